@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Input;
+using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Routines;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Time;
+
+namespace Quillmere.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine: owns the scene, the clock, input, routines and the draw list, and steps one frame per
+/// <see cref="Step"/> call in the order of <see cref="FrameStage"/>. One host is current per process; the engine's
+/// static services (time, input, log) read it.
+/// </summary>
+public sealed partial class EngineHost : IDisposable
+{
+    /// <summary>Most fixed steps one frame runs; the backlog of a longer frame is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private static EngineHost? _current;
+    private readonly ConcurrentQueue<Action> _handOffs = new();
+    private readonly List<Action>[] _stageHandlers;
+    private readonly ManualRealTime? _manualRealTime;
+    private double _fixedAccumulator;
+    private bool _quitRaised;
+
+    /// <summary>Creates a host and makes it current; a previous current host is torn down first.</summary>
+    /// <param name="backend">Where frames are drawn and input comes from; a headless backend when null.</param>
+    /// <param name="realTime">The real-time source; a manual one advanced by each step's delta when null.</param>
+    public EngineHost(IRenderBackend? backend = null, IRealTimeSource? realTime = null)
+    {
+        if (_current != null)
+        {
+            EngineLog.Warning("A new engine host replaces the current one, which is torn down.");
+            _current.Dispose();
+        }
+        Backend = backend ?? new HeadlessBackend();
+        if (realTime == null) realTime = _manualRealTime = new ManualRealTime();
+        Clock = new EngineClock(realTime);
+        MainThreadId = Environment.CurrentManagedThreadId;
+        _stageHandlers = new List<Action>[Enum.GetValues<FrameStage>().Length];
+        for (var i = 0; i < _stageHandlers.Length; i++) _stageHandlers[i] = new List<Action>();
+        _current = this;
+        IsRunning = true;
+    }
+
+    /// <summary>The current host, or null when none runs.</summary>
+    public static EngineHost? Current => _current;
+
+    /// <summary>True while a current host runs (it has not quit or been disposed).</summary>
+    public static bool IsPlaying => _current != null && _current.IsRunning;
+
+    /// <summary>Raised when a host is torn down, after its objects are destroyed; singletons reset here.</summary>
+    public static event Action? TearingDown;
+
+    /// <summary>Raised once when the host stops after a quit request, after components got their quit callback.</summary>
+    public event Action? Quitting;
+
+    /// <summary>The host's clock.</summary>
+    public EngineClock Clock { get; }
+
+    /// <summary>The manual real-time source of a headless host (advanced by each step), or null.</summary>
+    public ManualRealTime? ManualRealTime => _manualRealTime;
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The backend that draws and supplies input.</summary>
+    public IRenderBackend Backend { get; }
+
+    /// <summary>What the canvas step filled for the backend to draw this frame.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The managed thread id of the thread that created the host.</summary>
+    public int MainThreadId { get; }
+
+    /// <summary>True on the host's own thread.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    /// <summary>False once the host has stopped after a quit request or was disposed.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>True once quit was asked; the host stops at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The frame stage now running, or null between frames.</summary>
+    public FrameStage? CurrentStage { get; private set; }
+
+    /// <summary>The root objects of the scene, in sibling order.</summary>
+    public IReadOnlyList<Transform> Roots => Registry.Roots;
+
+    internal ObjectRegistry Registry { get; } = new();
+
+    internal RoutineRunner Routines { get; } = new();
+
+    internal CallScheduler Scheduler { get; } = new();
+
+    internal EngineClockView ClockView => new(Clock.FrameCount, Clock.Time, Clock.UnscaledTime);
+
+    /// <summary>Queues an action to run on the host's thread at the start of the next frame; callable from any thread.</summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _handOffs.Enqueue(action);
+    }
+
+    /// <summary>Adds a handler that runs at <paramref name="stage"/> of every frame, after the engine's own work there.</summary>
+    public void AddStageHandler(FrameStage stage, Action handler) => _stageHandlers[(int)stage].Add(handler);
+
+    /// <summary>Removes a handler added with <see cref="AddStageHandler"/>.</summary>
+    public void RemoveStageHandler(FrameStage stage, Action handler) => _stageHandlers[(int)stage].Remove(handler);
+
+    /// <summary>Asks the host to stop at the end of the current frame (or of the next one, between frames).</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Raises the application focus event (gained or lost) on every active component, at once.</summary>
+    public void RaiseFocus(bool hasFocus) => Registry.RaiseToAll(hasFocus ? static c => c.OnFocus(true) : static c => c.OnFocus(false));
+
+    /// <summary>Raises the application pause event (paused or resumed) on every active component, at once.</summary>
+    public void RaisePause(bool paused) => Registry.RaiseToAll(paused ? static c => c.OnPause(true) : static c => c.OnPause(false));
+
+    /// <summary>The current host, or an error when none runs.</summary>
+    internal static EngineHost RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("No engine host runs; create an EngineHost first.");
+
+    /// <summary>Destroys every object (running their callbacks), raises <see cref="TearingDown"/> and stops being current.</summary>
+    public void Dispose()
+    {
+        if (!IsRunning && !ReferenceEquals(_current, this)) return;
+        IsRunning = false;
+        while (Registry.Roots.Count > 0) Registry.Roots[^1].SceneObject.DestroyImmediately();
+        Registry.RunDestroys();
+        try
+        {
+            TearingDown?.Invoke();
+        }
+        finally
+        {
+            if (ReferenceEquals(_current, this)) _current = null;
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Collections;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Input;
+using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Routines;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Tests.Support;
+
+namespace Quillmere.Engine.Tests.Hosting;
+
+public sealed class FrameOrderTests : IDisposable
+{
+    private const float Delta = 0.02f;
+    private readonly EngineHost _host = new();
+    private readonly LogCapture _log = new();
+
+    public FrameOrderTests() => Probe.Journal.Clear();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+
+    private static List<string> Journal => Probe.Journal;
+
+    /// <summary>The frame-order table of the README, row by row: what each stage writes in the second frame.</summary>
+    public static readonly (FrameStage Stage, string Entry)[] FrameOrderTable =
+    [
+        (FrameStage.HandOffs, "hand-off"),
+        (FrameStage.Input, "input:Escape"),
+        (FrameStage.FixedSteps, "A:FixedStep"),
+        (FrameStage.Starts, "B:Start"),
+        (FrameStage.Updates, "A:Update"),
+        (FrameStage.Updates, "B:Update"),
+        (FrameStage.DelayedCalls, "A:Scheduled"),
+        (FrameStage.Routines, "A:routine"),
+        (FrameStage.Tweens, "[Tweens]"),
+        (FrameStage.LateUpdates, "A:LateUpdate"),
+        (FrameStage.LateUpdates, "B:LateUpdate"),
+        (FrameStage.Destroys, "C:Disable"),
+        (FrameStage.Destroys, "C:Destroyed"),
+        (FrameStage.Layout, "[Layout]"),
+        (FrameStage.Canvas, "[Canvas]"),
+        (FrameStage.BeforeRender, "[BeforeRender]"),
+        (FrameStage.Draw, "[Draw]"),
+        (FrameStage.EndOfFrame, "A:end-of-frame"),
+        (FrameStage.LateDestroys, "D:Disable"),
+        (FrameStage.LateDestroys, "D:Destroyed"),
+    ];
+
+    [Fact]
+    public void OneFrameRunsItsStagesInTheOrderOfTheTable()
+    {
+        var a = new SceneObject("A").AddComponent<Probe>();
+        a.JournalFixedSteps = true;
+        var c = new SceneObject("C").AddComponent<Probe>();
+        var d = new SceneObject("D").AddComponent<Probe>();
+        c.Quiet = d.Quiet = true;
+        foreach (var stage in new[] { FrameStage.Tweens, FrameStage.Layout, FrameStage.Canvas, FrameStage.BeforeRender, FrameStage.Draw })
+            _host.AddStageHandler(stage, () => Journal.Add($"[{stage}]"));
+        _host.AddStageHandler(FrameStage.Input, () =>
+        {
+            if (_host.Input.GetKeyDown(Key.Escape)) Journal.Add("input:Escape");
+        });
+        _host.Step(Delta);
+
+        // Arrange the second frame: one of each kind of work.
+        Journal.Clear();
+        new SceneObject("B").AddComponent<Probe>();
+        _host.Post(() => Journal.Add("hand-off"));
+        ((HeadlessBackend)_host.Backend).Input.PressKey(Key.Escape);
+        a.Schedule("Scheduled", 0);
+        a.StartRoutine(EveryFrame("A:routine"));
+        a.StartRoutine(AtEndOfFrame("A:end-of-frame", d));
+        EngineObject.Destroy(c.SceneObject);
+        Journal.Clear();
+
+        var stages = new List<FrameStage>();
+        foreach (var stage in Enum.GetValues<FrameStage>())
+            _host.AddStageHandler(stage, () => stages.Add(stage));
+        _host.Step(Delta);
+
+        Assert.Equal(FrameOrderTable.Select(r => r.Entry), Journal.Where(e => !e.StartsWith("B:Create") && !e.StartsWith("B:Enable")));
+        Assert.Equal(Enum.GetValues<FrameStage>(), stages);
+    }
+
+    private static IEnumerator EveryFrame(string entry)
+    {
+        while (true)
+        {
+            yield return null;
+            Journal.Add(entry);
+        }
+    }
+
+    private static IEnumerator AtEndOfFrame(string entry, Component destroyAfter)
+    {
+        yield return WaitEndOfFrame.Instance;
+        Journal.Add(entry);
+        EngineObject.Destroy(destroyAfter.SceneObject);
+    }
+
+    public static TheoryData<string, string[], string[]> LifeCycleCases => new()
+    {
+        // scenario, journal inside the arrangement, journal of the next frame
+        { "add to an active object", ["P:Create", "P:Enable"], ["P:Start", "P:Update", "P:LateUpdate"] },
+        { "add to an inactive object, then activate", ["P:Create", "P:Enable", "C:Create", "C:Enable"], ["P:Start", "C:Start", "P:Update", "C:Update", "P:LateUpdate", "C:LateUpdate"] },
+        { "deactivate", ["P:Disable", "C:Disable"], [] },
+        { "destroy during an update", [], ["P:Update", "C:Update", "P:LateUpdate", "C:LateUpdate", "P:Disable", "C:Disable", "P:Destroyed", "C:Destroyed"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LifeCycleCases))]
+    public void LifeCycleCallbacksRunInOrder(string scenario, string[] duringArrange, string[] nextFrame)
+    {
+        var parent = new SceneObject("P");
+        var child = new SceneObject("C");
+        child.Transform.SetParent(parent.Transform);
+        switch (scenario)
+        {
+            case "add to an active object":
+                Journal.Clear();
+                parent.AddComponent<Probe>();
+                break;
+            case "add to an inactive object, then activate":
+                parent.SetActive(false);
+                parent.AddComponent<Probe>();
+                child.AddComponent<Probe>();
+                Assert.Empty(Journal);
+                parent.SetActive(true);
+                break;
+            case "deactivate":
+                parent.AddComponent<Probe>();
+                child.AddComponent<Probe>();
+                _host.Step(Delta);
+                Journal.Clear();
+                parent.SetActive(false);
+                break;
+            case "destroy during an update":
+                var doomed = parent.AddComponent<Probe>();
+                child.AddComponent<Probe>();
+                _host.Step(Delta);
+                // The destroy is deferred: the rest of the frame still runs for both, then the tree goes at the destroy step.
+                doomed.OnUpdateDo = p => EngineObject.Destroy(p.SceneObject);
+                Journal.Clear();
+                break;
+        }
+        Assert.Equal(duringArrange, Journal);
+        Journal.Clear();
+        _host.Step(Delta);
+        Assert.Equal(nextFrame, Journal);
+    }
+
+    [Fact]
+    public void ADestroyedObjectAndItsChildrenCompareEqualToNullButNotThroughObject()
+    {
+        var parent = new SceneObject("P");
+        var child = new SceneObject("C");
+        child.Transform.SetParent(parent.Transform);
+        var probe = child.AddComponent<Probe>();
+        EngineObject.Destroy(parent);
+
+        Assert.True(parent != null);
+        _host.Step(Delta);
+
+        Assert.True(parent == null);
+        Assert.True(child == null);
+        Assert.True(probe == null);
+        Assert.False((object?)parent == null);
+        Assert.False((object?)child == null);
+        Assert.Empty(_host.Roots);
+        var missing = Assert.Throws<MissingObjectException>(() => child.AddComponent<Probe>());
+        Assert.Equal("C", missing.ObjectName);
+    }
+
+    [Fact]
+    public void AppEventsReachActiveComponentsAndQuitStopsTheHostAfterTheFrame()
+    {
+        new SceneObject("A").AddComponent<Probe>();
+        var sleeping = new SceneObject("Z");
+        sleeping.AddComponent<Probe>();
+        sleeping.SetActive(false);
+        _host.Step(Delta);
+        Journal.Clear();
+
+        _host.RaisePause(true);
+        _host.RaiseFocus(false);
+        _host.Quit();
+        Assert.False(_host.Step(Delta));
+
+        Assert.Equal(["A:Pause(True)", "A:Focus(False)", "A:Update", "A:LateUpdate", "A:Quit"], Journal);
+        Assert.False(_host.Step(Delta));
+    }
+}
