@@ -72,6 +72,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>What the canvas step filled for the backend to draw this frame.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>The textures that draw commands name by handle.</summary>
+    public TextureStore Textures { get; } = new();
+
     /// <summary>The managed thread id of the thread that created the host.</summary>
     public int MainThreadId { get; }
 

@@ -144,7 +144,7 @@ public sealed class ClockTests : IDisposable
         Assert.Equal(TouchPhase.Stationary, EngineInput.GetTouch(0).Phase);
         input.MoveTouch(7, new(15, 20));
         _host.Step(0.02f);
-        Assert.Equal(new Mathematics.Vector2(5, 0), EngineInput.GetTouch(0).DeltaPosition);
+        Assert.Equal(new Quillmere.Engine.Mathematics.Vector2(5, 0), EngineInput.GetTouch(0).DeltaPosition);
         input.EndTouch(7, new(15, 20));
         _host.Step(0.02f);
         Assert.Equal(TouchPhase.Ended, EngineInput.GetTouch(0).Phase);
