@@ -115,10 +115,9 @@ public static partial class EngineLog
 
     private static string AnsiFor(string value)
     {
-        var hex = value.Trim('"', '\'', ' ').TrimStart('#');
-        if (hex.Length >= 6 && int.TryParse(hex.AsSpan(0, 6), System.Globalization.NumberStyles.HexNumber, null, out var rgb))
-            return $"\u001b[38;2;{(rgb >> 16) & 255};{(rgb >> 8) & 255};{rgb & 255}m";
-        return "";
+        // The same parser as rich text, so names and short forms colour the terminal too.
+        if (!Mathematics.HtmlColor.TryParse(value.Trim('"', '\'', ' '), out Mathematics.Color32 c)) return "";
+        return $"\u001b[38;2;{c.R};{c.G};{c.B}m";
     }
 
     private static string LevelName(LogLevel level) => level switch

@@ -9,10 +9,10 @@ public static class MathUtil
     /// <summary>Radians to degrees: multiply an angle in radians by this.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
-    private static Func<float> _defaultDeltaTime = () => 1f / 60f;
+    private static Func<float> _defaultDeltaTime = static () => Time.EngineTime.DeltaTime;
 
     /// <summary>The frame delta that <see cref="SmoothDamp(float, float, ref float, float, float)"/> uses when none is given.</summary>
-    /// <remarks>Defaults to 1/60 s until the host points it at its clock's scaled frame delta.</remarks>
+    /// <remarks>Defaults to the current host's scaled frame delta (0 when no host runs).</remarks>
     public static Func<float> DefaultDeltaTime
     {
         get => _defaultDeltaTime;

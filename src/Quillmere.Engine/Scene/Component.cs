@@ -19,7 +19,8 @@ public abstract partial class Component : EngineObject
         get
         {
             ThrowIfDestroyed();
-            return _owner ?? throw new InvalidOperationException("The component is not attached to an object.");
+            if ((object?)_owner == null) throw new InvalidOperationException("The component is not attached to an object.");
+            return _owner;
         }
     }
 
