@@ -24,6 +24,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly ManualRealTime? _manualRealTime;
     private double _fixedAccumulator;
     private bool _quitRaised;
+    private string? _logFile;
 
     /// <summary>Creates a host and makes it current; a previous current host is torn down first.</summary>
     /// <param name="backend">Where frames are drawn and input comes from; a headless backend when null.</param>
@@ -56,6 +57,17 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>Raised once when the host stops after a quit request, after components got their quit callback.</summary>
     public event Action? Quitting;
+
+    /// <summary>The file the engine log appends to while this host runs, or null; closed when the host is torn down.</summary>
+    public string? LogFile
+    {
+        get => _logFile;
+        set
+        {
+            _logFile = value;
+            EngineLog.FilePath = value;
+        }
+    }
 
     /// <summary>The host's clock.</summary>
     public EngineClock Clock { get; }
@@ -141,6 +153,7 @@ public sealed partial class EngineHost : IDisposable
         finally
         {
             if (ReferenceEquals(_current, this)) _current = null;
+            if (_logFile != null && EngineLog.FilePath == _logFile) EngineLog.FilePath = null;
         }
     }
 }
