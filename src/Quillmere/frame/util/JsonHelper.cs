@@ -120,7 +120,8 @@ public static partial class JsonHelper
     private static string ParseError(string typeName, string? json) =>
         "解析json错误:type=" + typeName + ",length=" + (json?.Length ?? 0) + ",json=" + LogRedactor.Excerpt(json);
 
-    private static string TextOf(JsonNode node) =>
+    // A string node's own text; any other node as its JSON text.
+    internal static string TextOf(JsonNode node) =>
         node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString();
 
     private static JsonSerializerOptions BuildSetting()
