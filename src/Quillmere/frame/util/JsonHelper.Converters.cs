@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Mathematics;
 
 namespace Quillmere.Frame.Util;
 
@@ -255,5 +256,41 @@ public static partial class JsonHelper
 
         public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options) =>
             writer.WriteStringValue(value.ToString(DateFormat, CultureInfo.InvariantCulture));
+    }
+
+    // The engine colour as {"r":..,"g":..,"b":..,"a":..} with numeric channels; a missing alpha reads as opaque.
+    private sealed class ColorConverter : JsonConverter<Color>
+    {
+        public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("Expected a colour object.");
+            var color = new Color(0f, 0f, 0f, 1f);
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var channel = reader.GetString();
+                reader.Read();
+                var value = reader.TokenType == JsonTokenType.String
+                    ? float.Parse(reader.GetString()!, CultureInfo.InvariantCulture)
+                    : reader.GetSingle();
+                switch (channel?.ToLowerInvariant())
+                {
+                    case "r": color.R = value; break;
+                    case "g": color.G = value; break;
+                    case "b": color.B = value; break;
+                    case "a": color.A = value; break;
+                }
+            }
+            return color;
+        }
+
+        public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("r", value.R);
+            writer.WriteNumber("g", value.G);
+            writer.WriteNumber("b", value.B);
+            writer.WriteNumber("a", value.A);
+            writer.WriteEndObject();
+        }
     }
 }

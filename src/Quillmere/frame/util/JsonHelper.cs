@@ -138,6 +138,7 @@ public static partial class JsonHelper
         };
         options.Converters.Add(new DateConverter());
         options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new ColorConverter());
         options.Converters.Add(new StringPrimitiveConverter());
         options.Converters.Add(new NullToStringConverter());
         options.Converters.Add(new StringDictionaryConverter());
