@@ -79,7 +79,7 @@ public static partial class JsonHelper
                     raw = reader.GetString()!;
                     break;
                 case JsonTokenType.Number:
-                    raw = reader.TryGetInt64(out var l) ? l : reader.TryGetDecimal(out var m) ? m : reader.GetDouble();
+                    raw = reader.TryGetInt64(out var l) ? (object)l : reader.TryGetDecimal(out var m) ? (object)m : reader.GetDouble();
                     break;
                 case JsonTokenType.True:
                 case JsonTokenType.False:
@@ -217,7 +217,7 @@ public static partial class JsonHelper
                 case JsonTokenType.String:
                     return reader.GetString();
                 case JsonTokenType.Number:
-                    return reader.TryGetInt64(out var l) ? l : reader.GetDouble();
+                    return reader.TryGetInt64(out var l) ? (object)l : reader.GetDouble();
                 case JsonTokenType.True:
                     return true;
                 case JsonTokenType.False:

@@ -111,7 +111,7 @@ public static partial class JsonHelper
         }
         catch (Exception)
         {
-            LOG.Error(ParseError(nameof(JsonNodeObject), json));
+            LOG.Error(ParseError(typeof(JsonNodeObject).Name, json));
             return null;
         }
     }
