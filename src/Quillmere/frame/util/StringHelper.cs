@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Quillmere.Engine.Diagnostics;
 
@@ -103,43 +104,37 @@ public static class StringHelper
     /// <summary>Copies the UTF-8 bytes and one zero byte to the buffer, or writes the overflow marker when they do not fit.</summary>
     public static void StringToUTF8Bytes(string? str, ref byte[]? buffer)
     {
-        if (str == null || buffer == null) return;
-        var bytes = Encoding.UTF8.GetBytes(str);
-        if (bytes.Length >= buffer.Length)
-        {
-            FillErrorCodeToBuf(ref buffer);
-            return;
-        }
-        bytes.CopyTo(buffer, 0);
-        buffer[bytes.Length] = 0;
+        if (str != null && buffer != null) WriteUtf8(str, buffer);
     }
 
     /// <summary>As the byte form, on a signed-byte buffer.</summary>
     public static void StringToUTF8Bytes(string? str, ref sbyte[]? buffer)
     {
-        if (str == null || buffer == null) return;
-        var bytes = Encoding.UTF8.GetBytes(str);
-        if (bytes.Length >= buffer.Length)
-        {
-            FillErrorCodeToSBuf(ref buffer);
-            return;
-        }
-        for (var i = 0; i < bytes.Length; i++) buffer[i] = unchecked((sbyte)bytes[i]);
-        buffer[bytes.Length] = 0;
+        if (str != null && buffer != null) WriteUtf8(str, MemoryMarshal.Cast<sbyte, byte>(buffer.AsSpan()));
     }
 
     /// <summary>Writes the overflow marker and its zero byte, as much of it as the buffer holds.</summary>
-    public static void FillErrorCodeToBuf(ref byte[] buffer)
+    public static void FillErrorCodeToBuf(ref byte[] buffer) => FillOverflowMarker(buffer);
+
+    /// <summary>As <see cref="FillErrorCodeToBuf"/>, on a signed-byte buffer.</summary>
+    public static void FillErrorCodeToSBuf(ref sbyte[] buffer) => FillOverflowMarker(MemoryMarshal.Cast<sbyte, byte>(buffer.AsSpan()));
+
+    private static void WriteUtf8(string str, Span<byte> buffer)
+    {
+        var count = Encoding.UTF8.GetByteCount(str);
+        if (count >= buffer.Length)
+        {
+            FillOverflowMarker(buffer);
+            return;
+        }
+        Encoding.UTF8.GetBytes(str, buffer);
+        buffer[count] = 0;
+    }
+
+    private static void FillOverflowMarker(Span<byte> buffer)
     {
         var count = Math.Min(buffer.Length, OverflowMarker.Length + 1);
         for (var i = 0; i < count; i++) buffer[i] = i < OverflowMarker.Length ? (byte)OverflowMarker[i] : (byte)0;
-    }
-
-    /// <summary>As <see cref="FillErrorCodeToBuf"/>, on a signed-byte buffer.</summary>
-    public static void FillErrorCodeToSBuf(ref sbyte[] buffer)
-    {
-        var count = Math.Min(buffer.Length, OverflowMarker.Length + 1);
-        for (var i = 0; i < count; i++) buffer[i] = i < OverflowMarker.Length ? (sbyte)OverflowMarker[i] : (sbyte)0;
     }
 
     /// <summary>Whether every surrogate is paired; the first unpaired one is written to the engine log.</summary>
