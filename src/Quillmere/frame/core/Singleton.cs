@@ -1,0 +1,63 @@
+namespace Quillmere.Frame.Core;
+
+/// <summary>Plain singleton made on first access under a per-type lock.</summary>
+/// <typeparam name="T">The derived manager itself.</typeparam>
+public class Singleton<T> where T : Singleton<T>, new()
+{
+    // Monitor locks are re-entrant: an Init that reads Instance on the same thread finds the object being initialised.
+    private static readonly object syslock = new();
+    private static volatile T? _instance;
+
+    // The object whose Init is running. Other threads wait on the lock until Init is done, so none sees a half-made manager.
+    private static T? _initialising;
+
+    /// <summary>The instance; the first access constructs it and runs its <see cref="Init"/> inside the lock.</summary>
+    /// <remarks>Other threads wait until <see cref="Init"/> has finished. A failing constructor stores nothing; after a failing Init the instance stays.</remarks>
+    public static T Instance
+    {
+        get
+        {
+            var instance = _instance;
+            if (instance != null) return instance;
+            lock (syslock)
+            {
+                if (_instance != null) return _instance;
+                if (_initialising != null) return _initialising;
+                instance = new T();
+                _initialising = instance;
+                try
+                {
+                    instance.Init();
+                }
+                finally
+                {
+                    _instance = instance;
+                    _initialising = null;
+                }
+                return instance;
+            }
+        }
+    }
+
+    /// <summary>Same as <see cref="Instance"/>.</summary>
+    public static T GetInstance() => Instance;
+
+    /// <summary>Runs the stored instance's <see cref="UnInit"/> and clears it; a later access builds a new one.</summary>
+    public static void DestroyInstance()
+    {
+        var instance = _instance;
+        if (instance == null) return;
+        instance.UnInit();
+        _instance = null;
+    }
+
+    /// <summary>Hook run once when the instance comes into being.</summary>
+    protected virtual void Init()
+    {
+    }
+
+    /// <summary>Hook run when the instance is destroyed.</summary>
+    protected virtual void UnInit()
+    {
+    }
+}

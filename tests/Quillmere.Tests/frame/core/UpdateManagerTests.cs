@@ -1,0 +1,88 @@
+using Quillmere.Frame.Core;
+
+namespace Quillmere.Tests.Frame.Core;
+
+public class UpdateManagerTests
+{
+    private static List<int> Run(UpdateManager manager, int updates, float delta, Func<int> fired)
+    {
+        var firedIn = new List<int>();
+        for (var update = 1; update <= updates; update++)
+        {
+            var before = fired();
+            manager.Update(delta);
+            if (fired() > before) firedIn.Add(update);
+        }
+        return firedIn;
+    }
+
+    [Theory]
+    [InlineData(3, new[] { 3, 5, 8 })]
+    [InlineData(0, new[] { 3 })]
+    [InlineData(-5, new[] { 3 })]
+    [InlineData(-1, new[] { 3, 5, 8, 10, 13, 15 })]
+    public void Timer_fires_by_accumulated_delta_and_repeat_count(int repeatCount, int[] expected)
+    {
+        var manager = new UpdateManager();
+        var count = 0;
+        manager.AddTimerHandler(() => count++, 1.0f, repeatCount);
+        Assert.Equal(expected, Run(manager, 15, 0.4f, () => count));
+    }
+
+    [Fact]
+    public void A_throwing_timer_fires_no_more()
+    {
+        var manager = new UpdateManager();
+        var count = 0;
+        manager.AddTimerHandler(() =>
+        {
+            count++;
+            throw new InvalidOperationException("boom");
+        }, 0.5f, -1);
+        using var log = new LogCapture();
+        Assert.Equal([1], Run(manager, 4, 0.5f, () => count));
+        Assert.Single(log.At(Quillmere.Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void Removing_a_timer_from_its_own_handler_stops_it_from_the_next_update()
+    {
+        var manager = new UpdateManager();
+        var count = 0;
+        UpdateManager.VoidEventHandler handler = null!;
+        handler = () =>
+        {
+            count++;
+            manager.RemoveTimerHandler(handler);
+        };
+        manager.AddTimerHandler(handler, 0.1f, -1);
+        Assert.Equal([1], Run(manager, 3, 0.1f, () => count));
+    }
+
+    [Fact]
+    public void Delayed_calls_run_once_with_their_argument_unless_removed_first()
+    {
+        var manager = new UpdateManager();
+        var seen = new List<object?>();
+        UpdateManager.EventHandler removed = p => seen.Add("removed");
+        manager.DelayCallNextFrame(p => seen.Add(p), "next");
+        manager.DelayCall(removed, 1f, null);
+        manager.RemoveDelayCall(removed);
+        for (var i = 0; i < 5; i++) manager.Update(0.5f);
+        Assert.Equal(["next"], seen);
+    }
+
+    [Fact]
+    public void Per_frame_handler_gets_every_delta_until_removed()
+    {
+        var manager = new UpdateManager();
+        var total = 0f;
+        UpdateManager.UpdateHandler handler = dt => total += dt;
+        manager.AddUpdateHandler(handler);
+        manager.Update(0.25f);
+        manager.Update(0.25f);
+        manager.RemoveUpdateHandler(handler);
+        manager.Update(0.25f);
+        Assert.Equal(0.5f, total);
+    }
+}
