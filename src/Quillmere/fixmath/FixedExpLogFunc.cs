@@ -1,5 +1,7 @@
 using System.Collections.Immutable;
 
+using Quillmere.Frame.Util;
+
 namespace Quillmere.FixMath;
 
 /// <summary>Exponential by a table of whole powers and a short series; logarithm by a series.</summary>
@@ -41,7 +43,7 @@ public static class FixedExpLogFunc
     public static FixedNumber Log(FixedNumber x, FixedNumber newBase)
     {
         if (newBase > FixedNumber.Zero && newBase != FixedNumber.One) return Log(x) / Log(newBase);
-        FixedNumber.ReportError(string.Format("对数的底必须大于0且不为1，newBase={0}", newBase));
+        LOG.Error(string.Format("对数的底必须大于0且不为1，newBase={0}", newBase));
         return FixedNumber.Zero;
     }
 
@@ -51,7 +53,7 @@ public static class FixedExpLogFunc
         var a = FixedNumber.Abs(x);
         if (a > MAX_EXP_X)
         {
-            FixedNumber.ReportError(string.Format("Exp的指数绝对值{0}大于上限{1}:", a, MAX_EXP_X));
+            LOG.Error(string.Format("Exp的指数绝对值{0}大于上限{1}:", a, MAX_EXP_X));
             return FixedNumber.Zero;
         }
         var n = (int)(a.bits >> FixedNumber.FIX_FRAC_BITS);

@@ -1,3 +1,5 @@
+using Quillmere.Frame.Util;
+
 namespace Quillmere.FixMath;
 
 public partial struct FixedNumber
@@ -29,7 +31,7 @@ public partial struct FixedNumber
     {
         if (num < Zero)
         {
-            ReportError(string.Format("FixedNumber:对负数{0}进行开方，结果为零", num));
+            LOG.Error(string.Format("FixedNumber:对负数{0}进行开方，结果为零", num));
             return Zero;
         }
         var a = num / 2;
@@ -41,7 +43,7 @@ public partial struct FixedNumber
             if (Abs(b - a) <= EPSILON) return b;
             a = b;
         }
-        ReportWarning(string.Format("FixedNumber:对{0}进行开平方，结果{1}精度不足", num, b));
+        LOG.Warn(string.Format("FixedNumber:对{0}进行开平方，结果{1}精度不足", num, b));
         return b;
     }
 

@@ -1,3 +1,5 @@
+using Quillmere.Frame.Util;
+
 namespace Quillmere.FixMath;
 
 public partial struct FixedNumber
@@ -16,7 +18,7 @@ public partial struct FixedNumber
     {
         if (b.bits == 0)
         {
-            ReportError("/0");
+            LOG.Error("/0");
             return Zero;
         }
         var dividend = a.bits << FIX_FRAC_BITS;

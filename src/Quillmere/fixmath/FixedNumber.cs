@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Globalization;
-using Quillmere.Engine.Diagnostics;
 
 namespace Quillmere.FixMath;
 
@@ -99,10 +98,4 @@ public partial struct FixedNumber : IEquatable<FixedNumber>
     // Tables are written as raw words so that they come out bit for bit on every machine.
     internal static ImmutableArray<FixedNumber> TableOf(long[] words) => [.. Array.ConvertAll(words, w => new FixedNumber(w))];
 
-    // The arithmetic reports through the engine log until the app's logging facade is in.
-    internal static void ReportError(string message) => EngineLog.Error(message);
-
-    internal static void ReportWarning(string message) => EngineLog.Warning(message);
-
-    internal static void ReportInfo(string message) => EngineLog.Info(message);
 }

@@ -1,3 +1,5 @@
+using Quillmere.Frame.Util;
+
 namespace Quillmere.FixMath;
 
 /// <summary>
@@ -32,7 +34,7 @@ public sealed class FixedPhysSceneBlock
         var size = FixedVector.Zero;
         if (block_list == null || block_list.Count == 0)
         {
-            FixedNumber.ReportError("场景中没有任何障碍物，将无法确定范围");
+            LOG.Error("场景中没有任何障碍物，将无法确定范围");
         }
         else
         {
@@ -49,7 +51,7 @@ public sealed class FixedPhysSceneBlock
             }
             center = (min + max) / Two;
             size = max - min;
-            FixedNumber.ReportInfo(string.Format("物理场景信息：矩形中心={0}，矩形大小={1}", center, size));
+            LOG.Info(string.Format("物理场景信息：矩形中心={0}，矩形大小={1}", center, size));
         }
 
         rect = new FixedRect(center, size.x, size.y);

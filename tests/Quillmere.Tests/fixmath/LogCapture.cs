@@ -1,9 +1,10 @@
+using System.Text.RegularExpressions;
 using Quillmere.Engine.Diagnostics;
 
 namespace Quillmere.Tests.FixMath;
 
-/// <summary>Collects the log lines written while it is alive.</summary>
-internal sealed class LogCapture : IDisposable
+/// <summary>Collects the log lines written while it is alive, without the facade's time-of-day prefix.</summary>
+internal sealed partial class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = [];
 
@@ -11,7 +12,8 @@ internal sealed class LogCapture : IDisposable
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    public IEnumerable<string> At(LogLevel level) => _entries.Where(e => e.Level == level).Select(e => e.Text);
+    public IEnumerable<string> At(LogLevel level) =>
+        _entries.Where(e => e.Level == level).Select(e => TimePrefix().Replace(e.Text, "", 1));
 
     public void Dispose() => EngineLog.MessageLogged -= OnLogged;
 
@@ -19,4 +21,7 @@ internal sealed class LogCapture : IDisposable
     {
         lock (_entries) _entries.Add(entry);
     }
+
+    [GeneratedRegex(@"^\[\d\d:\d\d:\d\d\]")]
+    private static partial Regex TimePrefix();
 }
