@@ -104,23 +104,14 @@ public sealed class FixedQuadTreeNode
         if (!rect.IsIntersectRect(queryRect)) return;
         if (children == null)
         {
-            result.UnionWith(blockList!);
+            AddAll(blockList!, result);
             return;
         }
         foreach (var child in children) child.QueryBlock(queryRect, result);
     }
 
     /// <summary>Adds to result the block ids of every leaf that the circle touches.</summary>
-    public void QueryBlock(FixedCircle circle, HashSet<uint> result)
-    {
-        if (!rect.obb_internal.IsIntersectCircle(circle)) return;
-        if (children == null)
-        {
-            result.UnionWith(blockList!);
-            return;
-        }
-        foreach (var child in children) child.QueryBlock(circle, result);
-    }
+    public void QueryBlock(FixedCircle circle, HashSet<uint> result) => Collect(circle, result, blocks: true);
 
     /// <summary>Adds to result the entity ids of every leaf that the box touches.</summary>
     public void QueryEntities(FixedObb obb, HashSet<uint> result)
@@ -128,21 +119,29 @@ public sealed class FixedQuadTreeNode
         if (!obb.IsIntersectObb(rect.obb_internal)) return;
         if (children == null)
         {
-            result.UnionWith(entityList!);
+            AddAll(entityList!, result);
             return;
         }
         foreach (var child in children) child.QueryEntities(obb, result);
     }
 
     /// <summary>Adds to result the entity ids of every leaf that the circle touches.</summary>
-    public void QueryEntities(FixedCircle circle, HashSet<uint> result)
+    public void QueryEntities(FixedCircle circle, HashSet<uint> result) => Collect(circle, result, blocks: false);
+
+    private void Collect(FixedCircle circle, HashSet<uint> result, bool blocks)
     {
         if (!rect.obb_internal.IsIntersectCircle(circle)) return;
         if (children == null)
         {
-            result.UnionWith(entityList!);
+            AddAll(blocks ? blockList! : entityList!, result);
             return;
         }
-        foreach (var child in children) child.QueryEntities(circle, result);
+        foreach (var child in children) child.Collect(circle, result, blocks);
+    }
+
+    // A plain loop: UnionWith takes the list as an interface and allocates an enumerator per leaf.
+    private static void AddAll(List<uint> ids, HashSet<uint> result)
+    {
+        foreach (var id in ids) result.Add(id);
     }
 }

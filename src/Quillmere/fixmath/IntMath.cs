@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillmere.FixMath;
 
 /// <summary>
@@ -42,50 +44,10 @@ public static partial class IntMath
     public static VInt2 Divide(VInt2 a, long b) => new((int)Divide((long)a.x, b), (int)Divide((long)a.y, b));
 
     /// <summary>⌊√a⌋ by the bitwise method, 16 steps.</summary>
-    public static uint Sqrt32(uint a)
-    {
-        uint rem = 0, root = 0;
-        for (var i = 0; i < 16; i++)
-        {
-            root <<= 1;
-            rem = (rem << 2) | (a >> 30);
-            a <<= 2;
-            root++;
-            if (root <= rem)
-            {
-                rem -= root;
-                root++;
-            }
-            else
-            {
-                root--;
-            }
-        }
-        return root >> 1;
-    }
+    public static uint Sqrt32(uint a) => BitwiseSqrt(a, 16);
 
     /// <summary>⌊√a⌋ by the bitwise method, 32 steps.</summary>
-    public static ulong Sqrt64(ulong a)
-    {
-        ulong rem = 0, root = 0;
-        for (var i = 0; i < 32; i++)
-        {
-            root <<= 1;
-            rem = (rem << 2) | (a >> 62);
-            a <<= 2;
-            root++;
-            if (root <= rem)
-            {
-                rem -= root;
-                root++;
-            }
-            else
-            {
-                root--;
-            }
-        }
-        return root >> 1;
-    }
+    public static ulong Sqrt64(ulong a) => BitwiseSqrt(a, 32);
 
     /// <summary>⌊√a⌋ as a 64-bit value; 0 for a ≤ 0.</summary>
     public static long SqrtLong(long a)
@@ -127,6 +89,31 @@ public static partial class IntMath
         x |= x >> 8;
         x |= x >> 16;
         return x + 1;
+    }
+
+    // Two bits of the input per step, from the top: steps is half the width of T.
+    private static T BitwiseSqrt<T>(T a, int steps) where T : IBinaryInteger<T>, IUnsignedNumber<T>
+    {
+        var topShift = steps * 2 - 2;
+        var three = T.CreateTruncating(3);
+        T rem = T.Zero, root = T.Zero;
+        for (var i = 0; i < steps; i++)
+        {
+            root <<= 1;
+            rem = (rem << 2) | ((a >> topShift) & three);
+            a <<= 2;
+            root++;
+            if (root <= rem)
+            {
+                rem -= root;
+                root++;
+            }
+            else
+            {
+                root--;
+            }
+        }
+        return root >> 1;
     }
 
     // A table value as stored: times 10000, rounded to the nearest integer.
