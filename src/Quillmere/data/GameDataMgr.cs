@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
 
 namespace Quillmere.Data;
@@ -7,15 +7,15 @@ namespace Quillmere.Data;
 public class GameDataMgr : CSingleton<GameDataMgr>
 {
     private int m_svrTime;
-    private long s_upToLoginSec;
+    private float s_upToLoginSec;
 
     /// <summary>Until the server's time arrives the clock follows the device's UTC clock.</summary>
     protected override void Init()
     {
         m_svrTime = (int)(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000);
-        s_upToLoginSec = Stopwatch.GetTimestamp();
+        s_upToLoginSec = EngineTime.RealtimeSinceStartup;
     }
 
-    /// <summary>The server time now, in whole Unix seconds.</summary>
-    public int GetCurrentUTCTime() => m_svrTime + (int)Stopwatch.GetElapsedTime(s_upToLoginSec).TotalSeconds;
+    /// <summary>The server time now, in whole Unix seconds (real time since the last sync, truncated).</summary>
+    public int GetCurrentUTCTime() => m_svrTime + (int)(EngineTime.RealtimeSinceStartup - s_upToLoginSec);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillmere.Engine.Scene;
 using Quillmere.Sdk;
 using EngineLogSink = Quillmere.Engine.Diagnostics.EngineLog;
 
@@ -14,6 +15,24 @@ public static partial class LOG
 
     /// <summary>Writes a message without a channel.</summary>
     public static void Log(object? message, params object?[]? par) => Write("", ChannelLogSeverity.Message, message, par);
+
+    /// <summary>Writes a message about a scene object or component, without a channel.</summary>
+    public static void Log(EngineObject? context, object? message, params object?[]? par) => Write("", context, ChannelLogSeverity.Message, message, par);
+
+    /// <summary>Writes a message about a scene object or component on a channel.</summary>
+    public static void LogChannel(EngineObject? context, string channel, object? message, params object?[]? par) => Write(channel, context, ChannelLogSeverity.Message, message, par);
+
+    /// <summary>Writes a warning about a scene object or component.</summary>
+    public static void Warn(EngineObject? context, object? message, params object?[]? par) => WriteFailure("", context, ChannelLogSeverity.Warning, message, par);
+
+    /// <summary>Writes a warning about a scene object or component on a channel.</summary>
+    public static void WarnChannel(EngineObject? context, string channel, object? message, params object?[]? par) => WriteFailure(channel, context, ChannelLogSeverity.Warning, message, par);
+
+    /// <summary>Writes an error about a scene object or component.</summary>
+    public static void Error(EngineObject? context, object? message, params object?[]? par) => WriteFailure("", context, ChannelLogSeverity.Error, message, par);
+
+    /// <summary>Writes an error about a scene object or component on a channel.</summary>
+    public static void ErrorChannel(EngineObject? context, string channel, object? message, params object?[]? par) => WriteFailure(channel, context, ChannelLogSeverity.Error, message, par);
 
     /// <summary>Same as <see cref="Log(object?, object?[])"/>.</summary>
     public static void Info(object? message, params object?[]? par) => Write("", ChannelLogSeverity.Message, message, par);
@@ -82,11 +101,17 @@ public static partial class LOG
     /// <summary>Writes the message followed by "(Error: code)" as an error.</summary>
     public static void ShowTeskException(string message, TeskError error) => Error(message + "(Error: " + error.GetCode() + ")");
 
-    private static void WriteFailure(string channel, ChannelLogSeverity severity, object? message, object?[]? par)
+    private static void WriteFailure(string channel, ChannelLogSeverity severity, object? message, object?[]? par) =>
+        WriteFailure(channel, null, severity, message, par);
+
+    private static void WriteFailure(string channel, EngineObject? context, ChannelLogSeverity severity, object? message, object?[]? par)
     {
-        if (WriteFailures) Write(channel, severity, message, par);
+        if (WriteFailures) Write(channel, context, severity, message, par);
     }
 
     private static void Write(string channel, ChannelLogSeverity severity, object? message, object?[]? par) =>
-        ChannelLog.Write(channel, null, severity, message, par);
+        Write(channel, null, severity, message, par);
+
+    private static void Write(string channel, EngineObject? context, ChannelLogSeverity severity, object? message, object?[]? par) =>
+        ChannelLog.Write(channel, context, severity, message, par);
 }

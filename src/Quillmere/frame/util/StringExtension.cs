@@ -1,3 +1,5 @@
+using Quillmere.Engine.Scene;
+
 namespace Quillmere.Frame.Util;
 
 /// <summary>Asset-path, file-extension and Java-style hash helpers on texts.</summary>
@@ -44,5 +46,15 @@ public static class StringExtension
             h = unchecked(31 * h + unit);
         }
         return h;
+    }
+
+    /// <summary>The names of the object and its parents, outermost first, joined with "."; "&lt;null&gt;" for no object.</summary>
+    public static string GetHierarchyName(SceneObject? go)
+    {
+        if (go == null) return "<null>";
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.SceneObject.Name);
+        names.Reverse();
+        return string.Join(".", names);
     }
 }

@@ -33,6 +33,24 @@ public class LogFacadeTests
         Assert.Equal(record, ChannelLog.GetHistory()[^1]);
     }
 
+    [Fact]
+    public void A_context_object_travels_with_the_record_and_the_format_still_applies()
+    {
+        using var host = new Quillmere.Engine.Hosting.EngineHost();
+        var context = new Quillmere.Engine.Scene.SceneObject("Bubble");
+        var view = new View();
+        ChannelLog.Attach(view);
+        using var log = new LogCapture();
+        LOG.Log(context, "b {0}", 7);
+        LOG.ErrorChannel(context, "ui", "missing {0}", "icon");
+        ChannelLog.Detach(view);
+
+        Assert.Equal([LogLevel.Info, LogLevel.Error], log.Entries.Select(e => e.Level));
+        Assert.EndsWith("b 7", log.Entries[0].Text);
+        Assert.All(view.Records, r => Assert.Same(context, r.Context));
+        Assert.Equal("ui", view.Records[1].Channel);
+    }
+
     [Theory]
     [InlineData("warn", LogLevel.Warning)]
     [InlineData("error", LogLevel.Error)]

@@ -73,4 +73,17 @@ public class StringHelperTests
         Assert.Equal("", ".gitignore".RemoveExtension());
         Assert.Null("name".GetFileExtension());
     }
+
+    [Fact]
+    public void Hierarchy_names_run_from_the_outermost_parent()
+    {
+        using var host = new Quillmere.Engine.Hosting.EngineHost();
+        var root = new Quillmere.Engine.Scene.SceneObject("Root");
+        var mid = new Quillmere.Engine.Scene.SceneObject("Mid");
+        var leaf = new Quillmere.Engine.Scene.SceneObject("Leaf");
+        mid.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(mid.Transform);
+        Assert.Equal("Root.Mid.Leaf", StringExtension.GetHierarchyName(leaf));
+        Assert.Equal("<null>", StringExtension.GetHierarchyName(null));
+    }
 }
