@@ -1,3 +1,4 @@
+using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
 
 namespace Quillmere.Frame.Util;
@@ -56,5 +57,21 @@ public static class StringExtension
         for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.SceneObject.Name);
         names.Reverse();
         return string.Join(".", names);
+    }
+
+    /// <summary>"Assets/" and the part of <paramref name="s"/> after the app's data folder, with "/" separators; null for null.</summary>
+    public static string? FullPathToAssetPath(this string? s)
+    {
+        if (s == null) return null;
+        var data = EngineFolders.DataPath;
+        var rest = s.Length > data.Length ? s[(data.Length + 1)..] : "";
+        return (asset_str + rest).Replace('\\', '/');
+    }
+
+    /// <summary>The app's data folder, "/" and the rest of an "Assets/" path; null for any other text.</summary>
+    public static string? AssetPathToFullPath(this string? s)
+    {
+        if (s == null || !s.StartsWith(asset_str, StringComparison.Ordinal)) return null;
+        return EngineFolders.DataPath + "/" + s[asset_str.Length..];
     }
 }

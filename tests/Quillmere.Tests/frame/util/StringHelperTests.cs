@@ -86,4 +86,18 @@ public class StringHelperTests
         Assert.Equal("Root.Mid.Leaf", StringExtension.GetHierarchyName(leaf));
         Assert.Equal("<null>", StringExtension.GetHierarchyName(null));
     }
+
+    [Fact]
+    public void Asset_paths_and_full_paths_convert_through_the_data_folder()
+    {
+        using var host = new Quillmere.Engine.Hosting.EngineHost();
+        var root = Path.Combine(Path.GetTempPath(), "quillmere-" + Guid.NewGuid().ToString("N"));
+        Quillmere.Engine.Platform.EngineFolders.UseRoot(root);
+        var data = Quillmere.Engine.Platform.EngineFolders.DataPath;
+
+        Assert.Equal("Assets/GameRes/a.png", (data + "\\GameRes\\a.png").FullPathToAssetPath());
+        Assert.Equal(data + "/GameRes/a.png", "Assets/GameRes/a.png".AssetPathToFullPath());
+        Assert.Null("GameRes/a.png".AssetPathToFullPath());
+        Assert.Null(((string?)null).FullPathToAssetPath());
+    }
 }
