@@ -275,7 +275,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
                 else if (e.ValueKind == JsonValueKind.String && double.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d)
                          && !double.IsFinite(d)) { }
                 else throw Error($"{where}: expected a number");
-                return type == typeof(float) ? (float)d : d;
+                return type == typeof(float) ? (object)(float)d : d;
             }
             if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt64(out var whole) && !(type == typeof(ulong) && e.TryGetUInt64(out _)))
                 throw Error($"{where}: expected a whole number");
