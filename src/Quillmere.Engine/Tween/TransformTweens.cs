@@ -8,11 +8,8 @@ namespace Quillmere.Engine.Tween;
 public static class TransformTweens
 {
     /// <summary>Tweens the local position to <paramref name="end"/>.</summary>
-    public static Tweener TweenLocalPosition(this Transform transform, Vector3 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.Of(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration).WithTarget(transform);
-    }
+    public static Tweener TweenLocalPosition(this Transform transform, Vector3 end, float duration) =>
+        TweenWhole(transform, end, duration, position: true);
 
     /// <summary>Tweens the local position's x alone.</summary>
     public static Tweener TweenLocalPositionX(this Transform transform, float end, float duration) =>
@@ -27,11 +24,8 @@ public static class TransformTweens
         TweenAxis(transform, end, duration, position: true, axis: 2);
 
     /// <summary>Tweens the local scale to <paramref name="end"/>.</summary>
-    public static Tweener TweenLocalScale(this Transform transform, Vector3 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.Of(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).WithTarget(transform);
-    }
+    public static Tweener TweenLocalScale(this Transform transform, Vector3 end, float duration) =>
+        TweenWhole(transform, end, duration, position: false);
 
     /// <summary>Tweens the local scale's x alone.</summary>
     public static Tweener TweenLocalScaleX(this Transform transform, float end, float duration) =>
@@ -45,18 +39,28 @@ public static class TransformTweens
     public static Tweener TweenLocalScaleZ(this Transform transform, float end, float duration) =>
         TweenAxis(transform, end, duration, position: false, axis: 2);
 
+    private static Tweener TweenWhole(Transform transform, Vector3 end, float duration, bool position)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Tweens.Of(() => Read(transform, position), v => Write(transform, position, v), end, duration).WithTarget(transform);
+    }
+
     private static Tweener TweenAxis(Transform transform, float end, float duration, bool position, int axis)
     {
         ArgumentNullException.ThrowIfNull(transform);
         return Tweens.Of(
-            () => Axis(position ? transform.LocalPosition : transform.LocalScale, axis),
-            v =>
-            {
-                if (position) transform.LocalPosition = WithAxis(transform.LocalPosition, axis, v);
-                else transform.LocalScale = WithAxis(transform.LocalScale, axis, v);
-            },
+            () => Axis(Read(transform, position), axis),
+            v => Write(transform, position, WithAxis(Read(transform, position), axis, v)),
             end,
             duration).WithTarget(transform);
+    }
+
+    private static Vector3 Read(Transform transform, bool position) => position ? transform.LocalPosition : transform.LocalScale;
+
+    private static void Write(Transform transform, bool position, Vector3 value)
+    {
+        if (position) transform.LocalPosition = value;
+        else transform.LocalScale = value;
     }
 
     private static float Axis(Vector3 v, int axis) => axis switch

@@ -53,16 +53,7 @@ internal sealed class TweenRunner
         for (var i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (!IsPlayedHere(tween)) continue;
-            if (match(tween))
-            {
-                tween.Kill(complete);
-                killed++;
-            }
-            else if (tween is TweenSequence sequence)
-            {
-                killed += sequence.KillItems(match, complete);
-            }
+            if (IsPlayedHere(tween)) killed += TweenSequence.KillWhere(tween, match, complete);
         }
         return killed;
     }

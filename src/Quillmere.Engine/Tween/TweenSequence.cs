@@ -85,24 +85,22 @@ public sealed class TweenSequence : Tweener
         base.ResetForLoop(rewind);
     }
 
-    /// <summary>Kills the held tweens that <paramref name="match"/> picks, at any depth; returns how many.</summary>
-    internal int KillItems(Func<Tweener, bool> match, bool complete)
+    /// <summary>
+    /// Kills <paramref name="tween"/> when <paramref name="match"/> picks it, else what it holds when it is a sequence
+    /// (at any depth) that the match picks; returns how many were killed.
+    /// </summary>
+    internal static int KillWhere(Tweener tween, Func<Tweener, bool> match, bool complete)
     {
-        var killed = 0;
-        foreach (var item in _items)
+        if (!tween.IsActive) return 0;
+        if (match(tween))
         {
-            var tween = item.Tween;
-            if (tween == null || !tween.IsActive) continue;
-            if (match(tween))
-            {
-                tween.Kill(complete);
-                killed++;
-            }
-            else if (tween is TweenSequence inner)
-            {
-                killed += inner.KillItems(match, complete);
-            }
+            tween.Kill(complete);
+            return 1;
         }
+        if (tween is not TweenSequence sequence) return 0;
+        var killed = 0;
+        foreach (var item in sequence._items)
+            if (item.Tween != null) killed += KillWhere(item.Tween, match, complete);
         return killed;
     }
 
