@@ -99,8 +99,12 @@ public sealed class TweenSequence : Tweener
         }
         if (tween is not TweenSequence sequence) return 0;
         var killed = 0;
-        foreach (var item in sequence._items)
-            if (item.Tween != null) killed += KillWhere(item.Tween, match, complete);
+        // Indexed, as a completing kill runs callbacks.
+        for (var i = 0; i < sequence._items.Count; i++)
+        {
+            var held = sequence._items[i].Tween;
+            if (held != null) killed += KillWhere(held, match, complete);
+        }
         return killed;
     }
 
