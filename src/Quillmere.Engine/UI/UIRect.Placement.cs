@@ -71,9 +71,7 @@ public partial class UIRect
     /// <inheritdoc />
     protected override void OnParentChanged(Transform? oldParent)
     {
-        if (oldParent is UIRect oldRect) oldRect.RaiseChildrenChanged();
         if (oldParent != null) MarkCanvasesDirtyFrom(oldParent);
-        if (Parent is UIRect newRect) newRect.RaiseChildrenChanged();
         var components = SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is IRectChangeHandler handler && !components[i].IsDestroyed) handler.OnRectParentChanged();
@@ -82,14 +80,13 @@ public partial class UIRect
     }
 
     /// <inheritdoc />
-    protected override void OnSiblingOrderChanged()
-    {
-        if (Parent is UIRect parent) parent.RaiseChildrenChanged();
-        MarkCanvasesDirty();
-    }
+    protected override void OnSiblingOrderChanged() => MarkCanvasesDirty();
 
-    private void RaiseChildrenChanged()
+    /// <inheritdoc />
+    protected override void OnChildrenChanged()
     {
+        if (IsDestroyed) return;
+        MarkCanvasesDirty();
         var components = SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is IRectChangeHandler handler && !components[i].IsDestroyed) handler.OnRectChildrenChanged();
