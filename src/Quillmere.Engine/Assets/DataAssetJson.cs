@@ -36,8 +36,8 @@ public static class DataAssetJson
         _resolver = resolver;
         try
         {
-            var asset = (DataAsset?)JsonSerializer.Deserialize(json, type, Options)
-                        ?? throw new JsonException("the JSON is null");
+            // A fresh object, so the plain reference test is the right one.
+            if (JsonSerializer.Deserialize(json, type, Options) is not DataAsset asset) throw new JsonException("the JSON is null");
             asset.Name = name;
             asset.OnLoaded();
             return asset;
