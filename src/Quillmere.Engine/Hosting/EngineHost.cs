@@ -4,6 +4,7 @@ using Quillmere.Engine.Input;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Routines;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Scenes;
 using Quillmere.Engine.Time;
 
 namespace Quillmere.Engine.Hosting;
@@ -22,6 +23,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly ConcurrentQueue<Action> _handOffs = new();
     private readonly List<Action>[] _stageHandlers;
     private readonly ManualRealTime? _manualRealTime;
+    private SceneDirector? _scenes;
     private double _fixedAccumulator;
     private bool _quitRaised;
     private string? _logFile;
@@ -104,6 +106,9 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>The root objects of the scene, in sibling order.</summary>
     public IReadOnlyList<Transform> Roots => Registry.Roots;
+
+    /// <summary>The scenes: the scene list, the loaded and active scenes, loads and unloads.</summary>
+    public SceneDirector Scenes => _scenes ??= new SceneDirector(this);
 
     internal ObjectRegistry Registry { get; } = new();
 

@@ -6,7 +6,7 @@ namespace Quillmere.Engine.Scene;
 /// An object of the scene graph: a name, a layer, a tag, an active flag, a transform that places it under its parent,
 /// and an ordered list of components.
 /// </summary>
-/// <remarks>A new object is a root of the current host's scene and active, so components added to it are created at once.</remarks>
+/// <remarks>A new object is a root of the current host's active scene and active, so components added to it are created at once.</remarks>
 public sealed partial class SceneObject : EngineObject
 {
     private readonly List<Component> _components = new(2);
@@ -26,7 +26,11 @@ public sealed partial class SceneObject : EngineObject
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
-        if (!dormant) host.Registry.AddRoot(this);
+        if (!dormant)
+        {
+            host.Registry.AddRoot(this);
+            OwnScene = host.Scenes.ActiveScene;
+        }
         _activeInHierarchy = !dormant;
     }
 

@@ -1,11 +1,15 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Scene;
 
 public partial class Transform
 {
+    [TemplateField("position")]
     private Vector3 _localPosition;
+    [TemplateField("rotation")]
     private Quaternion _localRotation = Quaternion.Identity;
+    [TemplateField("scale")]
     private Vector3 _localScale = Vector3.One;
 
     /// <summary>Position relative to the parent.</summary>

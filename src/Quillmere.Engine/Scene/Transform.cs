@@ -94,6 +94,7 @@ public partial class Transform : Component
 
         var world = CaptureWorldPlacement();
         var owner = SceneObject;
+        var scene = owner.Scene;
         if (_parent != null) _parent.ChildList.Remove(this);
         else owner.Host.Registry.RemoveRoot(owner);
 
@@ -102,11 +103,13 @@ public partial class Transform : Component
         if (parent != null)
         {
             parent.ChildList.Add(this);
-            owner.IsDormant = parent.SceneObject.IsDormant;
+            // The whole subtree follows the new parent into (or out of) a template.
+            owner.SetDormantTree(parent.SceneObject.IsDormant);
         }
         else if (!owner.IsDormant)
         {
             owner.Host.Registry.AddRoot(owner);
+            owner.OwnScene = scene;
         }
 
         if (keepWorldPlacement) RestoreWorldPlacement(world);

@@ -1,0 +1,56 @@
+using Quillmere.Engine.Scene;
+
+namespace Quillmere.Engine.Templates;
+
+/// <summary>
+/// Component types by the stable key templates name them with. The engine registers its own ("Transform"); the app
+/// registers the rest at start-up, so the engine knows no app types.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, Type> _byKey = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, string> _byType = new();
+
+    /// <summary>Creates a registry that knows the engine's own component types.</summary>
+    public ComponentRegistry() => Register<Transform>("Transform");
+
+    /// <summary>The registry the engine uses unless told otherwise.</summary>
+    public static ComponentRegistry Shared { get; } = new();
+
+    /// <summary>Registers <typeparamref name="T"/> under <paramref name="key"/>.</summary>
+    public void Register<T>(string key) where T : Component => Register(key, typeof(T));
+
+    /// <summary>Registers a concrete component type under a key; registering the same pair again does nothing.</summary>
+    /// <exception cref="ArgumentException">The key or the type is already registered for something else.</exception>
+    public void Register(string key, Type type)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
+        lock (_gate)
+        {
+            if (_byKey.TryGetValue(key, out var known))
+            {
+                if (known == type) return;
+                throw new ArgumentException($"The component key '{key}' is already taken by {known.FullName}.", nameof(key));
+            }
+            if (_byType.TryGetValue(type, out var otherKey))
+                throw new ArgumentException($"{type.FullName} is already registered as '{otherKey}'.", nameof(type));
+            _byKey[key] = type;
+            _byType[type] = key;
+        }
+    }
+
+    /// <summary>The type registered under <paramref name="key"/>, or null.</summary>
+    public Type? TypeOf(string key)
+    {
+        lock (_gate) return _byKey.GetValueOrDefault(key);
+    }
+
+    /// <summary>The key of <paramref name="type"/>, or null when it is not registered.</summary>
+    public string? KeyOf(Type type)
+    {
+        lock (_gate) return _byType.GetValueOrDefault(type);
+    }
+}
