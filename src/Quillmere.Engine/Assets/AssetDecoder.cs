@@ -63,7 +63,8 @@ internal static partial class AssetDecoder
             }
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException
-                                      or MissingMethodException or IOException or FormatException)
+                                      or MissingMethodException or IOException or FormatException
+                                      or Templates.TemplateFormatException)
         {
             error = $"Asset '{entry.Name}' of bundle '{bundle.Name}' did not load as {type.Name}: {e.Message}";
             return null;
@@ -71,12 +72,18 @@ internal static partial class AssetDecoder
     }
 
     /// <summary>Whether a held object was destroyed, so a bundle must not hand it out again.</summary>
-    public static bool IsDestroyed(object obj) => obj is EngineObject e && e == null;
+    public static bool IsDestroyed(object obj) => obj switch
+    {
+        EngineObject e => e == null,
+        Templates.ObjectTemplate t => t.Roots.Any(r => r == null),
+        _ => false,
+    };
 
     /// <summary>Destroys a loaded object at once (closing a bundle with destroy).</summary>
     public static void Destroy(object obj)
     {
         if (obj is EngineObject e) EngineObject.DestroyNow(e);
+        else if (obj is Templates.ObjectTemplate t) foreach (var root in t.Roots) EngineObject.DestroyNow(root);
         else if (obj is IDisposable d) d.Dispose();
     }
 

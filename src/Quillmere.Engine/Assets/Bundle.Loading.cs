@@ -61,8 +61,19 @@ public sealed partial class Bundle
             return null;
         }
         var entry = _entries[index];
+        if (sub != null)
+        {
+            // Sub-asset names ignore case too; the canonical spelling keys the cache.
+            var canonical = AssetDecoder.SubAssetNames(this, entry).FirstOrDefault(n => string.Equals(n, sub, StringComparison.OrdinalIgnoreCase));
+            if (canonical == null)
+            {
+                error = $"Bundle '{Name}' has no sub-asset '{sub}' in '{entry.Name}'.";
+                return null;
+            }
+            sub = canonical;
+        }
         var made = AssetDecoder.TypeFor(entry, sub, type, BytesOf(entry));
-        if (made == null || !type.IsAssignableFrom(made))
+        if (made == null)
         {
             error = $"Asset '{entry.Name}' of bundle '{Name}' is {entry.Kind} and cannot load as {type.Name}.";
             return null;
@@ -71,11 +82,7 @@ public sealed partial class Bundle
         if (_loaded.TryGetValue(key, out var held))
         {
             var alive = held is WeakReference weak ? weak.Target : held;
-            if (alive != null && !AssetDecoder.IsDestroyed(alive))
-            {
-                error = null;
-                return alive;
-            }
+            if (alive != null && !AssetDecoder.IsDestroyed(alive)) return Projected(alive, entry, type, out error);
             _loaded.Remove(key);
         }
         var asset = AssetDecoder.Decode(this, entry, sub, made, out error);
@@ -94,7 +101,14 @@ public sealed partial class Bundle
         {
             _loaded[key] = asset;
         }
-        return asset;
+        return Projected(asset, entry, type, out error);
+    }
+
+    private object? Projected(object made, BundleEntry entry, Type type, out string? error)
+    {
+        var result = AssetDecoder.Project(made, type);
+        error = result == null ? $"Asset '{entry.Name}' of bundle '{Name}' has no {type.Name}." : null;
+        return result;
     }
 
     /// <summary>Forgets weak slots whose object was collected.</summary>

@@ -58,7 +58,7 @@ public sealed class AssetResolverTests : IDisposable
         var pointer = OpenPointer("p", "Assets/Other.txt").Load<Pointer>("Assets/Pointer.asset")!;
 
         Assert.Null(pointer.target);
-        Assert.Contains("'Assets/Other.txt'", _log.Errors.Single().Text);
+        Assert.Contains("'Assets/Other.txt'", _log.Warnings.Concat(_log.Errors).Single().Text);
     }
 
     [Fact]

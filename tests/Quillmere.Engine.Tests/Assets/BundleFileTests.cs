@@ -1,5 +1,9 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
@@ -26,6 +30,19 @@ public sealed class BundleFileTests : IDisposable
         protected internal override void OnLoaded() => Loads++;
     }
 
+    public sealed class CardView : Component
+    {
+        public Sprite? icon;
+        public Texture? photo;
+        public FontAsset? font;
+    }
+
+    public const string CardTemplate = """
+        {"version":1,"name":"Card","roots":[{"id":1,"name":"Card","components":[
+          {"id":2,"type":"tests.card","fields":{"icon":{"asset":"Assets/Atlas/Icons.png#b"},
+            "photo":{"asset":"assets/images/photo.png"},"font":{"asset":"Assets/Fonts/Sans.ttf"}}}]}]}
+        """;
+
     private object SmallFolder() => new
     {
         bundles = new object[]
@@ -42,6 +59,22 @@ public sealed class BundleFileTests : IDisposable
                     new { file = "media/click.mp3", name = "Assets/Music/click.mp3" },
                     new { file = "media/intro.mp4", name = "Assets/Movie/intro.mp4" },
                     new { file = "media/hero.skeleton.json", name = "Assets/Spine/hero.json" },
+                    new { file = "images/photo.png", name = "Assets/Images/Photo.png", pixelsPerUnit = 50, pivot = new[] { 0f, 0f } },
+                    new { file = "fonts/sans.ttf", name = "Assets/Fonts/Sans.ttf" },
+                    new { file = "ui/card.prefab.json", name = "Assets/UI/Card.prefab" },
+                    new { file = "ui/Gallery.scene.json", name = "Assets/Scenes/Gallery.scene.json" },
+                    new { file = "ui/default.material.json", name = "Assets/Materials/Default.mat" },
+                    new { file = "ui/default.shader", name = "Assets/Shaders/Default.shader" },
+                },
+                atlases = new object[]
+                {
+                    new
+                    {
+                        name = "Assets/Atlas/Icons.png",
+                        folder = "atlas",
+                        padding = 1,
+                        sprites = new { b = new { border = new[] { 1f, 0f, 1f, 0f }, pivot = new[] { 0f, 1f } } },
+                    },
                 },
             },
         },
@@ -58,6 +91,17 @@ public sealed class BundleFileTests : IDisposable
         _content.Write("media/click.mp3", [1, 2, 3]);
         _content.Write("media/intro.mp4", [4, 5]);
         _content.Write("media/hero.skeleton.json", "{\"bones\":[]}");
+        _content.WritePng("images/photo.png", 4, 3);
+        _content.WritePng("atlas/a.png", 4, 4, (255, 0, 0, 255));
+        _content.WritePng("atlas/b.png", 5, 3);
+        _content.WritePng("atlas/c.png", 2, 7, (0, 0, 255, 255));
+        _content.Write("fonts/sans.ttf", File.ReadAllBytes(ContentFixture.RepositoryFile("content/fonts/NotoSans-Regular.ttf")));
+        _content.Write("ui/card.prefab.json", CardTemplate);
+        _content.Write("ui/Gallery.scene.json", """{"roots":[{"name":"Top"},{"name":"Bottom"}]}""");
+        _content.Write("ui/default.material.json", """{ "shader": "Tests/Default" }""");
+        _content.Write("ui/default.shader", "Tests/Default\n");
+        ComponentRegistry.Shared.Register<CardView>("tests.card");
+        Shader.Register("Tests/Default");
     }
 
     [Fact]
@@ -80,6 +124,46 @@ public sealed class BundleFileTests : IDisposable
         Assert.Equal([1, 2, 3], clip.Data);
         Assert.Equal([4, 5], bundle.Load<VideoClip>("Assets/Movie/Intro.mp4")!.Data);
         Assert.Equal("json", bundle.Load<SkeletonData>("assets/spine/hero.json")!.Format);
+
+        // An image is a texture (its main asset) and a sprite of the whole image; pixel rows count from the bottom.
+        var photo = bundle.Load<Texture>("assets/images/PHOTO.png")!;
+        Assert.Equal((4, 3), (photo.Width, photo.Height));
+        Assert.Equal(new Color32(0, 80, 56, 255), photo.GetPixel32(0, 0));
+        Assert.Same(photo, bundle.Load("Assets/Images/Photo.png"));
+        var whole = bundle.Load<Sprite>("Assets/Images/Photo.png")!;
+        Assert.Same(photo, whole.Texture);
+        Assert.Equal((new Rect(0, 0, 4, 3), 50f, Vector2.Zero), (whole.Rect, whole.PixelsPerUnit, whole.Pivot));
+
+        // An atlas's rectangles are sub-assets "entry#sprite", cut from one texture with their own settings.
+        Assert.Equal(["a", "b", "c"], bundle.GetSubAssetNames("assets/atlas/icons.png"));
+        var b = bundle.Load<Sprite>("assets/atlas/ICONS.png#B")!;
+        Assert.Equal(("b", "Assets/Atlas/Icons.png#b"), (b.Name, b.AssetName));
+        Assert.Equal((5f, 3f, new Vector4(1, 0, 1, 0), new Vector2(0, 1)), (b.Rect.Width, b.Rect.Height, b.Border, b.Pivot));
+        Assert.Same(bundle.Load<Texture>("Assets/Atlas/Icons.png"), b.Texture);
+        var source = ContentFixture.Png(5, 3);
+        var expected = Texture.Decode(source)!;
+        Assert.Equal(expected.GetPixels32(), b.Texture.GetPixels32((int)b.Rect.X, (int)b.Rect.Y, 5, 3));
+        var c = bundle.Load<Sprite>("Assets/Atlas/Icons.png#c")!;
+        Assert.Equal(new Color32(0, 0, 255, 255), c.Texture.GetPixel32((int)c.Rect.X + 1, (int)c.Rect.Y + 6));
+        Assert.Null(bundle.Load<Sprite>("Assets/Atlas/Icons.png#none"));
+
+        var font = bundle.Load<FontAsset>("assets/fonts/sans.TTF")!;
+        Assert.Equal(("Assets/Fonts/Sans.ttf", 1000), (font.Name, font.UnitsPerEm));
+
+        // A template resolves its asset references against its own bundle; asking for its root or a component works too.
+        var card = bundle.Load<ObjectTemplate>("assets/ui/card.PREFAB")!;
+        Assert.Equal("Assets/UI/Card.prefab", card.AssetName);
+        var view = card.Root.GetComponent<CardView>()!;
+        Assert.Same(b, view.icon);
+        Assert.Same(photo, view.photo);
+        Assert.Same(font, view.font);
+        Assert.Same(card.Root, bundle.Load<SceneObject>("Assets/UI/Card.prefab"));
+        Assert.Same(view, bundle.Load<CardView>("Assets/UI/Card.prefab"));
+        Assert.Equal(["Top", "Bottom"], bundle.Load<ObjectTemplate>("assets/scenes/gallery.scene.json")!.Roots.Select(r => r.Name));
+        Assert.Equal(["Gallery"], bundle.SceneNames);
+
+        Assert.Equal("Assets/Materials/Default.mat", bundle.Load<Material>("Assets/Materials/Default.mat")!.Name);
+        Assert.Same(Shader.Find("Tests/Default"), bundle.Load<Shader>("Assets/Shaders/Default.shader"));
 
         // "Any object" is the main asset, the same object as the typed load.
         Assert.Same(scripts, bundle.Load("Assets/Lua/luascript.asset"));
