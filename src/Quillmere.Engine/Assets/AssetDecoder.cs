@@ -21,7 +21,7 @@ internal static partial class AssetDecoder
             case AssetKind.Data:
                 if (Concrete(requested, typeof(DataAsset)) is { } concrete) return concrete;
                 return main || requested.IsAssignableFrom(typeof(DataAsset)) || requested.IsSubclassOf(typeof(DataAsset))
-                    ? DataTypeKey(bytes.Span) is { } key ? DataAssetTypes.Find(key) : null
+                    ? DataTypeKey(WithoutBom(bytes.Span)) is { } key ? DataAssetTypes.Find(key) : null
                     : null;
             case AssetKind.Audio:
                 return MediaType(requested, main, typeof(AudioClip));
@@ -50,7 +50,7 @@ internal static partial class AssetDecoder
                     return text;
                 }
                 case AssetKind.Data:
-                    return DataAssetJson.Read(bytes.Span, type, entry.Name, new AssetResolver(bundle));
+                    return DataAssetJson.Read(WithoutBom(bytes.Span), type, entry.Name, new AssetResolver(bundle));
                 case AssetKind.Audio:
                 case AssetKind.Video:
                 case AssetKind.Skeleton:
@@ -86,6 +86,9 @@ internal static partial class AssetDecoder
         else if (obj is Templates.ObjectTemplate t) foreach (var root in t.Roots) EngineObject.DestroyNow(root);
         else if (obj is IDisposable d) d.Dispose();
     }
+
+    private static ReadOnlySpan<byte> WithoutBom(ReadOnlySpan<byte> json) =>
+        json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? json[3..] : json;
 
     private static Type? Concrete(Type requested, Type baseType) =>
         requested.IsSubclassOf(baseType) && !requested.IsAbstract ? requested : null;
