@@ -8,6 +8,9 @@ public sealed partial class Bundle
     // whatever nothing else holds can be freed by the collector.
     private readonly Dictionary<(int Entry, string? Sub, Type Type), object> _loaded = new();
 
+    // What is being made right now: a template that names itself, directly or through others, must not recurse.
+    private readonly HashSet<(int Entry, string? Sub, Type Type)> _making = new();
+
     /// <summary>Number of objects loaded from it and still held by it.</summary>
     public int LoadedCount => _loaded.Count;
 
@@ -85,7 +88,20 @@ public sealed partial class Bundle
             if (alive != null && !AssetDecoder.IsDestroyed(alive)) return Projected(alive, entry, type, out error);
             _loaded.Remove(key);
         }
-        var asset = AssetDecoder.Decode(this, entry, sub, made, out error);
+        if (!_making.Add(key))
+        {
+            error = $"Asset '{entry.Name}' of bundle '{Name}' refers to itself through its references; the reference stays empty.";
+            return null;
+        }
+        object? asset;
+        try
+        {
+            asset = AssetDecoder.Decode(this, entry, sub, made, out error);
+        }
+        finally
+        {
+            _making.Remove(key);
+        }
         if (asset == null)
         {
             error ??= $"Asset '{entry.Name}' of bundle '{Name}' did not load as {type.Name}.";

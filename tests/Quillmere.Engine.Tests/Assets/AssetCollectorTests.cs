@@ -5,16 +5,8 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 
-public sealed class AssetCollectorTests : IDisposable
+public sealed class AssetCollectorTests : AssetTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private static byte[] TwoImages()
     {
@@ -48,13 +40,13 @@ public sealed class AssetCollectorTests : IDisposable
         var kept = load("UI/Kept")!;
         var orphanId = LoadAndDrop(load);
         bundle?.Close(destroyLoadedObjects: false);
-        Assert.NotNull(_host.Textures.Get(orphanId));
+        Assert.NotNull(Host.Textures.Get(orphanId));
 
         var freed = AssetCollector.FreeUnused();
 
         Assert.Equal(1, freed);
-        Assert.Null(_host.Textures.Get(orphanId));
-        Assert.NotNull(_host.Textures.Get(kept.Id));
+        Assert.Null(Host.Textures.Get(orphanId));
+        Assert.NotNull(Host.Textures.Get(kept.Id));
         Assert.Equal(3, kept.Width);
         Assert.Equal(0, AssetCollector.FreeUnused());
         if (bundle == null) Assert.Same(kept, BuiltInResources.Load<Texture>("ui/kept"));

@@ -8,18 +8,8 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 
-public sealed class BundleFileTests : IDisposable
+public sealed class BundleFileTests : AssetTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-    private readonly ContentFixture _content = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-        _content.Dispose();
-    }
 
     public sealed class ScriptList : DataAsset
     {
@@ -35,6 +25,7 @@ public sealed class BundleFileTests : IDisposable
         public Sprite? icon;
         public Texture? photo;
         public FontAsset? font;
+        public SceneObject? next;
     }
 
     public const string CardTemplate = """
@@ -82,24 +73,24 @@ public sealed class BundleFileTests : IDisposable
 
     private void WriteSmallFolder()
     {
-        _content.Write("text/readme.txt", "héllo");
-        _content.Write("text/deep/notes.txt", "two");
-        _content.Write("lua/GameMain.lua", "print('main')");
-        _content.Write("data/scripts.data.json", """
+        Content.Write("text/readme.txt", "héllo");
+        Content.Write("text/deep/notes.txt", "two");
+        Content.Write("lua/GameMain.lua", "print('main')");
+        Content.Write("data/scripts.data.json", """
             { "$type": "tests.scripts", "keys": ["GameMain"], "scripts": ["Assets/Lua/GameMain.lua"] }
             """);
-        _content.Write("media/click.mp3", [1, 2, 3]);
-        _content.Write("media/intro.mp4", [4, 5]);
-        _content.Write("media/hero.skeleton.json", "{\"bones\":[]}");
-        _content.WritePng("images/photo.png", 4, 3);
-        _content.WritePng("atlas/a.png", 4, 4, (255, 0, 0, 255));
-        _content.WritePng("atlas/b.png", 5, 3);
-        _content.WritePng("atlas/c.png", 2, 7, (0, 0, 255, 255));
-        _content.Write("fonts/sans.ttf", File.ReadAllBytes(ContentFixture.RepositoryFile("content/fonts/NotoSans-Regular.ttf")));
-        _content.Write("ui/card.prefab.json", CardTemplate);
-        _content.Write("ui/Gallery.scene.json", """{"roots":[{"name":"Top"},{"name":"Bottom"}]}""");
-        _content.Write("ui/default.material.json", """{ "shader": "Tests/Default" }""");
-        _content.Write("ui/default.shader", "Tests/Default\n");
+        Content.Write("media/click.mp3", [1, 2, 3]);
+        Content.Write("media/intro.mp4", [4, 5]);
+        Content.Write("media/hero.skeleton.json", "{\"bones\":[]}");
+        Content.WritePng("images/photo.png", 4, 3);
+        Content.WritePng("atlas/a.png", 4, 4, (255, 0, 0, 255));
+        Content.WritePng("atlas/b.png", 5, 3);
+        Content.WritePng("atlas/c.png", 2, 7, (0, 0, 255, 255));
+        Content.Write("fonts/sans.ttf", File.ReadAllBytes(ContentFixture.RepositoryFile("content/fonts/NotoSans-Regular.ttf")));
+        Content.Write("ui/card.prefab.json", CardTemplate);
+        Content.Write("ui/Gallery.scene.json", """{"roots":[{"name":"Top"},{"name":"Bottom"}]}""");
+        Content.Write("ui/default.material.json", """{ "shader": "Tests/Default" }""");
+        Content.Write("ui/default.shader", "Tests/Default\n");
         ComponentRegistry.Shared.Register<CardView>("tests.card");
         Shader.Register("Tests/Default");
     }
@@ -109,7 +100,7 @@ public sealed class BundleFileTests : IDisposable
     {
         WriteSmallFolder();
         DataAssetTypes.Register<ScriptList>("tests.scripts");
-        var bundle = Bundle.OpenFromMemory(_content.Pack(SmallFolder())["small.qmb"], "small.qmb")!;
+        var bundle = Bundle.OpenFromMemory(Content.Pack(SmallFolder())["small.qmb"], "small.qmb")!;
 
         Assert.Equal(["shared.qmb"], bundle.Dependencies);
         Assert.Equal("héllo", bundle.Load<TextAsset>("ASSETS/text/README.TXT")!.Text);
@@ -171,16 +162,16 @@ public sealed class BundleFileTests : IDisposable
         // A kind that cannot answer the type gives null, and so does an unknown name.
         Assert.Null(bundle.Load<AudioClip>("Assets/Text/readme.txt"));
         Assert.Null(bundle.Load<TextAsset>("Assets/Text/missing.txt"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
     public void TwoPackerRunsGiveTheSameBytes()
     {
         WriteSmallFolder();
-        _content.WritePng("atlas/b.png", 5, 3);
-        _content.WritePng("atlas/a.png", 4, 4);
-        _content.WritePng("atlas/c.png", 2, 7);
+        Content.WritePng("atlas/b.png", 5, 3);
+        Content.WritePng("atlas/a.png", 4, 4);
+        Content.WritePng("atlas/c.png", 2, 7);
         var description = new
         {
             bundles = new object[]
@@ -189,8 +180,8 @@ public sealed class BundleFileTests : IDisposable
                 new { name = "atlas.qmb", atlases = new[] { new { name = "Assets/Atlas/Icons.png", folder = "atlas" } } },
             },
         };
-        var first = _content.PackToFolder(description, "one");
-        var second = _content.PackToFolder(description, "two");
+        var first = Content.PackToFolder(description, "one");
+        var second = Content.PackToFolder(description, "two");
         foreach (var file in new[] { "small.qmb", "atlas.qmb" })
             Assert.Equal(File.ReadAllBytes(Path.Combine(first, file)), File.ReadAllBytes(Path.Combine(second, file)));
     }
@@ -208,8 +199,8 @@ public sealed class BundleFileTests : IDisposable
     [MemberData(nameof(DamagedFiles))]
     public void ADamagedFileOpensToNoBundleWithItsOwnError(string damage, string expected)
     {
-        _content.Write("text/readme.txt", "héllo");
-        var good = _content.Pack(new { bundles = new[] { new { name = "b.qmb", assets = new[] { new { folder = "text", prefix = "Assets/Text/" } } } } })["b.qmb"];
+        Content.Write("text/readme.txt", "héllo");
+        var good = Content.Pack(new { bundles = new[] { new { name = "b.qmb", assets = new[] { new { folder = "text", prefix = "Assets/Text/" } } } } })["b.qmb"];
         var bad = (byte[])good.Clone();
         switch (damage)
         {
@@ -226,7 +217,7 @@ public sealed class BundleFileTests : IDisposable
                 bad[^1] ^= 0x01;
                 break;
         }
-        var path = Path.Combine(_content.Root, "damaged.qmb");
+        var path = Path.Combine(Content.Root, "damaged.qmb");
         if (damage != "missing") File.WriteAllBytes(path, bad);
 
         Assert.Null(Bundle.Open(path));
@@ -234,21 +225,21 @@ public sealed class BundleFileTests : IDisposable
         var calls = 0;
         request.Completed += _ => calls++;
         Assert.False(request.IsDone);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
 
         Assert.True(request.IsDone);
         Assert.Equal(1, calls);
         Assert.Null(request.Bundle);
         Assert.Contains(expected, request.Error);
         Assert.Empty(Bundle.OpenBundles);
-        Assert.Equal(2, _log.Errors.Count(e => e.Text.Contains(expected)));
+        Assert.Equal(2, Log.Errors.Count(e => e.Text.Contains(expected)));
     }
 
     [Fact]
     public void DamagedBytesInMemoryFailTheSameWay()
     {
         Assert.Null(Bundle.OpenFromMemory("QMBUNDLE but nothing more"u8, "mem"));
-        Assert.Contains("truncated", _log.Errors.Single().Text);
+        Assert.Contains("truncated", Log.Errors.Single().Text);
     }
 
     public static TheoryData<string, string> FaultyDescriptions => new()
@@ -266,10 +257,10 @@ public sealed class BundleFileTests : IDisposable
     [MemberData(nameof(FaultyDescriptions))]
     public void TheToolRefusesFaultyContentSayingWhat(string description, string expected)
     {
-        _content.Write("x.txt", "x");
-        _content.WritePng("big/wide.png", 20, 4);
-        File.WriteAllText(_content.DescriptionPath, description);
-        var e = Assert.Throws<Quillmere.Pack.PackException>(() => Quillmere.Pack.ContentPacker.Build(_content.DescriptionPath));
+        Content.Write("x.txt", "x");
+        Content.WritePng("big/wide.png", 20, 4);
+        File.WriteAllText(Content.DescriptionPath, description);
+        var e = Assert.Throws<Quillmere.Pack.PackException>(() => Quillmere.Pack.ContentPacker.Build(Content.DescriptionPath));
         Assert.Contains(expected, e.Message);
     }
 }

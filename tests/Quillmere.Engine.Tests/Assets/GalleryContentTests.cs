@@ -7,33 +7,28 @@ using Quillmere.Pack;
 namespace Quillmere.Engine.Tests.Assets;
 
 /// <summary>The repository's own content, packed as the build packs it, drives the gallery's bundle scene.</summary>
-public sealed class GalleryContentTests : IDisposable
+public sealed class GalleryContentTests : AssetTest
 {
     private readonly string _folder = PackedContent.Folder;
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-    private readonly ContentFixture _content = new();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        _host.Dispose();
-        _log.Dispose();
-        _content.Dispose();
+        base.Dispose();
         PackedContent.Folder = _folder;
     }
 
     [Fact]
     public void TheBundleSceneLoadsItsTemplateAtlasSpritesAndFontFromThePackedContent()
     {
-        PackedContent.Folder = Path.Combine(_content.Root, "content");
+        PackedContent.Folder = Path.Combine(Content.Root, "content");
         ContentPacker.Pack(ContentFixture.RepositoryFile("content/pack.json"), PackedContent.Folder);
 
         BundleScene.Build();
         // The scene loads at the end of frame 1, the showcase starts in frame 2, the cards it makes in frame 3.
-        for (var i = 0; i < 3; i++) _host.Step(1 / 60f);
+        for (var i = 0; i < 3; i++) Host.Step(1 / 60f);
 
-        Assert.Equal(BundleScene.SceneName, _host.Scenes.ActiveScene.Name);
-        var roots = _host.Scenes.ActiveScene.GetRoots();
+        Assert.Equal(BundleScene.SceneName, Host.Scenes.ActiveScene.Name);
+        var roots = Host.Scenes.ActiveScene.GetRoots();
         var showcase = roots.Single(r => r.Name == "Showcase").GetComponent<GalleryShowcase>()!;
         Assert.Equal("Assets/Gallery/Fonts/NotoSans-Regular.ttf", showcase.font!.Name);
         var atlas = Bundle.OpenBundles.Single(b => b.Name == "gallery-atlas.qmb").Load<Texture>("Assets/Gallery/Atlas/Icons.png")!;
@@ -42,7 +37,7 @@ public sealed class GalleryContentTests : IDisposable
         var cards = Enumerable.Range(0, canvas.ChildCount).Select(canvas.GetChild).Where(t => t.SceneObject.Name.StartsWith("card")).ToList();
         Assert.Equal(showcase.icons, cards.Select(t => t.SceneObject.GetComponent<GalleryCard>()!.icon));
         Assert.All(showcase.icons, s => Assert.Same(atlas, s!.Texture));
-        Assert.Contains(_host.DrawList.Commands, c => c.Texture == atlas.Id);
-        Assert.Empty(_log.Warnings.Concat(_log.Errors));
+        Assert.Contains(Host.DrawList.Commands, c => c.Texture == atlas.Id);
+        Assert.Empty(Complaints);
     }
 }

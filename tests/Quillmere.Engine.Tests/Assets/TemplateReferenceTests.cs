@@ -6,29 +6,19 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 
-public sealed class TemplateReferenceTests : IDisposable
+public sealed class TemplateReferenceTests : AssetTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-    private readonly ContentFixture _content = new();
 
     public TemplateReferenceTests() => ComponentRegistry.Shared.Register<BundleFileTests.CardView>("tests.card");
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-        _content.Dispose();
-    }
 
     /// <summary>An atlas bundle, and a UI bundle whose card template names a sprite of the atlas.</summary>
     private SortedDictionary<string, byte[]> PackTwoBundles()
     {
-        _content.WritePng("atlas/b.png", 5, 3);
-        _content.WritePng("atlas/d.png", 2, 2);
-        _content.Write("ui/card.prefab.json", BundleFileTests.CardTemplate.Replace("\"photo\":{\"asset\":\"assets/images/photo.png\"},\"font\":{\"asset\":\"Assets/Fonts/Sans.ttf\"}", "\"photo\":null"));
-        _content.Write("ui/Gallery.scene.json", """{"roots":[{"name":"FromBundle"}]}""");
-        return _content.Pack(new
+        Content.WritePng("atlas/b.png", 5, 3);
+        Content.WritePng("atlas/d.png", 2, 2);
+        Content.Write("ui/card.prefab.json", BundleFileTests.CardTemplate.Replace("\"photo\":{\"asset\":\"assets/images/photo.png\"},\"font\":{\"asset\":\"Assets/Fonts/Sans.ttf\"}", "\"photo\":null"));
+        Content.Write("ui/Gallery.scene.json", """{"roots":[{"name":"FromBundle"}]}""");
+        return Content.Pack(new
         {
             bundles = new object[]
             {
@@ -59,7 +49,7 @@ public sealed class TemplateReferenceTests : IDisposable
         Assert.Same(atlas.Load<Quillmere.Engine.Assets.Sprite>("Assets/Atlas/Icons.png#b"), card.Root.GetComponent<BundleFileTests.CardView>()!.icon);
         var clone = card.Instantiate();
         Assert.Same(card.Root.GetComponent<BundleFileTests.CardView>()!.icon, clone.GetComponent<BundleFileTests.CardView>()!.icon);
-        Assert.Empty(_log.Warnings.Concat(_log.Errors));
+        Assert.Empty(Complaints);
 
         ui.Close(destroyLoadedObjects: true);
         atlas.Close(destroyLoadedObjects: true);
@@ -67,30 +57,42 @@ public sealed class TemplateReferenceTests : IDisposable
         var orphan = alone.Load<ObjectTemplate>("Assets/UI/Card.prefab")!;
 
         Assert.Null(orphan.Root.GetComponent<BundleFileTests.CardView>()!.icon);
-        Assert.Contains("Assets/Atlas/Icons.png#b", _log.Warnings.Concat(_log.Errors).Single().Text);
+        Assert.Contains("Assets/Atlas/Icons.png#b", Complaints.Single().Text);
+    }
+
+    [Fact]
+    public void ATemplateThatNamesItselfLoadsWithThatReferenceEmpty()
+    {
+        var writer = new BundleWriter();
+        writer.Add("Assets/UI/Loop.prefab", AssetKind.Template, System.Text.Encoding.UTF8.GetBytes(
+            """{"roots":[{"name":"Loop","components":[{"type":"tests.card","fields":{"next":{"asset":"Assets/UI/Loop.prefab"}}}]}]}"""));
+        var loop = Bundle.OpenFromMemory(writer.ToArray(), "loop.qmb")!.Load<ObjectTemplate>("Assets/UI/Loop.prefab")!;
+
+        Assert.Null(loop.Root.GetComponent<BundleFileTests.CardView>()!.next);
+        Assert.Single(Complaints);
     }
 
     [Fact]
     public void ASceneInAnOpenBundleLoadsByNameBeforeTheSceneListWhichStillServesTheRest()
     {
         var files = PackTwoBundles();
-        var director = _host.Scenes;
+        var director = Host.Scenes;
         director.List.Add("Gallery", ObjectTemplate.Capture("Gallery", new Quillmere.Engine.Scene.SceneObject("FromList")));
         director.List.Add("Other", ObjectTemplate.Capture("Other", new Quillmere.Engine.Scene.SceneObject("OtherRoot")));
         var ui = Bundle.OpenFromMemory(files["ui.qmb"], "ui.qmb")!;
         Assert.Equal(["Gallery"], ui.SceneNames);
 
         var load = director.Load("Gallery");
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.True(load.IsDone);
         Assert.Equal(["FromBundle"], director.ActiveScene.GetRoots().Select(r => r.Name));
 
         ui.Close(destroyLoadedObjects: false);
         director.Load("Gallery");
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.Equal(["FromList"], director.ActiveScene.GetRoots().Select(r => r.Name));
         director.Load("Other", SceneLoadMode.Additive);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.Equal(["Gallery", "Other"], director.LoadedScenes.Select(s => s.Name));
     }
 }
