@@ -35,8 +35,8 @@ public sealed partial class TextLayout
                 var glyph = atlas.Get(item.Source, RasterSize(item.Size * scale, ppu));
                 if (glyph.IsEmpty) continue;
 
-                var width = (float)atlas.Texture.Width;
-                var height = (float)atlas.Texture.Height;
+                var width = (float)atlas.Data.Width;
+                var height = (float)atlas.Data.Height;
                 var left = (MathF.Round((line.X + item.X) * ppu) + glyph.OffsetX) / ppu;
                 var top = (baselinePixels + glyph.OffsetY) / ppu;
                 var right = left + glyph.Width / ppu;
