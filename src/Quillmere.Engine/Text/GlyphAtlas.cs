@@ -63,6 +63,10 @@ public sealed class GlyphAtlas
     /// <summary>Bumped whenever glyphs already placed move in texture space (the atlas grew or started over).</summary>
     public int Generation { get; private set; }
 
+    /// <summary>Raised when <see cref="Generation"/> changes, so graphics showing glyphs rebuild their meshes.</summary>
+    /// <remarks>Happens while a glyph is placed, which may be in the middle of a canvas step.</remarks>
+    public event Action? Moved;
+
     /// <summary>Number of glyphs placed.</summary>
     public int GlyphCount => _glyphs.Count;
 
@@ -134,6 +138,7 @@ public sealed class GlyphAtlas
             Buffer.BlockCopy(Data.Pixels, row * rowBytes, pixels, row * width * 4, rowBytes);
         Data.Replace(width, height, pixels);
         Generation++;
+        Moved?.Invoke();
         return true;
     }
 
@@ -144,6 +149,7 @@ public sealed class GlyphAtlas
         Array.Clear(Data.Pixels);
         Data.MarkChanged();
         Generation++;
+        Moved?.Invoke();
     }
 
     // Coverage rows come top-down; atlas rows go bottom-up. Synthesised bold smears each row one pixel to the right.
