@@ -1,11 +1,90 @@
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Platform;
+using Quillmere.Engine.Raylib;
+using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Time;
+
 namespace Quillmere.Desktop;
 
 /// <summary>The desktop program: makes the first scene and runs the window.</summary>
 public static class Program
 {
+    private const float HeadlessDelta = 1f / 60f;
+
+    /// <summary>Runs the program; returns 0 on success, 1 on a failed check or run, 2 on bad options.</summary>
     public static int Main(string[] args)
     {
-        Console.WriteLine("Quillmere: the window arrives with the desktop backend.");
+        DesktopOptions options;
+        DeviceProfile profile;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+            profile = options.Device == null ? DeviceProfile.Default : DeviceProfile.Parse(options.Device);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.CheckScreenshotPath != null)
+            return ScreenshotCheck.Run(options.CheckScreenshotPath, profile.ScreenWidth, profile.ScreenHeight);
+        EngineLog.HookUnhandledExceptions();
+        return options.Headless ? RunHeadless(options, profile) : RunWindow(options, profile);
+    }
+
+    private static int RunHeadless(DesktopOptions options, DeviceProfile profile)
+    {
+        using var host = new EngineHost(new HeadlessBackend(profile.ScreenWidth, profile.ScreenHeight));
+        EngineDevice.Profile = profile;
+        RunFrames(host, options.Frames, () => HeadlessDelta);
         return 0;
+    }
+
+    private static int RunWindow(DesktopOptions options, DeviceProfile profile)
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(profile.ScreenWidth, profile.ScreenHeight);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using (backend)
+        {
+            var realTime = new SystemRealTime();
+            using var host = new EngineHost(backend, realTime);
+            EngineDevice.Profile = profile;
+            var last = realTime.Seconds;
+            RunFrames(host, options.Frames, () =>
+            {
+                var now = realTime.Seconds;
+                var delta = (float)(now - last);
+                last = now;
+                return delta;
+            });
+            if (options.ScreenshotPath == null) return 0;
+            if (!backend.SaveScreenshot(options.ScreenshotPath))
+            {
+                Console.Error.WriteLine("No frame was drawn, so there is no screenshot.");
+                return 1;
+            }
+            Console.WriteLine($"Screenshot saved to {options.ScreenshotPath} ({backend.ScreenWidth}x{backend.ScreenHeight}).");
+            return 0;
+        }
+    }
+
+    // With a frame count the last frame asks to quit before it runs, so exactly that many frames are drawn.
+    private static void RunFrames(EngineHost host, int frames, Func<float> nextDelta)
+    {
+        for (var frame = 1; ; frame++)
+        {
+            if (frames > 0 && frame >= frames) host.Quit();
+            if (!host.Step(nextDelta())) break;
+        }
     }
 }

@@ -3,7 +3,7 @@ using Quillmere.Engine.Input;
 namespace Quillmere.Engine.Rendering;
 
 /// <summary>A backend without a window: it records each frame's draw list and replays input that tests inject.</summary>
-public sealed class HeadlessBackend : IRenderBackend
+public sealed class HeadlessBackend : IResizableBackend
 {
     /// <summary>Creates a headless screen of the given size (a 1080 × 1920 phone by default).</summary>
     public HeadlessBackend(int width = 1080, int height = 1920)
@@ -26,6 +26,13 @@ public sealed class HeadlessBackend : IRenderBackend
 
     /// <summary>Number of frames drawn.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <inheritdoc />
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
 
     /// <inheritdoc />
     public void SampleInput(InputState input) => Input.ApplyTo(input);
