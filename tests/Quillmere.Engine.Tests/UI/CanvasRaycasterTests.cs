@@ -144,6 +144,16 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
+    public void A_graphic_that_draws_nothing_still_takes_hits()
+    {
+        var area = Add<HitArea>(_canvas, "invisible", new Vector2(200, 200));
+        Step();
+
+        Assert.Empty(area.MeshVertices);
+        Assert.Equal(area.SceneObject, HitsAt(Centre).Single().Target);
+    }
+
+    [Fact]
     public void Clearing_the_sorted_graphics_cache_leaves_raycasts_working()
     {
         Picture(_canvas, "image", new Vector2(200, 200));
