@@ -18,6 +18,8 @@ public static partial class Scenes
         new("alpha-group", "a half-transparent alpha group over stripes, beside the same panel at full alpha", AlphaGroupScene),
         new("tweens", "tweens side by side: one easing curve per row, then alpha, colour, scale and size, all ping-ponging", TweensScene),
         new("bundles", "a scene, a card template, atlas sprites and a font loaded from the packed bundles", BundleScene.Build),
+        .. EventScenes(),
+        .. TextScenes(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
