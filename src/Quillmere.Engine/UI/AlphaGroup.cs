@@ -47,9 +47,9 @@ public sealed class AlphaGroup : Component
     public static float EffectiveAlpha(Transform transform)
     {
         var alpha = 1f;
-        Walk(transform, (group, _) =>
+        Walk(transform, ref alpha, static (AlphaGroup group, ref float a) =>
         {
-            alpha *= group._alpha;
+            a *= group._alpha;
             return true;
         });
         return alpha;
@@ -59,7 +59,7 @@ public sealed class AlphaGroup : Component
     public static bool AllowsHits(Transform transform)
     {
         var allowed = true;
-        Walk(transform, (group, _) => allowed = group.BlocksHits);
+        Walk(transform, ref allowed, static (AlphaGroup group, ref bool a) => a = group.BlocksHits);
         return allowed;
     }
 
@@ -67,12 +67,15 @@ public sealed class AlphaGroup : Component
     public static bool IsInteractable(Transform transform)
     {
         var allowed = true;
-        Walk(transform, (group, _) => allowed = group.Interactable);
+        Walk(transform, ref allowed, static (AlphaGroup group, ref bool a) => a = group.Interactable);
         return allowed;
     }
 
     /// <summary>Visits the enabled groups from <paramref name="transform"/> upward until one ignores its parents or the visitor says stop.</summary>
-    private static void Walk(Transform transform, Func<AlphaGroup, int, bool> visit)
+    // Static visitors with a ref state keep these per-graphic checks free of allocations.
+    private delegate bool Visitor<T>(AlphaGroup group, ref T state);
+
+    private static void Walk<T>(Transform transform, ref T state, Visitor<T> visit)
     {
         for (var t = transform; t != null; t = t.Parent)
         {
@@ -80,7 +83,7 @@ public sealed class AlphaGroup : Component
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not AlphaGroup group || !group.IsActiveAndEnabled) continue;
-                if (!visit(group, i) || group._ignoreParentGroups) return;
+                if (!visit(group, ref state) || group._ignoreParentGroups) return;
             }
         }
     }
