@@ -71,10 +71,10 @@ public sealed class AlphaGroup : Component
         return allowed;
     }
 
-    /// <summary>Visits the enabled groups from <paramref name="transform"/> upward until one ignores its parents or the visitor says stop.</summary>
     // Static visitors with a ref state keep these per-graphic checks free of allocations.
     private delegate bool Visitor<T>(AlphaGroup group, ref T state);
 
+    /// <summary>Visits the enabled groups from <paramref name="transform"/> upward until one ignores its parents or the visitor says stop.</summary>
     private static void Walk<T>(Transform transform, ref T state, Visitor<T> visit)
     {
         for (var t = transform; t != null; t = t.Parent)
