@@ -42,7 +42,7 @@ public sealed class CanvasPassTests : UiScene
         textured.Texture = new Texture(2, 2);
         Tinted(canvas, 3);
         var other = Tinted(canvas, 4);
-        other.Material = new Material("glow");
+        other.Material = new Material(Shader.UIDefault) { Name = "glow" };
 
         Step();
 
