@@ -26,8 +26,9 @@ internal sealed class ShaderPrograms : IDisposable
         """;
 
     // Texture × vertex colour × the material's tint. Fully transparent pixels are dropped, so that what a mask
-    // writes into the stencil is the visible shape of its sprite, not its whole quad.
-    private const string DefaultFragment = """
+    // writes into the stencil is the visible shape of its sprite, not its whole quad. Each program ends with its
+    // own use of "color".
+    private const string FragmentStart = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -39,22 +40,15 @@ internal sealed class ShaderPrograms : IDisposable
         {
             vec4 color = texture(texture0, fragTexCoord) * fragColor * colDiffuse * _Color;
             if (color.a < 0.001) discard;
+
+        """;
+
+    private const string DefaultFragment = FragmentStart + """
             finalColor = color;
         }
         """;
 
-    private const string GreyFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 _Color;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 color = texture(texture0, fragTexCoord) * fragColor * colDiffuse * _Color;
-            if (color.a < 0.001) discard;
+    private const string GreyFragment = FragmentStart + """
             float grey = dot(color.rgb, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(grey, grey, grey, color.a);
         }

@@ -1,9 +1,7 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
-using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Tests.Raylib;
@@ -23,44 +21,12 @@ public sealed class GreyImageHook : Component, ICameraImageHook
 }
 
 [Collection("Window")]
-public sealed class MaterialAndTargetDrawingTests : IDisposable
+public sealed class MaterialAndTargetDrawingTests(WindowFixture window) : WindowScene(window)
 {
     private static readonly Color32 Ground = new(20, 20, 20, 255);
     private static readonly Color32 Red = new(230, 40, 30, 255);
     private static readonly Color32 Green = new(30, 200, 60, 255);
     private static readonly Color32 Blue = new(40, 60, 220, 255);
-    private readonly RaylibBackend _backend;
-    private readonly PlatformSandbox _sandbox;
-
-    public MaterialAndTargetDrawingTests(WindowFixture window)
-    {
-        _backend = window.Backend;
-        _backend.SetScreenSize(WindowFixture.ScreenWidth, WindowFixture.ScreenHeight);
-        _sandbox = new PlatformSandbox(_backend);
-    }
-
-    public void Dispose() => _sandbox.Dispose();
-
-    private FrameImage Frame() => _backend.ReadLastFrame()!;
-
-    private void Step() => _sandbox.Host.Step(1f / 60f);
-
-    private static T Add<T>(Component parent, Vector2 size, Vector2 position) where T : Component, new()
-    {
-        var obj = new SceneObject(typeof(T).Name);
-        var rect = obj.AddComponent<UIRect>();
-        rect.SetParent(parent.Transform, false);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return obj.AddComponent<T>();
-    }
-
-    private static Image Box(Component parent, Vector2 size, Vector2 position, Color32 color)
-    {
-        var image = Add<Image>(parent, size, position);
-        image.Color = color;
-        return image;
-    }
 
     /// <summary>A 64 × 64 white sprite opaque where <paramref name="opaque"/> says, transparent elsewhere.</summary>
     private static Sprite ShapeSprite(Func<int, int, bool> opaque)
@@ -82,15 +48,6 @@ public sealed class MaterialAndTargetDrawingTests : IDisposable
         var mask = image.SceneObject.AddComponent<StencilMask>();
         mask.ShowMaskGraphic = false;
         return mask;
-    }
-
-    private static void AssertColor(Color32 expected, uint actual) =>
-        AssertColor(expected, new Color32((byte)(actual >> 24), (byte)(actual >> 16), (byte)(actual >> 8), (byte)actual));
-
-    private static void AssertColor(Color32 expected, Color32 got, int tolerance = 3)
-    {
-        Assert.True(Math.Abs(expected.R - got.R) <= tolerance && Math.Abs(expected.G - got.G) <= tolerance && Math.Abs(expected.B - got.B) <= tolerance,
-            $"expected {expected.R},{expected.G},{expected.B} but got {got.R},{got.G},{got.B}");
     }
 
     [Fact]
