@@ -20,6 +20,11 @@ public static partial class Scenes
         new("bundles", "a scene, a card template, atlas sprites and a font loaded from the packed bundles", BundleScene.Build),
         .. EventScenes(),
         .. TextScenes(),
+        new("tiled-panel", "tiled images: a bordered frame at two sizes (one the tiles do not divide) and a borderless checker", TiledPanel),
+        new("radial-fills", "radial 90, 180 and 360 fills at 25, 50 and 75 %, counter-clockwise then clockwise", RadialFills),
+        new("sprite-mask", "a picture clipped to a star sprite's opaque pixels, beside it unmasked, and nested in a disc", SpriteMask),
+        new("grey-image", "pictures drawn with the UI default beside the same drawn with the grey shader", GreyImage),
+        new("render-texture", "a sprite seen by a camera into a render texture, shown on two raw images, one through an image hook", RenderTextureScene),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

@@ -55,7 +55,7 @@ public sealed partial class Camera : Component
     }
 
     /// <summary>The texture drawn into instead of the screen, or null for the screen.</summary>
-    public Texture? TargetTexture { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, or null.</summary>
     public static Camera? Main
@@ -155,7 +155,12 @@ public sealed partial class Camera : Component
     };
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => EnabledCameras.Add(this);
+    /// <remarks>The canvas pass draws cameras, so an enabled camera makes sure its host has one.</remarks>
+    protected internal override void OnEnable()
+    {
+        EnabledCameras.Add(this);
+        UI.CanvasPass.For(SceneObject.Host);
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisable() => EnabledCameras.Remove(this);
