@@ -185,7 +185,8 @@ public sealed partial class WebRequest
 
     private void AddUploaded(int count) => Interlocked.Add(ref _uploaded, count);
 
-    private static string Describe(Exception e)
+    /// <summary>An exception's message with those of its inner exceptions, for error texts.</summary>
+    internal static string Describe(Exception e)
     {
         var sb = new StringBuilder(e.Message);
         for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
