@@ -16,6 +16,7 @@ public static class Scenes
         new("filled-bars", "filled images: horizontal and vertical bars at 25, 50, 75 and 100 %, from both origins", FilledBars),
         new("clipped-child", "a clip viewport with an inner clip: children reaching outside are cut at the intersection", ClippedChild),
         new("alpha-group", "a half-transparent alpha group over stripes, beside the same panel at full alpha", AlphaGroupScene),
+        new("web-audio", "an image downloaded from a loopback server, and a chime that plays every 1.5 s", () => WebAudioScene.Build(Labelled)),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
@@ -114,6 +115,13 @@ public static class Scenes
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         return rect is T same ? same : obj.AddComponent<T>();
+    }
+
+    private static Image Labelled(Component parent, string name, Vector2 size, Vector2 position, Color color)
+    {
+        var image = Add<Image>(parent, name, size, position);
+        image.Color = color;
+        return image;
     }
 
     private static Image Box(Component parent, Vector2 size, Vector2 position, Color color)

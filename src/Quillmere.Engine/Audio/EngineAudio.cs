@@ -10,11 +10,17 @@ public static class EngineAudio
 {
     private static IAudioBackend? _backend;
 
-    /// <summary>The backend in use; a shared <see cref="SilentAudioBackend"/> unless one was set.</summary>
+    /// <summary>The backend in use; a shared <see cref="SilentAudioBackend"/> unless one was set (null goes back to it).</summary>
     public static IAudioBackend Backend
     {
         get => _backend ??= new SilentAudioBackend();
         set => _backend = value;
+    }
+
+    /// <summary>Goes back to the silent backend if <paramref name="backend"/> is the one in use (a backend being disposed calls it).</summary>
+    public static void Release(IAudioBackend backend)
+    {
+        if (ReferenceEquals(_backend, backend)) _backend = null;
     }
 
     /// <summary>Sources playing (or paused) on the current host.</summary>

@@ -27,5 +27,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Update() { }
 
     /// <inheritdoc />
-    public void Dispose() => _voices.Clear();
+    public void Dispose()
+    {
+        EngineAudio.Release(this);
+        _voices.Clear();
+    }
 }

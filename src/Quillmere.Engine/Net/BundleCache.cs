@@ -9,7 +9,7 @@ namespace Quillmere.Engine.Net;
 /// address (its path, its query) reaches the file system.
 /// </summary>
 /// <remarks>
-/// <see cref="WebRequest.GetBundle"/> serves a kept file of the same address and version without a request. The folder
+/// <see cref="UrlRequest.GetBundle"/> serves a kept file of the same address and version without a request. The folder
 /// defaults to "bundles" under the temporary cache folder; files of other versions stay until <see cref="Clear"/>.
 /// </remarks>
 public static class BundleCache

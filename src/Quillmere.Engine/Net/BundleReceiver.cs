@@ -9,7 +9,7 @@ namespace Quillmere.Engine.Net;
 /// </summary>
 /// <remarks>
 /// With a CRC other than 0 the body's CRC-32 must match it: a mismatch deletes the file (the kept one, or the download)
-/// and ends the request with <see cref="WebRequestResult.DataProcessingError"/>, as does a damaged bundle.
+/// and ends the request with <see cref="UrlRequestResult.DataProcessingError"/>, as does a damaged bundle.
 /// </remarks>
 public sealed class BundleReceiver : WebReceiver
 {
@@ -44,7 +44,7 @@ public sealed class BundleReceiver : WebReceiver
     public Bundle? Bundle { get; private set; }
 
     /// <summary>The bundle a request received, or null (also when it has no bundle receiver).</summary>
-    public static Bundle? GetContent(WebRequest request) => (request.Receiver as BundleReceiver)?.Bundle;
+    public static Bundle? GetContent(UrlRequest request) => (request.Receiver as BundleReceiver)?.Bundle;
 
     /// <inheritdoc />
     public override byte[]? GetData() => _body.GetData();

@@ -5,7 +5,7 @@ namespace Quillmere.Engine.Net;
 /// <summary>Receives a PNG or JPEG image and makes a texture of it when the request completes.</summary>
 /// <remarks>
 /// The image is decoded on the transfer thread; the texture is made on the host's thread at completion. A body that is
-/// no such image ends the request with <see cref="WebRequestResult.DataProcessingError"/>.
+/// no such image ends the request with <see cref="UrlRequestResult.DataProcessingError"/>.
 /// </remarks>
 public sealed class TextureReceiver : WebReceiver
 {
@@ -23,7 +23,7 @@ public sealed class TextureReceiver : WebReceiver
     public Texture? Texture { get; private set; }
 
     /// <summary>The texture a request received, or null (also when it has no texture receiver).</summary>
-    public static Texture? GetContent(WebRequest request) => (request.Receiver as TextureReceiver)?.Texture;
+    public static Texture? GetContent(UrlRequest request) => (request.Receiver as TextureReceiver)?.Texture;
 
     /// <inheritdoc />
     public override byte[]? GetData() => _body.GetData();

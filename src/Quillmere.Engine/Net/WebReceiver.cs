@@ -15,10 +15,10 @@ namespace Quillmere.Engine.Net;
 /// </remarks>
 public abstract class WebReceiver
 {
-    private WebRequest? _request;
+    private UrlRequest? _request;
 
     /// <summary>The request this receiver is attached to, or null before it is sent.</summary>
-    protected WebRequest? Request => _request;
+    protected UrlRequest? Request => _request;
 
     /// <summary>Called once with the body length the server announced; not called when none was announced.</summary>
     protected virtual void ReceiveContentLength(long contentLength) { }
@@ -51,7 +51,7 @@ public abstract class WebReceiver
     /// <summary>True for receivers that take the body on the transfer thread.</summary>
     internal virtual bool ReceivesOnTransferThread => false;
 
-    internal void Attach(WebRequest request)
+    internal void Attach(UrlRequest request)
     {
         if (_request != null && !ReferenceEquals(_request, request))
             throw new InvalidOperationException("This receiver already serves another request.");

@@ -133,7 +133,7 @@ public sealed class WebSocketClient : IDisposable
         }
         catch (Exception e) when (e is WebSocketException or HttpRequestException or IOException or OperationCanceledException or InvalidOperationException)
         {
-            Fail(WebRequest.Describe(e));
+            Fail(UrlRequest.Describe(e));
             return;
         }
         _open = true;
@@ -171,7 +171,7 @@ public sealed class WebSocketClient : IDisposable
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
         {
-            if (!_disposed) Fail(WebRequest.Describe(e));
+            if (!_disposed) Fail(UrlRequest.Describe(e));
         }
     }
 
@@ -189,7 +189,7 @@ public sealed class WebSocketClient : IDisposable
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
         {
-            if (!_disposed) Fail(WebRequest.Describe(e));
+            if (!_disposed) Fail(UrlRequest.Describe(e));
         }
     }
 

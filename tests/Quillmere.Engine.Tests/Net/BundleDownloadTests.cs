@@ -30,9 +30,9 @@ public sealed class BundleDownloadTests : IDisposable
 
     private string Address => _server.Url("/books/ui.qmb?sig=abc");
 
-    private WebRequest Fetch(uint version, uint crc)
+    private UrlRequest Fetch(uint version, uint crc)
     {
-        var request = WebRequest.GetBundle(Address, version, crc).Send();
+        var request = UrlRequest.GetBundle(Address, version, crc).Send();
         Frames.StepUntil(_sandbox.Host, () => request.IsDone, "the bundle");
         return request;
     }
@@ -41,20 +41,20 @@ public sealed class BundleDownloadTests : IDisposable
     public void ABundleIsFetchedOnceThenServedFromTheCacheForTheSameVersion()
     {
         var first = Fetch(3, _crc);
-        Assert.Equal(WebRequestResult.Success, first.Result);
+        Assert.Equal(UrlRequestResult.Success, first.Result);
         Assert.False(((BundleReceiver)first.Receiver).IsFromCache);
         Assert.Equal("hello", first.Bundle!.Load<TextAsset>("Assets/Texts/hello.txt")!.Text);
         Assert.Equal("ui.qmb", first.Bundle.Name);
         first.Bundle.Close(destroyLoadedObjects: true);
 
         var second = Fetch(3, _crc);
-        Assert.Equal(WebRequestResult.Success, second.Result);
+        Assert.Equal(UrlRequestResult.Success, second.Result);
         Assert.True(((BundleReceiver)second.Receiver).IsFromCache);
         Assert.NotNull(second.Bundle);
         Assert.Single(_server.Requests);
 
         second.Bundle.Close(destroyLoadedObjects: true);
-        Assert.Equal(WebRequestResult.Success, Fetch(4, _crc).Result);
+        Assert.Equal(UrlRequestResult.Success, Fetch(4, _crc).Result);
         Assert.Equal(2, _server.Requests.Count);
     }
 
@@ -76,7 +76,7 @@ public sealed class BundleDownloadTests : IDisposable
     {
         var request = Fetch(5, _crc ^ 1);
 
-        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Equal(UrlRequestResult.DataProcessingError, request.Result);
         Assert.Contains("CRC", request.Error);
         Assert.Null(request.Bundle);
         Assert.False(BundleCache.IsCached(Address, 5));
@@ -93,12 +93,12 @@ public sealed class BundleDownloadTests : IDisposable
         File.WriteAllBytes(kept, damaged);
 
         var bad = Fetch(6, _crc);
-        Assert.Equal(WebRequestResult.DataProcessingError, bad.Result);
+        Assert.Equal(UrlRequestResult.DataProcessingError, bad.Result);
         Assert.False(File.Exists(kept));
         Assert.Single(_server.Requests);
 
         var again = Fetch(6, _crc);
-        Assert.Equal(WebRequestResult.Success, again.Result);
+        Assert.Equal(UrlRequestResult.Success, again.Result);
         Assert.Equal(2, _server.Requests.Count);
         Assert.True(File.Exists(kept));
     }
@@ -107,10 +107,10 @@ public sealed class BundleDownloadTests : IDisposable
     public void ADamagedBundleWithoutACrcFailsAndIsNotKept()
     {
         using var server = LoopbackServer.Answering(200, Encoding.ASCII.GetBytes("not a bundle"));
-        var request = WebRequest.GetBundle(server.Url("/x.qmb"), 1, 0).Send();
+        var request = UrlRequest.GetBundle(server.Url("/x.qmb"), 1, 0).Send();
         Frames.StepUntil(_sandbox.Host, () => request.IsDone, "the bundle");
 
-        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Equal(UrlRequestResult.DataProcessingError, request.Result);
         Assert.False(BundleCache.IsCached(server.Url("/x.qmb"), 1));
     }
 
@@ -118,7 +118,7 @@ public sealed class BundleDownloadTests : IDisposable
     public void AnHttpErrorKeepsNothingInTheCache()
     {
         using var server = LoopbackServer.Answering(404, "gone"u8.ToArray());
-        var request = WebRequest.GetBundle(server.Url("/gone.qmb"), 1, 0).Send();
+        var request = UrlRequest.GetBundle(server.Url("/gone.qmb"), 1, 0).Send();
         Frames.StepUntil(_sandbox.Host, () => request.IsDone, "the bundle");
 
         Assert.True(request.IsHttpError);

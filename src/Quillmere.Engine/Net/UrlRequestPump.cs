@@ -3,20 +3,20 @@ using Quillmere.Engine.Hosting;
 namespace Quillmere.Engine.Net;
 
 /// <summary>The current host's requests in flight: counts their time-outs at the frame-update step, ends them at tear-down.</summary>
-internal sealed class WebRequestPump
+internal sealed class UrlRequestPump
 {
-    private static WebRequestPump? _current;
+    private static UrlRequestPump? _current;
     private readonly EngineHost _host;
-    private readonly List<WebRequest> _active = new();
-    private readonly List<WebRequest> _pass = new();
+    private readonly List<UrlRequest> _active = new();
+    private readonly List<UrlRequest> _pass = new();
 
-    static WebRequestPump() => EngineHost.TearingDown += static () =>
+    static UrlRequestPump() => EngineHost.TearingDown += static () =>
     {
         _current?.DropAll();
         _current = null;
     };
 
-    private WebRequestPump(EngineHost host)
+    private UrlRequestPump(EngineHost host)
     {
         _host = host;
         host.AddStageHandler(FrameStage.Updates, CountTime);
@@ -24,15 +24,15 @@ internal sealed class WebRequestPump
 
     public int Count => _active.Count;
 
-    public static WebRequestPump For(EngineHost host)
+    public static UrlRequestPump For(EngineHost host)
     {
-        if (_current == null || !ReferenceEquals(_current._host, host)) _current = new WebRequestPump(host);
+        if (_current == null || !ReferenceEquals(_current._host, host)) _current = new UrlRequestPump(host);
         return _current;
     }
 
-    public void Add(WebRequest request) => _active.Add(request);
+    public void Add(UrlRequest request) => _active.Add(request);
 
-    public void Remove(WebRequest request) => _active.Remove(request);
+    public void Remove(UrlRequest request) => _active.Remove(request);
 
     private void CountTime()
     {

@@ -1,7 +1,7 @@
 namespace Quillmere.Engine.Net;
 
 /// <summary>How a web request ended.</summary>
-public enum WebRequestResult
+public enum UrlRequestResult
 {
     /// <summary>Not sent yet, or still running.</summary>
     InProgress,

@@ -4,7 +4,7 @@ using Quillmere.Engine.Diagnostics;
 
 namespace Quillmere.Engine.Net;
 
-public sealed partial class WebRequest
+public sealed partial class UrlRequest
 {
     private const int ChunkSize = 64 * 1024;
 
@@ -18,7 +18,7 @@ public sealed partial class WebRequest
         else WebAddress.TryResolve(Url, out networkUri, out filePath, out error);
         if (error != null)
         {
-            End(WebRequestResult.ConnectionError, error);
+            End(UrlRequestResult.ConnectionError, error);
             return;
         }
         var token = _cancel.Token;
@@ -36,24 +36,24 @@ public sealed partial class WebRequest
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
             // The host thread ended the request (time-out, abort, dispose) and already holds its outcome.
-            outcome = new Outcome(WebRequestResult.ConnectionError, 0, "Request aborted", null, false);
+            outcome = new Outcome(UrlRequestResult.ConnectionError, 0, "Request aborted", null, false);
         }
         catch (ReceiverException e)
         {
-            outcome = new Outcome(WebRequestResult.DataProcessingError, e.Status, e.Message, e.Headers, false);
+            outcome = new Outcome(UrlRequestResult.DataProcessingError, e.Status, e.Message, e.Headers, false);
         }
         catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            outcome = new Outcome(WebRequestResult.ConnectionError, 0, Describe(e), null, false);
+            outcome = new Outcome(UrlRequestResult.ConnectionError, 0, Describe(e), null, false);
         }
         catch (Exception e)
         {
             EngineLog.Error($"The transfer of {Url} failed: {e}");
-            outcome = new Outcome(WebRequestResult.ConnectionError, 0, Describe(e), null, false);
+            outcome = new Outcome(UrlRequestResult.ConnectionError, 0, Describe(e), null, false);
         }
         if (TrySetOutcome(outcome))
         {
-            if (_receiver.ReceivesOnTransferThread && outcome.Result != WebRequestResult.Success) _receiver.Discard();
+            if (_receiver.ReceivesOnTransferThread && outcome.Result != UrlRequestResult.Success) _receiver.Discard();
             _host!.Post(Publish);
         }
         else if (_receiver.ReceivesOnTransferThread)
@@ -93,20 +93,20 @@ public sealed partial class WebRequest
         return await ReceiveAsync(body, length, status, headers, token).ConfigureAwait(false) is { } early
             ? early
             : status >= 400
-                ? new Outcome(WebRequestResult.ProtocolError, status, $"HTTP/{response.Version} {status} {response.ReasonPhrase}".TrimEnd(), headers, true)
-                : new Outcome(WebRequestResult.Success, status, null, headers, true);
+                ? new Outcome(UrlRequestResult.ProtocolError, status, $"HTTP/{response.Version} {status} {response.ReasonPhrase}".TrimEnd(), headers, true)
+                : new Outcome(UrlRequestResult.Success, status, null, headers, true);
     }
 
     private async Task<Outcome> ReadFileAsync(string path, CancellationToken token)
     {
         if (Method is not ("GET" or "HEAD"))
-            return new Outcome(WebRequestResult.ConnectionError, 0, $"A local file can only be read (GET), not sent {Method}: {path}", null, false);
+            return new Outcome(UrlRequestResult.ConnectionError, 0, $"A local file can only be read (GET), not sent {Method}: {path}", null, false);
         if (!File.Exists(path))
-            return new Outcome(WebRequestResult.ConnectionError, 0, $"File not found: {path}", null, false);
+            return new Outcome(UrlRequestResult.ConnectionError, 0, $"File not found: {path}", null, false);
         await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, ChunkSize, useAsync: true);
         var length = Method == "HEAD" ? 0 : file.Length;
         return await ReceiveAsync(Method == "HEAD" ? Stream.Null : file, length, 200, null, token).ConfigureAwait(false)
-               ?? new Outcome(WebRequestResult.Success, 200, null, null, true);
+               ?? new Outcome(UrlRequestResult.Success, 200, null, null, true);
     }
 
     /// <summary>Feeds the body to the receiver; null once it arrived whole, else the outcome that ended it early.</summary>
@@ -129,7 +129,7 @@ public sealed partial class WebRequest
             {
                 var go = true;
                 Feed(() => go = _receiver.DeliverData(buffer, n), status, headers);
-                if (!go) return new Outcome(WebRequestResult.ConnectionError, status, "Request aborted by its receiver", headers, false);
+                if (!go) return new Outcome(UrlRequestResult.ConnectionError, status, "Request aborted by its receiver", headers, false);
             }
             else
             {
@@ -143,7 +143,7 @@ public sealed partial class WebRequest
         if (!onThread) return null;
         Feed(_receiver.DeliverComplete, status, headers);
         if (status < 400 && _receiver.CheckOnTransferThread() is { } problem)
-            return new Outcome(WebRequestResult.DataProcessingError, status, problem, headers, true);
+            return new Outcome(UrlRequestResult.DataProcessingError, status, problem, headers, true);
         return null;
     }
 
@@ -178,7 +178,7 @@ public sealed partial class WebRequest
     private void AbortFromReceiver()
     {
         _receiverAborted = true;
-        if (TrySetOutcome(new Outcome(WebRequestResult.ConnectionError, 0, "Request aborted by its receiver", null, false)))
+        if (TrySetOutcome(new Outcome(UrlRequestResult.ConnectionError, 0, "Request aborted by its receiver", null, false)))
             _host!.Post(Publish);
         _cancel.Cancel();
     }

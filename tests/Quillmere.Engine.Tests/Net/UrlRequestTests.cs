@@ -7,7 +7,7 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Net;
 
-public sealed class WebRequestTests : IDisposable
+public sealed class UrlRequestTests : IDisposable
 {
     private readonly EngineHost _host = new();
     private readonly LogCapture _log = new();
@@ -20,7 +20,7 @@ public sealed class WebRequestTests : IDisposable
         _folder.Dispose();
     }
 
-    private WebRequest Run(WebRequest request)
+    private UrlRequest Run(UrlRequest request)
     {
         request.Send();
         Frames.StepUntil(_host, () => request.IsDone, $"the request to {request.Url}");
@@ -34,7 +34,7 @@ public sealed class WebRequestTests : IDisposable
     public void TheTimeOutPassesAfterItsSecondsOfSteppedFramesAndCompletesAtTheNextHandOff(int seconds, float delta, int framesToPass)
     {
         using var server = new LoopbackServer(x => x.HangAsync());
-        var request = new WebRequest(server.Url("/slow")) { Timeout = seconds }.Send();
+        var request = new UrlRequest(server.Url("/slow")) { Timeout = seconds }.Send();
         Frames.WaitFor(() => !server.Requests.IsEmpty, "the request to reach the server");
 
         Frames.Step(_host, framesToPass - 1, delta);
@@ -53,7 +53,7 @@ public sealed class WebRequestTests : IDisposable
     public void WithoutATimeOutARequestWaitsThroughAnyNumberOfFrames()
     {
         using var server = new LoopbackServer(x => x.HangAsync());
-        var request = WebRequest.Get(server.Url()).Send();
+        var request = UrlRequest.Get(server.Url()).Send();
         Frames.Step(_host, 600, 1f);
         Assert.False(request.IsDone);
         request.Abort();
@@ -63,17 +63,17 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Theory]
-    [InlineData(200, WebRequestResult.Success)]
-    [InlineData(204, WebRequestResult.Success)]
-    [InlineData(400, WebRequestResult.ProtocolError)]
-    [InlineData(404, WebRequestResult.ProtocolError)]
-    [InlineData(500, WebRequestResult.ProtocolError)]
-    public void StatusesOf400AndAboveAreHttpErrorsWithTheirStatusAndBody(int status, WebRequestResult expected)
+    [InlineData(200, UrlRequestResult.Success)]
+    [InlineData(204, UrlRequestResult.Success)]
+    [InlineData(400, UrlRequestResult.ProtocolError)]
+    [InlineData(404, UrlRequestResult.ProtocolError)]
+    [InlineData(500, UrlRequestResult.ProtocolError)]
+    public void StatusesOf400AndAboveAreHttpErrorsWithTheirStatusAndBody(int status, UrlRequestResult expected)
     {
         var body = status == 204 ? [] : Encoding.UTF8.GetBytes($"body {status}");
         using var server = LoopbackServer.Answering(status, body, "text/plain");
 
-        var request = Run(WebRequest.Get(server.Url("/x")));
+        var request = Run(UrlRequest.Get(server.Url("/x")));
 
         Assert.Equal(expected, request.Result);
         Assert.Equal(status >= 400, request.IsHttpError);
@@ -89,7 +89,7 @@ public sealed class WebRequestTests : IDisposable
     public void ACompletionRunsOnTheHostThreadAtTheHandOffStepOfALaterFrame()
     {
         using var server = LoopbackServer.Answering(200, "ok"u8.ToArray());
-        var request = WebRequest.Get(server.Url());
+        var request = UrlRequest.Get(server.Url());
         int? thread = null;
         FrameStage? stage = null;
         var doneWhenRaised = false;
@@ -122,9 +122,9 @@ public sealed class WebRequestTests : IDisposable
         var body = new byte[size];
         new Random(size).NextBytes(body);
 
-        var request = Run(WebRequest.Post(server.Url("/upload"), body, "application/octet-stream"));
+        var request = Run(UrlRequest.Post(server.Url("/upload"), body, "application/octet-stream"));
 
-        Assert.True(request.Result == WebRequestResult.Success, request.Error);
+        Assert.True(request.Result == UrlRequestResult.Success, request.Error);
         var seen = Assert.Single(server.Requests);
         Assert.Equal("POST", seen.Method);
         Assert.Equal(size.ToString(), seen.Header("Content-Length"));
@@ -146,7 +146,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("lang", "中文")]
     public void ARefusedHeaderThrowsAtOnceAndLeavesTheOthersAsTheyWere(string name, string value)
     {
-        var request = new WebRequest("http://127.0.0.1:1/");
+        var request = new UrlRequest("http://127.0.0.1:1/");
         request.SetRequestHeader("lang", "EN");
 
         Assert.Throws<ArgumentException>(() => request.SetRequestHeader(name, value));
@@ -159,7 +159,7 @@ public sealed class WebRequestTests : IDisposable
     public void AfterARefusedHeaderTheRequestGoesOutWithTheOthers()
     {
         using var server = LoopbackServer.Answering(200, []);
-        var request = WebRequest.Post(server.Url("/api"), "a=1");
+        var request = UrlRequest.Post(server.Url("/api"), "a=1");
         request.SetRequestHeader("token", "t-1");
         Assert.Throws<ArgumentException>(() => request.SetRequestHeader("Content-Length", "99"));
         request.SetRequestHeader("lang", "EN");
@@ -189,7 +189,7 @@ public sealed class WebRequestTests : IDisposable
             await x.WriteBodyAsync(body[100_000..]);
         });
         var target = Path.Combine(_folder.Path, "sub", "book.bin");
-        var request = WebRequest.Download(server.Url("/book.bin"), target).Send();
+        var request = UrlRequest.Download(server.Url("/book.bin"), target).Send();
 
         Frames.StepUntil(_host, () => request.DownloadedBytes >= 100_000, "the first half");
         Assert.False(request.IsDone);
@@ -200,7 +200,7 @@ public sealed class WebRequestTests : IDisposable
         rest.SetResult();
         Frames.StepUntil(_host, () => request.IsDone, "the whole body");
 
-        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(UrlRequestResult.Success, request.Result);
         Assert.Equal(1f, request.DownloadProgress);
         Assert.Equal(body, File.ReadAllBytes(target));
         Assert.Equal([target], Directory.GetFiles(Path.GetDirectoryName(target)!));
@@ -224,9 +224,9 @@ public sealed class WebRequestTests : IDisposable
         var target = Path.Combine(_folder.Path, "kept.bin");
         File.WriteAllText(target, "old");
 
-        var request = Run(WebRequest.Download(server.Url("/f"), target));
+        var request = Run(UrlRequest.Download(server.Url("/f"), target));
 
-        Assert.Equal(dropMidway ? WebRequestResult.ConnectionError : WebRequestResult.ProtocolError, request.Result);
+        Assert.Equal(dropMidway ? UrlRequestResult.ConnectionError : UrlRequestResult.ProtocolError, request.Result);
         Assert.Equal("old", File.ReadAllText(target));
         Assert.Equal([target], Directory.GetFiles(_folder.Path));
     }
@@ -246,7 +246,7 @@ public sealed class WebRequestTests : IDisposable
             }
         });
         var receiver = new JournalReceiver(_host);
-        var request = new WebRequest(server.Url(), "GET", receiver);
+        var request = new UrlRequest(server.Url(), "GET", receiver);
         request.Completed += _ => receiver.Journal.Add("completed");
         request.Send();
 
@@ -258,7 +258,7 @@ public sealed class WebRequestTests : IDisposable
         }
         Frames.StepUntil(_host, () => request.IsDone, "completion");
 
-        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(UrlRequestResult.Success, request.Result);
         Assert.Equal("length 18", receiver.Journal[0]);
         Assert.Equal(["complete", "completed"], receiver.Journal[^2..]);
         Assert.All(receiver.Journal.Skip(1).SkipLast(2), e => Assert.StartsWith("data", e));
@@ -275,7 +275,7 @@ public sealed class WebRequestTests : IDisposable
         });
         var receiver = new JournalReceiver(_host) { Refuse = true };
 
-        var request = Run(new WebRequest(server.Url(), "GET", receiver));
+        var request = Run(new UrlRequest(server.Url(), "GET", receiver));
 
         Assert.True(request.IsNetworkError);
         Assert.Equal("Request aborted by its receiver", request.Error);
@@ -287,7 +287,7 @@ public sealed class WebRequestTests : IDisposable
     public void ADisposedRequestStopsAndNeverCompletes()
     {
         using var server = new LoopbackServer(x => x.HangAsync());
-        var request = WebRequest.Download(server.Url(), Path.Combine(_folder.Path, "never.bin")).Send();
+        var request = UrlRequest.Download(server.Url(), Path.Combine(_folder.Path, "never.bin")).Send();
         var completed = false;
         request.Completed += _ => completed = true;
         Frames.WaitFor(() => !server.Requests.IsEmpty, "the request to reach the server");
@@ -306,7 +306,7 @@ public sealed class WebRequestTests : IDisposable
         using var certificate = LoopbackServer.UntrustedCertificate();
         using var server = new LoopbackServer(x => x.RespondAsync(200, "secret"u8.ToArray()), certificate);
 
-        var request = Run(WebRequest.Get(server.Url("/secure")));
+        var request = Run(UrlRequest.Get(server.Url("/secure")));
 
         Assert.True(request.IsNetworkError);
         Assert.Null(request.Text);
@@ -329,23 +329,23 @@ public sealed class WebRequestTests : IDisposable
             _ => Path.GetRelativePath(Directory.GetCurrentDirectory(), path),
         };
 
-        var request = Run(WebRequest.Get(address));
+        var request = Run(UrlRequest.Get(address));
 
-        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(UrlRequestResult.Success, request.Result);
         Assert.Equal(200, request.StatusCode);
         Assert.Equal("local text", request.Text);
         Assert.Equal(1f, request.DownloadProgress);
     }
 
     [Theory]
-    [InlineData("missing.txt", WebRequestResult.ConnectionError)]
-    [InlineData("ftp://127.0.0.1/x", WebRequestResult.ConnectionError)]
-    [InlineData("", WebRequestResult.ConnectionError)]
-    public void AMissingFileOrAnUnknownAddressCompletesWithAnError(string address, WebRequestResult expected)
+    [InlineData("missing.txt", UrlRequestResult.ConnectionError)]
+    [InlineData("ftp://127.0.0.1/x", UrlRequestResult.ConnectionError)]
+    [InlineData("", UrlRequestResult.ConnectionError)]
+    public void AMissingFileOrAnUnknownAddressCompletesWithAnError(string address, UrlRequestResult expected)
     {
         if (address.EndsWith(".txt", StringComparison.Ordinal)) address = Path.Combine(_folder.Path, address);
 
-        var request = Run(WebRequest.Get(address));
+        var request = Run(UrlRequest.Get(address));
 
         Assert.Equal(expected, request.Result);
         Assert.NotNull(request.Error);
@@ -364,7 +364,7 @@ public sealed class WebRequestTests : IDisposable
         var path = Path.Combine(_folder.Path, "pic.png");
         File.WriteAllBytes(path, png);
 
-        var request = Run(WebRequest.GetTexture(overNetwork ? server.Url("/img/pic.png?v=2") : new Uri(path).AbsoluteUri, readable: overNetwork));
+        var request = Run(UrlRequest.GetTexture(overNetwork ? server.Url("/img/pic.png?v=2") : new Uri(path).AbsoluteUri, readable: overNetwork));
 
         var texture = request.Texture;
         Assert.NotNull(texture);
@@ -379,9 +379,9 @@ public sealed class WebRequestTests : IDisposable
     {
         using var server = LoopbackServer.Answering(200, "<html>"u8.ToArray(), "text/html");
 
-        var request = Run(WebRequest.GetTexture(server.Url()));
+        var request = Run(UrlRequest.GetTexture(server.Url()));
 
-        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Equal(UrlRequestResult.DataProcessingError, request.Result);
         Assert.Null(request.Texture);
         Assert.False(request.IsNetworkError || request.IsHttpError);
     }
@@ -395,7 +395,7 @@ public sealed class WebRequestTests : IDisposable
         form.AddField("n", 7);
         form.AddField("名", "é");
 
-        Run(WebRequest.Post(server.Url(), form));
+        Run(UrlRequest.Post(server.Url(), form));
 
         var seen = Assert.Single(server.Requests);
         Assert.Equal("application/x-www-form-urlencoded", seen.Header("Content-Type"));
@@ -410,7 +410,7 @@ public sealed class WebRequestTests : IDisposable
         form.AddField("uid", "12");
         byte[] image = [0x89, 0x50, 0x4E, 0x47, 0x00, 0xFF];
         form.AddBinaryData("file", image, "face \"1\".png", "image/png");
-        var request = WebRequest.Post(server.Url("/upload"), form);
+        var request = UrlRequest.Post(server.Url("/upload"), form);
         request.SetRequestHeader("token", "tk");
 
         Run(request);

@@ -1,6 +1,6 @@
 namespace Quillmere.Engine.Net;
 
-public sealed partial class WebRequest
+public sealed partial class UrlRequest
 {
     // Headers the transport writes itself from the request's own state; a script value would contradict it.
     private static readonly HashSet<string> TransportHeaders = new(StringComparer.OrdinalIgnoreCase)

@@ -16,7 +16,7 @@ namespace Quillmere.Engine.Net;
 /// Bodies go with a Content-Length (never chunked) and without "Expect: 100-continue"; certificates and host names are
 /// checked and TLS 1.2 or newer is used. Addresses: http, https, "file://" and bare local paths (read with GET).
 /// </remarks>
-public sealed partial class WebRequest : IEnumerator, IDisposable
+public sealed partial class UrlRequest : IEnumerator, IDisposable
 {
     private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _headerOrder = new();
@@ -34,11 +34,11 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     private bool _receiverAborted;
     private bool _published;
     private bool _disposed;
-    private Action<WebRequest>? _completed;
+    private Action<UrlRequest>? _completed;
 
     /// <summary>Makes a request for <paramref name="url"/> with the verb <paramref name="method"/>; send it with <see cref="Send"/>.</summary>
     /// <param name="receiver">Where the body goes; a <see cref="MemoryReceiver"/> when null.</param>
-    public WebRequest(string url, string method = "GET", WebReceiver? receiver = null)
+    public UrlRequest(string url, string method = "GET", WebReceiver? receiver = null)
     {
         ArgumentNullException.ThrowIfNull(url);
         ArgumentException.ThrowIfNullOrEmpty(method);
@@ -85,14 +85,14 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     /// <summary>True once the request has completed, whichever way; set at the hand-off step.</summary>
     public bool IsDone { get; private set; }
 
-    /// <summary>How the request ended; <see cref="WebRequestResult.InProgress"/> until done.</summary>
-    public WebRequestResult Result { get; private set; }
+    /// <summary>How the request ended; <see cref="UrlRequestResult.InProgress"/> until done.</summary>
+    public UrlRequestResult Result { get; private set; }
 
     /// <summary>True when no reply came: unreachable host, failed connection, time-out, missing file, abort.</summary>
-    public bool IsNetworkError => Result == WebRequestResult.ConnectionError;
+    public bool IsNetworkError => Result == UrlRequestResult.ConnectionError;
 
     /// <summary>True when the server replied with a status of 400 or above.</summary>
-    public bool IsHttpError => Result == WebRequestResult.ProtocolError;
+    public bool IsHttpError => Result == UrlRequestResult.ProtocolError;
 
     /// <summary>The HTTP status of the reply (200 for a local file read whole), or 0 when there was none.</summary>
     public long StatusCode { get; private set; }
@@ -108,7 +108,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     {
         get
         {
-            if (IsDone && Result == WebRequestResult.Success) return 1f;
+            if (IsDone && Result == UrlRequestResult.Success) return 1f;
             var length = Interlocked.Read(ref _contentLength);
             return length <= 0 ? 0f : (float)Math.Min(1.0, (double)DownloadedBytes / length);
         }
@@ -145,7 +145,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     public Assets.Bundle? Bundle => BundleReceiver.GetContent(this);
 
     /// <summary>Runs on the host's thread when the request completes; at once when it already has.</summary>
-    public event Action<WebRequest> Completed
+    public event Action<UrlRequest> Completed
     {
         add
         {
@@ -203,7 +203,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
 
     /// <summary>Starts the request on the current host and returns it.</summary>
     /// <exception cref="InvalidOperationException">It was sent before, or no host runs.</exception>
-    public WebRequest Send()
+    public UrlRequest Send()
     {
         ThrowIfSent();
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -212,7 +212,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
         IsSent = true;
         _host = host;
         _sentFrame = host.Clock.FrameCount;
-        WebRequestPump.For(host).Add(this);
+        UrlRequestPump.For(host).Add(this);
         Start();
         return this;
     }
@@ -221,7 +221,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     /// <remarks>Does nothing before sending or once the transfer has ended.</remarks>
     public void Abort()
     {
-        if (IsSent) End(WebRequestResult.ConnectionError, "Request aborted");
+        if (IsSent) End(UrlRequestResult.ConnectionError, "Request aborted");
     }
 
     /// <summary>Stops the request if it runs and drops what it left behind; <see cref="Completed"/> is not raised after this.</summary>
@@ -229,7 +229,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (IsSent && !IsDone) End(WebRequestResult.ConnectionError, "Request disposed");
+        if (IsSent && !IsDone) End(UrlRequestResult.ConnectionError, "Request disposed");
         _cancel.Cancel();
     }
 
@@ -238,7 +238,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     {
         _disposed = true;
         // When the transfer had already ended, its outcome waits for a hand-off that will never run.
-        if (!TrySetOutcome(new Outcome(WebRequestResult.ConnectionError, 0, "Request abandoned", null, false)) && !_published)
+        if (!TrySetOutcome(new Outcome(UrlRequestResult.ConnectionError, 0, "Request abandoned", null, false)) && !_published)
             _receiver.Discard();
         _cancel.Cancel();
     }
@@ -248,11 +248,11 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     {
         if (IsDone || _timeout <= 0 || frame == _sentFrame || Volatile.Read(ref _outcome) != null) return;
         _elapsed += unscaledDelta;
-        if (_elapsed >= _timeout) End(WebRequestResult.ConnectionError, "Request timeout");
+        if (_elapsed >= _timeout) End(UrlRequestResult.ConnectionError, "Request timeout");
     }
 
     /// <summary>Ends the request from the host's thread (time-out, abort) unless the transfer already ended it.</summary>
-    private void End(WebRequestResult result, string error)
+    private void End(UrlRequestResult result, string error)
     {
         if (!TrySetOutcome(new Outcome(result, 0, error, null, false))) return;
         _cancel.Cancel();
@@ -267,7 +267,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
         if (_published) return;
         _published = true;
         var outcome = _outcome!;
-        if (_host != null) WebRequestPump.For(_host).Remove(this);
+        if (_host != null) UrlRequestPump.For(_host).Remove(this);
         if (_disposed)
         {
             _receiver.Discard();
@@ -282,11 +282,11 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
             catch (Exception e)
             {
                 EngineLog.Error($"The receiver of {Url} failed: {e}");
-                outcome = outcome with { Result = WebRequestResult.DataProcessingError, Error = $"The receiver failed: {e.Message}" };
+                outcome = outcome with { Result = UrlRequestResult.DataProcessingError, Error = $"The receiver failed: {e.Message}" };
             }
         }
-        if (_receiverAborted) outcome = new Outcome(WebRequestResult.ConnectionError, outcome.Status, "Request aborted by its receiver", outcome.Headers, false);
-        if (outcome.Result == WebRequestResult.Success)
+        if (_receiverAborted) outcome = new Outcome(UrlRequestResult.ConnectionError, outcome.Status, "Request aborted by its receiver", outcome.Headers, false);
+        if (outcome.Result == UrlRequestResult.Success)
         {
             string? error;
             try
@@ -298,7 +298,7 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
                 EngineLog.Error($"The receiver of {Url} failed: {e}");
                 error = $"The receiver failed: {e.Message}";
             }
-            if (error != null) outcome = outcome with { Result = WebRequestResult.DataProcessingError, Error = error };
+            if (error != null) outcome = outcome with { Result = UrlRequestResult.DataProcessingError, Error = error };
         }
         else
         {
@@ -314,14 +314,14 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
         InvokeCompleted(callbacks);
     }
 
-    private void InvokeCompleted(Action<WebRequest>? callbacks)
+    private void InvokeCompleted(Action<UrlRequest>? callbacks)
     {
         if (callbacks == null) return;
         foreach (var d in callbacks.GetInvocationList())
         {
             try
             {
-                ((Action<WebRequest>)d)(this);
+                ((Action<UrlRequest>)d)(this);
             }
             catch (Exception e)
             {
@@ -336,5 +336,5 @@ public sealed partial class WebRequest : IEnumerator, IDisposable
     }
 
     /// <summary>What the transfer or the host thread decided: set once, published at the next hand-off step.</summary>
-    private sealed record Outcome(WebRequestResult Result, long Status, string? Error, Dictionary<string, string>? Headers, bool BodyComplete);
+    private sealed record Outcome(UrlRequestResult Result, long Status, string? Error, Dictionary<string, string>? Headers, bool BodyComplete);
 }
