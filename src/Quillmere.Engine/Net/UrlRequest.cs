@@ -149,7 +149,7 @@ public sealed partial class UrlRequest : IEnumerator, IDisposable
     {
         add
         {
-            if (IsDone) InvokeCompleted(value);
+            if (IsDone) Callbacks.InvokeEach(value, this);
             else _completed += value;
         }
         remove => _completed -= value;
@@ -311,23 +311,7 @@ public sealed partial class UrlRequest : IEnumerator, IDisposable
         IsDone = true;
         var callbacks = _completed;
         _completed = null;
-        InvokeCompleted(callbacks);
-    }
-
-    private void InvokeCompleted(Action<UrlRequest>? callbacks)
-    {
-        if (callbacks == null) return;
-        foreach (var d in callbacks.GetInvocationList())
-        {
-            try
-            {
-                ((Action<UrlRequest>)d)(this);
-            }
-            catch (Exception e)
-            {
-                EngineLog.Error($"A completion handler of {Url} failed: {e}");
-            }
-        }
+        Callbacks.InvokeEach(callbacks, this);
     }
 
     private void ThrowIfSent()
