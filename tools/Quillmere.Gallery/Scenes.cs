@@ -16,6 +16,7 @@ public static class Scenes
         new("filled-bars", "filled images: horizontal and vertical bars at 25, 50, 75 and 100 %, from both origins", FilledBars),
         new("clipped-child", "a clip viewport with an inner clip: children reaching outside are cut at the intersection", ClippedChild),
         new("alpha-group", "a half-transparent alpha group over stripes, beside the same panel at full alpha", AlphaGroupScene),
+        new("bundles", "a scene, a card template, atlas sprites and a font loaded from the packed bundles", BundleScene.Build),
         new("web-audio", "an image downloaded from a loopback server, and a chime that plays every 1.5 s", () => WebAudioScene.Build(Labelled)),
     ];
 

@@ -148,7 +148,10 @@ public static class ContentPacker
         var folder = Path.Combine(root, atlas.Folder);
         if (!Directory.Exists(folder)) throw new PackException($"atlas '{atlas.Name}': folder '{atlas.Folder}' does not exist");
         var images = new SortedDictionary<string, ImageResult>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(folder, atlas.Pattern, SearchOption.TopDirectoryOnly).OrderBy(f => f, StringComparer.Ordinal))
+        var files = Directory.GetFiles(folder, atlas.Pattern, SearchOption.TopDirectoryOnly)
+            .Where(f => !Path.GetFileName(f).StartsWith('.'))
+            .OrderBy(f => f, StringComparer.Ordinal);
+        foreach (var file in files)
         {
             var sprite = Path.GetFileNameWithoutExtension(file);
             if (images.ContainsKey(sprite)) throw new PackException($"atlas '{atlas.Name}': two images are named '{sprite}'");

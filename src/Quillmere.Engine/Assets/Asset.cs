@@ -7,7 +7,7 @@ namespace Quillmere.Engine.Assets;
 /// shaders). An asset is an engine object: once destroyed it compares equal to null.
 /// </summary>
 /// <remarks>Assets live outside the scene, so destroying one, deferred or not, takes effect at once.</remarks>
-public abstract class Asset : EngineObject
+public abstract class Asset : EngineObject, Templates.IAsset
 {
     private string _name;
 
@@ -20,6 +20,9 @@ public abstract class Asset : EngineObject
         get => _name;
         set => _name = value ?? "";
     }
+
+    /// <inheritdoc />
+    public string AssetName => _name;
 
     /// <summary>Frees what the asset holds beyond managed memory; called once, when it is destroyed.</summary>
     protected virtual void OnDestroyed() { }

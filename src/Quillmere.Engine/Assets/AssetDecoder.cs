@@ -21,7 +21,7 @@ internal static partial class AssetDecoder
             case AssetKind.Data:
                 if (Concrete(requested, typeof(DataAsset)) is { } concrete) return concrete;
                 return main || requested.IsAssignableFrom(typeof(DataAsset)) || requested.IsSubclassOf(typeof(DataAsset))
-                    ? DataTypeKey(bytes.Span) is { } key ? DataAssetTypes.Find(key) : null
+                    ? DataTypeKey(WithoutBom(bytes.Span)) is { } key ? DataAssetTypes.Find(key) : null
                     : null;
             case AssetKind.Audio:
                 return MediaType(requested, main, typeof(AudioClip));
@@ -50,7 +50,7 @@ internal static partial class AssetDecoder
                     return text;
                 }
                 case AssetKind.Data:
-                    return DataAssetJson.Read(bytes.Span, type, entry.Name, new AssetResolver(bundle));
+                    return DataAssetJson.Read(WithoutBom(bytes.Span), type, entry.Name, new AssetResolver(bundle));
                 case AssetKind.Audio:
                 case AssetKind.Video:
                 case AssetKind.Skeleton:
@@ -63,7 +63,8 @@ internal static partial class AssetDecoder
             }
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException
-                                      or MissingMethodException or IOException or FormatException)
+                                      or MissingMethodException or IOException or FormatException
+                                      or Templates.TemplateFormatException)
         {
             error = $"Asset '{entry.Name}' of bundle '{bundle.Name}' did not load as {type.Name}: {e.Message}";
             return null;
@@ -71,14 +72,23 @@ internal static partial class AssetDecoder
     }
 
     /// <summary>Whether a held object was destroyed, so a bundle must not hand it out again.</summary>
-    public static bool IsDestroyed(object obj) => obj is EngineObject e && e == null;
+    public static bool IsDestroyed(object obj) => obj switch
+    {
+        EngineObject e => e == null,
+        Templates.ObjectTemplate t => t.Roots.Any(r => r == null),
+        _ => false,
+    };
 
     /// <summary>Destroys a loaded object at once (closing a bundle with destroy).</summary>
     public static void Destroy(object obj)
     {
         if (obj is EngineObject e) EngineObject.DestroyNow(e);
+        else if (obj is Templates.ObjectTemplate t) foreach (var root in t.Roots) EngineObject.DestroyNow(root);
         else if (obj is IDisposable d) d.Dispose();
     }
+
+    private static ReadOnlySpan<byte> WithoutBom(ReadOnlySpan<byte> json) =>
+        json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? json[3..] : json;
 
     private static Type? Concrete(Type requested, Type baseType) =>
         requested.IsSubclassOf(baseType) && !requested.IsAbstract ? requested : null;

@@ -1,11 +1,10 @@
 namespace Quillmere.Engine.Assets;
 
 /// <summary>An asynchronous load of one asset; done in the frame after it was asked for.</summary>
-public sealed class AssetLoadRequest : AssetRequest
+public sealed class AssetLoadRequest : AssetRequest<AssetLoadRequest>
 {
     private readonly Func<(object? Asset, string? Error)> _load;
     private object? _asset;
-    private Action<AssetLoadRequest>? _completed;
 
     internal AssetLoadRequest(string name, Type type, Func<(object? Asset, string? Error)> load)
     {
@@ -30,17 +29,6 @@ public sealed class AssetLoadRequest : AssetRequest
         }
     }
 
-    /// <summary>Runs once when the request is done (at once when it already is), with this request.</summary>
-    public event Action<AssetLoadRequest> Completed
-    {
-        add
-        {
-            if (IsDone) InvokeEach(value, this);
-            else _completed += value;
-        }
-        remove => _completed -= value;
-    }
-
     /// <summary>The loaded asset as a <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => Asset as T;
 
@@ -49,13 +37,5 @@ public sealed class AssetLoadRequest : AssetRequest
         var (asset, error) = _load();
         _asset = asset;
         Finish(asset == null ? error ?? $"'{Name}' did not load as {Type.Name}." : null);
-    }
-
-    /// <inheritdoc />
-    protected override void RaiseCompleted()
-    {
-        var callbacks = _completed;
-        _completed = null;
-        InvokeEach(callbacks, this);
     }
 }

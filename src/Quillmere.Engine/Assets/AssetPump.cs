@@ -18,8 +18,6 @@ internal sealed class AssetPump
         host.AddStageHandler(FrameStage.HandOffs, RunPass);
     }
 
-    public int PendingCount => _pending.Count;
-
     /// <summary>Queues a request on the current host.</summary>
     public static T Queue<T>(T request) where T : AssetRequest
     {

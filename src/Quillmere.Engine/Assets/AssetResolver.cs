@@ -1,4 +1,5 @@
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Assets;
 
@@ -6,7 +7,7 @@ namespace Quillmere.Engine.Assets;
 /// Finds an asset that a template or data asset names: first in the bundle it came from, then in every open bundle in
 /// the order they were opened, then among the built-in resources.
 /// </summary>
-public sealed class AssetResolver
+public sealed class AssetResolver : IAssetResolver
 {
     /// <summary>A resolver whose search starts with <paramref name="home"/> (the bundle being loaded), or with the open bundles.</summary>
     public AssetResolver(Bundle? home) => Home = home;
@@ -15,14 +16,17 @@ public sealed class AssetResolver
     public Bundle? Home { get; }
 
     /// <summary>The asset named <paramref name="name"/> as a <paramref name="type"/>.</summary>
-    /// <returns>The asset, or null after one error line when no source has it.</returns>
+    /// <returns>The asset, or null after one warning line when no source has it.</returns>
     public object? Resolve(string name, Type type)
     {
         var found = Find(name, type);
         if (found == null)
-            EngineLog.Error($"Asset reference '{name}' ({type.Name}) is in no open bundle and no built-in resource; it stays empty.");
+            EngineLog.Warning($"Asset reference '{name}' ({type.Name}) is in no open bundle and no built-in resource; it stays empty.");
         return found;
     }
+
+    /// <summary>For the template reader, which writes the one line for a miss itself.</summary>
+    object? IAssetResolver.Resolve(string name, Type fieldType) => Find(name, fieldType);
 
     /// <summary>The asset, or null without a log line.</summary>
     public object? Find(string name, Type type)

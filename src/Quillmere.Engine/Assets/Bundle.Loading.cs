@@ -8,6 +8,9 @@ public sealed partial class Bundle
     // whatever nothing else holds can be freed by the collector.
     private readonly Dictionary<(int Entry, string? Sub, Type Type), object> _loaded = new();
 
+    // What is being made right now: a template that names itself, directly or through others, must not recurse.
+    private readonly HashSet<(int Entry, string? Sub, Type Type)> _making = new();
+
     /// <summary>Number of objects loaded from it and still held by it.</summary>
     public int LoadedCount => _loaded.Count;
 
@@ -61,8 +64,19 @@ public sealed partial class Bundle
             return null;
         }
         var entry = _entries[index];
+        if (sub != null)
+        {
+            // Sub-asset names ignore case too; the canonical spelling keys the cache.
+            var canonical = AssetDecoder.SubAssetNames(this, entry).FirstOrDefault(n => string.Equals(n, sub, StringComparison.OrdinalIgnoreCase));
+            if (canonical == null)
+            {
+                error = $"Bundle '{Name}' has no sub-asset '{sub}' in '{entry.Name}'.";
+                return null;
+            }
+            sub = canonical;
+        }
         var made = AssetDecoder.TypeFor(entry, sub, type, BytesOf(entry));
-        if (made == null || !type.IsAssignableFrom(made))
+        if (made == null)
         {
             error = $"Asset '{entry.Name}' of bundle '{Name}' is {entry.Kind} and cannot load as {type.Name}.";
             return null;
@@ -71,14 +85,23 @@ public sealed partial class Bundle
         if (_loaded.TryGetValue(key, out var held))
         {
             var alive = held is WeakReference weak ? weak.Target : held;
-            if (alive != null && !AssetDecoder.IsDestroyed(alive))
-            {
-                error = null;
-                return alive;
-            }
+            if (alive != null && !AssetDecoder.IsDestroyed(alive)) return Projected(alive, entry, type, out error);
             _loaded.Remove(key);
         }
-        var asset = AssetDecoder.Decode(this, entry, sub, made, out error);
+        if (!_making.Add(key))
+        {
+            error = $"Asset '{entry.Name}' of bundle '{Name}' refers to itself through its references; the reference stays empty.";
+            return null;
+        }
+        object? asset;
+        try
+        {
+            asset = AssetDecoder.Decode(this, entry, sub, made, out error);
+        }
+        finally
+        {
+            _making.Remove(key);
+        }
         if (asset == null)
         {
             error ??= $"Asset '{entry.Name}' of bundle '{Name}' did not load as {type.Name}.";
@@ -94,7 +117,14 @@ public sealed partial class Bundle
         {
             _loaded[key] = asset;
         }
-        return asset;
+        return Projected(asset, entry, type, out error);
+    }
+
+    private object? Projected(object made, BundleEntry entry, Type type, out string? error)
+    {
+        var result = AssetDecoder.Project(made, type);
+        error = result == null ? $"Asset '{entry.Name}' of bundle '{Name}' has no {type.Name}." : null;
+        return result;
     }
 
     /// <summary>Forgets weak slots whose object was collected.</summary>

@@ -58,7 +58,8 @@ public sealed partial class Bundle
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Warning($"No built-in resources at '{path}': {e.Message}");
+            // A program may ship without resources; every lookup then misses, and says so where it matters.
+            EngineLog.Info($"No built-in resources at '{path}': {e.Message}");
             return null;
         }
         return OpenBuiltIn(data, Path.GetFileName(path), path);

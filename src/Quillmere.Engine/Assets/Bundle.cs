@@ -69,6 +69,10 @@ public sealed partial class Bundle
     /// <summary>The logical names of all its assets, in table order.</summary>
     public string[] GetAssetNames() => Array.ConvertAll(_entries, e => e.Name);
 
+    /// <summary>The names of an entry's sub-assets (an atlas's sprites, loaded as "entry#name"); empty when it has none.</summary>
+    public string[] GetSubAssetNames(string name) =>
+        IndexOf(name, out _) is var i and >= 0 ? AssetDecoder.SubAssetNames(this, _entries[i]).ToArray() : [];
+
     /// <summary>Whether it holds an asset of that name (ignoring case; "entry#sub" asks for the entry).</summary>
     public bool Contains(string name) => FindEntry(name) != null;
 

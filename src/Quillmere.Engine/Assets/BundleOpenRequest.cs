@@ -1,7 +1,7 @@
 namespace Quillmere.Engine.Assets;
 
 /// <summary>An asynchronous open of a bundle file: reads a share of the file per frame, then checks it whole.</summary>
-public sealed class BundleOpenRequest : AssetRequest
+public sealed class BundleOpenRequest : AssetRequest<BundleOpenRequest>
 {
     /// <summary>Bytes read per frame; a 20 MB bundle opens over three frames.</summary>
     internal const int BytesPerFrame = 8 << 20;
@@ -12,7 +12,6 @@ public sealed class BundleOpenRequest : AssetRequest
     private int _read;
     private FileStream? _stream;
     private Bundle? _bundle;
-    private Action<BundleOpenRequest>? _completed;
 
     internal BundleOpenRequest(string path)
     {
@@ -35,17 +34,6 @@ public sealed class BundleOpenRequest : AssetRequest
             Complete();
             return _bundle;
         }
-    }
-
-    /// <summary>Runs once when the request is done (at once when it already is), with this request.</summary>
-    public event Action<BundleOpenRequest> Completed
-    {
-        add
-        {
-            if (IsDone) InvokeEach(value, this);
-            else _completed += value;
-        }
-        remove => _completed -= value;
     }
 
     internal override void Advance(bool toEnd)
@@ -88,14 +76,6 @@ public sealed class BundleOpenRequest : AssetRequest
                 ? $"Bundle file '{_path}' was not found."
                 : $"Bundle file '{_path}' could not be read: {e.Message}");
         }
-    }
-
-    /// <inheritdoc />
-    protected override void RaiseCompleted()
-    {
-        var callbacks = _completed;
-        _completed = null;
-        InvokeEach(callbacks, this);
     }
 
     private void Fail(string? error)

@@ -11,9 +11,6 @@ public sealed class BundleWriter
     private readonly HashSet<string> _names = new(AssetNames.Comparer);
     private readonly List<string> _dependencies = new();
 
-    /// <summary>Number of entries added.</summary>
-    public int Count => _entries.Count;
-
     /// <summary>Adds an entry.</summary>
     /// <exception cref="ArgumentException">The name is not a valid logical name or is already taken (ignoring case).</exception>
     public void Add(string name, AssetKind kind, byte[] bytes)
@@ -64,9 +61,6 @@ public sealed class BundleWriter
         }
         return output.ToArray();
     }
-
-    /// <summary>Writes the finished file to a stream.</summary>
-    public void Write(Stream stream) => stream.Write(ToArray());
 
     /// <summary>Writes the finished file to a path, creating its folder.</summary>
     public void WriteFile(string path)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Assets;
 
@@ -59,9 +60,9 @@ public static class DataAssetJson
         }
     }
 
-    /// <summary>The types saved by name: every asset class, and those registered by the drawing and scene layers.</summary>
+    /// <summary>The types saved by name: every asset (texture, sprite, font, template, ...) except nested records.</summary>
     internal static bool IsReferenceType(Type type) =>
-        typeof(Asset).IsAssignableFrom(type) && !typeof(DataAsset).IsAssignableFrom(type) || AssetReferenceTypes.Contains(type);
+        typeof(IAsset).IsAssignableFrom(type) && !typeof(DataAsset).IsAssignableFrom(type);
 
     private sealed class AssetReferenceConverterFactory : JsonConverterFactory
     {
@@ -85,9 +86,7 @@ public static class DataAssetJson
 
         public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
         {
-            var name = AssetReferenceTypes.NameOf(value);
-            if (name == null) writer.WriteNullValue();
-            else writer.WriteStringValue(name);
+            writer.WriteStringValue(((IAsset)value).AssetName);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Quillmere.Engine.Mathematics;
 
@@ -53,7 +54,10 @@ public static class ImagePayload
     {
         try
         {
-            using var input = new MemoryStream(payload.ToArray(), writable: false);
+            // Read the settings in place: the image that follows can be megabytes.
+            using var input = MemoryMarshal.TryGetArray(payload, out var segment)
+                ? new MemoryStream(segment.Array!, segment.Offset, segment.Count, writable: false)
+                : new MemoryStream(payload.ToArray(), writable: false);
             using var r = new BinaryReader(input, Encoding.UTF8);
             if (r.ReadByte() != Version) return null;
             var ppu = r.ReadSingle();

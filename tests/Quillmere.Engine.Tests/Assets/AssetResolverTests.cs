@@ -4,16 +4,8 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 
-public sealed class AssetResolverTests : IDisposable
+public sealed class AssetResolverTests : AssetTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     public sealed class Pointer : DataAsset
     {
@@ -46,7 +38,7 @@ public sealed class AssetResolverTests : IDisposable
         Assert.Equal("own", OpenPointer("p1", "assets/shared.txt").Load<Pointer>("Assets/Pointer.asset")!.target!.Text);
         Assert.Equal("other", OpenPointer("p2", "Assets/OTHER.txt").Load<Pointer>("Assets/Pointer.asset")!.target!.Text);
         Assert.Equal("built-in", OpenPointer("p3", "UI/Fallback").Load<Pointer>("Assets/Pointer.asset")!.target!.Text);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
@@ -58,7 +50,7 @@ public sealed class AssetResolverTests : IDisposable
         var pointer = OpenPointer("p", "Assets/Other.txt").Load<Pointer>("Assets/Pointer.asset")!;
 
         Assert.Null(pointer.target);
-        Assert.Contains("'Assets/Other.txt'", _log.Errors.Single().Text);
+        Assert.Contains("'Assets/Other.txt'", Complaints.Single().Text);
     }
 
     [Fact]

@@ -4,16 +4,8 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 
-public sealed class BundleCloseTests : IDisposable
+public sealed class BundleCloseTests : AssetTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private static Bundle OpenTexts(string name)
     {
@@ -50,7 +42,7 @@ public sealed class BundleCloseTests : IDisposable
         bundle.Close(destroyLoadedObjects: false);
 
         Assert.Null(bundle.Load<TextAsset>("Assets/A.txt"));
-        Assert.Contains("is closed", _log.Errors.Single().Text);
+        Assert.Contains("is closed", Log.Errors.Single().Text);
         var again = OpenTexts("texts").Load<TextAsset>("Assets/A.txt");
         Assert.NotSame(before, again);
     }
@@ -59,7 +51,7 @@ public sealed class BundleCloseTests : IDisposable
     public void TearingDownTheHostClosesEveryOpenBundle()
     {
         var bundle = OpenTexts("texts");
-        _host.Dispose();
+        Host.Dispose();
         Assert.False(bundle.IsOpen);
         Assert.Empty(Bundle.OpenBundles);
     }

@@ -1,21 +1,15 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 
-public sealed class BundleFileTests : IDisposable
+public sealed class BundleFileTests : AssetTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-    private readonly ContentFixture _content = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-        _content.Dispose();
-    }
 
     public sealed class ScriptList : DataAsset
     {
@@ -25,6 +19,20 @@ public sealed class BundleFileTests : IDisposable
 
         protected internal override void OnLoaded() => Loads++;
     }
+
+    public sealed class CardView : Component
+    {
+        public Sprite? icon;
+        public Texture? photo;
+        public FontAsset? font;
+        public SceneObject? next;
+    }
+
+    public const string CardTemplate = """
+        {"version":1,"name":"Card","roots":[{"id":1,"name":"Card","components":[
+          {"id":2,"type":"tests.card","fields":{"icon":{"asset":"Assets/Atlas/Icons.png#b"},
+            "photo":{"asset":"assets/images/photo.png"},"font":{"asset":"Assets/Fonts/Sans.ttf"}}}]}]}
+        """;
 
     private object SmallFolder() => new
     {
@@ -42,6 +50,22 @@ public sealed class BundleFileTests : IDisposable
                     new { file = "media/click.mp3", name = "Assets/Music/click.mp3" },
                     new { file = "media/intro.mp4", name = "Assets/Movie/intro.mp4" },
                     new { file = "media/hero.skeleton.json", name = "Assets/Spine/hero.json" },
+                    new { file = "images/photo.png", name = "Assets/Images/Photo.png", pixelsPerUnit = 50, pivot = new[] { 0f, 0f } },
+                    new { file = "fonts/sans.ttf", name = "Assets/Fonts/Sans.ttf" },
+                    new { file = "ui/card.prefab.json", name = "Assets/UI/Card.prefab" },
+                    new { file = "ui/Gallery.scene.json", name = "Assets/Scenes/Gallery.scene.json" },
+                    new { file = "ui/default.material.json", name = "Assets/Materials/Default.mat" },
+                    new { file = "ui/default.shader", name = "Assets/Shaders/Default.shader" },
+                },
+                atlases = new object[]
+                {
+                    new
+                    {
+                        name = "Assets/Atlas/Icons.png",
+                        folder = "atlas",
+                        padding = 1,
+                        sprites = new { b = new { border = new[] { 1f, 0f, 1f, 0f }, pivot = new[] { 0f, 1f } } },
+                    },
                 },
             },
         },
@@ -49,15 +73,26 @@ public sealed class BundleFileTests : IDisposable
 
     private void WriteSmallFolder()
     {
-        _content.Write("text/readme.txt", "héllo");
-        _content.Write("text/deep/notes.txt", "two");
-        _content.Write("lua/GameMain.lua", "print('main')");
-        _content.Write("data/scripts.data.json", """
+        Content.Write("text/readme.txt", "héllo");
+        Content.Write("text/deep/notes.txt", "two");
+        Content.Write("lua/GameMain.lua", "print('main')");
+        Content.Write("data/scripts.data.json", """
             { "$type": "tests.scripts", "keys": ["GameMain"], "scripts": ["Assets/Lua/GameMain.lua"] }
             """);
-        _content.Write("media/click.mp3", [1, 2, 3]);
-        _content.Write("media/intro.mp4", [4, 5]);
-        _content.Write("media/hero.skeleton.json", "{\"bones\":[]}");
+        Content.Write("media/click.mp3", [1, 2, 3]);
+        Content.Write("media/intro.mp4", [4, 5]);
+        Content.Write("media/hero.skeleton.json", "{\"bones\":[]}");
+        Content.WritePng("images/photo.png", 4, 3);
+        Content.WritePng("atlas/a.png", 4, 4, (255, 0, 0, 255));
+        Content.WritePng("atlas/b.png", 5, 3);
+        Content.WritePng("atlas/c.png", 2, 7, (0, 0, 255, 255));
+        Content.Write("fonts/sans.ttf", File.ReadAllBytes(ContentFixture.RepositoryFile("content/fonts/NotoSans-Regular.ttf")));
+        Content.Write("ui/card.prefab.json", CardTemplate);
+        Content.Write("ui/Gallery.scene.json", """{"roots":[{"name":"Top"},{"name":"Bottom"}]}""");
+        Content.Write("ui/default.material.json", """{ "shader": "Tests/Default" }""");
+        Content.Write("ui/default.shader", "Tests/Default\n");
+        ComponentRegistry.Shared.Register<CardView>("tests.card");
+        Shader.Register("Tests/Default");
     }
 
     [Fact]
@@ -65,7 +100,7 @@ public sealed class BundleFileTests : IDisposable
     {
         WriteSmallFolder();
         DataAssetTypes.Register<ScriptList>("tests.scripts");
-        var bundle = Bundle.OpenFromMemory(_content.Pack(SmallFolder())["small.qmb"], "small.qmb")!;
+        var bundle = Bundle.OpenFromMemory(Content.Pack(SmallFolder())["small.qmb"], "small.qmb")!;
 
         Assert.Equal(["shared.qmb"], bundle.Dependencies);
         Assert.Equal("héllo", bundle.Load<TextAsset>("ASSETS/text/README.TXT")!.Text);
@@ -81,22 +116,62 @@ public sealed class BundleFileTests : IDisposable
         Assert.Equal([4, 5], bundle.Load<VideoClip>("Assets/Movie/Intro.mp4")!.Data);
         Assert.Equal("json", bundle.Load<SkeletonData>("assets/spine/hero.json")!.Format);
 
+        // An image is a texture (its main asset) and a sprite of the whole image; pixel rows count from the bottom.
+        var photo = bundle.Load<Texture>("assets/images/PHOTO.png")!;
+        Assert.Equal((4, 3), (photo.Width, photo.Height));
+        Assert.Equal(new Color32(0, 80, 56, 255), photo.GetPixel32(0, 0));
+        Assert.Same(photo, bundle.Load("Assets/Images/Photo.png"));
+        var whole = bundle.Load<Sprite>("Assets/Images/Photo.png")!;
+        Assert.Same(photo, whole.Texture);
+        Assert.Equal((new Rect(0, 0, 4, 3), 50f, Vector2.Zero), (whole.Rect, whole.PixelsPerUnit, whole.Pivot));
+
+        // An atlas's rectangles are sub-assets "entry#sprite", cut from one texture with their own settings.
+        Assert.Equal(["a", "b", "c"], bundle.GetSubAssetNames("assets/atlas/icons.png"));
+        var b = bundle.Load<Sprite>("assets/atlas/ICONS.png#B")!;
+        Assert.Equal(("b", "Assets/Atlas/Icons.png#b"), (b.Name, b.AssetName));
+        Assert.Equal((5f, 3f, new Vector4(1, 0, 1, 0), new Vector2(0, 1)), (b.Rect.Width, b.Rect.Height, b.Border, b.Pivot));
+        Assert.Same(bundle.Load<Texture>("Assets/Atlas/Icons.png"), b.Texture);
+        var source = ContentFixture.Png(5, 3);
+        var expected = Texture.Decode(source)!;
+        Assert.Equal(expected.GetPixels32(), b.Texture.GetPixels32((int)b.Rect.X, (int)b.Rect.Y, 5, 3));
+        var c = bundle.Load<Sprite>("Assets/Atlas/Icons.png#c")!;
+        Assert.Equal(new Color32(0, 0, 255, 255), c.Texture.GetPixel32((int)c.Rect.X + 1, (int)c.Rect.Y + 6));
+        Assert.Null(bundle.Load<Sprite>("Assets/Atlas/Icons.png#none"));
+
+        var font = bundle.Load<FontAsset>("assets/fonts/sans.TTF")!;
+        Assert.Equal(("Assets/Fonts/Sans.ttf", 1000), (font.Name, font.UnitsPerEm));
+
+        // A template resolves its asset references against its own bundle; asking for its root or a component works too.
+        var card = bundle.Load<ObjectTemplate>("assets/ui/card.PREFAB")!;
+        Assert.Equal("Assets/UI/Card.prefab", card.AssetName);
+        var view = card.Root.GetComponent<CardView>()!;
+        Assert.Same(b, view.icon);
+        Assert.Same(photo, view.photo);
+        Assert.Same(font, view.font);
+        Assert.Same(card.Root, bundle.Load<SceneObject>("Assets/UI/Card.prefab"));
+        Assert.Same(view, bundle.Load<CardView>("Assets/UI/Card.prefab"));
+        Assert.Equal(["Top", "Bottom"], bundle.Load<ObjectTemplate>("assets/scenes/gallery.scene.json")!.Roots.Select(r => r.Name));
+        Assert.Equal(["Gallery"], bundle.SceneNames);
+
+        Assert.Equal("Assets/Materials/Default.mat", bundle.Load<Material>("Assets/Materials/Default.mat")!.Name);
+        Assert.Same(Shader.Find("Tests/Default"), bundle.Load<Shader>("Assets/Shaders/Default.shader"));
+
         // "Any object" is the main asset, the same object as the typed load.
         Assert.Same(scripts, bundle.Load("Assets/Lua/luascript.asset"));
         Assert.Same(clip, bundle.Load<Asset>("Assets/Music/click.mp3"));
         // A kind that cannot answer the type gives null, and so does an unknown name.
         Assert.Null(bundle.Load<AudioClip>("Assets/Text/readme.txt"));
         Assert.Null(bundle.Load<TextAsset>("Assets/Text/missing.txt"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
     public void TwoPackerRunsGiveTheSameBytes()
     {
         WriteSmallFolder();
-        _content.WritePng("atlas/b.png", 5, 3);
-        _content.WritePng("atlas/a.png", 4, 4);
-        _content.WritePng("atlas/c.png", 2, 7);
+        Content.WritePng("atlas/b.png", 5, 3);
+        Content.WritePng("atlas/a.png", 4, 4);
+        Content.WritePng("atlas/c.png", 2, 7);
         var description = new
         {
             bundles = new object[]
@@ -105,8 +180,8 @@ public sealed class BundleFileTests : IDisposable
                 new { name = "atlas.qmb", atlases = new[] { new { name = "Assets/Atlas/Icons.png", folder = "atlas" } } },
             },
         };
-        var first = _content.PackToFolder(description, "one");
-        var second = _content.PackToFolder(description, "two");
+        var first = Content.PackToFolder(description, "one");
+        var second = Content.PackToFolder(description, "two");
         foreach (var file in new[] { "small.qmb", "atlas.qmb" })
             Assert.Equal(File.ReadAllBytes(Path.Combine(first, file)), File.ReadAllBytes(Path.Combine(second, file)));
     }
@@ -124,8 +199,8 @@ public sealed class BundleFileTests : IDisposable
     [MemberData(nameof(DamagedFiles))]
     public void ADamagedFileOpensToNoBundleWithItsOwnError(string damage, string expected)
     {
-        _content.Write("text/readme.txt", "héllo");
-        var good = _content.Pack(new { bundles = new[] { new { name = "b.qmb", assets = new[] { new { folder = "text", prefix = "Assets/Text/" } } } } })["b.qmb"];
+        Content.Write("text/readme.txt", "héllo");
+        var good = Content.Pack(new { bundles = new[] { new { name = "b.qmb", assets = new[] { new { folder = "text", prefix = "Assets/Text/" } } } } })["b.qmb"];
         var bad = (byte[])good.Clone();
         switch (damage)
         {
@@ -142,7 +217,7 @@ public sealed class BundleFileTests : IDisposable
                 bad[^1] ^= 0x01;
                 break;
         }
-        var path = Path.Combine(_content.Root, "damaged.qmb");
+        var path = Path.Combine(Content.Root, "damaged.qmb");
         if (damage != "missing") File.WriteAllBytes(path, bad);
 
         Assert.Null(Bundle.Open(path));
@@ -150,21 +225,21 @@ public sealed class BundleFileTests : IDisposable
         var calls = 0;
         request.Completed += _ => calls++;
         Assert.False(request.IsDone);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
 
         Assert.True(request.IsDone);
         Assert.Equal(1, calls);
         Assert.Null(request.Bundle);
         Assert.Contains(expected, request.Error);
         Assert.Empty(Bundle.OpenBundles);
-        Assert.Equal(2, _log.Errors.Count(e => e.Text.Contains(expected)));
+        Assert.Equal(2, Log.Errors.Count(e => e.Text.Contains(expected)));
     }
 
     [Fact]
     public void DamagedBytesInMemoryFailTheSameWay()
     {
         Assert.Null(Bundle.OpenFromMemory("QMBUNDLE but nothing more"u8, "mem"));
-        Assert.Contains("truncated", _log.Errors.Single().Text);
+        Assert.Contains("truncated", Log.Errors.Single().Text);
     }
 
     public static TheoryData<string, string> FaultyDescriptions => new()
@@ -182,10 +257,10 @@ public sealed class BundleFileTests : IDisposable
     [MemberData(nameof(FaultyDescriptions))]
     public void TheToolRefusesFaultyContentSayingWhat(string description, string expected)
     {
-        _content.Write("x.txt", "x");
-        _content.WritePng("big/wide.png", 20, 4);
-        File.WriteAllText(_content.DescriptionPath, description);
-        var e = Assert.Throws<Quillmere.Pack.PackException>(() => Quillmere.Pack.ContentPacker.Build(_content.DescriptionPath));
+        Content.Write("x.txt", "x");
+        Content.WritePng("big/wide.png", 20, 4);
+        File.WriteAllText(Content.DescriptionPath, description);
+        var e = Assert.Throws<Quillmere.Pack.PackException>(() => Quillmere.Pack.ContentPacker.Build(Content.DescriptionPath));
         Assert.Contains(expected, e.Message);
     }
 }

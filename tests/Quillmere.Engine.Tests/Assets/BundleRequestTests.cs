@@ -6,18 +6,8 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 
-public sealed class BundleRequestTests : IDisposable
+public sealed class BundleRequestTests : AssetTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-    private readonly ContentFixture _content = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-        _content.Dispose();
-    }
 
     private sealed class Runner : Component;
 
@@ -41,10 +31,10 @@ public sealed class BundleRequestTests : IDisposable
         Assert.False(a.IsDone || b.IsDone);
         Assert.Empty(calls);
 
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.True(a.IsDone && b.IsDone);
         Assert.Equal(["a:a", "b:b"], calls);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.Equal(2, calls.Count);
 
         // A callback added once the request is done runs at once, and a second load is the same object.
@@ -65,11 +55,11 @@ public sealed class BundleRequestTests : IDisposable
         Assert.True(request.IsDone);
         Assert.Equal(1f, request.Progress);
         Assert.Equal(1, calls);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.Equal(1, calls);
 
         var missing = bundle.LoadAsync<TextAsset>("Assets/C.txt");
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.Null(missing.Asset);
         Assert.Contains("no asset named 'Assets/C.txt'", missing.Error);
     }
@@ -79,19 +69,19 @@ public sealed class BundleRequestTests : IDisposable
     {
         var writer = new BundleWriter();
         writer.Add("Assets/Big.bytes", AssetKind.Text, new byte[BundleOpenRequest.BytesPerFrame * 2 + 1000]);
-        var path = _content.Write("big.qmb", writer.ToArray());
+        var path = Content.Write("big.qmb", writer.ToArray());
 
         var first = Bundle.OpenAsync(path);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.False(first.IsDone);
         Assert.InRange(first.Progress, 0.2f, 0.5f);
-        _host.Step(0.016f);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.True(first.IsDone);
         first.Bundle!.Close(destroyLoadedObjects: true);
 
         var second = Bundle.OpenAsync(path);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.False(second.IsDone);
         var bundle = second.Bundle;
         Assert.True(second.IsDone);
@@ -102,12 +92,12 @@ public sealed class BundleRequestTests : IDisposable
     [Fact]
     public void ARoutineThatYieldsAnOpenResumesOnceTheBundleIsOpen()
     {
-        var path = _content.Write("two.qmb", TwoTexts());
+        var path = Content.Write("two.qmb", TwoTexts());
         string? text = null;
         new SceneObject("loader").AddComponent<Runner>().StartRoutine(Load());
         Assert.Null(text);
-        _host.Step(0.016f);
-        _host.Step(0.016f);
+        Host.Step(0.016f);
+        Host.Step(0.016f);
         Assert.Equal("b", text);
 
         IEnumerator Load()
