@@ -11,7 +11,7 @@ namespace Quillmere.Gallery;
 
 /// <summary>
 /// The "web-audio" scene: an image downloaded from a loopback server the scene starts, with a bar for the download's
-/// progress, and a chime (an MP3 from the built-in resources) that plays every 1.5 s, with a bar for its position.
+/// progress, and a chime (an MP3 from the gallery bundle) that plays every 1.5 s, with a bar for its position.
 /// </summary>
 public static class WebAudioScene
 {
@@ -36,10 +36,16 @@ public static class WebAudioScene
         box(canvas, "sound track", new Vector2(720, 40), new Vector2(0, -260), new Color(0.25f, 0.25f, 0.3f));
         driver.SoundBar = Bar(box(canvas, "sound bar", new Vector2(720, 40), new Vector2(0, -260), new Color(0.3f, 0.85f, 0.4f)));
         driver.Speaker = driver.SceneObject.AddComponent<AudioSource>();
-        driver.Speaker.Clip = BuiltInResources.Load<AudioClip>("sounds/chime");
+        driver.Speaker.Clip = GalleryBundle()?.Load<AudioClip>(ChimeName);
         driver.Request = UrlRequest.GetTexture(server.Address + "picture.png").Send();
         EngineHost.TearingDown += server.Stop;
     }
+
+    /// <summary>The chime's name in the gallery bundle.</summary>
+    public const string ChimeName = "Assets/Gallery/Sounds/chime.mp3";
+
+    private static Bundle? GalleryBundle() =>
+        Bundle.OpenBundles.FirstOrDefault(b => b.Name == "gallery.qmb") ?? Bundle.Open(PackedContent.PathOf("gallery.qmb"));
 
     private static Image Bar(Image image)
     {
