@@ -4,26 +4,16 @@ using Quillmere.Engine.Tests.Assets;
 using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.UI;
 using Quillmere.Gallery;
-using Quillmere.Pack;
 
 namespace Quillmere.Engine.Tests.Net;
 
 /// <summary>The gallery's web-audio scene over the repository's own packed content.</summary>
-public sealed class GalleryWebAudioTests : AssetTest
+public sealed class GalleryWebAudioTests : PackedContentTest
 {
-    private readonly string _folder = PackedContent.Folder;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        PackedContent.Folder = _folder;
-    }
-
     [Fact]
     public void TheSceneShowsTheDownloadedPictureAndPlaysTheChime()
     {
-        PackedContent.Folder = Path.Combine(Content.Root, "content");
-        ContentPacker.Pack(ContentFixture.RepositoryFile("content/pack.json"), PackedContent.Folder);
+        PackRepositoryContent();
 
         Quillmere.Gallery.Scenes.Find("web-audio")!.Build();
         var images = new List<RawImage>();
