@@ -1,3 +1,4 @@
+using Quillmere.Engine.Audio;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
@@ -56,6 +57,8 @@ public static class Program
         }
         using (backend)
         {
+            using var audio = RaylibAudioBackend.Open();
+            EngineAudio.Backend = audio;
             var realTime = new SystemRealTime();
             using var host = new EngineHost(backend, realTime);
             EngineDevice.Profile = profile;

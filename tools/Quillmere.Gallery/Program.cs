@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmere.Engine.Audio;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Rendering;
@@ -88,6 +89,8 @@ public static class Program
         }
         using (backend)
         {
+            using var audio = RaylibAudioBackend.Open();
+            EngineAudio.Backend = audio;
             using var host = new EngineHost(backend);
             scene.Build();
             // With a frame count the last frame asks to quit before it runs, so exactly that many frames are drawn.

@@ -25,6 +25,7 @@ public static partial class Scenes
         new("sprite-mask", "a picture clipped to a star sprite's opaque pixels, beside it unmasked, and nested in a disc", SpriteMask),
         new("grey-image", "pictures drawn with the UI default beside the same drawn with the grey shader", GreyImage),
         new("render-texture", "a sprite seen by a camera into a render texture, shown on two raw images, one through an image hook", RenderTextureScene),
+        new("web-audio", "an image downloaded from a loopback server, and a chime that plays every 1.5 s", () => WebAudioScene.Build(Labelled)),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
@@ -123,6 +124,13 @@ public static partial class Scenes
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         return rect is T same ? same : obj.AddComponent<T>();
+    }
+
+    private static Image Labelled(Component parent, string name, Vector2 size, Vector2 position, Color color)
+    {
+        var image = Add<Image>(parent, name, size, position);
+        image.Color = color;
+        return image;
     }
 
     private static Image Box(Component parent, Vector2 size, Vector2 position, Color color)

@@ -51,19 +51,5 @@ public abstract class AssetRequest : IEnumerator
     protected abstract void RaiseCompleted();
 
     /// <summary>Runs each callback of a list on its own, so one that throws (logged) does not stop the others.</summary>
-    protected static void InvokeEach<T>(Action<T>? callbacks, T argument)
-    {
-        if (callbacks == null) return;
-        foreach (var d in callbacks.GetInvocationList())
-        {
-            try
-            {
-                ((Action<T>)d)(argument);
-            }
-            catch (Exception e)
-            {
-                EngineLog.Error($"A completion callback failed: {e}");
-            }
-        }
-    }
+    protected static void InvokeEach<T>(Action<T>? callbacks, T argument) => Callbacks.InvokeEach(callbacks, argument);
 }

@@ -21,6 +21,7 @@ public sealed partial class EngineHost : IDisposable
 
     private static EngineHost? _current;
     private readonly ConcurrentQueue<Action> _handOffs = new();
+    private readonly SemaphoreSlim _handOffPosted = new(0);
     private readonly List<Action>[] _stageHandlers;
     private readonly ManualRealTime? _manualRealTime;
     private SceneDirector? _scenes;
@@ -119,10 +120,28 @@ public sealed partial class EngineHost : IDisposable
     internal EngineClockView ClockView => new(Clock.FrameCount, Clock.Time, Clock.UnscaledTime);
 
     /// <summary>Queues an action to run on the host's thread at the start of the next frame; callable from any thread.</summary>
+    /// <remarks>
+    /// Actions run in the order they were posted, at the hand-off step; an action posted while that step runs waits for the
+    /// next frame. Engine threads (web requests, sockets) post their completions here.
+    /// </remarks>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _handOffs.Enqueue(action);
+        if (_handOffPosted.CurrentCount == 0) _handOffPosted.Release();
+    }
+
+    /// <summary>Hand-offs queued and not yet run.</summary>
+    public int PendingHandOffs => _handOffs.Count;
+
+    /// <summary>Blocks the calling thread until a hand-off is queued or <paramref name="timeout"/> passes.</summary>
+    /// <returns>True when a hand-off is waiting (at once when one already is); false when the time ran out.</returns>
+    /// <remarks>For loops that have nothing to do until another thread reports, such as a headless run waiting on a socket.</remarks>
+    public bool WaitForHandOff(TimeSpan timeout)
+    {
+        if (!_handOffs.IsEmpty) return true;
+        _handOffPosted.Wait(timeout);
+        return !_handOffs.IsEmpty;
     }
 
     /// <summary>Adds a handler that runs at <paramref name="stage"/> of every frame, after the engine's own work there.</summary>

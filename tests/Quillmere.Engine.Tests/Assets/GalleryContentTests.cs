@@ -2,26 +2,16 @@ using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Tests.Support;
 using Quillmere.Gallery;
-using Quillmere.Pack;
 
 namespace Quillmere.Engine.Tests.Assets;
 
 /// <summary>The repository's own content, packed as the build packs it, drives the gallery's bundle scene.</summary>
-public sealed class GalleryContentTests : AssetTest
+public sealed class GalleryContentTests : PackedContentTest
 {
-    private readonly string _folder = PackedContent.Folder;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        PackedContent.Folder = _folder;
-    }
-
     [Fact]
     public void TheBundleSceneLoadsItsTemplateAtlasSpritesAndFontFromThePackedContent()
     {
-        PackedContent.Folder = Path.Combine(Content.Root, "content");
-        ContentPacker.Pack(ContentFixture.RepositoryFile("content/pack.json"), PackedContent.Folder);
+        PackRepositoryContent();
 
         BundleScene.Build();
         // The scene loads at the end of frame 1, the showcase starts in frame 2, the cards it makes in frame 3.
