@@ -241,8 +241,15 @@ public sealed partial class SceneObject : EngineObject
         }
         TearDownTree();
         var parent = Transform.Parent;
-        if (parent != null) parent.ChildList.Remove(Transform);
-        else Host.Registry.RemoveRoot(this);
+        if (parent != null)
+        {
+            parent.ChildList.Remove(Transform);
+            parent.RaiseChildrenChanged();
+        }
+        else
+        {
+            Host.Registry.RemoveRoot(this);
+        }
     }
 
     private void TearDownTree()

@@ -42,6 +42,7 @@ public partial class Transform : Component
             list.Remove(this);
             list.Insert(index, this);
             OnSiblingOrderChanged();
+            if (_parent != null) _parent.OnChildrenChanged();
         }
     }
 
@@ -115,6 +116,8 @@ public partial class Transform : Component
         if (keepWorldPlacement) RestoreWorldPlacement(world);
         else MarkPlacementChanged();
         OnParentChanged(oldParent);
+        if (oldParent != null) oldParent.OnChildrenChanged();
+        if (parent != null) parent.OnChildrenChanged();
         owner.RefreshActiveInHierarchy();
     }
 
@@ -123,6 +126,11 @@ public partial class Transform : Component
 
     /// <summary>Called after the order among siblings changed.</summary>
     protected virtual void OnSiblingOrderChanged() { }
+
+    /// <summary>Called on a parent after a child was added, removed (also by destruction) or moved among its siblings.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    internal void RaiseChildrenChanged() => OnChildrenChanged();
 
     internal void TakeOverFrom(Transform old)
     {

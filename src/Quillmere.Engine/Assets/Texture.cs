@@ -1,0 +1,138 @@
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Scene;
+
+namespace Quillmere.Engine.Assets;
+
+/// <summary>
+/// An RGBA image the backend can draw, kept in the host's texture store. Pixels, blocks and coordinates count from the
+/// bottom-left: row 0 is the bottom row.
+/// </summary>
+/// <remarks>
+/// Pixel writes change the stored pixels at once; the backend uploads them after <see cref="Apply"/>.
+/// Reads of a texture that is not readable fail with an <see cref="InvalidOperationException"/>.
+/// </remarks>
+public sealed partial class Texture : EngineObject
+{
+    /// <summary>The JPEG quality <see cref="EncodeToJpeg"/> uses when none is given.</summary>
+    public const int DefaultJpegQuality = 75;
+
+    private static Texture? _white;
+    private readonly TextureStore _store;
+    private string _name = "";
+
+    static Texture() => EngineHost.TearingDown += () => _white = null;
+
+    /// <summary>Creates a transparent black texture of the given size in the current host's store.</summary>
+    /// <param name="readable">Whether pixels can be read back on the CPU.</param>
+    public Texture(int width, int height, bool readable = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        ArgumentOutOfRangeException.ThrowIfNegative(height);
+        _store = EngineHost.RequireCurrent().Textures;
+        Data = _store.Create(width, height);
+        IsReadable = readable;
+    }
+
+    /// <summary>A 4 × 4 opaque white texture, shared; what graphics without a texture draw with.</summary>
+    public static Texture White
+    {
+        get
+        {
+            var host = EngineHost.RequireCurrent();
+            if (_white == null || !ReferenceEquals(_white._store, host.Textures))
+            {
+                _white = new Texture(4, 4) { Name = "White" };
+                Array.Fill(_white.Data.Pixels, (byte)255);
+                _white.Data.MarkChanged();
+            }
+            return _white;
+        }
+    }
+
+    /// <summary>The asset name.</summary>
+    public string Name
+    {
+        get => _name;
+        set => _name = value ?? "";
+    }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width => Data.Width;
+
+    /// <summary>Height in pixels.</summary>
+    public int Height => Data.Height;
+
+    /// <summary>The store entry the backend uploads; its <see cref="TextureData.Id"/> is the handle draw commands name.</summary>
+    public TextureData Data { get; }
+
+    /// <summary>The handle draw commands name.</summary>
+    public int Id => Data.Id;
+
+    /// <summary>Whether pixels can be read back; reads of a non-readable texture fail.</summary>
+    public bool IsReadable { get; private set; }
+
+    /// <summary>Whether nearest-neighbour sampling is used instead of bilinear.</summary>
+    public bool PointFilter
+    {
+        get => Data.PointFilter;
+        set => Data.PointFilter = value;
+    }
+
+    /// <summary>Decodes a PNG or JPEG image into a new readable texture, or returns null when the data is no such image.</summary>
+    public static Texture? Decode(byte[] data, string name = "")
+    {
+        if (!TryDecodePixels(data, out var width, out var height, out var pixels)) return null;
+        var texture = new Texture(0, 0) { Name = name };
+        texture.Data.Replace(width, height, pixels);
+        return texture;
+    }
+
+    /// <summary>Decodes a PNG or JPEG image into this texture, which takes the decoded size.</summary>
+    /// <param name="markNonReadable">True makes the texture non-readable afterwards.</param>
+    /// <returns>False, leaving the texture as it was, when the data is no such image.</returns>
+    /// <remarks>The new pixels are uploaded at the next draw.</remarks>
+    public bool LoadImage(byte[] data, bool markNonReadable = false)
+    {
+        ThrowIfDestroyed();
+        if (!TryDecodePixels(data, out var width, out var height, out var pixels)) return false;
+        Data.Replace(width, height, pixels);
+        if (markNonReadable) IsReadable = false;
+        return true;
+    }
+
+    /// <summary>Changes the size; the pixels become transparent black.</summary>
+    public void Resize(int width, int height)
+    {
+        ThrowIfDestroyed();
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        ArgumentOutOfRangeException.ThrowIfNegative(height);
+        Data.Replace(width, height, new byte[width * height * 4]);
+    }
+
+    /// <summary>Hands the pixel changes to the backend, which uploads them at the next draw.</summary>
+    /// <param name="makeNoLongerReadable">True makes later reads fail.</param>
+    public void Apply(bool makeNoLongerReadable = false)
+    {
+        ThrowIfDestroyed();
+        Data.MarkChanged();
+        if (makeNoLongerReadable) IsReadable = false;
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => $"{_name} ({Width}×{Height})";
+
+    /// <inheritdoc />
+    protected internal override string DescribeForMissing() => _name.Length > 0 ? _name : "texture";
+
+    // Textures are assets, not scene members: a destroy frees them at once.
+    internal override void RequestDestroy() => DestroyImmediately();
+
+    internal override void DestroyImmediately()
+    {
+        if (IsDestroyed) return;
+        MarkDestroyed();
+        _store.Release(Data.Id);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quillmere.Engine.UI;
+
+/// <summary>A graphic that draws nothing but takes pointer hits over its rectangle (an invisible button area).</summary>
+public sealed class HitArea : Graphic
+{
+    /// <inheritdoc />
+    protected override void OnPopulateMesh(MeshBuilder builder) => builder.Clear();
+}

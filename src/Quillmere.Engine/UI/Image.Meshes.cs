@@ -1,0 +1,82 @@
+using Quillmere.Engine.Assets;
+using Quillmere.Engine.Mathematics;
+
+namespace Quillmere.Engine.UI;
+
+public sealed partial class Image
+{
+    /// <summary>Nine quads: corners at the border's size (shrunk evenly when the rectangle is too small), edges and centre stretched.</summary>
+    private void PopulateSliced(MeshBuilder builder, Sprite sprite)
+    {
+        var r = UIRect.Rect;
+        var border = sprite.Border / PixelsPerUnit;
+        var horizontal = border.X + border.Z;
+        if (horizontal > r.Width && horizontal > 0)
+        {
+            var k = r.Width / horizontal;
+            border.X *= k;
+            border.Z *= k;
+        }
+        var vertical = border.Y + border.W;
+        if (vertical > r.Height && vertical > 0)
+        {
+            var k = r.Height / vertical;
+            border.Y *= k;
+            border.W *= k;
+        }
+        var outer = sprite.OuterUV;
+        var inner = sprite.InnerUV;
+        Span<float> xs = [r.X, r.X + border.X, r.X + r.Width - border.Z, r.X + r.Width];
+        Span<float> ys = [r.Y, r.Y + border.Y, r.Y + r.Height - border.W, r.Y + r.Height];
+        Span<float> us = [outer.X, inner.X, inner.Z, outer.Z];
+        Span<float> vs = [outer.Y, inner.Y, inner.W, outer.W];
+        var color = Color;
+        for (var x = 0; x < 3; x++)
+        for (var y = 0; y < 3; y++)
+        {
+            if (!_fillCenter && x == 1 && y == 1) continue;
+            // Empty slices (no border on that side) add nothing.
+            if (xs[x] == xs[x + 1] || ys[y] == ys[y + 1]) continue;
+            builder.AddQuad(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]), color,
+                new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]));
+        }
+    }
+
+    /// <summary>One quad cut to the fill amount from the fill origin, texture coordinates cut alike.</summary>
+    private void PopulateFilled(MeshBuilder builder, Sprite? sprite)
+    {
+        if (_fillAmount <= 0f) return;
+        var r = DrawingRect(sprite, _preserveAspect);
+        var uv = OuterUV(sprite);
+        float x0 = r.X, x1 = r.X + r.Width, y0 = r.Y, y1 = r.Y + r.Height;
+        float u0 = uv.X, u1 = uv.Z, v0 = uv.Y, v1 = uv.W;
+        var fill = _fillAmount;
+        if (_fillMethod == FillMethod.Horizontal)
+        {
+            if (_fillOrigin == 1)
+            {
+                x0 = x1 - (x1 - x0) * fill;
+                u0 = u1 - (u1 - u0) * fill;
+            }
+            else
+            {
+                x1 = x0 + (x1 - x0) * fill;
+                u1 = u0 + (u1 - u0) * fill;
+            }
+        }
+        else
+        {
+            if (_fillOrigin == 1)
+            {
+                y0 = y1 - (y1 - y0) * fill;
+                v0 = v1 - (v1 - v0) * fill;
+            }
+            else
+            {
+                y1 = y0 + (y1 - y0) * fill;
+                v1 = v0 + (v1 - v0) * fill;
+            }
+        }
+        builder.AddQuad(new Vector2(x0, y0), new Vector2(x1, y1), Color, new Vector2(u0, v0), new Vector2(u1, v1));
+    }
+}

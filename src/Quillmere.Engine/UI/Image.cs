@@ -1,0 +1,180 @@
+using Quillmere.Engine.Assets;
+using Quillmere.Engine.Mathematics;
+
+namespace Quillmere.Engine.UI;
+
+/// <summary>A graphic that shows a sprite: simple, nine-sliced or partly filled.</summary>
+/// <remarks>Changes rebuild the mesh at the next canvas step.</remarks>
+public sealed partial class Image : Graphic
+{
+    private Sprite? _sprite;
+    private Sprite? _overrideSprite;
+    private ImageType _type;
+    private bool _preserveAspect;
+    private bool _fillCenter = true;
+    private FillMethod _fillMethod;
+    private float _fillAmount = 1f;
+    private int _fillOrigin;
+
+    /// <summary>The sprite shown when no override is set.</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            SetAllDirty();
+        }
+    }
+
+    /// <summary>A sprite shown instead of <see cref="Sprite"/> while set (a state change, say).</summary>
+    public Sprite? OverrideSprite
+    {
+        get => ActiveSprite;
+        set
+        {
+            if (ReferenceEquals(_overrideSprite, value)) return;
+            _overrideSprite = value;
+            SetAllDirty();
+        }
+    }
+
+    /// <summary>The sprite drawn: the override when set, else the sprite.</summary>
+    public Sprite? ActiveSprite => _overrideSprite != null ? _overrideSprite : _sprite;
+
+    /// <summary>How the rectangle is filled.</summary>
+    public ImageType Type
+    {
+        get => _type;
+        set => Set(ref _type, value);
+    }
+
+    /// <summary>For simple and filled images: fit the sprite into the rectangle keeping its aspect, around the pivot.</summary>
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => Set(ref _preserveAspect, value);
+    }
+
+    /// <summary>For sliced images: whether the centre slice is drawn.</summary>
+    public bool FillCenter
+    {
+        get => _fillCenter;
+        set => Set(ref _fillCenter, value);
+    }
+
+    /// <summary>For filled images: which way the fill grows.</summary>
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => Set(ref _fillMethod, value);
+    }
+
+    /// <summary>For filled images: the part shown, 0..1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => Set(ref _fillAmount, MathUtil.Clamp01(value));
+    }
+
+    /// <summary>For filled images: 0 grows from the left or bottom, 1 from the right or top.</summary>
+    public int FillOrigin
+    {
+        get => _fillOrigin;
+        set => Set(ref _fillOrigin, value);
+    }
+
+    /// <inheritdoc />
+    public override Texture MainTexture
+    {
+        get
+        {
+            var sprite = ActiveSprite;
+            return sprite != null && sprite.Texture != null ? sprite.Texture : Texture.White;
+        }
+    }
+
+    /// <summary>Sprite pixels per canvas unit: the sprite's pixels per unit over the canvas's reference pixels per unit.</summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            var sprite = ActiveSprite;
+            var spritePpu = sprite != null ? sprite.PixelsPerUnit : 100f;
+            var canvas = Canvas;
+            var reference = canvas != null ? canvas.ReferencePixelsPerUnit : 100f;
+            return spritePpu / reference;
+        }
+    }
+
+    /// <summary>Sizes the rectangle to the sprite's pixel size (at <see cref="PixelsPerUnit"/>), collapsing the anchors to a point.</summary>
+    public void SetNativeSize()
+    {
+        var sprite = ActiveSprite;
+        if (sprite == null) return;
+        var rect = UIRect;
+        rect.AnchorMax = rect.AnchorMin;
+        rect.SizeDelta = sprite.Rect.Size / PixelsPerUnit;
+        SetAllDirty();
+    }
+
+    /// <inheritdoc />
+    protected override void OnPopulateMesh(MeshBuilder builder)
+    {
+        builder.Clear();
+        var sprite = ActiveSprite;
+        switch (_type)
+        {
+            case ImageType.Sliced when sprite != null && HasBorder(sprite):
+                PopulateSliced(builder, sprite);
+                break;
+            case ImageType.Filled:
+                PopulateFilled(builder, sprite);
+                break;
+            default:
+                var r = DrawingRect(sprite, _type != ImageType.Sliced && _preserveAspect);
+                var uv = OuterUV(sprite);
+                builder.AddQuad(r.Position, r.Position + r.Size, Color, new Vector2(uv.X, uv.Y), new Vector2(uv.Z, uv.W));
+                break;
+        }
+    }
+
+    private static bool HasBorder(Sprite sprite)
+    {
+        var b = sprite.Border;
+        return b.X > 0 || b.Y > 0 || b.Z > 0 || b.W > 0;
+    }
+
+    private static Vector4 OuterUV(Sprite? sprite) => sprite != null ? sprite.OuterUV : new Vector4(0, 0, 1, 1);
+
+    /// <summary>The rectangle to draw in: the object's rectangle, fitted to the sprite's aspect around the pivot when asked.</summary>
+    private Rect DrawingRect(Sprite? sprite, bool preserveAspect)
+    {
+        var r = UIRect.Rect;
+        if (!preserveAspect || sprite == null || sprite.Rect.Width <= 0 || sprite.Rect.Height <= 0 || r.Width <= 0 || r.Height <= 0) return r;
+        var spriteRatio = sprite.Rect.Width / sprite.Rect.Height;
+        var rectRatio = r.Width / r.Height;
+        var pivot = UIRect.Pivot;
+        if (spriteRatio > rectRatio)
+        {
+            var height = r.Width / spriteRatio;
+            r.Y += (r.Height - height) * pivot.Y;
+            r.Height = height;
+        }
+        else
+        {
+            var width = r.Height * spriteRatio;
+            r.X += (r.Width - width) * pivot.X;
+            r.Width = width;
+        }
+        return r;
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetVerticesDirty();
+    }
+}
