@@ -1,0 +1,13 @@
+using Quillmere.Engine.Mathematics;
+
+namespace Quillmere.Engine.Events;
+
+/// <summary>
+/// A component on a hit graphic's object that can refuse the hit at a given screen point (a round or polygon
+/// button that ignores its rectangle's corners).
+/// </summary>
+public interface IHitFilter
+{
+    /// <summary>Whether the point counts as a hit on this object; screen pixels, origin bottom-left.</summary>
+    bool AcceptsHit(Vector2 screenPosition);
+}
