@@ -16,7 +16,8 @@ public sealed partial class RaylibBackend
     private static readonly Raylib_cs.Color LetterboxColor = new(12, 12, 14, 255);
     private readonly DrawList _pattern = new();
     private bool _scissorOn;
-    private (int X, int Y, int W, int H) _scissor;
+    private readonly ScissorStack _clips = new();
+    private (int X, int Y, int Width, int Height) _scissor;
 
     /// <inheritdoc />
     /// <remarks>An empty list shows the test pattern. The frame appears when the window's buffers swap, at the end of this call.</remarks>
@@ -94,6 +95,7 @@ public sealed partial class RaylibBackend
             var end = Math.Min(indices.Length, command.IndexStart + command.IndexCount);
             if (command.IndexStart < 0 || end - command.IndexStart < 3) continue;
             if (SetScissor(command.Clipped, command.ClipRect) || texture != lastTexture) drawCalls++;
+            if (command.Clipped && _clips.IsEmpty) continue;
             lastTexture = texture;
 
             // Each triangle goes as a quad whose last corner repeats its third: rlgl starts a quads batch when the
@@ -125,6 +127,8 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>Sets the scissor for the next triangles; true when it changed (which flushes the batch).</summary>
+    /// <remarks>The clip goes through our own stack over the whole screen, so it never reaches outside the screen and
+    /// nested clips intersect (raylib's scissor replaces the previous one).</remarks>
     private bool SetScissor(bool clipped, Rect clip)
     {
         if (!clipped)
@@ -135,18 +139,15 @@ public sealed partial class RaylibBackend
             _scissorOn = false;
             return true;
         }
-        // Edges round to the nearest pixel, so two clips that share an edge share that pixel line.
-        var x0 = (int)MathF.Round(clip.XMin);
-        var y0 = (int)MathF.Round(clip.YMin);
-        var x1 = (int)MathF.Round(clip.XMax);
-        var y1 = (int)MathF.Round(clip.YMax);
-        var rect = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _clips.Reset(ScreenWidth, ScreenHeight);
+        _clips.Push(clip);
+        var rect = _clips.Current;
         if (_scissorOn && rect == _scissor) return false;
         Rlgl.DrawRenderBatchActive();
         // Our clip rectangles count from the bottom-left like the render texture's own pixels, so they go to
         // the scissor unflipped (raylib's own scissor call would flip them for a top-left origin).
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(rect.x0, rect.y0, rect.Item3, rect.Item4);
+        Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
         _scissorOn = true;
         _scissor = rect;
         return true;

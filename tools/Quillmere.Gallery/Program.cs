@@ -1,11 +1,109 @@
+using System.Globalization;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Raylib;
+using Quillmere.Engine.Rendering;
+
 namespace Quillmere.Gallery;
 
-/// <summary>Shows one engine feature per scene.</summary>
+/// <summary>Shows one engine feature per scene, in the window or headless.</summary>
 public static class Program
 {
+    private const int ScreenWidth = 1080;
+    private const int ScreenHeight = 1920;
+    private const float Delta = 1f / 60f;
+
+    private const string Usage =
+        "usage: Quillmere.Gallery --list | --scene NAME [--frames N] [--screenshot PATH] [--headless]";
+
+    /// <summary>Runs the gallery; returns 0 on success, 1 when the run failed, 2 on bad options.</summary>
     public static int Main(string[] args)
     {
-        Console.WriteLine("Quillmere gallery: no scenes yet.");
+        string? sceneName = null, screenshot = null;
+        int frames = 0;
+        bool headless = false, list = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--list": list = true; break;
+                case "--headless": headless = true; break;
+                case "--scene" when i + 1 < args.Length: sceneName = args[++i]; break;
+                case "--screenshot" when i + 1 < args.Length: screenshot = args[++i]; break;
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0:
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        if (list)
+        {
+            foreach (var s in Scenes.All) Console.WriteLine($"{s.Name,-14} {s.Description}");
+            return 0;
+        }
+        if (sceneName == null)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        var scene = Scenes.Find(sceneName);
+        if (scene == null)
+        {
+            Console.Error.WriteLine($"No scene '{sceneName}'; --list names them.");
+            return 2;
+        }
+        if (headless && screenshot != null)
+        {
+            Console.Error.WriteLine("A screenshot needs the window; leave out --headless (use xvfb-run -a without a display).");
+            return 2;
+        }
+        return headless ? RunHeadless(scene, frames == 0 ? 1 : frames) : RunWindow(scene, frames, screenshot);
+    }
+
+    private static int RunHeadless(GalleryScene scene, int frames)
+    {
+        var backend = new HeadlessBackend(ScreenWidth, ScreenHeight);
+        using var host = new EngineHost(backend);
+        scene.Build();
+        for (var i = 0; i < frames; i++) host.Step(Delta);
+        var last = backend.LastFrame;
+        Console.WriteLine($"{scene.Name}: {frames} frame(s), {last.Commands.Count} draw command(s), " +
+                          $"{last.Vertices.Count} vertices, {last.Indices.Count / 3} triangles.");
         return 0;
+    }
+
+    private static int RunWindow(GalleryScene scene, int frames, string? screenshot)
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(ScreenWidth, ScreenHeight, new RaylibWindowOptions { Title = $"Gallery: {scene.Name}" });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using (backend)
+        {
+            using var host = new EngineHost(backend);
+            scene.Build();
+            // With a frame count the last frame asks to quit before it runs, so exactly that many frames are drawn.
+            for (var frame = 1; ; frame++)
+            {
+                if (frames > 0 && frame >= frames) host.Quit();
+                if (!host.Step(Delta)) break;
+            }
+            if (screenshot == null) return 0;
+            if (!backend.SaveScreenshot(screenshot))
+            {
+                Console.Error.WriteLine("No frame was drawn, so there is no screenshot.");
+                return 1;
+            }
+            Console.WriteLine($"Screenshot of {scene.Name} saved to {screenshot}.");
+            return 0;
+        }
     }
 }
