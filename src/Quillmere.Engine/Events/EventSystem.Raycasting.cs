@@ -6,7 +6,7 @@ public sealed partial class EventSystem
 
     /// <summary>
     /// Hit-tests <paramref name="pointer"/> through every enabled raycaster and sorts the hits front first: by
-    /// raycaster priority, then sorting layer, sorting order and depth (greater first), then distance and index
+    /// camera depth and raycaster priority, then sorting layer, sorting order and depth (greater first), then distance and index
     /// (smaller first).
     /// </summary>
     public void RaycastAll(PointerEvent pointer, List<RaycastHit> results)
@@ -25,6 +25,10 @@ public sealed partial class EventSystem
     {
         if (!ReferenceEquals(a.Module, b.Module) && a.Module != null && b.Module != null)
         {
+            // Hits seen through a later-drawn camera are in front of those of an earlier one.
+            var cameraA = a.Module.EventCamera;
+            var cameraB = b.Module.EventCamera;
+            if (cameraA != null && cameraB != null && cameraA.Depth != cameraB.Depth) return cameraB.Depth.CompareTo(cameraA.Depth);
             var bySortPriority = b.Module.SortOrderPriority.CompareTo(a.Module.SortOrderPriority);
             if (bySortPriority != 0) return bySortPriority;
             var byRenderPriority = b.Module.RenderOrderPriority.CompareTo(a.Module.RenderOrderPriority);

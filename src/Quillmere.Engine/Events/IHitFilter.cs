@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Rendering;
 
 namespace Quillmere.Engine.Events;
 
@@ -8,6 +9,6 @@ namespace Quillmere.Engine.Events;
 /// </summary>
 public interface IHitFilter
 {
-    /// <summary>Whether the point counts as a hit on this object; screen pixels, origin bottom-left.</summary>
-    bool AcceptsHit(Vector2 screenPosition);
+    /// <summary>Whether the point counts as a hit on this object; screen pixels, origin bottom-left; the camera is null for an overlay.</summary>
+    bool AcceptsHit(Vector2 screenPosition, Camera? eventCamera);
 }

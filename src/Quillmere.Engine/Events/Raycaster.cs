@@ -1,3 +1,4 @@
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 
 namespace Quillmere.Engine.Events;
@@ -14,6 +15,9 @@ public abstract class Raycaster : Component
 
     /// <summary>The raycasters that are active and enabled, in the order they were enabled.</summary>
     public static IReadOnlyList<Raycaster> All => Live;
+
+    /// <summary>The camera pointer rays are cast through, or null (screen overlay).</summary>
+    public virtual Camera? EventCamera => null;
 
     /// <summary>Ranks hits of different raycasters before their sorting layers are compared; greater is in front.</summary>
     /// <remarks>Overlay canvases report their sorting order here; others the lowest value.</remarks>

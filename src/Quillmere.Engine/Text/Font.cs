@@ -1,3 +1,5 @@
+using Quillmere.Engine.Assets;
+
 namespace Quillmere.Engine.Text;
 
 /// <summary>
@@ -11,13 +13,14 @@ public sealed class Font
     private readonly Dictionary<int, GlyphSource> _regular = new();
     private readonly Dictionary<int, GlyphSource> _bold = new();
 
-    /// <summary>Makes a font of a regular face and an optional bold face.</summary>
-    public Font(string name, FontFace regular, FontFace? bold = null)
+    /// <summary>Makes a font of a regular font file and an optional bold one.</summary>
+    /// <exception cref="FormatException">The rasteriser cannot read a font file.</exception>
+    public Font(string name, FontAsset regular, FontAsset? bold = null)
     {
         ArgumentNullException.ThrowIfNull(regular);
         Name = name;
-        Regular = regular;
-        BoldFace = bold;
+        Regular = FontFace.Of(regular);
+        BoldFace = bold == null ? null : FontFace.Of(bold);
     }
 
     /// <summary>The font's name.</summary>

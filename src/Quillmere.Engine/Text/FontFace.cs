@@ -1,61 +1,66 @@
+using System.Runtime.CompilerServices;
+using Quillmere.Engine.Assets;
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Quillmere.Engine.Text;
 
 /// <summary>
-/// One TrueType face read from its file bytes: glyph lookup, horizontal metrics, kerning, line metrics and
+/// The rasteriser's view of one <see cref="FontAsset"/>: glyph lookup, horizontal metrics, kerning, line metrics and
 /// rasterisation. Metrics are in font units unless a member says otherwise.
 /// </summary>
-/// <remarks>Main thread only; lookups are cached on first use.</remarks>
-public sealed unsafe class FontFace : IDisposable
+/// <remarks>Main thread only; lookups are cached on first use. One face serves each asset (<see cref="Of"/>).</remarks>
+public sealed unsafe class FontFace
 {
+    private static readonly ConditionalWeakTable<FontAsset, FontFace> ByAsset = new();
     private static int _nextId;
     private readonly stbtt_fontinfo _info;
     private readonly Dictionary<int, int> _glyphByCodePoint = new();
     private readonly Dictionary<long, int> _kernByPair = new();
     private bool _disposed;
 
-    /// <summary>Reads a face from TrueType bytes (the first face of a collection).</summary>
-    /// <exception cref="ArgumentException">The bytes are not a TrueType font.</exception>
-    public FontFace(string name, byte[] trueTypeBytes)
+    private FontFace(FontAsset asset)
     {
-        ArgumentNullException.ThrowIfNull(trueTypeBytes);
-        Name = name;
-        if (trueTypeBytes.Length < 12) throw new ArgumentException($"Font \"{name}\" has no TrueType data.", nameof(trueTypeBytes));
+        Asset = asset;
+        var data = asset.Data;
         int offset;
-        fixed (byte* p = trueTypeBytes) offset = stbtt_GetFontOffsetForIndex(p, 0);
-        _info = offset < 0 ? null! : CreateFont(trueTypeBytes, offset);
-        if (_info == null) throw new ArgumentException($"Font \"{name}\" is not a TrueType font.", nameof(trueTypeBytes));
+        fixed (byte* p = data) offset = stbtt_GetFontOffsetForIndex(p, 0);
+        _info = offset < 0 ? null! : CreateFont(data, offset);
+        if (_info == null) throw new FormatException($"Font '{asset.Name}' cannot be read by the rasteriser.");
         Id = Interlocked.Increment(ref _nextId);
-        int ascent, descent, lineGap;
-        stbtt_GetFontVMetrics(_info, &ascent, &descent, &lineGap);
-        Ascent = ascent;
-        Descent = descent;
-        LineGap = lineGap;
-        UnitsPerEm = 1f / stbtt_ScaleForMappingEmToPixels(_info, 1f);
     }
 
-    /// <summary>Releases the native copy of the font data.</summary>
+    /// <summary>Releases the native copy of the font data once the face (and its asset) are gone.</summary>
     ~FontFace() => Release();
 
+    /// <summary>The font file and its metrics.</summary>
+    public FontAsset Asset { get; }
+
     /// <summary>The face's name, for logs.</summary>
-    public string Name { get; }
+    public string Name => Asset.Name;
 
     /// <summary>A process-wide number that tells faces apart in the glyph atlas.</summary>
     public int Id { get; }
 
     /// <summary>Height above the baseline that lines reserve, in font units.</summary>
-    public int Ascent { get; }
+    public int Ascent => Asset.Ascender;
 
     /// <summary>Depth below the baseline that lines reserve, in font units (negative).</summary>
-    public int Descent { get; }
+    public int Descent => Asset.Descender;
 
     /// <summary>Extra space between lines, in font units.</summary>
-    public int LineGap { get; }
+    public int LineGap => Asset.LineGap;
 
     /// <summary>Font units per em.</summary>
-    public float UnitsPerEm { get; }
+    public float UnitsPerEm => Asset.UnitsPerEm;
+
+    /// <summary>The face of <paramref name="asset"/>, made on first use.</summary>
+    /// <exception cref="FormatException">The rasteriser cannot read the font.</exception>
+    public static FontFace Of(FontAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        return ByAsset.GetValue(asset, static a => new FontFace(a));
+    }
 
     /// <summary>The glyph of <paramref name="codePoint"/>, or 0 (the missing-glyph box) when the face has none.</summary>
     public int FindGlyph(int codePoint)
@@ -103,13 +108,6 @@ public sealed unsafe class FontFace : IDisposable
         if (coverage.Length < (height - 1) * stride + width) throw new ArgumentException("The coverage buffer is too small.", nameof(coverage));
         var scale = pixelSize / UnitsPerEm;
         fixed (byte* p = coverage) stbtt_MakeGlyphBitmap(_info, p, width, height, stride, scale, scale, glyph);
-    }
-
-    /// <summary>Frees the native font data; the face is unusable afterwards.</summary>
-    public void Dispose()
-    {
-        Release();
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>The face's name.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Rendering;
 
@@ -6,8 +7,8 @@ namespace Quillmere.Engine.Text;
 
 /// <summary>
 /// The shared texture that holds every glyph texts draw, rasterised on first use at the pixel size asked for. Its
-/// pixels are a <see cref="TextureData"/> of the host's texture store (white, coverage in alpha), so one draw call
-/// serves all texts.
+/// pixels are a <see cref="TextureData"/> of the host's texture store (white, coverage in alpha), so one texture
+/// serves all texts and their draws batch.
 /// </summary>
 /// <remarks>
 /// The atlas grows (up to <see cref="MaxSize"/> a side) when a glyph does not fit; when it is full it starts over.
@@ -29,31 +30,45 @@ public sealed class GlyphAtlas
     private readonly List<Shelf> _shelves = new();
     private byte[] _coverage = new byte[64 * 64];
 
-    /// <summary>Makes an atlas whose texture lives in <paramref name="store"/>.</summary>
+    /// <summary>Makes an atlas of its own whose pixels live in <paramref name="store"/> (no engine texture; for tools and tests).</summary>
     public GlyphAtlas(TextureStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        Texture = store.Create(InitialSize, InitialSize);
+        Data = store.Create(InitialSize, InitialSize);
     }
 
-    /// <summary>The atlas of the current host's texture store, made on first use.</summary>
-    /// <exception cref="InvalidOperationException">No host runs.</exception>
-    public static GlyphAtlas Shared =>
-        EngineHost.Current is { } host
-            ? ForStore(host.Textures)
-            : throw new InvalidOperationException("The glyph atlas needs a running engine host.");
+    private GlyphAtlas(Texture texture)
+    {
+        Texture = texture;
+        Data = texture.Data;
+    }
 
-    /// <summary>The texture that holds the glyphs.</summary>
-    public TextureData Texture { get; }
+    /// <summary>The atlas of the current host, made on first use; texts draw from it.</summary>
+    /// <exception cref="InvalidOperationException">No host runs.</exception>
+    public static GlyphAtlas Shared
+    {
+        get
+        {
+            var host = EngineHost.Current ?? throw new InvalidOperationException("The glyph atlas needs a running engine host.");
+            return ByStore.GetValue(host.Textures, static _ => new GlyphAtlas(new Texture(InitialSize, InitialSize) { Name = "Glyph Atlas" }));
+        }
+    }
+
+    /// <summary>The engine texture graphics draw the glyphs with; null for an atlas made on a bare store.</summary>
+    public Texture? Texture { get; }
+
+    /// <summary>The pixels of the atlas.</summary>
+    public TextureData Data { get; }
 
     /// <summary>Bumped whenever glyphs already placed move in texture space (the atlas grew or started over).</summary>
     public int Generation { get; private set; }
 
+    /// <summary>Raised when <see cref="Generation"/> changes, so graphics showing glyphs rebuild their meshes.</summary>
+    /// <remarks>Happens while a glyph is placed, which may be in the middle of a canvas step.</remarks>
+    public event Action? Moved;
+
     /// <summary>Number of glyphs placed.</summary>
     public int GlyphCount => _glyphs.Count;
-
-    /// <summary>The atlas of <paramref name="store"/>, made on first use.</summary>
-    public static GlyphAtlas ForStore(TextureStore store) => ByStore.GetValue(store, static s => new GlyphAtlas(s));
 
     /// <summary>The glyph drawn at <paramref name="pixelSize"/> pixels per em; rasterised into the atlas the first time it is asked for.</summary>
     /// <remarks>May grow the atlas or start it over, which bumps <see cref="Generation"/>.</remarks>
@@ -83,7 +98,7 @@ public sealed class GlyphAtlas
 
         var (x, y) = Allocate(drawnWidth + 2 * Padding, height + 2 * Padding);
         Blit(coverage, width, height, bold, x + Padding, y + Padding);
-        Texture.MarkChanged();
+        Data.MarkChanged();
         return new AtlasGlyph(x + Padding, y + Padding, drawnWidth, height, x0, -y0);
     }
 
@@ -95,13 +110,13 @@ public sealed class GlyphAtlas
             foreach (var shelf in _shelves)
             {
                 if (height > shelf.Height || height < shelf.Height * 3 / 4 - 1) continue;
-                if (shelf.Used + width > Texture.Width) continue;
+                if (shelf.Used + width > Data.Width) continue;
                 var x = shelf.Used;
                 shelf.Used += width;
                 return (x, shelf.Y);
             }
             var top = _shelves.Count == 0 ? 0 : _shelves[^1].Y + _shelves[^1].Height;
-            if (top + height <= Texture.Height && width <= Texture.Width)
+            if (top + height <= Data.Height && width <= Data.Width)
             {
                 _shelves.Add(new Shelf(top, height) { Used = width });
                 return (0, top);
@@ -113,16 +128,17 @@ public sealed class GlyphAtlas
     // Grows height first: bottom-up rows keep their indices, so glyphs already placed stay where they are in pixels.
     private bool Grow()
     {
-        int width = Texture.Width, height = Texture.Height;
+        int width = Data.Width, height = Data.Height;
         if (height < MaxSize) height *= 2;
         else if (width < MaxSize) width *= 2;
         else return false;
         var pixels = new byte[width * height * 4];
-        var rowBytes = Texture.Width * 4;
-        for (var row = 0; row < Texture.Height; row++)
-            Buffer.BlockCopy(Texture.Pixels, row * rowBytes, pixels, row * width * 4, rowBytes);
-        Texture.Replace(width, height, pixels);
+        var rowBytes = Data.Width * 4;
+        for (var row = 0; row < Data.Height; row++)
+            Buffer.BlockCopy(Data.Pixels, row * rowBytes, pixels, row * width * 4, rowBytes);
+        Data.Replace(width, height, pixels);
         Generation++;
+        Moved?.Invoke();
         return true;
     }
 
@@ -130,16 +146,17 @@ public sealed class GlyphAtlas
     {
         _glyphs.Clear();
         _shelves.Clear();
-        Array.Clear(Texture.Pixels);
-        Texture.MarkChanged();
+        Array.Clear(Data.Pixels);
+        Data.MarkChanged();
         Generation++;
+        Moved?.Invoke();
     }
 
     // Coverage rows come top-down; atlas rows go bottom-up. Synthesised bold smears each row one pixel to the right.
     private void Blit(ReadOnlySpan<byte> coverage, int width, int height, int bold, int atX, int atY)
     {
-        var pixels = Texture.Pixels;
-        var stride = Texture.Width * 4;
+        var pixels = Data.Pixels;
+        var stride = Data.Width * 4;
         var drawnWidth = width + bold;
         for (var row = 0; row < height; row++)
         {

@@ -1,3 +1,5 @@
+using Quillmere.Engine.Assets;
+
 namespace Quillmere.Engine.Text;
 
 /// <summary>
@@ -33,15 +35,15 @@ public static class StockFonts
     }
 
     /// <summary>Reads the stock fonts from <paramref name="folder"/>: Noto Sans (bold when present) with the CJK fallback when present.</summary>
+    /// <exception cref="FileNotFoundException">The regular face is missing.</exception>
     public static Font Load(string folder)
     {
-        var regular = new FontFace(LatinRegularFile, File.ReadAllBytes(Path.Combine(folder, LatinRegularFile)));
         var boldPath = Path.Combine(folder, LatinBoldFile);
-        var bold = File.Exists(boldPath) ? new FontFace(LatinBoldFile, File.ReadAllBytes(boldPath)) : null;
-        var font = new Font("Noto Sans", regular, bold);
         var cjkPath = Path.Combine(folder, CjkFile);
-        if (File.Exists(cjkPath))
-            font.AddFallback(new Font("Droid Sans Fallback", new FontFace(CjkFile, File.ReadAllBytes(cjkPath))));
+        var font = new Font("Noto Sans", Read(Path.Combine(folder, LatinRegularFile)), File.Exists(boldPath) ? Read(boldPath) : null);
+        if (File.Exists(cjkPath)) font.AddFallback(new Font("Droid Sans Fallback", Read(cjkPath)));
         return font;
     }
+
+    private static FontAsset Read(string path) => FontAsset.FromTrueType(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
 }

@@ -8,6 +8,20 @@ public sealed partial class TextLayout
     // Horizontal shift per unit of height above the baseline for italics (about 12 degrees).
     private const float ItalicSlant = 0.21f;
 
+    // The item each glyph quad shows, for repainting.
+    private readonly List<int> _quadItems = new();
+
+    private void Recolor(Color32 baseColor)
+    {
+        for (var q = 0; q < _quadItems.Count; q++)
+        {
+            ref var item = ref _items[_quadItems[q]];
+            item.Color = item.HasTagColor ? Tinted(item.TagColor, baseColor) : baseColor;
+            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_vertices).Slice(q * 4, 4);
+            for (var c = 0; c < 4; c++) span[c].Color = item.Color;
+        }
+    }
+
     private void BuildMesh(in TextSettings settings, GlyphAtlas atlas)
     {
         // Placing a glyph can grow or restart the atlas, which moves the glyphs already meshed: mesh again then.
@@ -15,6 +29,7 @@ public sealed partial class TextLayout
         {
             var generation = atlas.Generation;
             _vertices.Clear();
+            _quadItems.Clear();
             AddGlyphQuads(settings, atlas);
             if (atlas.Generation == generation) return;
         }
@@ -35,8 +50,8 @@ public sealed partial class TextLayout
                 var glyph = atlas.Get(item.Source, RasterSize(item.Size * scale, ppu));
                 if (glyph.IsEmpty) continue;
 
-                var width = (float)atlas.Texture.Width;
-                var height = (float)atlas.Texture.Height;
+                var width = (float)atlas.Data.Width;
+                var height = (float)atlas.Data.Height;
                 var left = (MathF.Round((line.X + item.X) * ppu) + glyph.OffsetX) / ppu;
                 var top = (baselinePixels + glyph.OffsetY) / ppu;
                 var right = left + glyph.Width / ppu;
@@ -51,6 +66,7 @@ public sealed partial class TextLayout
                 var u1 = (glyph.X + glyph.Width) / width;
                 var v0 = glyph.Y / height;
                 var v1 = (glyph.Y + glyph.Height) / height;
+                _quadItems.Add(i);
                 _vertices.Add(UIVertex.At(new Vector3(left + topShift, top, 0), item.Color, new Vector2(u0, v1)));
                 _vertices.Add(UIVertex.At(new Vector3(right + topShift, top, 0), item.Color, new Vector2(u1, v1)));
                 _vertices.Add(UIVertex.At(new Vector3(right + bottomShift, bottom, 0), item.Color, new Vector2(u1, v0)));

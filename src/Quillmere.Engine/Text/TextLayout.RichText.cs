@@ -21,6 +21,8 @@ public sealed partial class TextLayout
         public int CodePoint;
         public float Size;
         public Color32 Color;
+        public Color32 TagColor;
+        public bool HasTagColor;
         public bool Italic;
         public GlyphSource Source;
         public float Advance;
@@ -61,7 +63,9 @@ public sealed partial class TextLayout
             {
                 CodePoint = codePoint,
                 Size = _sizeStack.Count > 0 ? _sizeStack[^1] : baseSize,
-                Color = CurrentColor(settings.Color),
+                Color = _colorStack.Count > 0 ? Tinted(_colorStack[^1], settings.Color) : settings.Color,
+                TagColor = _colorStack.Count > 0 ? _colorStack[^1] : default,
+                HasTagColor = _colorStack.Count > 0,
                 Italic = baseItalic || _italicDepth > 0,
                 Source = font.Resolve(codePoint, bold),
             };
@@ -69,12 +73,10 @@ public sealed partial class TextLayout
     }
 
     // A tag colour keeps the text's own alpha as a factor, so fading a text fades its coloured words too.
-    private Color32 CurrentColor(Color32 baseColor)
+    private static Color32 Tinted(Color32 tag, Color32 baseColor)
     {
-        if (_colorStack.Count == 0) return baseColor;
-        var c = _colorStack[^1];
-        c.A = (byte)((c.A * baseColor.A + 127) / 255);
-        return c;
+        tag.A = (byte)((tag.A * baseColor.A + 127) / 255);
+        return tag;
     }
 
     // Reads one tag at the start of text; anything it does not know (or a closing tag with nothing open) stays text.

@@ -9,7 +9,8 @@ namespace Quillmere.Engine.Text;
 /// </summary>
 /// <remarks>
 /// <see cref="Update"/> keeps its result until the string, the settings or the atlas's texture space change; asking
-/// again with the same input does no work and allocates nothing. A layout without an atlas only measures.
+/// again with the same input does no work and allocates nothing, and a change of colour alone only repaints the
+/// vertices. A layout without an atlas only measures.
 /// </remarks>
 public sealed partial class TextLayout
 {
@@ -50,9 +51,17 @@ public sealed partial class TextLayout
     {
         text ??= "";
         var generation = _atlas == null ? 0 : _atlas.Generation;
-        if (_valid && generation == _atlasGeneration && _settings == settings
-            && (ReferenceEquals(text, _text) || string.Equals(text, _text, StringComparison.Ordinal)))
-            return false;
+        if (_valid && generation == _atlasGeneration && (ReferenceEquals(text, _text) || string.Equals(text, _text, StringComparison.Ordinal)))
+        {
+            if (_settings == settings) return false;
+            // A new colour alone (a fade, a highlight) only repaints the vertices.
+            if (_settings with { Color = settings.Color } == settings)
+            {
+                _settings = settings;
+                Recolor(settings.Color);
+                return true;
+            }
+        }
 
         _text = text;
         _settings = settings;
@@ -97,6 +106,7 @@ public sealed partial class TextLayout
     private void Generate(string text, in TextSettings settings)
     {
         _vertices.Clear();
+        _quadItems.Clear();
         LineCount = 0;
         Width = Height = 0;
         FontSizeUsed = Math.Max(1, settings.FontSize);

@@ -54,10 +54,10 @@ public sealed class GlyphAtlasTests
         Assert.Equal(1, atlas.GlyphCount);
         layout.Update("a", Settings(24));
         Assert.Equal(2, atlas.GlyphCount);
-        var version = atlas.Texture.Version;
+        var version = atlas.Data.Version;
         new TextLayout(atlas).Update("a a", Settings(24));
         Assert.Equal(2, atlas.GlyphCount);
-        Assert.Equal(version, atlas.Texture.Version);
+        Assert.Equal(version, atlas.Data.Version);
 
         var covered = CoveredPixels(atlas, layout.Vertices[0].Uv0, layout.Vertices[2].Uv0);
         Assert.True(covered > 20, $"the glyph's rectangle holds ink ({covered} pixels)");
@@ -76,7 +76,7 @@ public sealed class GlyphAtlasTests
         many.Update(new string(Enumerable.Range(0x4E00, 200).Select(c => (char)c).ToArray()), Settings(48));
 
         Assert.True(atlas.Generation > generation);
-        Assert.True(atlas.Texture.Height > GlyphAtlas.InitialSize);
+        Assert.True(atlas.Data.Height > GlyphAtlas.InitialSize);
         Assert.True(first.Update("Q", Settings(40)), "a moved atlas makes the mesh anew");
         Assert.Equal(inkBefore, CoveredPixels(atlas, first.Vertices[0].Uv0, first.Vertices[2].Uv0));
         Assert.Equal(200, many.GlyphQuadCount);
@@ -89,7 +89,8 @@ public sealed class GlyphAtlasTests
         {
             var atlas = GlyphAtlas.Shared;
             Assert.Same(atlas, GlyphAtlas.Shared);
-            Assert.Same(atlas.Texture, host.Textures.Get(atlas.Texture.Id));
+            Assert.Same(atlas.Data, host.Textures.Get(atlas.Data.Id));
+            Assert.NotNull(atlas.Texture);
         }
         Assert.Throws<InvalidOperationException>(() => GlyphAtlas.Shared);
     }
@@ -97,7 +98,7 @@ public sealed class GlyphAtlasTests
     // Pixels with coverage in the texture rectangle between two uv corners.
     private static int CoveredPixels(GlyphAtlas atlas, Vector2 uvA, Vector2 uvB)
     {
-        var t = atlas.Texture;
+        var t = atlas.Data;
         int x0 = (int)MathF.Round(MathF.Min(uvA.X, uvB.X) * t.Width), x1 = (int)MathF.Round(MathF.Max(uvA.X, uvB.X) * t.Width);
         int y0 = (int)MathF.Round(MathF.Min(uvA.Y, uvB.Y) * t.Height), y1 = (int)MathF.Round(MathF.Max(uvA.Y, uvB.Y) * t.Height);
         var count = 0;

@@ -249,6 +249,21 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void A_new_colour_alone_repaints_without_moving_a_glyph()
+    {
+        var layout = new TextLayout(_atlas);
+        var settings = Settings();
+        layout.Update("plain <color=red>red</color>", settings);
+        var positions = layout.Vertices.Select(v => v.Position).ToArray();
+
+        Assert.True(layout.Update("plain <color=red>red</color>", settings with { Color = new Color32(0, 0, 255, 128) }));
+
+        Assert.Equal(positions, layout.Vertices.Select(v => v.Position));
+        Assert.Equal(new Color32(0, 0, 255, 128), layout.Vertices[0].Color);
+        Assert.Equal(new Color32(255, 0, 0, 128), layout.Vertices[^1].Color);
+    }
+
+    [Fact]
     public void Styles_and_sizes_change_the_glyphs()
     {
         var plain = Lay("H", Settings());
