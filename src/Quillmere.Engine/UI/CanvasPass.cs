@@ -66,6 +66,13 @@ public sealed class CanvasPass
         }
     }
 
+    /// <summary>Sizes every enabled root canvas to its screen or camera now (the layout step needs the size before the canvas step).</summary>
+    internal void DriveRootCanvases()
+    {
+        for (var i = 0; i < _sources.Count; i++)
+            if (_sources[i] is Canvas canvas && canvas.IsActiveAndEnabled && canvas.IsRootCanvas) canvas.DriveRootPlacement(force: true);
+    }
+
     /// <summary>One canvas step: prepare, then append every drawn source in order.</summary>
     internal void Run()
     {

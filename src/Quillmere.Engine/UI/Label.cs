@@ -14,7 +14,7 @@ namespace Quillmere.Engine.UI;
 /// Changes take effect at the next canvas step. The layout is kept until the text, a setting, the rectangle or the
 /// canvas scale change; glyphs are rasterised at the canvas's pixel size, so a scaled canvas stays crisp.
 /// </remarks>
-public sealed class Label : Graphic
+public sealed partial class Label : Graphic
 {
     private static bool _stockFontFailed;
     private readonly TextLayout _measure = new(null);
@@ -44,6 +44,7 @@ public sealed class Label : Graphic
             if (string.Equals(_text, value, StringComparison.Ordinal)) return;
             _text = value;
             SetVerticesDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -56,6 +57,7 @@ public sealed class Label : Graphic
             if (ReferenceEquals(_font, value)) return;
             _font = value;
             SetVerticesDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -237,5 +239,6 @@ public sealed class Label : Graphic
         if (settings == _settings) return;
         _settings = settings;
         SetVerticesDirty();
+        SetLayoutDirty();
     }
 }
