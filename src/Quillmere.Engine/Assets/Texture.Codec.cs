@@ -1,3 +1,4 @@
+using Quillmere.Engine.Rendering;
 using StbImageSharp;
 using StbImageWriteSharp;
 using ReadComponents = StbImageSharp.ColorComponents;
@@ -12,7 +13,7 @@ public sealed partial class Texture
     {
         RequireReadable();
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(FlipRows(Data.Pixels, Width, Height), Width, Height, WriteComponents.RedGreenBlueAlpha, stream);
+        new ImageWriter().WritePng(PixelRows.Flip(Data.Pixels, Width, Height), Width, Height, WriteComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();
     }
 
@@ -22,7 +23,7 @@ public sealed partial class Texture
     {
         RequireReadable();
         using var stream = new MemoryStream();
-        new ImageWriter().WriteJpg(FlipRows(Data.Pixels, Width, Height), Width, Height, WriteComponents.RedGreenBlueAlpha, stream,
+        new ImageWriter().WriteJpg(PixelRows.Flip(Data.Pixels, Width, Height), Width, Height, WriteComponents.RedGreenBlueAlpha, stream,
             Math.Clamp(quality, 1, 100));
         return stream.ToArray();
     }
@@ -47,17 +48,7 @@ public sealed partial class Texture
         width = image.Width;
         height = image.Height;
         // Decoders and encoders work top row first; the texture keeps the bottom row first.
-        pixels = FlipRows(image.Data, width, height);
+        pixels = PixelRows.Flip(image.Data, width, height);
         return true;
-    }
-
-    /// <summary>A copy of RGBA pixels with the row order reversed.</summary>
-    internal static byte[] FlipRows(byte[] pixels, int width, int height)
-    {
-        var stride = width * 4;
-        var result = new byte[pixels.Length];
-        for (var row = 0; row < height; row++)
-            Buffer.BlockCopy(pixels, row * stride, result, (height - 1 - row) * stride, stride);
-        return result;
     }
 }

@@ -85,17 +85,8 @@ public sealed class FrameImage
     {
         using var stream = File.OpenRead(path);
         var image = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        return new FrameImage(image.Width, image.Height, FlipRows(image.Data, image.Width, image.Height));
+        return new FrameImage(image.Width, image.Height, PixelRows.Flip(image.Data, image.Width, image.Height));
     }
 
-    private byte[] TopDown() => FlipRows(Rgba, Width, Height);
-
-    private static byte[] FlipRows(byte[] rgba, int width, int height)
-    {
-        var row = width * 4;
-        var result = new byte[rgba.Length];
-        for (var y = 0; y < height; y++)
-            Buffer.BlockCopy(rgba, y * row, result, (height - 1 - y) * row, row);
-        return result;
-    }
+    private byte[] TopDown() => PixelRows.Flip(Rgba, Width, Height);
 }

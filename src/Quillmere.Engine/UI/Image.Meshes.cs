@@ -50,33 +50,23 @@ public sealed partial class Image
         var uv = OuterUV(sprite);
         float x0 = r.X, x1 = r.X + r.Width, y0 = r.Y, y1 = r.Y + r.Height;
         float u0 = uv.X, u1 = uv.Z, v0 = uv.Y, v1 = uv.W;
-        var fill = _fillAmount;
-        if (_fillMethod == FillMethod.Horizontal)
+        if (_fillMethod == FillMethod.Horizontal) Cut(ref x0, ref x1, ref u0, ref u1, _fillAmount, _fillOrigin == 1);
+        else Cut(ref y0, ref y1, ref v0, ref v1, _fillAmount, _fillOrigin == 1);
+        builder.AddQuad(new Vector2(x0, y0), new Vector2(x1, y1), Color, new Vector2(u0, v0), new Vector2(u1, v1));
+    }
+
+    /// <summary>Keeps the part <paramref name="fill"/> of an edge pair and its texture pair, from the start or the end.</summary>
+    private static void Cut(ref float start, ref float end, ref float uvStart, ref float uvEnd, float fill, bool fromEnd)
+    {
+        if (fromEnd)
         {
-            if (_fillOrigin == 1)
-            {
-                x0 = x1 - (x1 - x0) * fill;
-                u0 = u1 - (u1 - u0) * fill;
-            }
-            else
-            {
-                x1 = x0 + (x1 - x0) * fill;
-                u1 = u0 + (u1 - u0) * fill;
-            }
+            start = end - (end - start) * fill;
+            uvStart = uvEnd - (uvEnd - uvStart) * fill;
         }
         else
         {
-            if (_fillOrigin == 1)
-            {
-                y0 = y1 - (y1 - y0) * fill;
-                v0 = v1 - (v1 - v0) * fill;
-            }
-            else
-            {
-                y1 = y0 + (y1 - y0) * fill;
-                v1 = v0 + (v1 - v0) * fill;
-            }
+            end = start + (end - start) * fill;
+            uvEnd = uvStart + (uvEnd - uvStart) * fill;
         }
-        builder.AddQuad(new Vector2(x0, y0), new Vector2(x1, y1), Color, new Vector2(u0, v0), new Vector2(u1, v1));
     }
 }
