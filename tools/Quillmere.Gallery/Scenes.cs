@@ -6,7 +6,7 @@ using Quillmere.Engine.UI;
 namespace Quillmere.Gallery;
 
 /// <summary>The gallery's scenes, one engine feature each, built on a 1080 × 1920 screen.</summary>
-public static class Scenes
+public static partial class Scenes
 {
     /// <summary>Every scene, in the order <c>--list</c> prints them.</summary>
     public static IReadOnlyList<GalleryScene> All { get; } =
@@ -16,6 +16,8 @@ public static class Scenes
         new("filled-bars", "filled images: horizontal and vertical bars at 25, 50, 75 and 100 %, from both origins", FilledBars),
         new("clipped-child", "a clip viewport with an inner clip: children reaching outside are cut at the intersection", ClippedChild),
         new("alpha-group", "a half-transparent alpha group over stripes, beside the same panel at full alpha", AlphaGroupScene),
+        .. EventScenes(),
+        .. TextScenes(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
