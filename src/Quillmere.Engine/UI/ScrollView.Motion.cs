@@ -15,6 +15,13 @@ public partial class ScrollView
     private Vector2 _pointerStartLocal;
     private Vector2 _contentStartPosition;
 
+    /// <summary>A finger on a gliding content stops it, as on a phone.</summary>
+    public virtual void OnDragPress(PointerEvent data)
+    {
+        if (data.Button != PointerButton.Left || !IsActiveAndEnabled) return;
+        _velocity = Vector2.Zero;
+    }
+
     /// <summary>Starts a drag of the content from where <paramref name="data"/>'s pointer is now; a glide in progress stops.</summary>
     /// <remarks>
     /// Public so another component can hand a pointer over (or restart a drag from a kept pointer event after moving

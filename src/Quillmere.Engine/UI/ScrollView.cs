@@ -17,7 +17,7 @@ namespace Quillmere.Engine.UI;
 /// a <see cref="RectClip"/> when enabled without one. Subclasses override the drag handlers and the late update and
 /// call the base.
 /// </remarks>
-public partial class ScrollView : Component, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler, ILayoutElement, ILayoutGroup,
+public partial class ScrollView : Component, IDragPressHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler, ILayoutElement, ILayoutGroup,
     IRectChangeHandler
 {
     private readonly Action _afterLayout;

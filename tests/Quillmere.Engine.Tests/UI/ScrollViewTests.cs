@@ -94,6 +94,26 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
+    public void A_finger_put_on_a_gliding_list_stops_it_at_once()
+    {
+        var view = NewScrollView(6000);
+        Step();
+        Drag(Middle, new Vector2(0, 20), 10);
+        Step(3);
+        Assert.True(view.Velocity.Y > 100);
+
+        Backend.Input.BeginTouch(0, Middle);
+        Step();
+        var held = view.Content!.AnchoredPosition.Y;
+        Step(5);
+
+        Assert.Equal(Vector2.Zero, view.Velocity);
+        Assert.Equal(held, view.Content.AnchoredPosition.Y);
+        Lift(Middle);
+        Assert.Equal(held, view.Content.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void Without_inertia_the_content_stops_where_the_finger_let_go()
     {
         var view = NewScrollView();
