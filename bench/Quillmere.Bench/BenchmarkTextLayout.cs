@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Text;
+using Quillmere.Engine.UI;
 
 namespace Quillmere.Bench;
 
@@ -13,7 +14,7 @@ namespace Quillmere.Bench;
 [MemoryDiagnoser]
 public class BenchmarkTextLayout
 {
-    private readonly List<UIVertex> _mesh = new();
+    private readonly MeshBuilder _mesh = new();
     private TextLayout _layout = null!;
     private TextSettings _settings;
     private string _paragraph = null!;
@@ -50,11 +51,11 @@ public class BenchmarkTextLayout
         return CopyMesh();
     }
 
+    // The mesh as a label hands it to the canvas: four vertices and two triangles per glyph.
     private int CopyMesh()
     {
         _mesh.Clear();
-        var vertices = _layout.Vertices;
-        for (var v = 0; v < vertices.Count; v++) _mesh.Add(vertices[v]);
-        return _mesh.Count;
+        Label.AppendGlyphQuads(_layout.Vertices, _mesh);
+        return _mesh.VertexCount;
     }
 }

@@ -202,10 +202,17 @@ public sealed partial class Label : Graphic
         _pixelsPerUnit = canvas != null ? canvas.RootCanvas.ScaleFactor : 1f;
         var layout = _drawn ??= new TextLayout(Atlas);
         layout.Update(_text, Settings);
-        var vertices = layout.Vertices;
-        for (var start = 0; start + 3 < vertices.Count; start += 4)
+        AppendGlyphQuads(layout.Vertices, builder);
+    }
+
+    /// <summary>Appends glyph quads (four vertices each) as two triangles apiece: (0, 1, 2) and (2, 3, 0).</summary>
+    internal static void AppendGlyphQuads(IReadOnlyList<Rendering.UIVertex> vertices, MeshBuilder builder)
+    {
+        var first = builder.VertexCount;
+        for (var q = 0; q + 3 < vertices.Count; q += 4)
         {
-            for (var c = 0; c < 4; c++) builder.AddVertex(vertices[start + c]);
+            for (var c = 0; c < 4; c++) builder.AddVertex(vertices[q + c]);
+            var start = first + q;
             builder.AddTriangle(start, start + 1, start + 2);
             builder.AddTriangle(start + 2, start + 3, start);
         }
