@@ -18,6 +18,7 @@ public static partial class Scenes
         new("alpha-group", "a half-transparent alpha group over stripes, beside the same panel at full alpha", AlphaGroupScene),
         .. EventScenes(),
         .. TextScenes(),
+        .. LayoutScenes(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
