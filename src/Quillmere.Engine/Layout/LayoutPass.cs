@@ -20,6 +20,7 @@ public sealed class LayoutPass
     private readonly List<UIRect> _queue = new();
     private readonly HashSet<UIRect> _queued = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<Component>> _lists = new();
+    private readonly List<UIRect> _inProgress = new();
     private readonly Action _run;
     private int _rebuilding;
 
@@ -112,6 +113,9 @@ public sealed class LayoutPass
 
     private void Queue(UIRect root)
     {
+        // A layout that marks itself while it is being rebuilt (a fitter resizing its own group) asks for nothing new.
+        for (var i = 0; i < _inProgress.Count; i++)
+            if (ReferenceEquals(_inProgress[i], root)) return;
         if (_queued.Add(root)) _queue.Add(root);
     }
 
@@ -145,6 +149,7 @@ public sealed class LayoutPass
     {
         if (rect.IsDestroyed) return;
         _rebuilding++;
+        _inProgress.Add(rect);
         try
         {
             CalculateInputs(rect, horizontal: true);
@@ -158,6 +163,7 @@ public sealed class LayoutPass
         }
         finally
         {
+            _inProgress.RemoveAt(_inProgress.Count - 1);
             _rebuilding--;
         }
     }

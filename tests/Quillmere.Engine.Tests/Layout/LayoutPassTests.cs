@@ -105,6 +105,24 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
+    public void A_layout_resizing_itself_during_rebuild_now_leaves_nothing_for_the_next_step()
+    {
+        var column = Group<VerticalLayoutGroup>(new Vector2(100, 10));
+        column.ChildControlHeight = false;
+        column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var child = AddRect(column, "child", new Vector2(100, 50));
+        Step();
+        var rect = (UIRect)column.Transform;
+        Assert.Equal(50, rect.Rect.Height, 3);
+
+        child.SizeDelta = new Vector2(100, 80);
+        LayoutPass.RebuildNow(rect);
+
+        Assert.Equal(80, rect.Rect.Height, 3);
+        Assert.Equal(0, LayoutPass.For(Host).PendingCount);
+    }
+
+    [Fact]
     public void A_mark_made_during_the_step_for_another_root_is_served_in_the_same_step_and_one_for_a_rebuilt_root_is_dropped()
     {
         var first = Probe("first", Canvas);
