@@ -1,12 +1,11 @@
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Layout;
 
 /// <summary>Keeps its rectangle at a width-to-height ratio, driven by one side or by the parent's size.</summary>
 /// <remarks>Applies at the layout step after a change of the ratio, the mode, its own size or its parent.</remarks>
-public class AspectRatioFitter : Component, ILayoutSelfController, IRectChangeHandler
+public class AspectRatioFitter : LayoutComponent, ILayoutSelfController, IRectChangeHandler
 {
     private AspectMode _aspectMode = AspectMode.None;
     private float _aspectRatio = 1f;
@@ -15,31 +14,15 @@ public class AspectRatioFitter : Component, ILayoutSelfController, IRectChangeHa
     public AspectMode AspectMode
     {
         get => _aspectMode;
-        set
-        {
-            if (_aspectMode == value) return;
-            _aspectMode = value;
-            SetDirty();
-        }
+        set => SetProperty(ref _aspectMode, value);
     }
 
     /// <summary>Width divided by height; kept between 0.001 and 1000.</summary>
     public float AspectRatio
     {
         get => _aspectRatio;
-        set
-        {
-            value = MathUtil.Clamp(value, 0.001f, 1000f);
-            if (_aspectRatio == value) return;
-            _aspectRatio = value;
-            SetDirty();
-        }
+        set => SetProperty(ref _aspectRatio, MathUtil.Clamp(value, 0.001f, 1000f));
     }
-
-    /// <summary>The properties this fitter drives.</summary>
-    public DrivenRectTracker Tracker { get; } = new();
-
-    private UIRect OwnRect => (UIRect)Transform;
 
     /// <inheritdoc />
     public virtual void SetLayoutHorizontal()
@@ -66,29 +49,6 @@ public class AspectRatioFitter : Component, ILayoutSelfController, IRectChangeHa
         var rect = OwnRect;
         Tracker.Add(this, rect, DrivenProperties.SizeDeltaY);
         rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, rect.Rect.Width / _aspectRatio);
-    }
-
-    /// <summary>Marks the fitter's layout for the next layout step, when it is active.</summary>
-    protected void SetDirty()
-    {
-        if (!IsActiveAndEnabled) return;
-        LayoutPass.MarkForRebuild(OwnRect);
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnCreate()
-    {
-        if (Transform is not UIRect) SceneObject.AddComponent<UIRect>();
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnEnable() => SetDirty();
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        Tracker.Clear();
-        LayoutPass.MarkForRebuild(OwnRect);
     }
 
     void IRectChangeHandler.OnRectSizeChanged() => SetDirty();

@@ -1,4 +1,3 @@
-using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Layout;
@@ -8,7 +7,7 @@ namespace Quillmere.Engine.Layout;
 /// The size changes at the layout step after what it fits changed, or at once with <see cref="LayoutPass.RebuildNow"/>
 /// on its rectangle. Only the size is set, around the pivot, keeping the anchors.
 /// </remarks>
-public class ContentSizeFitter : Component, ILayoutSelfController, IRectChangeHandler
+public class ContentSizeFitter : LayoutComponent, ILayoutSelfController, IRectChangeHandler
 {
     private FitMode _horizontalFit = FitMode.Unconstrained;
     private FitMode _verticalFit = FitMode.Unconstrained;
@@ -17,30 +16,15 @@ public class ContentSizeFitter : Component, ILayoutSelfController, IRectChangeHa
     public FitMode HorizontalFit
     {
         get => _horizontalFit;
-        set
-        {
-            if (_horizontalFit == value) return;
-            _horizontalFit = value;
-            SetDirty();
-        }
+        set => SetProperty(ref _horizontalFit, value);
     }
 
     /// <summary>What the height follows.</summary>
     public FitMode VerticalFit
     {
         get => _verticalFit;
-        set
-        {
-            if (_verticalFit == value) return;
-            _verticalFit = value;
-            SetDirty();
-        }
+        set => SetProperty(ref _verticalFit, value);
     }
-
-    /// <summary>The size properties this fitter drives.</summary>
-    public DrivenRectTracker Tracker { get; } = new();
-
-    private UIRect OwnRect => (UIRect)Transform;
 
     /// <inheritdoc />
     public virtual void SetLayoutHorizontal()
@@ -51,29 +35,6 @@ public class ContentSizeFitter : Component, ILayoutSelfController, IRectChangeHa
 
     /// <inheritdoc />
     public virtual void SetLayoutVertical() => FitAlongAxis(1);
-
-    /// <summary>Marks the fitter's layout for the next layout step, when it is active.</summary>
-    protected void SetDirty()
-    {
-        if (!IsActiveAndEnabled) return;
-        LayoutPass.MarkForRebuild(OwnRect);
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnCreate()
-    {
-        if (Transform is not UIRect) SceneObject.AddComponent<UIRect>();
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnEnable() => SetDirty();
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        Tracker.Clear();
-        LayoutPass.MarkForRebuild(OwnRect);
-    }
 
     void IRectChangeHandler.OnRectSizeChanged() => SetDirty();
 

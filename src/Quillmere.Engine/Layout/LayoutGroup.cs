@@ -1,5 +1,4 @@
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Scene;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 
@@ -14,13 +13,12 @@ namespace Quillmere.Engine.Layout;
 /// Changes of a setting, of the children, or (for a root group) of the own size mark the layout for the next layout
 /// step. Children that are inactive, not UI rectangles, or ask to be ignored are left out.
 /// </remarks>
-public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRectChangeHandler
+public abstract class LayoutGroup : LayoutComponent, ILayoutElement, ILayoutGroup, IRectChangeHandler
 {
     private readonly List<UIRect> _rectChildren = new();
     private readonly List<ILayoutIgnorer> _ignorers = new();
     private Padding _padding;
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
-    private UIRect? _rect;
     private Vector2 _totalMinSize;
     private Vector2 _totalPreferredSize;
     private Vector2 _totalFlexibleSize;
@@ -37,19 +35,6 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRe
     {
         get => _childAlignment;
         set => SetProperty(ref _childAlignment, value);
-    }
-
-    /// <summary>The properties this group drives on its children, recorded at each layout.</summary>
-    public DrivenRectTracker Tracker { get; } = new();
-
-    /// <summary>The group's own rectangle.</summary>
-    protected UIRect OwnRect
-    {
-        get
-        {
-            if (_rect == null) _rect = (UIRect)Transform;
-            return _rect;
-        }
     }
 
     /// <summary>The children laid out, as gathered by the horizontal input pass.</summary>
@@ -177,21 +162,6 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRe
         rect.SetInsetAndSizeFromParentEdge(axis == 0 ? RectEdge.Left : RectEdge.Top, pos, size);
     }
 
-    /// <summary>Stores a setting and marks the layout when it changed.</summary>
-    protected void SetProperty<T>(ref T current, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(current, value)) return;
-        current = value;
-        SetDirty();
-    }
-
-    /// <summary>Marks the group's layout for the next layout step, when it is active.</summary>
-    protected void SetDirty()
-    {
-        if (!IsActiveAndEnabled) return;
-        LayoutPass.MarkForRebuild(OwnRect);
-    }
-
     /// <summary>Called when the own rectangle's size changed; a root group lays out again.</summary>
     protected virtual void OnRectSizeChanged()
     {
@@ -206,22 +176,6 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup, IRe
     /// yet, so the engine never raises it; it is here for groups that override it.
     /// </summary>
     protected virtual void OnAnimationPropertiesApplied() => SetDirty();
-
-    /// <inheritdoc />
-    protected internal override void OnCreate()
-    {
-        if (Transform is not UIRect) SceneObject.AddComponent<UIRect>();
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnEnable() => SetDirty();
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        Tracker.Clear();
-        LayoutPass.MarkForRebuild(OwnRect);
-    }
 
     void IRectChangeHandler.OnRectSizeChanged() => OnRectSizeChanged();
 

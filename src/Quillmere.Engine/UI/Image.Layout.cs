@@ -11,30 +11,10 @@ public sealed partial class Image : ILayoutElement
     public float MinHeight => 0f;
 
     /// <summary>The sprite's width in canvas units; for sliced images only its left and right borders. 0 without a sprite.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            var sprite = ActiveSprite;
-            if (sprite == null) return 0f;
-            return _type == ImageType.Sliced
-                ? (sprite.Border.X + sprite.Border.Z) / PixelsPerUnit
-                : sprite.Rect.Width / PixelsPerUnit;
-        }
-    }
+    public float PreferredWidth => SpriteSize(0);
 
     /// <summary>The sprite's height in canvas units; for sliced images only its bottom and top borders. 0 without a sprite.</summary>
-    public float PreferredHeight
-    {
-        get
-        {
-            var sprite = ActiveSprite;
-            if (sprite == null) return 0f;
-            return _type == ImageType.Sliced
-                ? (sprite.Border.Y + sprite.Border.W) / PixelsPerUnit
-                : sprite.Rect.Height / PixelsPerUnit;
-        }
-    }
+    public float PreferredHeight => SpriteSize(1);
 
     /// <summary>An image takes no spare width.</summary>
     public float FlexibleWidth => -1f;
@@ -50,4 +30,16 @@ public sealed partial class Image : ILayoutElement
 
     /// <summary>Nothing to compute ahead.</summary>
     public void CalculateLayoutInputVertical() { }
+
+    // A sliced image can stretch its middle, so it needs no more than its borders.
+    private float SpriteSize(int axis)
+    {
+        var sprite = ActiveSprite;
+        if (sprite == null) return 0f;
+        var border = sprite.Border;
+        var size = _type == ImageType.Sliced
+            ? (axis == 0 ? border.X + border.Z : border.Y + border.W)
+            : (axis == 0 ? sprite.Rect.Width : sprite.Rect.Height);
+        return size / PixelsPerUnit;
+    }
 }

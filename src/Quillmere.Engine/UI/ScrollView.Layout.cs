@@ -108,7 +108,7 @@ public partial class ScrollView
         if ((ExpandsFor(_horizontalScrollBar, _horizontalScrollBarVisibility) && ScrollingNeeded(0) != _expandedForHorizontal) ||
             (ExpandsFor(_verticalScrollBar, _verticalScrollBarVisibility) && ScrollingNeeded(1) != _expandedForVertical))
         {
-            LayoutPass.RebuildNow((UIRect)Transform);
+            LayoutPass.RebuildNow(OwnRect);
             UpdateBounds();
         }
         if (first || _viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds)

@@ -1,7 +1,6 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI.Widgets;
 
 namespace Quillmere.Engine.UI;
@@ -17,7 +16,7 @@ namespace Quillmere.Engine.UI;
 /// a <see cref="RectClip"/> when enabled without one. Subclasses override the drag handlers and the late update and
 /// call the base.
 /// </remarks>
-public partial class ScrollView : Component, IDragPressHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler, ILayoutElement, ILayoutGroup,
+public partial class ScrollView : LayoutComponent, IDragPressHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler, ILayoutElement, ILayoutGroup,
     IRectChangeHandler
 {
     private readonly Action _afterLayout;
@@ -71,7 +70,7 @@ public partial class ScrollView : Component, IDragPressHandler, IDragStartHandle
     }
 
     /// <summary>The viewport in effect: <see cref="Viewport"/>, or the scroll view's own rectangle.</summary>
-    public UIRect ViewRect => _viewport != null ? _viewport : (UIRect)Transform;
+    public UIRect ViewRect => _viewport != null ? _viewport : OwnRect;
 
     /// <summary>Whether the content moves sideways.</summary>
     public bool Horizontal
@@ -140,44 +139,28 @@ public partial class ScrollView : Component, IDragPressHandler, IDragStartHandle
     public ScrollBarVisibility HorizontalScrollBarVisibility
     {
         get => _horizontalScrollBarVisibility;
-        set
-        {
-            _horizontalScrollBarVisibility = value;
-            SetDirty();
-        }
+        set => SetProperty(ref _horizontalScrollBarVisibility, value);
     }
 
     /// <summary>When the vertical scroll bar shows.</summary>
     public ScrollBarVisibility VerticalScrollBarVisibility
     {
         get => _verticalScrollBarVisibility;
-        set
-        {
-            _verticalScrollBarVisibility = value;
-            SetDirty();
-        }
+        set => SetProperty(ref _verticalScrollBarVisibility, value);
     }
 
     /// <summary>Gap between the viewport and an expanding horizontal scroll bar.</summary>
     public float HorizontalScrollBarSpacing
     {
         get => _horizontalScrollBarSpacing;
-        set
-        {
-            _horizontalScrollBarSpacing = value;
-            SetDirty();
-        }
+        set => SetProperty(ref _horizontalScrollBarSpacing, value);
     }
 
     /// <summary>Gap between the viewport and an expanding vertical scroll bar.</summary>
     public float VerticalScrollBarSpacing
     {
         get => _verticalScrollBarSpacing;
-        set
-        {
-            _verticalScrollBarSpacing = value;
-            SetDirty();
-        }
+        set => SetProperty(ref _verticalScrollBarSpacing, value);
     }
 
     /// <summary>Told the new normalised position whenever the content, its size or the viewport changed, at the late update.</summary>
@@ -193,9 +176,6 @@ public partial class ScrollView : Component, IDragPressHandler, IDragStartHandle
     /// <summary>True between a drag's start and end.</summary>
     public bool IsDragging => _dragging;
 
-    /// <summary>The properties this scroll view drives on its viewport and scroll bars.</summary>
-    public DrivenRectTracker Tracker { get; } = new();
-
     /// <summary>Stops any glide: the content stays where it is.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
@@ -205,16 +185,10 @@ public partial class ScrollView : Component, IDragPressHandler, IDragStartHandle
     /// </summary>
     public void RebuildNow()
     {
-        LayoutPass.RebuildNow((UIRect)Transform);
+        LayoutPass.RebuildNow(OwnRect);
         UpdateBounds();
         UpdateScrollBars(Vector2.Zero);
         UpdatePrevData();
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnCreate()
-    {
-        if (Transform is not UIRect) SceneObject.AddComponent<UIRect>();
     }
 
     /// <inheritdoc />
@@ -226,7 +200,7 @@ public partial class ScrollView : Component, IDragPressHandler, IDragStartHandle
         if (_verticalScrollBar != null) _verticalScrollBar.ValueChanged.Add(_fromVerticalBar);
         _layoutSeen = false;
         EnsureViewportClip();
-        SetDirty();
+        base.OnEnable();
     }
 
     /// <inheritdoc />
@@ -238,18 +212,10 @@ public partial class ScrollView : Component, IDragPressHandler, IDragStartHandle
         if (_verticalScrollBar != null) _verticalScrollBar.ValueChanged.Remove(_fromVerticalBar);
         _dragging = false;
         _velocity = Vector2.Zero;
-        Tracker.Clear();
-        LayoutPass.MarkForRebuild((UIRect)Transform);
+        base.OnDisable();
     }
 
     void IRectChangeHandler.OnRectSizeChanged() => SetDirty();
-
-    /// <summary>Marks the scroll view's own layout (viewport and bars) for the next layout step.</summary>
-    protected void SetDirty()
-    {
-        if (!IsActiveAndEnabled) return;
-        LayoutPass.MarkForRebuild((UIRect)Transform);
-    }
 
     private void SwapBar(ref ScrollBar? field, ScrollBar? value, Action<float> listener)
     {

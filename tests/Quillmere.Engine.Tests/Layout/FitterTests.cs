@@ -1,3 +1,4 @@
+using Quillmere.Engine.Assets;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.UI;
@@ -95,6 +96,22 @@ public sealed class FitterTests : LayoutScene
         Assert.True(rect.Rect.Height > before + labels[0].UIRect.Rect.Height, $"{rect.Rect.Height} vs {before}");
         Assert.Equal(labels.Sum(l => l.UIRect.Rect.Height) + 8, rect.Rect.Height, 3);
         Assert.Equal(labels[0].UIRect.Rect.Height + labels[1].UIRect.Rect.Height + 8, Inset(labels[2]).Y, 3);
+    }
+
+    [Theory]
+    [InlineData(ImageType.Simple, 64, 32)]
+    [InlineData(ImageType.Sliced, 10 + 6, 4 + 8)]
+    public void An_image_prefers_its_sprite_size_or_for_a_sliced_one_its_borders(ImageType type, float width, float height)
+    {
+        var texture = new Texture(64, 32);
+        var image = Add<Image>(Canvas, "image", new Vector2(5, 5));
+        image.Sprite = Sprite.Create(texture, new Rect(0, 0, 64, 32), new Vector2(0.5f, 0.5f), 100f, new Vector4(10, 4, 6, 8));
+        image.Type = type;
+        var fitter = image.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = fitter.VerticalFit = FitMode.PreferredSize;
+        Step();
+
+        AssertNear(new Vector2(width, height), image.UIRect.Rect.Size);
     }
 
     public static TheoryData<AspectMode, Vector2, Vector2> AspectCases => new()
