@@ -16,8 +16,8 @@ public static partial class Scenes
         new("fitter-text", "content-size fitters: panels sized to their text, one growing a word at a time, and a row of chips", FitterText),
     ];
 
-    /// <summary>Builds the 1,000-row list (also measured by the layout benchmark); the scroll view is returned for the caller to drive.</summary>
-    public static ScrollView BuildLongList(Component parent, int rows, Vector2 size, Vector2 position)
+    /// <summary>A list of <paramref name="rows"/> plain rows in a fitted column inside a clipped, scrolling viewport with an expanding bar.</summary>
+    private static ScrollView BuildLongList(Component parent, int rows, Vector2 size, Vector2 position)
     {
         var view = Add<ScrollView>(parent, "scroll view", size, position);
         var viewport = Box(view, Vector2.Zero, Vector2.Zero, new Color(0.16f, 0.17f, 0.21f)).UIRect;
