@@ -81,6 +81,34 @@ public sealed class LayoutPassTests : LayoutScene
         Assert.Empty(Journal);
     }
 
+    // Grows its layout element at the late update, the last moment before the layout step.
+    private sealed class LateGrower : Component
+    {
+        public LayoutElement? Element { get; set; }
+
+        protected internal override void OnLateUpdate()
+        {
+            if (Element != null) Element.PreferredHeight += 10;
+        }
+    }
+
+    [Fact]
+    public void A_change_made_at_the_late_update_is_laid_out_and_drawn_in_the_same_frame()
+    {
+        var column = Group<VerticalLayoutGroup>(new Vector2(100, 400));
+        column.ChildForceExpandHeight = false;
+        var child = Add<Image>(column, "child", new Vector2(10, 10));
+        var element = child.SceneObject.AddComponent<LayoutElement>();
+        element.PreferredHeight = 50;
+        Step();
+        child.SceneObject.AddComponent<LateGrower>().Element = element;
+
+        Step();
+
+        Assert.Equal(60, child.UIRect.Rect.Height, 3);
+        Assert.Equal(60, CommandBounds(0).Height, 3);
+    }
+
     [Fact]
     public void A_rectangle_without_layout_around_it_is_not_queued()
     {
