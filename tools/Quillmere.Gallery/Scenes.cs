@@ -26,6 +26,7 @@ public static partial class Scenes
         new("grey-image", "pictures drawn with the UI default beside the same drawn with the grey shader", GreyImage),
         new("render-texture", "a sprite seen by a camera into a render texture, shown on two raw images, one through an image hook", RenderTextureScene),
         new("web-audio", "an image downloaded from a loopback server, and a chime that plays every 1.5 s", () => WebAudioScene.Build(Labelled)),
+        .. LayoutScenes(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

@@ -28,6 +28,9 @@ public static class EventDispatch
     /// <summary>Calls <see cref="IClickHandler.OnClick"/>.</summary>
     public static readonly Action<IClickHandler, PointerEvent> Click = static (h, e) => h.OnClick(e);
 
+    /// <summary>Calls <see cref="IDragPressHandler.OnDragPress"/>.</summary>
+    public static readonly Action<IDragPressHandler, PointerEvent> DragPress = static (h, e) => h.OnDragPress(e);
+
     /// <summary>Calls <see cref="IDragStartHandler.OnDragStart"/>.</summary>
     public static readonly Action<IDragStartHandler, PointerEvent> DragStart = static (h, e) => h.OnDragStart(e);
 

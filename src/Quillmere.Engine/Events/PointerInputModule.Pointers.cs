@@ -41,6 +41,7 @@ public sealed partial class PointerInputModule
         pointer.LastPressTarget = pressTarget;
         pointer.RawPressTarget = hit;
         pointer.DragTarget = EventDispatch.FindHandler<IDragHandler>(hit);
+        EventDispatch.Send(pointer.DragTarget, pointer, EventDispatch.DragPress);
     }
 
     private static void Release(PointerEvent pointer, SceneObject? hit)

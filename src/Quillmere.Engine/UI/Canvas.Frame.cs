@@ -82,11 +82,11 @@ public sealed partial class Canvas
         }
     }
 
-    /// <summary>Sizes and places a root canvas on its screen or camera, once per canvas step.</summary>
-    internal void DriveRootPlacement()
+    /// <summary>Sizes and places a root canvas on its screen or camera, once per canvas step (or again when forced).</summary>
+    internal void DriveRootPlacement(bool force = false)
     {
         var passNumber = _pass != null ? _pass.PassNumber : -1;
-        if (_drivenPass == passNumber && passNumber >= 0) return;
+        if (!force && _drivenPass == passNumber && passNumber >= 0) return;
         _drivenPass = passNumber;
         var mode = EffectiveRenderMode;
         if (!IsRootCanvas || mode == CanvasRenderMode.WorldSpace) return;

@@ -71,6 +71,13 @@ public sealed partial class CanvasPass
         }
     }
 
+    /// <summary>Sizes every enabled root canvas to its screen or camera now (the layout step needs the size before the canvas step).</summary>
+    internal void DriveRootCanvases()
+    {
+        for (var i = 0; i < _sources.Count; i++)
+            if (_sources[i] is Canvas canvas && canvas.IsActiveAndEnabled && canvas.IsRootCanvas) canvas.DriveRootPlacement(force: true);
+    }
+
     /// <summary>One canvas step: prepare, draw every camera in depth order, then the overlays.</summary>
     internal void Run()
     {

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
@@ -107,11 +108,18 @@ public class Graphic : Component, IRectChangeHandler
     /// <summary>True while the mesh waits for a rebuild.</summary>
     public bool IsVerticesDirty { get; private set; } = true;
 
-    /// <summary>Marks mesh and material for the next canvas step.</summary>
+    /// <summary>Marks layout, mesh and material for the next layout and canvas steps.</summary>
     public void SetAllDirty()
     {
+        SetLayoutDirty();
         SetVerticesDirty();
         SetMaterialDirty();
+    }
+
+    /// <summary>Marks the layout around the graphic for the next layout step: its preferred size may have changed.</summary>
+    public void SetLayoutDirty()
+    {
+        if (!IsDestroyed && Owner != null && Transform is UI.UIRect rect) LayoutPass.MarkForRebuild(rect);
     }
 
     /// <summary>Marks the mesh for a rebuild at the next canvas step.</summary>
@@ -171,6 +179,7 @@ public class Graphic : Component, IRectChangeHandler
     protected internal override void OnDisable()
     {
         Depth = -1;
+        SetLayoutDirty();
         MarkCanvasDirty();
     }
 

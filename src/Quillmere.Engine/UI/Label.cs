@@ -14,10 +14,13 @@ namespace Quillmere.Engine.UI;
 /// Changes take effect at the next canvas step. The layout is kept until the text, a setting, the rectangle or the
 /// canvas scale change; glyphs are rasterised at the canvas's pixel size, so a scaled canvas stays crisp.
 /// </remarks>
-public sealed class Label : Graphic
+public sealed partial class Label : Graphic
 {
     private static bool _stockFontFailed;
-    private readonly TextLayout _measure = new(null);
+    // One measure per question: layout asks for the width, then the height, every rebuild; one layout for both would
+    // be redone at each question.
+    private readonly TextLayout _measureWidth = new(null);
+    private readonly TextLayout _measureHeight = new(null);
     private readonly Action _markDirty;
     private readonly Action _checkScale;
     private TextLayout? _drawn;
@@ -44,6 +47,7 @@ public sealed class Label : Graphic
             if (string.Equals(_text, value, StringComparison.Ordinal)) return;
             _text = value;
             SetVerticesDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -56,6 +60,7 @@ public sealed class Label : Graphic
             if (ReferenceEquals(_font, value)) return;
             _font = value;
             SetVerticesDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -152,14 +157,14 @@ public sealed class Label : Graphic
     };
 
     /// <summary>The width the text needs with one line per hard break, in canvas units.</summary>
-    public float PreferredWidth => _measure.GetPreferredWidth(_text, Settings);
+    public float PreferredWidth => _measureWidth.GetPreferredWidth(_text, Settings);
 
     /// <summary>The height the text needs at the rectangle's current width, in canvas units.</summary>
     public float PreferredHeight => GetPreferredHeight(Transform is UIRect rect ? rect.Rect.Width : 0f);
 
     /// <summary>The height the text needs when laid out at <paramref name="width"/>, in canvas units.</summary>
     /// <remarks>Computed now and kept until the text, the settings or the width change.</remarks>
-    public float GetPreferredHeight(float width) => _measure.GetPreferredHeight(_text, Settings, width);
+    public float GetPreferredHeight(float width) => _measureHeight.GetPreferredHeight(_text, Settings, width);
 
     private GlyphAtlas Atlas
     {
@@ -244,5 +249,6 @@ public sealed class Label : Graphic
         if (settings == _settings) return;
         _settings = settings;
         SetVerticesDirty();
+        SetLayoutDirty();
     }
 }

@@ -1,0 +1,5 @@
+namespace Quillmere.Engine.Layout;
+
+/// <summary>Lays its children out in one column, top to bottom.</summary>
+/// <remarks>Takes effect at the layout step after a change.</remarks>
+public class VerticalLayoutGroup() : LinearLayoutGroup(isVertical: true);
