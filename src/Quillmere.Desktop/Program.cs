@@ -39,7 +39,7 @@ public static class Program
     {
         using var host = new EngineHost(new HeadlessBackend(profile.ScreenWidth, profile.ScreenHeight));
         EngineDevice.Profile = profile;
-        RunFrames(host, options.Frames, () => HeadlessDelta);
+        host.RunFrames(options.Frames, static () => HeadlessDelta);
         return 0;
     }
 
@@ -63,7 +63,7 @@ public static class Program
             using var host = new EngineHost(backend, realTime);
             EngineDevice.Profile = profile;
             var last = realTime.Seconds;
-            RunFrames(host, options.Frames, () =>
+            host.RunFrames(options.Frames, () =>
             {
                 var now = realTime.Seconds;
                 var delta = (float)(now - last);
@@ -78,16 +78,6 @@ public static class Program
             }
             Console.WriteLine($"Screenshot saved to {options.ScreenshotPath} ({backend.ScreenWidth}x{backend.ScreenHeight}).");
             return 0;
-        }
-    }
-
-    // With a frame count the last frame asks to quit before it runs, so exactly that many frames are drawn.
-    private static void RunFrames(EngineHost host, int frames, Func<float> nextDelta)
-    {
-        for (var frame = 1; ; frame++)
-        {
-            if (frames > 0 && frame >= frames) host.Quit();
-            if (!host.Step(nextDelta())) break;
         }
     }
 }

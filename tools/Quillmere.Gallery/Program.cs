@@ -93,12 +93,7 @@ public static class Program
             EngineAudio.Backend = audio;
             using var host = new EngineHost(backend);
             scene.Build();
-            // With a frame count the last frame asks to quit before it runs, so exactly that many frames are drawn.
-            for (var frame = 1; ; frame++)
-            {
-                if (frames > 0 && frame >= frames) host.Quit();
-                if (!host.Step(Delta)) break;
-            }
+            host.RunFrames(frames, static () => Delta);
             if (screenshot == null) return 0;
             if (!backend.SaveScreenshot(screenshot))
             {

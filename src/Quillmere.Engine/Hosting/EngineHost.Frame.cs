@@ -38,6 +38,23 @@ public sealed partial class EngineHost
         return IsRunning;
     }
 
+    /// <summary>Steps frames until the host stops; with <paramref name="frames"/> above 0, exactly that many are run.</summary>
+    /// <param name="frames">How many frames to run, or 0 or less to run until quit.</param>
+    /// <param name="nextDelta">The unscaled delta of each next frame.</param>
+    /// <returns>The number of frames run.</returns>
+    public int RunFrames(int frames, Func<float> nextDelta)
+    {
+        var run = 0;
+        for (var frame = 1; ; frame++)
+        {
+            // The last frame asks to quit before it runs, so it still runs whole and is drawn.
+            if (frames > 0 && frame >= frames) Quit();
+            var running = Step(nextDelta());
+            run++;
+            if (!running) return run;
+        }
+    }
+
     private void Run(FrameStage stage)
     {
         CurrentStage = stage;

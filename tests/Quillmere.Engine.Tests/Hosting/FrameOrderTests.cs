@@ -192,4 +192,16 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(["A:Pause(True)", "A:Focus(False)", "A:Update", "A:LateUpdate", "A:Quit"], Journal);
         Assert.False(_host.Step(Delta));
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 5)]
+    public void RunFramesRunsExactlyTheFramesAskedForThenStops(int frames, int expected)
+    {
+        var drawn = 0;
+        _host.AddStageHandler(FrameStage.Draw, () => drawn++);
+        Assert.Equal(expected, _host.RunFrames(frames, static () => Delta));
+        Assert.Equal(expected, drawn);
+        Assert.False(_host.IsRunning);
+    }
 }
