@@ -1,6 +1,7 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Audio;
 
@@ -18,9 +19,13 @@ public sealed class AudioSource : Component
 {
     private const float MaxPitch = 3f;
 
+    [TemplateField("clip")]
     private AudioClip? _clip;
+    [TemplateField("volume")]
     private float _volume = 1f;
+    [TemplateField("pitch")]
     private float _pitch = 1f;
+    [TemplateField("loop")]
     private bool _loop;
     private double _time;
     private PlayState _state;
@@ -88,6 +93,13 @@ public sealed class AudioSource : Component
             _time = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, length);
             if (_state != PlayState.Stopped) _start++;
         }
+    }
+
+    /// <summary>Keeps a volume and pitch a template set in their ranges.</summary>
+    protected internal override void OnCreate()
+    {
+        Volume = _volume;
+        Pitch = _pitch;
     }
 
     /// <summary>Plays the clip: goes on after a pause, starts over while playing, else starts at <see cref="Time"/>.</summary>

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Events;
 
@@ -43,6 +44,7 @@ public sealed partial class EventSystem : Component
     public static EventSystem? Current { get; private set; }
 
     /// <summary>Screen density in dots per inch; the drag threshold follows it. 0 or less counts as <see cref="DefaultDpi"/>.</summary>
+    [field: TemplateField("screenDpi")]
     public float ScreenDpi { get; set; } = DefaultDpi;
 
     /// <summary>How far (pixels) a press must move before it becomes a drag: <see cref="DragThresholdInches"/> at <see cref="ScreenDpi"/>, at least <see cref="MinDragThresholdPixels"/>.</summary>
@@ -57,6 +59,7 @@ public sealed partial class EventSystem : Component
     }
 
     /// <summary>Whether the submit and cancel keys send events to the selected object.</summary>
+    [field: TemplateField("sendNavigationEvents")]
     public bool SendNavigationEvents { get; set; } = true;
 
     /// <summary>The selected object (submit and cancel go to it), or null.</summary>

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Input;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Events;
 
@@ -25,12 +26,15 @@ public sealed partial class PointerInputModule : InputModule
     private bool _mouseSeen;
 
     /// <summary>Whether the mouse is read; touches are read always.</summary>
+    [field: TemplateField("mouseEnabled")]
     public bool MouseEnabled { get; set; } = true;
 
     /// <summary>The key that sends submit to the selected object.</summary>
+    [field: TemplateField("submitKey")]
     public Key SubmitKey { get; set; } = Key.Return;
 
     /// <summary>The key that sends cancel to the selected object.</summary>
+    [field: TemplateField("cancelKey")]
     public Key CancelKey { get; set; } = Key.Escape;
 
     /// <summary>The live data of pointer <paramref name="pointerId"/>, or null when that pointer is not tracked.</summary>

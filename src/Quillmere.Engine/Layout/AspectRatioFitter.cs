@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Layout;
@@ -7,7 +8,9 @@ namespace Quillmere.Engine.Layout;
 /// <remarks>Applies at the layout step after a change of the ratio, the mode, its own size or its parent.</remarks>
 public class AspectRatioFitter : LayoutComponent, ILayoutSelfController, IRectChangeHandler
 {
+    [TemplateField("aspectMode")]
     private AspectMode _aspectMode = AspectMode.None;
+    [TemplateField("aspectRatio")]
     private float _aspectRatio = 1f;
 
     /// <summary>Which side (or the parent) drives the other.</summary>

@@ -1,3 +1,4 @@
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Layout;
@@ -9,7 +10,9 @@ namespace Quillmere.Engine.Layout;
 /// </remarks>
 public class ContentSizeFitter : LayoutComponent, ILayoutSelfController, IRectChangeHandler
 {
+    [TemplateField("horizontalFit")]
     private FitMode _horizontalFit = FitMode.Unconstrained;
+    [TemplateField("verticalFit")]
     private FitMode _verticalFit = FitMode.Unconstrained;
 
     /// <summary>What the width follows.</summary>

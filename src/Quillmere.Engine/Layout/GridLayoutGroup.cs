@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Layout;
@@ -10,11 +11,17 @@ namespace Quillmere.Engine.Layout;
 /// </remarks>
 public class GridLayoutGroup : LayoutGroup
 {
+    [TemplateField("startCorner")]
     private GridCorner _startCorner = GridCorner.UpperLeft;
+    [TemplateField("startAxis")]
     private GridAxis _startAxis = GridAxis.Horizontal;
+    [TemplateField("cellSize")]
     private Vector2 _cellSize = new(100f, 100f);
+    [TemplateField("spacing")]
     private Vector2 _spacing;
+    [TemplateField("constraint")]
     private GridConstraint _constraint = GridConstraint.Flexible;
+    [TemplateField("constraintCount")]
     private int _constraintCount = 2;
 
     /// <summary>The corner of the first cell.</summary>

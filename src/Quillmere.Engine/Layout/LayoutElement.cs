@@ -1,3 +1,5 @@
+using Quillmere.Engine.Templates;
+
 
 namespace Quillmere.Engine.Layout;
 
@@ -8,13 +10,21 @@ namespace Quillmere.Engine.Layout;
 /// <remarks>Changes mark the layout for the next layout step.</remarks>
 public class LayoutElement : LayoutComponent, ILayoutElement, ILayoutIgnorer
 {
+    [TemplateField("ignoreLayout")]
     private bool _ignoreLayout;
+    [TemplateField("minWidth")]
     private float _minWidth = -1f;
+    [TemplateField("minHeight")]
     private float _minHeight = -1f;
+    [TemplateField("preferredWidth")]
     private float _preferredWidth = -1f;
+    [TemplateField("preferredHeight")]
     private float _preferredHeight = -1f;
+    [TemplateField("flexibleWidth")]
     private float _flexibleWidth = -1f;
+    [TemplateField("flexibleHeight")]
     private float _flexibleHeight = -1f;
+    [TemplateField("layoutPriority")]
     private int _layoutPriority = 1;
 
     /// <summary>Whether the parent's layout group leaves this object alone.</summary>

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 
@@ -17,7 +18,9 @@ public abstract class LayoutGroup : LayoutComponent, ILayoutElement, ILayoutGrou
 {
     private readonly List<UIRect> _rectChildren = new();
     private readonly List<ILayoutIgnorer> _ignorers = new();
+    [TemplateField("padding")]
     private Padding _padding;
+    [TemplateField("childAlignment")]
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
     private Vector2 _totalMinSize;
     private Vector2 _totalPreferredSize;

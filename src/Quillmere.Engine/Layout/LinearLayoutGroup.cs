@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Layout;
@@ -16,10 +17,15 @@ namespace Quillmere.Engine.Layout;
 public abstract class LinearLayoutGroup : LayoutGroup
 {
     private readonly bool _isVertical;
+    [TemplateField("spacing")]
     private float _spacing;
+    [TemplateField("childForceExpandWidth")]
     private bool _childForceExpandWidth = true;
+    [TemplateField("childForceExpandHeight")]
     private bool _childForceExpandHeight = true;
+    [TemplateField("childControlWidth")]
     private bool _childControlWidth = true;
+    [TemplateField("childControlHeight")]
     private bool _childControlHeight = true;
 
     /// <summary>Makes a row (<paramref name="isVertical"/> false) or a column.</summary>

@@ -1,18 +1,24 @@
+using Quillmere.Engine.Templates;
+
 namespace Quillmere.Engine.Layout;
 
 /// <summary>Space kept free inside a layout group's rectangle, per edge, in canvas units.</summary>
 public struct Padding : IEquatable<Padding>
 {
     /// <summary>Space at the left edge.</summary>
+    [TemplateField("left")]
     public int Left;
 
     /// <summary>Space at the right edge.</summary>
+    [TemplateField("right")]
     public int Right;
 
     /// <summary>Space at the top edge.</summary>
+    [TemplateField("top")]
     public int Top;
 
     /// <summary>Space at the bottom edge.</summary>
+    [TemplateField("bottom")]
     public int Bottom;
 
     /// <summary>Makes a padding of the four edges.</summary>

@@ -2,6 +2,7 @@ using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Rendering;
 
@@ -18,33 +19,43 @@ public sealed partial class Camera : Component
     private static readonly List<Camera> EnabledCameras = new();
     private Matrix4x4? _customProjection;
     private float? _customAspect;
+    [TemplateField("viewportRect")]
     private Rect _viewport = new(0, 0, 1, 1);
 
     /// <summary>Whether the projection is orthographic (true) or perspective.</summary>
+    [field: TemplateField("orthographic")]
     public bool Orthographic { get; set; }
 
     /// <summary>Half the view height in world units, for orthographic projection.</summary>
+    [field: TemplateField("orthographicSize")]
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>The vertical field of view in degrees, for perspective projection.</summary>
+    [field: TemplateField("fieldOfView")]
     public float FieldOfView { get; set; } = 60f;
 
     /// <summary>Distance of the near clip plane.</summary>
+    [field: TemplateField("nearClipPlane")]
     public float NearClipPlane { get; set; } = 0.3f;
 
     /// <summary>Distance of the far clip plane.</summary>
+    [field: TemplateField("farClipPlane")]
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>What is cleared before drawing.</summary>
+    [field: TemplateField("clearFlags")]
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>The colour the viewport is cleared to with <see cref="CameraClearFlags.SolidColor"/>.</summary>
+    [field: TemplateField("backgroundColor")]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
 
     /// <summary>Bit mask of the layers drawn (see <see cref="Layers"/>).</summary>
+    [field: TemplateField("cullingMask")]
     public int CullingMask { get; set; } = Layers.Everything;
 
     /// <summary>Draw order among cameras: lower depth draws first.</summary>
+    [field: TemplateField("depth")]
     public float Depth { get; set; }
 
     /// <summary>The part of the screen (or target) covered, in viewport units: (0, 0, 1, 1) is all of it.</summary>
@@ -55,6 +66,7 @@ public sealed partial class Camera : Component
     }
 
     /// <summary>The texture drawn into instead of the screen, or null for the screen.</summary>
+    [field: TemplateField("targetTexture")]
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, or null.</summary>

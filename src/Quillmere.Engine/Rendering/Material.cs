@@ -1,5 +1,6 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Rendering;
 
@@ -11,7 +12,7 @@ namespace Quillmere.Engine.Rendering;
 /// Materials are plain data: they can be made headless and before any window exists; the window backend builds the
 /// shader's program at the first draw that uses it and reads the property values at every draw.
 /// </remarks>
-public sealed partial class Material : EngineObject
+public sealed partial class Material : EngineObject, IAsset
 {
     private static readonly Dictionary<int, WeakReference<Material>> Live = new();
     private static int _nextHandle;
@@ -68,6 +69,10 @@ public sealed partial class Material : EngineObject
         get => _name;
         set => _name = value ?? "";
     }
+
+    /// <inheritdoc />
+    /// <remarks>Templates save a material by its name.</remarks>
+    public string AssetName => _name;
 
     /// <summary>The handle draw commands carry; 0 is <see cref="DefaultUI"/>.</summary>
     public int Id { get; }

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Rendering;
@@ -14,12 +15,15 @@ namespace Quillmere.Engine.Rendering;
 public sealed class SpriteRenderer : Component, IDrawSource
 {
     private CanvasPass? _pass;
+    [TemplateField("material")]
     private Material? _material;
 
     /// <summary>The sprite drawn; nothing is drawn without one.</summary>
+    [field: TemplateField("sprite")]
     public Sprite? Sprite { get; set; }
 
     /// <summary>The tint, multiplied into the sprite's colours.</summary>
+    [field: TemplateField("color")]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The material; <see cref="Rendering.Material.DefaultSprite"/> ("Sprites/Default") unless one is set.</summary>
@@ -30,9 +34,11 @@ public sealed class SpriteRenderer : Component, IDrawSource
     }
 
     /// <summary>The sorting layer; higher draws later.</summary>
+    [field: TemplateField("sortingLayerId")]
     public int SortingLayerId { get; set; }
 
     /// <summary>The order inside the sorting layer; higher draws later (on top).</summary>
+    [field: TemplateField("sortingOrder")]
     public int SortingOrder { get; set; }
 
     /// <inheritdoc />

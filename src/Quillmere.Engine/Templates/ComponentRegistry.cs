@@ -3,10 +3,11 @@ using Quillmere.Engine.Scene;
 namespace Quillmere.Engine.Templates;
 
 /// <summary>
-/// Component types by the stable key templates name them with. The engine registers its own ("Transform"); the app
-/// registers the rest at start-up, so the engine knows no app types.
+/// Component types by the stable key templates name them with. Every registry knows "Transform";
+/// <see cref="Shared"/> knows every engine component (<see cref="RegisterEngineComponents"/>); the app registers the
+/// rest at start-up, so the engine knows no app types.
 /// </summary>
-public sealed class ComponentRegistry
+public sealed partial class ComponentRegistry
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Type> _byKey = new(StringComparer.Ordinal);
@@ -15,8 +16,8 @@ public sealed class ComponentRegistry
     /// <summary>Creates a registry that knows the engine's own component types.</summary>
     public ComponentRegistry() => Register<Transform>("Transform");
 
-    /// <summary>The registry the engine uses unless told otherwise.</summary>
-    public static ComponentRegistry Shared { get; } = new();
+    /// <summary>The registry the engine uses unless told otherwise; it knows the engine's components.</summary>
+    public static ComponentRegistry Shared { get; } = new ComponentRegistry().RegisterEngineComponents();
 
     /// <summary>Registers <typeparamref name="T"/> under <paramref name="key"/>.</summary>
     public void Register<T>(string key) where T : Component => Register(key, typeof(T));

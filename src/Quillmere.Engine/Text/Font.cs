@@ -1,4 +1,5 @@
 using Quillmere.Engine.Assets;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Text;
 
@@ -7,7 +8,7 @@ namespace Quillmere.Engine.Text;
 /// points this font lacks. A code point that no font of the chain has draws this font's missing-glyph box.
 /// </summary>
 /// <remarks>Main thread only; code point lookups are cached on first use.</remarks>
-public sealed class Font
+public sealed class Font : IAsset
 {
     private readonly List<Font> _fallbacks = new();
     private readonly Dictionary<int, GlyphSource> _regular = new();
@@ -25,6 +26,10 @@ public sealed class Font
 
     /// <summary>The font's name.</summary>
     public string Name { get; }
+
+    /// <inheritdoc />
+    /// <remarks>Templates save a label's font by this name; the app's asset resolver gives the font back for it.</remarks>
+    public string AssetName => Name;
 
     /// <summary>The regular face; its line metrics set the line height of every text in this font.</summary>
     public FontFace Regular { get; }

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Text;
 
@@ -15,36 +16,46 @@ public record struct TextSettings
     public Font? Font { get; set; }
 
     /// <summary>Font size in units per em.</summary>
+    [field: TemplateField("fontSize")]
     public int FontSize { get; set; } = 14;
 
     /// <summary>Style of the whole text; rich-text tags add to it.</summary>
+    [field: TemplateField("style")]
     public FontStyle Style { get; set; }
 
     /// <summary>Colour of glyphs that no colour tag covers.</summary>
     public Color32 Color { get; set; } = new(255, 255, 255, 255);
 
     /// <summary>Where the block sits in the rectangle.</summary>
+    [field: TemplateField("alignment")]
     public TextAnchor Alignment { get; set; }
 
     /// <summary>Line height as a multiple of the font's.</summary>
+    [field: TemplateField("lineSpacing")]
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>Whether &lt;color&gt;, &lt;b&gt;, &lt;i&gt; and &lt;size&gt; tags are read as tags.</summary>
+    [field: TemplateField("richText")]
     public bool RichText { get; set; } = true;
 
     /// <summary>What lines wider than the rectangle do.</summary>
+    [field: TemplateField("horizontalOverflow")]
     public HorizontalWrapMode HorizontalOverflow { get; set; }
 
     /// <summary>What lines below the rectangle do.</summary>
+    [field: TemplateField("verticalOverflow")]
     public VerticalWrapMode VerticalOverflow { get; set; }
 
     /// <summary>Whether the size is chosen between <see cref="MinSize"/> and <see cref="MaxSize"/> as the largest that fits.</summary>
+    [field: TemplateField("bestFit")]
     public bool BestFit { get; set; }
 
     /// <summary>Smallest size best fit may choose.</summary>
+    [field: TemplateField("minSize")]
     public int MinSize { get; set; } = 10;
 
     /// <summary>Largest size best fit may choose.</summary>
+    [field: TemplateField("maxSize")]
     public int MaxSize { get; set; } = 40;
 
     /// <summary>The rectangle the text is laid out in, in local units (origin bottom-left).</summary>

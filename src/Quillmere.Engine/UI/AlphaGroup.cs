@@ -1,4 +1,5 @@
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -9,7 +10,9 @@ namespace Quillmere.Engine.UI;
 /// <remarks>Changes show at the next canvas step.</remarks>
 public sealed class AlphaGroup : Component
 {
+    [TemplateField("alpha")]
     private float _alpha = 1f;
+    [TemplateField("ignoreParentGroups")]
     private bool _ignoreParentGroups;
 
     /// <summary>Opacity multiplied into every graphic below, 0..1.</summary>
@@ -26,9 +29,11 @@ public sealed class AlphaGroup : Component
     }
 
     /// <summary>Whether graphics below take hits.</summary>
+    [field: TemplateField("blocksHits")]
     public bool BlocksHits { get; set; } = true;
 
     /// <summary>Whether controls below accept interaction.</summary>
+    [field: TemplateField("interactable")]
     public bool Interactable { get; set; } = true;
 
     /// <summary>When true, groups above this one do not count.</summary>
@@ -87,6 +92,9 @@ public sealed class AlphaGroup : Component
             }
         }
     }
+
+    /// <summary>Keeps an alpha a template set in 0..1.</summary>
+    protected internal override void OnCreate() => Alpha = _alpha;
 
     /// <inheritdoc />
     protected internal override void OnEnable() => MarkDirty();

@@ -2,6 +2,7 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -16,13 +17,21 @@ namespace Quillmere.Engine.UI;
 /// </remarks>
 public sealed partial class Canvas : Component, IDrawSource
 {
+    [TemplateField("renderMode")]
     private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenOverlay;
+    [TemplateField("camera")]
     private Camera? _camera;
+    [TemplateField("planeDistance")]
     private float _planeDistance = 100f;
+    [TemplateField("sortingOrder")]
     private int _sortingOrder;
+    [TemplateField("sortingLayerId")]
     private int _sortingLayerId;
+    [TemplateField("overrideSorting")]
     private bool _overrideSorting;
+    [TemplateField("scaleFactor")]
     private float _scaleFactor = 1f;
+    [TemplateField("referencePixelsPerUnit")]
     private float _referencePixelsPerUnit = 100f;
     private CanvasPass? _pass;
 
@@ -91,6 +100,7 @@ public sealed partial class Canvas : Component, IDrawSource
     }
 
     /// <summary>The vertex channels beyond position, colour and uv0 that shaders of this canvas receive.</summary>
+    [field: TemplateField("additionalShaderChannels")]
     public ShaderChannels AdditionalShaderChannels { get; set; }
 
     /// <summary>True when no canvas is above this one.</summary>
@@ -180,6 +190,9 @@ public sealed partial class Canvas : Component, IDrawSource
     protected internal override void OnCreate()
     {
         if (Transform is not UIRect) SceneObject.AddComponent<UIRect>();
+        // Values a template set go through the setters' guards.
+        ScaleFactor = _scaleFactor;
+        ReferencePixelsPerUnit = _referencePixelsPerUnit;
     }
 
     /// <inheritdoc />

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -22,6 +23,7 @@ public class CanvasRaycaster : Raycaster
     private Canvas? _canvas;
 
     /// <summary>Whether graphics turned away from the viewer (seen from behind) are passed over.</summary>
+    [field: TemplateField("ignoreReversedGraphics")]
     public bool IgnoreReversedGraphics { get; set; } = true;
 
     /// <summary>The canvas on this object, or null.</summary>

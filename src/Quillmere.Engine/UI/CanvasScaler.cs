@@ -1,5 +1,6 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -8,21 +9,27 @@ namespace Quillmere.Engine.UI;
 public sealed class CanvasScaler : Component
 {
     /// <summary>How the factor is picked.</summary>
+    [field: TemplateField("scaleMode")]
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ConstantPixelSize;
 
     /// <summary>The factor in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode.</summary>
+    [field: TemplateField("scaleFactor")]
     public float ScaleFactor { get; set; } = 1f;
 
     /// <summary>The resolution the UI was laid out for.</summary>
+    [field: TemplateField("referenceResolution")]
     public Vector2 ReferenceResolution { get; set; } = new(800f, 600f);
 
     /// <summary>How the reference is fitted to another aspect.</summary>
+    [field: TemplateField("matchMode")]
     public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
 
     /// <summary>In <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 fits the width, 1 the height, between blends.</summary>
+    [field: TemplateField("matchWidthOrHeight")]
     public float MatchWidthOrHeight { get; set; }
 
     /// <summary>Sprite pixels that make one canvas unit at a sprite's own pixels per unit.</summary>
+    [field: TemplateField("referencePixelsPerUnit")]
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
     /// <summary>The factor for a screen of <paramref name="screen"/> pixels.</summary>

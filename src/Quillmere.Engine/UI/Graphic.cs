@@ -4,6 +4,7 @@ using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -17,10 +18,13 @@ namespace Quillmere.Engine.UI;
 /// </remarks>
 public class Graphic : Component, IRectChangeHandler
 {
+    [TemplateField("color")]
     private Color _color = Color.White;
+    [TemplateField("material")]
     private Material? _material;
     private Canvas? _canvas;
     private bool _canvasStale = true;
+    [TemplateField("maskable")]
     private bool _maskable = true;
     private Material? _materialForRendering;
 
@@ -58,6 +62,7 @@ public class Graphic : Component, IRectChangeHandler
     public virtual Texture MainTexture => Texture.White;
 
     /// <summary>Whether the graphic takes pointer hits.</summary>
+    [field: TemplateField("raycastTarget")]
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The object's rectangle.</summary>

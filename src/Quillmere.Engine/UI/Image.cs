@@ -1,5 +1,6 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -7,14 +8,22 @@ namespace Quillmere.Engine.UI;
 /// <remarks>Changes rebuild the mesh at the next canvas step.</remarks>
 public sealed partial class Image : Graphic
 {
+    [TemplateField("sprite")]
     private Sprite? _sprite;
     private Sprite? _overrideSprite;
+    [TemplateField("type")]
     private ImageType _type;
+    [TemplateField("preserveAspect")]
     private bool _preserveAspect;
+    [TemplateField("fillCenter")]
     private bool _fillCenter = true;
+    [TemplateField("fillMethod")]
     private FillMethod _fillMethod;
+    [TemplateField("fillAmount")]
     private float _fillAmount = 1f;
+    [TemplateField("fillOrigin")]
     private int _fillOrigin;
+    [TemplateField("fillClockwise")]
     private bool _fillClockwise = true;
 
     /// <summary>The sprite shown when no override is set.</summary>
@@ -184,6 +193,14 @@ public sealed partial class Image : Graphic
             r.Width = width;
         }
         return r;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        // A fill amount a template set stays in 0..1.
+        FillAmount = _fillAmount;
     }
 
     private void Set<T>(ref T field, T value)

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 
 namespace Quillmere.Engine.UI;
@@ -25,8 +26,11 @@ public sealed partial class Label : Graphic
     private readonly Action _checkScale;
     private TextLayout? _drawn;
     private GlyphAtlas? _atlas;
+    [TemplateField("text")]
     private string _text = "";
+    [TemplateField("font")]
     private Font? _font;
+    [TemplateField("settings")]
     private TextSettings _settings = new();
     private float _pixelsPerUnit = 1f;
 

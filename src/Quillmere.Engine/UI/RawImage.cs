@@ -1,5 +1,6 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -7,7 +8,9 @@ namespace Quillmere.Engine.UI;
 /// <remarks>Changes rebuild the mesh at the next canvas step.</remarks>
 public sealed class RawImage : Graphic
 {
+    [TemplateField("texture")]
     private Texture? _texture;
+    [TemplateField("uvRect")]
     private Rect _uvRect = new(0, 0, 1, 1);
 
     /// <summary>The texture shown; plain white when none.</summary>

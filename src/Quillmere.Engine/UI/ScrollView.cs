@@ -1,6 +1,7 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI.Widgets;
 
 namespace Quillmere.Engine.UI;
@@ -22,20 +23,35 @@ public partial class ScrollView : LayoutComponent, IDragPressHandler, IDragStart
     private readonly Action _afterLayout;
     private readonly Action<float> _fromHorizontalBar;
     private readonly Action<float> _fromVerticalBar;
+    [TemplateField("content")]
     private UIRect? _content;
+    [TemplateField("viewport")]
     private UIRect? _viewport;
+    [TemplateField("horizontal")]
     private bool _horizontal = true;
+    [TemplateField("vertical")]
     private bool _vertical = true;
+    [TemplateField("movementType")]
     private ScrollMovement _movementType = ScrollMovement.Elastic;
+    [TemplateField("elasticity")]
     private float _elasticity = 0.1f;
+    [TemplateField("inertia")]
     private bool _inertia = true;
+    [TemplateField("decelerationRate")]
     private float _decelerationRate = 0.135f;
+    [TemplateField("scrollSensitivity")]
     private float _scrollSensitivity = 60f;
+    [TemplateField("horizontalScrollBar")]
     private ScrollBar? _horizontalScrollBar;
+    [TemplateField("verticalScrollBar")]
     private ScrollBar? _verticalScrollBar;
+    [TemplateField("horizontalScrollBarVisibility")]
     private ScrollBarVisibility _horizontalScrollBarVisibility = ScrollBarVisibility.Permanent;
+    [TemplateField("verticalScrollBarVisibility")]
     private ScrollBarVisibility _verticalScrollBarVisibility = ScrollBarVisibility.Permanent;
+    [TemplateField("horizontalScrollBarSpacing")]
     private float _horizontalScrollBarSpacing;
+    [TemplateField("verticalScrollBarSpacing")]
     private float _verticalScrollBarSpacing;
     private LayoutPass? _layoutPass;
     private Vector2 _velocity;
@@ -189,6 +205,15 @@ public partial class ScrollView : LayoutComponent, IDragPressHandler, IDragStart
         UpdateBounds();
         UpdateScrollBars(Vector2.Zero);
         UpdatePrevData();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        // Values a template set go through the setters' limits.
+        Elasticity = _elasticity;
+        DecelerationRate = _decelerationRate;
     }
 
     /// <inheritdoc />

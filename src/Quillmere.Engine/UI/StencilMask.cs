@@ -1,4 +1,5 @@
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -12,6 +13,7 @@ namespace Quillmere.Engine.UI;
 /// </remarks>
 public sealed class StencilMask : Component
 {
+    [TemplateField("showMaskGraphic")]
     private bool _showMaskGraphic = true;
 
     /// <summary>Whether the mask's own graphic is drawn too (false: it only shapes the stencil).</summary>

@@ -49,6 +49,10 @@ public partial class UIRect
             if (children[i] is UIRect child) child.Apply();
     }
 
+    /// <summary>Places the object from its anchors once it comes to life: fields set by a template or a clone give
+    /// the anchored position and size, and the local position follows them.</summary>
+    protected internal override void OnCreate() => Apply();
+
     /// <inheritdoc />
     protected override void MarkPlacementChanged()
     {

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -14,10 +15,15 @@ namespace Quillmere.Engine.UI;
 /// </remarks>
 public partial class UIRect : Transform
 {
+    [TemplateField("anchorMin")]
     private Vector2 _anchorMin = new(0.5f, 0.5f);
+    [TemplateField("anchorMax")]
     private Vector2 _anchorMax = new(0.5f, 0.5f);
+    [TemplateField("pivot")]
     private Vector2 _pivot = new(0.5f, 0.5f);
+    [TemplateField("anchoredPosition")]
     private Vector2 _anchoredPosition;
+    [TemplateField("sizeDelta")]
     private Vector2 _sizeDelta = new(100f, 100f);
     private Rect _lastRect;
     private bool _applying;

@@ -1,10 +1,12 @@
 using Quillmere.Engine.Events;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI.Widgets;
 
 /// <summary>What sliders and scroll bars share: a value that grows in a <see cref="BarDirection"/>, its listeners, and pointer positions along the track.</summary>
 public abstract class BarWidget : Selectable
 {
+    [TemplateField("direction")]
     private BarDirection _direction;
 
     /// <summary>The callbacks of a change, given the new value.</summary>

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Events;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI.Widgets;
 
@@ -6,13 +7,21 @@ namespace Quillmere.Engine.UI.Widgets;
 /// <remarks>The listeners run at the input step, when the click (after the release) or the submit key arrives.</remarks>
 public class Button : Selectable, IClickHandler, ISubmitHandler
 {
+    [TemplateField("clicked")]
+    private SavedEvent _savedClicked = new();
+
     /// <summary>The callbacks of a click; add, remove and clear them here.</summary>
     public ListenerList Clicked { get; } = new();
 
-    /// <summary>Clicks the button: runs the listeners when it is interactable.</summary>
+    /// <summary>The calls of a click saved in the button's template ("clicked"); they run after <see cref="Clicked"/>.</summary>
+    public SavedEvent SavedClicked => _savedClicked;
+
+    /// <summary>Clicks the button: runs the listeners, then the saved calls, when it is interactable.</summary>
     public void Click()
     {
-        if (IsInteractable()) Clicked.Invoke();
+        if (!IsInteractable()) return;
+        Clicked.Invoke();
+        _savedClicked.Invoke();
     }
 
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI.Widgets;
 
@@ -11,24 +12,31 @@ public record struct ColorStates
     }
 
     /// <summary>Tint when idle.</summary>
+    [field: TemplateField("normal")]
     public Color Normal { get; set; } = Color.White;
 
     /// <summary>Tint under a pointer.</summary>
+    [field: TemplateField("highlighted")]
     public Color Highlighted { get; set; } = new(0.96f, 0.96f, 0.96f);
 
     /// <summary>Tint while pressed.</summary>
+    [field: TemplateField("pressed")]
     public Color Pressed { get; set; } = new(0.78f, 0.78f, 0.78f);
 
     /// <summary>Tint while selected.</summary>
+    [field: TemplateField("selected")]
     public Color Selected { get; set; } = new(0.96f, 0.96f, 0.96f);
 
     /// <summary>Tint when not interactable.</summary>
+    [field: TemplateField("disabled")]
     public Color Disabled { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Multiplies every tint (channels clamped to 1).</summary>
+    [field: TemplateField("multiplier")]
     public float Multiplier { get; set; } = 1f;
 
     /// <summary>Seconds (unscaled) a change of tint takes; 0 changes at once.</summary>
+    [field: TemplateField("fadeSeconds")]
     public float FadeSeconds { get; set; } = 0.1f;
 
     /// <summary>The tint of <paramref name="state"/> with the multiplier applied.</summary>

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI.Widgets;
 
@@ -10,9 +11,13 @@ namespace Quillmere.Engine.UI.Widgets;
 /// <remarks>Listeners run when the value changes.</remarks>
 public class ScrollBar : BarWidget, IDragStartHandler, IDragHandler
 {
+    [TemplateField("value")]
     private float _value;
+    [TemplateField("size")]
     private float _size = 0.2f;
+    [TemplateField("numberOfSteps")]
     private int _steps;
+    [TemplateField("handleRect")]
     private UIRect? _handle;
     private float _grip;
     private bool _dragging;
@@ -108,6 +113,14 @@ public class ScrollBar : BarWidget, IDragStartHandler, IDragHandler
         _value = value;
         Show();
         if (notify) ValueChanged.Invoke(value);
+    }
+
+    /// <summary>Keeps values a template set in their ranges, without telling listeners.</summary>
+    protected internal override void OnCreate()
+    {
+        _size = MathUtil.Clamp01(_size);
+        _steps = Math.Max(0, _steps);
+        Set(_value, notify: false);
     }
 
     /// <inheritdoc />

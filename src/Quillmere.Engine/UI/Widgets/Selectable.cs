@@ -1,5 +1,6 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI.Widgets;
 
@@ -13,8 +14,11 @@ namespace Quillmere.Engine.UI.Widgets;
 /// </remarks>
 public class Selectable : Scene.Component, IHoverEnterHandler, IHoverExitHandler, IPressHandler, IReleaseHandler, ISelectHandler, IDeselectHandler
 {
+    [TemplateField("interactable")]
     private bool _interactable = true;
+    [TemplateField("colors")]
     private ColorStates _colors = new();
+    [TemplateField("targetGraphic")]
     private Graphic? _targetGraphic;
     private bool _hovered;
     private bool _pressed;

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI.Widgets;
 
@@ -13,11 +14,17 @@ namespace Quillmere.Engine.UI.Widgets;
 /// </remarks>
 public class Slider : BarWidget, IDragHandler
 {
+    [TemplateField("minValue")]
     private float _min;
+    [TemplateField("maxValue")]
     private float _max = 1f;
+    [TemplateField("value")]
     private float _value;
+    [TemplateField("wholeNumbers")]
     private bool _wholeNumbers;
+    [TemplateField("fillRect")]
     private UIRect? _fill;
+    [TemplateField("handleRect")]
     private UIRect? _handle;
     private float _grip;
 
@@ -127,6 +134,9 @@ public class Slider : BarWidget, IDragHandler
         Show();
         if (notify) ValueChanged.Invoke(value);
     }
+
+    /// <summary>Keeps a value a template set inside the range (and whole, when asked), without telling listeners.</summary>
+    protected internal override void OnCreate() => Set(_value, notify: false);
 
     /// <inheritdoc />
     protected override void Show()

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Events;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI.Widgets;
 
@@ -6,7 +7,9 @@ namespace Quillmere.Engine.UI.Widgets;
 /// <remarks>The listeners run when the value changes, at the input step for a click.</remarks>
 public class Toggle : Selectable, IClickHandler, ISubmitHandler
 {
+    [TemplateField("isOn")]
     private bool _isOn;
+    [TemplateField("mark")]
     private Graphic? _mark;
 
     /// <summary>The callbacks of a change, given the new value.</summary>
