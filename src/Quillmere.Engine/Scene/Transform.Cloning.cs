@@ -22,7 +22,10 @@ public partial class Transform
             parent.ChildList.Add(this);
         }
         if (keepWorldPlacement) RestoreWorldPlacement(world);
-        else MarkPlacementChanged();
+        else PlaceCloneLocally();
         if (parent != null) OnParentChanged(null);
     }
+
+    /// <summary>Settles a clone root that keeps its copied local placement under its new parent.</summary>
+    private protected virtual void PlaceCloneLocally() => MarkPlacementChanged();
 }

@@ -70,6 +70,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
     {
         private readonly Dictionary<int, EngineObject> _ids = new();
         private readonly List<(Component Component, JsonElement Fields)> _pending = new();
+        private readonly List<ITemplateReadHandler> _readHandlers = new();
 
         public SceneObject ReadObject(JsonElement e, int depth)
         {
@@ -110,6 +111,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
                     slot.Field.SetValue(component, ReadValue(slot.Shape, value, $"{where}, field '{slot.Name}'", 0));
                 }
             }
+            foreach (var handler in _readHandlers) handler.OnTemplateRead();
         }
 
         private void ReadComponent(JsonElement e, SceneObject obj, string where)
@@ -135,6 +137,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
                 obj.AddComponentQuietly(component);
             }
             TakeId(e, component, where);
+            if (component is ITemplateReadHandler handler && !_readHandlers.Contains(handler)) _readHandlers.Add(handler);
             if (e.TryGetProperty(EnabledKey, out var enabled)) component.Enabled = ReadBool(enabled, $"{where} {typeKey} \"enabled\"");
             if (e.TryGetProperty(FieldsKey, out var fields))
             {

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -49,9 +50,12 @@ public partial class UIRect
             if (children[i] is UIRect child) child.Apply();
     }
 
-    /// <summary>Places the object from its anchors once it comes to life: fields set by a template or a clone give
-    /// the anchored position and size, and the local position follows them.</summary>
-    protected internal override void OnCreate() => Apply();
+    /// <summary>A template gives the anchors and the anchored position; the local position (x and y) follows them.</summary>
+    void ITemplateReadHandler.OnTemplateRead()
+    {
+        var reference = AnchorReference(ParentRect);
+        SetLocalPositionQuietly(new Vector3(reference.X + _anchoredPosition.X, reference.Y + _anchoredPosition.Y, LocalPosition.Z));
+    }
 
     /// <inheritdoc />
     protected override void MarkPlacementChanged()
@@ -60,6 +64,9 @@ public partial class UIRect
         if (!_applying) _anchoredPosition = (Vector2)LocalPosition - AnchorReference(ParentRect);
         MarkCanvasesDirty();
     }
+
+    /// <summary>A clone's local placement is its anchors and anchored position: the local position follows the new parent.</summary>
+    private protected override void PlaceCloneLocally() => Apply();
 
     /// <inheritdoc />
     protected override void CopyPlacementFrom(Transform old)
