@@ -6,7 +6,7 @@ using WriteComponents = StbImageWriteSharp.ColorComponents;
 
 namespace Quillmere.Engine.Assets;
 
-public sealed partial class Texture
+public partial class Texture
 {
     /// <summary>The pixels as a PNG file.</summary>
     public byte[] EncodeToPng()

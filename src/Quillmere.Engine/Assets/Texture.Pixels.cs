@@ -2,7 +2,7 @@ using Quillmere.Engine.Mathematics;
 
 namespace Quillmere.Engine.Assets;
 
-public sealed partial class Texture
+public partial class Texture
 {
     /// <summary>The pixel at (<paramref name="x"/>, <paramref name="y"/>), y from the bottom; coordinates are clamped to the edges.</summary>
     public Color32 GetPixel32(int x, int y)
@@ -77,7 +77,7 @@ public sealed partial class Texture
         p[i] = c.R;
         p[i + 1] = c.G;
         p[i + 2] = c.B;
-        p[i + 3] = c.A;
+        p[i + 3] = Format == TextureFormat.RGB24 ? (byte)255 : c.A;
     }
 
     private void RequireReadable()

@@ -13,7 +13,7 @@ namespace Quillmere.Engine.Assets;
 /// Pixel writes change the stored pixels at once; the backend uploads them after <see cref="Apply"/>.
 /// Reads of a texture that is not readable fail with an <see cref="InvalidOperationException"/>.
 /// </remarks>
-public sealed partial class Texture : EngineObject
+public partial class Texture : EngineObject
 {
     /// <summary>The JPEG quality <see cref="EncodeToJpeg"/> uses when none is given.</summary>
     public const int DefaultJpegQuality = 75;

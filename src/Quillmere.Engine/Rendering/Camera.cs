@@ -55,7 +55,7 @@ public sealed partial class Camera : Component
     }
 
     /// <summary>The texture drawn into instead of the screen, or null for the screen.</summary>
-    public Texture? TargetTexture { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, or null.</summary>
     public static Camera? Main

@@ -29,6 +29,10 @@ public sealed class TextureData
     /// <summary>Bumped on every change of size or pixels.</summary>
     public int Version { get; private set; }
 
+    /// <summary>True for a render texture: the backend draws into it and samples what it drew, never uploading <see cref="Pixels"/>.</summary>
+    /// <remarks>A change of <see cref="Version"/> makes the backend start it anew (empty) at its next use.</remarks>
+    public bool IsRenderTarget { get; internal set; }
+
     /// <summary>Whether nearest-neighbour sampling is wanted instead of bilinear.</summary>
     public bool PointFilter { get; set; }
 

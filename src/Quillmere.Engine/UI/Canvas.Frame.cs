@@ -30,11 +30,7 @@ public sealed partial class Canvas
     internal Matrix4x4 WorldToScreenMatrix()
     {
         var camera = RenderingCamera;
-        if (camera == null) return Matrix4x4.Identity;
-        var r = camera.PixelRect;
-        var viewport = Matrix4x4.Translate(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f)) *
-                       Matrix4x4.Scale(new Vector3(r.Width * 0.5f, r.Height * 0.5f, 1f));
-        return viewport * camera.WorldToClipMatrix;
+        return camera == null ? Matrix4x4.Identity : camera.WorldToPixelMatrix;
     }
 
     /// <inheritdoc />
@@ -57,7 +53,11 @@ public sealed partial class Canvas
     }
 
     /// <inheritdoc />
-    public void AppendTo(DrawList drawList)
+    public bool IsDrawnBy(Camera? camera) => RenderingCamera == camera;
+
+    /// <inheritdoc />
+    /// <remarks>The canvas's batches are already in its camera's pixels, so the camera asked is not looked at.</remarks>
+    public void AppendTo(DrawList drawList, Camera? camera)
     {
         var vertexBase = drawList.Vertices.Count;
         var indexBase = drawList.Indices.Count;
@@ -138,9 +138,7 @@ public sealed partial class Canvas
         var mode = EffectiveRenderMode;
         if (mode == CanvasRenderMode.ScreenOverlay) return true;
         var camera = RenderingCamera;
-        // A camera drawing into a texture draws this canvas there, not on the screen.
-        return camera != null && camera.IsActiveAndEnabled && camera.TargetTexture == null &&
-               Layers.Contains(camera.CullingMask, RootCanvas.SceneObject.Layer);
+        return camera != null && camera.IsActiveAndEnabled && Layers.Contains(camera.CullingMask, RootCanvas.SceneObject.Layer);
     }
 
     private static bool SameState(DrawCommand a, DrawCommand b) =>

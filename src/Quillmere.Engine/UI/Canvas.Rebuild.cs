@@ -16,14 +16,16 @@ public sealed partial class Canvas
         _drawn.Clear();
         var builder = _pass != null ? _pass.Builder : new MeshBuilder();
         var transform = Transform;
-        Walk(transform, toScreen * transform.LocalToWorldMatrix, 1f, false, default, builder);
+        Walk(transform, toScreen * transform.LocalToWorldMatrix, 1f, false, default, 0, builder);
     }
 
-    private void Walk(Transform node, Matrix4x4 toScreen, float alpha, bool clipped, Rect clip, MeshBuilder builder)
+    private void Walk(Transform node, Matrix4x4 toScreen, float alpha, bool clipped, Rect clip, int masks, MeshBuilder builder)
     {
         var obj = node.SceneObject;
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
+        Graphic? maskGraphic = null;
+        StencilMask? mask = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -40,29 +42,49 @@ public sealed partial class Canvas
                     clip = clipped ? Intersect(clip, screen) : screen;
                     clipped = true;
                     break;
+                case StencilMask stencil when stencil.IsActiveAndEnabled && mask == null:
+                    maskGraphic = stencil.MaskGraphic;
+                    if (maskGraphic != null) mask = stencil;
+                    break;
             }
         }
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
-                Emit(graphic, toScreen, alpha, clipped, clip, builder);
+        {
+            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
+            var material = ReferenceEquals(graphic, maskGraphic)
+                ? StencilMaterials.MaskWrite(graphic.Material, masks, mask!.ShowMaskGraphic)
+                : StencilMaterials.Masked(graphic, masks);
+            Emit(graphic, toScreen, alpha, clipped, clip, builder, material);
+        }
 
+        var inner = mask != null && masks < StencilMaterials.MaxDepth ? masks + 1 : masks;
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             var local = Matrix4x4.TRS(child.LocalPosition, child.LocalRotation, child.LocalScale);
-            Walk(child, toScreen * local, alpha, clipped, clip, builder);
+            Walk(child, toScreen * local, alpha, clipped, clip, inner, builder);
         }
+
+        // The mask's shape is drawn once more, invisibly, to take its bit out of the stencil for what follows.
+        if (mask != null && maskGraphic!.IsActiveAndEnabled)
+            AppendMesh(maskGraphic, toScreen, alpha, clipped, clip, StencilMaterials.MaskErase(maskGraphic.Material, masks));
     }
 
-    private void Emit(Graphic graphic, Matrix4x4 toScreen, float alpha, bool clipped, Rect clip, MeshBuilder builder)
+    private void Emit(Graphic graphic, Matrix4x4 toScreen, float alpha, bool clipped, Rect clip, MeshBuilder builder, Material material)
     {
         graphic.RebuildMeshIfDirty(builder);
         graphic.Depth = _drawn.Count;
         graphic.IsClipped = clipped;
         graphic.ClipRect = clip;
+        graphic.MaterialForRendering = material;
         _drawn.Add(graphic);
+        AppendMesh(graphic, toScreen, alpha, clipped, clip, material);
+    }
 
+    /// <summary>Appends a graphic's kept mesh, in screen pixels, as one batch (or into the last one when it matches).</summary>
+    private void AppendMesh(Graphic graphic, Matrix4x4 toScreen, float alpha, bool clipped, Rect clip, Material material)
+    {
         var source = graphic.MeshVertices;
         if (source.Count == 0 || graphic.MeshIndices.Count == 0 || alpha <= 0f) return;
         if (clipped && (clip.Width <= 0 || clip.Height <= 0)) return;
@@ -99,7 +121,7 @@ public sealed partial class Canvas
         var indexStart = _indices.Count;
         var meshIndices = graphic.MeshIndices;
         for (var i = 0; i < meshIndices.Count; i++) _indices.Add(meshIndices[i] + start);
-        var command = new DrawCommand(graphic.MainTexture.Id, graphic.Material.Id, clipped, clipped ? clip : default, indexStart, meshIndices.Count);
+        var command = new DrawCommand(graphic.MainTexture.Id, material.Id, clipped, clipped ? clip : default, indexStart, meshIndices.Count);
         if (_commands.Count > 0 && SameState(_commands[^1], command))
         {
             var last = _commands[^1];

@@ -5,15 +5,19 @@ namespace Quillmere.Engine.UI;
 
 /// <summary>
 /// The host's canvas step: raises <see cref="Canvas.BeforeRender"/>, readies every draw source (canvases rebuild what
-/// changed), sorts them by <see cref="DrawOrderKey"/> and appends them to the frame's draw list.
+/// changed), then draws camera by camera, in depth order, the sources each camera sees, and the screen overlays last.
+/// A camera with a target texture (or with image hooks) is drawn into its render texture at once; the rest fill the
+/// frame's draw list.
 /// </summary>
 /// <remarks>Runs as the handler of <see cref="FrameStage.Canvas"/>, after the host cleared the draw list. When nothing changed it allocates nothing.</remarks>
-public sealed class CanvasPass
+public sealed partial class CanvasPass
 {
     private static CanvasPass? _current;
     private readonly List<IDrawSource> _sources = new();
     private readonly List<IDrawSource> _ordered = new();
     private readonly List<DrawOrderKey> _keys = new();
+    private readonly List<IDrawSource> _seen = new();
+    private readonly List<Camera> _cameras = new();
 
     static CanvasPass() => EngineHost.TearingDown += () => _current = null;
 
@@ -29,7 +33,7 @@ public sealed class CanvasPass
     /// <summary>Counts the passes run; canvases use it to do per-pass work once.</summary>
     public int PassNumber { get; private set; }
 
-    /// <summary>The sources drawn by the last pass, in drawing order.</summary>
+    /// <summary>The sources readied by the last pass, in drawing order.</summary>
     public IReadOnlyList<IDrawSource> DrawnSources => _ordered;
 
     internal MeshBuilder Builder { get; } = new();
@@ -55,6 +59,7 @@ public sealed class CanvasPass
     {
         PassNumber++;
         Canvas.RaiseBeforeRender();
+        StencilMaterials.SyncAll();
         _ordered.Clear();
         _keys.Clear();
         // By index: a source's preparation may enable or disable others.
@@ -66,12 +71,59 @@ public sealed class CanvasPass
         }
     }
 
-    /// <summary>One canvas step: prepare, then append every drawn source in order.</summary>
+    /// <summary>One canvas step: prepare, draw every camera in depth order, then the overlays.</summary>
     internal void Run()
     {
+        ReleaseFrameTemporaries();
         Prepare();
-        var drawList = Host.DrawList;
-        for (var i = 0; i < _ordered.Count; i++) _ordered[i].AppendTo(drawList);
+        var screen = Host.DrawList;
+        CollectCameras();
+        for (var i = 0; i < _cameras.Count; i++) RenderCamera(_cameras[i], _cameras[i].TargetTexture, screen);
+        AppendSeenBy(null, screen);
+    }
+
+    /// <summary>Draws one camera into its target now, for <see cref="Camera.Render"/>.</summary>
+    internal void RenderNow(Camera camera)
+    {
+        Prepare();
+        RenderCamera(camera, camera.TargetTexture, Host.DrawList);
+    }
+
+    /// <summary>Appends, in drawing order, the sources <paramref name="camera"/> (null: the overlay) sees.</summary>
+    private void AppendSeenBy(Camera? camera, DrawList drawList)
+    {
+        _seen.Clear();
+        for (var i = 0; i < _ordered.Count; i++)
+        {
+            var source = _ordered[i];
+            if (!source.IsDrawnBy(camera)) continue;
+            // Inside one camera only layer, order and creation count.
+            var key = source.OrderKey;
+            var at = _seen.Count;
+            while (at > 0 && WithinCamera(_seen[at - 1].OrderKey, key) > 0) at--;
+            _seen.Insert(at, source);
+        }
+        for (var i = 0; i < _seen.Count; i++) _seen[i].AppendTo(drawList, camera);
+    }
+
+    private static int WithinCamera(DrawOrderKey a, DrawOrderKey b)
+    {
+        if (a.SortingLayer != b.SortingLayer) return a.SortingLayer.CompareTo(b.SortingLayer);
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        return a.Sequence.CompareTo(b.Sequence);
+    }
+
+    /// <summary>The host's enabled cameras by depth, ties in the order they were enabled.</summary>
+    private void CollectCameras()
+    {
+        _cameras.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (!ReferenceEquals(camera.SceneObject.Host, Host) || !camera.IsActiveAndEnabled) continue;
+            var at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth) at--;
+            _cameras.Insert(at, camera);
+        }
     }
 
     private void Insert(IDrawSource source, DrawOrderKey key)

@@ -8,4 +8,13 @@ public enum FillMethod
 
     /// <summary>Along y, from the bottom (origin 0) or the top (origin 1).</summary>
     Vertical = 1,
+
+    /// <summary>A quarter turn about a corner of the rectangle.</summary>
+    Radial90 = 2,
+
+    /// <summary>A half turn about the middle of an edge.</summary>
+    Radial180 = 3,
+
+    /// <summary>A whole turn about the centre.</summary>
+    Radial360 = 4,
 }

@@ -20,6 +20,8 @@ public class Graphic : Component, IRectChangeHandler
     private Material? _material;
     private Canvas? _canvas;
     private bool _canvasStale = true;
+    private bool _maskable = true;
+    private Material? _materialForRendering;
 
     internal readonly List<UIVertex> MeshVertices = new();
     internal readonly List<int> MeshIndices = new();
@@ -76,6 +78,25 @@ public class Graphic : Component, IRectChangeHandler
 
     /// <summary>The position in its canvas's drawing order at the last canvas step; -1 when it was not drawn.</summary>
     public int Depth { get; internal set; } = -1;
+
+    /// <summary>Whether stencil masks above the graphic clip it (true by default).</summary>
+    public bool Maskable
+    {
+        get => _maskable;
+        set
+        {
+            if (_maskable == value) return;
+            _maskable = value;
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>The material the last canvas step drew the graphic with: <see cref="Material"/>, or its stencil variant under a mask.</summary>
+    public Material MaterialForRendering
+    {
+        get => _materialForRendering != null ? _materialForRendering : Material;
+        internal set => _materialForRendering = value;
+    }
 
     /// <summary>Whether a clip applied at the last canvas step.</summary>
     public bool IsClipped { get; internal set; }

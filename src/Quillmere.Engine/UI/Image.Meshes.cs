@@ -9,21 +9,7 @@ public sealed partial class Image
     private void PopulateSliced(MeshBuilder builder, Sprite sprite)
     {
         var r = UIRect.Rect;
-        var border = sprite.Border / PixelsPerUnit;
-        var horizontal = border.X + border.Z;
-        if (horizontal > r.Width && horizontal > 0)
-        {
-            var k = r.Width / horizontal;
-            border.X *= k;
-            border.Z *= k;
-        }
-        var vertical = border.Y + border.W;
-        if (vertical > r.Height && vertical > 0)
-        {
-            var k = r.Height / vertical;
-            border.Y *= k;
-            border.W *= k;
-        }
+        var border = FittedBorder(sprite, r);
         var outer = sprite.OuterUV;
         var inner = sprite.InnerUV;
         Span<float> xs = [r.X, r.X + border.X, r.X + r.Width - border.Z, r.X + r.Width];
@@ -42,10 +28,36 @@ public sealed partial class Image
         }
     }
 
+    /// <summary>The sprite's border in canvas units, shrunk evenly on an axis where the rectangle is too small for it.</summary>
+    private Vector4 FittedBorder(Sprite sprite, Rect r)
+    {
+        var border = sprite.Border / PixelsPerUnit;
+        var horizontal = border.X + border.Z;
+        if (horizontal > r.Width && horizontal > 0)
+        {
+            var k = r.Width / horizontal;
+            border.X *= k;
+            border.Z *= k;
+        }
+        var vertical = border.Y + border.W;
+        if (vertical > r.Height && vertical > 0)
+        {
+            var k = r.Height / vertical;
+            border.Y *= k;
+            border.W *= k;
+        }
+        return border;
+    }
+
     /// <summary>One quad cut to the fill amount from the fill origin, texture coordinates cut alike.</summary>
     private void PopulateFilled(MeshBuilder builder, Sprite? sprite)
     {
         if (_fillAmount <= 0f) return;
+        if (_fillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
+        {
+            PopulateRadial(builder, sprite);
+            return;
+        }
         var r = DrawingRect(sprite, _preserveAspect);
         var uv = OuterUV(sprite);
         float x0 = r.X, x1 = r.X + r.Width, y0 = r.Y, y1 = r.Y + r.Height;

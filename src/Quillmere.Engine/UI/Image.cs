@@ -3,7 +3,7 @@ using Quillmere.Engine.Mathematics;
 
 namespace Quillmere.Engine.UI;
 
-/// <summary>A graphic that shows a sprite: simple, nine-sliced or partly filled.</summary>
+/// <summary>A graphic that shows a sprite: simple, nine-sliced, tiled or partly filled.</summary>
 /// <remarks>Changes rebuild the mesh at the next canvas step.</remarks>
 public sealed partial class Image : Graphic
 {
@@ -15,6 +15,7 @@ public sealed partial class Image : Graphic
     private FillMethod _fillMethod;
     private float _fillAmount = 1f;
     private int _fillOrigin;
+    private bool _fillClockwise = true;
 
     /// <summary>The sprite shown when no override is set.</summary>
     public Sprite? Sprite
@@ -78,7 +79,18 @@ public sealed partial class Image : Graphic
         set => Set(ref _fillAmount, MathUtil.Clamp01(value));
     }
 
-    /// <summary>For filled images: 0 grows from the left or bottom, 1 from the right or top.</summary>
+    /// <summary>For radial fills: whether the fill sweeps clockwise (as seen on the screen) from its origin.</summary>
+    public bool FillClockwise
+    {
+        get => _fillClockwise;
+        set => Set(ref _fillClockwise, value);
+    }
+
+    /// <summary>For filled images: where the fill starts.</summary>
+    /// <remarks>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial 90 (the corner it turns about): 0
+    /// bottom-left, 1 top-left, 2 top-right, 3 bottom-right. Radial 180 (the edge whose middle it turns about): 0 bottom,
+    /// 1 left, 2 top, 3 right. Radial 360 (the edge it starts toward, turning about the centre): 0 bottom, 1 right,
+    /// 2 top, 3 left.</remarks>
     public int FillOrigin
     {
         get => _fillOrigin;
@@ -131,6 +143,9 @@ public sealed partial class Image : Graphic
                 break;
             case ImageType.Filled:
                 PopulateFilled(builder, sprite);
+                break;
+            case ImageType.Tiled when sprite != null:
+                PopulateTiled(builder, sprite);
                 break;
             default:
                 var r = DrawingRect(sprite, _type != ImageType.Sliced && _preserveAspect);

@@ -42,7 +42,7 @@ public sealed class CanvasPassTests : UiScene
         textured.Texture = new Texture(2, 2);
         Tinted(canvas, 3);
         var other = Tinted(canvas, 4);
-        other.Material = new Material("glow");
+        other.Material = new Material(Shader.UIDefault) { Name = "glow" };
 
         Step();
 
@@ -336,7 +336,9 @@ public sealed class CanvasPassTests : UiScene
 
         public DrawOrderKey OrderKey => key;
 
-        public void AppendTo(DrawList drawList)
+        public bool IsDrawnBy(Camera? camera) => camera == null;
+
+        public void AppendTo(DrawList drawList, Camera? camera)
         {
             var start = drawList.Vertices.Count;
             for (var i = 0; i < 4; i++) drawList.Vertices.Add(UIVertex.At(Vector3.Zero, new Color32(red, 0, 0, 255), Vector2.Zero));
