@@ -6,7 +6,7 @@ namespace Quillmere.Engine.Assets;
 /// A TrueType (or OpenType with TrueType outlines) font file held in memory with the metrics text layout needs;
 /// the text system rasterises glyphs from <see cref="Data"/>.
 /// </summary>
-public sealed class FontAsset
+public sealed class FontAsset : Templates.IAsset
 {
     private FontAsset(string name, byte[] data, int unitsPerEm, int ascender, int descender, int lineGap)
     {
@@ -20,6 +20,9 @@ public sealed class FontAsset
 
     /// <summary>The asset name.</summary>
     public string Name { get; }
+
+    /// <inheritdoc />
+    public string AssetName => Name;
 
     /// <summary>The font file's bytes.</summary>
     public byte[] Data { get; }

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Assets;
 
@@ -7,7 +8,7 @@ namespace Quillmere.Engine.Assets;
 /// A rectangle of a texture drawn as one picture: the rectangle in texture pixels (from the bottom-left), a pivot,
 /// a nine-slice border and the pixels that make one world unit.
 /// </summary>
-public sealed class Sprite : EngineObject
+public sealed class Sprite : EngineObject, IAsset
 {
     private readonly Vector2[] _uvs;
     private readonly Vector2[] _vertices;
@@ -54,6 +55,13 @@ public sealed class Sprite : EngineObject
             throw new ArgumentException($"The border {border} does not fit the sprite rectangle.", nameof(border));
         return new Sprite(texture, rect, pivot, pixelsPerUnit, border);
     }
+
+    /// <inheritdoc />
+    /// <remarks>An atlas sprite answers to "atlas entry#sprite name"; its <see cref="Name"/> is the sprite name alone.</remarks>
+    public string AssetName => LogicalName ?? _name;
+
+    /// <summary>The logical name it was loaded under from a bundle, or null.</summary>
+    internal string? LogicalName { get; set; }
 
     /// <summary>The asset name.</summary>
     public string Name

@@ -2,6 +2,7 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Assets;
 
@@ -13,7 +14,7 @@ namespace Quillmere.Engine.Assets;
 /// Pixel writes change the stored pixels at once; the backend uploads them after <see cref="Apply"/>.
 /// Reads of a texture that is not readable fail with an <see cref="InvalidOperationException"/>.
 /// </remarks>
-public partial class Texture : EngineObject
+public partial class Texture : EngineObject, IAsset
 {
     /// <summary>The JPEG quality <see cref="EncodeToJpeg"/> uses when none is given.</summary>
     public const int DefaultJpegQuality = 75;
@@ -57,6 +58,12 @@ public partial class Texture : EngineObject
         get => _name;
         set => _name = value ?? "";
     }
+
+    /// <inheritdoc />
+    public string AssetName => LogicalName ?? _name;
+
+    /// <summary>The logical name it was loaded under from a bundle, or null.</summary>
+    internal string? LogicalName { get; set; }
 
     /// <summary>Width in pixels.</summary>
     public int Width => Data.Width;

@@ -27,11 +27,33 @@ public sealed class Shader
     /// <summary>The UI default, what materials fall back to.</summary>
     public static Shader UIDefault { get; } = Registry[ShaderNames.UIDefault];
 
-    /// <summary>Every registered shader.</summary>
-    public static IEnumerable<Shader> All => Registry.Values;
+    /// <summary>Every registered shader, in no set order (a copy, so registering meanwhile is safe).</summary>
+    public static IReadOnlyList<Shader> All
+    {
+        get
+        {
+            lock (Registry) return Registry.Values.ToArray();
+        }
+    }
 
     /// <summary>The shader registered as <paramref name="name"/> (case sensitive), or null when there is none.</summary>
-    public static Shader? Find(string? name) => name != null && Registry.TryGetValue(name, out var shader) ? shader : null;
+    public static Shader? Find(string? name)
+    {
+        if (name == null) return null;
+        lock (Registry) return Registry.GetValueOrDefault(name);
+    }
+
+    /// <summary>Registers a shader without properties of its own under <paramref name="name"/>, or gives the one already there.</summary>
+    /// <remarks>For shaders that content names and the engine does not know; they draw as the UI default.</remarks>
+    public static Shader Register(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (Registry)
+        {
+            if (!Registry.TryGetValue(name, out var shader)) Registry[name] = shader = new Shader(name, []);
+            return shader;
+        }
+    }
 
     /// <summary>Whether the shader declares a property of that name.</summary>
     public bool HasProperty(string name) => _properties.ContainsKey(name);

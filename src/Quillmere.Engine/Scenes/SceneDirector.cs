@@ -62,9 +62,9 @@ public sealed class SceneDirector
         return true;
     }
 
-    /// <summary>Loads the scene called <paramref name="name"/>.</summary>
+    /// <summary>Loads the scene called <paramref name="name"/>: from the first open bundle that holds it, else from the scene list.</summary>
     /// <remarks>Takes effect at the end of the current frame. An unknown name gives an operation that is done and failed.</remarks>
-    public SceneOperation Load(string name, SceneLoadMode mode = SceneLoadMode.Single) => Queue(name, List.Find(name), mode, canHold: false);
+    public SceneOperation Load(string name, SceneLoadMode mode = SceneLoadMode.Single) => Queue(name, Find(name), mode, canHold: false);
 
     /// <summary>Loads the scene with list index <paramref name="index"/>.</summary>
     /// <remarks>Takes effect at the end of the current frame. An unknown index gives an operation that is done and failed.</remarks>
@@ -74,7 +74,7 @@ public sealed class SceneDirector
     /// <summary>Loads a scene by name, honouring <see cref="SceneOperation.AllowActivation"/>.</summary>
     /// <remarks>The scene is read at the end of this frame (progress 0.9); its objects are made at the end of the first
     /// frame in which activation is allowed. Later loads and unloads wait behind a held one.</remarks>
-    public SceneOperation LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single) => Queue(name, List.Find(name), mode, canHold: true);
+    public SceneOperation LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single) => Queue(name, Find(name), mode, canHold: true);
 
     /// <summary>Loads a scene by list index, honouring <see cref="SceneOperation.AllowActivation"/>.</summary>
     public SceneOperation LoadAsync(int index, SceneLoadMode mode = SceneLoadMode.Single) =>
@@ -92,6 +92,14 @@ public sealed class SceneDirector
         if (FindLoaded(name) == null) Fail(operation, $"Scene '{name}' cannot be unloaded: it is not loaded.");
         else _pending.Add((operation, null));
         return operation;
+    }
+
+    /// <summary>The scene called <paramref name="name"/> in the open bundles (they come first), else in the scene list.</summary>
+    private SceneListEntry? Find(string name)
+    {
+        if (Assets.Bundle.FindScene(name) is var (bundle, entry) && bundle.Load<ObjectTemplate>(entry.Name) is { } template)
+            return new SceneListEntry(Assets.AssetNames.ShortName(entry.Name), -1, null, template);
+        return List.Find(name);
     }
 
     private SceneOperation Queue(string name, SceneListEntry? entry, SceneLoadMode mode, bool canHold)
@@ -120,7 +128,9 @@ public sealed class SceneDirector
     /// <summary>Runs a load; false while it is held (it stays queued).</summary>
     private bool RunLoad(SceneOperation operation, SceneListEntry entry)
     {
-        if (!_templates.TryGetValue(entry, out var template))
+        // Scenes made in code or taken from a bundle carry their template; those read from files are kept here.
+        var template = entry.Template;
+        if (template == null && !_templates.TryGetValue(entry, out template))
         {
             var read = ReadTemplate(entry, out var error);
             if (read == null)
@@ -175,7 +185,6 @@ public sealed class SceneDirector
     private ObjectTemplate? ReadTemplate(SceneListEntry entry, out string? error)
     {
         error = null;
-        if (entry.Template != null) return entry.Template;
         try
         {
             return Reader.ReadFile(entry.Path!);

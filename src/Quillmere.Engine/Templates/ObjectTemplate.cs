@@ -22,7 +22,11 @@ public sealed class ObjectTemplate : IAsset
     public string Name { get; }
 
     /// <inheritdoc />
-    public string AssetName => Name;
+    /// <remarks>A template loaded from a bundle answers to its logical name there.</remarks>
+    public string AssetName => LogicalName ?? Name;
+
+    /// <summary>The logical name it was loaded under from a bundle, or null.</summary>
+    internal string? LogicalName { get; set; }
 
     /// <summary>The dormant root objects.</summary>
     public IReadOnlyList<SceneObject> Roots { get; }

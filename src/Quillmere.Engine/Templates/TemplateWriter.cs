@@ -126,6 +126,12 @@ public sealed class TemplateWriter(ComponentRegistry components)
                         json.WriteNumber(RefKey, id);
                         json.WriteEndObject();
                     }
+                    else if (target is IAsset asset)
+                    {
+                        json.WriteStartObject();
+                        json.WriteString(AssetKey, asset.AssetName);
+                        json.WriteEndObject();
+                    }
                     else
                     {
                         EngineLog.Warning($"Template '{name}': {where} refers to '{target}' outside the template; it is saved as empty.");

@@ -1,0 +1,38 @@
+namespace Quillmere.Engine.Assets;
+
+/// <summary>Rules for logical asset names: full paths with "/" separators, compared ignoring case.</summary>
+public static class AssetNames
+{
+    /// <summary>Separates an entry's name from the name of one of its sub-assets ("Atlas/Icons.png#star").</summary>
+    public const char SubAssetSeparator = '#';
+
+    /// <summary>How names compare: ordinal, ignoring case.</summary>
+    public static StringComparer Comparer => StringComparer.OrdinalIgnoreCase;
+
+    /// <summary>Why <paramref name="name"/> cannot name an entry, or null when it can.</summary>
+    public static string? Problem(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return "an asset name is empty";
+        if (name.Contains('\\')) return $"asset name '{name}' uses '\\'; logical names separate with '/'";
+        if (name.Contains(SubAssetSeparator)) return $"asset name '{name}' contains '{SubAssetSeparator}', which marks sub-assets";
+        if (name.StartsWith('/') || name.EndsWith('/') || name.Contains("//")) return $"asset name '{name}' has an empty path part";
+        if (name.Trim() != name) return $"asset name '{name}' starts or ends with white space";
+        return null;
+    }
+
+    /// <summary>Splits "entry#sub" into its entry name and sub-asset name (null when there is none).</summary>
+    public static (string Entry, string? Sub) Split(string name)
+    {
+        var i = name.LastIndexOf(SubAssetSeparator);
+        return i < 0 ? (name, null) : (name[..i], name[(i + 1)..]);
+    }
+
+    /// <summary>The last path part without any extension: "Assets/Scenes/Main.scene.json" gives "Main".</summary>
+    public static string ShortName(string name)
+    {
+        var slash = name.LastIndexOf('/');
+        var file = slash < 0 ? name : name[(slash + 1)..];
+        var dot = file.IndexOf('.');
+        return dot <= 0 ? file : file[..dot];
+    }
+}
