@@ -7,6 +7,9 @@ public sealed partial class ParticleSystem
     // Long simulations advance in steps no longer than this, so gravity and lifetimes come out as in frames.
     private const float MaxSimulationStep = 0.05f;
 
+    // Frame times are floats a hair short of their nominal value; without slack ten a second over a second gives nine.
+    private const float EmitSlack = 1e-4f;
+
     private LiveParticle[] _particles = [];
     private int _count;
     private PlayState _state = PlayState.Stopped;
@@ -76,10 +79,11 @@ public sealed partial class ParticleSystem
         _emitDebt = 0f;
     }
 
-    /// <summary>Ages and moves the live particles, then emits what the cycle's rate and bursts give for the time.</summary>
+    /// <summary>Emits what the cycle's rate and bursts give for the time, then ages and moves every particle (the new ones too).</summary>
     private void Advance(float dt)
     {
         if (dt <= 0f) return;
+        if (_state == PlayState.Playing && _cycleRunning) RunCycle(dt);
         var fall = new Vector3(0f, -Gravity * _gravityModifier * dt, 0f);
         for (var i = 0; i < _count; i++)
         {
@@ -95,8 +99,6 @@ public sealed partial class ParticleSystem
             p.Velocity += fall;
             p.Position += p.Velocity * dt;
         }
-
-        if (_state == PlayState.Playing && _cycleRunning) RunCycle(dt);
         if (_state == PlayState.Playing && !_cycleRunning && _count == 0) _state = PlayState.Stopped;
     }
 
@@ -107,7 +109,7 @@ public sealed partial class ParticleSystem
         if (_emissionEnabled)
         {
             _emitDebt += _emissionRate * dt;
-            var due = (int)_emitDebt;
+            var due = (int)(_emitDebt + EmitSlack);
             _emitDebt -= due;
             Emit(due);
             EmitBursts(from, Math.Min(to, _duration));
