@@ -61,11 +61,14 @@ public sealed class AnimationClip : Asset
         return added;
     }
 
-    /// <summary>A looping one-second clip that turns its object about z by <paramref name="degreesPerSecond"/> (negative: clockwise).</summary>
+    /// <summary>A looping clip that turns its object about z by <paramref name="degreesPerSecond"/> (negative: clockwise).</summary>
+    /// <remarks>One loop is one whole turn, so the rotation runs on without a jump where the loop starts again.</remarks>
     public static AnimationClip Spin(string name, float degreesPerSecond)
     {
-        var clip = new AnimationClip(name) { Looping = true, Length = 1f };
-        clip.AddCurve("", AnimatedProperty.RotationZ, KeyCurve.Linear(0f, 0f, 1f, degreesPerSecond));
+        if (degreesPerSecond == 0f) throw new ArgumentOutOfRangeException(nameof(degreesPerSecond), "A spinner needs a speed.");
+        var turn = 360f / MathF.Abs(degreesPerSecond);
+        var clip = new AnimationClip(name) { Looping = true, Length = turn };
+        clip.AddCurve("", AnimatedProperty.RotationZ, KeyCurve.Linear(0f, 0f, turn, MathF.CopySign(360f, degreesPerSecond)));
         return clip;
     }
 

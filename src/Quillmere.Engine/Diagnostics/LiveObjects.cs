@@ -116,6 +116,8 @@ public static class LiveObjects
 
     private static List<object> Snapshot()
     {
+        // The engine's own shaders and default materials are made on first use of their types; they count as loaded.
+        _ = Material.DefaultSprite;
         var store = EngineHost.Current?.Textures;
         var live = new List<object>();
         lock (Gate)

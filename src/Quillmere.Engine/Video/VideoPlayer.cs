@@ -16,6 +16,9 @@ public sealed class VideoPlayer : Scene.Component
     [TemplateField("url")] private string _url = "";
     [TemplateField("standInDuration")] private float _standInDuration = 3f;
     [TemplateField("playOnEnable")] private bool _playOnEnable;
+    // Frame times are floats a hair short of their nominal value; five frames of 0.02 s should reach 0.1 s.
+    private const float EndSlack = 1e-5f;
+
     private Phase _phase;
     private int _playFrame;
     private float _time;
@@ -116,7 +119,7 @@ public sealed class VideoPlayer : Scene.Component
         }
         if (_phase != Phase.Playing) return;
         _time += Engine.Time.EngineTime.UnscaledDeltaTime;
-        if (_time < _standInDuration) return;
+        if (_time + EndSlack < _standInDuration) return;
         _phase = Phase.Idle;
         EndReached?.Invoke(this);
     }
