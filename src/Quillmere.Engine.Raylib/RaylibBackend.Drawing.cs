@@ -18,18 +18,19 @@ public sealed partial class RaylibBackend
     private bool _scissorOn;
     private readonly ScissorStack _clips = new();
     private (int X, int Y, int Width, int Height) _scissor;
+    private int _targetWidth;
+    private int _targetHeight;
 
     /// <inheritdoc />
     /// <remarks>An empty list shows the test pattern. The frame appears when the window's buffers swap, at the end of this call.</remarks>
     public void Draw(DrawList drawList)
     {
-        var host = EngineHost.Current;
-        if (host != null) _textures.Follow(host.Textures);
-        _textures.FreeReleased();
-        if (_screen.Texture.Width != ScreenWidth || _screen.Texture.Height != ScreenHeight)
+        FollowHostTextures();
+        if (_screen.Width != ScreenWidth || _screen.Height != ScreenHeight)
         {
-            Raylib_cs.Raylib.UnloadRenderTexture(_screen);
-            _screen = LoadScreen(ScreenWidth, ScreenHeight);
+            _screen.Free();
+            _screen = GpuTarget.Create(ScreenWidth, ScreenHeight);
+            Raylib_cs.Raylib.SetTextureFilter(_screen.AsTexture, TextureFilter.Bilinear);
         }
 
         var list = drawList;
@@ -39,18 +40,15 @@ public sealed partial class RaylibBackend
             list = _pattern;
         }
 
-        Raylib_cs.Raylib.BeginTextureMode(_screen);
-        Raylib_cs.Raylib.ClearBackground(ClearColor);
-        BeginScreenSpace();
+        BeginTarget(_screen, CameraClearFlags.SolidColor, ClearColor);
         LastDrawCalls = DrawCommands(list);
-        EndScreenSpace();
-        Raylib_cs.Raylib.EndTextureMode();
+        EndTarget();
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(LetterboxColor);
         var box = Letterbox;
-        // The render texture's rows run bottom-up: a negative source height draws it upright.
-        Raylib_cs.Raylib.DrawTexturePro(_screen.Texture,
+        // The screen target's rows run bottom-up and raylib's window space is top-down: a negative source height draws it upright.
+        Raylib_cs.Raylib.DrawTexturePro(_screen.AsTexture,
             new Rectangle(0, 0, ScreenWidth, -ScreenHeight),
             new Rectangle(box.OffsetX, box.OffsetY, box.DrawnWidth, box.DrawnHeight),
             System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
@@ -59,25 +57,51 @@ public sealed partial class RaylibBackend
         FramesDrawn++;
     }
 
-    // Screen pixels with the origin bottom-left (raylib's own 2D space has it top-left); no culling, since a
+    private void FollowHostTextures()
+    {
+        var host = EngineHost.Current;
+        if (host != null) _textures.Follow(host.Textures);
+        _textures.FreeReleased();
+    }
+
+    /// <summary>Binds a target, clears it as asked (its stencil always, which masks leave empty) and sets up screen space.</summary>
+    private void BeginTarget(GpuTarget target, CameraClearFlags clear, Raylib_cs.Color background)
+    {
+        Raylib_cs.Raylib.BeginTextureMode(target.AsRenderTexture);
+        if (clear == CameraClearFlags.SolidColor) Raylib_cs.Raylib.ClearBackground(background);
+        if (target.HasStencil) Gl.ClearStencil(alsoDepth: clear != CameraClearFlags.Nothing);
+        _targetWidth = target.Width;
+        _targetHeight = target.Height;
+        BeginScreenSpace();
+    }
+
+    private void EndTarget()
+    {
+        EndScreenSpace();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    // Target pixels with the origin bottom-left (raylib's own 2D space has it top-left); no culling, since a
     // flipped axis turns every triangle's winding; alpha accumulates so that an opaque screen stays opaque.
     private void BeginScreenSpace()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, ScreenWidth, 0, ScreenHeight, -1, 1);
+        Rlgl.Ortho(0, _targetWidth, 0, _targetHeight, -1, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        _drawState = default;
     }
 
     private void EndScreenSpace()
     {
         Rlgl.DrawRenderBatchActive();
         SetScissor(false, default);
+        ResetMaterialState();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
     }
@@ -94,8 +118,10 @@ public sealed partial class RaylibBackend
             if (texture == 0) continue;
             var end = Math.Min(indices.Length, command.IndexStart + command.IndexCount);
             if (command.IndexStart < 0 || end - command.IndexStart < 3) continue;
-            if (SetScissor(command.Clipped, command.ClipRect) || texture != lastTexture) drawCalls++;
+            var changed = SetScissor(command.Clipped, command.ClipRect);
             if (command.Clipped && _clips.IsEmpty) continue;
+            changed |= SetMaterial(command.Material);
+            if (changed || texture != lastTexture) drawCalls++;
             lastTexture = texture;
 
             // Each triangle goes as a quad whose last corner repeats its third: rlgl starts a quads batch when the
@@ -127,7 +153,7 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>Sets the scissor for the next triangles; true when it changed (which flushes the batch).</summary>
-    /// <remarks>The clip goes through our own stack over the whole screen, so it never reaches outside the screen and
+    /// <remarks>The clip goes through our own stack over the whole target, so it never reaches outside it and
     /// nested clips intersect (raylib's scissor replaces the previous one).</remarks>
     private bool SetScissor(bool clipped, Rect clip)
     {
@@ -139,12 +165,12 @@ public sealed partial class RaylibBackend
             _scissorOn = false;
             return true;
         }
-        _clips.Reset(ScreenWidth, ScreenHeight);
+        _clips.Reset(_targetWidth, _targetHeight);
         _clips.Push(clip);
         var rect = _clips.Current;
         if (_scissorOn && rect == _scissor) return false;
         Rlgl.DrawRenderBatchActive();
-        // Our clip rectangles count from the bottom-left like the render texture's own pixels, so they go to
+        // Our clip rectangles count from the bottom-left like the target's own pixels, so they go to
         // the scissor unflipped (raylib's own scissor call would flip them for a top-left origin).
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);

@@ -8,13 +8,15 @@ namespace Quillmere.Engine.Raylib;
 /// The window backend: a resizable window that shows the virtual phone screen letterboxed, feeds pointer, touch,
 /// key and typed-character input, and draws each frame's draw list with rlgl. One window per process.
 /// </summary>
-/// <remarks>The screen is a render texture of the screen's size; each draw fills it, then scales it into the window.</remarks>
-public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IClipboard, IDisposable
+/// <remarks>The screen is a render target of the screen's size (with a stencil, for masks); each draw fills it, then
+/// scales it into the window.</remarks>
+public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRenderTargetBackend, IClipboard, IDisposable
 {
     private static readonly Lock WindowGate = new();
     private static bool _windowOpen;
     private readonly TextureCache _textures = new();
-    private RenderTexture2D _screen;
+    private readonly ShaderPrograms _programs = new();
+    private GpuTarget _screen;
     private bool _drawnOnce;
     private bool _disposed;
 
@@ -46,7 +48,8 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, ICl
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(120, 120);
         if (options.TargetFps > 0) Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
-        _screen = LoadScreen(ScreenWidth, ScreenHeight);
+        _screen = GpuTarget.Create(ScreenWidth, ScreenHeight);
+        Raylib_cs.Raylib.SetTextureFilter(_screen.AsTexture, TextureFilter.Bilinear);
     }
 
     /// <inheritdoc />
@@ -70,6 +73,12 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, ICl
     /// <summary>Textures in video memory.</summary>
     public int UploadedTextures => _textures.Count;
 
+    /// <summary>Render textures with a framebuffer in video memory.</summary>
+    public int RenderTargets => _textures.TargetCount;
+
+    /// <summary>The shaders the window draws with a program of their own; every other shader draws as the UI default.</summary>
+    public static IReadOnlyCollection<string> ShadersDrawnForReal => ShaderPrograms.Real;
+
     /// <inheritdoc />
     public string ClipboardText
     {
@@ -91,7 +100,7 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, ICl
     public unsafe FrameImage? ReadLastFrame()
     {
         if (!_drawnOnce) return null;
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(_screen.Texture);
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(_screen.AsTexture);
         try
         {
             // Render textures keep their rows bottom-up, which is the engine's own order: no flip.
@@ -121,7 +130,8 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, ICl
         if (_disposed) return;
         _disposed = true;
         _textures.Dispose();
-        Raylib_cs.Raylib.UnloadRenderTexture(_screen);
+        _programs.Dispose();
+        _screen.Free();
         Raylib_cs.Raylib.CloseWindow();
         lock (WindowGate) _windowOpen = false;
     }
@@ -131,13 +141,5 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, ICl
         if (options.WindowWidth > 0 && options.WindowHeight > 0) return (options.WindowWidth, options.WindowHeight);
         var scale = Math.Min(1f, (float)RaylibWindowOptions.DefaultWindowHeight / Math.Max(ScreenWidth, ScreenHeight));
         return (Math.Max(1, (int)MathF.Round(ScreenWidth * scale)), Math.Max(1, (int)MathF.Round(ScreenHeight * scale)));
-    }
-
-    // A zero-sized render texture would bind the window's own framebuffer, so the size is at least one pixel.
-    private static RenderTexture2D LoadScreen(int width, int height)
-    {
-        var screen = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
-        Raylib_cs.Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
-        return screen;
     }
 }

@@ -18,6 +18,11 @@ public static partial class Scenes
         new("alpha-group", "a half-transparent alpha group over stripes, beside the same panel at full alpha", AlphaGroupScene),
         new("tweens", "tweens side by side: one easing curve per row, then alpha, colour, scale and size, all ping-ponging", TweensScene),
         new("bundles", "a scene, a card template, atlas sprites and a font loaded from the packed bundles", BundleScene.Build),
+        new("tiled-panel", "tiled images: a bordered frame at two sizes (one the tiles do not divide) and a borderless checker", TiledPanel),
+        new("radial-fills", "radial 90, 180 and 360 fills at 25, 50 and 75 %, counter-clockwise then clockwise", RadialFills),
+        new("sprite-mask", "a picture clipped to a star sprite's opaque pixels, beside it unmasked, and nested in a disc", SpriteMask),
+        new("grey-image", "pictures drawn with the UI default beside the same drawn with the grey shader", GreyImage),
+        new("render-texture", "a sprite seen by a camera into a render texture, shown on two raw images, one through an image hook", RenderTextureScene),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

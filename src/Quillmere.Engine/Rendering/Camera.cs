@@ -155,7 +155,12 @@ public sealed partial class Camera : Component
     };
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => EnabledCameras.Add(this);
+    /// <remarks>The canvas pass draws cameras, so an enabled camera makes sure its host has one.</remarks>
+    protected internal override void OnEnable()
+    {
+        EnabledCameras.Add(this);
+        UI.CanvasPass.For(SceneObject.Host);
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisable() => EnabledCameras.Remove(this);

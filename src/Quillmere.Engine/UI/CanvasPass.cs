@@ -117,8 +117,11 @@ public sealed partial class CanvasPass
     private void CollectCameras()
     {
         _cameras.Clear();
-        foreach (var camera in Camera.AllCameras)
+        var all = Camera.AllCameras;
+        // By index: a foreach over the read-only list would allocate an enumerator every step.
+        for (var i = 0; i < all.Count; i++)
         {
+            var camera = all[i];
             if (!ReferenceEquals(camera.SceneObject.Host, Host) || !camera.IsActiveAndEnabled) continue;
             var at = _cameras.Count;
             while (at > 0 && _cameras[at - 1].Depth > camera.Depth) at--;

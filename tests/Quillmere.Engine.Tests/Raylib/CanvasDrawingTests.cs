@@ -1,45 +1,12 @@
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Scene;
-using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Tests.Raylib;
 
 [Collection("Window")]
-public sealed class CanvasDrawingTests : IDisposable
+public sealed class CanvasDrawingTests(WindowFixture window) : WindowScene(window)
 {
-    private readonly RaylibBackend _backend;
-    private readonly PlatformSandbox _sandbox;
-
-    public CanvasDrawingTests(WindowFixture window)
-    {
-        _backend = window.Backend;
-        _backend.SetScreenSize(WindowFixture.ScreenWidth, WindowFixture.ScreenHeight);
-        _sandbox = new PlatformSandbox(_backend);
-    }
-
-    public void Dispose() => _sandbox.Dispose();
-
-    private static Image Box(Component parent, Vector2 size, Vector2 position, Color32 color)
-    {
-        var obj = new SceneObject("box");
-        var rect = obj.AddComponent<UIRect>();
-        rect.SetParent(parent.Transform, false);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static void AssertColor(Color32 expected, uint actual)
-    {
-        var got = new Color32((byte)(actual >> 24), (byte)(actual >> 16), (byte)(actual >> 8), (byte)actual);
-        Assert.True(Math.Abs(expected.R - got.R) <= 3 && Math.Abs(expected.G - got.G) <= 3 && Math.Abs(expected.B - got.B) <= 3,
-            $"expected {expected.R},{expected.G},{expected.B} but got {got.R},{got.G},{got.B}");
-    }
-
     [Fact]
     public void ACanvasWithNestedClipsAndAnAlphaGroupLandsOnTheScreen()
     {
@@ -56,9 +23,9 @@ public sealed class CanvasDrawingTests : IDisposable
         var faded = Box(canvas, new Vector2(100, 100), new Vector2(0, -600), new Color32(255, 255, 255, 255));
         faded.SceneObject.AddComponent<AlphaGroup>().Alpha = 0.5f;
 
-        _sandbox.Host.Step(1f / 60f);
+        Step();
 
-        var frame = _backend.ReadLastFrame()!;
+        var frame = Frame();
         AssertColor(red, frame.PixelAt(600, 960));    // inside both clips
         AssertColor(ground, frame.PixelAt(500, 960)); // inside the outer clip only
         AssertColor(ground, frame.PixelAt(800, 960)); // outside both
