@@ -23,6 +23,10 @@ public static partial class Scenes
         new("sprite-mask", "a picture clipped to a star sprite's opaque pixels, beside it unmasked, and nested in a disc", SpriteMask),
         new("grey-image", "pictures drawn with the UI default beside the same drawn with the grey shader", GreyImage),
         new("render-texture", "a sprite seen by a camera into a render texture, shown on two raw images, one through an image hook", RenderTextureScene),
+        new("particle-burst", "two bursting particle systems (one a child) at sorting order 3015, over a picture at 3010 and under a bar at 3020", ParticleBurst),
+        new("spinner", "wait spinners turned by clips: clockwise, counter-clockwise at half speed, and one stopped holding its angle", Spinner),
+        new("skeleton-placeholder", "skeleton graphics without frames drawn as placeholder quads (one with a bone follower), and one with a flip-book", SkeletonPlaceholder),
+        new("line", "line renderers: a zigzag narrowing from red to blue, a closed hexagon, and a wave in object space", Line),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
