@@ -15,10 +15,7 @@ public static partial class Scenes
     private static void ParticleBurst()
     {
         var camera = PixelCamera();
-        var below = CameraCanvas(camera, "picture (order 3010)", 3010);
-        var ground = Box(below, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.1f, 0.14f));
-        ground.UIRect.AnchorMin = Vector2.Zero;
-        ground.UIRect.AnchorMax = Vector2.One;
+        var below = CameraBackground(camera, "picture (order 3010)", 3010, new Color(0.1f, 0.1f, 0.14f));
         var picture = Add<Image>(below, "picture", new Vector2(700, 700), Vector2.Zero);
         picture.Sprite = FrameSprite();
         picture.Type = ImageType.Sliced;
@@ -91,10 +88,7 @@ public static partial class Scenes
     private static void Line()
     {
         var camera = PixelCamera();
-        var canvas = CameraCanvas(camera, "background", 0);
-        var ground = Box(canvas, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.1f, 0.12f));
-        ground.UIRect.AnchorMin = Vector2.Zero;
-        ground.UIRect.AnchorMax = Vector2.One;
+        CameraBackground(camera, "background", 0, new Color(0.1f, 0.1f, 0.12f));
 
         var zigzag = NewLine("zigzag", 36f, 8f, new Color(0.95f, 0.3f, 0.25f), new Color(0.3f, 0.5f, 1f));
         zigzag.SetPositions(Enumerable.Range(0, 7).Select(i => new Vector3(-420 + i * 140, 550 + (i % 2 == 0 ? 120 : -120), 0)).ToArray());
@@ -128,6 +122,14 @@ public static partial class Scenes
         camera.OrthographicSize = 960f;
         camera.Transform.Position = new Vector3(0, 0, -10);
         return camera;
+    }
+
+    /// <summary>A canvas of <paramref name="camera"/> filled with one colour.</summary>
+    private static Canvas CameraBackground(Camera camera, string name, int order, Color color)
+    {
+        var canvas = CameraCanvas(camera, name, order);
+        Fill(canvas, color);
+        return canvas;
     }
 
     private static Canvas CameraCanvas(Camera camera, string name, int order)

@@ -104,10 +104,16 @@ public static partial class Scenes
     private static Canvas Background(Color color)
     {
         var canvas = Canvas("background", 0);
-        var ground = Box(canvas, Vector2.Zero, Vector2.Zero, color);
+        Fill(canvas, color);
+        return canvas;
+    }
+
+    /// <summary>A box of one colour stretched over all of <paramref name="parent"/>.</summary>
+    private static void Fill(Component parent, Color color)
+    {
+        var ground = Box(parent, Vector2.Zero, Vector2.Zero, color);
         ground.UIRect.AnchorMin = Vector2.Zero;
         ground.UIRect.AnchorMax = Vector2.One;
-        return canvas;
     }
 
     private static Canvas Canvas(string name, int order)

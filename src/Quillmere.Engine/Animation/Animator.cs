@@ -11,7 +11,6 @@ namespace Quillmere.Engine.Animation;
 public sealed class Animator : Scene.Component
 {
     [TemplateField("states")] private List<AnimatorState> _states = new();
-    [TemplateField("speed")] private float _speed = 1f;
     private readonly List<LayerPlay> _layers = new();
 
     private struct LayerPlay
@@ -21,11 +20,8 @@ public sealed class Animator : Scene.Component
     }
 
     /// <summary>Multiplies the playing speed of every layer.</summary>
-    public float Speed
-    {
-        get => _speed;
-        set => _speed = value;
-    }
+    [field: TemplateField("speed")]
+    public float Speed { get; set; } = 1f;
 
     /// <summary>The states it knows.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
@@ -75,7 +71,7 @@ public sealed class Animator : Scene.Component
     /// <inheritdoc />
     protected internal override void OnUpdate()
     {
-        var seconds = Engine.Time.EngineTime.DeltaTime * _speed;
+        var seconds = Engine.Time.EngineTime.DeltaTime * Speed;
         for (var i = 0; i < _layers.Count; i++)
         {
             var layer = _layers[i];

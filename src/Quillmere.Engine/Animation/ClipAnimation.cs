@@ -11,8 +11,6 @@ public sealed class ClipAnimation : Scene.Component
 {
     [TemplateField("clip")] private AnimationClip? _clip;
     [TemplateField("clips")] private List<AnimationClip> _clips = new();
-    [TemplateField("playOnEnable")] private bool _playOnEnable = true;
-    [TemplateField("speed")] private float _speed = 1f;
     private ClipPlayback _playback;
 
     /// <summary>The clip <see cref="Play()"/> plays; it is also one of <see cref="Clips"/>.</summary>
@@ -30,18 +28,12 @@ public sealed class ClipAnimation : Scene.Component
     public IReadOnlyList<AnimationClip> Clips => _clips;
 
     /// <summary>Whether the default clip plays each time the component becomes active and enabled.</summary>
-    public bool PlayOnEnable
-    {
-        get => _playOnEnable;
-        set => _playOnEnable = value;
-    }
+    [field: TemplateField("playOnEnable")]
+    public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Multiplies the playing speed (1: the clip's own pace).</summary>
-    public float Speed
-    {
-        get => _speed;
-        set => _speed = value;
-    }
+    [field: TemplateField("speed")]
+    public float Speed { get; set; } = 1f;
 
     /// <summary>True while a clip plays (a clip that does not loop stops at its end).</summary>
     public bool IsPlaying => _playback.Running && _playback.Clip != null;
@@ -74,11 +66,11 @@ public sealed class ClipAnimation : Scene.Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        if (_playOnEnable) Play();
+        if (PlayOnEnable) Play();
     }
 
     /// <inheritdoc />
-    protected internal override void OnUpdate() => _playback.Advance(Engine.Time.EngineTime.DeltaTime * _speed, SceneObject);
+    protected internal override void OnUpdate() => _playback.Advance(Engine.Time.EngineTime.DeltaTime * Speed, SceneObject);
 
     private bool Play(AnimationClip? clip)
     {

@@ -84,7 +84,7 @@ public sealed partial class ParticleSystem
     {
         if (dt <= 0f) return;
         if (_state == PlayState.Playing && _cycleRunning) RunCycle(dt);
-        var fall = new Vector3(0f, -Gravity * _gravityModifier * dt, 0f);
+        var fall = new Vector3(0f, -Gravity * GravityModifier * dt, 0f);
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
@@ -106,7 +106,7 @@ public sealed partial class ParticleSystem
     {
         var from = _time;
         var to = _time + dt;
-        if (_emissionEnabled)
+        if (EmissionEnabled)
         {
             _emitDebt += _emissionRate * dt;
             var due = (int)(_emitDebt + EmitSlack);
@@ -119,7 +119,7 @@ public sealed partial class ParticleSystem
             _time = to;
             return;
         }
-        if (!_looping)
+        if (!Looping)
         {
             _time = _duration;
             _cycleRunning = false;
@@ -127,7 +127,7 @@ public sealed partial class ParticleSystem
         }
         // The next cycle begins inside this step: its early bursts belong to this step too.
         _time = to - _duration;
-        if (_emissionEnabled) EmitBursts(0f, _time);
+        if (EmissionEnabled) EmitBursts(0f, _time);
     }
 
     /// <summary>Emits the bursts whose time lies in [<paramref name="from"/>, <paramref name="to"/>).</summary>
@@ -154,10 +154,10 @@ public sealed partial class ParticleSystem
             _particles[_count++] = new LiveParticle
             {
                 Position = Vector3.Zero,
-                Velocity = direction * _startSpeed,
+                Velocity = direction * StartSpeed,
                 Lifetime = _startLifetime,
                 Size = _startSize,
-                Color = _startColor,
+                Color = StartColor,
             };
         }
     }

@@ -20,16 +20,10 @@ public sealed partial class ParticleSystem : Component
     public const float Gravity = 9.81f;
 
     [TemplateField("duration")] private float _duration = 5f;
-    [TemplateField("looping")] private bool _looping = true;
-    [TemplateField("playOnEnable")] private bool _playOnEnable = true;
     [TemplateField("startLifetime")] private float _startLifetime = 5f;
-    [TemplateField("startSpeed")] private float _startSpeed = 5f;
     [TemplateField("startSize")] private float _startSize = 1f;
-    [TemplateField("startColor")] private Color _startColor = Color.White;
-    [TemplateField("gravityModifier")] private float _gravityModifier;
     [TemplateField("spreadAngle")] private float _spreadAngle = 25f;
     [TemplateField("maxParticles")] private int _maxParticles = 1000;
-    [TemplateField("emissionEnabled")] private bool _emissionEnabled = true;
     [TemplateField("emissionRate")] private float _emissionRate = 10f;
     [TemplateField("bursts")] private ParticleBurst[] _bursts = [];
 
@@ -41,18 +35,12 @@ public sealed partial class ParticleSystem : Component
     }
 
     /// <summary>Whether a cycle starts again when one ends; without it emission ends after one cycle.</summary>
-    public bool Looping
-    {
-        get => _looping;
-        set => _looping = value;
-    }
+    [field: TemplateField("looping")]
+    public bool Looping { get; set; } = true;
 
     /// <summary>Whether the system starts playing each time it becomes active and enabled.</summary>
-    public bool PlayOnEnable
-    {
-        get => _playOnEnable;
-        set => _playOnEnable = value;
-    }
+    [field: TemplateField("playOnEnable")]
+    public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Seconds a new particle lives.</summary>
     public float StartLifetime
@@ -62,11 +50,8 @@ public sealed partial class ParticleSystem : Component
     }
 
     /// <summary>Speed of a new particle, local units per second.</summary>
-    public float StartSpeed
-    {
-        get => _startSpeed;
-        set => _startSpeed = value;
-    }
+    [field: TemplateField("startSpeed")]
+    public float StartSpeed { get; set; } = 5f;
 
     /// <summary>Edge of a new particle's quad, in local units.</summary>
     public float StartSize
@@ -76,18 +61,12 @@ public sealed partial class ParticleSystem : Component
     }
 
     /// <summary>Colour of a new particle.</summary>
-    public Color StartColor
-    {
-        get => _startColor;
-        set => _startColor = value;
-    }
+    [field: TemplateField("startColor")]
+    public Color StartColor { get; set; } = Color.White;
 
     /// <summary>How strongly gravity pulls the particles (0: not at all; 1: <see cref="Gravity"/>).</summary>
-    public float GravityModifier
-    {
-        get => _gravityModifier;
-        set => _gravityModifier = value;
-    }
+    [field: TemplateField("gravityModifier")]
+    public float GravityModifier { get; set; }
 
     /// <summary>Half-angle in degrees of the cone of directions around local up; 180 emits in every direction.</summary>
     public float SpreadAngle
@@ -104,11 +83,8 @@ public sealed partial class ParticleSystem : Component
     }
 
     /// <summary>Whether new particles are emitted (rate and bursts); switching it off lets the live ones finish their lifetime.</summary>
-    public bool EmissionEnabled
-    {
-        get => _emissionEnabled;
-        set => _emissionEnabled = value;
-    }
+    [field: TemplateField("emissionEnabled")]
+    public bool EmissionEnabled { get; set; } = true;
 
     /// <summary>Particles emitted per second while the cycle runs.</summary>
     public float EmissionRate
@@ -178,7 +154,7 @@ public sealed partial class ParticleSystem : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        if (_playOnEnable) PlayOwn();
+        if (PlayOnEnable) PlayOwn();
     }
 
     /// <inheritdoc />

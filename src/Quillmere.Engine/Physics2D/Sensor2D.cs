@@ -11,17 +11,13 @@ namespace Quillmere.Engine.Physics2D;
 /// <remarks>Only sensors that are active and enabled take part. The area moves, turns and scales with its object.</remarks>
 public abstract class Sensor2D : Scene.Component
 {
-    [TemplateField("offset")] private Vector2 _offset;
 
     /// <summary>Raised (after the handlers on the object) when another sensor starts to overlap this one; the argument is the other one.</summary>
     public event Action<Sensor2D>? Entered;
 
     /// <summary>The centre of the area in the object's local space.</summary>
-    public Vector2 Offset
-    {
-        get => _offset;
-        set => _offset = value;
-    }
+    [field: TemplateField("offset")]
+    public Vector2 Offset { get; set; }
 
     /// <summary>The area's outline in world x-y: a polygon, or a circle (then <paramref name="corners"/> is left empty).</summary>
     internal abstract void GetWorldShape(List<Vector2> corners, out Vector2 centre, out float radius);

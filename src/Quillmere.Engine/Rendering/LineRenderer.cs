@@ -14,12 +14,6 @@ public sealed class LineRenderer : Renderer
     private const float MaxMiterScale = 4f;
 
     [TemplateField("positions")] private Vector3[] _positions = [];
-    [TemplateField("useWorldSpace")] private bool _useWorldSpace = true;
-    [TemplateField("loop")] private bool _loop;
-    [TemplateField("startWidth")] private float _startWidth = 1f;
-    [TemplateField("endWidth")] private float _endWidth = 1f;
-    [TemplateField("startColor")] private Color _startColor = Color.White;
-    [TemplateField("endColor")] private Color _endColor = Color.White;
     private Vector3[] _pixels = [];
     private float[] _halfWidths = [];
 
@@ -31,46 +25,28 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>Whether the points are in world space (true) or in the object's local space.</summary>
-    public bool UseWorldSpace
-    {
-        get => _useWorldSpace;
-        set => _useWorldSpace = value;
-    }
+    [field: TemplateField("useWorldSpace")]
+    public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Whether the last point joins back to the first.</summary>
-    public bool Loop
-    {
-        get => _loop;
-        set => _loop = value;
-    }
+    [field: TemplateField("loop")]
+    public bool Loop { get; set; }
 
     /// <summary>Width at the first point, in world units.</summary>
-    public float StartWidth
-    {
-        get => _startWidth;
-        set => _startWidth = value;
-    }
+    [field: TemplateField("startWidth")]
+    public float StartWidth { get; set; } = 1f;
 
     /// <summary>Width at the last point, in world units.</summary>
-    public float EndWidth
-    {
-        get => _endWidth;
-        set => _endWidth = value;
-    }
+    [field: TemplateField("endWidth")]
+    public float EndWidth { get; set; } = 1f;
 
     /// <summary>Colour at the first point.</summary>
-    public Color StartColor
-    {
-        get => _startColor;
-        set => _startColor = value;
-    }
+    [field: TemplateField("startColor")]
+    public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colour at the last point.</summary>
-    public Color EndColor
-    {
-        get => _endColor;
-        set => _endColor = value;
-    }
+    [field: TemplateField("endColor")]
+    public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Sets point <paramref name="index"/>.</summary>
     public void SetPosition(int index, Vector3 position) => _positions[index] = position;
@@ -105,14 +81,14 @@ public sealed class LineRenderer : Renderer
         var toWorld = Transform.LocalToWorldMatrix;
         for (var i = 0; i < count; i++)
         {
-            var world = _useWorldSpace ? _positions[i] : toWorld.MultiplyPoint3x4(_positions[i]);
+            var world = UseWorldSpace ? _positions[i] : toWorld.MultiplyPoint3x4(_positions[i]);
             // A line reaching behind the camera is not drawn rather than drawn folded.
             if (!projection.TryProject(world, out _pixels[i])) return;
             var t = count == 1 ? 0f : (float)i / (count - 1);
-            _halfWidths[i] = 0.5f * MathUtil.Lerp(_startWidth, _endWidth, t) * projection.PixelsPerUnitAt(world);
+            _halfWidths[i] = 0.5f * MathUtil.Lerp(StartWidth, EndWidth, t) * projection.PixelsPerUnitAt(world);
         }
 
-        var closed = _loop && count > 2;
+        var closed = Loop && count > 2;
         var start = drawList.Indices.Count;
         var segments = closed ? count : count - 1;
         for (var s = 0; s < segments; s++)
@@ -124,17 +100,11 @@ public sealed class LineRenderer : Renderer
             var ti = (float)i / (count - 1);
             var tj = j == 0 ? 1f : (float)j / (count - 1);
             var first = drawList.Vertices.Count;
-            drawList.Vertices.Add(UIVertex.At(_pixels[i] + ai, Color.Lerp(_startColor, _endColor, ti), new Vector2(ti, 0f)));
-            drawList.Vertices.Add(UIVertex.At(_pixels[i] + bi, Color.Lerp(_startColor, _endColor, ti), new Vector2(ti, 1f)));
-            drawList.Vertices.Add(UIVertex.At(_pixels[j] + bj, Color.Lerp(_startColor, _endColor, tj), new Vector2(tj, 1f)));
-            drawList.Vertices.Add(UIVertex.At(_pixels[j] + aj, Color.Lerp(_startColor, _endColor, tj), new Vector2(tj, 0f)));
-            var indices = drawList.Indices;
-            indices.Add(first);
-            indices.Add(first + 1);
-            indices.Add(first + 2);
-            indices.Add(first + 2);
-            indices.Add(first + 3);
-            indices.Add(first);
+            drawList.Vertices.Add(UIVertex.At(_pixels[i] + ai, Color.Lerp(StartColor, EndColor, ti), new Vector2(ti, 0f)));
+            drawList.Vertices.Add(UIVertex.At(_pixels[i] + bi, Color.Lerp(StartColor, EndColor, ti), new Vector2(ti, 1f)));
+            drawList.Vertices.Add(UIVertex.At(_pixels[j] + bj, Color.Lerp(StartColor, EndColor, tj), new Vector2(tj, 1f)));
+            drawList.Vertices.Add(UIVertex.At(_pixels[j] + aj, Color.Lerp(StartColor, EndColor, tj), new Vector2(tj, 0f)));
+            PixelProjection.AddQuadIndices(drawList, first);
         }
         PixelProjection.AddCommand(drawList, start, DrawnTexture.Id, SharedMaterial.Id);
     }

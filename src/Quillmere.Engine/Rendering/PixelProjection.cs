@@ -77,6 +77,12 @@ public readonly struct PixelProjection
         drawList.Vertices.Add(UIVertex.At(b, color, new Vector2(uv.X, uv.W)));
         drawList.Vertices.Add(UIVertex.At(c, color, new Vector2(uv.Z, uv.W)));
         drawList.Vertices.Add(UIVertex.At(d, color, new Vector2(uv.Z, uv.Y)));
+        AddQuadIndices(drawList, first);
+    }
+
+    /// <summary>Adds the two triangles of the quad whose four corners start at vertex <paramref name="first"/>.</summary>
+    public static void AddQuadIndices(DrawList drawList, int first)
+    {
         var indices = drawList.Indices;
         indices.Add(first);
         indices.Add(first + 1);

@@ -17,8 +17,6 @@ namespace Quillmere.Engine.Rendering;
 public abstract class Renderer : Component, IDrawSource
 {
     [TemplateField("materials")] private Material?[] _materials = [];
-    [TemplateField("sortingLayer")] private int _sortingLayerId;
-    [TemplateField("sortingOrder")] private int _sortingOrder;
     private Material?[] _ownCopies = [];
     private CanvasPass? _pass;
 
@@ -63,21 +61,15 @@ public abstract class Renderer : Component, IDrawSource
     public virtual Material DefaultMaterial => Material.DefaultSprite;
 
     /// <summary>The sorting layer; higher draws later.</summary>
-    public int SortingLayerId
-    {
-        get => _sortingLayerId;
-        set => _sortingLayerId = value;
-    }
+    [field: TemplateField("sortingLayer")]
+    public int SortingLayerId { get; set; }
 
     /// <summary>The order inside the sorting layer; higher draws later (on top).</summary>
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set => _sortingOrder = value;
-    }
+    [field: TemplateField("sortingOrder")]
+    public int SortingOrder { get; set; }
 
     /// <inheritdoc />
-    public DrawOrderKey OrderKey => new(false, 0f, _sortingLayerId, _sortingOrder, InstanceId);
+    public DrawOrderKey OrderKey => new(false, 0f, SortingLayerId, SortingOrder, InstanceId);
 
     /// <inheritdoc />
     public bool PrepareFrame() => IsActiveAndEnabled && HasSomethingToDraw();

@@ -20,7 +20,6 @@ public sealed class SkeletonGraphic : Graphic
     [TemplateField("skin")] private string _skin = "default";
     [TemplateField("animation")] private string _animation = "";
     [TemplateField("loop")] private bool _loop;
-    [TemplateField("timeScale")] private float _timeScale = 1f;
     [TemplateField("allowMultipleCanvasRenderers")] private bool _allowMultipleCanvasRenderers;
     [TemplateField("flipBooks")] private List<SkeletonFlipBook> _flipBooks = new();
     private float _elapsed;
@@ -62,11 +61,8 @@ public sealed class SkeletonGraphic : Graphic
     public bool Loop => _loop;
 
     /// <summary>Multiplies the animation's speed.</summary>
-    public float TimeScale
-    {
-        get => _timeScale;
-        set => _timeScale = value;
-    }
+    [field: TemplateField("timeScale")]
+    public float TimeScale { get; set; } = 1f;
 
     /// <summary>Seconds the current animation has played.</summary>
     public float AnimationTime => _elapsed;
@@ -154,7 +150,7 @@ public sealed class SkeletonGraphic : Graphic
     protected internal override void OnUpdate()
     {
         if (_animation.Length == 0) return;
-        _elapsed += Time.EngineTime.DeltaTime * _timeScale;
+        _elapsed += Time.EngineTime.DeltaTime * TimeScale;
         if (FrameIndex() != _shownFrame) FrameChanged();
     }
 

@@ -11,11 +11,9 @@ namespace Quillmere.Engine.Video;
 /// <remarks>Both events are raised at the update step. Stopping, or the component stopping being active, ends the play without an event.</remarks>
 public sealed class VideoPlayer : Scene.Component
 {
-    [TemplateField("source")] private VideoSource _source = VideoSource.Clip;
     [TemplateField("clip")] private VideoClip? _clip;
     [TemplateField("url")] private string _url = "";
     [TemplateField("standInDuration")] private float _standInDuration = 3f;
-    [TemplateField("playOnEnable")] private bool _playOnEnable;
     // Frame times are floats a hair short of their nominal value; five frames of 0.02 s should reach 0.1 s.
     private const float EndSlack = 1e-5f;
 
@@ -37,11 +35,8 @@ public sealed class VideoPlayer : Scene.Component
     public event Action<VideoPlayer>? EndReached;
 
     /// <summary>Whether <see cref="Clip"/> or <see cref="Url"/> is played.</summary>
-    public VideoSource Source
-    {
-        get => _source;
-        set => _source = value;
-    }
+    [field: TemplateField("source")]
+    public VideoSource Source { get; set; } = VideoSource.Clip;
 
     /// <summary>The clip played with <see cref="VideoSource.Clip"/>.</summary>
     public VideoClip? Clip
@@ -65,11 +60,8 @@ public sealed class VideoPlayer : Scene.Component
     }
 
     /// <summary>Whether playing starts each time the component becomes active and enabled.</summary>
-    public bool PlayOnEnable
-    {
-        get => _playOnEnable;
-        set => _playOnEnable = value;
-    }
+    [field: TemplateField("playOnEnable")]
+    public bool PlayOnEnable { get; set; }
 
     /// <summary>True from the prepared event to the end (or a stop).</summary>
     public bool IsPlaying => _phase == Phase.Playing;
@@ -100,7 +92,7 @@ public sealed class VideoPlayer : Scene.Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        if (_playOnEnable) Play();
+        if (PlayOnEnable) Play();
     }
 
     /// <inheritdoc />

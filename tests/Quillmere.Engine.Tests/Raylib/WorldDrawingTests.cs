@@ -1,28 +1,14 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Particles;
-using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
-using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Tests.Raylib;
 
 [Collection("Window")]
-public sealed class WorldDrawingTests : IDisposable
+public sealed class WorldDrawingTests(WindowFixture window) : WindowScene(window)
 {
-    private readonly RaylibBackend _backend;
-    private readonly PlatformSandbox _sandbox;
-
-    public WorldDrawingTests(WindowFixture window)
-    {
-        _backend = window.Backend;
-        _backend.SetScreenSize(WindowFixture.ScreenWidth, WindowFixture.ScreenHeight);
-        _sandbox = new PlatformSandbox(_backend);
-    }
-
-    public void Dispose() => _sandbox.Dispose();
-
     private static Canvas CameraCanvas(Camera camera, int order)
     {
         var canvas = new SceneObject($"canvas {order}").AddComponent<Canvas>();
@@ -31,23 +17,6 @@ public sealed class WorldDrawingTests : IDisposable
         canvas.PlaneDistance = 5;
         canvas.SortingOrder = order;
         return canvas;
-    }
-
-    private static void Box(Canvas canvas, Vector2 size, Vector2 position, Color32 color)
-    {
-        var obj = new SceneObject("box");
-        var rect = obj.AddComponent<UIRect>();
-        rect.SetParent(canvas.Transform, false);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        obj.AddComponent<Image>().Color = color;
-    }
-
-    private static void AssertColor(Color32 expected, uint actual)
-    {
-        var got = new Color32((byte)(actual >> 24), (byte)(actual >> 16), (byte)(actual >> 8), (byte)actual);
-        Assert.True(Math.Abs(expected.R - got.R) <= 3 && Math.Abs(expected.G - got.G) <= 3 && Math.Abs(expected.B - got.B) <= 3,
-            $"expected {expected.R},{expected.G},{expected.B} but got {got.R},{got.G},{got.B}");
     }
 
     [Fact]
@@ -73,9 +42,9 @@ public sealed class WorldDrawingTests : IDisposable
         fx.GetComponent<ParticleRenderer>()!.SortingOrder = 3015;
         fx.Simulate(0.1f);
 
-        _sandbox.Host.Step(1f / 60f);
+        Step();
 
-        var frame = _backend.ReadLastFrame()!;
+        var frame = Frame();
         AssertColor(blue, frame.PixelAt(640, 960));  // the particle over the lower canvas
         AssertColor(green, frame.PixelAt(440, 960)); // the upper canvas over the particle
         AssertColor(red, frame.PixelAt(900, 960));   // the lower canvas beside the particle
