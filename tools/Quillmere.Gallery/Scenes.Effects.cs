@@ -71,15 +71,15 @@ public static partial class Scenes
     private static void SkeletonPlaceholder()
     {
         var canvas = Background(new Color(0.08f, 0.1f, 0.16f));
-        var logo = Add<SkeletonGraphic>(canvas, "LogoSpine", new Vector2(600, 300), new Vector2(0, 500));
+        var logo = Add<SkeletonGraphic>(canvas, "logo skeleton", new Vector2(600, 300), new Vector2(0, 500));
         logo.Color = new Color(0.9f, 0.5f, 0.3f, 0.8f);
         logo.SetAnimation("default", "animation3", loop: false);
-        var loading = Add<SkeletonGraphic>(canvas, "LoadingSpine", new Vector2(300, 300), new Vector2(-220, -250));
+        var loading = Add<SkeletonGraphic>(canvas, "loading skeleton", new Vector2(300, 300), new Vector2(-220, -250));
         loading.Color = new Color(1f, 1f, 1f, 0.35f);
         loading.SetAnimation("default", "animation4", loop: true);
         var follower = Add<UIRect>(loading, "bone", new Vector2(60, 60), Vector2.Zero).SceneObject.AddComponent<BoneFollower>();
         Box(follower, new Vector2(60, 60), Vector2.Zero, new Color(0.3f, 0.85f, 0.4f));
-        var booked = Add<SkeletonGraphic>(canvas, "FlipBookSpine", new Vector2(300, 300), new Vector2(220, -250));
+        var booked = Add<SkeletonGraphic>(canvas, "flip-book skeleton", new Vector2(300, 300), new Vector2(220, -250));
         booked.AddFlipBook("animation4", BarFrames(), 0.08f);
         booked.SetAnimation("default", "animation4", loop: true);
     }

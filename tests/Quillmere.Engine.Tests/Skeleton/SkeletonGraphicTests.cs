@@ -12,7 +12,7 @@ public sealed class SkeletonGraphicTests : UiScene
     [Fact]
     public void WithoutFramesItDrawsAPlaceholderQuadWithTheSkeletonShader()
     {
-        var graphic = Add<SkeletonGraphic>(NewCanvas(), "LoadingSpine", new Vector2(200, 100));
+        var graphic = Add<SkeletonGraphic>(NewCanvas(), "loading skeleton", new Vector2(200, 100));
         graphic.Color = new Color(1f, 1f, 1f, 0.5f);
         graphic.SetAnimation("default", "animation4", loop: true);
 
@@ -35,7 +35,7 @@ public sealed class SkeletonGraphicTests : UiScene
     {
         var sheet = new Texture(40, 10);
         var frames = Enumerable.Range(0, 4).Select(i => Sprite.Create(sheet, new Rect(i * 10, 0, 10, 10), Vector2.Zero)).ToArray();
-        var graphic = Add<SkeletonGraphic>(NewCanvas(), "LogoSpine", new Vector2(100, 100));
+        var graphic = Add<SkeletonGraphic>(NewCanvas(), "logo skeleton", new Vector2(100, 100));
         graphic.AddFlipBook("animation3", frames, 0.1f);
         graphic.AddFlipBook("animation3", frames.Reverse().ToArray(), 0.1f, skin: "winter");
 
@@ -60,7 +60,7 @@ public sealed class SkeletonGraphicTests : UiScene
     public void TheHelperFlagsAndTheBoneFollowerBehave()
     {
         var canvas = NewCanvas();
-        var graphic = Add<SkeletonGraphic>(canvas, "spine", new Vector2(100, 100), new Vector2(30, 40));
+        var graphic = Add<SkeletonGraphic>(canvas, "skeleton", new Vector2(100, 100), new Vector2(30, 40));
         graphic.AllowMultipleCanvasRenderers = true;
         graphic.ClearMesh();
         var data = new SkeletonData("hero", "json", [1, 2]);
