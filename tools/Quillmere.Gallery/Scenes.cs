@@ -17,6 +17,8 @@ public static partial class Scenes
         new("clipped-child", "a clip viewport with an inner clip: children reaching outside are cut at the intersection", ClippedChild),
         new("alpha-group", "a half-transparent alpha group over stripes, beside the same panel at full alpha", AlphaGroupScene),
         new("tweens", "tweens side by side: one easing curve per row, then alpha, colour, scale and size, all ping-ponging", TweensScene),
+        .. EventScenes(),
+        .. TextScenes(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

@@ -1,0 +1,143 @@
+using Quillmere.Engine.Events;
+using Quillmere.Engine.Mathematics;
+
+namespace Quillmere.Engine.UI.Widgets;
+
+/// <summary>
+/// A scroll position 0..1 with a handle whose length is <see cref="Size"/> of the track: dragging the handle moves the
+/// value with the pointer; pressing the track beside it moves one handle length towards the pointer.
+/// </summary>
+/// <remarks>Listeners run when the value changes.</remarks>
+public class ScrollBar : Selectable, IDragStartHandler, IDragHandler
+{
+    private float _value;
+    private float _size = 0.2f;
+    private int _steps;
+    private BarDirection _direction;
+    private UIRect? _handle;
+    private float _grip;
+    private bool _dragging;
+
+    /// <summary>The callbacks of a change, given the new value.</summary>
+    public ListenerList<float> ValueChanged { get; } = new();
+
+    /// <summary>Which way the value grows.</summary>
+    public BarDirection Direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            Show();
+        }
+    }
+
+    /// <summary>The handle, a child of the track, or null.</summary>
+    public UIRect? HandleRect
+    {
+        get => _handle;
+        set
+        {
+            _handle = value;
+            Show();
+        }
+    }
+
+    /// <summary>The handle's length as a fraction of the track, 0..1 (the visible part of the content).</summary>
+    public float Size
+    {
+        get => _size;
+        set
+        {
+            _size = MathUtil.Clamp01(value);
+            Show();
+        }
+    }
+
+    /// <summary>Distinct positions the value snaps to; 0 or 1 for none.</summary>
+    public int NumberOfSteps
+    {
+        get => _steps;
+        set
+        {
+            _steps = Math.Max(0, value);
+            Set(_value, notify: true);
+        }
+    }
+
+    /// <summary>The scroll position, 0..1; setting a new one tells the listeners.</summary>
+    public float Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>Sets the value without telling the listeners.</summary>
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <inheritdoc />
+    public override void OnPress(PointerEvent data)
+    {
+        base.OnPress(data);
+        if (data.Button != PointerButton.Left || !IsInteractable() || !TryFraction(data, out var at)) return;
+        var start = _value * (1f - _size);
+        _dragging = at >= start && at <= start + _size;
+        if (_dragging)
+        {
+            _grip = at - start;
+            return;
+        }
+        // Beside the handle: one handle length towards the pointer.
+        Value = at < start ? _value - _size : _value + _size;
+    }
+
+    /// <inheritdoc />
+    public virtual void OnDragStart(PointerEvent data)
+    {
+    }
+
+    /// <inheritdoc />
+    public virtual void OnDrag(PointerEvent data)
+    {
+        if (!_dragging || data.Button != PointerButton.Left || !IsInteractable() || !TryFraction(data, out var at)) return;
+        var travel = 1f - _size;
+        if (travel > 0) Value = (at - _grip) / travel;
+    }
+
+    /// <inheritdoc />
+    public override void OnRelease(PointerEvent data)
+    {
+        base.OnRelease(data);
+        if (data.Button == PointerButton.Left) _dragging = false;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Show();
+    }
+
+    private bool TryFraction(PointerEvent data, out float fraction)
+    {
+        var track = _handle != null && _handle.Parent is UIRect parent ? parent : Transform as UIRect;
+        fraction = 0;
+        return track != null && BarGeometry.TryFraction(track, data, _direction, out fraction);
+    }
+
+    private void Set(float value, bool notify)
+    {
+        value = MathUtil.Clamp01(value);
+        if (_steps > 1) value = MathF.Round(value * (_steps - 1)) / (_steps - 1);
+        if (value == _value) return;
+        _value = value;
+        Show();
+        if (notify) ValueChanged.Invoke(value);
+    }
+
+    private void Show()
+    {
+        var start = _value * (1f - _size);
+        BarGeometry.Anchor(_handle, _direction, start, start + _size);
+    }
+}

@@ -1,0 +1,284 @@
+using Quillmere.Engine.Events;
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Tests.Support;
+using Quillmere.Engine.UI;
+using Quillmere.Engine.UI.Widgets;
+
+namespace Quillmere.Engine.Tests.UI.Widgets;
+
+public sealed class WidgetTests : UiScene
+{
+    private static readonly Vector2 Centre = new(540, 960);
+    private readonly Canvas _canvas;
+
+    public WidgetTests()
+    {
+        var events = new SceneObject("events");
+        events.AddComponent<EventSystem>();
+        events.AddComponent<PointerInputModule>();
+        _canvas = NewCanvas();
+        _canvas.SceneObject.AddComponent<CanvasRaycaster>();
+    }
+
+    private void Press(Vector2 at)
+    {
+        Backend.Input.MovePointer(at);
+        Backend.Input.PressPointer();
+        Step();
+    }
+
+    private void MoveTo(Vector2 at)
+    {
+        Backend.Input.MovePointer(at);
+        Step();
+    }
+
+    private void Release()
+    {
+        Backend.Input.ReleasePointer();
+        Step();
+    }
+
+    private void Tap(Vector2 at)
+    {
+        Press(at);
+        Release();
+    }
+
+    private T Widget<T>(string name, Vector2 size) where T : Selectable, new()
+    {
+        var image = Add<Image>(_canvas, name, size);
+        var widget = image.SceneObject.AddComponent<T>();
+        Step();
+        return widget;
+    }
+
+    [Fact]
+    public void A_button_runs_its_click_listeners_which_can_be_added_removed_and_cleared()
+    {
+        var button = Widget<Button>("button", new Vector2(200, 100));
+        var calls = new List<string>();
+        Action a = () => calls.Add("a");
+        button.Clicked.Add(a);
+        button.Clicked.Add(() => calls.Add("b"));
+        button.Clicked.Add(a);
+
+        Tap(Centre);
+        Assert.Equal(["a", "b", "a"], calls);
+
+        calls.Clear();
+        Assert.True(button.Clicked.Remove(a));
+        Tap(Centre);
+        Assert.Equal(["a", "b"], calls);
+
+        calls.Clear();
+        button.Clicked.Clear();
+        Tap(Centre);
+        Assert.Empty(calls);
+        Assert.False(button.Clicked.Remove(a));
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_or_under_a_non_interactable_group_does_not_click()
+    {
+        var button = Widget<Button>("button", new Vector2(200, 100));
+        var clicks = 0;
+        button.Clicked.Add(() => clicks++);
+
+        button.Interactable = false;
+        Tap(Centre);
+        button.Interactable = true;
+        var group = _canvas.SceneObject.AddComponent<AlphaGroup>();
+        group.Interactable = false;
+        Step();
+        Tap(Centre);
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Disabled, button.State);
+
+        group.Interactable = true;
+        Step();
+        Tap(Centre);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_button_tints_its_graphic_by_state_fading_over_the_fade_time()
+    {
+        var button = Widget<Button>("button", new Vector2(200, 100));
+        button.Colors = new ColorStates { Highlighted = Color.Yellow, Pressed = Color.Red, Disabled = Color.Blue, FadeSeconds = 0.1f };
+        var image = (Image)button.TargetGraphic!;
+        Assert.Equal(Color.White, image.Color);
+
+        MoveTo(Centre);
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        Step(10);
+        Assert.Equal(Color.Yellow, image.Color);
+
+        Backend.Input.PressPointer();
+        Step();
+        Assert.Equal(SelectionState.Pressed, button.State);
+        Assert.NotEqual(Color.Red, image.Color);
+        Step(10);
+        Assert.Equal(Color.Red, image.Color);
+
+        button.Colors = button.Colors with { FadeSeconds = 0 };
+        button.Interactable = false;
+        Assert.Equal(Color.Blue, image.Color);
+    }
+
+    [Fact]
+    public void Dragging_from_a_button_inside_a_drag_handler_goes_to_the_handler_and_does_not_click()
+    {
+        var list = AddRect(_canvas, "list", new Vector2(600, 600));
+        var drags = list.SceneObject.AddComponent<DragOnly>();
+        var image = Add<Image>(list, "cell", new Vector2(400, 100));
+        var button = image.SceneObject.AddComponent<Button>();
+        var clicks = 0;
+        button.Clicked.Add(() => clicks++);
+        EventJournal.Journal.Clear();
+        Step();
+
+        Press(Centre);
+        MoveTo(Centre + new Vector2(0, 40));
+        Release();
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(["list:DragStart", "list:Drag", "list:DragEnd"], EventJournal.Journal);
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        Assert.NotNull(drags);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_click_shows_its_mark_and_tells_listeners()
+    {
+        var toggle = Widget<Toggle>("toggle", new Vector2(100, 100));
+        var mark = Add<Image>(toggle, "mark", new Vector2(50, 50));
+        mark.RaycastTarget = false;
+        toggle.Mark = mark;
+        var heard = new List<bool>();
+        toggle.ValueChanged.Add(heard.Add);
+
+        Tap(Centre);
+        Assert.True(toggle.IsOn);
+        Assert.True(mark.Enabled);
+        Tap(Centre);
+        Assert.False(mark.Enabled);
+        toggle.SetIsOnWithoutNotify(true);
+
+        Assert.Equal([true, false], heard);
+        Assert.True(mark.Enabled);
+    }
+
+    public static TheoryData<BarDirection, float, float, float> SliderPresses => new()
+    {
+        // direction, press offset from the centre (x, y), expected normalised value
+        { BarDirection.LeftToRight, 100, 0, 0.75f },
+        { BarDirection.RightToLeft, 100, 0, 0.25f },
+        { BarDirection.BottomToTop, 0, 100, 0.75f },
+        { BarDirection.TopToBottom, 0, 100, 0.25f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SliderPresses))]
+    public void A_slider_takes_the_value_under_the_press_in_its_direction(BarDirection direction, float dx, float dy, float expected)
+    {
+        var slider = Widget<Slider>("slider", new Vector2(400, 400));
+        var fill = AddRect(slider, "fill", Vector2.Zero);
+        slider.FillRect = fill;
+        slider.Direction = direction;
+        slider.MinValue = 10;
+        slider.MaxValue = 20;
+        var heard = new List<float>();
+        slider.ValueChanged.Add(heard.Add);
+
+        Press(Centre + new Vector2(dx, dy));
+
+        AssertNear(expected, slider.NormalizedValue, 1e-3f);
+        AssertNear(10 + 10 * expected, heard.Single(), 1e-2f);
+        var along = BarGeometryAxis(direction);
+        var reversed = direction is BarDirection.RightToLeft or BarDirection.TopToBottom;
+        AssertNear(reversed ? 1 - expected : 0, along == 0 ? fill.AnchorMin.X : fill.AnchorMin.Y);
+        AssertNear(reversed ? 1 : expected, along == 0 ? fill.AnchorMax.X : fill.AnchorMax.Y);
+    }
+
+    [Fact]
+    public void Dragging_a_slider_follows_the_pointer_and_whole_numbers_round()
+    {
+        var slider = Widget<Slider>("slider", new Vector2(400, 50));
+        slider.MaxValue = 4;
+        slider.WholeNumbers = true;
+
+        Press(Centre + new Vector2(-200, 0));
+        Assert.Equal(0, slider.Value);
+        MoveTo(Centre + new Vector2(-40, 0));
+        MoveTo(Centre + new Vector2(60, 0));
+        Assert.Equal(3, slider.Value);
+        Release();
+    }
+
+    [Fact]
+    public void Grabbing_a_slider_handle_keeps_the_grip()
+    {
+        var slider = Widget<Slider>("slider", new Vector2(400, 50));
+        var area = AddRect(slider, "handle area", new Vector2(400, 50));
+        var handle = Add<Image>(area, "handle", new Vector2(40, 40));
+        slider.HandleRect = handle.UIRect;
+        slider.Value = 0.5f;
+        Step();
+
+        Press(Centre + new Vector2(10, 0));
+        Assert.Equal(0.5f, slider.Value);
+        MoveTo(Centre + new Vector2(50, 0));
+        AssertNear(0.6f, slider.Value);
+    }
+
+    [Theory]
+    [InlineData(BarDirection.LeftToRight, 0.5f, 0.25f, 0.375f, 0.625f)]
+    [InlineData(BarDirection.LeftToRight, 1f, 0.25f, 0.75f, 1f)]
+    [InlineData(BarDirection.BottomToTop, 0f, 0.5f, 0f, 0.5f)]
+    [InlineData(BarDirection.BottomToTop, 1f, 0.1f, 0.9f, 1f)]
+    [InlineData(BarDirection.RightToLeft, 0f, 0.25f, 0.75f, 1f)]
+    public void A_scroll_bar_places_its_handle_by_value_and_size(BarDirection direction, float value, float size, float from, float to)
+    {
+        var bar = Widget<ScrollBar>("bar", new Vector2(400, 400));
+        var handle = AddRect(bar, "handle", Vector2.Zero);
+        bar.HandleRect = handle;
+        bar.Direction = direction;
+        bar.Size = size;
+        bar.Value = value;
+
+        var axis = BarGeometryAxis(direction);
+        AssertNear(from, axis == 0 ? handle.AnchorMin.X : handle.AnchorMin.Y);
+        AssertNear(to, axis == 0 ? handle.AnchorMax.X : handle.AnchorMax.Y);
+        AssertNear(0f, axis == 0 ? handle.AnchorMin.Y : handle.AnchorMin.X);
+        AssertNear(1f, axis == 0 ? handle.AnchorMax.Y : handle.AnchorMax.X);
+    }
+
+    [Fact]
+    public void Dragging_a_scroll_bar_handle_moves_the_value_and_pressing_beside_it_pages()
+    {
+        var bar = Widget<ScrollBar>("bar", new Vector2(50, 400));
+        var handle = Add<Image>(bar, "handle", Vector2.Zero);
+        handle.UIRect.SizeDelta = Vector2.Zero;
+        bar.HandleRect = handle.UIRect;
+        bar.Direction = BarDirection.BottomToTop;
+        bar.Size = 0.5f;
+        var heard = new List<float>();
+        bar.ValueChanged.Add(heard.Add);
+        Step();
+
+        // The handle covers the lower half (value 0); dragging it up 100 px of 200 px travel is half way.
+        Press(Centre + new Vector2(0, -100));
+        MoveTo(Centre + new Vector2(0, -50));
+        MoveTo(Centre);
+        Release();
+        AssertNear(0.5f, bar.Value);
+
+        Tap(Centre + new Vector2(0, -195));
+        AssertNear(0f, bar.Value);
+        Assert.Equal(0f, heard[^1]);
+    }
+
+    private static int BarGeometryAxis(BarDirection direction) => direction is BarDirection.LeftToRight or BarDirection.RightToLeft ? 0 : 1;
+}
