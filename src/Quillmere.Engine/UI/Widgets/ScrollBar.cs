@@ -8,29 +8,14 @@ namespace Quillmere.Engine.UI.Widgets;
 /// value with the pointer; pressing the track beside it moves one handle length towards the pointer.
 /// </summary>
 /// <remarks>Listeners run when the value changes.</remarks>
-public class ScrollBar : Selectable, IDragStartHandler, IDragHandler
+public class ScrollBar : BarWidget, IDragStartHandler, IDragHandler
 {
     private float _value;
     private float _size = 0.2f;
     private int _steps;
-    private BarDirection _direction;
     private UIRect? _handle;
     private float _grip;
     private bool _dragging;
-
-    /// <summary>The callbacks of a change, given the new value.</summary>
-    public ListenerList<float> ValueChanged { get; } = new();
-
-    /// <summary>Which way the value grows.</summary>
-    public BarDirection Direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = value;
-            Show();
-        }
-    }
 
     /// <summary>The handle, a child of the track, or null.</summary>
     public UIRect? HandleRect
@@ -111,19 +96,9 @@ public class ScrollBar : Selectable, IDragStartHandler, IDragHandler
         if (data.Button == PointerButton.Left) _dragging = false;
     }
 
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        Show();
-    }
-
-    private bool TryFraction(PointerEvent data, out float fraction)
-    {
-        var track = _handle != null && _handle.Parent is UIRect parent ? parent : Transform as UIRect;
-        fraction = 0;
-        return track != null && BarGeometry.TryFraction(track, data, _direction, out fraction);
-    }
+    // The track is the handle's parent, else the bar itself.
+    private bool TryFraction(PointerEvent data, out float fraction) =>
+        TryFraction(_handle != null ? _handle.Parent as UIRect : null, data, out fraction);
 
     private void Set(float value, bool notify)
     {
@@ -135,9 +110,10 @@ public class ScrollBar : Selectable, IDragStartHandler, IDragHandler
         if (notify) ValueChanged.Invoke(value);
     }
 
-    private void Show()
+    /// <inheritdoc />
+    protected override void Show()
     {
         var start = _value * (1f - _size);
-        BarGeometry.Anchor(_handle, _direction, start, start + _size);
+        BarGeometry.Anchor(_handle, Direction, start, start + _size);
     }
 }

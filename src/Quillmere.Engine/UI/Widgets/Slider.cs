@@ -11,19 +11,15 @@ namespace Quillmere.Engine.UI.Widgets;
 /// Pressing the track moves the value to the pointer; pressing the handle keeps the grip, so the handle does not jump.
 /// Listeners run when the value changes.
 /// </remarks>
-public class Slider : Selectable, IDragHandler
+public class Slider : BarWidget, IDragHandler
 {
     private float _min;
     private float _max = 1f;
     private float _value;
     private bool _wholeNumbers;
-    private BarDirection _direction;
     private UIRect? _fill;
     private UIRect? _handle;
     private float _grip;
-
-    /// <summary>The callbacks of a change, given the new value.</summary>
-    public ListenerList<float> ValueChanged { get; } = new();
 
     /// <summary>The smallest value.</summary>
     public float MinValue
@@ -55,17 +51,6 @@ public class Slider : Selectable, IDragHandler
         {
             _wholeNumbers = value;
             Set(_value, notify: true);
-        }
-    }
-
-    /// <summary>Which way the value grows.</summary>
-    public BarDirection Direction
-    {
-        get => _direction;
-        set
-        {
-            _direction = value;
-            Show();
         }
     }
 
@@ -127,21 +112,9 @@ public class Slider : Selectable, IDragHandler
         if (TryFraction(data, out var at)) NormalizedValue = at - _grip;
     }
 
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        Show();
-    }
-
-    private bool TryFraction(PointerEvent data, out float fraction)
-    {
-        var area = _handle != null && _handle.Parent is UIRect handleArea ? handleArea
-            : _fill != null && _fill.Parent is UIRect fillArea ? fillArea
-            : Transform as UIRect;
-        fraction = 0;
-        return area != null && BarGeometry.TryFraction(area, data, _direction, out fraction);
-    }
+    // The track is the parent of the handle, else of the fill, else the slider itself.
+    private bool TryFraction(PointerEvent data, out float fraction) =>
+        TryFraction(_handle != null && _handle.Parent is UIRect handleArea ? handleArea : _fill != null ? _fill.Parent as UIRect : null, data, out fraction);
 
     private void Set(float value, bool notify)
     {
@@ -155,10 +128,11 @@ public class Slider : Selectable, IDragHandler
         if (notify) ValueChanged.Invoke(value);
     }
 
-    private void Show()
+    /// <inheritdoc />
+    protected override void Show()
     {
         var at = NormalizedValue;
-        BarGeometry.Anchor(_fill, _direction, 0f, at);
-        BarGeometry.Anchor(_handle, _direction, at, at);
+        BarGeometry.Anchor(_fill, Direction, 0f, at);
+        BarGeometry.Anchor(_handle, Direction, at, at);
     }
 }
