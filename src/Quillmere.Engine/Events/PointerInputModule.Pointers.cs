@@ -26,7 +26,8 @@ public sealed partial class PointerInputModule
         if (system.SelectedObject != null && !ReferenceEquals(EventDispatch.FindHandler<ISelectHandler>(hit), system.SelectedObject))
             system.SetSelectedObject(null, pointer);
 
-        MoveHover(pointer, hit);
+        // Hover belongs to the left mouse pointer and to fingers; the other mouse buttons share the left one's.
+        if (pointer.Button == PointerButton.Left) MoveHover(pointer, hit);
         var pressTarget = EventDispatch.SendUpwards(hit, pointer, EventDispatch.Press);
         if (pressTarget == null) pressTarget = EventDispatch.FindHandler<IClickHandler>(hit);
 

@@ -14,10 +14,10 @@ public sealed unsafe class FontFace
 {
     private static readonly ConditionalWeakTable<FontAsset, FontFace> ByAsset = new();
     private static int _nextId;
+    // Holds a native copy of the font data, which its own finalizer frees.
     private readonly stbtt_fontinfo _info;
     private readonly Dictionary<int, int> _glyphByCodePoint = new();
     private readonly Dictionary<long, int> _kernByPair = new();
-    private bool _disposed;
 
     private FontFace(FontAsset asset)
     {
@@ -29,9 +29,6 @@ public sealed unsafe class FontFace
         if (_info == null) throw new FormatException($"Font '{asset.Name}' cannot be read by the rasteriser.");
         Id = Interlocked.Increment(ref _nextId);
     }
-
-    /// <summary>Releases the native copy of the font data once the face (and its asset) are gone.</summary>
-    ~FontFace() => Release();
 
     /// <summary>The font file and its metrics.</summary>
     public FontAsset Asset { get; }
@@ -112,11 +109,4 @@ public sealed unsafe class FontFace
 
     /// <summary>The face's name.</summary>
     public override string ToString() => Name;
-
-    private void Release()
-    {
-        if (_disposed) return;
-        _disposed = true;
-        _info?.Dispose();
-    }
 }

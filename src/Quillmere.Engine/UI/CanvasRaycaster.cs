@@ -82,7 +82,10 @@ public class CanvasRaycaster : Raycaster
         if (canvas == null || !canvas.IsActiveAndEnabled) return;
         var camera = EventCamera;
         var position = pointer.Position;
-        if (camera != null && !camera.PixelRect.Contains(position)) return;
+        // A pointer off the screen (or off the camera's viewport) hits nothing.
+        var backend = SceneObject.Host.Backend;
+        var view = camera != null ? camera.PixelRect : new Rect(0, 0, backend.ScreenWidth, backend.ScreenHeight);
+        if (position.X < view.XMin || position.X > view.XMax || position.Y < view.YMin || position.Y > view.YMax) return;
 
         SortedGraphics.Clear();
         var graphics = canvas.DrawnGraphics;
@@ -115,9 +118,11 @@ public class CanvasRaycaster : Raycaster
 
     /// <summary>
     /// Turns hit graphics (front first) into results: skips graphics seen from behind when asked to, works out the
-    /// distance along the pointer's ray, and appends them with this raycaster, depth and the canvas's sorting.
+    /// distance along the pointer's ray (graphics at or beyond <paramref name="maxDistance"/> are left out), and
+    /// appends them with this raycaster, depth and the canvas's sorting.
     /// </summary>
-    protected void AppendHits(Canvas canvas, Camera? camera, PointerEvent pointer, List<Graphic> hits, List<RaycastHit> results)
+    protected void AppendHits(Canvas canvas, Camera? camera, PointerEvent pointer, List<Graphic> hits, List<RaycastHit> results,
+        float maxDistance = float.MaxValue)
     {
         var sorting = SortingCanvas(canvas);
         var overlay = canvas.EffectiveRenderMode == CanvasRenderMode.ScreenOverlay;
@@ -141,6 +146,7 @@ public class CanvasRaycaster : Raycaster
                 if (distance < 0) continue;
                 world = ray.GetPoint(distance);
             }
+            if (distance >= maxDistance) continue;
             results.Add(new RaycastHit
             {
                 Target = graphic.SceneObject,

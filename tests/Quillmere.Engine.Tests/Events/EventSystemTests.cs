@@ -85,6 +85,23 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(new Vector2(50, 50), pointer.PressPosition);
     }
 
+    [Theory]
+    [InlineData(1, PointerEvent.MouseRightId, PointerButton.Right)]
+    [InlineData(2, PointerEvent.MouseMiddleId, PointerButton.Middle)]
+    public void Other_mouse_buttons_are_pointers_of_their_own(int button, int id, PointerButton expected)
+    {
+        var journal = Box("target", new Rect(0, 0, 100, 100)).AddComponent<EventJournal>();
+        Input.MovePointer(new Vector2(50, 50));
+        Input.PressPointer(button);
+        Step();
+        Assert.Equal(id, journal.Last!.PointerId);
+        Assert.Equal(expected, journal.Last.Button);
+        Input.ReleasePointer(button);
+        Step();
+
+        Assert.Equal(["target:Enter", "target:Press", "target:Release", "target:Click"], Journal);
+    }
+
     [Fact]
     public void Releasing_off_the_pressed_object_gives_no_click_and_coming_back_without_a_drag_handler_does()
     {

@@ -83,6 +83,12 @@ public sealed class CanvasRaycasterTests : UiScene
         Assert.All(hits, h => Assert.Equal(7, h.SortingOrder));
         Assert.All(hits, h => Assert.Equal(0f, h.Distance));
         Assert.Empty(HitsAt(Centre + new Vector2(300, 0)));
+
+        // Stretched past the screen's edge, the image is still not hit off the screen.
+        lower.UIRect.SizeDelta = new Vector2(4000, 400);
+        Step();
+        Assert.Single(HitsAt(new Vector2(1, 960)));
+        Assert.Empty(HitsAt(new Vector2(-5, 960)));
     }
 
     [Fact]
@@ -135,6 +141,16 @@ public sealed class CanvasRaycasterTests : UiScene
         Assert.Empty(HitsAt(Centre));
         _canvas.SceneObject.GetComponent<CanvasRaycaster>()!.IgnoreReversedGraphics = false;
         Assert.Single(HitsAt(Centre));
+    }
+
+    [Fact]
+    public void A_graphic_that_draws_nothing_still_takes_hits()
+    {
+        var area = Add<HitArea>(_canvas, "invisible", new Vector2(200, 200));
+        Step();
+
+        Assert.Empty(area.MeshVertices);
+        Assert.Equal(area.SceneObject, HitsAt(Centre).Single().Target);
     }
 
     [Fact]

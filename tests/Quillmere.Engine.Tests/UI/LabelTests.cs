@@ -92,6 +92,23 @@ public sealed class LabelTests : UiScene
         Assert.True(GlyphHeightInAtlas(label) > atOne * 1.8f, "twice the pixels for twice the scale");
     }
 
+    [Fact]
+    public void A_label_follows_the_atlas_when_it_grows()
+    {
+        var label = NewLabel("Q", new Vector2(200, 100));
+        Step();
+        var atlas = GlyphAtlas.Shared;
+        var before = atlas.Data.Height;
+        var pixelTop = label.MeshVertices[0].Uv0.Y * before;
+
+        new TextLayout(atlas).Update(new string(Enumerable.Range(0x4E00, 300).Select(c => (char)c).ToArray()),
+            new TextSettings { Font = StockFonts.Default, FontSize = 48, Rect = new Rect(0, 0, 4000, 4000) });
+        Assert.True(atlas.Data.Height > before);
+        Step();
+
+        AssertNear(pixelTop, label.MeshVertices[0].Uv0.Y * atlas.Data.Height);
+    }
+
     private static float GlyphHeightInAtlas(Label label) =>
         (label.MeshVertices[0].Uv0.Y - label.MeshVertices[3].Uv0.Y) * GlyphAtlas.Shared.Data.Height;
 
