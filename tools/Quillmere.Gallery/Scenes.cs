@@ -19,6 +19,7 @@ public static partial class Scenes
         new("tweens", "tweens side by side: one easing curve per row, then alpha, colour, scale and size, all ping-ponging", TweensScene),
         .. EventScenes(),
         .. TextScenes(),
+        .. EditingScenes(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

@@ -70,8 +70,12 @@ public sealed partial class Dropdown
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         Overlay(rect, ListSortingOrder - 1);
-        rect.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        rect.SceneObject.AddComponent<Button>().Clicked.Add(Hide);
+        var clear = new Color(0f, 0f, 0f, 0f);
+        rect.SceneObject.AddComponent<Image>().Color = clear;
+        var button = rect.SceneObject.AddComponent<Button>();
+        // A button tints its image by state; the blocker must stay invisible in every state.
+        button.Colors = new ColorStates { Normal = clear, Highlighted = clear, Pressed = clear, Selected = clear, Disabled = clear, FadeSeconds = 0f };
+        button.Clicked.Add(Hide);
         return rect.SceneObject;
     }
 

@@ -1,6 +1,6 @@
 namespace Quillmere.Engine.UI.Widgets;
 
-/// <summary>Draws an input field's caret or selection over its text; a child of the field's text label.</summary>
+/// <summary>Draws an input field's caret or selection; it lies on the text label's rectangle, just before the label.</summary>
 internal sealed class InputCaret : Graphic
 {
     /// <summary>The field whose caret this draws; nothing is drawn without one.</summary>

@@ -8,7 +8,7 @@ namespace Quillmere.Engine.UI.Widgets;
 
 public sealed partial class InputField
 {
-    /// <summary>The name of the child of the text label that draws the caret and selection.</summary>
+    /// <summary>The name of the object beside the text label that draws the caret and selection.</summary>
     public const string CaretObjectName = "caret";
 
     private readonly StringBuilder _displayBuilder = new();
@@ -277,31 +277,41 @@ public sealed partial class InputField
         return TextIndex(IndexAt(_full, _display, new Vector2(x, (line.Top + line.Bottom) / 2)));
     }
 
+    // The caret object sits just before the label under the same parent, on the label's rectangle, so the selection
+    // is drawn beneath the glyphs.
     private InputCaret? CaretGraphic(Label label)
     {
-        if (_caretGraphic != null && _caretGraphic.Transform.Parent == label.Transform) return _caretGraphic;
-        _caretGraphic = null;
-        // A copied field comes with its caret object: take it over.
-        for (var i = 0; i < label.Transform.ChildCount && _caretGraphic == null; i++)
+        var parent = label.Transform.Parent;
+        if (parent == null) return null;
+        if (_caretGraphic == null || _caretGraphic.Transform.Parent != parent)
         {
-            var child = label.Transform.GetChild(i).SceneObject;
-            if (child.Name == CaretObjectName) _caretGraphic = child.GetComponent<InputCaret>();
+            _caretGraphic = null;
+            // A copied field comes with its caret object: take it over.
+            for (var i = 0; i < parent.ChildCount && _caretGraphic == null; i++)
+            {
+                var child = parent.GetChild(i).SceneObject;
+                if (child.Name == CaretObjectName) _caretGraphic = child.GetComponent<InputCaret>();
+            }
         }
         if (_caretGraphic == null)
         {
             if (label.SceneObject.IsDormant) return null;
             var obj = new SceneObject(CaretObjectName) { Layer = label.SceneObject.Layer };
-            obj.AddComponent<UIRect>().SetParent(label.Transform, false);
+            obj.AddComponent<UIRect>().SetParent(parent, false);
             _caretGraphic = obj.AddComponent<InputCaret>();
             _caretGraphic.RaycastTarget = false;
         }
         _caretGraphic.Field = this;
         var rect = _caretGraphic.UIRect;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = label.UIRect.Pivot;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        var source = label.UIRect;
+        if (rect.SiblingIndex != source.SiblingIndex - 1) rect.SiblingIndex = source.SiblingIndex;
+        rect.AnchorMin = source.AnchorMin;
+        rect.AnchorMax = source.AnchorMax;
+        rect.Pivot = source.Pivot;
+        rect.SizeDelta = source.SizeDelta;
+        rect.AnchoredPosition = source.AnchoredPosition;
+        rect.LocalRotation = source.LocalRotation;
+        rect.LocalScale = source.LocalScale;
         return _caretGraphic;
     }
 

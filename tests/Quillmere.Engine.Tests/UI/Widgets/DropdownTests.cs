@@ -70,7 +70,9 @@ public sealed class DropdownTests : PointerScene
         Step();
 
         Tap(Centre);
-        Tap(Centre + new Vector2(0, 600));
+        Press(Centre + new Vector2(0, 600));
+        Assert.Equal(0f, GameObjectNamed(Dropdown.BlockerObjectName)!.GetComponent<Image>()!.Color.A);
+        Release();
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(0, behindClicks);
 

@@ -323,7 +323,8 @@ public sealed class InputFieldTests : PointerScene
         var field = Focused(NewField());
         field.CaretBlinkRate = 0.5f;
         Type("abc");
-        var caretObject = field.TextComponent!.Transform.GetChild(0).SceneObject;
+        var text = field.TextComponent!.Transform;
+        var caretObject = text.Parent!.GetChild(text.SiblingIndex - 1).SceneObject;
         Assert.Equal(InputField.CaretObjectName, caretObject.Name);
         var caret = caretObject.GetComponent<Graphic>()!;
 
