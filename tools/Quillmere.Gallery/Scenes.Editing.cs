@@ -36,10 +36,7 @@ public static partial class Scenes
         // The script's taps land where the links are once the bubbles are laid out.
         Hypertext? welcome = null;
         DemoScript.Start().Wait(3).Tap(() => LinkPoint(welcome!, "terms")).Tap(() => LinkPoint(welcome!, "gift-box"));
-        Events();
-        var canvas = Background(new Color(0.11f, 0.12f, 0.16f));
-        canvas.SceneObject.AddComponent<CanvasRaycaster>();
-        Caption(canvas, "<b>Hypertext</b>: sprites in the line, links that raise an event", new Vector2(1000, 60), new Vector2(0, 860), 34);
+        var canvas = TitledScene(new Color(0.11f, 0.12f, 0.16f), "<b>Hypertext</b>: inline sprites and links", new Vector2(0, 860));
         var log = Caption(canvas, "Taps so far: none", new Vector2(1000, 160), new Vector2(0, -780), 28);
         log.Color = new Color(0.8f, 0.85f, 0.95f);
         var taps = new List<string>();
@@ -114,25 +111,14 @@ public static partial class Scenes
             .KeyTap(Key.LeftArrow, Key.LeftShift).KeyTap(Key.LeftArrow, Key.LeftShift).KeyTap(Key.LeftArrow, Key.LeftShift)
             .KeyTap(Key.LeftArrow, Key.LeftShift).KeyTap(Key.LeftArrow, Key.LeftShift);
 
-        Events();
-        var canvas = Background(new Color(0.12f, 0.13f, 0.17f));
-        canvas.SceneObject.AddComponent<CanvasRaycaster>();
-        Caption(canvas, "<b>Input fields</b>", new Vector2(1000, 60), new Vector2(0, 880), 40);
-        var log = Caption(canvas, "", new Vector2(1000, 420), new Vector2(0, -640), 26);
-        log.Color = new Color(0.8f, 0.85f, 0.95f);
-        var lines = new List<string>();
-        void Report(string line)
-        {
-            lines.Add(line);
-            if (lines.Count > 12) lines.RemoveAt(0);
-            log.Text = string.Join("\n", lines);
-        }
+        var canvas = TitledScene(new Color(0.12f, 0.13f, 0.17f), "<b>Input fields</b>", new Vector2(0, 880));
+        var report = LogPanel(canvas, new Vector2(1000, 420), new Vector2(0, -640), 12);
 
-        Field(canvas, "Name", 740, InputContentType.Standard, InputLineType.SingleLine, 0, "Your name", Report);
-        Field(canvas, "Password", 560, InputContentType.Password, InputLineType.SingleLine, 0, "Password", Report);
-        Field(canvas, "Number, 6 max", 380, InputContentType.IntegerNumber, InputLineType.SingleLine, 6, "Digits", Report);
-        Field(canvas, "Lines", 100, InputContentType.Standard, InputLineType.MultiLineNewline, 0, "Say more", Report, 260);
-        Field(canvas, "Email", -160, InputContentType.EmailAddress, InputLineType.SingleLine, 0, "name@example.com", Report);
+        Field(canvas, "Name", 740, InputContentType.Standard, InputLineType.SingleLine, 0, "Your name", report);
+        Field(canvas, "Password", 560, InputContentType.Password, InputLineType.SingleLine, 0, "Password", report);
+        Field(canvas, "Number, 6 max", 380, InputContentType.IntegerNumber, InputLineType.SingleLine, 6, "Digits", report);
+        Field(canvas, "Lines", 100, InputContentType.Standard, InputLineType.MultiLineNewline, 0, "Say more", report, 260);
+        Field(canvas, "Email", -160, InputContentType.EmailAddress, InputLineType.SingleLine, 0, "name@example.com", report);
     }
 
     private static void Field(Component parent, string title, float y, InputContentType type, InputLineType lines, int limit,
@@ -174,32 +160,21 @@ public static partial class Scenes
             .Tap(Centre + new Vector2(-300, 400)).Tap(Centre + new Vector2(-300, 280)).Tap(Centre + new Vector2(-300, 280))
             .Tap(Centre + new Vector2(-300, -120)).Tap(Centre + new Vector2(-300, -120)).Tap(Centre + new Vector2(-300, -240));
 
-        Events();
-        var canvas = Background(new Color(0.12f, 0.12f, 0.15f));
-        canvas.SceneObject.AddComponent<CanvasRaycaster>();
-        Caption(canvas, "<b>Toggle groups</b>", new Vector2(1000, 60), new Vector2(0, 860), 40);
-        var log = Caption(canvas, "", new Vector2(1000, 400), new Vector2(0, -650), 26);
-        log.Color = new Color(0.8f, 0.85f, 0.95f);
-        var lines = new List<string>();
-        void Report(string line)
-        {
-            lines.Add(line);
-            if (lines.Count > 10) lines.RemoveAt(0);
-            log.Text = string.Join("\n", lines);
-        }
+        var canvas = TitledScene(new Color(0.12f, 0.12f, 0.15f), "<b>Toggle groups</b>", new Vector2(0, 860));
+        var report = LogPanel(canvas, new Vector2(1000, 400), new Vector2(0, -650), 10);
 
         Caption(canvas, "Size: one stays on (a tap on it does nothing)", new Vector2(900, 50), new Vector2(0, 640), 30);
         var sizes = new SceneObject("sizes").AddComponent<ToggleGroup>();
-        Radio(canvas, sizes, "Small", 520, Report).IsOn = true;
-        Radio(canvas, sizes, "Medium", 400, Report);
-        Radio(canvas, sizes, "Large", 280, Report);
+        Radio(canvas, sizes, "Small", 520, report).IsOn = true;
+        Radio(canvas, sizes, "Medium", 400, report);
+        Radio(canvas, sizes, "Large", 280, report);
 
         Caption(canvas, "Server: at most one, may be none", new Vector2(900, 50), new Vector2(0, 120), 30);
         var servers = new SceneObject("servers").AddComponent<ToggleGroup>();
         servers.AllowSwitchOff = true;
-        Radio(canvas, servers, "Local address", 0, Report);
-        Radio(canvas, servers, "Local version", -120, Report);
-        Radio(canvas, servers, "Local data version", -240, Report);
+        Radio(canvas, servers, "Local address", 0, report);
+        Radio(canvas, servers, "Local version", -120, report);
+        Radio(canvas, servers, "Local data version", -240, report);
     }
 
     private static Toggle Radio(Component parent, ToggleGroup group, string name, float y, Action<string> report)
@@ -221,10 +196,7 @@ public static partial class Scenes
             .Tap(Centre + new Vector2(0, 500)).Tap(Centre + new Vector2(0, 500 - 30 - 4 - 70 * 3 - 35))
             .Tap(Centre + new Vector2(0, 500));
 
-        Events();
-        var canvas = Background(new Color(0.12f, 0.12f, 0.15f));
-        canvas.SceneObject.AddComponent<CanvasRaycaster>();
-        Caption(canvas, "<b>Dropdown</b>", new Vector2(1000, 60), new Vector2(0, 860), 40);
+        var canvas = TitledScene(new Color(0.12f, 0.12f, 0.15f), "<b>Dropdown</b>", new Vector2(0, 860));
         var log = Caption(canvas, "", new Vector2(1000, 200), new Vector2(0, 700), 28);
         log.Color = new Color(0.8f, 0.85f, 0.95f);
         // Things under the list, which it covers while open.
@@ -256,6 +228,30 @@ public static partial class Scenes
         dropdown.AddOptions(options);
         dropdown.ValueChanged.Add(v => log.Text = $"value-changed: {v} ({dropdown.Options[v].Text})");
         log.Text = "value: 0";
+    }
+
+    // An event system and a background canvas that takes hits, with a title.
+    private static Canvas TitledScene(Color background, string title, Vector2 titleAt)
+    {
+        Events();
+        var canvas = Background(background);
+        canvas.SceneObject.AddComponent<CanvasRaycaster>();
+        Caption(canvas, title, new Vector2(1000, 60), titleAt, 40);
+        return canvas;
+    }
+
+    // A caption that keeps the last `keep` lines reported to it.
+    private static Action<string> LogPanel(Canvas canvas, Vector2 size, Vector2 position, int keep)
+    {
+        var log = Caption(canvas, "", size, position, 26);
+        log.Color = new Color(0.8f, 0.85f, 0.95f);
+        var lines = new List<string>();
+        return line =>
+        {
+            lines.Add(line);
+            if (lines.Count > keep) lines.RemoveAt(0);
+            log.Text = string.Join("\n", lines);
+        };
     }
 
     private static Sprite PaintedSprite(int size, Func<float, float, Color32> paint)

@@ -93,6 +93,22 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
+    public void A_listener_that_rewrites_the_text_is_told_again_with_the_new_text()
+    {
+        var field = Focused(NewField());
+        field.ValueChanged.Add(text =>
+        {
+            if (text.Contains("bad", StringComparison.Ordinal)) field.Text = text.Replace("bad", "***", StringComparison.Ordinal);
+        });
+
+        Type("a bad");
+
+        Assert.Equal("a ***", field.Text);
+        Assert.Equal(["a bad", "a ***"], _changes);
+        Assert.Equal(5, field.CaretPosition);
+    }
+
+    [Fact]
     public void A_press_elsewhere_ends_the_edit_once_and_so_does_enter_on_one_line()
     {
         var field = Focused(NewField());
