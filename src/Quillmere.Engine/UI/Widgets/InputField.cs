@@ -16,7 +16,7 @@ namespace Quillmere.Engine.UI.Widgets;
 /// per frame for typing and at once for a change from code. <see cref="EndEdit"/> runs when the field stops taking
 /// input: Enter (unless Enter starts new lines), a press elsewhere, <see cref="DeactivateInputField"/> or disabling.
 /// </remarks>
-public sealed partial class InputField : Selectable, ISubmitHandler, IDragStartHandler, IDragHandler, IDragEndHandler
+public sealed partial class InputField : Selectable, ISubmitHandler, IDragStartHandler, IDragHandler
 {
     private Label? _textComponent;
     private Graphic? _placeholder;
@@ -252,11 +252,6 @@ public sealed partial class InputField : Selectable, ISubmitHandler, IDragStartH
         if (!_focused || data.Button != PointerButton.Left) return;
         var at = IndexAtScreen(data.Position, data);
         if (at >= 0) Select(_anchor, at);
-    }
-
-    /// <inheritdoc />
-    public void OnDragEnd(PointerEvent data)
-    {
     }
 
     /// <inheritdoc />
