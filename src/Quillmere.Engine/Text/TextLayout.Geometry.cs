@@ -57,8 +57,8 @@ public sealed partial class TextLayout
             if (item.Line >= LineCount) return false;
             ref var line = ref _lines[item.Line];
             var size = RasterSize(item.Size * scale, ppu) / ppu;
-            var spec = _boxes[box];
-            rect = new Rect(line.X + item.X, line.Baseline + BoxBottom(font.Regular, spec, size), spec.Width * size, spec.Height * size);
+            var measure = _boxes[box];
+            rect = new Rect(line.X + item.X, line.Baseline + BoxBottom(font.Regular, measure, size), measure.Width * size, measure.Height * size);
             color = item.Color;
             return true;
         }
