@@ -50,4 +50,23 @@ public sealed class WorldDrawingTests(WindowFixture window) : WindowScene(window
         AssertColor(red, frame.PixelAt(900, 960));   // the lower canvas beside the particle
         AssertColor(green, frame.PixelAt(100, 1500));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDeepestScreenCameraClearsTheScreenToItsColourUnlessItClearsNothing(bool solid)
+    {
+        var back = new SceneObject("back camera").AddComponent<Camera>();
+        back.Depth = -1;
+        back.ClearFlags = solid ? CameraClearFlags.SolidColor : CameraClearFlags.DepthOnly;
+        back.BackgroundColor = new Color(0.2f, 0.4f, 0.8f, 0f);
+        var front = new SceneObject("front camera").AddComponent<Camera>();
+        front.BackgroundColor = new Color(0.9f, 0.1f, 0.1f, 1f);
+        Box(CameraCanvas(front, 0), new Vector2(100, 100), Vector2.Zero, new Color32(255, 255, 255, 255));
+
+        Step();
+
+        // Only the screen's one clear counts, always opaque; without a solid clear the backend's black stays.
+        AssertColor(solid ? new Color32(51, 102, 204, 255) : new Color32(0, 0, 0, 255), Frame().PixelAt(50, 50));
+    }
 }
