@@ -40,7 +40,8 @@ public sealed partial class RaylibBackend
             list = _pattern;
         }
 
-        BeginTarget(_screen, CameraClearFlags.SolidColor, ClearColor);
+        var clear = drawList.ScreenClearColor is { } c ? new Raylib_cs.Color(c.R, c.G, c.B, (byte)255) : ClearColor;
+        BeginTarget(_screen, CameraClearFlags.SolidColor, clear);
         LastDrawCalls = DrawCommands(list);
         EndTarget();
 

@@ -27,6 +27,11 @@ public static partial class Scenes
         new("render-texture", "a sprite seen by a camera into a render texture, shown on two raw images, one through an image hook", RenderTextureScene),
         new("web-audio", "an image downloaded from a loopback server, and a chime that plays every 1.5 s", () => WebAudioScene.Build(Labelled)),
         .. LayoutScenes(),
+        new("particle-burst", "two bursting particle systems (one a child) at sorting order 3015, over a picture at 3010 and under a bar at 3020", ParticleBurst),
+        new("spinner", "wait spinners turned by clips: clockwise, counter-clockwise at half speed, and one stopped holding its angle", Spinner),
+        new("skeleton-placeholder", "skeleton graphics without frames drawn as placeholder quads (one with a bone follower), and one with a flip-book", SkeletonPlaceholder),
+        new("line", "line renderers: a zigzag narrowing from red to blue, a closed hexagon, and a wave in object space", Line),
+        .. EditingScenes(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
@@ -104,10 +109,16 @@ public static partial class Scenes
     private static Canvas Background(Color color)
     {
         var canvas = Canvas("background", 0);
-        var ground = Box(canvas, Vector2.Zero, Vector2.Zero, color);
+        Fill(canvas, color);
+        return canvas;
+    }
+
+    /// <summary>A box of one colour stretched over all of <paramref name="parent"/>.</summary>
+    private static void Fill(Component parent, Color color)
+    {
+        var ground = Box(parent, Vector2.Zero, Vector2.Zero, color);
         ground.UIRect.AnchorMin = Vector2.Zero;
         ground.UIRect.AnchorMax = Vector2.One;
-        return canvas;
     }
 
     private static Canvas Canvas(string name, int order)

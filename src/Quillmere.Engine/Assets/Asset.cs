@@ -12,7 +12,11 @@ public abstract class Asset : EngineObject, Templates.IAsset
     private string _name;
 
     /// <summary>Creates an asset with a name (by convention the logical name it was loaded under).</summary>
-    protected Asset(string name) => _name = name ?? "";
+    protected Asset(string name)
+    {
+        _name = name ?? "";
+        Diagnostics.LiveObjects.Track(this);
+    }
 
     /// <summary>The asset's name.</summary>
     public string Name

@@ -54,8 +54,7 @@ internal static partial class AssetDecoder
                 template.LogicalName = entry.Name;
                 return template;
             case AssetKind.Material:
-                using (JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
-                    return new Material(entry.Name);
+                return DecodeMaterial(entry, bytes, out error);
             case AssetKind.Shader:
                 var name = TextAsset.DecodeUtf8(bytes.Span).Trim();
                 var shader = Shader.Find(name);
@@ -65,6 +64,21 @@ internal static partial class AssetDecoder
                 error = $"Asset '{entry.Name}' of bundle '{bundle.Name}' is {entry.Kind}, which this build cannot load.";
                 return null;
         }
+    }
+
+    // A material entry names its shader ("shader"); without one it draws with the UI default. An unknown shader
+    // name still gives the material (drawn as the UI default), and the material says so in the log.
+    private static Material? DecodeMaterial(BundleEntry entry, ReadOnlyMemory<byte> bytes, out string? error)
+    {
+        error = null;
+        using var json = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var shaderName = json.RootElement.ValueKind == JsonValueKind.Object && json.RootElement.TryGetProperty("shader", out var shader) &&
+                         shader.ValueKind == JsonValueKind.String
+            ? shader.GetString()
+            : null;
+        var material = string.IsNullOrEmpty(shaderName) ? new Material(Shader.UIDefault) : new Material(shaderName);
+        material.Name = entry.Name;
+        return material;
     }
 
     private static object? DecodeImage(Bundle bundle, BundleEntry entry, string? sub, Type type, ReadOnlyMemory<byte> bytes, out string? error)

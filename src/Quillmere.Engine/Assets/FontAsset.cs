@@ -16,6 +16,7 @@ public sealed class FontAsset : Templates.IAsset
         Ascender = ascender;
         Descender = descender;
         LineGap = lineGap;
+        Diagnostics.LiveObjects.Track(this);
     }
 
     /// <summary>The asset name.</summary>

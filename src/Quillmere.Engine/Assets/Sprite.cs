@@ -35,6 +35,7 @@ public sealed class Sprite : EngineObject, IAsset
         var right = left + rect.Width / pixelsPerUnit;
         var top = bottom + rect.Height / pixelsPerUnit;
         _vertices = [new(left, bottom), new(left, top), new(right, top), new(right, bottom)];
+        Diagnostics.LiveObjects.Track(this);
     }
 
     /// <summary>Makes a sprite of a texture rectangle.</summary>

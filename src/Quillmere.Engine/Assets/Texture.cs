@@ -1,3 +1,4 @@
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
@@ -34,6 +35,7 @@ public partial class Texture : EngineObject, IAsset
         _store = EngineHost.RequireCurrent().Textures;
         Data = _store.Create(width, height);
         IsReadable = readable;
+        LiveObjects.Track(this);
     }
 
     /// <summary>A 4 × 4 opaque white texture, shared; what graphics without a texture draw with.</summary>
@@ -73,6 +75,9 @@ public partial class Texture : EngineObject, IAsset
 
     /// <summary>The store entry the backend uploads; its <see cref="TextureData.Id"/> is the handle draw commands name.</summary>
     public TextureData Data { get; }
+
+    /// <summary>Whether the texture lives in <paramref name="store"/> (textures of a torn-down host do not count as live).</summary>
+    internal bool IsIn(TextureStore store) => ReferenceEquals(_store, store) && store.Get(Data.Id) == Data;
 
     /// <summary>The handle draw commands name.</summary>
     public int Id => Data.Id;

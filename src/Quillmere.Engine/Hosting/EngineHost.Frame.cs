@@ -99,7 +99,12 @@ public sealed partial class EngineHost
                 Routines.RunEndOfFramePass(ClockView);
                 break;
         }
-        var handlers = _stageHandlers[(int)stage];
+        RunHandlers(_stageHandlers[(int)stage], stage);
+    }
+
+    // Stage null: the fixed-step handlers.
+    private static void RunHandlers(List<Action> handlers, FrameStage? stage)
+    {
         for (var i = 0; i < handlers.Count; i++)
         {
             try
@@ -108,7 +113,7 @@ public sealed partial class EngineHost
             }
             catch (Exception e)
             {
-                EngineLog.Error($"A {stage} handler failed: {e}");
+                EngineLog.Error($"A {(stage == null ? "fixed-step" : stage.ToString())} handler failed: {e}");
             }
         }
     }
@@ -146,6 +151,7 @@ public sealed partial class EngineHost
             _fixedAccumulator -= fixedDelta;
             steps++;
             Registry.RunFixedSteps();
+            RunHandlers(_fixedStepHandlers, null);
         }
         if (_fixedAccumulator < 0) _fixedAccumulator = 0;
     }

@@ -23,6 +23,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly ConcurrentQueue<Action> _handOffs = new();
     private readonly SemaphoreSlim _handOffPosted = new(0);
     private readonly List<Action>[] _stageHandlers;
+    private readonly List<Action> _fixedStepHandlers = new();
     private readonly ManualRealTime? _manualRealTime;
     private SceneDirector? _scenes;
     private double _fixedAccumulator;
@@ -146,6 +147,13 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>Adds a handler that runs at <paramref name="stage"/> of every frame, after the engine's own work there.</summary>
     public void AddStageHandler(FrameStage stage, Action handler) => _stageHandlers[(int)stage].Add(handler);
+
+    /// <summary>Adds a handler that runs at every fixed step, after the components' fixed-step callbacks of that step.</summary>
+    /// <remarks>A frame runs as many fixed steps as its time covers (at most <see cref="MaxFixedStepsPerFrame"/>).</remarks>
+    public void AddFixedStepHandler(Action handler) => _fixedStepHandlers.Add(handler);
+
+    /// <summary>Removes a handler added with <see cref="AddFixedStepHandler"/>.</summary>
+    public void RemoveFixedStepHandler(Action handler) => _fixedStepHandlers.Remove(handler);
 
     /// <summary>Removes a handler added with <see cref="AddStageHandler"/>.</summary>
     public void RemoveStageHandler(FrameStage stage, Action handler) => _stageHandlers[(int)stage].Remove(handler);

@@ -13,12 +13,17 @@ public sealed class DrawList
     /// <summary>The batches, drawn in order.</summary>
     public List<DrawCommand> Commands { get; } = new();
 
+    /// <summary>The colour the screen is cleared to before the commands, or null for the backend's own (black).</summary>
+    /// <remarks>The canvas step sets it from the deepest camera that draws onto the screen and clears to a solid colour.</remarks>
+    public Mathematics.Color32? ScreenClearColor { get; set; }
+
     /// <summary>Empties the list, keeping its capacity.</summary>
     public void Clear()
     {
         Vertices.Clear();
         Indices.Clear();
         Commands.Clear();
+        ScreenClearColor = null;
     }
 
     /// <summary>Replaces this list's content with a copy of <paramref name="other"/>'s.</summary>
@@ -28,5 +33,6 @@ public sealed class DrawList
         Vertices.AddRange(other.Vertices);
         Indices.AddRange(other.Indices);
         Commands.AddRange(other.Commands);
+        ScreenClearColor = other.ScreenClearColor;
     }
 }

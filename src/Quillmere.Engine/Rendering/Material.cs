@@ -49,6 +49,7 @@ public sealed partial class Material : EngineObject, IAsset
         _shader = shader;
         _name = name;
         Id = handle;
+        Diagnostics.LiveObjects.Track(this);
         if (handle == 0) return;
         lock (Live)
         {

@@ -11,12 +11,23 @@ public sealed class Shader
     private static readonly Dictionary<string, Shader> Registry = BuildRegistry();
     private readonly Dictionary<string, ShaderProperty> _properties;
 
-    private Shader(string name, ShaderProperty[] properties)
+    private Shader(string name, ShaderProperty[] properties, int renderQueue = TransparentQueue)
     {
         Name = name;
         Properties = properties;
+        RenderQueue = renderQueue;
         _properties = properties.ToDictionary(p => p.Name, StringComparer.Ordinal);
+        Diagnostics.LiveObjects.Track(this);
     }
+
+    /// <summary>The render queue of blended, back-to-front drawing, where every UI and sprite shader draws.</summary>
+    public const int TransparentQueue = 3000;
+
+    /// <summary>Where in the frame the shader draws among others (lower first); every shader here blends.</summary>
+    public int RenderQueue { get; }
+
+    /// <summary>Whether this build can draw with the shader: always, since shaders without a program of their own draw as the UI default.</summary>
+    public bool IsSupported => true;
 
     /// <summary>The registered name.</summary>
     public string Name { get; }

@@ -1,8 +1,6 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
-using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Rendering;
 
@@ -11,13 +9,9 @@ namespace Quillmere.Engine.Rendering;
 /// has the object's layer draws it, among that camera's canvases by the shared sorting key (sorting layer, then sorting
 /// order, then creation).
 /// </summary>
-/// <remarks>Changes show at the next canvas step.</remarks>
-public sealed class SpriteRenderer : Component, IDrawSource
+/// <remarks>Changes show at the next canvas step. Its material is <see cref="Rendering.Material.DefaultSprite"/> ("Sprites/Default") unless one is set.</remarks>
+public sealed class SpriteRenderer : Renderer
 {
-    private CanvasPass? _pass;
-    [TemplateField("material")]
-    private Material? _material;
-
     /// <summary>The sprite drawn; nothing is drawn without one.</summary>
     [field: TemplateField("sprite")]
     public Sprite? Sprite { get; set; }
@@ -26,67 +20,26 @@ public sealed class SpriteRenderer : Component, IDrawSource
     [field: TemplateField("color")]
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>The material; <see cref="Rendering.Material.DefaultSprite"/> ("Sprites/Default") unless one is set.</summary>
-    public Material Material
-    {
-        get => _material != null ? _material : Material.DefaultSprite;
-        set => _material = value;
-    }
-
-    /// <summary>The sorting layer; higher draws later.</summary>
-    [field: TemplateField("sortingLayerId")]
-    public int SortingLayerId { get; set; }
-
-    /// <summary>The order inside the sorting layer; higher draws later (on top).</summary>
-    [field: TemplateField("sortingOrder")]
-    public int SortingOrder { get; set; }
+    /// <inheritdoc />
+    protected override bool HasSomethingToDraw() => Sprite != null && Sprite.Texture != null;
 
     /// <inheritdoc />
-    public DrawOrderKey OrderKey => new(false, 0f, SortingLayerId, SortingOrder, InstanceId);
-
-    /// <inheritdoc />
-    public bool PrepareFrame() => IsActiveAndEnabled && Sprite != null && Sprite.Texture != null;
-
-    /// <inheritdoc />
-    public bool IsDrawnBy(Camera? camera) => camera != null && Layers.Contains(camera.CullingMask, SceneObject.Layer);
-
-    /// <inheritdoc />
-    public void AppendTo(DrawList drawList, Camera? camera)
+    protected override void AppendSeenBy(DrawList drawList, Camera camera, PixelProjection projection)
     {
         var sprite = Sprite;
-        if (camera == null || sprite == null) return;
-        var toPixels = camera.WorldToPixelMatrix * Transform.LocalToWorldMatrix;
+        if (sprite == null) return;
+        var toWorld = Transform.LocalToWorldMatrix;
         var corners = sprite.Vertices;
         var uvs = sprite.Uvs;
-        Color32 color = Color;
-        var first = drawList.Vertices.Count;
+        Span<Vector3> pixels = stackalloc Vector3[4];
         for (var i = 0; i < 4; i++)
         {
-            var h = toPixels * new Vector4(corners[i].X, corners[i].Y, 0f, 1f);
-            if (h.W <= 1e-6f)
-            {
-                // A corner behind the camera: the sprite is not drawn.
-                drawList.Vertices.RemoveRange(first, drawList.Vertices.Count - first);
-                return;
-            }
-            drawList.Vertices.Add(UIVertex.At(new Vector3(h.X / h.W, h.Y / h.W, 0f), color, uvs[i]));
+            // A corner behind the camera: the sprite is not drawn.
+            if (!projection.TryProject(toWorld.MultiplyPoint3x4(new Vector3(corners[i].X, corners[i].Y, 0f)), out pixels[i])) return;
         }
         var start = drawList.Indices.Count;
-        drawList.Indices.AddRange([first, first + 1, first + 2, first + 2, first + 3, first]);
-        drawList.Commands.Add(new DrawCommand(sprite.Texture.Id, Material.Id, false, default, start, 6));
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        _pass = CanvasPass.For(SceneObject.Host);
-        _pass.AddSource(this);
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        if (_pass != null) _pass.RemoveSource(this);
-        _pass = null;
+        PixelProjection.AppendQuad(drawList, pixels[0], pixels[1], pixels[2], pixels[3], Color,
+            new Vector4(uvs[0].X, uvs[0].Y, uvs[2].X, uvs[2].Y));
+        PixelProjection.AddCommand(drawList, start, sprite.Texture.Id, SharedMaterial.Id);
     }
 }

@@ -12,6 +12,17 @@ public sealed class TextureStore
     /// <summary>Number of live textures.</summary>
     public int Count => _textures.Count;
 
+    /// <summary>Bytes of pixels the store holds (four per pixel of every live texture).</summary>
+    public long PixelBytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var data in _textures.Values) total += (long)data.Width * data.Height * 4;
+            return total;
+        }
+    }
+
     /// <summary>Creates a texture of the given size (transparent black, or the given pixels).</summary>
     public TextureData Create(int width, int height, byte[]? pixels = null)
     {

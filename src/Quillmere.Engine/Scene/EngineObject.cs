@@ -19,6 +19,9 @@ public abstract class EngineObject
     /// <summary>An id unique across every object and component of the process.</summary>
     public int InstanceId { get; }
 
+    /// <summary>How listings, saving and unloading treat the object.</summary>
+    public HideFlags HideFlags { get; set; }
+
     /// <summary>True once the destroy step has removed this object.</summary>
     public bool IsDestroyed { get; private set; }
 

@@ -16,6 +16,7 @@ public sealed class ObjectTemplate : IAsset
     {
         Name = name;
         Roots = roots;
+        Diagnostics.LiveObjects.Track(this);
     }
 
     /// <summary>The template's name.</summary>

@@ -80,9 +80,9 @@ public sealed partial class TextLayout
 
             var size = RasterSize(item.Size * scale, ppu) / ppu;
             var unitsToLayout = size / item.Source.Face.UnitsPerEm;
-            var advance = AdvanceOf(item, unitsToLayout, ppu);
+            var advance = item.Box >= 0 ? _boxes[item.Box].Width * size : AdvanceOf(item, unitsToLayout, ppu);
             var x = pen;
-            if (i > lineStart)
+            if (i > lineStart && item.Box < 0 && _items[i - 1].Box < 0)
             {
                 ref var previous = ref _items[i - 1];
                 if (ReferenceEquals(previous.Source.Face, item.Source.Face)
@@ -105,8 +105,9 @@ public sealed partial class TextLayout
             item.X = x;
             item.Advance = advance;
             pen = x + advance;
-            if (space || IsCjk(item.CodePoint)) breakAt = i + 1;
-            else if (i + 1 < _itemCount && IsCjk(_items[i + 1].CodePoint)) breakAt = i + 1;
+            // Inline boxes break like ideographs: before and after them.
+            if (space || IsCjk(item.CodePoint) || item.Box >= 0) breakAt = i + 1;
+            else if (i + 1 < _itemCount && (IsCjk(_items[i + 1].CodePoint) || _items[i + 1].Box >= 0)) breakAt = i + 1;
             i++;
         }
         EndLine(font, settings, lineStart, _itemCount, scale, emptyLineSize);
@@ -124,26 +125,35 @@ public sealed partial class TextLayout
     private void EndLine(Font font, in TextSettings settings, int start, int end, float scale, float emptyLineSize)
     {
         var ppu = PixelsPerUnitOf(settings);
-        float width = 0, size = 0;
+        var face = font.Regular;
+        float width = 0, size = 0, boxTop = 0, boxBottom = 0;
         for (var i = start; i < end; i++)
         {
             ref var item = ref _items[i];
-            size = MathF.Max(size, RasterSize(item.Size * scale, ppu) / ppu);
+            item.Line = _lineCount;
+            var itemSize = RasterSize(item.Size * scale, ppu) / ppu;
+            size = MathF.Max(size, itemSize);
             if (!IsSpace(item.CodePoint) && item.CodePoint != '\n') width = MathF.Max(width, item.X + item.Advance);
+            if (item.Box < 0) continue;
+            var bottom = BoxBottom(face, _boxes[item.Box], itemSize);
+            boxBottom = MathF.Min(boxBottom, bottom);
+            boxTop = MathF.Max(boxTop, bottom + _boxes[item.Box].Height * itemSize);
         }
         if (size == 0) size = emptyLineSize;
 
-        // Every line takes its height from the main font, so a fallback glyph does not make its line taller.
-        var face = font.Regular;
+        // Every line takes its height from the main font, so a fallback glyph does not make its line taller; only
+        // an inline box reaching past the font's ascender or descender does.
         var perUnit = size / face.UnitsPerEm;
+        var ascent = MathF.Max(face.Ascent * perUnit, boxTop);
+        var descent = MathF.Max(-face.Descent * perUnit, -boxBottom);
         if (_lineCount == _lines.Length) Array.Resize(ref _lines, _lines.Length * 2);
         _lines[_lineCount++] = new Line
         {
             Start = start,
             End = end,
             Width = width,
-            Ascent = face.Ascent * perUnit,
-            Height = (face.Ascent - face.Descent + face.LineGap) * perUnit * settings.LineSpacing,
+            Ascent = ascent,
+            Height = (ascent + descent + face.LineGap * perUnit) * settings.LineSpacing,
         };
     }
 

@@ -13,6 +13,12 @@ public sealed partial class TextLayout
 
     private void Recolor(Color32 baseColor)
     {
+        // Inline boxes draw nothing here, but whoever draws them asks for their colour.
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref var item = ref _items[i];
+            if (item.Box >= 0) item.Color = item.HasTagColor ? Tinted(item.TagColor, baseColor) : baseColor;
+        }
         for (var q = 0; q < _quadItems.Count; q++)
         {
             ref var item = ref _items[_quadItems[q]];
@@ -46,7 +52,7 @@ public sealed partial class TextLayout
             for (var i = line.Start; i < line.End; i++)
             {
                 ref var item = ref _items[i];
-                if (item.CodePoint < 0x20 || IsSpace(item.CodePoint)) continue;
+                if (item.CodePoint < 0x20 || IsSpace(item.CodePoint) || item.Box >= 0) continue;
                 var glyph = atlas.Get(item.Source, RasterSize(item.Size * scale, ppu));
                 if (glyph.IsEmpty) continue;
 

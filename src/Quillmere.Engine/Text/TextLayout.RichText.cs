@@ -27,6 +27,9 @@ public sealed partial class TextLayout
         public GlyphSource Source;
         public float Advance;
         public float X;
+        public int SourceIndex;
+        public int Box;
+        public int Line;
     }
 
     private void Parse(string text, in TextSettings settings, Font font)
@@ -35,6 +38,7 @@ public sealed partial class TextLayout
         _colorStack.Clear();
         _sizeStack.Clear();
         _boldDepth = _italicDepth = 0;
+        var boxes = 0;
         var baseSize = (float)Math.Max(1, settings.FontSize);
         var baseBold = (settings.Style & FontStyle.Bold) != 0;
         var baseItalic = (settings.Style & FontStyle.Italic) != 0;
@@ -47,6 +51,7 @@ public sealed partial class TextLayout
                 i += tagLength;
                 continue;
             }
+            var start = i;
             int codePoint, step = 1;
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
@@ -68,6 +73,8 @@ public sealed partial class TextLayout
                 HasTagColor = _colorStack.Count > 0,
                 Italic = baseItalic || _italicDepth > 0,
                 Source = font.Resolve(codePoint, bold),
+                SourceIndex = start,
+                Box = codePoint == InlineBoxChar && boxes < _boxes.Count ? boxes++ : -1,
             };
         }
     }

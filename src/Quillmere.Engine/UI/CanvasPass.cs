@@ -1,4 +1,5 @@
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 
 namespace Quillmere.Engine.UI;
@@ -85,8 +86,22 @@ public sealed partial class CanvasPass
         Prepare();
         var screen = Host.DrawList;
         CollectCameras();
+        SetScreenClear(screen);
         for (var i = 0; i < _cameras.Count; i++) RenderCamera(_cameras[i], _cameras[i].TargetTexture, screen);
         AppendSeenBy(null, screen);
+    }
+
+    // The screen has one clear: the first (deepest) camera drawing onto it decides it. The screen stays opaque.
+    private void SetScreenClear(DrawList screen)
+    {
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.TargetTexture != null) continue;
+            if (camera.ClearFlags == CameraClearFlags.SolidColor)
+                screen.ScreenClearColor = (Color32)(camera.BackgroundColor with { A = 1f });
+            return;
+        }
     }
 
     /// <summary>Draws one camera into its target now, for <see cref="Camera.Render"/>.</summary>

@@ -2,7 +2,7 @@ using Quillmere.Engine.Layout;
 
 namespace Quillmere.Engine.UI;
 
-public sealed partial class Label : ILayoutElement
+public partial class Label : ILayoutElement
 {
     /// <summary>A label can always be squeezed to nothing: no minimum width.</summary>
     public float MinWidth => 0f;

@@ -15,7 +15,7 @@ namespace Quillmere.Engine.UI;
 /// Changes take effect at the next canvas step. The layout is kept until the text, a setting, the rectangle or the
 /// canvas scale change; glyphs are rasterised at the canvas's pixel size, so a scaled canvas stays crisp.
 /// </remarks>
-public sealed partial class Label : Graphic
+public partial class Label : Graphic
 {
     private static bool _stockFontFailed;
     // One measure per question: layout asks for the width, then the height, every rebuild; one layout for both would
@@ -161,14 +161,22 @@ public sealed partial class Label : Graphic
     };
 
     /// <summary>The width the text needs with one line per hard break, in canvas units.</summary>
-    public float PreferredWidth => _measureWidth.GetPreferredWidth(_text, Settings);
+    public float PreferredWidth => _measureWidth.GetPreferredWidth(Prepare(_measureWidth), Settings);
 
     /// <summary>The height the text needs at the rectangle's current width, in canvas units.</summary>
     public float PreferredHeight => GetPreferredHeight(Transform is UIRect rect ? rect.Rect.Width : 0f);
 
     /// <summary>The height the text needs when laid out at <paramref name="width"/>, in canvas units.</summary>
     /// <remarks>Computed now and kept until the text, the settings or the width change.</remarks>
-    public float GetPreferredHeight(float width) => _measureHeight.GetPreferredHeight(_text, Settings, width);
+    public float GetPreferredHeight(float width) => _measureHeight.GetPreferredHeight(Prepare(_measureHeight), Settings, width);
+
+    /// <summary>The string the layout gets: <see cref="Text"/>, unless a subclass rewrites markup of its own.</summary>
+    protected virtual string LayoutText => _text;
+
+    /// <summary>Called before the label lays out or measures, so a subclass can set the layout up (inline boxes).</summary>
+    protected virtual void ConfigureLayout(TextLayout layout)
+    {
+    }
 
     private GlyphAtlas Atlas
     {
@@ -208,7 +216,7 @@ public sealed partial class Label : Graphic
         var canvas = Canvas;
         _pixelsPerUnit = canvas != null ? canvas.RootCanvas.ScaleFactor : 1f;
         var layout = _drawn ??= new TextLayout(Atlas);
-        layout.Update(_text, Settings);
+        layout.Update(Prepare(layout), Settings);
         AppendGlyphQuads(layout.Vertices, builder);
     }
 
@@ -246,6 +254,13 @@ public sealed partial class Label : Graphic
     {
         var canvas = Canvas;
         if (canvas != null && canvas.RootCanvas.ScaleFactor != _pixelsPerUnit) SetVerticesDirty();
+    }
+
+    private string Prepare(TextLayout layout)
+    {
+        var text = LayoutText;
+        ConfigureLayout(layout);
+        return text;
     }
 
     private void Change(TextSettings settings)

@@ -43,6 +43,26 @@ public class UiScene : IDisposable
         return canvas;
     }
 
+    /// <summary>An orthographic camera at z = -10 over a <paramref name="height"/>-pixel screen: one world unit is one pixel, the origin the screen centre.</summary>
+    protected static Camera NewPixelCamera(int height = 1920, string name = "camera")
+    {
+        var camera = new SceneObject(name).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = height / 2f;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        return camera;
+    }
+
+    /// <summary>A canvas drawn by <paramref name="camera"/> at <paramref name="sortingOrder"/>.</summary>
+    protected static Canvas NewCameraCanvas(Camera camera, int sortingOrder, string name = "Canvas")
+    {
+        var canvas = NewCanvas(name, sortingOrder);
+        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
+        canvas.Camera = camera;
+        canvas.PlaneDistance = 5;
+        return canvas;
+    }
+
     protected static T Add<T>(Component parent, string name, Vector2 size, Vector2 position = default) where T : Component, new()
     {
         var obj = new SceneObject(name);

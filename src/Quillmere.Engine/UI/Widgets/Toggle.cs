@@ -11,6 +11,7 @@ public class Toggle : Selectable, IClickHandler, ISubmitHandler
     private bool _isOn;
     [TemplateField("mark")]
     private Graphic? _mark;
+    private ToggleGroup? _group;
 
     /// <summary>The callbacks of a change, given the new value.</summary>
     public ListenerList<bool> ValueChanged { get; } = new();
@@ -26,7 +27,24 @@ public class Toggle : Selectable, IClickHandler, ISubmitHandler
         }
     }
 
+    /// <summary>The group that keeps at most one of its toggles on, or null.</summary>
+    /// <remarks>Joining while on switches the group's other toggles off.</remarks>
+    public ToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            if (ReferenceEquals(_group, value)) return;
+            if (_group != null) _group.Unregister(this);
+            _group = value;
+            if (_group == null) return;
+            _group.Register(this);
+            if (_isOn) _group.NotifyToggleOn(this);
+        }
+    }
+
     /// <summary>Whether the toggle is on; setting a new value tells the listeners.</summary>
+    /// <remarks>In a group that does not allow switching off, the one toggle that is on stays on.</remarks>
     public bool IsOn
     {
         get => _isOn;
@@ -55,11 +73,21 @@ public class Toggle : Selectable, IClickHandler, ISubmitHandler
         ShowMark();
     }
 
+    /// <inheritdoc />
+    protected internal override void OnDestroyed()
+    {
+        if (_group != null) _group.Unregister(this);
+        base.OnDestroyed();
+    }
+
     private void Set(bool value, bool notify)
     {
         if (_isOn == value) return;
+        if (!value && _group != null && !_group.MaySwitchOff(this)) return;
         _isOn = value;
         ShowMark();
+        // The others go off first, so listeners never see two toggles of a group on.
+        if (value && _group != null && _group.IsActiveAndEnabled) _group.NotifyToggleOn(this, notify);
         if (notify) ValueChanged.Invoke(value);
     }
 

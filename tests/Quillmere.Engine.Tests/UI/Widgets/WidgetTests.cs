@@ -7,48 +7,11 @@ using Quillmere.Engine.UI.Widgets;
 
 namespace Quillmere.Engine.Tests.UI.Widgets;
 
-public sealed class WidgetTests : UiScene
+public sealed class WidgetTests : PointerScene
 {
-    private static readonly Vector2 Centre = new(540, 960);
-    private readonly Canvas _canvas;
-
-    public WidgetTests()
-    {
-        var events = new SceneObject("events");
-        events.AddComponent<EventSystem>();
-        events.AddComponent<PointerInputModule>();
-        _canvas = NewCanvas();
-        _canvas.SceneObject.AddComponent<CanvasRaycaster>();
-    }
-
-    private void Press(Vector2 at)
-    {
-        Backend.Input.MovePointer(at);
-        Backend.Input.PressPointer();
-        Step();
-    }
-
-    private void MoveTo(Vector2 at)
-    {
-        Backend.Input.MovePointer(at);
-        Step();
-    }
-
-    private void Release()
-    {
-        Backend.Input.ReleasePointer();
-        Step();
-    }
-
-    private void Tap(Vector2 at)
-    {
-        Press(at);
-        Release();
-    }
-
     private T Widget<T>(string name, Vector2 size) where T : Selectable, new()
     {
-        var image = Add<Image>(_canvas, name, size);
+        var image = Add<Image>(Canvas, name, size);
         var widget = image.SceneObject.AddComponent<T>();
         Step();
         return widget;
@@ -89,7 +52,7 @@ public sealed class WidgetTests : UiScene
         button.Interactable = false;
         Tap(Centre);
         button.Interactable = true;
-        var group = _canvas.SceneObject.AddComponent<AlphaGroup>();
+        var group = Canvas.SceneObject.AddComponent<AlphaGroup>();
         group.Interactable = false;
         Step();
         Tap(Centre);
@@ -130,7 +93,7 @@ public sealed class WidgetTests : UiScene
     [Fact]
     public void Dragging_from_a_button_inside_a_drag_handler_goes_to_the_handler_and_does_not_click()
     {
-        var list = AddRect(_canvas, "list", new Vector2(600, 600));
+        var list = AddRect(Canvas, "list", new Vector2(600, 600));
         var drags = list.SceneObject.AddComponent<DragOnly>();
         var image = Add<Image>(list, "cell", new Vector2(400, 100));
         var button = image.SceneObject.AddComponent<Button>();
