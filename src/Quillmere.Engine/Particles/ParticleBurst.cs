@@ -1,3 +1,5 @@
+using Quillmere.Engine.Templates;
+
 namespace Quillmere.Engine.Particles;
 
 /// <summary>A number of particles emitted at once when a cycle of the system reaches a time.</summary>
@@ -11,8 +13,10 @@ public struct ParticleBurst
     }
 
     /// <summary>Seconds into the cycle.</summary>
+    [TemplateField("time")]
     public float Time;
 
     /// <summary>Particles emitted.</summary>
+    [TemplateField("count")]
     public int Count;
 }

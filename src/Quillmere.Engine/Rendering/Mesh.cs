@@ -1,5 +1,6 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Rendering;
 
@@ -8,7 +9,7 @@ namespace Quillmere.Engine.Rendering;
 /// vertex indices per triangle. Mesh filters hold it; mesh renderers draw it.
 /// </summary>
 /// <remarks>Meshes are data outside the scene: a destroy takes effect at once. Arrays are copied in and out.</remarks>
-public sealed class Mesh : EngineObject
+public sealed class Mesh : EngineObject, IAsset
 {
     private Vector3[] _vertices = [];
     private Color32[] _colors = [];
@@ -36,6 +37,10 @@ public sealed class Mesh : EngineObject
         get => _name;
         set => _name = value ?? "";
     }
+
+    /// <inheritdoc />
+    /// <remarks>Templates save a mesh by its name.</remarks>
+    public string AssetName => _name;
 
     /// <summary>The vertex positions in local space.</summary>
     public Vector3[] Vertices

@@ -1,9 +1,14 @@
+using Quillmere.Engine.Animation;
 using Quillmere.Engine.Audio;
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Layout;
+using Quillmere.Engine.Particles;
+using Quillmere.Engine.Physics2D;
 using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Skeleton;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
+using Quillmere.Engine.Video;
 
 namespace Quillmere.Engine.Templates;
 
@@ -27,12 +32,18 @@ public sealed partial class ComponentRegistry
         Register<RawImage>("RawImage");
         Register<HitArea>("HitArea");
         Register<Label>("Label");
+        Register<Hypertext>("Hypertext");
         Register<ScrollView>("ScrollView");
         Register<Selectable>("Selectable");
         Register<Button>("Button");
         Register<Toggle>("Toggle");
         Register<Slider>("Slider");
         Register<ScrollBar>("ScrollBar");
+        Register<ToggleGroup>("ToggleGroup");
+        Register<Dropdown>("Dropdown");
+        Register<InputField>("InputField");
+        // The caret object an input field makes for itself, so a live field can be saved; a copy takes it over.
+        Register<InputCaret>("InputCaret");
         // Layout
         Register<HorizontalLayoutGroup>("HorizontalLayoutGroup");
         Register<VerticalLayoutGroup>("VerticalLayoutGroup");
@@ -40,11 +51,25 @@ public sealed partial class ComponentRegistry
         Register<ContentSizeFitter>("ContentSizeFitter");
         Register<AspectRatioFitter>("AspectRatioFitter");
         Register<LayoutElement>("LayoutElement");
-        // Rendering, events, audio
+        // Rendering and effects
         Register<Camera>("Camera");
         Register<SpriteRenderer>("SpriteRenderer");
+        Register<MeshFilter>("MeshFilter");
+        Register<MeshRenderer>("MeshRenderer");
+        Register<SkinnedMeshRenderer>("SkinnedMeshRenderer");
+        Register<LineRenderer>("LineRenderer");
+        Register<ParticleSystem>("ParticleSystem");
+        Register<ParticleRenderer>("ParticleRenderer");
+        Register<SkeletonGraphic>("SkeletonGraphic");
+        Register<BoneFollower>("BoneFollower");
+        Register<ClipAnimation>("ClipAnimation");
+        Register<Animator>("Animator");
+        Register<VideoPlayer>("VideoPlayer");
+        // Events, sensors, audio
         Register<EventSystem>("EventSystem");
         Register<PointerInputModule>("PointerInputModule");
+        Register<BoxSensor2D>("BoxSensor2D");
+        Register<CircleSensor2D>("CircleSensor2D");
         Register<AudioSource>("AudioSource");
         return this;
     }

@@ -270,6 +270,8 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
         {
             if (type == typeof(string))
                 return e.ValueKind == JsonValueKind.String ? e.GetString()! : throw Error($"{where}: expected a string");
+            if (type == typeof(char))
+                return e.ValueKind == JsonValueKind.String && e.GetString() is { Length: 1 } one ? one[0] : throw Error($"{where}: expected a string of one character");
             if (type == typeof(bool)) return ReadBool(e, where);
             if (type == typeof(float) || type == typeof(double))
             {

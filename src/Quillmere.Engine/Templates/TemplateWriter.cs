@@ -176,6 +176,7 @@ public sealed class TemplateWriter(ComponentRegistry components)
             switch (value)
             {
                 case string s: json.WriteStringValue(s); break;
+                case char c: json.WriteStringValue(c.ToString()); break;
                 case bool b: json.WriteBooleanValue(b); break;
                 // JSON has no NaN or infinities; they are saved as the strings the reader accepts back.
                 case float f when !float.IsFinite(f): json.WriteStringValue(f.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;

@@ -72,7 +72,7 @@ internal sealed class ValueShape
 
     private static ValueShape? Classify(Type type)
     {
-        if (type == typeof(string) || type == typeof(bool) || type == typeof(int) || type == typeof(float)
+        if (type == typeof(string) || type == typeof(char) || type == typeof(bool) || type == typeof(int) || type == typeof(float)
             || type == typeof(double) || type == typeof(long) || type == typeof(byte) || type == typeof(short)
             || type == typeof(uint) || type == typeof(ulong) || type == typeof(ushort) || type == typeof(sbyte))
             return new ValueShape(type, ValueKind.Primitive) { IsPlain = true };

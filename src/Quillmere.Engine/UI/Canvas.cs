@@ -25,7 +25,7 @@ public sealed partial class Canvas : Component, IDrawSource
     private float _planeDistance = 100f;
     [TemplateField("sortingOrder")]
     private int _sortingOrder;
-    [TemplateField("sortingLayerId")]
+    [TemplateField("sortingLayer")]
     private int _sortingLayerId;
     [TemplateField("overrideSorting")]
     private bool _overrideSorting;

@@ -67,7 +67,25 @@ public sealed class EngineComponentTemplateTests : UiScene
         { "Panel/List", nameof(ScrollView), nameof(ScrollView.Content), new Ref("Panel/List/Viewport/Content", nameof(UIRect)) },
         { "Panel/List", nameof(ScrollView), nameof(ScrollView.Horizontal), false },
         { "Panel/List", nameof(ScrollView), nameof(ScrollView.MovementType), ScrollMovement.Clamped },
+        { "Panel/Choice", nameof(Dropdown), nameof(Dropdown.Value), 1 },
+        { "Panel/Choice", nameof(Dropdown), nameof(Dropdown.CaptionText), new Ref("Panel/Choice/Caption", "Label") },
+        { "Panel/Name", nameof(InputField), nameof(InputField.Text), "secret" },
+        { "Panel/Name", nameof(InputField), nameof(InputField.ContentType), InputContentType.Password },
+        { "Panel/Name", nameof(InputField), nameof(InputField.MaskCharacter), '#' },
+        { "Panel/Name", nameof(InputField), nameof(InputField.CharacterLimit), 8 },
+        { "Panel/Name", nameof(InputField), nameof(InputField.TextComponent), new Ref("Panel/Name/Text", "Label") },
+        { "Panel/Switches", nameof(ToggleGroup), nameof(ToggleGroup.AllowSwitchOff), true },
+        { "Panel/Switches/Switch 0", nameof(Toggle), nameof(Toggle.IsOn), true },
+        { "Panel/Switches/Switch 0", nameof(Toggle), nameof(Toggle.Mark), new Ref("Panel/Switches/Switch 0/Mark", nameof(Image)) },
+        { "Panel/Switches/Switch 1", nameof(Toggle), nameof(Toggle.Group), new Ref("Panel/Switches", nameof(ToggleGroup)) },
     };
+
+    [Fact]
+    public void EveryEngineComponentIsKnownToTheSharedRegistryByItsTypeName()
+    {
+        var components = typeof(Component).Assembly.GetTypes().Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract);
+        Assert.All(components, t => Assert.Equal(t.Name, ComponentRegistry.Shared.KeyOf(t)));
+    }
 
     [Theory]
     [MemberData(nameof(SavedSettings))]
@@ -144,6 +162,24 @@ public sealed class EngineComponentTemplateTests : UiScene
     }
 
     [Fact]
+    public void ClonedChoicesKeepTheirOptionsAndTheirGroup()
+    {
+        var original = BuildPanel();
+        var clone = RoundTrip(original).Instantiate();
+        Step();
+
+        Assert.Equal(["One", "Two", "Three"], ((Dropdown)Find(clone, "Panel/Choice", nameof(Dropdown))).Options.Select(o => o.Text));
+        var group = (ToggleGroup)Find(clone, "Panel/Switches", nameof(ToggleGroup));
+        var first = (Toggle)Find(clone, "Panel/Switches/Switch 0", nameof(Toggle));
+        var second = (Toggle)Find(clone, "Panel/Switches/Switch 1", nameof(Toggle));
+        Assert.Equal([first, second], group.Toggles);
+
+        second.IsOn = true;
+        Assert.False(first.IsOn);
+        Assert.True(((Toggle)Find(original.SceneObject, "Panel/Switches/Switch 0", nameof(Toggle))).IsOn);
+    }
+
+    [Fact]
     public void HandWrittenTemplateOfACanvasWithAnImageAndALabelDraws()
     {
         const string json = """
@@ -198,7 +234,8 @@ public sealed class EngineComponentTemplateTests : UiScene
 
     /// <summary>
     /// A canvas (scaled to a 540 × 960 reference) with a sliced, faded panel that lays out a title, a button tinting a
-    /// child face, a slider with fill and handle, and a clamped scroll view of three rows.
+    /// child face, a slider with fill and handle, a clamped scroll view of three rows, a dropdown, a password field and
+    /// two toggles in a group.
     /// </summary>
     private Canvas BuildPanel()
     {
@@ -263,6 +300,32 @@ public sealed class EngineComponentTemplateTests : UiScene
         list.Content = content;
         list.Horizontal = false;
         list.MovementType = ScrollMovement.Clamped;
+
+        var choice = Add<Image>(panel, "Choice", new Vector2(300, 50));
+        var dropdown = choice.SceneObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = Add<UILabel>(choice, "Caption", new Vector2(280, 40));
+        dropdown.AddOptions(["One", "Two", "Three"]);
+        dropdown.Value = 1;
+
+        var name = Add<Image>(panel, "Name", new Vector2(300, 50));
+        var field = name.SceneObject.AddComponent<InputField>();
+        field.TextComponent = Add<UILabel>(name, "Text", new Vector2(280, 40));
+        field.ContentType = InputContentType.Password;
+        field.MaskCharacter = '#';
+        field.CharacterLimit = 8;
+        field.Text = "secret";
+
+        var switches = AddRect(panel, "Switches", new Vector2(300, 40));
+        var group = switches.SceneObject.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = true;
+        for (var i = 0; i < 2; i++)
+        {
+            var box = Add<Image>(switches, $"Switch {i}", new Vector2(40, 40), new Vector2(-60 + 120 * i, 0));
+            var toggle = box.SceneObject.AddComponent<Toggle>();
+            toggle.Mark = Add<Image>(box, "Mark", new Vector2(20, 20));
+            toggle.Group = group;
+            toggle.IsOn = i == 0;
+        }
         return canvas;
     }
 

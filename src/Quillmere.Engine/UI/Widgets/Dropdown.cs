@@ -1,5 +1,6 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI.Widgets;
 
@@ -14,7 +15,9 @@ namespace Quillmere.Engine.UI.Widgets;
 /// </remarks>
 public sealed partial class Dropdown : Selectable, IClickHandler, ISubmitHandler, ICancelHandler
 {
-    private readonly List<DropdownOption> _options = new();
+    [TemplateField("options")]
+    private List<DropdownOption> _options = new();
+    [TemplateField("value")]
     private int _value;
 
     /// <summary>The callbacks of a change of the chosen index, given the new index.</summary>
@@ -24,21 +27,27 @@ public sealed partial class Dropdown : Selectable, IClickHandler, ISubmitHandler
     public List<DropdownOption> Options => _options;
 
     /// <summary>The label that shows the chosen option's text, or null.</summary>
+    [field: TemplateField("captionText")]
     public Label? CaptionText { get; set; }
 
     /// <summary>The image that shows the chosen option's image (hidden when it has none), or null.</summary>
+    [field: TemplateField("captionImage")]
     public Image? CaptionImage { get; set; }
 
     /// <summary>Height of one option in the open list, in canvas units.</summary>
+    [field: TemplateField("itemHeight")]
     public float ItemHeight { get; set; } = 60f;
 
     /// <summary>Colour of the open list's background.</summary>
+    [field: TemplateField("listColor")]
     public Color ListColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
 
     /// <summary>Colour of an option's row.</summary>
+    [field: TemplateField("itemColor")]
     public Color ItemColor { get; set; } = new(1f, 1f, 1f, 1f);
 
     /// <summary>Colour of the chosen option's row.</summary>
+    [field: TemplateField("chosenItemColor")]
     public Color ChosenItemColor { get; set; } = new(0.8f, 0.88f, 1f, 1f);
 
     /// <summary>Colour of the options' texts; the caption's colour is used when it is left at null.</summary>

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 
 namespace Quillmere.Engine.UI.Widgets;
@@ -18,12 +19,19 @@ namespace Quillmere.Engine.UI.Widgets;
 /// </remarks>
 public sealed partial class InputField : Selectable, ISubmitHandler, IDragStartHandler, IDragHandler
 {
+    [TemplateField("textComponent")]
     private Label? _textComponent;
+    [TemplateField("placeholder")]
     private Graphic? _placeholder;
+    [TemplateField("text")]
     private string _text = "";
+    [TemplateField("contentType")]
     private InputContentType _contentType;
+    [TemplateField("lineType")]
     private InputLineType _lineType;
+    [TemplateField("characterLimit")]
     private int _characterLimit;
+    [TemplateField("maskCharacter")]
     private char _maskCharacter = '*';
     private bool _focused;
     private int _anchor;
@@ -120,18 +128,23 @@ public sealed partial class InputField : Selectable, ISubmitHandler, IDragStartH
 
     /// <summary>Whether a phone's keyboard should leave out its own input line while this field is edited.</summary>
     /// <remarks>Handed to <see cref="OnScreenKeyboard.HideInputLine"/> when the field takes focus.</remarks>
+    [field: TemplateField("hideKeyboardInputLine")]
     public bool HideKeyboardInputLine { get; set; }
 
     /// <summary>Seconds of one caret blink (shown, then hidden); 0 keeps it shown.</summary>
+    [field: TemplateField("caretBlinkRate")]
     public float CaretBlinkRate { get; set; } = 0.85f;
 
     /// <summary>Width of the caret in canvas units.</summary>
+    [field: TemplateField("caretWidth")]
     public float CaretWidth { get; set; } = 2f;
 
     /// <summary>Colour of the caret.</summary>
+    [field: TemplateField("caretColor")]
     public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f, 1f);
 
     /// <summary>Colour drawn over selected text.</summary>
+    [field: TemplateField("selectionColor")]
     public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.6f);
 
     /// <summary>True while the field takes keyboard input (it has focus).</summary>
@@ -252,6 +265,13 @@ public sealed partial class InputField : Selectable, ISubmitHandler, IDragStartH
         if (!_focused || data.Button != PointerButton.Left) return;
         var at = IndexAtScreen(data.Position, data);
         if (at >= 0) Select(_anchor, at);
+    }
+
+    /// <summary>Keeps a limit and text a template set within bounds, without telling listeners.</summary>
+    protected internal override void OnCreate()
+    {
+        _characterLimit = Math.Max(0, _characterLimit);
+        SetText(_text, notify: false);
     }
 
     /// <inheritdoc />

@@ -11,6 +11,7 @@ public class Toggle : Selectable, IClickHandler, ISubmitHandler
     private bool _isOn;
     [TemplateField("mark")]
     private Graphic? _mark;
+    [TemplateField("group")]
     private ToggleGroup? _group;
 
     /// <summary>The callbacks of a change, given the new value.</summary>
@@ -64,6 +65,12 @@ public class Toggle : Selectable, IClickHandler, ISubmitHandler
     public virtual void OnSubmit(InputEvent data)
     {
         if (IsInteractable()) IsOn = !IsOn;
+    }
+
+    /// <summary>A toggle whose group a template set joins that group.</summary>
+    protected internal override void OnCreate()
+    {
+        if (_group != null) _group.Register(this);
     }
 
     /// <inheritdoc />

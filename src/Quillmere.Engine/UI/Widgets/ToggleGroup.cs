@@ -1,3 +1,5 @@
+using Quillmere.Engine.Templates;
+
 namespace Quillmere.Engine.UI.Widgets;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class ToggleGroup : Scene.Component
     private readonly List<Toggle> _toggles = new();
 
     /// <summary>Whether the toggle that is on may be switched off, leaving none on.</summary>
+    [field: TemplateField("allowSwitchOff")]
     public bool AllowSwitchOff { get; set; }
 
     /// <summary>The toggles of the group, in the order they joined.</summary>
