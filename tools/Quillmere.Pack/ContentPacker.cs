@@ -15,12 +15,12 @@ public static class ContentPacker
         var description = PackDescription.Load(descriptionPath);
         var root = Path.GetDirectoryName(Path.GetFullPath(descriptionPath))!;
         var result = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var spec in description.Bundles)
+        foreach (var bundle in description.Bundles)
         {
-            if (string.IsNullOrWhiteSpace(spec.Name) || spec.Name.IndexOfAny(['/', '\\']) >= 0)
-                throw new PackException($"{descriptionPath}: a bundle needs a plain file name, not '{spec.Name}'");
-            if (result.ContainsKey(spec.Name)) throw new PackException($"{descriptionPath}: bundle '{spec.Name}' is described twice");
-            result[spec.Name] = BuildBundle(spec, root);
+            if (string.IsNullOrWhiteSpace(bundle.Name) || bundle.Name.IndexOfAny(['/', '\\']) >= 0)
+                throw new PackException($"{descriptionPath}: a bundle needs a plain file name, not '{bundle.Name}'");
+            if (result.ContainsKey(bundle.Name)) throw new PackException($"{descriptionPath}: bundle '{bundle.Name}' is described twice");
+            result[bundle.Name] = BuildBundle(bundle, root);
         }
         return result;
     }
@@ -41,19 +41,19 @@ public static class ContentPacker
         return written;
     }
 
-    private static byte[] BuildBundle(BundleSpec spec, string root)
+    private static byte[] BuildBundle(BundleDescription bundle, string root)
     {
         var writer = new BundleWriter();
-        foreach (var d in spec.Dependencies) writer.AddDependency(d);
-        foreach (var asset in spec.Assets)
+        foreach (var d in bundle.Dependencies) writer.AddDependency(d);
+        foreach (var asset in bundle.Assets)
         {
-            foreach (var (file, name) in Expand(asset, root, spec.Name))
+            foreach (var (file, name) in Expand(asset, root, bundle.Name))
             {
-                var kind = asset.Kind != null ? ParseKind(asset.Kind, spec.Name) : KindOf(file);
-                Add(writer, spec.Name, name, kind, Payload(kind, file, asset));
+                var kind = asset.Kind != null ? ParseKind(asset.Kind, bundle.Name) : KindOf(file);
+                Add(writer, bundle.Name, name, kind, Payload(kind, file, asset));
             }
         }
-        foreach (var atlas in spec.Atlases) Add(writer, spec.Name, atlas.Name, AssetKind.Image, AtlasPayload(atlas, root));
+        foreach (var atlas in bundle.Atlases) Add(writer, bundle.Name, atlas.Name, AssetKind.Image, AtlasPayload(atlas, root));
         return writer.ToArray();
     }
 
@@ -69,8 +69,8 @@ public static class ContentPacker
         }
     }
 
-    /// <summary>The files of an asset spec with their logical names, in a stable order.</summary>
-    private static IEnumerable<(string File, string Name)> Expand(AssetSpec asset, string root, string bundle)
+    /// <summary>The files of an asset bundle with their logical names, in a stable order.</summary>
+    private static IEnumerable<(string File, string Name)> Expand(AssetSource asset, string root, string bundle)
     {
         if (asset.File != null)
         {
@@ -125,7 +125,7 @@ public static class ContentPacker
             ? k
             : throw new PackException($"bundle '{bundle}': unknown kind '{kind}' (one of {string.Join(", ", Enum.GetNames<AssetKind>())})");
 
-    private static byte[] Payload(AssetKind kind, string file, AssetSpec asset)
+    private static byte[] Payload(AssetKind kind, string file, AssetSource asset)
     {
         var bytes = File.ReadAllBytes(file);
         switch (kind)
@@ -143,7 +143,7 @@ public static class ContentPacker
         }
     }
 
-    private static byte[] AtlasPayload(AtlasSpec atlas, string root)
+    private static byte[] AtlasPayload(AtlasSource atlas, string root)
     {
         var folder = Path.Combine(root, atlas.Folder);
         if (!Directory.Exists(folder)) throw new PackException($"atlas '{atlas.Name}': folder '{atlas.Folder}' does not exist");

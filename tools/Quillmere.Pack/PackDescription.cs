@@ -9,7 +9,7 @@ public sealed class PackDescription
 {
     /// <summary>The bundles to write.</summary>
     [JsonPropertyName("bundles")]
-    public List<BundleSpec> Bundles { get; set; } = new();
+    public List<BundleDescription> Bundles { get; set; } = new();
 
     /// <summary>Reads a description file.</summary>
     /// <exception cref="PackException">The file is missing or is not a valid description.</exception>
@@ -37,7 +37,7 @@ public sealed class PackDescription
 }
 
 /// <summary>One bundle file: its name, the bundles it depends on, its assets and its atlases.</summary>
-public sealed class BundleSpec
+public sealed class BundleDescription
 {
     /// <summary>The bundle's file name ("gallery.qmb").</summary>
     [JsonPropertyName("name")]
@@ -49,18 +49,18 @@ public sealed class BundleSpec
 
     /// <summary>Single files or folders of files.</summary>
     [JsonPropertyName("assets")]
-    public List<AssetSpec> Assets { get; set; } = new();
+    public List<AssetSource> Assets { get; set; } = new();
 
     /// <summary>Folders of images packed into one atlas image each.</summary>
     [JsonPropertyName("atlases")]
-    public List<AtlasSpec> Atlases { get; set; } = new();
+    public List<AtlasSource> Atlases { get; set; } = new();
 }
 
 /// <summary>
 /// One file ("file" with "name"), or every file of a folder matching a pattern ("folder", "pattern", "prefix"):
 /// each then answers to the prefix plus its path inside the folder.
 /// </summary>
-public sealed class AssetSpec
+public sealed class AssetSource
 {
     /// <summary>A single source file.</summary>
     [JsonPropertyName("file")]
@@ -108,7 +108,7 @@ public sealed class AssetSpec
 }
 
 /// <summary>A folder of images packed into one atlas image; each image becomes a sprite named after its file.</summary>
-public sealed class AtlasSpec
+public sealed class AtlasSource
 {
     /// <summary>The atlas entry's logical name ("Assets/GameRes/Atlas/Icons.png").</summary>
     [JsonPropertyName("name")]
@@ -136,11 +136,11 @@ public sealed class AtlasSpec
 
     /// <summary>Per-sprite settings by sprite name.</summary>
     [JsonPropertyName("sprites")]
-    public Dictionary<string, SpriteSpec> Sprites { get; set; } = new();
+    public Dictionary<string, SpriteDescription> Sprites { get; set; } = new();
 }
 
 /// <summary>Settings of one atlas sprite.</summary>
-public sealed class SpriteSpec
+public sealed class SpriteDescription
 {
     /// <summary>Pivot as fractions [x, y].</summary>
     [JsonPropertyName("pivot")]

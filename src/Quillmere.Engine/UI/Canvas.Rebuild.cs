@@ -90,6 +90,8 @@ public sealed partial class Canvas
         if (clipped && (clip.Width <= 0 || clip.Height <= 0)) return;
 
         var start = _vertices.Count;
+        var tint = graphic.TintColor;
+        var tinted = tint != Color.White;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (var i = 0; i < source.Count; i++)
         {
@@ -105,6 +107,7 @@ public sealed partial class Canvas
             var x = (toScreen.M00 * p.X + toScreen.M01 * p.Y + toScreen.M02 * p.Z + toScreen.M03) / w;
             var y = (toScreen.M10 * p.X + toScreen.M11 * p.Y + toScreen.M12 * p.Z + toScreen.M13) / w;
             v.Position = new Vector3(x, y, 0f);
+            if (tinted) v.Color = (Color)v.Color * tint;
             if (alpha < 1f) v.Color.A = (byte)MathF.Round(v.Color.A * alpha);
             _vertices.Add(v);
             if (x < minX) minX = x;

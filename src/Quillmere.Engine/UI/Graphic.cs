@@ -20,6 +20,7 @@ public class Graphic : Component, IRectChangeHandler
 {
     [TemplateField("color")]
     private Color _color = Color.White;
+    private Color _tintColor = Color.White;
     [TemplateField("material")]
     private Material? _material;
     private Canvas? _canvas;
@@ -40,6 +41,19 @@ public class Graphic : Component, IRectChangeHandler
             if (_color.Equals(value)) return;
             _color = value;
             SetVerticesDirty();
+        }
+    }
+
+    /// <summary>A second tint that multiplies <see cref="Color"/> when the canvas collects the mesh; controls show their state with it.</summary>
+    /// <remarks>Changing it repaints at the next canvas step without rebuilding the mesh.</remarks>
+    public Color TintColor
+    {
+        get => _tintColor;
+        set
+        {
+            if (_tintColor.Equals(value)) return;
+            _tintColor = value;
+            if (!IsDestroyed) UIRect.MarkCanvasesDirtyFrom(Transform);
         }
     }
 

@@ -159,7 +159,7 @@ public class Selectable : Scene.Component, IHoverEnterHandler, IHoverExitHandler
         }
         _fadeElapsed += SceneObject.Host.Clock.UnscaledDeltaTime;
         var t = _colors.FadeSeconds > 0 ? _fadeElapsed / _colors.FadeSeconds : 1f;
-        target.Color = Color.Lerp(_fadeFrom, _fadeTo, t);
+        target.TintColor = Color.Lerp(_fadeFrom, _fadeTo, t);
         if (t >= 1f) _fading = false;
     }
 
@@ -176,10 +176,10 @@ public class Selectable : Scene.Component, IHoverEnterHandler, IHoverExitHandler
         if (instant || _colors.FadeSeconds <= 0f)
         {
             _fading = false;
-            target.Color = color;
+            target.TintColor = color;
             return;
         }
-        _fadeFrom = target.Color;
+        _fadeFrom = target.TintColor;
         _fadeTo = color;
         _fadeElapsed = 0f;
         _fading = true;

@@ -71,23 +71,28 @@ public sealed class WidgetTests : PointerScene
         var button = Widget<Button>("button", new Vector2(200, 100));
         button.Colors = new ColorStates { Highlighted = Color.Yellow, Pressed = Color.Red, Disabled = Color.Blue, FadeSeconds = 0.1f };
         var image = (Image)button.TargetGraphic!;
-        Assert.Equal(Color.White, image.Color);
+        // The graphic's own colour stays; the state tint multiplies it when the canvas collects the mesh.
+        image.Color = new Color(0.5f, 1f, 1f, 1f);
+        Assert.Equal(Color.White, image.TintColor);
 
         MoveTo(Centre);
         Assert.Equal(SelectionState.Highlighted, button.State);
         Step(10);
-        Assert.Equal(Color.Yellow, image.Color);
+        Assert.Equal(Color.Yellow, image.TintColor);
+        var drawn = Frame.Vertices[^1].Color;
+        Assert.Equal((Color32)new Color(0.5f, 1f, 0f, 1f), drawn);
 
         Backend.Input.PressPointer();
         Step();
         Assert.Equal(SelectionState.Pressed, button.State);
-        Assert.NotEqual(Color.Red, image.Color);
+        Assert.NotEqual(Color.Red, image.TintColor);
         Step(10);
-        Assert.Equal(Color.Red, image.Color);
+        Assert.Equal(Color.Red, image.TintColor);
+        Assert.Equal(new Color(0.5f, 1f, 1f, 1f), image.Color);
 
         button.Colors = button.Colors with { FadeSeconds = 0 };
         button.Interactable = false;
-        Assert.Equal(Color.Blue, image.Color);
+        Assert.Equal(Color.Blue, image.TintColor);
     }
 
     [Fact]
