@@ -1,5 +1,6 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Templates;
+using Quillmere.Engine.Text;
 
 namespace Quillmere.Engine.Assets;
 
@@ -9,6 +10,9 @@ namespace Quillmere.Engine.Assets;
 /// </summary>
 public sealed class AssetResolver : IAssetResolver
 {
+    // One font per font file, for as long as the file lives.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<FontAsset, Font> Fonts = new();
+
     /// <summary>A resolver whose search starts with <paramref name="home"/> (the bundle being loaded), or with the open bundles.</summary>
     public AssetResolver(Bundle? home) => Home = home;
 
@@ -29,7 +33,30 @@ public sealed class AssetResolver : IAssetResolver
     object? IAssetResolver.Resolve(string name, Type fieldType) => Find(name, fieldType);
 
     /// <summary>The asset, or null without a log line.</summary>
+    /// <remarks>A <see cref="Font"/> is made from the font file of that name, once per file, with the stock fonts' fallbacks.</remarks>
     public object? Find(string name, Type type)
+    {
+        if (type == typeof(Font)) return FindFont(name);
+        return FindAsset(name, type);
+    }
+
+    private object? FindFont(string name)
+    {
+        if (FindAsset(name, typeof(FontAsset)) is not FontAsset file) return null;
+        lock (Fonts)
+        {
+            if (Fonts.TryGetValue(file, out var made)) return made;
+            made = new Font(file.AssetName, file);
+            // Chinese and other scripts the file lacks come from the stock fallback, as for the default font.
+            if (StockFontsAvailable()) foreach (var fallback in StockFonts.Default.Fallbacks) made.AddFallback(fallback);
+            Fonts.Add(file, made);
+            return made;
+        }
+    }
+
+    private static bool StockFontsAvailable() => File.Exists(Path.Combine(StockFonts.Folder, StockFonts.LatinRegularFile));
+
+    private object? FindAsset(string name, Type type)
     {
         if (Home != null && Home.IsOpen && Home.Contains(name))
         {

@@ -68,4 +68,20 @@ public sealed class AssetResolverTests : AssetTest
         Assert.NotNull(bundle.Load<Pointer>("Assets/Untyped.asset"));
         Assert.Equal("{\n  \"$type\": \"tests.pointer\",\n  \"target\": null\n}".ReplaceLineEndings(), DataAssetJson.Write(new Pointer(), "tests.pointer").ReplaceLineEndings());
     }
+
+    [Fact]
+    public void AFontIsMadeOnceFromTheBundledFontFileOfThatNameWithTheStockFallbacks()
+    {
+        var ttf = File.ReadAllBytes(Path.Combine(Quillmere.Engine.Text.StockFonts.Folder, Quillmere.Engine.Text.StockFonts.LatinRegularFile));
+        var writer = new BundleWriter();
+        writer.Add("Assets/Fonts/Body.ttf", AssetKind.Font, ttf);
+        Bundle.OpenFromMemory(writer.ToArray(), "fonts");
+        var resolver = new AssetResolver(null);
+
+        var font = Assert.IsType<Quillmere.Engine.Text.Font>(resolver.Resolve("assets/fonts/body.ttf", typeof(Quillmere.Engine.Text.Font)));
+
+        Assert.Same(font, resolver.Find("Assets/Fonts/Body.ttf", typeof(Quillmere.Engine.Text.Font)));
+        Assert.NotEmpty(font.Fallbacks);
+        Assert.Null(resolver.Find("Assets/Fonts/Missing.ttf", typeof(Quillmere.Engine.Text.Font)));
+    }
 }
