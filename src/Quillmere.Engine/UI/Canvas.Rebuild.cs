@@ -82,12 +82,36 @@ public sealed partial class Canvas
         AppendMesh(graphic, toScreen, alpha, clipped, clip, material);
     }
 
+    /// <summary>True when the box <paramref name="min"/>..<paramref name="max"/> lands wholly outside <paramref name="clip"/> on screen.</summary>
+    private static bool OutsideClip(Vector3 min, Vector3 max, Matrix4x4 toScreen, Rect clip)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var x = (corner & 1) == 0 ? min.X : max.X;
+            var y = (corner & 2) == 0 ? min.Y : max.Y;
+            var z = (corner & 4) == 0 ? min.Z : max.Z;
+            var w = toScreen.M30 * x + toScreen.M31 * y + toScreen.M32 * z + toScreen.M33;
+            // A corner behind the camera: leave the decision to the per-vertex path.
+            if (w <= 1e-6f) return false;
+            var sx = (toScreen.M00 * x + toScreen.M01 * y + toScreen.M02 * z + toScreen.M03) / w;
+            var sy = (toScreen.M10 * x + toScreen.M11 * y + toScreen.M12 * z + toScreen.M13) / w;
+            if (sx < minX) minX = sx;
+            if (sx > maxX) maxX = sx;
+            if (sy < minY) minY = sy;
+            if (sy > maxY) maxY = sy;
+        }
+        return !(maxX > clip.X && minX < clip.X + clip.Width && maxY > clip.Y && minY < clip.Y + clip.Height);
+    }
+
     /// <summary>Appends a graphic's kept mesh, in screen pixels, as one batch (or into the last one when it matches).</summary>
     private void AppendMesh(Graphic graphic, Matrix4x4 toScreen, float alpha, bool clipped, Rect clip, Material material)
     {
         var source = graphic.MeshVertices;
         if (source.Count == 0 || graphic.MeshIndices.Count == 0 || alpha <= 0f) return;
         if (clipped && (clip.Width <= 0 || clip.Height <= 0)) return;
+        // A long scrolled list is mostly outside its viewport: test the mesh's bounds before every vertex.
+        if (clipped && OutsideClip(graphic.MeshMin, graphic.MeshMax, toScreen, clip)) return;
 
         var start = _vertices.Count;
         var tint = graphic.TintColor;

@@ -179,6 +179,36 @@ public class Graphic : Component, IRectChangeHandler
             builder.Clear();
         }
         builder.CopyTo(MeshVertices, MeshIndices);
+        MeasureMesh();
+    }
+
+    /// <summary>The local bounds of the kept mesh (after modifiers): lets the canvas drop a clipped-out graphic cheaply.</summary>
+    internal Vector3 MeshMin { get; private set; }
+
+    /// <summary>See <see cref="MeshMin"/>.</summary>
+    internal Vector3 MeshMax { get; private set; }
+
+    private void MeasureMesh()
+    {
+        if (MeshVertices.Count == 0)
+        {
+            MeshMin = MeshMax = Vector3.Zero;
+            return;
+        }
+        var min = MeshVertices[0].Position;
+        var max = min;
+        for (var i = 1; i < MeshVertices.Count; i++)
+        {
+            var p = MeshVertices[i].Position;
+            if (p.X < min.X) min.X = p.X;
+            if (p.Y < min.Y) min.Y = p.Y;
+            if (p.Z < min.Z) min.Z = p.Z;
+            if (p.X > max.X) max.X = p.X;
+            if (p.Y > max.Y) max.Y = p.Y;
+            if (p.Z > max.Z) max.Z = p.Z;
+        }
+        MeshMin = min;
+        MeshMax = max;
     }
 
     /// <inheritdoc />
