@@ -1,24 +1,18 @@
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 
 /// <summary>What every asset test needs: a headless host, the log lines it writes, and a throw-away content folder.</summary>
-public abstract class AssetTest : IDisposable
+public abstract class AssetTest : HostTest
 {
-    protected EngineHost Host { get; } = new();
-
-    protected LogCapture Log { get; } = new();
-
     protected ContentFixture Content { get; } = new();
 
     /// <summary>The warning and error lines written so far.</summary>
     protected IEnumerable<global::Quillmere.Engine.Diagnostics.LogEntry> Complaints => Log.Warnings.Concat(Log.Errors);
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        Host.Dispose();
-        Log.Dispose();
+        base.Dispose();
         Content.Dispose();
     }
 }

@@ -7,16 +7,8 @@ using Quillmere.Engine.Time;
 
 namespace Quillmere.Engine.Tests.Hosting;
 
-public sealed class ClockTests : IDisposable
+public sealed class ClockTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private sealed class FixedCounter : Component
     {
@@ -33,8 +25,8 @@ public sealed class ClockTests : IDisposable
     public void FixedStepsFollowScaledTimeAndALongFrameRunsABoundedNumber(float delta, int expected)
     {
         var counter = new SceneObject("F").AddComponent<FixedCounter>();
-        _host.Step(0); // fixed steps come before starts, so a component's first frame has none
-        _host.Step(delta);
+        Host.Step(0); // fixed steps come before starts, so a component's first frame has none
+        Host.Step(delta);
         Assert.Equal(expected, counter.Count);
     }
 
@@ -42,12 +34,12 @@ public sealed class ClockTests : IDisposable
     public void FixedStepsCatchUpAcrossShortFramesAndForgetTheBacklogOfALongOne()
     {
         var counter = new SceneObject("F").AddComponent<FixedCounter>();
-        _host.Step(0);
-        for (var i = 0; i < 4; i++) _host.Step(0.01f);
+        Host.Step(0);
+        for (var i = 0; i < 4; i++) Host.Step(0.01f);
         Assert.Equal(2, counter.Count);
-        _host.Step(5f);
+        Host.Step(5f);
         counter.Count = 0;
-        _host.Step(0.02f);
+        Host.Step(0.02f);
         Assert.Equal(1, counter.Count);
     }
 
@@ -73,8 +65,8 @@ public sealed class ClockTests : IDisposable
     public void RealTimeAdvancedInTheMiddleOfAFrameTripsABudget()
     {
         var worker = new SceneObject("W").AddComponent<Budgeted>();
-        worker.DuringWork = () => _host.ManualRealTime!.Advance(0.002);
-        _host.Step(0.016f);
+        worker.DuringWork = () => Host.ManualRealTime!.Advance(0.002);
+        Host.Step(0.016f);
         Assert.Equal(3, worker.Done);
         Assert.True(EngineTime.RealtimeSinceStartup > 0.016f);
     }
@@ -82,10 +74,10 @@ public sealed class ClockTests : IDisposable
     [Fact]
     public void TheClockCountsFramesAndTimesAndPublishesASnapshotForOtherThreads()
     {
-        _host.Clock.TimeScale = 0.5f;
-        _host.Step(0.2f);
-        _host.Step(0.2f);
-        var clock = _host.Clock;
+        Host.Clock.TimeScale = 0.5f;
+        Host.Step(0.2f);
+        Host.Step(0.2f);
+        var clock = Host.Clock;
         ClockSnapshot snapshot = default;
         var reader = new Thread(() => snapshot = clock.Snapshot);
         reader.Start();
@@ -96,36 +88,36 @@ public sealed class ClockTests : IDisposable
         Assert.Equal(0.4, snapshot.UnscaledTime, 6);
         Assert.Equal(0.1f, EngineTime.DeltaTime, 6);
         Assert.Equal(0.2f, EngineTime.UnscaledDeltaTime, 6);
-        Assert.Equal(0.4, _host.Clock.RealtimeSinceStartup, 6);
+        Assert.Equal(0.4, Host.Clock.RealtimeSinceStartup, 6);
     }
 
     [Fact]
     public void HandOffsPostedFromAnotherThreadRunAtTheStartOfTheNextFrameOnTheMainThread()
     {
         var ranOnMain = false;
-        var worker = new Thread(() => _host.Post(() => ranOnMain = _host.IsMainThread));
+        var worker = new Thread(() => Host.Post(() => ranOnMain = Host.IsMainThread));
         worker.Start();
         worker.Join();
         Assert.False(ranOnMain);
-        _host.Step(0.02f);
+        Host.Step(0.02f);
         Assert.True(ranOnMain);
     }
 
     [Fact]
     public void EscapeWentDownInExactlyOneFrame()
     {
-        var input = ((HeadlessBackend)_host.Backend).Input;
+        var input = ((HeadlessBackend)Host.Backend).Input;
         var downs = new List<bool>();
         var held = new List<bool>();
         input.PressKey(Key.Escape);
         for (var i = 0; i < 3; i++)
         {
-            _host.Step(0.02f);
+            Host.Step(0.02f);
             downs.Add(EngineInput.BackPressed);
             held.Add(EngineInput.GetKey(Key.Escape));
         }
         input.ReleaseKey(Key.Escape);
-        _host.Step(0.02f);
+        Host.Step(0.02f);
 
         Assert.Equal([true, false, false], downs);
         Assert.Equal([true, true, true], held);
@@ -136,19 +128,19 @@ public sealed class ClockTests : IDisposable
     [Fact]
     public void TouchesBeginMoveAndEndAcrossFrames()
     {
-        var input = ((HeadlessBackend)_host.Backend).Input;
+        var input = ((HeadlessBackend)Host.Backend).Input;
         input.BeginTouch(7, new(10, 20));
-        _host.Step(0.02f);
+        Host.Step(0.02f);
         Assert.Equal(TouchPhase.Began, EngineInput.GetTouch(0).Phase);
-        _host.Step(0.02f);
+        Host.Step(0.02f);
         Assert.Equal(TouchPhase.Stationary, EngineInput.GetTouch(0).Phase);
         input.MoveTouch(7, new(15, 20));
-        _host.Step(0.02f);
+        Host.Step(0.02f);
         Assert.Equal(new Quillmere.Engine.Mathematics.Vector2(5, 0), EngineInput.GetTouch(0).DeltaPosition);
         input.EndTouch(7, new(15, 20));
-        _host.Step(0.02f);
+        Host.Step(0.02f);
         Assert.Equal(TouchPhase.Ended, EngineInput.GetTouch(0).Phase);
-        _host.Step(0.02f);
+        Host.Step(0.02f);
         Assert.Equal(0, EngineInput.TouchCount);
     }
 }

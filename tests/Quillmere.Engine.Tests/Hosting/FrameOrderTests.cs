@@ -8,19 +8,11 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Hosting;
 
-public sealed class FrameOrderTests : IDisposable
+public sealed class FrameOrderTests : HostTest
 {
     private const float Delta = 0.02f;
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
 
     public FrameOrderTests() => Probe.Journal.Clear();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private static List<string> Journal => Probe.Journal;
 
@@ -58,18 +50,18 @@ public sealed class FrameOrderTests : IDisposable
         var d = new SceneObject("D").AddComponent<Probe>();
         c.Quiet = d.Quiet = true;
         foreach (var stage in new[] { FrameStage.Tweens, FrameStage.Layout, FrameStage.Canvas, FrameStage.BeforeRender, FrameStage.Draw })
-            _host.AddStageHandler(stage, () => Journal.Add($"[{stage}]"));
-        _host.AddStageHandler(FrameStage.Input, () =>
+            Host.AddStageHandler(stage, () => Journal.Add($"[{stage}]"));
+        Host.AddStageHandler(FrameStage.Input, () =>
         {
-            if (_host.Input.GetKeyDown(Key.Escape)) Journal.Add("input:Escape");
+            if (Host.Input.GetKeyDown(Key.Escape)) Journal.Add("input:Escape");
         });
-        _host.Step(Delta);
+        Host.Step(Delta);
 
         // Arrange the second frame: one of each kind of work.
         Journal.Clear();
         new SceneObject("B").AddComponent<Probe>();
-        _host.Post(() => Journal.Add("hand-off"));
-        ((HeadlessBackend)_host.Backend).Input.PressKey(Key.Escape);
+        Host.Post(() => Journal.Add("hand-off"));
+        ((HeadlessBackend)Host.Backend).Input.PressKey(Key.Escape);
         a.Schedule("Scheduled", 0);
         a.StartRoutine(EveryFrame("A:routine"));
         a.StartRoutine(AtEndOfFrame("A:end-of-frame", d));
@@ -78,8 +70,8 @@ public sealed class FrameOrderTests : IDisposable
 
         var stages = new List<FrameStage>();
         foreach (var stage in Enum.GetValues<FrameStage>())
-            _host.AddStageHandler(stage, () => stages.Add(stage));
-        _host.Step(Delta);
+            Host.AddStageHandler(stage, () => stages.Add(stage));
+        Host.Step(Delta);
 
         Assert.Equal(FrameOrderTable.Select(r => r.Entry), Journal.Where(e => !e.StartsWith("B:Create") && !e.StartsWith("B:Enable")));
         Assert.Equal(Enum.GetValues<FrameStage>(), stages);
@@ -133,14 +125,14 @@ public sealed class FrameOrderTests : IDisposable
             case "deactivate":
                 parent.AddComponent<Probe>();
                 child.AddComponent<Probe>();
-                _host.Step(Delta);
+                Host.Step(Delta);
                 Journal.Clear();
                 parent.SetActive(false);
                 break;
             case "destroy during an update":
                 var doomed = parent.AddComponent<Probe>();
                 child.AddComponent<Probe>();
-                _host.Step(Delta);
+                Host.Step(Delta);
                 // The destroy is deferred: the rest of the frame still runs for both, then the tree goes at the destroy step.
                 doomed.OnUpdateDo = p => EngineObject.Destroy(p.SceneObject);
                 Journal.Clear();
@@ -148,7 +140,7 @@ public sealed class FrameOrderTests : IDisposable
         }
         Assert.Equal(duringArrange, Journal);
         Journal.Clear();
-        _host.Step(Delta);
+        Host.Step(Delta);
         Assert.Equal(nextFrame, Journal);
     }
 
@@ -162,14 +154,14 @@ public sealed class FrameOrderTests : IDisposable
         EngineObject.Destroy(parent);
 
         Assert.True(parent != null);
-        _host.Step(Delta);
+        Host.Step(Delta);
 
         Assert.True(parent == null);
         Assert.True(child == null);
         Assert.True(probe == null);
         Assert.False((object?)parent == null);
         Assert.False((object?)child == null);
-        Assert.Empty(_host.Roots);
+        Assert.Empty(Host.Roots);
         var missing = Assert.Throws<MissingObjectException>(() => child.AddComponent<Probe>());
         Assert.Equal("C", missing.ObjectName);
     }
@@ -181,16 +173,16 @@ public sealed class FrameOrderTests : IDisposable
         var sleeping = new SceneObject("Z");
         sleeping.AddComponent<Probe>();
         sleeping.SetActive(false);
-        _host.Step(Delta);
+        Host.Step(Delta);
         Journal.Clear();
 
-        _host.RaisePause(true);
-        _host.RaiseFocus(false);
-        _host.Quit();
-        Assert.False(_host.Step(Delta));
+        Host.RaisePause(true);
+        Host.RaiseFocus(false);
+        Host.Quit();
+        Assert.False(Host.Step(Delta));
 
         Assert.Equal(["A:Pause(True)", "A:Focus(False)", "A:Update", "A:LateUpdate", "A:Quit"], Journal);
-        Assert.False(_host.Step(Delta));
+        Assert.False(Host.Step(Delta));
     }
 
     [Theory]
@@ -199,9 +191,9 @@ public sealed class FrameOrderTests : IDisposable
     public void RunFramesRunsExactlyTheFramesAskedForThenStops(int frames, int expected)
     {
         var drawn = 0;
-        _host.AddStageHandler(FrameStage.Draw, () => drawn++);
-        Assert.Equal(expected, _host.RunFrames(frames, static () => Delta));
+        Host.AddStageHandler(FrameStage.Draw, () => drawn++);
+        Assert.Equal(expected, Host.RunFrames(frames, static () => Delta));
         Assert.Equal(expected, drawn);
-        Assert.False(_host.IsRunning);
+        Assert.False(Host.IsRunning);
     }
 }

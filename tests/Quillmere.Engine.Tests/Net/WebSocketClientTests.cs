@@ -9,17 +9,9 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Net;
 
-public sealed class WebSocketClientTests : IDisposable
+public sealed class WebSocketClientTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
     private WebSocketCloseStatus? _serverSawClose;
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     /// <summary>Echoes every message back with its kind, and answers a close.</summary>
     private LoopbackServer EchoServer() => new(async x =>
@@ -63,7 +55,7 @@ public sealed class WebSocketClientTests : IDisposable
         var connector = new SceneObject("socket").AddComponent<Connector>();
         connector.Client = client;
         connector.StartRoutine(connector.ConnectAndWait());
-        Frames.StepUntil(_host, () => connector.OpenAfterWait != null, "the connection");
+        Frames.StepUntil(Host, () => connector.OpenAfterWait != null, "the connection");
         Assert.True(connector.OpenAfterWait);
         Assert.Equal("/chat?uid=7", Assert.Single(server.Requests).Path);
 

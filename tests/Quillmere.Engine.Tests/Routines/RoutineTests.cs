@@ -7,20 +7,12 @@ using Quillmere.Engine.Time;
 
 namespace Quillmere.Engine.Tests.Routines;
 
-public sealed class RoutineTests : IDisposable
+public sealed class RoutineTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
     private readonly Runner _runner;
     private readonly List<string> _journal = new();
 
     public RoutineTests() => _runner = new SceneObject("R").AddComponent<Runner>();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private sealed class Runner : Component;
 
@@ -29,7 +21,7 @@ public sealed class RoutineTests : IDisposable
     {
         var handle = _runner.StartRoutine(Steps());
         Assert.Equal(["step 1"], _journal);
-        _host.Step(0.1f);
+        Host.Step(0.1f);
         Assert.Equal(["step 1", "step 2"], _journal);
         Assert.True(handle.IsDone);
 
@@ -50,7 +42,7 @@ public sealed class RoutineTests : IDisposable
         var wait = new WaitSeconds(2f);
         int resumedAt = 0;
         _runner.StartRoutine(Wait());
-        for (var i = 0; i < 10 && resumedAt == 0; i++) _host.Step(delta);
+        for (var i = 0; i < 10 && resumedAt == 0; i++) Host.Step(delta);
         Assert.Equal(expectedFrame, resumedAt);
 
         IEnumerator Wait()
@@ -66,9 +58,9 @@ public sealed class RoutineTests : IDisposable
         var wait = new WaitSeconds(1f);
         var times = new List<float>();
         _runner.StartRoutine(Loop());
-        _host.Step(0.5f);
+        Host.Step(0.5f);
         _runner.StartRoutine(Loop());
-        for (var i = 0; i < 6; i++) _host.Step(0.5f);
+        for (var i = 0; i < 6; i++) Host.Step(0.5f);
         Assert.Equal([1f, 1.5f, 2f, 2.5f, 3f, 3.5f], times.Order());
 
         IEnumerator Loop()
@@ -89,8 +81,8 @@ public sealed class RoutineTests : IDisposable
         var stepper = new SceneObject("F").AddComponent<FixedCounter>();
         _runner.StartRoutine(Scaled());
         _runner.StartRoutine(Unscaled());
-        _host.Clock.TimeScale = 0;
-        for (var i = 0; i < 10; i++) _host.Step(0.5f);
+        Host.Clock.TimeScale = 0;
+        for (var i = 0; i < 10; i++) Host.Step(0.5f);
 
         Assert.False(scaledDone);
         Assert.True(unscaledDone);
@@ -115,9 +107,9 @@ public sealed class RoutineTests : IDisposable
     {
         _runner.StartRoutine(Outer());
         Assert.Equal(["outer begins", "inner 1"], _journal);
-        _host.Step(0.1f);
+        Host.Step(0.1f);
         Assert.Equal(["outer begins", "inner 1", "inner 2"], _journal);
-        _host.Step(0.1f);
+        Host.Step(0.1f);
         // The outer routine goes on in the same pass in which the inner one ends.
         Assert.Equal(["outer begins", "inner 1", "inner 2", "inner ends", "outer ends"], _journal);
 
@@ -143,7 +135,7 @@ public sealed class RoutineTests : IDisposable
     {
         var inner = _runner.StartRoutine(Frames(3));
         _runner.StartRoutine(AfterHandle(inner));
-        for (var i = 0; i < 3; i++) _host.Step(0.1f);
+        for (var i = 0; i < 3; i++) Host.Step(0.1f);
         Assert.Equal(["frames done", "after handle"], _journal);
 
         IEnumerator Frames(int n)
@@ -165,12 +157,12 @@ public sealed class RoutineTests : IDisposable
         var ticks = 0;
         var failing = _runner.StartRoutine(Throws());
         _runner.StartRoutine(Ticks());
-        _host.Step(0.1f);
-        _host.Step(0.1f);
+        Host.Step(0.1f);
+        Host.Step(0.1f);
 
         Assert.True(failing.IsDone);
         Assert.Equal(3, ticks);
-        Assert.Contains(_log.Errors, e => e.Text.Contains("boom"));
+        Assert.Contains(Log.Errors, e => e.Text.Contains("boom"));
 
         IEnumerator Throws()
         {
@@ -197,13 +189,13 @@ public sealed class RoutineTests : IDisposable
         Assert.True(handle.IsDone);
         var refused = _runner.StartRoutine(Ticks());
         Assert.Same(RoutineHandle.Empty, refused);
-        Assert.Single(_log.Warnings);
+        Assert.Single(Log.Warnings);
 
         _runner.SceneObject.SetActive(true);
         var second = _runner.StartRoutine(Ticks());
         EngineObject.Destroy(_runner.SceneObject);
-        _host.Step(0.1f);
-        _host.Step(0.1f);
+        Host.Step(0.1f);
+        Host.Step(0.1f);
         Assert.True(second.IsDone);
         Assert.Equal(3, ticks);
 
@@ -239,9 +231,9 @@ public sealed class RoutineTests : IDisposable
     public void EndOfFrameWaitsResumeAfterTheDrawStepOfTheSameFrame()
     {
         var drawn = -1;
-        _host.AddStageHandler(FrameStage.Draw, () => _journal.Add("draw"));
+        Host.AddStageHandler(FrameStage.Draw, () => _journal.Add("draw"));
         _runner.StartRoutine(AtEnd());
-        _host.Step(0.1f);
+        Host.Step(0.1f);
         Assert.Equal(["draw", "end of frame 1"], _journal);
 
         IEnumerator AtEnd()

@@ -5,16 +5,8 @@ using Quillmere.Engine.Time;
 
 namespace Quillmere.Engine.Tests.Routines;
 
-public sealed class ScheduledCallTests : IDisposable
+public sealed class ScheduledCallTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private sealed class Ticker : Component
     {
@@ -38,12 +30,12 @@ public sealed class ScheduledCallTests : IDisposable
     {
         var ticker = new SceneObject("T").AddComponent<Ticker>();
         ticker.RepeatFromStart = 4;
-        for (var i = 0; i < 10; i++) _host.Step(1f);
+        for (var i = 0; i < 10; i++) Host.Step(1f);
         Assert.Equal([0f, 4f, 8f], ticker.Times);
 
         ticker.CancelScheduled("Tick");
         Assert.False(ticker.IsScheduled("Tick"));
-        for (var i = 0; i < 8; i++) _host.Step(1f);
+        for (var i = 0; i < 8; i++) Host.Step(1f);
         Assert.Equal([0f, 4f, 8f], ticker.Times);
     }
 
@@ -51,16 +43,16 @@ public sealed class ScheduledCallTests : IDisposable
     public void CallsKeepRunningWhileDisabledAndStopWhenDestroyed()
     {
         var ticker = new SceneObject("T").AddComponent<Ticker>();
-        _host.Step(1f);
+        Host.Step(1f);
         ticker.ScheduleRepeating("Tick", 1, 1);
         ticker.Enabled = false;
-        _host.Step(1f);
-        _host.Step(1f);
+        Host.Step(1f);
+        Host.Step(1f);
         Assert.Equal(2, ticker.Times.Count);
 
         EngineObject.Destroy(ticker.SceneObject);
-        _host.Step(1f);
-        _host.Step(1f);
+        Host.Step(1f);
+        Host.Step(1f);
         Assert.Equal(3, ticker.Times.Count);
     }
 
@@ -68,12 +60,12 @@ public sealed class ScheduledCallTests : IDisposable
     public void ADelayedCallRunsOnceOnScaledTimeAndAnUnknownNameIsLogged()
     {
         var ticker = new SceneObject("T").AddComponent<Ticker>();
-        _host.Step(1f);
+        Host.Step(1f);
         ticker.Schedule("Tick", 2);
         ticker.Schedule("NoSuchMethod", 0);
-        _host.Clock.TimeScale = 0.5f;
-        for (var i = 0; i < 8; i++) _host.Step(1f);
+        Host.Clock.TimeScale = 0.5f;
+        for (var i = 0; i < 8; i++) Host.Step(1f);
         Assert.Equal([2f], ticker.Times);
-        Assert.Contains(_log.Errors, e => e.Text.Contains("NoSuchMethod"));
+        Assert.Contains(Log.Errors, e => e.Text.Contains("NoSuchMethod"));
     }
 }

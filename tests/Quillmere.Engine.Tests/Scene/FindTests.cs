@@ -6,16 +6,8 @@ using Quillmere.Engine.Tests.Templates;
 
 namespace Quillmere.Engine.Tests.Scene;
 
-public sealed class FindTests : IDisposable
+public sealed class FindTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private static SceneObject Make(string name, SceneObject? parent = null)
     {
@@ -74,14 +66,14 @@ public sealed class FindTests : IDisposable
 
         child.KeepAcrossSceneLoads();
         Assert.False(child.IsKeptAcrossSceneLoads);
-        Assert.Single(_log.Warnings);
+        Assert.Single(Log.Warnings);
 
         root.KeepAcrossSceneLoads();
         Assert.True(child.IsKeptAcrossSceneLoads);
         child.Transform.SetParent(null);
         Assert.True(child.IsKeptAcrossSceneLoads);
         child.Transform.SetParent(Make("Plain").Transform);
-        Assert.Same(_host.Scenes.ActiveScene, child.Scene);
+        Assert.Same(Host.Scenes.ActiveScene, child.Scene);
     }
 
     [Fact]

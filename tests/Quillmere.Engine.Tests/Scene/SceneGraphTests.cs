@@ -5,16 +5,8 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Scene;
 
-public sealed class SceneGraphTests : IDisposable
+public sealed class SceneGraphTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private interface IMarker;
 
@@ -164,7 +156,7 @@ public sealed class SceneGraphTests : IDisposable
         Assert.Single(child.Components);
 
         var rootSpecial = root.AddComponent<SpecialTransform>();
-        Assert.Same(rootSpecial, _host.Roots.Single());
+        Assert.Same(rootSpecial, Host.Roots.Single());
     }
 
     private sealed class SpecialTransform : Transform;

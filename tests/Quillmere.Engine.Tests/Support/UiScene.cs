@@ -7,29 +7,17 @@ using Quillmere.Engine.UI;
 namespace Quillmere.Engine.Tests.Support;
 
 /// <summary>A headless host with a screen of a given size and helpers to build canvases and images on it.</summary>
-public class UiScene : IDisposable
+public class UiScene : HostTest
 {
     protected const float Delta = 0.02f;
 
-    protected UiScene(int width = 1080, int height = 1920)
+    protected UiScene(int width = 1080, int height = 1920) : base(new HeadlessBackend(width, height))
     {
-        Backend = new HeadlessBackend(width, height);
-        Host = new EngineHost(Backend);
     }
 
-    protected HeadlessBackend Backend { get; }
-
-    protected EngineHost Host { get; }
-
-    protected LogCapture Log { get; } = new();
+    protected HeadlessBackend Backend => (HeadlessBackend)Host.Backend;
 
     protected DrawList Frame => Backend.LastFrame;
-
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        Log.Dispose();
-    }
 
     protected void Step(int frames = 1)
     {

@@ -6,18 +6,10 @@ using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Templates;
 
-public sealed class TemplateTests : IDisposable
+public sealed class TemplateTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
 
     public TemplateTests() => Probe.Journal.Clear();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     /// <summary>Root "Card" with children "Title" and "Body"; the root's label points at the title's label and the body.</summary>
     private static SceneObject BuildCard()
@@ -51,7 +43,7 @@ public sealed class TemplateTests : IDisposable
 
         var first = template.Instantiate();
         var second = template.Instantiate();
-        _host.Step(0.02f);
+        Host.Step(0.02f);
 
         foreach (var clone in new[] { first, second })
         {
@@ -66,7 +58,7 @@ public sealed class TemplateTests : IDisposable
         // The template got no callbacks, is not a root of the host (so not found, updated or drawn).
         Assert.Equal(["Card:Create", "Card:Enable", "Card:Create", "Card:Enable", "Card:Start", "Card:Start"],
             Probe.Journal.Where(e => !e.EndsWith("Update")));
-        Assert.DoesNotContain(template.Root.Transform, _host.Roots);
+        Assert.DoesNotContain(template.Root.Transform, Host.Roots);
         Assert.Same(first, SceneObject.Find("Card"));
         Assert.False(template.Root.GetComponent<Probe>()!.IsCreated);
 
@@ -303,7 +295,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(2, root.Components.Count);
         Assert.Null(label.Partner);
         Assert.Null(label.Sprite);
-        Assert.Equal(4, _log.Warnings.Count());
+        Assert.Equal(4, Log.Warnings.Count());
     }
 
     [Fact]

@@ -5,19 +5,11 @@ using Quillmere.Engine.Tween;
 
 namespace Quillmere.Engine.Tests.Tween;
 
-public sealed class TweenSequenceTests : IDisposable
+public sealed class TweenSequenceTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
     private readonly List<string> _events = new();
     private float _a;
     private float _b;
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private Tweener A(float end, float duration) => Tweens.Of(() => _a, v => _a = v, end, duration).WithEase(Ease.Linear);
 
@@ -30,7 +22,7 @@ public sealed class TweenSequenceTests : IDisposable
         var seen = new List<(float, float)>();
         for (var i = 0; i < steps; i++)
         {
-            _host.Step(0.25f);
+            Host.Step(0.25f);
             seen.Add((_a, _b));
         }
         return seen;

@@ -7,21 +7,13 @@ using Quillmere.Engine.Tween;
 
 namespace Quillmere.Engine.Tests.Tween;
 
-public sealed class TweenTests : IDisposable
+public sealed class TweenTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
     private readonly List<string> _events = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private void Steps(int count, float dt = 0.25f)
     {
-        for (var i = 0; i < count; i++) _host.Step(dt);
+        for (var i = 0; i < count; i++) Host.Step(dt);
     }
 
     private Tweener Journaled(Tweener tween, string name) => tween
@@ -38,7 +30,7 @@ public sealed class TweenTests : IDisposable
         var seen = new List<float>();
         for (var i = 0; i < 6; i++)
         {
-            _host.Step(0.25f);
+            Host.Step(0.25f);
             seen.Add(value);
         }
 
@@ -171,7 +163,7 @@ public sealed class TweenTests : IDisposable
         var seen = new List<float>();
         for (var i = 0; i < expected.Length; i++)
         {
-            _host.Step(0.25f);
+            Host.Step(0.25f);
             seen.Add(value);
         }
 
@@ -192,7 +184,7 @@ public sealed class TweenTests : IDisposable
         float low = 1f, high = 0f;
         for (var i = 0; i < 600; i++)
         {
-            _host.Step(1f / 60f);
+            Host.Step(1f / 60f);
             Assert.InRange(value, 0.25f, 1f);
             low = MathF.Min(low, value);
             high = MathF.Max(high, value);
@@ -213,7 +205,7 @@ public sealed class TweenTests : IDisposable
         var peak = 0f;
         for (var i = 0; i < 15; i++)
         {
-            _host.Step(1f / 60f);
+            Host.Step(1f / 60f);
             peak = MathF.Max(peak, transform.LocalScale.Y);
             Assert.Equal(1f, transform.LocalScale.X);
         }
@@ -330,7 +322,7 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(["move:start@1", "fade:start@1"], _events);
         Assert.Equal(alphaAtDestroy, alpha);
         Assert.Equal(0, Tweens.ActiveCount);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 
     [Fact]
@@ -347,7 +339,7 @@ public sealed class TweenTests : IDisposable
         Assert.False(missing.IsActive);
         Assert.False(failing.IsActive);
         Assert.Equal(1f, fine);
-        Assert.Single(_log.Errors, e => e.Text.Contains("bad setter"));
+        Assert.Single(Log.Errors, e => e.Text.Contains("bad setter"));
     }
 
     [Fact]
@@ -357,11 +349,11 @@ public sealed class TweenTests : IDisposable
         var unscaled = 0f;
         Tweens.Of(() => scaled, v => scaled = v, 1f, 1f).WithEase(Ease.Linear);
         Tweens.Of(() => unscaled, v => unscaled = v, 1f, 1f).WithEase(Ease.Linear).WithUnscaledTime();
-        _host.Clock.TimeScale = 0f;
+        Host.Clock.TimeScale = 0f;
         Steps(2);
         Assert.Equal((0f, 0.5f), (scaled, unscaled));
 
-        _host.Clock.TimeScale = 2f;
+        Host.Clock.TimeScale = 2f;
         Steps(1);
         Assert.Equal((0.5f, 0.75f), (scaled, unscaled));
     }
@@ -387,7 +379,7 @@ public sealed class TweenTests : IDisposable
         var value = 0f;
         Tweens.Of(() => value, v => value = v, 1f, 1f);
         Steps(1);
-        _host.Dispose();
+        Host.Dispose();
 
         using var next = new EngineHost();
         Assert.Equal(0, Tweens.ActiveCount);

@@ -7,20 +7,12 @@ using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Tests.Tween;
 
-public sealed class UITweenTests : IDisposable
+public sealed class UITweenTests : HostTest
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-    }
 
     private void Steps(int count, float dt = 0.25f)
     {
-        for (var i = 0; i < count; i++) _host.Step(dt);
+        for (var i = 0; i < count; i++) Host.Step(dt);
     }
 
     private static SceneObject Panel(string name)
@@ -75,7 +67,7 @@ public sealed class UITweenTests : IDisposable
         var peak = float.MinValue;
         for (var i = 0; i < 48; i++)
         {
-            _host.Step(1f / 60f);
+            Host.Step(1f / 60f);
             peak = MathF.Max(peak, rect.AnchoredPosition.Y);
             Assert.Equal(30f, rect.AnchoredPosition.X);
         }
@@ -114,6 +106,6 @@ public sealed class UITweenTests : IDisposable
         Steps(6);
         Assert.False(completed);
         Assert.Equal(0, Tweens.ActiveCount);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Log.Errors);
     }
 }
