@@ -45,14 +45,10 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options, DeviceProfile profile)
     {
-        RaylibBackend backend;
-        try
+        var backend = RaylibBackend.TryOpen(profile.ScreenWidth, profile.ScreenHeight, null, out var error);
+        if (backend == null)
         {
-            backend = new RaylibBackend(profile.ScreenWidth, profile.ScreenHeight);
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(error);
             return 1;
         }
         using (backend)

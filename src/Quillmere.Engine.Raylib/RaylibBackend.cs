@@ -20,6 +20,21 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRe
     private bool _drawnOnce;
     private bool _disposed;
 
+    /// <summary>Opens the window, or gives null and the reason when none can be opened (no display, one already open).</summary>
+    public static RaylibBackend? TryOpen(int screenWidth, int screenHeight, RaylibWindowOptions? options, out string? error)
+    {
+        try
+        {
+            error = null;
+            return new RaylibBackend(screenWidth, screenHeight, options);
+        }
+        catch (InvalidOperationException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
     /// <summary>Opens the window for a virtual screen of the given size.</summary>
     /// <exception cref="InvalidOperationException">A window is already open, or none can be opened (no display).</exception>
     public RaylibBackend(int screenWidth, int screenHeight, RaylibWindowOptions? options = null)

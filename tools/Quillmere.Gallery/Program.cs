@@ -77,14 +77,10 @@ public static class Program
 
     private static int RunWindow(GalleryScene scene, int frames, string? screenshot)
     {
-        RaylibBackend backend;
-        try
+        var backend = RaylibBackend.TryOpen(ScreenWidth, ScreenHeight, new RaylibWindowOptions { Title = $"Gallery: {scene.Name}" }, out var error);
+        if (backend == null)
         {
-            backend = new RaylibBackend(ScreenWidth, ScreenHeight, new RaylibWindowOptions { Title = $"Gallery: {scene.Name}" });
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(error);
             return 1;
         }
         using (backend)

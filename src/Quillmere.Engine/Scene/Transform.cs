@@ -93,7 +93,7 @@ public partial class Transform : Component
             throw new ArgumentException("An object cannot be put under one of its own descendants.", nameof(parent));
         if (ReferenceEquals(parent, _parent)) return;
 
-        var world = CaptureWorldPlacement();
+        var world = keepWorldPlacement ? CaptureWorldPlacement() : default;
         var owner = SceneObject;
         var scene = owner.Scene;
         if (_parent != null) _parent.ChildList.Remove(this);
