@@ -72,7 +72,7 @@ public sealed class EventSystemTests : IDisposable
         Journal.Where(e => !events.Any(x => e.EndsWith(":" + x, StringComparison.Ordinal))).ToList();
 
     [Fact]
-    public void A_tap_presses_releases_then_clicks_the_object_that_took_the_press()
+    public void ATapPressesReleasesThenClicksTheObjectThatTookThePress()
     {
         Box("button", new Rect(0, 0, 100, 100)).AddComponent<EventJournal>();
 
@@ -88,7 +88,7 @@ public sealed class EventSystemTests : IDisposable
     [Theory]
     [InlineData(1, PointerEvent.MouseRightId, PointerButton.Right)]
     [InlineData(2, PointerEvent.MouseMiddleId, PointerButton.Middle)]
-    public void Other_mouse_buttons_are_pointers_of_their_own(int button, int id, PointerButton expected)
+    public void OtherMouseButtonsArePointersOfTheirOwn(int button, int id, PointerButton expected)
     {
         var journal = Box("target", new Rect(0, 0, 100, 100)).AddComponent<EventJournal>();
         Input.MovePointer(new Vector2(50, 50));
@@ -103,7 +103,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Releasing_off_the_pressed_object_gives_no_click_and_coming_back_without_a_drag_handler_does()
+    public void ReleasingOffThePressedObjectGivesNoClickAndComingBackWithoutADragHandlerDoes()
     {
         Box("button", new Rect(0, 0, 100, 100)).AddComponent<TapOnly>();
         Box("other", new Rect(200, 0, 100, 100)).AddComponent<TapOnly>();
@@ -122,7 +122,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_past_the_threshold_begins_drags_and_ends_without_a_click()
+    public void ADragPastTheThresholdBeginsDragsAndEndsWithoutAClick()
     {
         Box("handle", new Rect(0, 0, 400, 400)).AddComponent<EventJournal>();
         var threshold = _system.DragThreshold;
@@ -139,7 +139,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_on_a_cell_without_drag_handlers_reaches_the_enclosing_drag_handler()
+    public void ADragOnACellWithoutDragHandlersReachesTheEnclosingDragHandler()
     {
         var list = Box("list", new Rect(0, 0, 400, 400));
         list.AddComponent<DragOnly>().Label = "1";
@@ -154,7 +154,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Hover_enters_and_exits_the_chain_up_to_the_common_ancestor()
+    public void HoverEntersAndExitsTheChainUpToTheCommonAncestor()
     {
         var panel = Box("panel", new Rect(0, 0, 400, 400));
         panel.AddComponent<EventJournal>();
@@ -170,7 +170,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Deactivating_the_event_system_turns_input_off_and_lets_go_of_presses()
+    public void DeactivatingTheEventSystemTurnsInputOffAndLetsGoOfPresses()
     {
         Box("button", new Rect(0, 0, 100, 100)).AddComponent<EventJournal>();
         Press(50, 50);
@@ -191,7 +191,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Touches_are_pointers_with_their_finger_ids()
+    public void TouchesArePointersWithTheirFingerIds()
     {
         var target = Box("target", new Rect(0, 0, 100, 100));
         var journal = target.AddComponent<EventJournal>();
@@ -210,7 +210,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_quick_second_press_counts_as_a_double_click()
+    public void AQuickSecondPressCountsAsADoubleClick()
     {
         var journal = Box("button", new Rect(0, 0, 100, 100)).AddComponent<EventJournal>();
         Press(50, 50);
@@ -224,7 +224,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Hits_of_all_raycasters_are_sorted_front_first()
+    public void HitsOfAllRaycastersAreSortedFrontFirst()
     {
         var low = Box("low", new Rect(0, 0, 100, 100));
         var high = Box("high", new Rect(0, 0, 100, 100));
@@ -250,7 +250,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Submit_and_cancel_go_to_the_selected_object_and_selection_changes_are_told()
+    public void SubmitAndCancelGoToTheSelectedObjectAndSelectionChangesAreTold()
     {
         var a = new SceneObject("a");
         a.AddComponent<EventJournal>();
@@ -268,7 +268,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Scrolling_goes_to_the_nearest_scroll_handler_under_the_pointer()
+    public void ScrollingGoesToTheNearestScrollHandlerUnderThePointer()
     {
         var list = Box("list", new Rect(0, 0, 400, 400));
         list.AddComponent<EventJournal>();
@@ -282,7 +282,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_handler_can_hand_a_copy_of_the_pointer_to_another_objects_handlers()
+    public void AHandlerCanHandACopyOfThePointerToAnotherObjectsHandlers()
     {
         var target = new SceneObject("target");
         var journal = target.AddComponent<EventJournal>();
@@ -304,14 +304,14 @@ public sealed class EventSystemTests : IDisposable
     [InlineData(320f, 32)]
     [InlineData(30f, 5)]
     [InlineData(0f, 10)]
-    public void The_drag_threshold_follows_the_screen_density(float dpi, int pixels)
+    public void TheDragThresholdFollowsTheScreenDensity(float dpi, int pixels)
     {
         _system.ScreenDpi = dpi;
         Assert.Equal(pixels, _system.DragThreshold);
     }
 
     [Fact]
-    public void A_throwing_handler_is_logged_and_the_next_one_still_runs()
+    public void AThrowingHandlerIsLoggedAndTheNextOneStillRuns()
     {
         var target = new SceneObject("target");
         target.AddComponent<Thrower>();

@@ -19,7 +19,7 @@ public sealed class FitterTests : LayoutScene
     }
 
     [Fact]
-    public void A_fitter_grows_with_its_text_in_the_same_frame_after_rebuild_now_and_otherwise_by_the_end_of_the_frame()
+    public void AFitterGrowsWithItsTextInTheSameFrameAfterRebuildNowAndOtherwiseByTheEndOfTheFrame()
     {
         var label = FittedLabel("One line", FitMode.Unconstrained, FitMode.PreferredSize);
         var rect = (UIRect)label.Transform;
@@ -42,7 +42,7 @@ public sealed class FitterTests : LayoutScene
     }
 
     [Fact]
-    public void Fitting_both_axes_to_the_preferred_size_and_to_the_minimum()
+    public void FittingBothAxesToThePreferredSizeAndToTheMinimum()
     {
         var preferred = FittedLabel("Hello", FitMode.PreferredSize, FitMode.PreferredSize);
         var minimum = FittedLabel("Hello", FitMode.MinSize, FitMode.MinSize);
@@ -55,7 +55,7 @@ public sealed class FitterTests : LayoutScene
     }
 
     [Fact]
-    public void A_fitter_keeps_the_anchors_and_grows_around_the_pivot()
+    public void AFitterKeepsTheAnchorsAndGrowsAroundThePivot()
     {
         var label = FittedLabel("Hello", FitMode.PreferredSize, FitMode.Unconstrained);
         var rect = label.UIRect;
@@ -70,7 +70,7 @@ public sealed class FitterTests : LayoutScene
     }
 
     [Fact]
-    public void A_column_with_a_fitter_grows_when_one_of_its_labels_wraps()
+    public void AColumnWithAFitterGrowsWhenOneOfItsLabelsWraps()
     {
         var column = Group<VerticalLayoutGroup>(new Vector2(300, 10));
         column.ChildForceExpandHeight = false;
@@ -101,7 +101,7 @@ public sealed class FitterTests : LayoutScene
     [Theory]
     [InlineData(ImageType.Simple, 64, 32)]
     [InlineData(ImageType.Sliced, 10 + 6, 4 + 8)]
-    public void An_image_prefers_its_sprite_size_or_for_a_sliced_one_its_borders(ImageType type, float width, float height)
+    public void AnImagePrefersItsSpriteSizeOrForASlicedOneItsBorders(ImageType type, float width, float height)
     {
         var texture = new Texture(64, 32);
         var image = Add<Image>(Canvas, "image", new Vector2(5, 5));
@@ -126,7 +126,7 @@ public sealed class FitterTests : LayoutScene
 
     [Theory]
     [MemberData(nameof(AspectCases))]
-    public void An_aspect_ratio_fitter_keeps_width_over_height(AspectMode mode, Vector2 before, Vector2 after)
+    public void AnAspectRatioFitterKeepsWidthOverHeight(AspectMode mode, Vector2 before, Vector2 after)
     {
         var parent = AddRect(Canvas, "parent", new Vector2(400, 300));
         var child = AddRect(parent, "child", before);

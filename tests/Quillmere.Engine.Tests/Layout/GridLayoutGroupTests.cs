@@ -39,7 +39,7 @@ public sealed class GridLayoutGroupTests : LayoutScene
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Cells_follow_constraint_corner_axis_and_alignment(string name, GridConstraint constraint, GridCorner corner, GridAxis axis,
+    public void CellsFollowConstraintCornerAxisAndAlignment(string name, GridConstraint constraint, GridCorner corner, GridAxis axis,
         TextAnchor alignment, float[] expected)
     {
         var grid = NewGrid(5, out var children);
@@ -73,7 +73,7 @@ public sealed class GridLayoutGroupTests : LayoutScene
 
     [Theory]
     [MemberData(nameof(SizeCases))]
-    public void The_grid_reports_the_size_its_cells_need(GridConstraint constraint, float minWidth, float preferredWidth, float preferredHeight)
+    public void TheGridReportsTheSizeItsCellsNeed(GridConstraint constraint, float minWidth, float preferredWidth, float preferredHeight)
     {
         var grid = NewGrid(5, out _);
         grid.Constraint = constraint;
@@ -88,7 +88,7 @@ public sealed class GridLayoutGroupTests : LayoutScene
     }
 
     [Fact]
-    public void A_fitted_grid_grows_a_row_when_a_cell_is_added()
+    public void AFittedGridGrowsARowWhenACellIsAdded()
     {
         var grid = NewGrid(4, out _);
         grid.Constraint = GridConstraint.FixedColumnCount;
@@ -106,7 +106,7 @@ public sealed class GridLayoutGroupTests : LayoutScene
     }
 
     [Fact]
-    public void The_constraint_count_is_at_least_one_and_an_empty_grid_needs_only_its_padding()
+    public void TheConstraintCountIsAtLeastOneAndAnEmptyGridNeedsOnlyItsPadding()
     {
         var grid = NewGrid(0, out _);
         grid.ConstraintCount = 0;

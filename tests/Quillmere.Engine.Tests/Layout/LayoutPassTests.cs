@@ -43,7 +43,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void Inputs_run_children_first_and_placement_parents_first_widths_before_heights()
+    public void InputsRunChildrenFirstAndPlacementParentsFirstWidthsBeforeHeights()
     {
         var outer = Probe("outer", Canvas);
         Probe("inner", outer);
@@ -58,7 +58,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void Marks_coalesce_into_one_rebuild_per_step_from_the_root_group()
+    public void MarksCoalesceIntoOneRebuildPerStepFromTheRootGroup()
     {
         var outer = Probe("outer", Canvas);
         var inner = Probe("inner", outer);
@@ -93,7 +93,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void A_change_made_at_the_late_update_is_laid_out_and_drawn_in_the_same_frame()
+    public void AChangeMadeAtTheLateUpdateIsLaidOutAndDrawnInTheSameFrame()
     {
         var column = Group<VerticalLayoutGroup>(new Vector2(100, 400));
         column.ChildForceExpandHeight = false;
@@ -110,7 +110,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void A_rectangle_without_layout_around_it_is_not_queued()
+    public void ARectangleWithoutLayoutAroundItIsNotQueued()
     {
         var plain = AddRect(Canvas, "plain", new Vector2(10, 10));
         AddRect(plain, "child", new Vector2(5, 5));
@@ -120,7 +120,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void Rebuild_now_runs_the_passes_at_once_from_the_given_rectangle()
+    public void RebuildNowRunsThePassesAtOnceFromTheGivenRectangle()
     {
         var outer = Probe("outer", Canvas);
         var inner = Probe("inner", outer);
@@ -133,7 +133,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void A_layout_resizing_itself_during_rebuild_now_leaves_nothing_for_the_next_step()
+    public void ALayoutResizingItselfDuringRebuildNowLeavesNothingForTheNextStep()
     {
         var column = Group<VerticalLayoutGroup>(new Vector2(100, 10));
         column.ChildControlHeight = false;
@@ -151,7 +151,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void A_mark_made_during_the_step_for_another_root_is_served_in_the_same_step_and_one_for_a_rebuilt_root_is_dropped()
+    public void AMarkMadeDuringTheStepForAnotherRootIsServedInTheSameStepAndOneForARebuiltRootIsDropped()
     {
         var first = Probe("first", Canvas);
         var second = Probe("second", Canvas);
@@ -175,7 +175,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void A_root_group_lays_out_again_when_its_size_changes_but_a_nested_one_waits_for_its_parent()
+    public void ARootGroupLaysOutAgainWhenItsSizeChangesButANestedOneWaitsForItsParent()
     {
         var outer = Probe("outer", Canvas);
         var inner = Probe("inner", outer);
@@ -191,7 +191,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void Disabling_a_group_leaves_its_children_where_they_are_and_lays_out_the_group_above()
+    public void DisablingAGroupLeavesItsChildrenWhereTheyAreAndLaysOutTheGroupAbove()
     {
         var column = Group<VerticalLayoutGroup>(new Vector2(100, 400));
         column.ChildForceExpandHeight = false;
@@ -212,7 +212,7 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
-    public void A_failing_layout_is_logged_and_the_others_still_run()
+    public void AFailingLayoutIsLoggedAndTheOthersStillRun()
     {
         var broken = Probe("broken", Canvas);
         broken.DuringVerticalSet = () => throw new InvalidOperationException("boom");

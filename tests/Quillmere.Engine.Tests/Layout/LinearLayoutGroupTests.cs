@@ -44,7 +44,7 @@ public sealed class LinearLayoutGroupTests : LayoutScene
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Children_are_placed_by_padding_alignment_spacing_and_expand_flags(string name, bool vertical, TextAnchor alignment,
+    public void ChildrenArePlacedByPaddingAlignmentSpacingAndExpandFlags(string name, bool vertical, TextAnchor alignment,
         bool expandWidth, bool expandHeight, bool control, Vector2 size, float[] flexible, float[] expected)
     {
         LinearLayoutGroup group = vertical ? Group<VerticalLayoutGroup>(size) : Group<HorizontalLayoutGroup>(size);
@@ -70,7 +70,7 @@ public sealed class LinearLayoutGroupTests : LayoutScene
     }
 
     [Fact]
-    public void A_row_reports_summed_sizes_along_and_the_largest_across()
+    public void ARowReportsSummedSizesAlongAndTheLargestAcross()
     {
         var group = Group<HorizontalLayoutGroup>(new Vector2(400, 100));
         group.Padding = Pad;
@@ -90,7 +90,7 @@ public sealed class LinearLayoutGroupTests : LayoutScene
     }
 
     [Fact]
-    public void Inactive_children_and_children_that_ask_to_be_ignored_are_left_out_and_keep_their_place()
+    public void InactiveChildrenAndChildrenThatAskToBeIgnoredAreLeftOutAndKeepTheirPlace()
     {
         var group = Group<VerticalLayoutGroup>(new Vector2(100, 400));
         group.ChildForceExpandHeight = false;
@@ -110,7 +110,7 @@ public sealed class LinearLayoutGroupTests : LayoutScene
     }
 
     [Fact]
-    public void Deactivating_adding_and_destroying_plain_children_lay_the_group_out_again_at_the_next_step()
+    public void DeactivatingAddingAndDestroyingPlainChildrenLayTheGroupOutAgainAtTheNextStep()
     {
         var group = Group<VerticalLayoutGroup>(new Vector2(100, 400));
         group.ChildControlHeight = false;
@@ -137,7 +137,7 @@ public sealed class LinearLayoutGroupTests : LayoutScene
     }
 
     [Fact]
-    public void A_layout_element_outranks_a_label_and_leaves_sizes_it_does_not_set_to_it()
+    public void ALayoutElementOutranksALabelAndLeavesSizesItDoesNotSetToIt()
     {
         var group = Group<HorizontalLayoutGroup>(new Vector2(1000, 200));
         group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
@@ -160,7 +160,7 @@ public sealed class LinearLayoutGroupTests : LayoutScene
     }
 
     [Fact]
-    public void A_label_in_a_column_wraps_at_the_width_the_column_gives_it()
+    public void ALabelInAColumnWrapsAtTheWidthTheColumnGivesIt()
     {
         var group = Group<VerticalLayoutGroup>(new Vector2(200, 1000));
         group.ChildForceExpandHeight = false;
@@ -177,7 +177,7 @@ public sealed class LinearLayoutGroupTests : LayoutScene
     }
 
     [Fact]
-    public void Changing_a_setting_after_the_first_layout_applies_at_the_next_step_only()
+    public void ChangingASettingAfterTheFirstLayoutAppliesAtTheNextStepOnly()
     {
         var group = Group<HorizontalLayoutGroup>(new Vector2(400, 100));
         group.ChildForceExpandWidth = false;

@@ -17,7 +17,7 @@ public sealed class GlyphAtlasTests
     };
 
     [Fact]
-    public void The_fallback_chain_supplies_chinese_and_a_missing_code_point_draws_the_box()
+    public void TheFallbackChainSuppliesChineseAndAMissingCodePointDrawsTheBox()
     {
         var font = StockFonts.Default;
 
@@ -35,7 +35,7 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
-    public void Bold_uses_the_bold_face_and_is_synthesised_where_a_font_has_none()
+    public void BoldUsesTheBoldFaceAndIsSynthesisedWhereAFontHasNone()
     {
         var font = StockFonts.Default;
         var latin = font.Resolve('A', bold: true);
@@ -45,7 +45,7 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
-    public void Glyphs_are_rasterised_once_per_size_on_first_use()
+    public void GlyphsAreRasterisedOncePerSizeOnFirstUse()
     {
         var atlas = new GlyphAtlas(_store);
         var layout = new TextLayout(atlas);
@@ -64,7 +64,7 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
-    public void A_growing_atlas_keeps_its_glyphs_and_meshes_follow_the_new_texture_coordinates()
+    public void AGrowingAtlasKeepsItsGlyphsAndMeshesFollowTheNewTextureCoordinates()
     {
         var atlas = new GlyphAtlas(_store);
         var first = new TextLayout(atlas);
@@ -83,7 +83,7 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
-    public void The_shared_atlas_belongs_to_the_current_host()
+    public void TheSharedAtlasBelongsToTheCurrentHost()
     {
         using (var host = new EngineHost())
         {

@@ -25,7 +25,7 @@ public sealed class TextLayoutGeometryTests
     }
 
     [Fact]
-    public void Characters_keep_their_index_in_the_string_past_tags_line_feeds_and_surrogate_pairs()
+    public void CharactersKeepTheirIndexInTheStringPastTagsLineFeedsAndSurrogatePairs()
     {
         var layout = Lay("a<b>b</b>\r\nc😀d", Settings());
 
@@ -40,7 +40,7 @@ public sealed class TextLayoutGeometryTests
     }
 
     [Fact]
-    public void An_inline_box_takes_its_width_in_ems_and_makes_its_line_taller_only_past_the_ascender()
+    public void AnInlineBoxTakesItsWidthInEmsAndMakesItsLineTallerOnlyPastTheAscender()
     {
         var plain = Lay("ab", Settings());
         var small = Lay($"a{Box}b", Settings(), new InlineBox(1f, 0.5f, 0f));
@@ -62,7 +62,7 @@ public sealed class TextLayoutGeometryTests
     }
 
     [Fact]
-    public void Box_characters_beyond_the_boxes_given_are_text_and_a_box_on_a_truncated_line_is_not_placed()
+    public void BoxCharactersBeyondTheBoxesGivenAreTextAndABoxOnATruncatedLineIsNotPlaced()
     {
         var layout = Lay($"{Box}x{Box}", Settings(), new InlineBox(1f, 1f, 0f));
         Assert.True(layout.TryGetInlineBox(0, out _, out _));
@@ -76,7 +76,7 @@ public sealed class TextLayoutGeometryTests
     }
 
     [Fact]
-    public void Lines_may_break_on_either_side_of_a_box()
+    public void LinesMayBreakOnEitherSideOfABox()
     {
         var layout = Lay($"aaaa{Box}bbbb", Settings(width: 75), new InlineBox(1f, 1f, 0f));
 
@@ -87,7 +87,7 @@ public sealed class TextLayoutGeometryTests
     }
 
     [Fact]
-    public void New_boxes_lay_out_again_and_the_same_ones_keep_the_result()
+    public void NewBoxesLayOutAgainAndTheSameOnesKeepTheResult()
     {
         var layout = Lay($"a{Box}b", Settings(), new InlineBox(1f, 1f, 0f));
         var x = layout.GetCharacter(2).X;

@@ -34,7 +34,7 @@ public sealed class TextLayoutTests
     [InlineData("<size=30>big</size>", 3)]
     [InlineData("显示日志控制台", 7)]
     [InlineData("", 0)]
-    public void Four_vertices_per_visible_glyph_in_corner_order(string text, int glyphs)
+    public void FourVerticesPerVisibleGlyphInCornerOrder(string text, int glyphs)
     {
         var layout = Lay(text, Settings());
 
@@ -59,7 +59,7 @@ public sealed class TextLayoutTests
     [InlineData("<color='#FF0000'>")]
     [InlineData("<color=#FF0000FF>")]
     [InlineData("<color=\"#FF0000FF\">")]
-    public void A_colour_tag_colours_exactly_its_glyphs(string open)
+    public void AColourTagColoursExactlyItsGlyphs(string open)
     {
         var layout = Lay($"ab {open}cd</color> ef", Settings());
 
@@ -70,7 +70,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void A_colour_tag_with_alpha_keeps_it_and_the_text_alpha_scales_it()
+    public void AColourTagWithAlphaKeepsItAndTheTextAlphaScalesIt()
     {
         var settings = Settings() with { Color = new Color32(255, 255, 255, 128) };
         var layout = Lay("<color=#00FF0080>g</color>", settings);
@@ -84,18 +84,18 @@ public sealed class TextLayoutTests
     [InlineData("<color=nonsense>a", 17)]
     [InlineData("<size=0>a", 9)]
     [InlineData("a < b", 3)]
-    public void What_is_not_a_tag_stays_text(string text, int glyphs) =>
+    public void WhatIsNotATagStaysText(string text, int glyphs) =>
         Assert.Equal(glyphs, Lay(text, Settings()).GlyphQuadCount);
 
     [Fact]
-    public void Rich_text_off_shows_the_tags()
+    public void RichTextOffShowsTheTags()
     {
         var layout = Lay("<b>a</b>", Settings() with { RichText = false });
         Assert.Equal(8, layout.GlyphQuadCount);
     }
 
     [Fact]
-    public void Preferred_height_is_stable_and_grows_as_the_width_shrinks()
+    public void PreferredHeightIsStableAndGrowsAsTheWidthShrinks()
     {
         const string paragraph = "The quick brown fox jumps over the lazy dog, again and again, until the sun goes down.";
         var measure = new TextLayout(null);
@@ -113,7 +113,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Preferred_width_is_the_longest_hard_line()
+    public void PreferredWidthIsTheLongestHardLine()
     {
         var measure = new TextLayout(null);
         var settings = Settings(width: 10);
@@ -124,7 +124,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Best_fit_shrinks_an_over_long_line_to_fit()
+    public void BestFitShrinksAnOverLongLineToFit()
     {
         var settings = Settings(width: 200, height: 60) with
         {
@@ -143,7 +143,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Wrapping_breaks_at_spaces_and_a_lone_long_word_mid_word()
+    public void WrappingBreaksAtSpacesAndALoneLongWordMidWord()
     {
         var settings = Settings(width: 120);
         Assert.Equal(1, Lay("one two", settings).LineCount);
@@ -156,7 +156,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Chinese_wraps_between_characters_and_keeps_closing_punctuation_on_its_line()
+    public void ChineseWrapsBetweenCharactersAndKeepsClosingPunctuationOnItsLine()
     {
         // Three characters fit a line, so the comma would open the second line; it takes the character before it along.
         var layout = Lay("显示日，志控制台", Settings(width: 65));
@@ -171,7 +171,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Hard_breaks_and_line_spacing_set_the_height()
+    public void HardBreaksAndLineSpacingSetTheHeight()
     {
         var single = Lay("a\nb\nc", Settings());
         var spaced = Lay("a\nb\nc", Settings() with { LineSpacing = 2 });
@@ -183,7 +183,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Truncation_keeps_only_the_lines_that_fit()
+    public void TruncationKeepsOnlyTheLinesThatFit()
     {
         var settings = Settings(height: 60);
         Assert.Equal(2, Lay("one\ntwo\nthree", settings).LineCount);
@@ -201,7 +201,7 @@ public sealed class TextLayoutTests
     [InlineData(TextAnchor.LowerLeft, 0, 0)]
     [InlineData(TextAnchor.LowerCenter, 1, 0)]
     [InlineData(TextAnchor.LowerRight, 2, 0)]
-    public void The_block_sits_at_its_anchor(TextAnchor anchor, int column, int row)
+    public void TheBlockSitsAtItsAnchor(TextAnchor anchor, int column, int row)
     {
         var rect = new Rect(100, 50, 400, 300);
         var layout = Lay("Anchored\ntext", Settings() with { Rect = rect, Alignment = anchor });
@@ -229,7 +229,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Results_are_cached_until_text_settings_or_rectangle_change_and_the_cached_path_allocates_nothing()
+    public void ResultsAreCachedUntilTextSettingsOrRectangleChangeAndTheCachedPathAllocatesNothing()
     {
         var layout = new TextLayout(_atlas);
         var settings = Settings();
@@ -249,7 +249,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void A_new_colour_alone_repaints_without_moving_a_glyph()
+    public void ANewColourAloneRepaintsWithoutMovingAGlyph()
     {
         var layout = new TextLayout(_atlas);
         var settings = Settings();
@@ -264,7 +264,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Styles_and_sizes_change_the_glyphs()
+    public void StylesAndSizesChangeTheGlyphs()
     {
         var plain = Lay("H", Settings());
         var italic = Lay("<i>H</i>", Settings());
@@ -280,7 +280,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Kerning_pulls_pairs_together()
+    public void KerningPullsPairsTogether()
     {
         var measure = new TextLayout(null);
         var settings = Settings(size: 40);
@@ -290,7 +290,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Scaled_canvases_rasterise_at_their_pixel_size_and_keep_the_layout_size()
+    public void ScaledCanvasesRasteriseAtTheirPixelSizeAndKeepTheLayoutSize()
     {
         var unscaled = Lay("Scale", Settings());
         var doubled = Lay("Scale", Settings() with { PixelsPerUnit = 2 });

@@ -49,7 +49,7 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
-    public void The_top_image_takes_the_tap_and_with_its_alpha_group_not_blocking_the_lower_one_does()
+    public void TheTopImageTakesTheTapAndWithItsAlphaGroupNotBlockingTheLowerOneDoes()
     {
         Picture(_canvas, "lower", new Vector2(400, 400));
         var upper = Picture(_canvas, "upper", new Vector2(200, 200));
@@ -66,7 +66,7 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
-    public void Hits_carry_depth_module_and_canvas_sorting_and_come_front_first()
+    public void HitsCarryDepthModuleAndCanvasSortingAndComeFrontFirst()
     {
         _canvas.SortingOrder = 7;
         var lower = Picture(_canvas, "lower", new Vector2(400, 400));
@@ -92,7 +92,7 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
-    public void A_hit_outside_a_clip_is_refused()
+    public void AHitOutsideAClipIsRefused()
     {
         var viewport = AddRect(_canvas, "viewport", new Vector2(200, 200));
         viewport.SceneObject.AddComponent<RectClip>();
@@ -105,7 +105,7 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
-    public void A_hit_filter_on_the_hit_object_rejects_points_outside_its_polygon()
+    public void AHitFilterOnTheHitObjectRejectsPointsOutsideItsPolygon()
     {
         var image = Picture(_canvas, "triangle", new Vector2(200, 200));
         // Lower-left half of the square: the triangle (-100,-100), (100,-100), (-100,100) around the centre.
@@ -117,7 +117,7 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
-    public void Sorting_order_puts_one_overlay_canvas_in_front_of_another()
+    public void SortingOrderPutsOneOverlayCanvasInFrontOfAnother()
     {
         Picture(_canvas, "back", new Vector2(200, 200));
         var front = NewCanvas("front", sortingOrder: 5);
@@ -132,7 +132,7 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
-    public void A_graphic_turned_away_is_passed_over_unless_asked_not_to()
+    public void AGraphicTurnedAwayIsPassedOverUnlessAskedNotTo()
     {
         var image = Picture(_canvas, "flipped", new Vector2(200, 200));
         image.Transform.LocalRotation = Quaternion.Euler(0, 180, 0);
@@ -144,7 +144,7 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
-    public void A_graphic_that_draws_nothing_still_takes_hits()
+    public void AGraphicThatDrawsNothingStillTakesHits()
     {
         var area = Add<HitArea>(_canvas, "invisible", new Vector2(200, 200));
         Step();
@@ -154,7 +154,7 @@ public sealed class CanvasRaycasterTests : UiScene
     }
 
     [Fact]
-    public void Clearing_the_sorted_graphics_cache_leaves_raycasts_working()
+    public void ClearingTheSortedGraphicsCacheLeavesRaycastsWorking()
     {
         Picture(_canvas, "image", new Vector2(200, 200));
         Step();

@@ -74,7 +74,7 @@ public sealed class HypertextTests : PointerScene
         label.SceneObject.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.SceneObject.Name == Hypertext.SpriteObjectName).ToList();
 
     [Fact]
-    public void An_inline_sprite_takes_the_room_of_its_size_scale_and_moves_the_following_glyphs()
+    public void AnInlineSpriteTakesTheRoomOfItsSizeScaleAndMovesTheFollowingGlyphs()
     {
         var small = NewText("a<sprite class=small>b");
         var big = NewText("a<sprite class=big>b");
@@ -93,7 +93,7 @@ public sealed class HypertextTests : PointerScene
     }
 
     [Fact]
-    public void A_sprite_keeps_its_aspect_and_is_drawn_where_the_layout_put_it()
+    public void ASpriteKeepsItsAspectAndIsDrawnWhereTheLayoutPutIt()
     {
         var label = NewText("x<sprite class=wide/>y");
 
@@ -107,7 +107,7 @@ public sealed class HypertextTests : PointerScene
     }
 
     [Fact]
-    public void Preferred_sizes_count_the_sprites_and_wrap_at_the_width_asked()
+    public void PreferredSizesCountTheSpritesAndWrapAtTheWidthAsked()
     {
         var plain = NewText("one two three four");
         var withSprite = NewText("one two <sprite class=big> three four");
@@ -118,7 +118,7 @@ public sealed class HypertextTests : PointerScene
     }
 
     [Fact]
-    public void A_tap_on_a_link_raises_link_clicked_with_its_id_and_elsewhere_goes_through()
+    public void ATapOnALinkRaisesLinkClickedWithItsIdAndElsewhereGoesThrough()
     {
         var behind = Add<Image>(Canvas, "behind", new Vector2(800, 300)).SceneObject.AddComponent<Button>();
         var label = NewText("Read <a href=\"terms\" class=legal>the terms</a> now");
@@ -139,7 +139,7 @@ public sealed class HypertextTests : PointerScene
     }
 
     [Fact]
-    public void A_link_that_wraps_takes_taps_on_both_lines_and_a_press_moved_off_it_does_not_click()
+    public void ALinkThatWrapsTakesTapsOnBothLinesAndAPressMovedOffItDoesNotClick()
     {
         var label = NewText("Some words before <a href=long>a link that wraps over the line end</a>.", new Vector2(420, 300));
         var clicked = new List<string>();
@@ -159,7 +159,7 @@ public sealed class HypertextTests : PointerScene
     }
 
     [Fact]
-    public void A_sprite_with_a_link_id_is_a_link_and_tints_follow_the_respect_colour_flag()
+    public void ASpriteWithALinkIdIsALinkAndTintsFollowTheRespectColourFlag()
     {
         var label = NewText("<color=#FF0000>take <sprite class=gift> and <sprite class=tinted></color>");
         var clicked = new List<HypertextLink>();
@@ -176,7 +176,7 @@ public sealed class HypertextTests : PointerScene
     }
 
     [Fact]
-    public void Loader_failures_leave_an_empty_em_and_unknown_tags_stay_text()
+    public void LoaderFailuresLeaveAnEmptyEmAndUnknownTagsStayText()
     {
         var label = NewText("a<sprite class=broken>b<sprite class=none>c<sprite>d<a>e</a>");
 
@@ -191,7 +191,7 @@ public sealed class HypertextTests : PointerScene
     }
 
     [Fact]
-    public void Sprite_objects_are_reused_and_hidden_when_the_text_has_fewer_sprites()
+    public void SpriteObjectsAreReusedAndHiddenWhenTheTextHasFewerSprites()
     {
         var label = NewText("<sprite class=a><sprite class=b>");
         Assert.Equal(2, SpriteImages(label).Count);
@@ -205,7 +205,7 @@ public sealed class HypertextTests : PointerScene
     }
 
     [Fact]
-    public void Without_a_loader_a_sprite_is_an_empty_square_of_one_em()
+    public void WithoutALoaderASpriteIsAnEmptySquareOfOneEm()
     {
         Hypertext.SpriteStyleLoader = null;
         var label = NewText("a<sprite class=any>b");

@@ -23,7 +23,7 @@ public sealed class LabelTests : UiScene
     }
 
     [Fact]
-    public void The_mesh_has_four_vertices_and_two_triangles_per_visible_glyph_and_draws_from_the_atlas()
+    public void TheMeshHasFourVerticesAndTwoTrianglesPerVisibleGlyphAndDrawsFromTheAtlas()
     {
         var label = NewLabel("Hi <color=#00FF00>there</color> 你好", new Vector2(600, 100));
         Step();
@@ -37,7 +37,7 @@ public sealed class LabelTests : UiScene
     }
 
     [Fact]
-    public void Mesh_modifiers_see_glyph_quads_corner_by_corner()
+    public void MeshModifiersSeeGlyphQuadsCornerByCorner()
     {
         var label = NewLabel("ab", new Vector2(600, 100));
         label.SceneObject.AddComponent<TopToBottomGradient>();
@@ -53,7 +53,7 @@ public sealed class LabelTests : UiScene
     }
 
     [Fact]
-    public void Preferred_height_is_stable_at_a_width_and_grows_when_the_width_shrinks()
+    public void PreferredHeightIsStableAtAWidthAndGrowsWhenTheWidthShrinks()
     {
         var label = NewLabel("A paragraph long enough to wrap over several lines of a narrow label.", new Vector2(300, 50));
         var atWide = label.GetPreferredHeight(600);
@@ -65,7 +65,7 @@ public sealed class LabelTests : UiScene
     }
 
     [Fact]
-    public void The_layout_is_redone_when_the_rectangle_changes_and_kept_otherwise()
+    public void TheLayoutIsRedoneWhenTheRectangleChangesAndKeptOtherwise()
     {
         var label = NewLabel("one two three four five six", new Vector2(800, 200));
         Step();
@@ -79,7 +79,7 @@ public sealed class LabelTests : UiScene
     }
 
     [Fact]
-    public void A_scaled_canvas_rasterises_glyphs_at_screen_pixels()
+    public void AScaledCanvasRasterisesGlyphsAtScreenPixels()
     {
         var label = NewLabel("H", new Vector2(200, 100));
         Step();
@@ -93,7 +93,7 @@ public sealed class LabelTests : UiScene
     }
 
     [Fact]
-    public void A_label_follows_the_atlas_when_it_grows()
+    public void ALabelFollowsTheAtlasWhenItGrows()
     {
         var label = NewLabel("Q", new Vector2(200, 100));
         Step();

@@ -22,7 +22,7 @@ public sealed class ScrollViewBarTests : ScrollViewScene
     }
 
     [Fact]
-    public void The_bar_shows_the_visible_part_and_the_position_and_moving_it_moves_the_content()
+    public void TheBarShowsTheVisiblePartAndThePositionAndMovingItMovesTheContent()
     {
         var view = NewScrollView();
         var bar = VerticalBar(view);
@@ -40,7 +40,7 @@ public sealed class ScrollViewBarTests : ScrollViewScene
     }
 
     [Fact]
-    public void An_over_scroll_shrinks_the_bar_and_is_not_undone_by_it()
+    public void AnOverScrollShrinksTheBarAndIsNotUndoneByIt()
     {
         var view = NewScrollView();
         var bar = VerticalBar(view);
@@ -55,7 +55,7 @@ public sealed class ScrollViewBarTests : ScrollViewScene
     }
 
     [Fact]
-    public void An_auto_hiding_bar_shows_only_while_the_content_is_larger_than_the_view()
+    public void AnAutoHidingBarShowsOnlyWhileTheContentIsLargerThanTheView()
     {
         var view = NewScrollView(300);
         var bar = VerticalBar(view);
@@ -70,7 +70,7 @@ public sealed class ScrollViewBarTests : ScrollViewScene
     }
 
     [Fact]
-    public void An_expanding_bar_gives_its_room_to_the_viewport_while_hidden()
+    public void AnExpandingBarGivesItsRoomToTheViewportWhileHidden()
     {
         var view = NewScrollView(300);
         var bar = VerticalBar(view);
@@ -93,7 +93,7 @@ public sealed class ScrollViewBarTests : ScrollViewScene
     }
 
     [Fact]
-    public void A_permanent_bar_of_an_axis_that_does_not_scroll_is_hidden()
+    public void APermanentBarOfAnAxisThatDoesNotScrollIsHidden()
     {
         var view = NewScrollView();
         var bar = VerticalBar(view);
@@ -136,7 +136,7 @@ public sealed class ScrollViewBarTests : ScrollViewScene
     }
 
     [Fact]
-    public void A_subclass_overrides_the_drag_handlers_and_the_late_update_and_keeps_the_base_behaviour()
+    public void ASubclassOverridesTheDragHandlersAndTheLateUpdateAndKeepsTheBaseBehaviour()
     {
         var view = NewScrollView<JournalingView>();
         Step();

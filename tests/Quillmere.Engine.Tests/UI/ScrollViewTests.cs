@@ -8,7 +8,7 @@ namespace Quillmere.Engine.Tests.UI;
 public sealed class ScrollViewTests : ScrollViewScene
 {
     [Fact]
-    public void A_pull_past_the_bottom_reports_positions_below_zero_then_springs_back_to_zero()
+    public void APullPastTheBottomReportsPositionsBelowZeroThenSpringsBackToZero()
     {
         var view = NewScrollView();
         var reported = new List<float>();
@@ -45,7 +45,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void Value_changed_reports_each_new_position_once_and_nothing_while_still()
+    public void ValueChangedReportsEachNewPositionOnceAndNothingWhileStill()
     {
         var view = NewScrollView();
         var reported = new List<Vector2>();
@@ -66,7 +66,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void A_fling_travels_further_than_the_drag_slows_down_and_comes_to_rest()
+    public void AFlingTravelsFurtherThanTheDragSlowsDownAndComesToRest()
     {
         var view = NewScrollView(6000);
         Step();
@@ -94,7 +94,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void A_finger_put_on_a_gliding_list_stops_it_at_once()
+    public void AFingerPutOnAGlidingListStopsItAtOnce()
     {
         var view = NewScrollView(6000);
         Step();
@@ -114,7 +114,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void Without_inertia_the_content_stops_where_the_finger_let_go()
+    public void WithoutInertiaTheContentStopsWhereTheFingerLetGo()
     {
         var view = NewScrollView();
         view.Inertia = false;
@@ -128,7 +128,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void Clamped_movement_never_leaves_zero_to_one()
+    public void ClampedMovementNeverLeavesZeroToOne()
     {
         var view = NewScrollView(1200, ScrollMovement.Clamped);
         Step();
@@ -149,7 +149,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void Unrestricted_movement_goes_past_the_edges_and_stays_there()
+    public void UnrestrictedMovementGoesPastTheEdgesAndStaysThere()
     {
         var view = NewScrollView(1200, ScrollMovement.Unrestricted);
         view.Inertia = false;
@@ -174,7 +174,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void A_drag_handed_over_by_another_component_moves_the_view()
+    public void ADragHandedOverByAnotherComponentMovesTheView()
     {
         var view = NewScrollView();
         var row = Row(view.Content!, 0);
@@ -192,7 +192,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void A_drag_restarted_from_a_kept_pointer_event_goes_on_from_where_the_content_was_put()
+    public void ADragRestartedFromAKeptPointerEventGoesOnFromWhereTheContentWasPut()
     {
         var view = NewScrollView();
         PointerEvent? kept = null;
@@ -224,7 +224,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void Velocity_can_be_set_to_start_a_glide_and_movement_stopped()
+    public void VelocityCanBeSetToStartAGlideAndMovementStopped()
     {
         var view = NewScrollView(6000);
         Step();
@@ -253,7 +253,7 @@ public sealed class ScrollViewTests : ScrollViewScene
 
     [Theory]
     [MemberData(nameof(NormalisedCases))]
-    public void The_vertical_normalised_position_is_zero_at_the_bottom_and_one_at_the_top(float position, float contentY)
+    public void TheVerticalNormalisedPositionIsZeroAtTheBottomAndOneAtTheTop(float position, float contentY)
     {
         var view = NewScrollView();
         view.MovementType = ScrollMovement.Unrestricted;
@@ -267,7 +267,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void Horizontal_scrolling_reports_zero_at_the_left()
+    public void HorizontalScrollingReportsZeroAtTheLeft()
     {
         var view = NewScrollView(600);
         view.Horizontal = true;
@@ -288,7 +288,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void A_content_that_fits_reports_zero_and_springs_back_to_the_top()
+    public void AContentThatFitsReportsZeroAndSpringsBackToTheTop()
     {
         var view = NewScrollView(300);
         Step();
@@ -301,7 +301,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void The_wheel_scrolls_by_the_sensitivity_and_up_shows_what_is_above()
+    public void TheWheelScrollsByTheSensitivityAndUpShowsWhatIsAbove()
     {
         var view = NewScrollView();
         view.ScrollSensitivity = 50;
@@ -322,7 +322,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void The_viewport_clips_its_content()
+    public void TheViewportClipsItsContent()
     {
         var view = NewScrollView();
         for (var i = 0; i < 20; i++) Row(view.Content!, i);
@@ -340,7 +340,7 @@ public sealed class ScrollViewTests : ScrollViewScene
     }
 
     [Fact]
-    public void A_disabled_view_ignores_drags_and_stops_moving()
+    public void ADisabledViewIgnoresDragsAndStopsMoving()
     {
         var view = NewScrollView();
         Step();

@@ -8,7 +8,7 @@ public class FixedFunctionTests
     private static readonly FixedNumber HalfPi = FixedNumber.PI / 2;
 
     [Fact]
-    public void Sine_table_follows_its_rule_and_its_landmarks()
+    public void SineTableFollowsItsRuleAndItsLandmarks()
     {
         Assert.Equal(91, FixedTriFunc.SIN_TAB.Length);
         for (var k = 0; k <= 90; k++)
@@ -45,14 +45,14 @@ public class FixedFunctionTests
     [InlineData(19, 11696866584315L)]
     [InlineData(20, 31795358498812L)]
     [InlineData(21, 86428687100151L)]
-    public void Exponential_table_entry_and_Exp_of_whole_numbers(int k, long bits)
+    public void ExponentialTableEntryAndExpOfWholeNumbers(int k, long bits)
     {
         Assert.Equal(bits, FixedExpLogFunc.EXP_TAB[k].bits);
         Assert.Equal(bits, FixedNumber.Exp(new FixedNumber(k)).bits);
     }
 
     [Fact]
-    public void Sine_and_cosine_at_the_quarter_turns()
+    public void SineAndCosineAtTheQuarterTurns()
     {
         Assert.Equal(0L, FixedNumber.Sin(FixedNumber.Zero).bits);
         Assert.Equal(65536L, FixedNumber.Sin(HalfPi).bits);
@@ -71,7 +71,7 @@ public class FixedFunctionTests
     [InlineData(-30, -32768L)]
     [InlineData(390, 32768L)]
     [InlineData(720 + 45, 46341L)]
-    public void Sine_folds_and_wraps_the_table_index(int degrees, long bits) =>
+    public void SineFoldsAndWrapsTheTableIndex(int degrees, long bits) =>
         Assert.Equal(bits, FixedNumber.Sin(FixedNumber.AngleToRadian(new FixedNumber(degrees))).bits);
 
     [Theory]
@@ -81,11 +81,11 @@ public class FixedFunctionTests
     [InlineData(2.0, 90)]
     [InlineData(0.0, 0)]
     [InlineData(-0.5, -30)]
-    public void Asin_Angle_gives_the_nearer_whole_degree(double x, int degrees) =>
+    public void AsinAngleGivesTheNearerWholeDegree(double x, int degrees) =>
         Assert.Equal(new FixedNumber(degrees), FixedNumber.Asin_Angle(new FixedNumber(x)));
 
     [Fact]
-    public void Asin_Angle_sends_an_exact_midpoint_to_the_lower_degree()
+    public void AsinAngleSendsAnExactMidpointToTheLowerDegree()
     {
         var mid = (FixedTriFunc.SIN_TAB[29] + FixedTriFunc.SIN_TAB[30]) / 2;
         Assert.Equal(new FixedNumber(29), FixedNumber.Asin_Angle(mid));
@@ -98,11 +98,11 @@ public class FixedFunctionTests
     [InlineData(0.0, 90)]
     [InlineData(0.5, 60)]
     [InlineData(-3.0, 180)]
-    public void Acos_Angle_in_whole_degrees(double x, int degrees) =>
+    public void AcosAngleInWholeDegrees(double x, int degrees) =>
         Assert.Equal(new FixedNumber(degrees), FixedNumber.Acos_Angle(new FixedNumber(x)));
 
     [Fact]
-    public void Exp_of_zero_negatives_and_the_limit()
+    public void ExpOfZeroNegativesAndTheLimit()
     {
         Assert.Equal(FixedNumber.One, FixedNumber.Exp(FixedNumber.Zero));
         Assert.Equal(1 / FixedExpLogFunc.EXP_TAB[1], FixedNumber.Exp(new FixedNumber(-1)));
@@ -118,7 +118,7 @@ public class FixedFunctionTests
     }
 
     [Fact]
-    public void Log_of_one_ten_and_other_bases()
+    public void LogOfOneTenAndOtherBases()
     {
         Assert.Equal(FixedNumber.Zero, FixedNumber.Log(FixedNumber.One));
         Assert.Equal(FixedExpLogFunc.LIN10, FixedNumber.Log(new FixedNumber(10)));
@@ -140,7 +140,7 @@ public class FixedFunctionTests
     [InlineData("log", 2.0, 45427L)]
     [InlineData("log", 123.0, 315362L)]
     [InlineData("sqrt2", 0.0, 92679L)]
-    public void Series_results_are_pinned_to_the_word(string function, double x, long bits)
+    public void SeriesResultsArePinnedToTheWord(string function, double x, long bits)
     {
         var v = new FixedNumber(x);
         var result = function switch

@@ -9,7 +9,7 @@ public class FixedNumberTests
     private static FixedNumber Bits(long bits) => new(bits);
 
     [Fact]
-    public void Constants_have_their_exact_words()
+    public void ConstantsHaveTheirExactWords()
     {
         Assert.Equal(0L, FixedNumber.Zero.bits);
         Assert.Equal(65536L, FixedNumber.One.bits);
@@ -22,7 +22,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Construction_from_int_float_double_and_raw_bits()
+    public void ConstructionFromIntFloatDoubleAndRawBits()
     {
         Assert.Equal(3L * 65536, new FixedNumber(3).bits);
         Assert.Equal(-5L * 65536, new FixedNumber(-5).bits);
@@ -49,7 +49,7 @@ public class FixedNumberTests
     [InlineData(-1.25, -3)]
     [InlineData(-1.5, -3)]
     [InlineData(-2.0, -2)]
-    public void RoundToInt_reads_bit_15_of_the_word(double value, int expected) =>
+    public void RoundToIntReadsBit15OfTheWord(double value, int expected) =>
         Assert.Equal(expected, new FixedNumber(value).RoundToInt());
 
     [Theory]
@@ -59,7 +59,7 @@ public class FixedNumberTests
     [InlineData(65536L, 1, 1)]
     [InlineData(98304L, 2, 1)]
     [InlineData(-98304L, -1, -2)]
-    public void Ceil_and_Floor(long bits, int ceil, int floor)
+    public void CeilAndFloor(long bits, int ceil, int floor)
     {
         Assert.Equal(ceil, Bits(bits).Ceil());
         Assert.Equal(floor, Bits(bits).Floor());
@@ -75,11 +75,11 @@ public class FixedNumberTests
     [InlineData(-720, 0)]
     [InlineData(-361, 359)]
     [InlineData(450, 90)]
-    public void AngleClamp360_brings_angles_into_one_turn(int angle, int expected) =>
+    public void AngleClamp360BringsAnglesIntoOneTurn(int angle, int expected) =>
         Assert.Equal(new FixedNumber(expected), FixedNumber.AngleClamp360(new FixedNumber(angle)));
 
     [Fact]
-    public void Division_by_zero_logs_and_gives_zero_remainder_by_zero_gives_the_dividend()
+    public void DivisionByZeroLogsAndGivesZeroRemainderByZeroGivesTheDividend()
     {
         using var log = new LogCapture();
         Assert.Equal(FixedNumber.Zero, new FixedNumber(1) / FixedNumber.Zero);
@@ -92,7 +92,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Dividing_or_taking_the_remainder_by_the_smallest_negative_step_does_not_trap()
+    public void DividingOrTakingTheRemainderByTheSmallestNegativeStepDoesNotTrap()
     {
         var big = Bits(long.MinValue >> 16);
         Assert.Equal(long.MinValue, (big / Bits(-1)).bits);
@@ -101,7 +101,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Arithmetic_and_mixed_operands()
+    public void ArithmeticAndMixedOperands()
     {
         Assert.Equal(98304L, (3 * new FixedNumber(0.5)).bits);
         Assert.Equal(98304L, (new FixedNumber(0.5) * 3).bits);
@@ -117,7 +117,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Int_product_keeps_only_the_low_48_bits()
+    public void IntProductKeepsOnlyTheLow48Bits()
     {
         var big = Bits(1L << 50);
         Assert.Equal(unchecked((1L << 50) * (3L << 16)) >> 16, (big * 3).bits);
@@ -125,7 +125,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Sqrt_converges_and_rejects_negatives()
+    public void SqrtConvergesAndRejectsNegatives()
     {
         Assert.Equal(131072L, FixedNumber.Sqrt(Bits(262144)).bits);
         Assert.Equal(new FixedNumber(5), FixedNumber.Sqrt(new FixedNumber(25)));
@@ -138,7 +138,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Sqrt_stays_within_a_few_steps_of_the_true_root()
+    public void SqrtStaysWithinAFewStepsOfTheTrueRoot()
     {
         Gen.Long[0, 1L << 46].Sample(bits =>
         {
@@ -149,7 +149,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Helpers_abs_min_max_clamp_and_angle_conversions()
+    public void HelpersAbsMinMaxClampAndAngleConversions()
     {
         Assert.Equal(new FixedNumber(3), FixedNumber.Abs(new FixedNumber(-3)));
         Assert.Equal(long.MinValue, FixedNumber.Abs(Bits(long.MinValue)).bits);
@@ -163,7 +163,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Text_and_equality()
+    public void TextAndEquality()
     {
         Assert.Equal("1.5", new FixedNumber(1.5).ToString());
         Assert.Equal(-0.25, new FixedNumber(-0.25).ToDouble());
@@ -174,7 +174,7 @@ public class FixedNumberTests
     }
 
     [Fact]
-    public void Addition_subtraction_and_products_agree_with_128_bit_arithmetic()
+    public void AdditionSubtractionAndProductsAgreeWith128BitArithmetic()
     {
         // Sums and differences wrap exactly as the low 64 bits of the wide result, over the whole word.
         Gen.Select(Gen.Long, Gen.Long).Sample((a, b) =>

@@ -16,7 +16,7 @@ public class FixedSceneTests
         node.children == null ? [node] : node.children.SelectMany(Leaves);
 
     [Fact]
-    public void One_block_sets_the_bounds_and_the_child_centres()
+    public void OneBlockSetsTheBoundsAndTheChildCentres()
     {
         var scene = new FixedPhysSceneBlock();
         using var log = new LogCapture();
@@ -32,7 +32,7 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void The_tree_is_four_levels_of_85_nodes()
+    public void TheTreeIsFourLevelsOf85Nodes()
     {
         var node = new FixedQuadTreeNode(0, Rect(0, 0, 64, 64));
         var leaves = Leaves(node).ToList();
@@ -44,7 +44,7 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void A_block_across_the_centre_is_filed_in_every_quadrant_and_found_once()
+    public void ABlockAcrossTheCentreIsFiledInEveryQuadrantAndFoundOnce()
     {
         var scene = new FixedPhysSceneBlock();
         scene.Init([Block(1, 0, 0, 2, 2), Block(2, -15, -15, 2, 2), Block(3, 15, 15, 2, 2)]);
@@ -62,7 +62,7 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void Rectangle_queries_against_the_blocks()
+    public void RectangleQueriesAgainstTheBlocks()
     {
         var scene = new FixedPhysSceneBlock();
         scene.Init([Block(7, 0, 0, 2, 2), Block(8, 10, 10, 2, 2)]);
@@ -78,11 +78,11 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void The_centre_probe_radius_is_a_fifth_of_the_width_truncated() =>
+    public void TheCentreProbeRadiusIsAFifthOfTheWidthTruncated() =>
         Assert.Equal(2L * 65535, (new FixedNumber(10) * new FixedNumber(13107L)).bits);
 
     [Fact]
-    public void An_empty_scene_reports_and_finds_nothing()
+    public void AnEmptySceneReportsAndFindsNothing()
     {
         var before = new FixedPhysSceneBlock();
         Assert.False(before.IsIntersectBlocks(Rect(0, 0, 100, 100)));
@@ -97,7 +97,7 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void A_repeated_id_fails_at_that_block_keeping_the_earlier_ones()
+    public void ARepeatedIdFailsAtThatBlockKeepingTheEarlierOnes()
     {
         var scene = new FixedPhysSceneBlock();
         Assert.Throws<ArgumentException>(() =>
@@ -111,7 +111,7 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void Init_again_replaces_the_scene()
+    public void InitAgainReplacesTheScene()
     {
         var scene = new FixedPhysSceneBlock();
         scene.Init([Block(1, 0, 0, 2, 2)]);
@@ -122,7 +122,7 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void Entities_are_filed_queried_and_cleared()
+    public void EntitiesAreFiledQueriedAndCleared()
     {
         var node = new FixedQuadTreeNode(0, Rect(0, 0, 16, 16));
         node.AddEntity(5, new FixedCircle(V(-6, -6), FixedNumber.One));
@@ -150,7 +150,7 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void A_circle_slides_onto_the_face_its_centre_faced()
+    public void ACircleSlidesOntoTheFaceItsCentreFaced()
     {
         var box = new FixedObb(V(0, 0), FixedNumber.Zero, new FixedNumber(2), new FixedNumber(2));
         var circle = new FixedCircle(V(0, 3), FixedNumber.One);
@@ -167,7 +167,7 @@ public class FixedSceneTests
     }
 
     [Fact]
-    public void Two_circles_are_pushed_apart_to_touching()
+    public void TwoCirclesArePushedApartToTouching()
     {
         var block = new FixedCircle(V(0, 0), FixedNumber.One);
         var moved = FixedPhysSceneBlock.MoveSlideInternal_CircleWithCircle(block, new FixedCircle(V(3, 0), FixedNumber.One), V(-1.5, 0));

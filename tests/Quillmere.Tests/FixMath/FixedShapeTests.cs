@@ -10,7 +10,7 @@ public class FixedShapeTests
         new(V(cx, cy), face, new FixedNumber(sx), new FixedNumber(sy));
 
     [Fact]
-    public void Normalizing_and_lengths()
+    public void NormalizingAndLengths()
     {
         var n = new FixedVector(3, 4).Normalized();
         Assert.Equal((39321L, 52428L), (n.x.bits, n.y.bits));
@@ -24,7 +24,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Vector_operators_and_text()
+    public void VectorOperatorsAndText()
     {
         Assert.Equal(new FixedVector(4, 6), new FixedVector(1, 2) + new FixedVector(3, 4));
         Assert.Equal(new FixedVector(-2, -2), new FixedVector(1, 2) - new FixedVector(3, 4));
@@ -40,11 +40,11 @@ public class FixedShapeTests
     [InlineData(2, 0, -3, 0, 180)]
     [InlineData(1, 1, 2, 2, 0)]
     [InlineData(1, 0, 1, 1, 45)]
-    public void Angle_between_vectors_in_whole_degrees(int ax, int ay, int bx, int by, int degrees) =>
+    public void AngleBetweenVectorsInWholeDegrees(int ax, int ay, int bx, int by, int degrees) =>
         Assert.Equal(new FixedNumber(degrees), FixedVector.Angle(new FixedVector(ax, ay), new FixedVector(bx, by)));
 
     [Fact]
-    public void Forward_and_right_of_a_facing()
+    public void ForwardAndRightOfAFacing()
     {
         Assert.Equal(new FixedVector(0, 1), FixedVector.Forward(FixedNumber.Zero));
         Assert.Equal(new FixedVector(1, 0), FixedVector.Right(FixedNumber.Zero));
@@ -52,7 +52,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Circles_touching_count_as_intersecting()
+    public void CirclesTouchingCountAsIntersecting()
     {
         var a = new FixedCircle(FixedVector.Zero, FixedNumber.One);
         Assert.True(a.IsIntersectCircle(new FixedCircle(new FixedVector(2, 0), FixedNumber.One)));
@@ -61,7 +61,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Box_corners_axes_and_bounds()
+    public void BoxCornersAxesAndBounds()
     {
         var box = Box(0, 0, 2, 2);
         Assert.Equal([V(-1, -1), V(1, -1), V(1, 1), V(-1, 1)], box.Corners);
@@ -77,7 +77,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Moving_a_box_recomputes_only_on_a_change_and_copies_stay_apart()
+    public void MovingABoxRecomputesOnlyOnAChangeAndCopiesStayApart()
     {
         var box = Box(0, 0, 2, 2);
         var corners = box.Corners;
@@ -97,7 +97,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Boxes_sharing_an_edge_intersect_and_separated_boxes_do_not()
+    public void BoxesSharingAnEdgeIntersectAndSeparatedBoxesDoNot()
     {
         var a = Box(0, 0, 2, 2);
         Assert.True(a.IsIntersectObb(Box(2, 0, 2, 2)));
@@ -110,7 +110,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Box_against_circle_and_rectangle()
+    public void BoxAgainstCircleAndRectangle()
     {
         var box = Box(0, 0, 2, 2);
         Assert.True(box.IsIntersectCircle(new FixedCircle(V(2, 0), FixedNumber.One)));
@@ -125,7 +125,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Rectangles_touching_edges_intersect()
+    public void RectanglesTouchingEdgesIntersect()
     {
         var a = new FixedRect(V(0, 0), new FixedNumber(2), new FixedNumber(2));
         Assert.True(a.IsIntersectRect(new FixedRect(V(2, 0), new FixedNumber(2), new FixedNumber(2))));
@@ -135,7 +135,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Default_shapes_are_usable()
+    public void DefaultShapesAreUsable()
     {
         var box = new FixedObb();
         Assert.Equal(4, box.Corners.Length);
@@ -144,7 +144,7 @@ public class FixedShapeTests
     }
 
     [Fact]
-    public void Random_points_stay_inside_the_circle()
+    public void RandomPointsStayInsideTheCircle()
     {
         var circle = new FixedCircle(V(10, -5), new FixedNumber(3));
         for (var i = 0; i < 500; i++)

@@ -17,18 +17,18 @@ public class IntMathTests
     [InlineData(5, 4, 1)]
     [InlineData(0, -3, 0)]
     [InlineData(int.MinValue, -1, int.MinValue)]
-    public void Divide_rounds_halves_away_from_zero(int a, int b, int expected)
+    public void DivideRoundsHalvesAwayFromZero(int a, int b, int expected)
     {
         Assert.Equal(expected, IntMath.Divide(a, b));
         Assert.Equal(expected == int.MinValue ? -(long)int.MinValue : expected, IntMath.Divide((long)a, b));
     }
 
     [Fact]
-    public void Divide_of_the_smallest_long_by_minus_one_wraps_instead_of_trapping() =>
+    public void DivideOfTheSmallestLongByMinusOneWrapsInsteadOfTrapping() =>
         Assert.Equal(long.MinValue, IntMath.Divide(long.MinValue, -1L));
 
     [Fact]
-    public void Divide_componentwise()
+    public void DivideComponentwise()
     {
         var v = new VInt3(7, -7, 10);
         Assert.Equal((4, -4, 5), Xyz(IntMath.Divide(v, 2)));
@@ -49,7 +49,7 @@ public class IntMathTests
     [InlineData(-1, 0, -15708)]
     [InlineData(0, 5, 0)]
     [InlineData(int.MinValue, int.MinValue, -23562)]
-    public void Atan2_by_table(int y, int x, long nom) => Assert.Equal((nom, 10000L), F(IntMath.atan2(y, x)));
+    public void Atan2ByTable(int y, int x, long nom) => Assert.Equal((nom, 10000L), F(IntMath.atan2(y, x)));
 
     [Theory]
     [InlineData(1, 1, 0)]
@@ -59,11 +59,11 @@ public class IntMathTests
     [InlineData(-5, 1, 31416)]
     [InlineData(1, 2, 10472)]
     [InlineData(3, 0, 15708)]
-    public void Acos_by_table_with_clamping(long nom, long den, long expected) =>
+    public void AcosByTableWithClamping(long nom, long den, long expected) =>
         Assert.Equal((expected, 10000L), F(IntMath.acos(nom, den)));
 
     [Fact]
-    public void Asin_is_half_pi_minus_acos()
+    public void AsinIsHalfPiMinusAcos()
     {
         Assert.Equal((31416L * 10000 - 15708 * 20000, 200000000L), F(IntMath.asin(0, 1)));
         Assert.Equal((314160000L, 200000000L), F(IntMath.asin(1, 1)));
@@ -76,7 +76,7 @@ public class IntMathTests
     [InlineData(31416, 10000, 2048, 0, -10000)]
     [InlineData(62832, 10000, 0, 0, 10000)]
     [InlineData(5, 0, 0, 0, 10000)]
-    public void Sine_and_cosine_index_and_wrap(long nom, long den, int index, long sin, long cos)
+    public void SineAndCosineIndexAndWrap(long nom, long den, int index, long sin, long cos)
     {
         Assert.Equal(index, SinCosLookupTable.getIndex(nom, den));
         Assert.Equal((sin, 10000L), F(IntMath.sin(nom, den)));
@@ -86,7 +86,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void Tables_hold_their_known_contents()
+    public void TablesHoldTheirKnownContents()
     {
         // Sums and a rolling hash of every entry: any machine whose libm rounds one entry differently fails here.
         Assert.Equal((128671663L, 13592656843444523093UL), Digest(Atan2LookupTable.table));
@@ -106,14 +106,14 @@ public class IntMathTests
     [InlineData(16L, 4)]
     [InlineData(0xFFFFFFFFL, 65535)]
     [InlineData(long.MaxValue, 3037000499)]
-    public void Integer_square_roots(long a, long root)
+    public void IntegerSquareRoots(long a, long root)
     {
         Assert.Equal(root, IntMath.SqrtLong(a));
         Assert.Equal((int)root, IntMath.Sqrt(a));
     }
 
     [Fact]
-    public void Square_roots_by_both_methods_are_floors()
+    public void SquareRootsByBothMethodsAreFloors()
     {
         Assert.Equal(3u, IntMath.Sqrt32(15));
         Assert.Equal(65535u, IntMath.Sqrt32(uint.MaxValue));
@@ -132,14 +132,14 @@ public class IntMathTests
     [InlineData(8, true, 8)]
     [InlineData(1000, false, 1024)]
     [InlineData(1 << 30, true, 1 << 30)]
-    public void Powers_of_two(int x, bool isPower, int ceil)
+    public void PowersOfTwo(int x, bool isPower, int ceil)
     {
         Assert.Equal(isPower, IntMath.IsPowerOfTwo(x));
         Assert.Equal(ceil, IntMath.CeilPowerOfTwo(x));
     }
 
     [Fact]
-    public void Clamp_max_and_lerp()
+    public void ClampMaxAndLerp()
     {
         Assert.Equal(0, IntMath.Clamp(-3, 0, 10));
         Assert.Equal(10, IntMath.Clamp(30, 0, 10));
@@ -155,7 +155,7 @@ public class IntMathTests
     [InlineData(1000, 2000, -3000)]
     [InlineData(2147483, -2147483, 0)]
     [InlineData(-1, 1, 499)]
-    public void Transform_by_the_identity_frame_keeps_the_point(int x, int y, int z)
+    public void TransformByTheIdentityFrameKeepsThePoint(int x, int y, int z)
     {
         var point = new VInt3(x, y, z);
         Assert.Equal((x, y, z), Xyz(IntMath.Transform(point, VInt3.forward, VInt3.zero)));
@@ -166,7 +166,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void Transform_turns_scales_and_rounds()
+    public void TransformTurnsScalesAndRounds()
     {
         // Facing +x: the frame's x axis is up × forward = (0, 0, -1).
         var turned = IntMath.Transform(new VInt3(1000, 0, 2000), new VInt3(1000, 0, 0), new VInt3(0, 0, 0));
@@ -196,7 +196,7 @@ public class IntMathTests
     [InlineData(0, 0, 10, 0, 5, 0, 10, 0, false, 0, 0)]
     [InlineData(0, 0, 10, 0, 0, 1, 10, 0, false, 0, 0)]
     [InlineData(0, 0, 0, 0, 1, 1, 5, 5, false, 0, 0)]
-    public void Segment_intersection(int s1x, int s1y, int v1x, int v1y, int s2x, int s2y, int v2x, int v2y, bool hit, int px, int py)
+    public void SegmentIntersection(int s1x, int s1y, int v1x, int v1y, int s2x, int s2y, int v2x, int v2y, bool hit, int px, int py)
     {
         var a = new VInt2(s1x, s1y);
         var av = new VInt2(v1x, v1y);
@@ -207,7 +207,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void Line_of_a_segment_and_points_on_it()
+    public void LineOfASegmentAndPointsOnIt()
     {
         var src = new VInt2(1, 2);
         var vec = new VInt2(3, 4);
@@ -230,14 +230,14 @@ public class IntMathTests
     [InlineData(5, 5, true)]
     [InlineData(15, 5, false)]
     [InlineData(-1, 5, false)]
-    public void Point_in_polygon_by_crossing_count(int x, int y, bool inside)
+    public void PointInPolygonByCrossingCount(int x, int y, bool inside)
     {
         var p = new VInt2(x, y);
         Assert.Equal(inside, IntMath.PointInPolygon(ref p, Square));
     }
 
     [Fact]
-    public void Point_in_polygon_needs_three_vertices()
+    public void PointInPolygonNeedsThreeVertices()
     {
         var p = new VInt2(0, 0);
         Assert.False(IntMath.PointInPolygon(ref p, null));
@@ -245,7 +245,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void Segment_against_polygon_finds_the_nearest_edge_and_slides_along_it()
+    public void SegmentAgainstPolygonFindsTheNearestEdgeAndSlidesAlongIt()
     {
         var src = new VInt2(5, -5);
         var vec = new VInt2(4, 10);
@@ -267,7 +267,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void Factor_and_point_values()
+    public void FactorAndPointValues()
     {
         Assert.Equal((570000L, 10000L), F(VFactor.Rad2Deg));
         Assert.Equal((175L, 10000L), F(VFactor.Deg2Rad));

@@ -39,7 +39,7 @@ public sealed class DropdownTests : PointerScene
     }
 
     [Fact]
-    public void A_choice_sets_the_value_raises_value_changed_once_and_closes_the_list()
+    public void AChoiceSetsTheValueRaisesValueChangedOnceAndClosesTheList()
     {
         var dropdown = NewDropdown();
         Assert.Equal("正式服", dropdown.CaptionText!.Text);
@@ -61,7 +61,7 @@ public sealed class DropdownTests : PointerScene
     }
 
     [Fact]
-    public void A_tap_outside_or_on_the_chosen_option_closes_the_list_without_a_change()
+    public void ATapOutsideOrOnTheChosenOptionClosesTheListWithoutAChange()
     {
         var dropdown = NewDropdown();
         var behind = Add<Image>(Canvas, "behind", new Vector2(200, 200), new Vector2(0, 600)).SceneObject.AddComponent<Button>();
@@ -84,7 +84,7 @@ public sealed class DropdownTests : PointerScene
     }
 
     [Fact]
-    public void The_value_from_code_is_kept_in_range_shows_text_and_image_and_tells_once()
+    public void TheValueFromCodeIsKeptInRangeShowsTextAndImageAndTellsOnce()
     {
         var dropdown = NewDropdown();
 
@@ -106,7 +106,7 @@ public sealed class DropdownTests : PointerScene
     }
 
     [Fact]
-    public void The_list_lies_over_higher_canvases_and_opens_upwards_without_room_below()
+    public void TheListLiesOverHigherCanvasesAndOpensUpwardsWithoutRoomBelow()
     {
         var dropdown = NewDropdown(new Vector2(0, -900));
         var cover = NewCanvas("cover", 500);

@@ -63,7 +63,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void Setting_the_text_from_code_raises_value_changed_once_and_the_same_text_or_no_notify_not_at_all()
+    public void SettingTheTextFromCodeRaisesValueChangedOnceAndTheSameTextOrNoNotifyNotAtAll()
     {
         var field = NewField();
 
@@ -78,7 +78,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void Typing_ab_backspace_c_gives_ac_with_one_change_per_edit()
+    public void TypingAbBackspaceCGivesAcWithOneChangePerEdit()
     {
         var field = Focused(NewField());
 
@@ -93,7 +93,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void A_listener_that_rewrites_the_text_is_told_again_with_the_new_text()
+    public void AListenerThatRewritesTheTextIsToldAgainWithTheNewText()
     {
         var field = Focused(NewField());
         field.ValueChanged.Add(text =>
@@ -109,7 +109,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void A_press_elsewhere_ends_the_edit_once_and_so_does_enter_on_one_line()
+    public void APressElsewhereEndsTheEditOnceAndSoDoesEnterOnOneLine()
     {
         var field = Focused(NewField());
         Type("name");
@@ -128,7 +128,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void Enter_starts_a_new_line_only_when_the_line_type_says_so()
+    public void EnterStartsANewLineOnlyWhenTheLineTypeSaysSo()
     {
         var newline = Focused(NewField(new Vector2(600, 300), lines: InputLineType.MultiLineNewline));
         Type("a");
@@ -146,7 +146,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void A_password_field_draws_masks_and_keeps_its_text_off_the_clipboard()
+    public void APasswordFieldDrawsMasksAndKeepsItsTextOffTheClipboard()
     {
         var field = NewField();
         field.ContentType = InputContentType.Password;
@@ -165,7 +165,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void The_character_limit_holds_against_a_paste_and_against_code()
+    public void TheCharacterLimitHoldsAgainstAPasteAndAgainstCode()
     {
         var field = NewField();
         field.CharacterLimit = 5;
@@ -193,7 +193,7 @@ public sealed class InputFieldTests : PointerScene
     [InlineData(InputContentType.Alphanumeric, "a b_c9é", "abc9")]
     [InlineData(InputContentType.EmailAddress, "a..b@@c d.e", "a.b@cd.e")]
     [InlineData(InputContentType.Password, "p w", "p w")]
-    public void Typed_characters_are_filtered_by_the_content_type(InputContentType type, string typed, string expected)
+    public void TypedCharactersAreFilteredByTheContentType(InputContentType type, string typed, string expected)
     {
         var field = NewField();
         field.ContentType = type;
@@ -205,7 +205,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void Arrows_home_end_and_shift_move_the_caret_and_select_and_typing_replaces_the_selection()
+    public void ArrowsHomeEndAndShiftMoveTheCaretAndSelectAndTypingReplacesTheSelection()
     {
         var field = Focused(NewField());
         Type("hello");
@@ -232,7 +232,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void Cut_and_paste_go_through_the_engine_clipboard()
+    public void CutAndPasteGoThroughTheEngineClipboard()
     {
         var field = Focused(NewField());
         Type("cut me");
@@ -248,7 +248,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void A_press_puts_the_caret_under_the_pointer_and_a_drag_selects()
+    public void APressPutsTheCaretUnderThePointerAndADragSelects()
     {
         var field = NewField();
         field.Text = "abcdefgh";
@@ -269,7 +269,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void The_placeholder_shows_only_while_the_text_is_empty()
+    public void ThePlaceholderShowsOnlyWhileTheTextIsEmpty()
     {
         var field = NewField();
         Assert.True(field.Placeholder!.Enabled);
@@ -281,7 +281,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void A_long_line_scrolls_so_the_caret_stays_in_view()
+    public void ALongLineScrollsSoTheCaretStaysInView()
     {
         var field = NewField(new Vector2(300, 80));
         var text = string.Concat(Enumerable.Repeat("word ", 20)) + "END";
@@ -299,7 +299,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void Up_and_down_move_between_wrapped_lines()
+    public void UpAndDownMoveBetweenWrappedLines()
     {
         var field = Focused(NewField(new Vector2(300, 400), lines: InputLineType.MultiLineNewline));
         Type("one\ntwo\nthree");
@@ -316,7 +316,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void Focus_asks_for_the_on_screen_keyboard_which_the_desktop_never_shows()
+    public void FocusAsksForTheOnScreenKeyboardWhichTheDesktopNeverShows()
     {
         var field = NewField();
         field.HideKeyboardInputLine = true;
@@ -334,7 +334,7 @@ public sealed class InputFieldTests : PointerScene
     }
 
     [Fact]
-    public void The_caret_blinks_and_a_selection_is_drawn_over_the_text()
+    public void TheCaretBlinksAndASelectionIsDrawnOverTheText()
     {
         var field = Focused(NewField());
         field.CaretBlinkRate = 0.5f;

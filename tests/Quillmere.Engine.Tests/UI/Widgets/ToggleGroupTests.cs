@@ -25,7 +25,7 @@ public sealed class ToggleGroupTests : PointerScene
     }
 
     [Fact]
-    public void Switching_one_on_switches_the_other_off_before_its_own_listeners_run()
+    public void SwitchingOneOnSwitchesTheOtherOffBeforeItsOwnListenersRun()
     {
         var a = NewToggle("a", -200);
         var b = NewToggle("b", 200);
@@ -44,7 +44,7 @@ public sealed class ToggleGroupTests : PointerScene
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_click_on_the_one_that_is_on_switches_it_off_only_when_allowed(bool allowSwitchOff, bool stillOn)
+    public void AClickOnTheOneThatIsOnSwitchesItOffOnlyWhenAllowed(bool allowSwitchOff, bool stillOn)
     {
         _group.AllowSwitchOff = allowSwitchOff;
         var a = NewToggle("a", 0);
@@ -59,7 +59,7 @@ public sealed class ToggleGroupTests : PointerScene
     }
 
     [Fact]
-    public void Joining_while_on_switches_the_others_off_and_all_can_be_switched_off_at_once()
+    public void JoiningWhileOnSwitchesTheOthersOffAndAllCanBeSwitchedOffAtOnce()
     {
         var a = NewToggle("a", -200);
         a.IsOn = true;

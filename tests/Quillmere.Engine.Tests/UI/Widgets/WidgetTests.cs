@@ -18,7 +18,7 @@ public sealed class WidgetTests : PointerScene
     }
 
     [Fact]
-    public void A_button_runs_its_click_listeners_which_can_be_added_removed_and_cleared()
+    public void AButtonRunsItsClickListenersWhichCanBeAddedRemovedAndCleared()
     {
         var button = Widget<Button>("button", new Vector2(200, 100));
         var calls = new List<string>();
@@ -43,7 +43,7 @@ public sealed class WidgetTests : PointerScene
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_or_under_a_non_interactable_group_does_not_click()
+    public void AButtonThatIsNotInteractableOrUnderANonInteractableGroupDoesNotClick()
     {
         var button = Widget<Button>("button", new Vector2(200, 100));
         var clicks = 0;
@@ -66,7 +66,7 @@ public sealed class WidgetTests : PointerScene
     }
 
     [Fact]
-    public void A_button_tints_its_graphic_by_state_fading_over_the_fade_time()
+    public void AButtonTintsItsGraphicByStateFadingOverTheFadeTime()
     {
         var button = Widget<Button>("button", new Vector2(200, 100));
         button.Colors = new ColorStates { Highlighted = Color.Yellow, Pressed = Color.Red, Disabled = Color.Blue, FadeSeconds = 0.1f };
@@ -96,7 +96,7 @@ public sealed class WidgetTests : PointerScene
     }
 
     [Fact]
-    public void Dragging_from_a_button_inside_a_drag_handler_goes_to_the_handler_and_does_not_click()
+    public void DraggingFromAButtonInsideADragHandlerGoesToTheHandlerAndDoesNotClick()
     {
         var list = AddRect(Canvas, "list", new Vector2(600, 600));
         var drags = list.SceneObject.AddComponent<DragOnly>();
@@ -118,7 +118,7 @@ public sealed class WidgetTests : PointerScene
     }
 
     [Fact]
-    public void A_toggle_flips_on_click_shows_its_mark_and_tells_listeners()
+    public void AToggleFlipsOnClickShowsItsMarkAndTellsListeners()
     {
         var toggle = Widget<Toggle>("toggle", new Vector2(100, 100));
         var mark = Add<Image>(toggle, "mark", new Vector2(50, 50));
@@ -149,7 +149,7 @@ public sealed class WidgetTests : PointerScene
 
     [Theory]
     [MemberData(nameof(SliderPresses))]
-    public void A_slider_takes_the_value_under_the_press_in_its_direction(BarDirection direction, float dx, float dy, float expected)
+    public void ASliderTakesTheValueUnderThePressInItsDirection(BarDirection direction, float dx, float dy, float expected)
     {
         var slider = Widget<Slider>("slider", new Vector2(400, 400));
         var fill = AddRect(slider, "fill", Vector2.Zero);
@@ -171,7 +171,7 @@ public sealed class WidgetTests : PointerScene
     }
 
     [Fact]
-    public void Dragging_a_slider_follows_the_pointer_and_whole_numbers_round()
+    public void DraggingASliderFollowsThePointerAndWholeNumbersRound()
     {
         var slider = Widget<Slider>("slider", new Vector2(400, 50));
         slider.MaxValue = 4;
@@ -186,7 +186,7 @@ public sealed class WidgetTests : PointerScene
     }
 
     [Fact]
-    public void Grabbing_a_slider_handle_keeps_the_grip()
+    public void GrabbingASliderHandleKeepsTheGrip()
     {
         var slider = Widget<Slider>("slider", new Vector2(400, 50));
         var area = AddRect(slider, "handle area", new Vector2(400, 50));
@@ -207,7 +207,7 @@ public sealed class WidgetTests : PointerScene
     [InlineData(BarDirection.BottomToTop, 0f, 0.5f, 0f, 0.5f)]
     [InlineData(BarDirection.BottomToTop, 1f, 0.1f, 0.9f, 1f)]
     [InlineData(BarDirection.RightToLeft, 0f, 0.25f, 0.75f, 1f)]
-    public void A_scroll_bar_places_its_handle_by_value_and_size(BarDirection direction, float value, float size, float from, float to)
+    public void AScrollBarPlacesItsHandleByValueAndSize(BarDirection direction, float value, float size, float from, float to)
     {
         var bar = Widget<ScrollBar>("bar", new Vector2(400, 400));
         var handle = AddRect(bar, "handle", Vector2.Zero);
@@ -224,7 +224,7 @@ public sealed class WidgetTests : PointerScene
     }
 
     [Fact]
-    public void Dragging_a_scroll_bar_handle_moves_the_value_and_pressing_beside_it_pages()
+    public void DraggingAScrollBarHandleMovesTheValueAndPressingBesideItPages()
     {
         var bar = Widget<ScrollBar>("bar", new Vector2(50, 400));
         var handle = Add<Image>(bar, "handle", Vector2.Zero);

@@ -326,14 +326,14 @@ public class EventNameTableTests
     ];
 
     [Fact]
-    public void EventEnum_matches_the_table_in_order()
+    public void EventEnumMatchesTheTableInOrder()
     {
         Assert.Equal(EventEnumTable, Fields(typeof(EventEnum)));
         Assert.Equal(255, EventEnumTable.Length);
     }
 
     [Fact]
-    public void CEventID_matches_the_table_in_order()
+    public void CEventIDMatchesTheTableInOrder()
     {
         Assert.Equal(CEventIdTable, Fields(typeof(CEventID)));
         Assert.Equal(56, CEventIdTable.Length);
@@ -346,7 +346,7 @@ public class EventNameTableTests
     [InlineData("EnterGame", "1_14_##_enter_game")]
     [InlineData("GoToStoreUpdate", "1_03_##_get_order_start")]
     [InlineData("TeskSdkInit", "VonnSdkInit")]
-    public void Odd_values_are_kept_as_written(string field, string value) =>
+    public void OddValuesAreKeptAsWritten(string field, string value) =>
         Assert.Equal(value, typeof(EventEnum).GetField(field)!.GetValue(null));
 
     private static (string, string)[] Fields(Type type) =>

@@ -113,10 +113,10 @@ public class EventRoutingTests
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void Routing_case(string name, string expected) => Assert.Equal(expected, Cases[name]("k" + Guid.NewGuid()));
+    public void RoutingCase(string name, string expected) => Assert.Equal(expected, Cases[name]("k" + Guid.NewGuid()));
 
     [Fact]
-    public void Router_type_mismatch_is_logged_at_error_severity()
+    public void RouterTypeMismatchIsLoggedAtErrorSeverity()
     {
         var key = "k" + Guid.NewGuid();
         EventRouter.Instance.AddEventHandler(key, () => { });
@@ -127,7 +127,7 @@ public class EventRoutingTests
     }
 
     [Fact]
-    public void EventBus_logs_each_delivery_and_an_unregistered_name()
+    public void EventBusLogsEachDeliveryAndAnUnregisteredName()
     {
         var recorder = new Recorder();
         EventBus.Register(EventBus.FLOW_EVENT, recorder);

@@ -46,7 +46,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void CSingleton_creates_once_and_anew_after_destroy()
+    public void CSingletonCreatesOnceAndAnewAfterDestroy()
     {
         Counted.DestroyInstance();
         Counted.Inits = Counted.UnInits = 0;
@@ -70,14 +70,14 @@ public class SingletonTests
     }
 
     [Fact]
-    public void An_Init_reading_Instance_on_the_same_thread_gets_the_same_object()
+    public void AnInitReadingInstanceOnTheSameThreadGetsTheSameObject()
     {
         var instance = Reentrant.Instance;
         Assert.Same(instance, instance.SeenInInit);
     }
 
     [Fact]
-    public void Racing_threads_get_one_fully_initialised_object()
+    public void RacingThreadsGetOneFullyInitialisedObject()
     {
         const int threads = 8;
         using var start = new Barrier(threads);
@@ -99,7 +99,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void ZSingleton_refuses_a_second_construction()
+    public void ZSingletonRefusesASecondConstruction()
     {
         var first = Launch.Instance;
         var error = Assert.Throws<InvalidOperationException>(() => new Launch());

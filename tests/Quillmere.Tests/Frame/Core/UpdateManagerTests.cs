@@ -21,7 +21,7 @@ public class UpdateManagerTests
     [InlineData(0, new[] { 3 })]
     [InlineData(-5, new[] { 3 })]
     [InlineData(-1, new[] { 3, 5, 8, 10, 13, 15 })]
-    public void Timer_fires_by_accumulated_delta_and_repeat_count(int repeatCount, int[] expected)
+    public void TimerFiresByAccumulatedDeltaAndRepeatCount(int repeatCount, int[] expected)
     {
         var manager = new UpdateManager();
         var count = 0;
@@ -30,7 +30,7 @@ public class UpdateManagerTests
     }
 
     [Fact]
-    public void A_throwing_timer_fires_no_more()
+    public void AThrowingTimerFiresNoMore()
     {
         var manager = new UpdateManager();
         var count = 0;
@@ -45,7 +45,7 @@ public class UpdateManagerTests
     }
 
     [Fact]
-    public void Removing_a_timer_from_its_own_handler_stops_it_from_the_next_update()
+    public void RemovingATimerFromItsOwnHandlerStopsItFromTheNextUpdate()
     {
         var manager = new UpdateManager();
         var count = 0;
@@ -60,7 +60,7 @@ public class UpdateManagerTests
     }
 
     [Fact]
-    public void Delayed_calls_run_once_with_their_argument_unless_removed_first()
+    public void DelayedCallsRunOnceWithTheirArgumentUnlessRemovedFirst()
     {
         var manager = new UpdateManager();
         var seen = new List<object?>();
@@ -73,7 +73,7 @@ public class UpdateManagerTests
     }
 
     [Fact]
-    public void Per_frame_handler_gets_every_delta_until_removed()
+    public void PerFrameHandlerGetsEveryDeltaUntilRemoved()
     {
         var manager = new UpdateManager();
         var total = 0f;

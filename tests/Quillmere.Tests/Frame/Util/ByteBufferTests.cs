@@ -5,7 +5,7 @@ namespace Quillmere.Tests.Frame.Util;
 public class ByteBufferTests
 {
     [Fact]
-    public void Integers_round_trip_little_endian()
+    public void IntegersRoundTripLittleEndian()
     {
         var data = new byte[32];
         var offset = 0;
@@ -26,7 +26,7 @@ public class ByteBufferTests
     [Theory]
     [InlineData("", new byte[] { 0x00, 0x00 })]
     [InlineData("猫狗", new byte[] { 0x06, 0x00, 0xE7, 0x8C, 0xAB, 0xE7, 0x8B, 0x97 })]
-    public void Strings_carry_their_UTF8_byte_count(string text, byte[] expected)
+    public void StringsCarryTheirUTF8ByteCount(string text, byte[] expected)
     {
         var data = new byte[16];
         var offset = 0;
@@ -38,7 +38,7 @@ public class ByteBufferTests
     }
 
     [Fact]
-    public void A_string_over_the_length_field_is_refused_before_writing()
+    public void AStringOverTheLengthFieldIsRefusedBeforeWriting()
     {
         var data = new byte[70_000];
         var offset = 3;
@@ -50,7 +50,7 @@ public class ByteBufferTests
     }
 
     [Fact]
-    public void Dates_out_of_range_read_as_default_and_short_buffers_raise()
+    public void DatesOutOfRangeReadAsDefaultAndShortBuffersRaise()
     {
         var data = new byte[8];
         var offset = 0;
@@ -75,10 +75,10 @@ public class ByteBufferTests
     [InlineData(6, ";", "2;3")]
     [InlineData(0, ",", "")]
     [InlineData(-1, ",", "")]
-    public void Bit_positions_as_text(long value, string separator, string expected) => Assert.Equal(expected, BitUtils.Join(separator, value));
+    public void BitPositionsAsText(long value, string separator, string expected) => Assert.Equal(expected, BitUtils.Join(separator, value));
 
     [Fact]
-    public void Bit_masks_never_report_the_sign_bit()
+    public void BitMasksNeverReportTheSignBit()
     {
         Assert.Equal("1,3", BitUtils.GetBit32MaskString(5));
         Assert.Equal(0, BitUtils.GetBit32Count(-1));
@@ -90,7 +90,7 @@ public class ByteBufferTests
     }
 
     [Fact]
-    public void Binary_writer_strings_use_the_seven_bit_length()
+    public void BinaryWriterStringsUseTheSevenBitLength()
     {
         using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream)) writer.WriteString(new string('a', 200));

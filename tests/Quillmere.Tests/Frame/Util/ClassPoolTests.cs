@@ -24,7 +24,7 @@ public class ClassPoolTests
     }
 
     [Fact]
-    public void ClassObjPool_is_last_in_first_out_and_handles_expire()
+    public void ClassObjPoolIsLastInFirstOutAndHandlesExpire()
     {
         var a = ClassObjPool<Pooled>.Get();
         var b = ClassObjPool<Pooled>.Get();
@@ -49,7 +49,7 @@ public class ClassPoolTests
     }
 
     [Fact]
-    public void ClassPool_is_first_in_first_out_while_retained()
+    public void ClassPoolIsFirstInFirstOutWhileRetained()
     {
         ClassPool<Item>.Retain("a");
         ClassPool<Item>.Retain("b");
@@ -74,7 +74,7 @@ public class ClassPoolTests
     }
 
     [Fact]
-    public void CObjectPool_refuses_a_double_release_anywhere_in_the_pool()
+    public void CObjectPoolRefusesADoubleReleaseAnywhereInThePool()
     {
         var released = 0;
         var pool = new CObjectPool<List<int>>(null, l => released++);
@@ -91,7 +91,7 @@ public class ClassPoolTests
     }
 
     [Fact]
-    public void CListPool_hands_back_released_lists_empty()
+    public void CListPoolHandsBackReleasedListsEmpty()
     {
         var list = CListPool<int>.Get();
         list.AddRange([1, 2, 3]);

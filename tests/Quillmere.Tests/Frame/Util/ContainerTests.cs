@@ -19,7 +19,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void IndexedSet_removes_by_swapping_in_the_last_item()
+    public void IndexedSetRemovesBySwappingInTheLastItem()
     {
         var set = SetOf("a", "b", "c", "d");
         set.Remove("b");
@@ -31,7 +31,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void IndexedSet_keeps_its_index_through_replace_remove_all_and_sort()
+    public void IndexedSetKeepsItsIndexThroughReplaceRemoveAllAndSort()
     {
         var set = SetOf("a", "b", "c");
         set.RemoveAll(s => s != "b");
@@ -53,7 +53,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void IndexedMap_keeps_the_first_value_under_a_key()
+    public void IndexedMapKeepsTheFirstValueUnderAKey()
     {
         var map = new IndexedMap<string, string> { ["one"] = "1", ["two"] = "2" };
         map["one"] = "changed";
@@ -64,7 +64,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void DictionaryView_casts_on_read()
+    public void DictionaryViewCastsOnRead()
     {
         var view = new DictionaryView<int, string?> { [1] = null, [2] = "b" };
         Assert.Null(view[1]);

@@ -9,13 +9,13 @@ public class DateUtilTests
     [InlineData(59, "00:00:59")]
     [InlineData(3725, "01:02:05")]
     [InlineData(90061, "25:01:01")]
-    public void Seconds_as_hours_minutes_seconds(int seconds, string expected) => Assert.Equal(expected, new DateUtil().GetSecondString(seconds));
+    public void SecondsAsHoursMinutesSeconds(int seconds, string expected) => Assert.Equal(expected, new DateUtil().GetSecondString(seconds));
 
     [Theory]
     [InlineData(500, 0)]
     [InlineData(1500, 2)]
     [InlineData(2500, 2)]
-    public void Unix_timestamp_rounds_half_to_even(int milliseconds, long expected)
+    public void UnixTimestampRoundsHalfToEven(int milliseconds, long expected)
     {
         var time = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddMilliseconds(milliseconds);
         Assert.Equal(expected, DateUtil.DateTimeToUnixTimestamp(time));
@@ -25,11 +25,11 @@ public class DateUtilTests
     [InlineData(2024, 3, 3, 7)]
     [InlineData(2024, 3, 4, 1)]
     [InlineData(2024, 3, 9, 6)]
-    public void Weekday_is_Monday_first(int year, int month, int day, int expected) =>
+    public void WeekdayIsMondayFirst(int year, int month, int day, int expected) =>
         Assert.Equal(expected, new DateTime(year, month, day).GetDayOfWeek());
 
     [Fact]
-    public void Stamps_relative_to_now()
+    public void StampsRelativeToNow()
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var hourAgo = (now - 3600).ToString();
@@ -40,7 +40,7 @@ public class DateUtilTests
     }
 
     [Fact]
-    public void Parsing_and_differences()
+    public void ParsingAndDifferences()
     {
         Assert.Equal(default, DateUtil.ConvertToDateTime(""));
         Assert.Equal(default, DateUtil.GMT5ToLocalTime("not a date"));

@@ -25,7 +25,7 @@ public class JsonHelperTests
     }
 
     [Fact]
-    public void Writes_primitives_as_strings_enums_by_name_dates_fixed_and_leaves_absent_members_out()
+    public void WritesPrimitivesAsStringsEnumsByNameDatesFixedAndLeavesAbsentMembersOut()
     {
         var json = JsonHelper.ObjectToJson(new Record
         {
@@ -42,7 +42,7 @@ public class JsonHelperTests
     }
 
     [Fact]
-    public void Text_maps_keep_insertion_order_and_write_a_null_value_as_null()
+    public void TextMapsKeepInsertionOrderAndWriteANullValueAsNull()
     {
         var map = new Dictionary<string, string?> { ["z"] = "1", ["a"] = null };
         Assert.Equal("""{"z":"1","a":null}""", JsonHelper.ObjectToJson(map, Formatting.None));
@@ -53,7 +53,7 @@ public class JsonHelperTests
     [InlineData("""{"count":7.0}""", 7)]
     [InlineData("""{"count":null}""", 42)]
     [InlineData("""{"count":"seven"}""", 42)]
-    public void Reads_primitives_leniently_and_a_null_keeps_the_prior_value(string json, int expected)
+    public void ReadsPrimitivesLenientlyAndANullKeepsThePriorValue(string json, int expected)
     {
         var record = JsonHelper.JsonToObject<PriorRecord>(json)!;
         Assert.Equal(expected, record.count);
@@ -68,7 +68,7 @@ public class JsonHelperTests
     }
 
     [Fact]
-    public void A_null_text_reads_as_empty_and_null_members_of_other_kinds_keep_their_values()
+    public void ANullTextReadsAsEmptyAndNullMembersOfOtherKindsKeepTheirValues()
     {
         var record = JsonHelper.JsonToObject<PriorRecord>("""{"name":null,"ids":null,"kind":null,"unknown":1}""")!;
         Assert.Equal("", record.name);
@@ -77,7 +77,7 @@ public class JsonHelperTests
     }
 
     [Fact]
-    public void Round_trips_a_record()
+    public void RoundTripsARecord()
     {
         var source = new Record { count = -3, flag = true, name = "猫", kind = Kind.Gift, when = new DateTime(2024, 3, 5, 14, 7, 9), ratio = 1.5f };
         var back = JsonHelper.JsonToObject<Record>(JsonHelper.ObjectToJson(source, Formatting.Indented))!;
@@ -91,7 +91,7 @@ public class JsonHelperTests
     [InlineData("""{"msg":"no code"}""", null, null)]
     [InlineData("""[{"code":200}]""", null, null)]
     [InlineData("not json", null, null)]
-    public void Reads_the_reply_envelope(string json, int? code, string? msg)
+    public void ReadsTheReplyEnvelope(string json, int? code, string? msg)
     {
         var envelope = JsonHelper.JsonToJObject(json);
         Assert.Equal(code, envelope?.code);
@@ -99,7 +99,7 @@ public class JsonHelperTests
     }
 
     [Fact]
-    public void A_parse_failure_logs_the_type_and_a_bounded_masked_excerpt()
+    public void AParseFailureLogsTheTypeAndABoundedMaskedExcerpt()
     {
         var body = """{"token":"SECRET-T","sid":"SECRET-S","access-token":"SECRET-A","vonnid":12345678,"udid":"SECRET-U","pad":"""
                    + "\"" + new string('x', 5000) + "\"";
@@ -119,7 +119,7 @@ public class JsonHelperTests
     }
 
     [Fact]
-    public void A_failing_write_gives_the_empty_text()
+    public void AFailingWriteGivesTheEmptyText()
     {
         var loop = new Node();
         loop.next = loop;
@@ -134,7 +134,7 @@ public class JsonHelperTests
     }
 
     [Fact]
-    public void Settings_are_built_once()
+    public void SettingsAreBuiltOnce()
     {
         Assert.Same(JsonHelper.GetSetting(), JsonHelper.GetSetting());
     }

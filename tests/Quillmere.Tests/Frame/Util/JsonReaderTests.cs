@@ -13,10 +13,10 @@ public class JsonReaderTests
     [InlineData("""{"a":"12"}""", 12)]
     [InlineData("""{"a":{"c":1}}""", 0)]
     [InlineData("""{"x":1}""", 0)]
-    public void ReadInt_walks_nested_maps(string json, int expected) => Assert.Equal(expected, JSONUtil.readInt(Map(json), "a", "b"));
+    public void ReadIntWalksNestedMaps(string json, int expected) => Assert.Equal(expected, JSONUtil.readInt(Map(json), "a", "b"));
 
     [Fact]
-    public void Readers_give_defaults_and_texts()
+    public void ReadersGiveDefaultsAndTexts()
     {
         var map = Map("""{"s":5,"t":true,"f":[1.5,2],"l":["x",3],"n":null,"o":{"k":1},"items":[7,{"k":1}]}""");
         Assert.Null(JSONUtil.readString(map, "missing"));
@@ -36,7 +36,7 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void Optional_getters_over_the_node_tree()
+    public void OptionalGettersOverTheNodeTree()
     {
         var node = JsonNode.Parse("""{"i":"12","l":9000000000,"b":"true","t":true,"s":"x","n":3}""")!;
         Assert.Equal(12, JavaJsonAdapter.optInt(node, "i"));

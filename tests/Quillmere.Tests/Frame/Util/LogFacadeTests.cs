@@ -17,7 +17,7 @@ public class LogFacadeTests
     }
 
     [Fact]
-    public void Info_writes_one_prefixed_line_at_the_lowest_severity()
+    public void InfoWritesOnePrefixedLineAtTheLowestSeverity()
     {
         var view = new View();
         ChannelLog.Attach(view);
@@ -34,7 +34,7 @@ public class LogFacadeTests
     }
 
     [Fact]
-    public void A_context_object_travels_with_the_record_and_the_format_still_applies()
+    public void AContextObjectTravelsWithTheRecordAndTheFormatStillApplies()
     {
         using var host = new Quillmere.Engine.Hosting.EngineHost();
         var context = new Quillmere.Engine.Scene.SceneObject("Bubble");
@@ -57,7 +57,7 @@ public class LogFacadeTests
     [InlineData("errorChannel", LogLevel.Error)]
     [InlineData("assert", LogLevel.Error)]
     [InlineData("sdk", LogLevel.Error)]
-    public void Failure_calls_write_at_their_severity(string call, LogLevel level)
+    public void FailureCallsWriteAtTheirSeverity(string call, LogLevel level)
     {
         using var log = new LogCapture();
         switch (call)
@@ -75,7 +75,7 @@ public class LogFacadeTests
     }
 
     [Fact]
-    public void Quiet_switch_silences_failures_and_asserts_end_quietly()
+    public void QuietSwitchSilencesFailuresAndAssertsEndQuietly()
     {
         using var log = new LogCapture();
         LOG.Assert(true, "never");
@@ -94,7 +94,7 @@ public class LogFacadeTests
     }
 
     [Fact]
-    public void Shorthand_joins_arguments_and_wraps_colours()
+    public void ShorthandJoinsArgumentsAndWrapsColours()
     {
         using var log = new LogCapture();
         Log.i(1, "x", null);

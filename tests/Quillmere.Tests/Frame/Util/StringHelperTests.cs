@@ -13,7 +13,7 @@ public class StringHelperTests
     [InlineData("a,,b", new[] { "a", "", "b" })]
     [InlineData(",", new[] { "", "" })]
     [InlineData("", new[] { "" })]
-    public void Split_fills_the_callers_array(string text, string[] expected)
+    public void SplitFillsTheCallersArray(string text, string[] expected)
     {
         var parts = new string[8];
         var count = StringHelper.Split(new StringBuilder(text), ',', parts);
@@ -21,7 +21,7 @@ public class StringHelperTests
     }
 
     [Fact]
-    public void Cutting_hashing_and_buffers()
+    public void CuttingHashingAndBuffers()
     {
         Assert.Equal("abc...", StringHelper.GetCutString("abcdef", 3, false));
         Assert.Equal("...def", StringHelper.GetCutString("abcdef", 3, true));
@@ -49,11 +49,11 @@ public class StringHelperTests
     [InlineData(new[] { 'a', 0xD83D, 0xDE00, 'b' }, true)]
     [InlineData(new[] { 0xD83D, 'x' }, false)]
     [InlineData(new[] { 'x', 0xDE00 }, false)]
-    public void Surrogates_must_be_paired(int[] units, bool expected) =>
+    public void SurrogatesMustBePaired(int[] units, bool expected) =>
         Assert.Equal(expected, StringHelper.IsAvailableString(new string(units.Select(u => (char)u).ToArray())));
 
     [Fact]
-    public void Colours_numbers_and_arrays()
+    public void ColoursNumbersAndArrays()
     {
         var colour = StringUtils.HexToColor("00FF0080");
         Assert.Equal(new Color(0f, 1f, 0f, 128 / 255f), colour);
@@ -75,7 +75,7 @@ public class StringHelperTests
     }
 
     [Fact]
-    public void Hierarchy_names_run_from_the_outermost_parent()
+    public void HierarchyNamesRunFromTheOutermostParent()
     {
         using var host = new Quillmere.Engine.Hosting.EngineHost();
         var root = new Quillmere.Engine.Scene.SceneObject("Root");
@@ -88,7 +88,7 @@ public class StringHelperTests
     }
 
     [Fact]
-    public void Asset_paths_and_full_paths_convert_through_the_data_folder()
+    public void AssetPathsAndFullPathsConvertThroughTheDataFolder()
     {
         using var host = new Quillmere.Engine.Hosting.EngineHost();
         var root = Path.Combine(Path.GetTempPath(), "quillmere-" + Guid.NewGuid().ToString("N"));
