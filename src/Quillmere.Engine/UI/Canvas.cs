@@ -33,6 +33,8 @@ public sealed partial class Canvas : Component, IDrawSource
     private float _scaleFactor = 1f;
     [TemplateField("referencePixelsPerUnit")]
     private float _referencePixelsPerUnit = 100f;
+    [TemplateField("additionalShaderChannels")]
+    private ShaderChannels _additionalShaderChannels;
     private CanvasPass? _pass;
 
     /// <summary>Raised at the start of every canvas step, before meshes are rebuilt: the last moment to change what is drawn.</summary>
@@ -99,9 +101,13 @@ public sealed partial class Canvas : Component, IDrawSource
         set => Set(ref _referencePixelsPerUnit, value > 0 ? value : 100f);
     }
 
-    /// <summary>The vertex channels beyond position, colour and uv0 that shaders of this canvas receive.</summary>
-    [field: TemplateField("additionalShaderChannels")]
-    public ShaderChannels AdditionalShaderChannels { get; set; }
+    /// <summary>The vertex channels beyond position, colour and uv0 that the programs of this canvas's graphics receive.</summary>
+    /// <remarks>A change redraws the canvas at the next canvas step.</remarks>
+    public ShaderChannels AdditionalShaderChannels
+    {
+        get => _additionalShaderChannels;
+        set => Set(ref _additionalShaderChannels, value);
+    }
 
     /// <summary>True when no canvas is above this one.</summary>
     public bool IsRootCanvas => ParentCanvas == null;
