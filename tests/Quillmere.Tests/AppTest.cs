@@ -1,3 +1,4 @@
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 
@@ -5,12 +6,17 @@ namespace Quillmere.Tests;
 
 /// <summary>
 /// The start of app tests that need the engine: a current headless host whose folders lie in a fresh temporary root,
-/// and the log lines written meanwhile; all undone on dispose. Device profiles are set through <see cref="UseDevice"/> only.
+/// and its log lines kept off the console; all undone on dispose.
 /// </summary>
+/// <remarks>Every app test makes its host and sets its device here, so a change in how hosts are made touches one place.</remarks>
 public abstract class AppTest : IDisposable
 {
+    private readonly bool _console;
+
     protected AppTest()
     {
+        _console = EngineLog.WriteToConsole;
+        EngineLog.WriteToConsole = false;
         Log = new LogCapture();
         Root = Path.Combine(Path.GetTempPath(), "quillmere-app-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
@@ -22,19 +28,25 @@ public abstract class AppTest : IDisposable
 
     protected LogCapture Log { get; }
 
-    /// <summary>The temporary folder that holds the host's persistent, streaming-assets, cache and current folders.</summary>
+    protected IEnumerable<LogEntry> Errors => Log.At(LogLevel.Error);
+
+    /// <summary>The temporary folder holding the host's persistent, streaming-assets, cache and current folders.</summary>
     protected string Root { get; }
 
-    /// <summary>Makes the host's device the given one (screen size and hardware facts).</summary>
+    /// <summary>Makes the host's device the given one (screen size and hardware facts), at once.</summary>
     protected static void UseDevice(DeviceProfile profile) => EngineDevice.Profile = profile;
 
-    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
-    protected void Step(float seconds = 1f / 60f) => Host.Step(seconds);
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
+    protected void Step(float seconds, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Host.Step(seconds);
+    }
 
     public virtual void Dispose()
     {
         Host.Dispose();
         Log.Dispose();
+        EngineLog.WriteToConsole = _console;
         if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
     }
 }
