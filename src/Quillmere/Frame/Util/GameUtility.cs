@@ -7,6 +7,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Frame.App;
 
 namespace Quillmere.Frame.Util;
 
@@ -110,7 +111,14 @@ public static class GameUtility
     }
 
     /// <summary>The frame object's debug flag; false while there is none.</summary>
-    public static bool isDebugMode => false;
+    public static bool isDebugMode
+    {
+        get
+        {
+            var frame = GameFrameworkImpl.Instance;
+            return frame != null && frame.IS_DEBUG;
+        }
+    }
 
     /// <summary>Whether the calling thread is the one that initialised the class.</summary>
     public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadID;
