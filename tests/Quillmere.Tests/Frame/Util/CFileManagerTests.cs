@@ -1,4 +1,5 @@
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Tests.Frame.Util;
@@ -191,6 +192,21 @@ public sealed class CFileManagerTests : AppTest
         Assert.Same(first, second);
         Assert.Equal((int)CFileManager.c_fileBufferSize, first.Length);
         Assert.Contains("Buffer has been locked!!!", Assert.Single(Log.At(LogLevel.Error)).Text);
+    }
+
+    [Fact]
+    public void RawFilesComeFromTheAppPackageOnThePhoneAndFromTheReadOnlyRootInTheEditor()
+    {
+        Directory.CreateDirectory(Path.Combine(Root, "Assets", "StreamingAssets"));
+        File.WriteAllBytes(Path.Combine(Root, "Assets", "StreamingAssets", "config"), [1, 2, 3]);
+        Assert.Null(CFileManager.ReadRawFile("config"));
+
+        GameUtility.ReadonlyPath = null!;
+        EngineFolders.IsEditor = true;
+        GameUtility.Init();
+
+        Assert.Equal([1, 2, 3], CFileManager.ReadRawFile("config"));
+        Assert.Throws<FileNotFoundException>(() => CFileManager.ReadRawFile("missing"));
     }
 
     [Fact]
