@@ -234,10 +234,7 @@ public static class GameUtility
     }
 
     /// <summary>Sets the object's own active flag when it exists and the flag differs.</summary>
-    public static void _SetActive(SceneObject? obj, bool bActive)
-    {
-        if (obj != null && obj.ActiveSelf != bActive) obj.SetActive(bActive);
-    }
+    public static void _SetActive(SceneObject? obj, bool bActive) => Utility.SetActiveEx(obj, bActive);
 
     /// <summary>How many worker threads to run: a fixed count as it is, the automatic ones from the device's cores and memory.</summary>
     public static int CalculateThreadCount(enThreadCount count)

@@ -103,18 +103,48 @@ public sealed class DisplayUtilTests : AppTest
         Assert.Equal(0, parent.Transform.ChildCount);
     }
 
+    public static TheoryData<string> Setters() => ["SetActiveEx", "CustomSetActive", "_SetActive"];
+
+    [Theory]
+    [MemberData(nameof(Setters))]
+    public void TheActiveSettersTouchOnlyAnExistingObjectWhoseFlagDiffers(string setter)
+    {
+        Action<SceneObject?, bool> set = setter switch
+        {
+            "SetActiveEx" => Utility.SetActiveEx,
+            "CustomSetActive" => Utility.CustomSetActive,
+            _ => GameUtility._SetActive,
+        };
+        var obj = new SceneObject("o");
+        var disabled = 0;
+        obj.AddComponent<DisableCounter>().Disabled = () => disabled++;
+
+        set(obj, false);
+        set(obj, false);
+        Assert.False(obj.ActiveSelf);
+        Assert.Equal(1, disabled);
+        set(null, true);
+        EngineObject.DestroyNow(obj);
+        set(obj, true);
+    }
+
+    private sealed class DisableCounter : Component
+    {
+        public Action? Disabled;
+
+        protected override void OnDisable() => Disabled?.Invoke();
+    }
+
     [Fact]
-    public void SetActiveExTouchesOnlyAnExistingObjectWhoseFlagDiffers()
+    public void ADestroyedObjectCountsAsAbsentExceptToThePlainReferenceTest()
     {
         var obj = new SceneObject("o");
-        Utility.SetActiveEx(obj, false);
-        Assert.False(obj.ActiveSelf);
-        Utility.SetActiveEx(null, true);
         EngineObject.DestroyNow(obj);
-        Utility.SetActiveEx(obj, true);
         Assert.True(obj.CheckNull());
+        Assert.True(obj.IsNull());
         Assert.True(((object)obj).CheckNull());
         Assert.False(((object)obj).CheckNull2());
         Assert.False("text".CheckNull());
+        Assert.True(((object?)null).CheckNull2());
     }
 }

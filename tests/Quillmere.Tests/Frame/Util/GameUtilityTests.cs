@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
-using Quillmere.Engine.Scene;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Tests.Frame.Util;
@@ -131,16 +130,5 @@ public sealed class GameUtilityTests : AppTest
         UseDevice(new DeviceProfile { ScreenWidth = 1080, ScreenHeight = 2340 });
         Assert.Equal(0.75f, GameUtility.AspectRatio());
         Assert.Single(Log.Entries, e => e.Text.Contains("--AspectRatio-->"));
-    }
-
-    [Fact]
-    public void SetActiveChangesOnlyAnExistingObjectWhoseFlagDiffers()
-    {
-        var obj = new SceneObject("o");
-        GameUtility._SetActive(obj, false);
-        Assert.False(obj.ActiveSelf);
-        GameUtility._SetActive(null, true);
-        EngineObject.DestroyNow(obj);
-        GameUtility._SetActive(obj, true);
     }
 }
