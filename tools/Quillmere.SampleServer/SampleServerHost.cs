@@ -46,6 +46,7 @@ public sealed class SampleServerHost : IDisposable
         ContentFolder = Path.GetFullPath(contentFolder ?? DefaultContentFolder);
         Directory.CreateDirectory(DataFolder);
         _replies = new SampleReplies(Path.Combine(ContentFolder, "replies"));
+        if (!Directory.Exists(_replies.Folder)) Write(LogLevel.Warning, $"no sample replies in {_replies.Folder}: every call gets 404");
         foreach (var secret in SampleSettings.Load(SettingsFile).Values) _mask.Add(secret);
         new AccountCalls(new UserStore(DataFolder, text => Write(LogLevel.Warning, text)), _mask).Register(_apis);
     }
@@ -122,7 +123,16 @@ public sealed class SampleServerHost : IDisposable
             var app = builder.Build();
             app.UseWebSockets();
             app.Run(HandleAsync);
-            app.StartAsync().GetAwaiter().GetResult();
+            try
+            {
+                app.StartAsync().GetAwaiter().GetResult();
+            }
+            catch
+            {
+                // A port already taken, say: nothing is left listening or half built.
+                app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                throw;
+            }
             var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
             _baseUrl = $"http://127.0.0.1:{new Uri(address).Port}";
             _app = app;
@@ -176,10 +186,11 @@ public sealed class SampleServerHost : IDisposable
 
     private async Task HandleAsync(HttpContext context)
     {
-        var request = await CaptureAsync(context);
-        var path = Collapse(context.Request.Path.Value ?? "/");
+        CapturedRequest? request = null;
         try
         {
+            request = await CaptureAsync(context);
+            var path = Collapse(context.Request.Path.Value ?? "/");
             if (Script.TryTake(path, out var byPath) && await PlayAsync(context, byPath)) return;
             var role = FindRole(context, path);
             if (role != null)
@@ -191,9 +202,13 @@ public sealed class SampleServerHost : IDisposable
             if (Script.TryTake(name, out var byName) && await PlayAsync(context, byName)) return;
             await WriteAsync(context, Answer(name, request));
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (Exception) when (context.RequestAborted.IsCancellationRequested || _stopping.IsCancellationRequested)
         {
-            Write(LogLevel.Error, $"{request} failed: {e.Message}");
+            // The client went away or the server is stopping: there is no one to answer.
+        }
+        catch (Exception e)
+        {
+            Write(LogLevel.Error, $"{(object?)request ?? context.Request.Path} failed: {e.Message}");
             if (!context.Response.HasStarted) await WriteAsync(context, ApiReply.Text(500, "sample server error"));
         }
     }

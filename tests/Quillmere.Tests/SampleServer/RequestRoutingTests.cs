@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Quillmere.Tests.SampleServer;
 
@@ -62,6 +63,18 @@ public sealed class RequestRoutingTests : SampleServerTestBase
         Assert.Contains("resource_url", await Client.GetStringAsync("/resources/api_getVersion"));
         Assert.Contains("resource_url", await Client.GetStringAsync("/scripts/apis/api_getVersion"));
         Assert.Equal(["/res|/all/api_getVersion", "/res|"], seen);
+    }
+
+    [Fact]
+    public async Task AHandlerThatThrowsAnswers500AndLogsAnError()
+    {
+        Server.MapRole("/sdk", _ => throw new InvalidOperationException("no account table"));
+
+        using var response = await Client.GetAsync("/sdk/login");
+        Assert.Equal(500, (int)response.StatusCode);
+        var line = Assert.Single(Server.LogLines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("no account table", line.Text);
     }
 
     [Fact]
