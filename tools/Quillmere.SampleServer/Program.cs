@@ -26,7 +26,9 @@ for (var i = 0; i < args.Length; i++)
 }
 
 using var server = new SampleServerHost(data);
-server.LineLogged += line => (line.Level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line.Text);
+// Lines logged while it was being set up come first.
+foreach (var line in server.LogLines) Print(line);
+server.LineLogged += Print;
 server.Start(port);
 Console.WriteLine($"Sample server on {server.BaseUrl}");
 Console.WriteLine($"Data in {server.DataFolder}; sample settings in {server.SettingsFile}");
@@ -45,3 +47,5 @@ using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, contex
 done.Wait();
 server.Stop();
 return 0;
+
+static void Print(ServerLogLine line) => (line.Level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line.Text);

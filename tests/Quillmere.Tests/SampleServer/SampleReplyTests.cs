@@ -101,6 +101,19 @@ public sealed class SampleReplyTests : SampleServerTestBase
         Assert.Equal(0, (int)reply["data"]!["isfirst"]!);
     }
 
+    [Fact]
+    public async Task AUserFileThatDoesNotParseIsKeptAsideAndTheServerStartsWithNoUsers()
+    {
+        Server.Dispose();
+        var file = Path.Combine(DataFolder, "users.json");
+        File.WriteAllText(file, "{\"users\": [trunc");
+        Restart();
+
+        Assert.Equal(1, (int)(await Login("vonn-7"))["data"]!["isfirst"]!);
+        Assert.Equal("{\"users\": [trunc", File.ReadAllText(file + ".bad"));
+        Assert.Equal(LogLevel.Warning, Assert.Single(Server.LogLines).Level);
+    }
+
     /// <summary>A refused account call: its request and the code in the reply.</summary>
     public sealed record Refusal(string Name, string Api, (string, string)[] Fields, string? Token, int Code)
     {
