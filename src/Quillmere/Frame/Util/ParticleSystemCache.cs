@@ -3,7 +3,6 @@ using Quillmere.Engine.Particles;
 namespace Quillmere.Frame.Util;
 
 /// <summary>A particle system and its emission flag, held by <see cref="ParticleSystemPoolComponent"/>.</summary>
-[Serializable]
 public class ParticleSystemCache
 {
     /// <summary>The particle system.</summary>
