@@ -1,6 +1,10 @@
+using System.Text;
+using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Tests;
 
@@ -40,6 +44,20 @@ public abstract class AppTest : IDisposable
     protected void Step(float seconds, int frames = 1)
     {
         for (var i = 0; i < frames; i++) Host.Step(seconds);
+    }
+
+    /// <summary>Serves the built-in resources from templates written from live trees (which are destroyed), named as given.</summary>
+    /// <remarks>App component types in the trees must be registered in <see cref="ComponentRegistry.Shared"/>.</remarks>
+    protected static void UseBuiltInTemplates(params (string Name, SceneObject Root)[] templates)
+    {
+        var writer = new TemplateWriter(ComponentRegistry.Shared);
+        var bundle = new BundleWriter();
+        foreach (var (name, root) in templates)
+        {
+            bundle.Add(name, AssetKind.Template, Encoding.UTF8.GetBytes(writer.Write(root.Name, [root])));
+            EngineObject.DestroyNow(root);
+        }
+        BuiltInResources.UseBytes(bundle.ToArray(), BuiltInResources.FileName);
     }
 
     public virtual void Dispose()

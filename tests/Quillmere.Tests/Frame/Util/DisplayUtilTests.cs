@@ -84,8 +84,16 @@ public sealed class DisplayUtilTests : AppTest
     }
 
     [Fact]
-    public void AnAbsentTemplateNameGivesNothing()
+    public void TemplatesComeFromTheBuiltInResourcesByNameAndAnAbsentNameGivesNothing()
     {
+        var tip = new SceneObject("Tip");
+        Child(tip, "Label");
+        UseBuiltInTemplates(("UI/Tip", tip));
+
+        var template = DisplayUtil.GetPrefab("UI/Tip");
+
+        Assert.NotNull(template);
+        Assert.Equal("Label", template.Root.Transform.GetChild(0).SceneObject.Name);
         Assert.Null(DisplayUtil.GetPrefab(""));
         Assert.Null(DisplayUtil.GetPrefab("UI/NoSuchForm"));
     }
