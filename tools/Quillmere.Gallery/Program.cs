@@ -60,16 +60,27 @@ public static class Program
             Console.Error.WriteLine("A screenshot needs the window; leave out --headless (use xvfb-run -a without a display).");
             return 2;
         }
-        return headless ? RunHeadless(scene, frames == 0 ? 1 : frames) : RunWindow(scene, frames, screenshot);
+        return headless ? PrintHeadless(scene, frames == 0 ? 1 : frames) : RunWindow(scene, frames, screenshot);
     }
 
-    private static int RunHeadless(GalleryScene scene, int frames)
+    /// <summary>
+    /// Builds <paramref name="scene"/> on a headless host of the gallery's screen, steps <paramref name="frames"/>
+    /// frames and tears the host down; returns the last frame drawn.
+    /// </summary>
+    public static DrawList RunHeadless(GalleryScene scene, int frames)
     {
         var backend = new HeadlessBackend(ScreenWidth, ScreenHeight);
-        using var host = new EngineHost(backend);
-        scene.Build();
-        for (var i = 0; i < frames; i++) host.Step(Delta);
-        var last = backend.LastFrame;
+        using (var host = new EngineHost(backend))
+        {
+            scene.Build();
+            for (var i = 0; i < frames; i++) host.Step(Delta);
+        }
+        return backend.LastFrame;
+    }
+
+    private static int PrintHeadless(GalleryScene scene, int frames)
+    {
+        var last = RunHeadless(scene, frames);
         Console.WriteLine($"{scene.Name}: {frames} frame(s), {last.Commands.Count} draw command(s), " +
                           $"{last.Vertices.Count} vertices, {last.Indices.Count / 3} triangles.");
         return 0;

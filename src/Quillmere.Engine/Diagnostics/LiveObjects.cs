@@ -133,6 +133,8 @@ public static class LiveObjects
         Texture texture => !texture.IsDestroyed && store != null && texture.IsIn(store),
         Sprite sprite => !sprite.IsDestroyed && !sprite.Texture.IsDestroyed && store != null && sprite.Texture.IsIn(store),
         EngineObject engineObject => !engineObject.IsDestroyed,
+        // Closing its bundle with destroy destroys a template's trees; the template itself lives on until collected.
+        ObjectTemplate template => !AssetDecoder.IsDestroyed(template),
         _ => true,
     };
 
