@@ -35,9 +35,6 @@ public sealed partial class Canvas : Component, IDrawSource
     private float _referencePixelsPerUnit = 100f;
     private CanvasPass? _pass;
 
-    /// <summary>Raised at the start of every canvas step, before meshes are rebuilt: the last moment to change what is drawn.</summary>
-    public static event Action? BeforeRender;
-
     /// <summary>Where the canvas is drawn (read from the root canvas for nested ones).</summary>
     public CanvasRenderMode RenderMode
     {
@@ -183,8 +180,6 @@ public sealed partial class Canvas : Component, IDrawSource
         var host = EngineHost.Current;
         if (host != null) CanvasPass.For(host).Prepare();
     }
-
-    internal static void RaiseBeforeRender() => BeforeRender?.Invoke();
 
     /// <inheritdoc />
     protected internal override void OnCreate()

@@ -238,14 +238,14 @@ public partial class Label : Graphic
     {
         base.OnEnable();
         if (_atlas != null) _atlas.Moved += _markDirty;
-        Canvas.BeforeRender += _checkScale;
+        CanvasPass.For(SceneObject.Host).Preparing += _checkScale;
     }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
         if (_atlas != null) _atlas.Moved -= _markDirty;
-        Canvas.BeforeRender -= _checkScale;
+        CanvasPass.For(SceneObject.Host).Preparing -= _checkScale;
         base.OnDisable();
     }
 
