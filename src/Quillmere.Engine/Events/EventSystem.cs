@@ -12,6 +12,7 @@ namespace Quillmere.Engine.Events;
 /// The first event system enabled becomes current. Deactivating its object (or disabling it) turns all input off
 /// until it, or another, is enabled again.
 /// </remarks>
+[ComponentKey("EventSystem")]
 public sealed partial class EventSystem : Component
 {
     /// <summary>Drag threshold as a distance on the screen: a tenth of an inch, about 2.5 mm.</summary>

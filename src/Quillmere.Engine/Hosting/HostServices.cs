@@ -41,6 +41,7 @@ internal sealed class HostServices
     public readonly List<Raycaster> Raycasters = new();
     public readonly List<Camera> Cameras = new();
     public readonly List<Bundle> OpenBundles = new();
+    public string? BundleCacheFolder;
     public Bundle? BuiltInBundle;
     public bool BuiltInOpened;
     public readonly List<(WeakReference Target, Action Release)> Collectable = new();

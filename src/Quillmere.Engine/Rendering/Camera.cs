@@ -11,6 +11,7 @@ namespace Quillmere.Engine.Rendering;
 /// which layers it sees. It looks along its transform's forward axis (+z) with +y up.
 /// </summary>
 /// <remarks>Screen coordinates are pixels from the bottom-left; viewport coordinates are 0..1 over the camera's pixel rectangle.</remarks>
+[ComponentKey("Camera")]
 public sealed partial class Camera : Component
 {
     /// <summary>The tag that marks the main camera.</summary>

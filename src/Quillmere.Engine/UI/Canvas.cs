@@ -15,6 +15,7 @@ namespace Quillmere.Engine.UI;
 /// The canvas step after layout rebuilds dirty meshes and fills the draw list; changes show then. Disabling and
 /// enabling a canvas rebuilds it.
 /// </remarks>
+[ComponentKey("Canvas")]
 public sealed partial class Canvas : Component, IDrawSource
 {
     [TemplateField("renderMode")]

@@ -9,6 +9,7 @@ using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Net;
 using Quillmere.Engine.Physics2D;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.Tween;

@@ -6,7 +6,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.Tests.UI;
+namespace Quillmere.Engine.Tests.Rendering;
 
 /// <summary>A plain quad that counts how often its mesh is populated.</summary>
 public sealed class CountingGraphic : Graphic

@@ -1,8 +1,8 @@
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Rendering;
+using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.UI;
+namespace Quillmere.Engine.Rendering;
 
 /// <summary>
 /// The host's canvas step: raises <see cref="Preparing"/>, readies every draw source (canvases rebuild what
