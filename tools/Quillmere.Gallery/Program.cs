@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillmere.Engine.Audio;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Rendering;
@@ -97,8 +96,7 @@ public static class Program
         using (backend)
         {
             using var audio = RaylibAudioBackend.Open();
-            EngineAudio.Backend = audio;
-            using var host = new EngineHost(backend);
+            using var host = new EngineHost(new HostOptions { Backend = backend, Audio = audio });
             scene.Build();
             host.RunFrames(frames, static () => Delta);
             if (screenshot == null) return 0;

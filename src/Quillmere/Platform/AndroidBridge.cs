@@ -1,4 +1,4 @@
-using Quillmere.Engine.Hosting;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Platform;
 
@@ -22,7 +22,6 @@ public static class AndroidBridge
     static AndroidBridge()
     {
         RegisterDefaults();
-        EngineHost.TearingDown += Reset;
     }
 
     /// <summary>How many class handles are open now.</summary>
@@ -31,12 +30,15 @@ public static class AndroidBridge
     /// <summary>Makes <paramref name="javaClass"/> the class answering for its name, replacing any before it.</summary>
     public static void Register(AndroidClassStandIn javaClass)
     {
+        // Classes a host's code or tests add go with that host.
+        HostTeardown.RegisterOnce(Reset);
         lock (Gate) Classes[javaClass.ClassName] = javaClass;
     }
 
     /// <summary>Removes the class of that name; later opens of it get no handle.</summary>
     public static bool Unregister(string className)
     {
+        HostTeardown.RegisterOnce(Reset);
         lock (Gate) return Classes.Remove(className);
     }
 

@@ -1,3 +1,4 @@
+using Quillmere.Frame.Core;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Util;
@@ -35,31 +36,29 @@ public class GameSettings
     /// <summary>The design height; the other bound of <see cref="SupportHDMode"/>.</summary>
     public const int maxScreenHeight = 1334;
 
-    static GameSettings() => EngineHost.TearingDown += Reset;
-
     /// <summary>The current render quality.</summary>
-    public static enGameRenderQuality RenderQuality { get; set; }
+    public static enGameRenderQuality RenderQuality { get; set { HostTeardown.RegisterOnce(Reset); field = value; } }
 
     /// <summary>The current particle quality.</summary>
-    public static enGameRenderQuality ParticleQuality { get; set; }
+    public static enGameRenderQuality ParticleQuality { get; set { HostTeardown.RegisterOnce(Reset); field = value; } }
 
     /// <summary>The level the system memory allows; <see cref="enGameRenderQuality.eLow"/> until <see cref="Init"/> runs.</summary>
-    public static enGameRenderQuality DeviceLevel { get; set; } = enGameRenderQuality.eLow;
+    public static enGameRenderQuality DeviceLevel { get; set { HostTeardown.RegisterOnce(Reset); field = value; } } = enGameRenderQuality.eLow;
 
     /// <summary>Whether particle detail follows the load; true.</summary>
-    public static bool m_dynamicParticleLOD { get; set; } = true;
+    public static bool m_dynamicParticleLOD { get; set { HostTeardown.RegisterOnce(Reset); field = value; } } = true;
 
     /// <summary>Whether HD mode (the native resolution) is on.</summary>
-    public static bool _EnableHDMode { get; set; }
+    public static bool _EnableHDMode { get; set { HostTeardown.RegisterOnce(Reset); field = value; } }
 
     /// <summary>The best shadow quality allowed; <see cref="enGameRenderQuality.eHigh"/> at first.</summary>
-    public static enGameRenderQuality MaxShadowQuality { get; set; } = enGameRenderQuality.eHigh;
+    public static enGameRenderQuality MaxShadowQuality { get; set { HostTeardown.RegisterOnce(Reset); field = value; } } = enGameRenderQuality.eHigh;
 
     /// <summary>The physical screen's shorter side in pixels; 0 until measured.</summary>
-    public static int DefaultScreenWidth { get; set; }
+    public static int DefaultScreenWidth { get; set { HostTeardown.RegisterOnce(Reset); field = value; } }
 
     /// <summary>The physical screen's longer side in pixels; 0 until measured.</summary>
-    public static int DefaultScreenHeight { get; set; }
+    public static int DefaultScreenHeight { get; set { HostTeardown.RegisterOnce(Reset); field = value; } }
 
     /// <summary>The HD flag; setting it stores it only, applying and saving nothing.</summary>
     public static bool EnableHDMode

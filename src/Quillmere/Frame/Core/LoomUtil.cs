@@ -28,7 +28,7 @@ public class LoomUtil : Component
     private readonly List<NoDelayedQueueItem> _currentActions = new();
 
     // The queue belongs to one host: the next host makes its own.
-    static LoomUtil() => EngineHost.TearingDown += static () =>
+    private static readonly Action Forget = static () =>
     {
         _current = null;
         initialized = false;
@@ -55,6 +55,7 @@ public class LoomUtil : Component
         var host = EngineHost.Current;
         if (host == null || !host.IsMainThread) return;
         initialized = true;
+        HostTeardown.RegisterOnce(Forget);
         var holder = new SceneObject("LoomUtil");
         _current = holder.AddComponent<LoomUtil>();
         holder.KeepAcrossSceneLoads();
@@ -125,6 +126,7 @@ public class LoomUtil : Component
     {
         _current = this;
         initialized = true;
+        HostTeardown.RegisterOnce(Forget);
     }
 
     /// <summary>A disabled queue stops being current; queueing fails from then on.</summary>

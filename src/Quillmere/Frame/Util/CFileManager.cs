@@ -4,6 +4,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Frame.Util;
 
@@ -27,7 +28,7 @@ public static class CFileManager
     private static string? s_ifsExtractPath;
 
     // The cache and extract folders belong to one host's folders; a new host computes them anew.
-    static CFileManager() => EngineHost.TearingDown += static () =>
+    private static readonly Action Forget = static () =>
     {
         s_cachePath = null;
         s_ifsExtractPath = null;
@@ -205,7 +206,12 @@ public static class CFileManager
     public static string GetStreamingAssetsPathWithHeader(string fileName) => Path.Combine(EngineFolders.StreamingAssetsPath, fileName);
 
     /// <summary>The cache folder: the persistent data folder, fetched once.</summary>
-    public static string GetCachePath() => s_cachePath ??= EngineFolders.PersistentDataPath;
+    public static string GetCachePath()
+    {
+        if (s_cachePath != null) return s_cachePath;
+        HostTeardown.RegisterOnce(Forget);
+        return s_cachePath = EngineFolders.PersistentDataPath;
+    }
 
     /// <summary>The file's path in the cache folder.</summary>
     public static string GetCachePath(string fileName) => CombinePath(GetCachePath(), fileName);
@@ -217,7 +223,12 @@ public static class CFileManager
     public static string GetLocalPathHeader() => "file://";
 
     /// <summary>The extract folder under the cache folder, computed once.</summary>
-    public static string GetIFSExtractPath() => s_ifsExtractPath ??= CombinePath(GetCachePath(), s_ifsExtractFolder);
+    public static string GetIFSExtractPath()
+    {
+        if (s_ifsExtractPath != null) return s_ifsExtractPath;
+        HostTeardown.RegisterOnce(Forget);
+        return s_ifsExtractPath = CombinePath(GetCachePath(), s_ifsExtractFolder);
+    }
 
     /// <summary>The part after the last "/"; the whole input when there is none or it is the first character.</summary>
     public static string? GetFullName(string? fullPath)

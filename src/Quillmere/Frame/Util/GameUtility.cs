@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Quillmere.Frame.Core;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
@@ -24,7 +25,8 @@ public static class GameUtility
     private static bool _isEditorMode;
     private static int _mainThreadId;
 
-    static GameUtility() => EngineHost.TearingDown += static () =>
+    // What the host gave the class (folders, thread, screen) goes with that host.
+    private static readonly Action Forget = static () =>
     {
         _readonlyPath = null;
         _writablePath = null;
@@ -42,7 +44,11 @@ public static class GameUtility
             Init();
             return _readonlyPath!;
         }
-        set => _readonlyPath = value;
+        set
+        {
+            HostTeardown.RegisterOnce(Forget);
+            _readonlyPath = value;
+        }
     }
 
     /// <summary>The writable root, ending in "/": the persistent data folder on the phone, ".data/" of the current folder in the editor.</summary>
@@ -53,7 +59,11 @@ public static class GameUtility
             Init();
             return _writablePath!;
         }
-        set => _writablePath = value;
+        set
+        {
+            HostTeardown.RegisterOnce(Forget);
+            _writablePath = value;
+        }
     }
 
     /// <summary>Whether the app runs inside the engine's editor.</summary>
@@ -64,7 +74,11 @@ public static class GameUtility
             Init();
             return _isEditorMode;
         }
-        set => _isEditorMode = value;
+        set
+        {
+            HostTeardown.RegisterOnce(Forget);
+            _isEditorMode = value;
+        }
     }
 
     /// <summary>Managed id of the thread that initialised the class.</summary>
@@ -75,7 +89,11 @@ public static class GameUtility
             Init();
             return _mainThreadId;
         }
-        set => _mainThreadId = value;
+        set
+        {
+            HostTeardown.RegisterOnce(Forget);
+            _mainThreadId = value;
+        }
     }
 
     /// <summary>A number kept for the scripts; 1.</summary>
@@ -88,10 +106,10 @@ public static class GameUtility
     public static float LoginConsumeTime { get; set; }
 
     /// <summary>The cached screen aspect ratio (width over height); -1 until <see cref="AspectRatio"/> first runs.</summary>
-    public static float aspectRatio { get; set; } = -1;
+    public static float aspectRatio { get; set { HostTeardown.RegisterOnce(Forget); field = value; } } = -1;
 
     /// <summary>The last answer of <see cref="IpadAspectRatio"/>, shared with the screens.</summary>
-    public static bool mIpadAspectRatio { get; set; }
+    public static bool mIpadAspectRatio { get; set { HostTeardown.RegisterOnce(Forget); field = value; } }
 
     /// <summary>The app's version as the engine reports it; setting it does nothing.</summary>
     public static string version
@@ -130,6 +148,7 @@ public static class GameUtility
     public static void Init()
     {
         if (_readonlyPath != null) return;
+        HostTeardown.RegisterOnce(Forget);
         _readonlyPath = EngineFolders.StreamingAssetsPath + "/";
         _isEditorMode = false;
         string writable;

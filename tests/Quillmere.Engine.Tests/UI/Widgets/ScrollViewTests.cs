@@ -2,8 +2,9 @@ using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
+using Quillmere.Engine.UI.Widgets;
 
-namespace Quillmere.Engine.Tests.UI;
+namespace Quillmere.Engine.Tests.UI.Widgets;
 
 public sealed class ScrollViewTests : ScrollViewScene
 {

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.UI;
+namespace Quillmere.Engine.UI.Widgets;
 
 public partial class ScrollView
 {

@@ -1,9 +1,9 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Rendering;
+using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.UI;
+namespace Quillmere.Engine.Rendering;
 
 public sealed partial class CanvasPass
 {

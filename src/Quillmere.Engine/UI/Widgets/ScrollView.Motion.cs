@@ -1,8 +1,9 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.UI;
+namespace Quillmere.Engine.UI.Widgets;
 
 public partial class ScrollView
 {

@@ -6,7 +6,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.Tests.UI;
+namespace Quillmere.Engine.Tests.Rendering;
 
 /// <summary>A plain quad that counts how often its mesh is populated.</summary>
 public sealed class CountingGraphic : Graphic
@@ -273,7 +273,7 @@ public sealed class CanvasPassTests : UiScene
     }
 
     [Fact]
-    public void BeforeRenderIsRaisedAtTheCanvasStepBeforeMeshesAreBuilt()
+    public void PreparingIsRaisedAtTheCanvasStepBeforeMeshesAreBuilt()
     {
         var canvas = NewCanvas();
         var image = Tinted(canvas, 1);
@@ -283,14 +283,14 @@ public sealed class CanvasPassTests : UiScene
             stage = Host.CurrentStage;
             image.Color = new Color32(9, 0, 0, 255);
         }
-        Canvas.BeforeRender += Handler;
+        CanvasPass.For(Host).Preparing += Handler;
         try
         {
             Step();
         }
         finally
         {
-            Canvas.BeforeRender -= Handler;
+            CanvasPass.For(Host).Preparing -= Handler;
         }
         Assert.Equal(FrameStage.Canvas, stage);
         Assert.Equal(9, Frame.Vertices[0].Color.R);

@@ -1,8 +1,8 @@
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.UI.Widgets;
+using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.UI;
+namespace Quillmere.Engine.UI.Widgets;
 
 public partial class ScrollView
 {

@@ -3,7 +3,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
 
-namespace Quillmere.Engine.Tests.UI;
+namespace Quillmere.Engine.Tests.UI.Widgets;
 
 public sealed class ScrollViewBarTests : ScrollViewScene
 {

@@ -1,11 +1,11 @@
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Rendering;
+using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.UI;
+namespace Quillmere.Engine.Rendering;
 
 /// <summary>
-/// The host's canvas step: raises <see cref="Canvas.BeforeRender"/>, readies every draw source (canvases rebuild what
+/// The host's canvas step: raises <see cref="Preparing"/>, readies every draw source (canvases rebuild what
 /// changed), then draws camera by camera, in depth order, the sources each camera sees, and the screen overlays last.
 /// A camera with a target texture (or with image hooks) is drawn into its render texture at once; the rest fill the
 /// frame's draw list.
@@ -13,16 +13,13 @@ namespace Quillmere.Engine.UI;
 /// <remarks>Runs as the handler of <see cref="FrameStage.Canvas"/>, after the host cleared the draw list. When nothing changed it allocates nothing.</remarks>
 public sealed partial class CanvasPass
 {
-    private static CanvasPass? _current;
     private readonly List<IDrawSource> _sources = new();
     private readonly List<IDrawSource> _ordered = new();
     private readonly List<DrawOrderKey> _keys = new();
     private readonly List<IDrawSource> _seen = new();
     private readonly List<Camera> _cameras = new();
 
-    static CanvasPass() => EngineHost.TearingDown += () => _current = null;
-
-    private CanvasPass(EngineHost host)
+    internal CanvasPass(EngineHost host)
     {
         Host = host;
         host.AddStageHandler(FrameStage.Canvas, Run);
@@ -30,6 +27,10 @@ public sealed partial class CanvasPass
 
     /// <summary>The host whose draw list this pass fills.</summary>
     public EngineHost Host { get; }
+
+    /// <summary>Raised at the start of every canvas step (and of every early preparation), before meshes are rebuilt: the last moment to change what is drawn.</summary>
+    /// <remarks>Inside <see cref="FrameStage.Canvas"/>; the later <see cref="FrameStage.BeforeRender"/> stage comes after the draw list is filled.</remarks>
+    public event Action? Preparing;
 
     /// <summary>Counts the passes run; canvases use it to do per-pass work once.</summary>
     public int PassNumber { get; private set; }
@@ -39,12 +40,8 @@ public sealed partial class CanvasPass
 
     internal MeshBuilder Builder { get; } = new();
 
-    /// <summary>The pass of <paramref name="host"/>, created and registered with it on first use.</summary>
-    public static CanvasPass For(EngineHost host)
-    {
-        if (_current == null || !ReferenceEquals(_current.Host, host)) _current = new CanvasPass(host);
-        return _current;
-    }
+    /// <summary>The pass of <paramref name="host"/>, made with it.</summary>
+    public static CanvasPass For(EngineHost host) => host.Services.Canvas;
 
     /// <summary>Adds something to draw each canvas step (canvases add themselves while enabled).</summary>
     public void AddSource(IDrawSource source)
@@ -59,7 +56,7 @@ public sealed partial class CanvasPass
     internal void Prepare()
     {
         PassNumber++;
-        Canvas.RaiseBeforeRender();
+        Preparing?.Invoke();
         StencilMaterials.SyncAll();
         _ordered.Clear();
         _keys.Clear();
@@ -139,12 +136,11 @@ public sealed partial class CanvasPass
     private void CollectCameras()
     {
         _cameras.Clear();
-        var all = Camera.AllCameras;
-        // By index: a foreach over the read-only list would allocate an enumerator every step.
+        var all = Host.Services.Cameras;
         for (var i = 0; i < all.Count; i++)
         {
             var camera = all[i];
-            if (!ReferenceEquals(camera.SceneObject.Host, Host) || !camera.IsActiveAndEnabled) continue;
+            if (!camera.IsActiveAndEnabled) continue;
             var at = _cameras.Count;
             while (at > 0 && _cameras[at - 1].Depth > camera.Depth) at--;
             _cameras.Insert(at, camera);

@@ -2,9 +2,9 @@ using Quillmere.Engine.Events;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Templates;
-using Quillmere.Engine.UI.Widgets;
+using Quillmere.Engine.UI;
 
-namespace Quillmere.Engine.UI;
+namespace Quillmere.Engine.UI.Widgets;
 
 /// <summary>
 /// Moves a content rectangle inside a viewport that clips it, by dragging, by the wheel and through scroll bars:
@@ -17,6 +17,7 @@ namespace Quillmere.Engine.UI;
 /// a <see cref="RectClip"/> when enabled without one. Subclasses override the drag handlers and the late update and
 /// call the base.
 /// </remarks>
+[ComponentKey("ScrollView")]
 public partial class ScrollView : LayoutComponent, IDragPressHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IScrollHandler, ILayoutElement, ILayoutGroup,
     IRectChangeHandler
 {

@@ -3,8 +3,9 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.UI;
+using Quillmere.Engine.UI.Widgets;
 
-namespace Quillmere.Engine.Tests.UI;
+namespace Quillmere.Engine.Tests.UI.Widgets;
 
 /// <summary>
 /// A vertical scroll view of 400 × 600 in the middle of a 1080 × 1920 overlay canvas, with a 2,000-high content
