@@ -5,6 +5,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
+using Quillmere.Engine.UI.Widgets;
 
 namespace Quillmere.Bench;
 

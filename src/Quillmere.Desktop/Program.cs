@@ -1,9 +1,7 @@
-using Quillmere.Engine.Audio;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Raylib;
-using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Time;
 
 namespace Quillmere.Desktop;
@@ -37,8 +35,7 @@ public static class Program
 
     private static int RunHeadless(DesktopOptions options, DeviceProfile profile)
     {
-        using var host = new EngineHost(new HeadlessBackend(profile.ScreenWidth, profile.ScreenHeight));
-        EngineDevice.Profile = profile;
+        using var host = new EngineHost(new HostOptions { Device = profile });
         host.RunFrames(options.Frames, static () => HeadlessDelta);
         return 0;
     }
@@ -54,10 +51,8 @@ public static class Program
         using (backend)
         {
             using var audio = RaylibAudioBackend.Open();
-            EngineAudio.Backend = audio;
             var realTime = new SystemRealTime();
-            using var host = new EngineHost(backend, realTime);
-            EngineDevice.Profile = profile;
+            using var host = new EngineHost(new HostOptions { Backend = backend, RealTime = realTime, Audio = audio, Device = profile });
             var last = realTime.Seconds;
             host.RunFrames(options.Frames, () =>
             {

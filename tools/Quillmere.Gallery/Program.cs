@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillmere.Engine.Audio;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Rendering;
@@ -60,16 +59,27 @@ public static class Program
             Console.Error.WriteLine("A screenshot needs the window; leave out --headless (use xvfb-run -a without a display).");
             return 2;
         }
-        return headless ? RunHeadless(scene, frames == 0 ? 1 : frames) : RunWindow(scene, frames, screenshot);
+        return headless ? PrintHeadless(scene, frames == 0 ? 1 : frames) : RunWindow(scene, frames, screenshot);
     }
 
-    private static int RunHeadless(GalleryScene scene, int frames)
+    /// <summary>
+    /// Builds <paramref name="scene"/> on a headless host of the gallery's screen, steps <paramref name="frames"/>
+    /// frames and tears the host down; returns the last frame drawn.
+    /// </summary>
+    public static DrawList RunHeadless(GalleryScene scene, int frames)
     {
         var backend = new HeadlessBackend(ScreenWidth, ScreenHeight);
-        using var host = new EngineHost(backend);
-        scene.Build();
-        for (var i = 0; i < frames; i++) host.Step(Delta);
-        var last = backend.LastFrame;
+        using (var host = new EngineHost(backend))
+        {
+            scene.Build();
+            for (var i = 0; i < frames; i++) host.Step(Delta);
+        }
+        return backend.LastFrame;
+    }
+
+    private static int PrintHeadless(GalleryScene scene, int frames)
+    {
+        var last = RunHeadless(scene, frames);
         Console.WriteLine($"{scene.Name}: {frames} frame(s), {last.Commands.Count} draw command(s), " +
                           $"{last.Vertices.Count} vertices, {last.Indices.Count / 3} triangles.");
         return 0;
@@ -86,8 +96,7 @@ public static class Program
         using (backend)
         {
             using var audio = RaylibAudioBackend.Open();
-            EngineAudio.Backend = audio;
-            using var host = new EngineHost(backend);
+            using var host = new EngineHost(new HostOptions { Backend = backend, Audio = audio });
             scene.Build();
             host.RunFrames(frames, static () => Delta);
             if (screenshot == null) return 0;

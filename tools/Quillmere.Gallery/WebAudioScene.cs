@@ -38,7 +38,7 @@ public static class WebAudioScene
         driver.Speaker = driver.SceneObject.AddComponent<AudioSource>();
         driver.Speaker.Clip = GalleryBundle()?.Load<AudioClip>(ChimeName);
         driver.Request = UrlRequest.GetTexture(server.Address + "picture.png").Send();
-        EngineHost.TearingDown += server.Stop;
+        driver.SceneObject.Host.TearingDown += server.Stop;
     }
 
     /// <summary>The chime's name in the gallery bundle.</summary>
@@ -129,11 +129,7 @@ public static class WebAudioScene
 
         public static ImageServer Start(byte[] png) => new(png);
 
-        public void Stop()
-        {
-            EngineHost.TearingDown -= Stop;
-            _listener.Close();
-        }
+        public void Stop() => _listener.Close();
 
         private async Task Serve(byte[] png)
         {

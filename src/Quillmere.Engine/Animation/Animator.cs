@@ -8,6 +8,7 @@ namespace Quillmere.Engine.Animation;
 /// its time runs, but nothing moves.
 /// </summary>
 /// <remarks>Playing sets the state's pose at once; poses then follow the scaled time at each update step while enabled.</remarks>
+[ComponentKey("Animator")]
 public sealed class Animator : Scene.Component
 {
     [TemplateField("states")] private List<AnimatorState> _states = new();

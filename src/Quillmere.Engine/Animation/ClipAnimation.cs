@@ -7,6 +7,7 @@ namespace Quillmere.Engine.Animation;
 /// pose as the clip says. Stopping holds the pose where it is.
 /// </summary>
 /// <remarks>Playing sets the clip's first pose at once; the pose then follows the scaled time at each update step.</remarks>
+[ComponentKey("ClipAnimation")]
 public sealed class ClipAnimation : Scene.Component
 {
     [TemplateField("clip")] private AnimationClip? _clip;

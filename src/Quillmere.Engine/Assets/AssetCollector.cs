@@ -13,27 +13,24 @@ namespace Quillmere.Engine.Assets;
 /// </remarks>
 public static class AssetCollector
 {
-    private static readonly List<(WeakReference Target, Action Release)> Tracked = new();
-
-    static AssetCollector() => EngineHost.TearingDown += Tracked.Clear;
-
-    /// <summary>Number of objects watched.</summary>
-    public static int TrackedCount => Tracked.Count;
+    /// <summary>Number of objects the current host watches.</summary>
+    public static int TrackedCount => EngineHost.Current is { } host ? host.Services.Collectable.Count : 0;
 
     /// <summary>Collects garbage, then frees what each object nobody refers to any more held.</summary>
     /// <returns>How many objects were freed.</returns>
     /// <remarks>Takes effect at once; call it on the host's thread (the app does from its periodic release pass).</remarks>
     public static int FreeUnused()
     {
+        var tracked = EngineHost.RequireCurrent().Services.Collectable;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var freed = 0;
-        for (var i = Tracked.Count - 1; i >= 0; i--)
+        for (var i = tracked.Count - 1; i >= 0; i--)
         {
-            if (Tracked[i].Target.IsAlive) continue;
-            var release = Tracked[i].Release;
-            Tracked.RemoveAt(i);
+            if (tracked[i].Target.IsAlive) continue;
+            var release = tracked[i].Release;
+            tracked.RemoveAt(i);
             release();
             freed++;
         }
@@ -45,11 +42,13 @@ public static class AssetCollector
     internal static void Track(object obj)
     {
         var release = AssetDecoder.ReleaseFor(obj);
-        if (release == null) return;
-        foreach (var (target, _) in Tracked)
+        var host = EngineHost.Current;
+        if (release == null || host == null) return;
+        var tracked = host.Services.Collectable;
+        foreach (var (target, _) in tracked)
         {
             if (ReferenceEquals(target.Target, obj)) return;
         }
-        Tracked.Add((new WeakReference(obj), release));
+        tracked.Add((new WeakReference(obj), release));
     }
 }

@@ -6,13 +6,10 @@ namespace Quillmere.Engine.Assets;
 /// <remarks>A request made during a pass waits for the next frame, so a callback never runs inside the call that asked.</remarks>
 internal sealed class AssetPump
 {
-    private static AssetPump? _current;
     private readonly EngineHost _host;
     private readonly List<AssetRequest> _pending = new();
 
-    static AssetPump() => EngineHost.TearingDown += () => _current = null;
-
-    private AssetPump(EngineHost host)
+    public AssetPump(EngineHost host)
     {
         _host = host;
         host.AddStageHandler(FrameStage.HandOffs, RunPass);
@@ -21,9 +18,7 @@ internal sealed class AssetPump
     /// <summary>Queues a request on the current host.</summary>
     public static T Queue<T>(T request) where T : AssetRequest
     {
-        var host = EngineHost.RequireCurrent();
-        if (_current == null || !ReferenceEquals(_current._host, host)) _current = new AssetPump(host);
-        _current._pending.Add(request);
+        EngineHost.RequireCurrent().Services.Assets._pending.Add(request);
         return request;
     }
 

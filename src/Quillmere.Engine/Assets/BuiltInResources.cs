@@ -15,22 +15,19 @@ public static class BuiltInResources
     /// <summary>The file name of the packed resources.</summary>
     public const string FileName = "resources.qmb";
 
-    private static Bundle? _bundle;
-    private static bool _opened;
-
-    static BuiltInResources() => EngineHost.TearingDown += () => Use(null);
-
-    /// <summary>The bundle that serves the resources, or null when there is none.</summary>
+    /// <summary>The current host's bundle that serves the resources, or null when there is none.</summary>
+    /// <exception cref="InvalidOperationException">No host runs.</exception>
     public static Bundle? Bundle
     {
         get
         {
-            if (!_opened)
+            var services = EngineHost.RequireCurrent().Services;
+            if (!services.BuiltInOpened)
             {
-                _opened = true;
-                _bundle = Bundle.OpenBuiltIn(PackedContent.PathOf(FileName));
+                services.BuiltInOpened = true;
+                services.BuiltInBundle = Bundle.OpenBuiltIn(PackedContent.PathOf(FileName));
             }
-            return _bundle;
+            return services.BuiltInBundle;
         }
     }
 
@@ -38,18 +35,18 @@ public static class BuiltInResources
     /// <remarks>Takes effect at once; resources loaded before stay usable.</remarks>
     public static void UseFile(string? path)
     {
-        Use(null);
+        var services = CloseCurrent();
         if (path == null) return;
-        _opened = true;
-        _bundle = Bundle.OpenBuiltIn(path);
+        services.BuiltInOpened = true;
+        services.BuiltInBundle = Bundle.OpenBuiltIn(path);
     }
 
     /// <summary>Serves the resources from bundle bytes (tools and tests).</summary>
     public static void UseBytes(byte[] data, string name)
     {
-        Use(null);
-        _opened = true;
-        _bundle = Bundle.OpenBuiltIn(data, name, null);
+        var services = CloseCurrent();
+        services.BuiltInOpened = true;
+        services.BuiltInBundle = Bundle.OpenBuiltIn(data, name, null);
     }
 
     /// <summary>Loads a resource as <typeparamref name="T"/>; null when there is none of that type.</summary>
@@ -76,10 +73,12 @@ public static class BuiltInResources
         return bundle == null || !bundle.Contains(path) ? null : bundle.LoadCore(path, type, out _);
     }
 
-    private static void Use(Bundle? bundle)
+    private static HostServices CloseCurrent()
     {
-        _bundle?.Close(destroyLoadedObjects: false);
-        _bundle = bundle;
-        _opened = false;
+        var services = EngineHost.RequireCurrent().Services;
+        services.BuiltInBundle?.Close(destroyLoadedObjects: false);
+        services.BuiltInBundle = null;
+        services.BuiltInOpened = false;
+        return services;
     }
 }

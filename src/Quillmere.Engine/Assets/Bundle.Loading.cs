@@ -1,3 +1,4 @@
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Diagnostics;
 
 namespace Quillmere.Engine.Assets;
@@ -45,7 +46,7 @@ public sealed partial class Bundle
     {
         if (!IsOpen) return;
         CloseCore(destroyLoadedObjects, track: true);
-        OpenList.Remove(this);
+        EngineHost.Current?.Services.OpenBundles.Remove(this);
     }
 
     /// <summary>Loads without logging a miss; a failed decode is logged. <paramref name="error"/> says why on null.</summary>

@@ -43,9 +43,7 @@ public sealed partial class Bundle
     {
         var contents = BundleReader.Read(data, path ?? name, out error);
         if (contents == null) return null;
-        var bundle = new Bundle(data, contents, name, path, builtIn: false);
-        OpenList.Add(bundle);
-        return bundle;
+        return Listed(new Bundle(data, contents, name, path, builtIn: false));
     }
 
     /// <summary>Opens the built-in resources file, which is not listed among the open bundles and holds what it loads weakly.</summary>

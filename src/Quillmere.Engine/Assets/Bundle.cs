@@ -12,14 +12,10 @@ namespace Quillmere.Engine.Assets;
 /// </remarks>
 public sealed partial class Bundle
 {
-    private static readonly List<Bundle> OpenList = new();
-
     private byte[] _data;
     private readonly BundleEntry[] _entries;
     private readonly Dictionary<string, int> _index;
     private readonly Dictionary<string, int> _scenes;
-
-    static Bundle() => EngineHost.TearingDown += CloseAllForTearDown;
 
     private Bundle(byte[] data, BundleReader.Contents contents, string name, string? filePath, bool builtIn)
     {
@@ -40,8 +36,20 @@ public sealed partial class Bundle
         IsOpen = true;
     }
 
-    /// <summary>The bundles now open, in the order they were opened (built-in resources are not listed).</summary>
+    // What a read without a running host sees; never written.
+    private static readonly List<Bundle> NoneOpen = new();
+
+    /// <summary>The bundles now open on the current host, in the order they were opened (built-in resources are not listed).</summary>
     public static IReadOnlyList<Bundle> OpenBundles => OpenList;
+
+    private static List<Bundle> OpenList => EngineHost.Current is { } host ? host.Services.OpenBundles : NoneOpen;
+
+    // A bundle opened without a running host is listed nowhere; it stays open until closed.
+    private static Bundle Listed(Bundle bundle)
+    {
+        EngineHost.Current?.Services.OpenBundles.Add(bundle);
+        return bundle;
+    }
 
     /// <summary>The bundle's name: its file name, or the name given to an open from memory.</summary>
     public string Name { get; }
@@ -107,9 +115,13 @@ public sealed partial class Bundle
         return i;
     }
 
-    private static void CloseAllForTearDown()
+    /// <summary>Closes every bundle of a host being torn down, keeping their objects, and its built-in resources.</summary>
+    internal static void CloseForTearDown(HostServices services)
     {
-        for (var i = OpenList.Count - 1; i >= 0; i--) OpenList[i].CloseCore(destroyLoadedObjects: false, track: false);
-        OpenList.Clear();
+        var open = services.OpenBundles;
+        for (var i = open.Count - 1; i >= 0; i--) open[i].CloseCore(destroyLoadedObjects: false, track: false);
+        open.Clear();
+        services.BuiltInBundle?.CloseCore(destroyLoadedObjects: false, track: false);
+        services.BuiltInBundle = null;
     }
 }

@@ -20,11 +20,8 @@ public partial class Texture : EngineObject, IAsset
     /// <summary>The JPEG quality <see cref="EncodeToJpeg"/> uses when none is given.</summary>
     public const int DefaultJpegQuality = 75;
 
-    private static Texture? _white;
     private readonly TextureStore _store;
     private string _name = "";
-
-    static Texture() => EngineHost.TearingDown += () => _white = null;
 
     /// <summary>Creates a transparent black texture of the given size in the current host's store.</summary>
     /// <param name="readable">Whether pixels can be read back on the CPU.</param>
@@ -38,19 +35,20 @@ public partial class Texture : EngineObject, IAsset
         LiveObjects.Track(this);
     }
 
-    /// <summary>A 4 × 4 opaque white texture, shared; what graphics without a texture draw with.</summary>
+    /// <summary>A 4 × 4 opaque white texture, shared by the current host; what graphics without a texture draw with.</summary>
     public static Texture White
     {
         get
         {
-            var host = EngineHost.RequireCurrent();
-            if (_white == null || !ReferenceEquals(_white._store, host.Textures))
+            var services = EngineHost.RequireCurrent().Services;
+            var white = services.WhiteTexture;
+            if (white == null)
             {
-                _white = new Texture(4, 4) { Name = "White" };
-                Array.Fill(_white.Data.Pixels, (byte)255);
-                _white.Data.MarkChanged();
+                services.WhiteTexture = white = new Texture(4, 4) { Name = "White" };
+                Array.Fill(white.Data.Pixels, (byte)255);
+                white.Data.MarkChanged();
             }
-            return _white;
+            return white;
         }
     }
 

@@ -2,45 +2,32 @@ using Quillmere.Engine.Hosting;
 
 namespace Quillmere.Engine.Audio;
 
-/// <summary>The current host's sounding sources: at the hand-off step of each frame, tells the backend what changed, then advances their time.</summary>
+/// <summary>The host's audio backend and its sounding sources: at the hand-off step of each frame, tells the backend what changed, then advances their time.</summary>
 /// <remarks>
 /// Telling the voices first means a source started during a frame sounds from its start at the next frame, while its
 /// time counts that frame; changes made during a frame reach the sound one frame later.
 /// </remarks>
 internal sealed class AudioMixer
 {
-    private static AudioMixer? _current;
     private readonly EngineHost _host;
     private readonly List<AudioSource> _sources = new();
     private IAudioBackend? _backend;
 
-    static AudioMixer() => EngineHost.TearingDown += static () =>
-    {
-        _current?.DropAll();
-        _current = null;
-    };
-
-    private AudioMixer(EngineHost host)
+    /// <summary>Makes the mixer of <paramref name="host"/>, sounding through <paramref name="backend"/> (null: a silent one).</summary>
+    public AudioMixer(EngineHost host, IAudioBackend? backend)
     {
         _host = host;
+        Backend = backend ?? new SilentAudioBackend();
         host.AddStageHandler(FrameStage.HandOffs, Run);
     }
 
-    public static int ActiveOnCurrentHost
-    {
-        get
-        {
-            var mixer = _current;
-            if (mixer == null || !ReferenceEquals(mixer._host, EngineHost.Current)) return 0;
-            return mixer._sources.Count(s => !s.IsDestroyed && (s.IsPlaying || s.IsPaused));
-        }
-    }
+    /// <summary>The backend sources sound through; a change moves the sources at the next hand-off step.</summary>
+    public IAudioBackend Backend { get; set; }
 
-    public static AudioMixer For(EngineHost host)
-    {
-        if (_current == null || !ReferenceEquals(_current._host, host)) _current = new AudioMixer(host);
-        return _current;
-    }
+    /// <summary>Sources playing or paused.</summary>
+    public int ActiveCount => _sources.Count(s => !s.IsDestroyed && (s.IsPlaying || s.IsPaused));
+
+    public static AudioMixer For(EngineHost host) => host.Services.Audio;
 
     public void Track(AudioSource source)
     {
@@ -62,7 +49,7 @@ internal sealed class AudioMixer
 
     private void Sync()
     {
-        var backend = EngineAudio.Backend;
+        var backend = Backend;
         if (!ReferenceEquals(backend, _backend))
         {
             foreach (var s in _sources) s.DropVoice();
@@ -83,7 +70,8 @@ internal sealed class AudioMixer
         backend.Update();
     }
 
-    private void DropAll()
+    /// <summary>Frees every voice (the host is being torn down).</summary>
+    public void DropAll()
     {
         foreach (var s in _sources) s.DropVoice();
         _sources.Clear();

@@ -15,6 +15,7 @@ namespace Quillmere.Engine.Audio;
 /// clip ends: a clip that is not looping stops (position back to 0) in the frame its length is reached. The
 /// same holds with a silent backend. Disabling the component or its object stops it.
 /// </remarks>
+[ComponentKey("AudioSource")]
 public sealed class AudioSource : Component
 {
     private const float MaxPitch = 3f;

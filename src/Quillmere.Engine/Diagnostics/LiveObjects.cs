@@ -14,8 +14,10 @@ namespace Quillmere.Engine.Diagnostics;
 /// (their encoded bytes), text assets (their bytes), fonts, sprites, materials, shaders, templates and data records.
 /// </summary>
 /// <remarks>
-/// Objects sign in when they are made and are held weakly: one that is destroyed, collected, or whose host was torn
-/// down (a texture) is no longer listed. Sizes are estimates of what the object holds, not of the runtime's bookkeeping.
+/// Objects sign in when they are made and are held weakly, in the list of the host they were made on: one that is
+/// destroyed, collected, or whose host was torn down is no longer listed. Shaders and materials, which the engine
+/// shares between hosts, are listed on every host. Sizes are estimates of what the object holds, not of the runtime's
+/// bookkeeping.
 /// </remarks>
 public static class LiveObjects
 {
@@ -28,11 +30,10 @@ public static class LiveObjects
     private const long KeyBytes = 8;
     private const long FieldBytes = 8;
 
-    private static readonly Lock Gate = new();
-    private static readonly List<WeakReference> Tracked = new();
-    private static int _sweepAt = 256;
+    // Shaders, materials and what was made while no host ran.
+    private static readonly LiveObjectList Unhosted = new();
 
-    /// <summary>Every live object (or those of <paramref name="kind"/>), in the order they were made.</summary>
+    /// <summary>Every live object (or those of <paramref name="kind"/>): the shared ones, then the current host's, each in the order they were made.</summary>
     public static List<LiveObjectInfo> List(LiveObjectKind? kind = null)
     {
         var results = new List<LiveObjectInfo>();
@@ -103,28 +104,20 @@ public static class LiveObjects
     /// <summary>Signs a newly made object in; called from the constructors of the listed kinds.</summary>
     internal static void Track(object target)
     {
-        lock (Gate)
-        {
-            if (Tracked.Count >= _sweepAt)
-            {
-                Tracked.RemoveAll(w => !w.IsAlive);
-                _sweepAt = Math.Max(256, Tracked.Count * 2);
-            }
-            Tracked.Add(new WeakReference(target));
-        }
+        var host = EngineHost.Current;
+        (host == null || target is Shader or Material ? Unhosted : host.Services.LiveObjects).Add(target);
     }
 
     private static List<object> Snapshot()
     {
         // The engine's own shaders and default materials are made on first use of their types; they count as loaded.
         _ = Material.DefaultSprite;
-        var store = EngineHost.Current?.Textures;
+        var host = EngineHost.Current;
         var live = new List<object>();
-        lock (Gate)
-        {
-            foreach (var weak in Tracked)
-                if (weak.Target is { } target && IsLive(target, store)) live.Add(target);
-        }
+        Unhosted.CopyTo(live);
+        host?.Services.LiveObjects.CopyTo(live);
+        var store = host?.Textures;
+        live.RemoveAll(target => !IsLive(target, store));
         return live;
     }
 
@@ -133,6 +126,8 @@ public static class LiveObjects
         Texture texture => !texture.IsDestroyed && store != null && texture.IsIn(store),
         Sprite sprite => !sprite.IsDestroyed && !sprite.Texture.IsDestroyed && store != null && sprite.Texture.IsIn(store),
         EngineObject engineObject => !engineObject.IsDestroyed,
+        // Closing its bundle with destroy destroys a template's trees; the template itself lives on until collected.
+        ObjectTemplate template => !AssetDecoder.IsDestroyed(template),
         _ => true,
     };
 

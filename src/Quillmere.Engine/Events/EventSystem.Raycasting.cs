@@ -12,7 +12,7 @@ public sealed partial class EventSystem
     public void RaycastAll(PointerEvent pointer, List<RaycastHit> results)
     {
         results.Clear();
-        var raycasters = Raycaster.All;
+        var raycasters = SceneObject.Host.Services.Raycasters;
         for (var i = 0; i < raycasters.Count; i++)
         {
             var raycaster = raycasters[i];

@@ -12,6 +12,7 @@ namespace Quillmere.Engine.Events;
 /// The first event system enabled becomes current. Deactivating its object (or disabling it) turns all input off
 /// until it, or another, is enabled again.
 /// </remarks>
+[ComponentKey("EventSystem")]
 public sealed partial class EventSystem : Component
 {
     /// <summary>Drag threshold as a distance on the screen: a tenth of an inch, about 2.5 mm.</summary>
@@ -23,16 +24,9 @@ public sealed partial class EventSystem : Component
     /// <summary>Screen density assumed when none is known: the desktop's logical dpi.</summary>
     public const float DefaultDpi = 96f;
 
-    private static readonly List<EventSystem> Systems = new();
     private readonly Action _processInput;
     private EngineHost? _registeredHost;
     private bool _selecting;
-
-    static EventSystem() => EngineHost.TearingDown += static () =>
-    {
-        Systems.Clear();
-        Current = null;
-    };
 
     /// <summary>Makes an event system; it runs once enabled on an active object.</summary>
     public EventSystem()
@@ -40,8 +34,8 @@ public sealed partial class EventSystem : Component
         _processInput = ProcessInput;
     }
 
-    /// <summary>The current event system, or null when none is enabled.</summary>
-    public static EventSystem? Current { get; private set; }
+    /// <summary>The current host's event system, or null when none is enabled.</summary>
+    public static EventSystem? Current => EngineHost.Current is { } host ? host.Services.CurrentEventSystem : null;
 
     /// <summary>Screen density in dots per inch; the drag threshold follows it. 0 or less counts as <see cref="DefaultDpi"/>.</summary>
     [field: TemplateField("screenDpi")]
@@ -98,24 +92,30 @@ public sealed partial class EventSystem : Component
     /// <summary>Becomes current when none is, and starts taking input at the input step.</summary>
     protected internal override void OnEnable()
     {
-        Systems.Add(this);
-        if (Current == null) Current = this;
         _registeredHost = SceneObject.Host;
+        var services = _registeredHost.Services;
+        services.EventSystems.Add(this);
+        if (services.CurrentEventSystem == null) services.CurrentEventSystem = this;
         _registeredHost.AddStageHandler(FrameStage.Input, _processInput);
     }
 
     /// <summary>Stops taking input; another enabled system becomes current if there is one.</summary>
     protected internal override void OnDisable()
     {
-        _registeredHost?.RemoveStageHandler(FrameStage.Input, _processInput);
+        var host = _registeredHost;
+        if (host == null) return;
+        host.RemoveStageHandler(FrameStage.Input, _processInput);
         _registeredHost = null;
-        Systems.Remove(this);
-        if (ReferenceEquals(Current, this) || Current == null) Current = Systems.Count > 0 ? Systems[0] : null;
+        var services = host.Services;
+        services.EventSystems.Remove(this);
+        var current = services.CurrentEventSystem;
+        if (ReferenceEquals(current, this) || current == null)
+            services.CurrentEventSystem = services.EventSystems.Count > 0 ? services.EventSystems[0] : null;
     }
 
     private void ProcessInput()
     {
-        if (!ReferenceEquals(Current, this) || !IsActiveAndEnabled) return;
+        if (!ReferenceEquals(SceneObject.Host.Services.CurrentEventSystem, this) || !IsActiveAndEnabled) return;
         var module = CurrentModule;
         if (module != null) module.Process();
     }

@@ -15,6 +15,7 @@ namespace Quillmere.Engine.Events;
 /// pointer and no drag began), then drop and end drag. A press that moves past the drag threshold begins a drag of
 /// the nearest drag handler and can no longer click.
 /// </remarks>
+[ComponentKey("PointerInputModule")]
 public sealed partial class PointerInputModule : InputModule
 {
     /// <summary>Two presses on one object closer than this (seconds, unscaled) count as a double click.</summary>

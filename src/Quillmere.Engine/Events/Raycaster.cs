@@ -9,12 +9,11 @@ namespace Quillmere.Engine.Events;
 /// </summary>
 public abstract class Raycaster : Component
 {
-    private static readonly List<Raycaster> Live = new();
+    // What a read without a running host sees; never written.
+    private static readonly List<Raycaster> None = new();
 
-    static Raycaster() => Hosting.EngineHost.TearingDown += static () => Live.Clear();
-
-    /// <summary>The raycasters that are active and enabled, in the order they were enabled.</summary>
-    public static IReadOnlyList<Raycaster> All => Live;
+    /// <summary>The current host's raycasters that are active and enabled, in the order they were enabled.</summary>
+    public static IReadOnlyList<Raycaster> All => Hosting.EngineHost.Current is { } host ? host.Services.Raycasters : None;
 
     /// <summary>The camera pointer rays are cast through, or null (screen overlay).</summary>
     public virtual Camera? EventCamera => null;
@@ -32,9 +31,10 @@ public abstract class Raycaster : Component
     /// <summary>Joins the hit test.</summary>
     protected internal override void OnEnable()
     {
-        if (!Live.Contains(this)) Live.Add(this);
+        var live = SceneObject.Host.Services.Raycasters;
+        if (!live.Contains(this)) live.Add(this);
     }
 
     /// <summary>Leaves the hit test.</summary>
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Host.Services.Raycasters.Remove(this);
 }

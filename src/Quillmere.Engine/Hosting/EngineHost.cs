@@ -12,7 +12,7 @@ namespace Quillmere.Engine.Hosting;
 /// <summary>
 /// Runs the engine: owns the scene, the clock, input, routines and the draw list, and steps one frame per
 /// <see cref="Step"/> call in the order of <see cref="FrameStage"/>. One host is current per process; the engine's
-/// static services (time, input, log) read it.
+/// static facades (time, input, tweens, layout, bundles ...) read it and the services it owns (<see cref="HostServices"/>).
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
@@ -34,18 +34,31 @@ public sealed partial class EngineHost : IDisposable
     /// <param name="backend">Where frames are drawn and input comes from; a headless backend when null.</param>
     /// <param name="realTime">The real-time source; a manual one advanced by each step's delta when null.</param>
     public EngineHost(IRenderBackend? backend = null, IRealTimeSource? realTime = null)
+        : this(new HostOptions { Backend = backend, RealTime = realTime })
     {
+    }
+
+    /// <summary>Creates a host with <paramref name="options"/> and makes it current; a previous current host is torn down first.</summary>
+    /// <remarks>The host's services (<see cref="HostServices"/>) are made here and hooked to their stages, before any handler added later.</remarks>
+    public EngineHost(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
         if (_current != null)
         {
             EngineLog.Warning("A new engine host replaces the current one, which is torn down.");
             _current.Dispose();
         }
-        Backend = backend ?? new HeadlessBackend();
+        var device = options.Device;
+        Backend = options.Backend ?? (device == null ? new HeadlessBackend() : new HeadlessBackend(device.ScreenWidth, device.ScreenHeight));
+        var realTime = options.RealTime;
         if (realTime == null) realTime = _manualRealTime = new ManualRealTime();
         Clock = new EngineClock(realTime);
         MainThreadId = Environment.CurrentManagedThreadId;
         _stageHandlers = new List<Action>[Enum.GetValues<FrameStage>().Length];
         for (var i = 0; i < _stageHandlers.Length; i++) _stageHandlers[i] = new List<Action>();
+        Services = new HostServices(this, options);
+        // The first handler runs last: the services outlast everything else torn down with the host.
+        TearingDown += Services.Drop;
         _current = this;
         IsRunning = true;
     }
@@ -56,8 +69,13 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>True while a current host runs (it has not quit or been disposed).</summary>
     public static bool IsPlaying => _current != null && _current.IsRunning;
 
-    /// <summary>Raised when a host is torn down, after its objects are destroyed; singletons reset here.</summary>
-    public static event Action? TearingDown;
+    /// <summary>
+    /// Raised when this host is torn down, after its objects are destroyed; the handler added last runs first, and the
+    /// host's own services, added when it was made, drop last. Process-wide state that lives for one host (the app's
+    /// singletons) clears here.
+    /// </summary>
+    /// <remarks>Adding is safe from any thread; a handler that throws is logged and the others still run.</remarks>
+    public event Action? TearingDown;
 
     /// <summary>Raised once when the host stops after a quit request, after components got their quit callback.</summary>
     public event Action? Quitting;
@@ -113,6 +131,9 @@ public sealed partial class EngineHost : IDisposable
     public SceneDirector Scenes => _scenes ??= new SceneDirector(this);
 
     internal ObjectRegistry Registry { get; } = new();
+
+    /// <summary>The host's own services, made with it and dropped with it.</summary>
+    internal HostServices Services { get; }
 
     internal RoutineRunner Routines { get; } = new();
 
@@ -171,7 +192,10 @@ public sealed partial class EngineHost : IDisposable
     internal static EngineHost RequireCurrent() =>
         _current ?? throw new InvalidOperationException("No engine host runs; create an EngineHost first.");
 
-    /// <summary>Destroys every object (running their callbacks), raises <see cref="TearingDown"/> and stops being current.</summary>
+    /// <summary>
+    /// Destroys every object (running their callbacks), raises <see cref="TearingDown"/>, drops the host's services and
+    /// stops being current.
+    /// </summary>
     public void Dispose()
     {
         if (!IsRunning && !ReferenceEquals(_current, this)) return;
@@ -180,12 +204,29 @@ public sealed partial class EngineHost : IDisposable
         Registry.RunDestroys();
         try
         {
-            TearingDown?.Invoke();
+            RaiseTearingDown();
         }
         finally
         {
             if (ReferenceEquals(_current, this)) _current = null;
             if (_logFile != null && EngineLog.FilePath == _logFile) EngineLog.FilePath = null;
+        }
+    }
+
+    private void RaiseTearingDown()
+    {
+        var handlers = Interlocked.Exchange(ref TearingDown, null)?.GetInvocationList();
+        if (handlers == null) return;
+        for (var i = handlers.Length - 1; i >= 0; i--)
+        {
+            try
+            {
+                ((Action)handlers[i])();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error($"A tear-down handler failed: {e}");
+            }
         }
     }
 }

@@ -6,6 +6,7 @@ namespace Quillmere.Engine.Layout;
 
 /// <summary>Keeps its rectangle at a width-to-height ratio, driven by one side or by the parent's size.</summary>
 /// <remarks>Applies at the layout step after a change of the ratio, the mode, its own size or its parent.</remarks>
+[ComponentKey("AspectRatioFitter")]
 public class AspectRatioFitter : LayoutComponent, ILayoutSelfController, IRectChangeHandler
 {
     [TemplateField("aspectMode")]

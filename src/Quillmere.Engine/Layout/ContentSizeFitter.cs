@@ -8,6 +8,7 @@ namespace Quillmere.Engine.Layout;
 /// The size changes at the layout step after what it fits changed, or at once with <see cref="LayoutPass.RebuildNow"/>
 /// on its rectangle. Only the size is set, around the pivot, keeping the anchors.
 /// </remarks>
+[ComponentKey("ContentSizeFitter")]
 public class ContentSizeFitter : LayoutComponent, ILayoutSelfController, IRectChangeHandler
 {
     [TemplateField("horizontalFit")]

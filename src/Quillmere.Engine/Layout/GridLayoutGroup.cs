@@ -9,6 +9,7 @@ namespace Quillmere.Engine.Layout;
 /// Cells are sized in the horizontal set pass and placed in the vertical one, since a flexible grid's column count
 /// depends on the width, which a fitter may set in between. Takes effect at the layout step after a change.
 /// </remarks>
+[ComponentKey("GridLayoutGroup")]
 public class GridLayoutGroup : LayoutGroup
 {
     [TemplateField("startCorner")]

@@ -8,6 +8,7 @@ namespace Quillmere.Engine.Layout;
 /// request to be left out of the parent's layout. A negative value leaves that size to the others.
 /// </summary>
 /// <remarks>Changes mark the layout for the next layout step.</remarks>
+[ComponentKey("LayoutElement")]
 public class LayoutElement : LayoutComponent, ILayoutElement, ILayoutIgnorer
 {
     [TemplateField("ignoreLayout")]

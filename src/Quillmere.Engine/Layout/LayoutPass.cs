@@ -1,5 +1,6 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 
@@ -16,7 +17,6 @@ namespace Quillmere.Engine.Layout;
 /// </remarks>
 public sealed class LayoutPass
 {
-    private static LayoutPass? _current;
     private readonly List<UIRect> _queue = new();
     private readonly HashSet<UIRect> _queued = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<Component>> _lists = new();
@@ -24,9 +24,7 @@ public sealed class LayoutPass
     private readonly Action _run;
     private int _rebuilding;
 
-    static LayoutPass() => EngineHost.TearingDown += () => _current = null;
-
-    private LayoutPass(EngineHost host)
+    internal LayoutPass(EngineHost host)
     {
         Host = host;
         _run = Run;
@@ -41,17 +39,13 @@ public sealed class LayoutPass
     public EngineHost Host { get; }
 
     /// <summary>True while a layout is being rebuilt, at the layout step or inside <see cref="RebuildNow"/>.</summary>
-    public static bool IsRebuilding => _current != null && _current._rebuilding > 0;
+    public static bool IsRebuilding => EngineHost.Current is { } host && host.Services.Layout._rebuilding > 0;
 
     /// <summary>Number of layout roots waiting for the next layout step.</summary>
     public int PendingCount => _queue.Count;
 
-    /// <summary>The pass of <paramref name="host"/>, created and registered with it on first use.</summary>
-    public static LayoutPass For(EngineHost host)
-    {
-        if (_current == null || !ReferenceEquals(_current.Host, host)) _current = new LayoutPass(host);
-        return _current;
-    }
+    /// <summary>The pass of <paramref name="host"/>, made with it.</summary>
+    public static LayoutPass For(EngineHost host) => host.Services.Layout;
 
     /// <summary>
     /// Asks for the layout around <paramref name="rect"/> to be rebuilt at the next layout step: from its layout root,

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 
 namespace Quillmere.Engine.Net;
@@ -14,13 +15,12 @@ namespace Quillmere.Engine.Net;
 /// </remarks>
 public static class BundleCache
 {
-    private static string? _folder;
-
-    /// <summary>The cache folder; set it to move the cache, null to go back to the default.</summary>
+    /// <summary>The current host's cache folder; set it to move the cache, null to go back to the default.</summary>
+    /// <exception cref="InvalidOperationException">No host runs.</exception>
     public static string Folder
     {
-        get => _folder ?? Path.Combine(EngineFolders.TemporaryCachePath, "bundles");
-        set => _folder = value;
+        get => EngineHost.RequireCurrent().Services.BundleCacheFolder ?? Path.Combine(EngineFolders.TemporaryCachePath, "bundles");
+        set => EngineHost.RequireCurrent().Services.BundleCacheFolder = value;
     }
 
     /// <summary>The file that holds the bundle of <paramref name="url"/> at <paramref name="version"/>.</summary>

@@ -5,18 +5,11 @@ namespace Quillmere.Engine.Net;
 /// <summary>The current host's requests in flight: counts their time-outs at the frame-update step, ends them at tear-down.</summary>
 internal sealed class UrlRequestPump
 {
-    private static UrlRequestPump? _current;
     private readonly EngineHost _host;
     private readonly List<UrlRequest> _active = new();
     private readonly List<UrlRequest> _pass = new();
 
-    static UrlRequestPump() => EngineHost.TearingDown += static () =>
-    {
-        _current?.DropAll();
-        _current = null;
-    };
-
-    private UrlRequestPump(EngineHost host)
+    public UrlRequestPump(EngineHost host)
     {
         _host = host;
         host.AddStageHandler(FrameStage.Updates, CountTime);
@@ -24,11 +17,7 @@ internal sealed class UrlRequestPump
 
     public int Count => _active.Count;
 
-    public static UrlRequestPump For(EngineHost host)
-    {
-        if (_current == null || !ReferenceEquals(_current._host, host)) _current = new UrlRequestPump(host);
-        return _current;
-    }
+    public static UrlRequestPump For(EngineHost host) => host.Services.Requests;
 
     public void Add(UrlRequest request) => _active.Add(request);
 
@@ -44,7 +33,8 @@ internal sealed class UrlRequestPump
         foreach (var r in _pass) r.CountTime(delta, frame);
     }
 
-    private void DropAll()
+    /// <summary>Abandons every request in flight (the host is being torn down).</summary>
+    public void DropAll()
     {
         foreach (var r in _active.ToArray()) r.Abandon();
         _active.Clear();

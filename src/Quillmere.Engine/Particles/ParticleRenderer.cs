@@ -1,5 +1,6 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.Particles;
 
@@ -8,6 +9,7 @@ namespace Quillmere.Engine.Particles;
 /// material's main texture, among the canvases by the shared sorting key.
 /// </summary>
 /// <remarks>A particle's size scales with the larger of its object's x and y world scale. Changes show at the next canvas step.</remarks>
+[ComponentKey("ParticleRenderer")]
 public sealed class ParticleRenderer : Renderer
 {
     private ParticleSystem? _system;

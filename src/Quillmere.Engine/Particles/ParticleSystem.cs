@@ -14,6 +14,7 @@ namespace Quillmere.Engine.Particles;
 /// the update step by the frame's scaled time. Play, stop, clear and simulate act on the system and, unless asked
 /// otherwise, on every particle system below it (inactive ones included).
 /// </remarks>
+[ComponentKey("ParticleSystem")]
 public sealed partial class ParticleSystem : Component
 {
     /// <summary>Gravity in local units per second², multiplied by <see cref="GravityModifier"/>, along local −Y.</summary>

@@ -4,6 +4,7 @@ using Quillmere.Engine.Templates;
 namespace Quillmere.Engine.Physics2D;
 
 /// <summary>A rectangular sensor of <see cref="Size"/> around <see cref="Sensor2D.Offset"/>, in its object's local units.</summary>
+[ComponentKey("BoxSensor2D")]
 public sealed class BoxSensor2D : Sensor2D
 {
     [TemplateField("size")] private Vector2 _size = Vector2.One;

@@ -4,6 +4,7 @@ using Quillmere.Engine.Templates;
 namespace Quillmere.Engine.Physics2D;
 
 /// <summary>A round sensor of <see cref="Radius"/> around <see cref="Sensor2D.Offset"/>; the radius scales with the larger of the object's x and y scale.</summary>
+[ComponentKey("CircleSensor2D")]
 public sealed class CircleSensor2D : Sensor2D
 {
     [TemplateField("radius")] private float _radius = 0.5f;

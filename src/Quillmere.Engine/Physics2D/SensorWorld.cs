@@ -6,16 +6,13 @@ namespace Quillmere.Engine.Physics2D;
 /// <summary>The host's sensors and which pairs of them overlap; steps at every fixed step of the host.</summary>
 internal sealed class SensorWorld
 {
-    private static SensorWorld? _current;
     private readonly List<Sensor2D> _sensors = new();
     private readonly HashSet<(int, int)> _touching = new();
     private readonly HashSet<(int, int)> _stillTouching = new();
     private readonly List<(Sensor2D, Sensor2D)> _entered = new();
     private readonly List<Shape> _frameShapes = new();
 
-    static SensorWorld() => EngineHost.TearingDown += () => _current = null;
-
-    private SensorWorld(EngineHost host)
+    public SensorWorld(EngineHost host)
     {
         Host = host;
         host.AddFixedStepHandler(Step);
@@ -23,12 +20,8 @@ internal sealed class SensorWorld
 
     public EngineHost Host { get; }
 
-    /// <summary>The world of <paramref name="host"/>, made and hooked to its fixed step on first use.</summary>
-    public static SensorWorld For(EngineHost host)
-    {
-        if (_current == null || !ReferenceEquals(_current.Host, host)) _current = new SensorWorld(host);
-        return _current;
-    }
+    /// <summary>The world of <paramref name="host"/>, made with it and hooked to its fixed step.</summary>
+    public static SensorWorld For(EngineHost host) => host.Services.Sensors;
 
     public void Add(Sensor2D sensor)
     {

@@ -46,15 +46,18 @@ public static class EngineFolders
     /// Puts every folder under <paramref name="root"/>: "persistent", "cache", "Assets", "Assets/StreamingAssets",
     /// and the root itself as the current folder. Preferences loaded from the previous folders are dropped unsaved.
     /// </summary>
-    public static void UseRoot(string root)
+    /// <remarks>Acts on the current host; <see cref="Hosting.HostOptions.FolderRoot"/> gives a host its root from the start.</remarks>
+    public static void UseRoot(string root) => PlatformState.Current.UseFolders(Under(root));
+
+    internal static FolderSet Under(string root)
     {
         var full = Normalize(Path.GetFullPath(root));
-        PlatformState.Current.UseFolders(new FolderSet(
+        return new FolderSet(
             full + "/persistent",
             full + "/Assets/StreamingAssets",
             full + "/cache",
             full + "/Assets",
-            full));
+            full);
     }
 
     internal static string Normalize(string path)

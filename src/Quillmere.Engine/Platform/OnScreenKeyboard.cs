@@ -7,15 +7,9 @@ namespace Quillmere.Engine.Platform;
 /// The phone's on-screen keyboard as far as the desktop stands in for it: the desktop has none, so it never shows
 /// and its area and height are zero; what input fields ask of it is kept for reading back.
 /// </summary>
-/// <remarks>State lasts for one host's life; a host's teardown resets it.</remarks>
+/// <remarks>State lasts for one host's life: it is kept in the current host's services.</remarks>
 public static class OnScreenKeyboard
 {
-    static OnScreenKeyboard() => EngineHost.TearingDown += static () =>
-    {
-        IsRequested = false;
-        HideInputLine = false;
-    };
-
     /// <summary>Whether this platform has an on-screen keyboard: false on the desktop.</summary>
     public static bool IsSupported => false;
 
@@ -30,19 +24,29 @@ public static class OnScreenKeyboard
 
     /// <summary>True while an input field is being edited, so a phone would show the keyboard.</summary>
     /// <remarks>Set when an input field takes focus, cleared when it ends its edit.</remarks>
-    public static bool IsRequested { get; private set; }
+    public static bool IsRequested => EngineHost.Current is { } host && host.Services.KeyboardRequested;
 
     /// <summary>Whether the keyboard leaves out its own input line above the keys; the desktop only keeps the flag.</summary>
     /// <remarks>An input field sets it from its own flag when it takes focus.</remarks>
-    public static bool HideInputLine { get; set; }
+    /// <exception cref="InvalidOperationException">Set while no host runs.</exception>
+    public static bool HideInputLine
+    {
+        get => EngineHost.Current is { } host && host.Services.KeyboardHidesInputLine;
+        set => EngineHost.RequireCurrent().Services.KeyboardHidesInputLine = value;
+    }
 
     /// <summary>Asks for the keyboard, as an input field does when it takes focus.</summary>
+    /// <exception cref="InvalidOperationException">No host runs.</exception>
     public static void Open(bool hideInputLine)
     {
-        HideInputLine = hideInputLine;
-        IsRequested = true;
+        var services = EngineHost.RequireCurrent().Services;
+        services.KeyboardHidesInputLine = hideInputLine;
+        services.KeyboardRequested = true;
     }
 
     /// <summary>Lets the keyboard go, as an input field does when it ends its edit.</summary>
-    public static void Close() => IsRequested = false;
+    public static void Close()
+    {
+        if (EngineHost.Current is { } host) host.Services.KeyboardRequested = false;
+    }
 }

@@ -7,43 +7,36 @@ namespace Quillmere.Engine.Platform;
 
 /// <summary>
 /// What the platform facades share for one host's life: folders, device profile, screen, settings and the
-/// preference stores. It binds to the current host on first use (saving the stores when it quits) and is
-/// dropped when a host is torn down, so each test starts from the defaults.
+/// preference stores. Made with the host from its options (saving the stores when it quits) and dropped with it,
+/// so each test starts from the defaults.
 /// </summary>
 internal sealed class PlatformState
 {
     private const string PreferencesFile = "prefs.json";
     private const string ProtectedFile = "protected-prefs.json";
 
-    private static PlatformState? _current;
     private readonly List<(string Path, int Scale)> _captures = new();
-    private EngineHost? _host;
+    private readonly EngineHost _host;
     private PreferenceStore? _preferences;
     private ProtectedFileStore? _protected;
     private int _uprightWidth;
     private int _uprightHeight;
-    private bool _screenChosen;
 
-    static PlatformState() => EngineHost.TearingDown += static () => _current = null;
-
-    private PlatformState()
+    public PlatformState(EngineHost host, HostOptions options)
     {
-        _uprightWidth = Profile.ScreenWidth;
-        _uprightHeight = Profile.ScreenHeight;
+        _host = host;
+        Folders = options.FolderRoot != null ? EngineFolders.Under(options.FolderRoot) : EngineFolders.Defaults();
+        host.Quitting += SaveStores;
+        host.AddStageHandler(FrameStage.EndOfFrame, TakeCaptures);
+        if (options.Device != null) SetProfile(options.Device);
+        else (_uprightWidth, _uprightHeight) = (host.Backend.ScreenWidth, host.Backend.ScreenHeight);
     }
 
-    /// <summary>The state of the running host (made on first use).</summary>
-    public static PlatformState Current
-    {
-        get
-        {
-            var state = _current ??= new PlatformState();
-            state.Bind();
-            return state;
-        }
-    }
+    /// <summary>The state of the running host.</summary>
+    /// <exception cref="InvalidOperationException">No host runs.</exception>
+    public static PlatformState Current => EngineHost.RequireCurrent().Services.Platform;
 
-    public FolderSet Folders { get; private set; } = EngineFolders.Defaults();
+    public FolderSet Folders { get; private set; }
 
     public ApplicationSettings Settings { get; } = new();
 
@@ -67,7 +60,7 @@ internal sealed class PlatformState
 
     public string MemoryClipboard { get; set; } = "";
 
-    public IRenderBackend? Backend => _host?.Backend;
+    public IRenderBackend Backend => _host.Backend;
 
     public PreferenceStore Preferences =>
         _preferences ??= new PreferenceStore(Folders.Ensure(Folders.PersistentData) + "/" + PreferencesFile);
@@ -130,21 +123,8 @@ internal sealed class PlatformState
     {
         _uprightWidth = width;
         _uprightHeight = height;
-        _screenChosen = true;
         if (Backend is IResizableBackend resizable && (resizable.ScreenWidth != ScreenWidth || resizable.ScreenHeight != ScreenHeight))
             resizable.SetScreenSize(ScreenWidth, ScreenHeight);
-    }
-
-    private void Bind()
-    {
-        var host = EngineHost.Current;
-        if (host == null || ReferenceEquals(host, _host)) return;
-        _host = host;
-        host.Quitting += SaveStores;
-        host.AddStageHandler(FrameStage.EndOfFrame, TakeCaptures);
-        if (_screenChosen) SetUpright(_uprightWidth, _uprightHeight);
-        else if (IsLandscape) (_uprightWidth, _uprightHeight) = (host.Backend.ScreenHeight, host.Backend.ScreenWidth);
-        else (_uprightWidth, _uprightHeight) = (host.Backend.ScreenWidth, host.Backend.ScreenHeight);
     }
 
     private void SaveStores()

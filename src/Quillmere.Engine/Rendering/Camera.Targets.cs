@@ -1,6 +1,5 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Rendering;
 

@@ -11,12 +11,15 @@ namespace Quillmere.Engine.Rendering;
 /// which layers it sees. It looks along its transform's forward axis (+z) with +y up.
 /// </summary>
 /// <remarks>Screen coordinates are pixels from the bottom-left; viewport coordinates are 0..1 over the camera's pixel rectangle.</remarks>
+[ComponentKey("Camera")]
 public sealed partial class Camera : Component
 {
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> EnabledCameras = new();
+    // What a read without a running host sees; never written.
+    private static readonly List<Camera> NoCameras = new();
+
     private Matrix4x4? _customProjection;
     private float? _customAspect;
     [TemplateField("viewportRect")]
@@ -74,14 +77,15 @@ public sealed partial class Camera : Component
     {
         get
         {
-            foreach (var camera in EnabledCameras)
-                if (camera.SceneObject.Tag == MainCameraTag) return camera;
+            var cameras = EnabledOn(EngineHost.Current);
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].SceneObject.Tag == MainCameraTag) return cameras[i];
             return null;
         }
     }
 
-    /// <summary>The enabled cameras, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> AllCameras => EnabledCameras;
+    /// <summary>The current host's enabled cameras, in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> AllCameras => EnabledOn(EngineHost.Current);
 
     /// <summary>Width of the screen or target texture in pixels.</summary>
     public int TargetWidth => TargetTexture != null ? TargetTexture.Width : SceneObject.Host.Backend.ScreenWidth;
@@ -167,13 +171,11 @@ public sealed partial class Camera : Component
     };
 
     /// <inheritdoc />
-    /// <remarks>The canvas pass draws cameras, so an enabled camera makes sure its host has one.</remarks>
-    protected internal override void OnEnable()
-    {
-        EnabledCameras.Add(this);
-        UI.CanvasPass.For(SceneObject.Host);
-    }
+    /// <remarks>The host's canvas pass draws the enabled cameras.</remarks>
+    protected internal override void OnEnable() => SceneObject.Host.Services.Cameras.Add(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => EnabledCameras.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Host.Services.Cameras.Remove(this);
+
+    private static List<Camera> EnabledOn(EngineHost? host) => host != null ? host.Services.Cameras : NoCameras;
 }

@@ -8,6 +8,7 @@ namespace Quillmere.Engine.Rendering;
 /// at the first point to the end values at the last, and corners are joined.
 /// </summary>
 /// <remarks>Widths are in world units. Changes show at the next canvas step.</remarks>
+[ComponentKey("LineRenderer")]
 public sealed class LineRenderer : Renderer
 {
     // Joins sharper than this are cut back, so a near-reversal does not shoot a spike out of the line.

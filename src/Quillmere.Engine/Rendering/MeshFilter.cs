@@ -8,6 +8,7 @@ namespace Quillmere.Engine.Rendering;
 /// Reading <see cref="Mesh"/> gives the filter its own copy of the shared mesh (made on first read, destroyed with the
 /// filter), so changing it leaves other filters alone.
 /// </remarks>
+[ComponentKey("MeshFilter")]
 public sealed class MeshFilter : Component
 {
     [TemplateField("mesh")] private Mesh? _sharedMesh;

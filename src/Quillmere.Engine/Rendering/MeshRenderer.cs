@@ -1,3 +1,5 @@
+using Quillmere.Engine.Templates;
+
 namespace Quillmere.Engine.Rendering;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Quillmere.Engine.Rendering;
 /// mesh's vertex colours, among the canvases by the shared sorting key.
 /// </summary>
 /// <remarks>Further material slots are kept (and handed out) but not drawn: a mesh here has one set of triangles.</remarks>
+[ComponentKey("MeshRenderer")]
 public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;

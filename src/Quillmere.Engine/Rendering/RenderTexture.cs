@@ -15,14 +15,6 @@ namespace Quillmere.Engine.Rendering;
 public sealed class RenderTexture : Texture
 {
     private const int MaxFreeTemporaries = 16;
-    private static readonly List<RenderTexture> FreeTemporaries = new();
-    private static RenderTexture? _active;
-
-    static RenderTexture() => EngineHost.TearingDown += () =>
-    {
-        FreeTemporaries.Clear();
-        _active = null;
-    };
 
     /// <summary>Creates a render texture of a size with a depth buffer of <paramref name="depth"/> bits (0, 16, 24 or 32).</summary>
     /// <remarks>Every render texture also gets a stencil buffer, which masks drawn into it use.</remarks>
@@ -45,10 +37,15 @@ public sealed class RenderTexture : Texture
     public bool IsCreated { get; internal set; }
 
     /// <summary>The render texture that <see cref="Texture.ReadPixels"/> reads from; null reads the screen.</summary>
+    /// <exception cref="InvalidOperationException">Set while no host runs.</exception>
     public static RenderTexture? Active
     {
-        get => _active != null ? _active : null;
-        set => _active = value;
+        get
+        {
+            var active = EngineHost.Current is { } host ? host.Services.ActiveRenderTexture : null;
+            return active != null ? active : null;
+        }
+        set => EngineHost.RequireCurrent().Services.ActiveRenderTexture = value;
     }
 
     /// <summary>Asks for its image in the backend now rather than at its first draw.</summary>
@@ -75,16 +72,17 @@ public sealed class RenderTexture : Texture
     {
         ArgumentOutOfRangeException.ThrowIfNegative(width);
         ArgumentOutOfRangeException.ThrowIfNegative(height);
-        for (var i = FreeTemporaries.Count - 1; i >= 0; i--)
+        var pool = EngineHost.RequireCurrent().Services.FreeTemporaries;
+        for (var i = pool.Count - 1; i >= 0; i--)
         {
-            var free = FreeTemporaries[i];
+            var free = pool[i];
             if (free == null)
             {
-                FreeTemporaries.RemoveAt(i);
+                pool.RemoveAt(i);
                 continue;
             }
             if (free.Width != width || free.Height != height || free.Depth != depth) continue;
-            FreeTemporaries.RemoveAt(i);
+            pool.RemoveAt(i);
             return free;
         }
         return new RenderTexture(width, height, depth) { Name = $"Temporary {width}×{height}", IsTemporary = true };
@@ -94,21 +92,26 @@ public sealed class RenderTexture : Texture
     /// <remarks>Its image may be handed out (and drawn over) by the next <see cref="GetTemporary"/>.</remarks>
     public static void ReleaseTemporary(RenderTexture? texture)
     {
-        if (texture == null || !texture.IsTemporary || FreeTemporaries.Contains(texture)) return;
-        if (ReferenceEquals(_active, texture)) _active = null;
-        FreeTemporaries.Add(texture);
-        if (FreeTemporaries.Count > MaxFreeTemporaries)
+        var services = EngineHost.Current is { } host ? host.Services : null;
+        if (texture == null || !texture.IsTemporary || services == null || services.FreeTemporaries.Contains(texture)) return;
+        var pool = services.FreeTemporaries;
+        if (ReferenceEquals(services.ActiveRenderTexture, texture)) services.ActiveRenderTexture = null;
+        pool.Add(texture);
+        if (pool.Count > MaxFreeTemporaries)
         {
-            var oldest = FreeTemporaries[0];
-            FreeTemporaries.RemoveAt(0);
+            var oldest = pool[0];
+            pool.RemoveAt(0);
             DestroyNow(oldest);
         }
     }
 
     internal override void DestroyImmediately()
     {
-        FreeTemporaries.Remove(this);
-        if (ReferenceEquals(_active, this)) _active = null;
+        if (EngineHost.Current is { } host)
+        {
+            host.Services.FreeTemporaries.Remove(this);
+            if (ReferenceEquals(host.Services.ActiveRenderTexture, this)) host.Services.ActiveRenderTexture = null;
+        }
         base.DestroyImmediately();
     }
 }

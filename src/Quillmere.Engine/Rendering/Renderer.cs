@@ -1,6 +1,5 @@
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
-using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Rendering;
 

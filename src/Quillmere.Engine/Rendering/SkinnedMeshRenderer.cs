@@ -7,6 +7,7 @@ namespace Quillmere.Engine.Rendering;
 /// A mesh deformed by bones, kept as a record: its mesh, bones and materials are held and handed out, and it takes
 /// part in sorting, but it draws nothing (no skinning runs on this desktop build).
 /// </summary>
+[ComponentKey("SkinnedMeshRenderer")]
 public sealed class SkinnedMeshRenderer : Renderer
 {
     [TemplateField("mesh")] private Mesh? _sharedMesh;

@@ -10,6 +10,7 @@ namespace Quillmere.Engine.Rendering;
 /// order, then creation).
 /// </summary>
 /// <remarks>Changes show at the next canvas step. Its material is <see cref="Rendering.Material.DefaultSprite"/> ("Sprites/Default") unless one is set.</remarks>
+[ComponentKey("SpriteRenderer")]
 public sealed class SpriteRenderer : Renderer
 {
     /// <summary>The sprite drawn; nothing is drawn without one.</summary>

@@ -1,9 +1,12 @@
+using Quillmere.Engine.Templates;
+
 namespace Quillmere.Engine.Scene;
 
 /// <summary>
 /// Places an object under its parent and holds the ordered children. Every scene object has exactly one;
 /// a specialised transform (a UI rectangle) can take its place.
 /// </summary>
+[ComponentKey("Transform")]
 public partial class Transform : Component
 {
     private Transform? _parent;

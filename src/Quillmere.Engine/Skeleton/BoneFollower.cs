@@ -7,6 +7,7 @@ namespace Quillmere.Engine.Skeleton;
 /// so every bone stands at the graphic's own position: the object follows the graphic.
 /// </summary>
 /// <remarks>The position is set at the late-update step, after animations moved things.</remarks>
+[ComponentKey("BoneFollower")]
 public sealed class BoneFollower : Scene.Component
 {
     [TemplateField("skeletonGraphic")] private SkeletonGraphic? _skeletonGraphic;

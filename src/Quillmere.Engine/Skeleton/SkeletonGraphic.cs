@@ -12,6 +12,7 @@ namespace Quillmere.Engine.Skeleton;
 /// an animation with a flip-book shows its frames over the rectangle; any other shows a placeholder quad in the colour.
 /// </summary>
 /// <remarks>Time follows the scaled frame time at the update step; a frame change shows at the next canvas step.</remarks>
+[ComponentKey("SkeletonGraphic")]
 public sealed class SkeletonGraphic : Graphic
 {
     private static Material? _skeletonMaterial;

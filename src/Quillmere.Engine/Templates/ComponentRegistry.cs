@@ -1,3 +1,4 @@
+using System.Reflection;
 using Quillmere.Engine.Scene;
 
 namespace Quillmere.Engine.Templates;
@@ -7,17 +8,32 @@ namespace Quillmere.Engine.Templates;
 /// <see cref="Shared"/> knows every engine component (<see cref="RegisterEngineComponents"/>); the app registers the
 /// rest at start-up, so the engine knows no app types.
 /// </summary>
-public sealed partial class ComponentRegistry
+/// <remarks>A component carries its key on its class (<see cref="ComponentKeyAttribute"/>), read when its assembly is registered.</remarks>
+public sealed class ComponentRegistry
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Type> _byKey = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, string> _byType = new();
 
     /// <summary>Creates a registry that knows the engine's own component types.</summary>
-    public ComponentRegistry() => Register<Transform>("Transform");
+    public ComponentRegistry() => RegisterKeyed(typeof(Transform));
 
     /// <summary>The registry the engine uses unless told otherwise; it knows the engine's components.</summary>
     public static ComponentRegistry Shared { get; } = new ComponentRegistry().RegisterEngineComponents();
+
+    /// <summary>Registers the engine's components under their keys ("UIRect", "Canvas", "Label", ...).</summary>
+    /// <returns>This registry.</returns>
+    public ComponentRegistry RegisterEngineComponents() => RegisterKeyed(typeof(Component).Assembly);
+
+    /// <summary>Registers every concrete component of <paramref name="assembly"/> that carries a <see cref="ComponentKeyAttribute"/>.</summary>
+    /// <returns>This registry.</returns>
+    /// <exception cref="ArgumentException">A key or a type is already registered for something else.</exception>
+    public ComponentRegistry RegisterKeyed(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        foreach (var type in assembly.GetTypes()) RegisterKeyed(type);
+        return this;
+    }
 
     /// <summary>Registers <typeparamref name="T"/> under <paramref name="key"/>.</summary>
     public void Register<T>(string key) where T : Component => Register(key, typeof(T));
@@ -41,6 +57,12 @@ public sealed partial class ComponentRegistry
             _byKey[key] = type;
             _byType[type] = key;
         }
+    }
+
+    private void RegisterKeyed(Type type)
+    {
+        var key = type.GetCustomAttribute<ComponentKeyAttribute>(inherit: false);
+        if (key != null) Register(key.Key, type);
     }
 
     /// <summary>The type registered under <paramref name="key"/>, or null.</summary>

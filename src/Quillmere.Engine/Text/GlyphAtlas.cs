@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Rendering;
@@ -25,7 +24,6 @@ public sealed class GlyphAtlas
     // A transparent pixel between glyphs keeps bilinear sampling from bleeding a neighbour in.
     private const int Padding = 1;
 
-    private static readonly ConditionalWeakTable<TextureStore, GlyphAtlas> ByStore = new();
     private readonly Dictionary<GlyphKey, AtlasGlyph> _glyphs = new();
     private readonly List<Shelf> _shelves = new();
     private byte[] _coverage = new byte[64 * 64];
@@ -50,7 +48,7 @@ public sealed class GlyphAtlas
         get
         {
             var host = EngineHost.Current ?? throw new InvalidOperationException("The glyph atlas needs a running engine host.");
-            return ByStore.GetValue(host.Textures, static _ => new GlyphAtlas(new Texture(InitialSize, InitialSize) { Name = "Glyph Atlas" }));
+            return host.Services.GlyphAtlas ??= new GlyphAtlas(new Texture(InitialSize, InitialSize) { Name = "Glyph Atlas" });
         }
     }
 

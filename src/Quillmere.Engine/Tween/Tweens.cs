@@ -4,8 +4,7 @@ using Quillmere.Engine.Mathematics;
 namespace Quillmere.Engine.Tween;
 
 /// <summary>
-/// Makes and kills tweens on the current host. Each host gets its own tween list on first use, dropped when the host
-/// is torn down.
+/// Makes and kills tweens on the current host. Each host has its own tween list, made and dropped with it.
 /// </summary>
 /// <remarks>
 /// A tween reads its start value through the getter when its delay ends and writes through the setter at the tween
@@ -14,30 +13,14 @@ namespace Quillmere.Engine.Tween;
 /// </remarks>
 public static class Tweens
 {
-    private static TweenRunner? _runner;
-
-    static Tweens() => EngineHost.TearingDown += static () => _runner = null;
-
     /// <summary>Tweens the current host plays itself (not those held by sequences) that have not ended.</summary>
-    public static int ActiveCount
-    {
-        get
-        {
-            var runner = _runner;
-            return runner != null && ReferenceEquals(runner.Host, EngineHost.Current) ? runner.ActiveCount : 0;
-        }
-    }
+    public static int ActiveCount => EngineHost.Current is { } host ? host.Services.Tweens.ActiveCount : 0;
 
-    private static TweenRunner Runner
-    {
-        get
-        {
-            var host = EngineHost.RequireCurrent();
-            var runner = _runner;
-            if (runner == null || !ReferenceEquals(runner.Host, host)) _runner = runner = new TweenRunner(host);
-            return runner;
-        }
-    }
+    private static TweenRunner Runner => EngineHost.RequireCurrent().Services.Tweens;
+
+    // Kills act on the current host's tweens; without a host there are none.
+    private static int Kill(Func<Tweener, bool> match, bool complete) =>
+        EngineHost.Current is { } host ? host.Services.Tweens.Kill(match, complete) : 0;
 
     /// <summary>Tweens a float from its value when the tween starts to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public static Tweener Of(Func<float> getter, Action<float> setter, float end, float duration) =>
@@ -71,7 +54,7 @@ public static class Tweens
     public static int KillById(object id, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(id);
-        return _runner == null ? 0 : Runner.Kill(t => Equals(t.Id, id), complete);
+        return Kill(t => Equals(t.Id, id), complete);
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
@@ -79,11 +62,11 @@ public static class Tweens
     public static int KillByTarget(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return _runner == null ? 0 : Runner.Kill(t => ReferenceEquals(t.Target, target), complete);
+        return Kill(t => ReferenceEquals(t.Target, target), complete);
     }
 
     /// <summary>Kills every tween of the current host; returns how many.</summary>
-    public static int KillAll(bool complete = false) => _runner == null ? 0 : Runner.Kill(static _ => true, complete);
+    public static int KillAll(bool complete = false) => Kill(static _ => true, complete);
 
     private static T Add<T>(T tween) where T : Tweener
     {

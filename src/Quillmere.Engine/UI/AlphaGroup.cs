@@ -8,6 +8,7 @@ namespace Quillmere.Engine.UI;
 /// and one group that does not block hits or is not interactable makes the whole subtree so.
 /// </summary>
 /// <remarks>Changes show at the next canvas step.</remarks>
+[ComponentKey("AlphaGroup")]
 public sealed class AlphaGroup : Component
 {
     [TemplateField("alpha")]

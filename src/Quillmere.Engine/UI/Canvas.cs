@@ -15,6 +15,7 @@ namespace Quillmere.Engine.UI;
 /// The canvas step after layout rebuilds dirty meshes and fills the draw list; changes show then. Disabling and
 /// enabling a canvas rebuilds it.
 /// </remarks>
+[ComponentKey("Canvas")]
 public sealed partial class Canvas : Component, IDrawSource
 {
     [TemplateField("renderMode")]
@@ -36,9 +37,6 @@ public sealed partial class Canvas : Component, IDrawSource
     [TemplateField("additionalShaderChannels")]
     private ShaderChannels _additionalShaderChannels;
     private CanvasPass? _pass;
-
-    /// <summary>Raised at the start of every canvas step, before meshes are rebuilt: the last moment to change what is drawn.</summary>
-    public static event Action? BeforeRender;
 
     /// <summary>Where the canvas is drawn (read from the root canvas for nested ones).</summary>
     public CanvasRenderMode RenderMode
@@ -189,8 +187,6 @@ public sealed partial class Canvas : Component, IDrawSource
         var host = EngineHost.Current;
         if (host != null) CanvasPass.For(host).Prepare();
     }
-
-    internal static void RaiseBeforeRender() => BeforeRender?.Invoke();
 
     /// <inheritdoc />
     protected internal override void OnCreate()

@@ -14,6 +14,7 @@ namespace Quillmere.Engine.UI;
 /// Graphics count from the canvas step after they are first drawn. Subclasses may override <see cref="Raycast"/> with
 /// a cheaper test and hand their hits to <see cref="AppendHits"/>.
 /// </remarks>
+[ComponentKey("CanvasRaycaster")]
 public class CanvasRaycaster : Raycaster
 {
     // Hits of the raycast under way, sorted by depth; one list shared by every raycaster.

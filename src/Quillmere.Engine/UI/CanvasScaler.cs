@@ -6,6 +6,7 @@ namespace Quillmere.Engine.UI;
 
 /// <summary>Sets the scale factor of the root canvas on its object, so that UI laid out for one resolution fits the screen.</summary>
 /// <remarks>The factor is worked out at each canvas step; disabling the scaler puts the canvas back to a factor of 1.</remarks>
+[ComponentKey("CanvasScaler")]
 public sealed class CanvasScaler : Component
 {
     /// <summary>How the factor is picked.</summary>

@@ -16,6 +16,7 @@ namespace Quillmere.Engine.UI;
 /// Changes mark the mesh dirty; it is rebuilt at the next canvas step. Adding a graphic gives its object a
 /// <see cref="UI.UIRect"/> if it has none.
 /// </remarks>
+[ComponentKey("Graphic")]
 public class Graphic : Component, IRectChangeHandler
 {
     [TemplateField("color")]

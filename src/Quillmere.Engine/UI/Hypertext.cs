@@ -2,6 +2,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 
 namespace Quillmere.Engine.UI;
@@ -19,6 +20,7 @@ namespace Quillmere.Engine.UI;
 /// canvas step that rebuilds it. The label takes pointer hits only over its links (sprites with a link id count), so
 /// elsewhere a tap goes through to what lies beneath.
 /// </remarks>
+[ComponentKey("Hypertext")]
 public sealed partial class Hypertext : Label, IHitFilter, IClickHandler
 {
     /// <summary>The name of the child objects that draw the inline sprites.</summary>

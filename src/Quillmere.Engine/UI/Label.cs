@@ -1,6 +1,7 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 
@@ -15,6 +16,7 @@ namespace Quillmere.Engine.UI;
 /// Changes take effect at the next canvas step. The layout is kept until the text, a setting, the rectangle or the
 /// canvas scale change; glyphs are rasterised at the canvas's pixel size, so a scaled canvas stays crisp.
 /// </remarks>
+[ComponentKey("Label")]
 public partial class Label : Graphic
 {
     private static bool _stockFontFailed;
@@ -238,14 +240,14 @@ public partial class Label : Graphic
     {
         base.OnEnable();
         if (_atlas != null) _atlas.Moved += _markDirty;
-        Canvas.BeforeRender += _checkScale;
+        CanvasPass.For(SceneObject.Host).Preparing += _checkScale;
     }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
         if (_atlas != null) _atlas.Moved -= _markDirty;
-        Canvas.BeforeRender -= _checkScale;
+        CanvasPass.For(SceneObject.Host).Preparing -= _checkScale;
         base.OnDisable();
     }
 

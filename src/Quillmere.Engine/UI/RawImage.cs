@@ -6,6 +6,7 @@ namespace Quillmere.Engine.UI;
 
 /// <summary>A graphic that shows a whole texture (or the part <see cref="UvRect"/> names), without a sprite.</summary>
 /// <remarks>Changes rebuild the mesh at the next canvas step.</remarks>
+[ComponentKey("RawImage")]
 public sealed class RawImage : Graphic
 {
     [TemplateField("texture")]

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.UI;
 
@@ -7,6 +8,7 @@ namespace Quillmere.Engine.UI;
 /// viewport does; nested clips intersect.
 /// </summary>
 /// <remarks>Graphics wholly outside the clip are not drawn at all. Changes show at the next canvas step.</remarks>
+[ComponentKey("RectClip")]
 public sealed class RectClip : Component
 {
     /// <inheritdoc />

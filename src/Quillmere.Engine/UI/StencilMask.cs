@@ -11,6 +11,7 @@ namespace Quillmere.Engine.UI;
 /// Masks nest (up to eight deep); rectangle clips (<see cref="RectClip"/>) still apply on top. Without a graphic on its
 /// object the mask does nothing. Changes show at the next canvas step.
 /// </remarks>
+[ComponentKey("StencilMask")]
 public sealed class StencilMask : Component
 {
     [TemplateField("showMaskGraphic")]

@@ -13,6 +13,7 @@ namespace Quillmere.Engine.UI;
 /// origin). The rectangle's size is the anchor span of the parent plus <see cref="SizeDelta"/>; the pivot sits at the
 /// anchor point plus <see cref="AnchoredPosition"/>. Changes move the object and its children at once.
 /// </remarks>
+[ComponentKey("UIRect")]
 public partial class UIRect : Transform, ITemplateReadHandler
 {
     [TemplateField("anchorMin")]

@@ -9,6 +9,7 @@ namespace Quillmere.Engine.Video;
 /// <see cref="EndReached"/>.
 /// </summary>
 /// <remarks>Both events are raised at the update step. Stopping, or the component stopping being active, ends the play without an event.</remarks>
+[ComponentKey("VideoPlayer")]
 public sealed class VideoPlayer : Scene.Component
 {
     [TemplateField("clip")] private VideoClip? _clip;

@@ -9,17 +9,15 @@ namespace Quillmere.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
     private readonly RecordingBackend _backend = new();
-    private readonly IAudioBackend _previous = EngineAudio.Backend;
+    private readonly EngineHost _host;
+    private readonly LogCapture _log = new();
 
-    public AudioSourceTests() => EngineAudio.Backend = _backend;
+    public AudioSourceTests() => _host = new EngineHost(new HostOptions { Audio = _backend });
 
     public void Dispose()
     {
         _host.Dispose();
-        EngineAudio.Backend = _previous;
         _log.Dispose();
     }
 

@@ -75,12 +75,29 @@ public sealed class LiveObjectsTests : UiScene
     {
         var texture = new Texture(64, 64);
 
-        Assert.True(ProfilerProbe.ManagedHeapUsedBytes > 0);
-        Assert.True(ProfilerProbe.ManagedHeapSizeBytes >= ProfilerProbe.ManagedHeapUsedBytes);
+        var used = ProfilerProbe.ManagedHeapUsedBytes;
+        Assert.True(used > 0);
+        // The size is read second: the runner's other threads may allocate between the two reads.
+        Assert.True(ProfilerProbe.ManagedHeapSizeBytes >= used);
         Assert.True(ProfilerProbe.TotalAllocatedBytes >= 64 * 64 * 4);
         Assert.True(ProfilerProbe.TotalReservedBytes >= ProfilerProbe.TotalAllocatedBytes);
         Assert.Equal(LiveObjects.TotalBytes(), ProfilerProbe.TotalAllocatedBytes);
         GC.KeepAlive(texture);
+    }
+
+    [Fact]
+    public void ATemplateWhoseTreesWereDestroyedIsNoLongerListed()
+    {
+        var card = new SceneObject("card");
+        new SceneObject("icon").Transform.SetParent(card.Transform, false);
+        var template = ObjectTemplate.Capture("card", card);
+        Assert.True(LiveObjects.Contains(template));
+
+        // What closing its bundle with destroy does to a loaded template.
+        EngineObject.DestroyNow(template.Root);
+
+        Assert.False(LiveObjects.Contains(template));
+        Assert.DoesNotContain(LiveObjects.List(), i => ReferenceEquals(i.Target, template));
     }
 
     [Fact]

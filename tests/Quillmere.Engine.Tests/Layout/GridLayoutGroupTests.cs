@@ -51,15 +51,8 @@ public sealed class GridLayoutGroupTests : LayoutScene
 
         Step();
 
-        var withSizes = new float[children.Count * 4];
-        for (var i = 0; i < children.Count; i++)
-        {
-            withSizes[4 * i] = expected[2 * i];
-            withSizes[4 * i + 1] = expected[2 * i + 1];
-            withSizes[4 * i + 2] = 100;
-            withSizes[4 * i + 3] = 50;
-        }
-        AssertInsets(name, withSizes, children);
+        var cells = Enumerable.Range(0, children.Count).Select(i => new Rect(expected[2 * i], expected[2 * i + 1], 100, 50)).ToList();
+        AssertInsets(name, cells, children);
     }
 
     public static TheoryData<GridConstraint, float, float, float> SizeCases => new()

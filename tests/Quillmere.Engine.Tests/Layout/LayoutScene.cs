@@ -43,11 +43,12 @@ public abstract class LayoutScene : UiScene
 
     protected static Rect Inset(Component child) => Inset((UIRect)child.Transform);
 
-    protected static void AssertInsets(string name, float[] expected, IReadOnlyList<Component> children)
+    /// <summary>Checks each child's inset (as <see cref="Inset(UIRect)"/> measures it) against <paramref name="expected"/>.</summary>
+    protected static void AssertInsets(string name, IReadOnlyList<Rect> expected, IReadOnlyList<Component> children)
     {
         for (var i = 0; i < children.Count; i++)
         {
-            var want = new Rect(expected[4 * i], expected[4 * i + 1], expected[4 * i + 2], expected[4 * i + 3]);
+            var want = expected[i];
             var got = Inset(children[i]);
             Assert.True(MathF.Abs(want.X - got.X) < 0.01f && MathF.Abs(want.Y - got.Y) < 0.01f &&
                         MathF.Abs(want.Width - got.Width) < 0.01f && MathF.Abs(want.Height - got.Height) < 0.01f,

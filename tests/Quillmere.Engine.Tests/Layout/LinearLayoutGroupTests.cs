@@ -1,6 +1,7 @@
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 
@@ -10,63 +11,92 @@ public sealed class LinearLayoutGroupTests : LayoutScene
 {
     private static readonly Padding Pad = new(10, 20, 5, 15);
 
-    public static TheoryData<string, bool, TextAnchor, bool, bool, bool, Vector2, float[], float[]> Cases => new()
+    /// <summary>
+    /// Three children that prefer 80/100/60 along the line and 40/30/50 across it, in a group padded left 10, right 20,
+    /// top 5, bottom 15, spaced 10; <see cref="Places"/> are where they end up (left, top, width, height from the
+    /// group's top-left corner).
+    /// </summary>
+    public sealed record Arrangement(string Name, Rect[] Places) : INamedCase<Arrangement>
     {
-        // Children prefer 80/100/60 along the row and 40/30/50 across it; padding left 10, right 20, top 5, bottom 15;
-        // spacing 10. Expected: left, top, width, height of each child from the group's top-left corner.
-        { "row, upper left", false, TextAnchor.UpperLeft, false, false, true, new(400, 100), [0, 0, 0],
-            [10, 5, 80, 40, 100, 5, 100, 30, 210, 5, 60, 50] },
-        { "row, middle centre", false, TextAnchor.MiddleCenter, false, false, true, new(400, 100), [0, 0, 0],
-            [65, 25, 80, 40, 155, 30, 100, 30, 265, 20, 60, 50] },
-        { "row, lower right", false, TextAnchor.LowerRight, false, false, true, new(400, 100), [0, 0, 0],
-            [120, 45, 80, 40, 210, 55, 100, 30, 320, 35, 60, 50] },
-        { "row, expand width", false, TextAnchor.UpperLeft, true, false, true, new(400, 100), [0, 0, 0],
-            [10, 5, 116.667f, 40, 136.667f, 5, 136.667f, 30, 283.333f, 5, 96.667f, 50] },
-        { "row, expand height", false, TextAnchor.UpperLeft, false, true, true, new(400, 100), [0, 0, 0],
-            [10, 5, 80, 80, 100, 5, 100, 80, 210, 5, 60, 80] },
-        { "row, flexible 1 0 3", false, TextAnchor.UpperLeft, false, false, true, new(400, 100), [1, 0, 3],
-            [10, 5, 107.5f, 40, 127.5f, 5, 100, 30, 237.5f, 5, 142.5f, 50] },
-        { "row, squeezed towards the minimum", false, TextAnchor.UpperLeft, false, false, true, new(200, 100), [0, 0, 0],
-            [10, 5, 50, 40, 70, 5, 62.5f, 30, 142.5f, 5, 37.5f, 50] },
-        { "row, sizes not controlled", false, TextAnchor.UpperLeft, false, false, false, new(400, 100), [0, 0, 0],
-            [10, 5, 80, 40, 100, 5, 100, 30, 210, 5, 60, 50] },
-        { "row, sizes not controlled, expanded, centred", false, TextAnchor.MiddleCenter, true, true, false, new(400, 100), [0, 0, 0],
-            [28.333f, 25, 80, 40, 155, 30, 100, 30, 301.667f, 20, 60, 50] },
-        { "column, upper left", true, TextAnchor.UpperLeft, false, false, true, new(100, 400), [0, 0, 0],
-            [10, 5, 40, 80, 10, 95, 30, 100, 10, 205, 50, 60] },
-        { "column, middle centre", true, TextAnchor.MiddleCenter, false, false, true, new(100, 400), [0, 0, 0],
-            [25, 65, 40, 80, 30, 155, 30, 100, 20, 265, 50, 60] },
-        { "column, expand height", true, TextAnchor.UpperLeft, false, true, true, new(100, 400), [0, 0, 0],
-            [10, 5, 40, 120, 10, 135, 30, 140, 10, 285, 50, 100] },
-        { "column, expand width", true, TextAnchor.UpperLeft, true, false, true, new(100, 400), [0, 0, 0],
-            [10, 5, 70, 80, 10, 95, 70, 100, 10, 205, 70, 60] },
-    };
+        private readonly Vector2? _size;
+
+        public bool Column { get; init; }
+
+        public TextAnchor Alignment { get; init; } = TextAnchor.UpperLeft;
+
+        public bool ExpandWidth { get; init; }
+
+        public bool ExpandHeight { get; init; }
+
+        public bool ControlSizes { get; init; } = true;
+
+        /// <summary>The flexible size of each child along the line.</summary>
+        public float[] Flexible { get; init; } = [0, 0, 0];
+
+        /// <summary>The group's size: 400 along the line and 100 across it unless given.</summary>
+        public Vector2 Size
+        {
+            get => _size ?? (Column ? new Vector2(100, 400) : new Vector2(400, 100));
+            init => _size = value;
+        }
+
+        public static IReadOnlyList<Arrangement> All { get; } =
+        [
+            new("row, upper left", [new(10, 5, 80, 40), new(100, 5, 100, 30), new(210, 5, 60, 50)]),
+            new("row, middle centre", [new(65, 25, 80, 40), new(155, 30, 100, 30), new(265, 20, 60, 50)])
+                { Alignment = TextAnchor.MiddleCenter },
+            new("row, lower right", [new(120, 45, 80, 40), new(210, 55, 100, 30), new(320, 35, 60, 50)])
+                { Alignment = TextAnchor.LowerRight },
+            new("row, expand width", [new(10, 5, 116.667f, 40), new(136.667f, 5, 136.667f, 30), new(283.333f, 5, 96.667f, 50)])
+                { ExpandWidth = true },
+            new("row, expand height", [new(10, 5, 80, 80), new(100, 5, 100, 80), new(210, 5, 60, 80)])
+                { ExpandHeight = true },
+            new("row, flexible 1 0 3", [new(10, 5, 107.5f, 40), new(127.5f, 5, 100, 30), new(237.5f, 5, 142.5f, 50)])
+                { Flexible = [1, 0, 3] },
+            new("row, squeezed towards the minimum", [new(10, 5, 50, 40), new(70, 5, 62.5f, 30), new(142.5f, 5, 37.5f, 50)])
+                { Size = new Vector2(200, 100) },
+            new("row, sizes not controlled", [new(10, 5, 80, 40), new(100, 5, 100, 30), new(210, 5, 60, 50)])
+                { ControlSizes = false },
+            new("row, sizes not controlled, expanded, centred", [new(28.333f, 25, 80, 40), new(155, 30, 100, 30), new(301.667f, 20, 60, 50)])
+                { Alignment = TextAnchor.MiddleCenter, ExpandWidth = true, ExpandHeight = true, ControlSizes = false },
+            new("column, upper left", [new(10, 5, 40, 80), new(10, 95, 30, 100), new(10, 205, 50, 60)])
+                { Column = true },
+            new("column, middle centre", [new(25, 65, 40, 80), new(30, 155, 30, 100), new(20, 265, 50, 60)])
+                { Column = true, Alignment = TextAnchor.MiddleCenter },
+            new("column, expand height", [new(10, 5, 40, 120), new(10, 135, 30, 140), new(10, 285, 50, 100)])
+                { Column = true, ExpandHeight = true },
+            new("column, expand width", [new(10, 5, 70, 80), new(10, 95, 70, 100), new(10, 205, 70, 60)])
+                { Column = true, ExpandWidth = true },
+        ];
+    }
+
+    public static TheoryData<NamedCase<Arrangement>> Arrangements => NamedCase<Arrangement>.Table();
 
     [Theory]
-    [MemberData(nameof(Cases))]
-    public void ChildrenArePlacedByPaddingAlignmentSpacingAndExpandFlags(string name, bool vertical, TextAnchor alignment,
-        bool expandWidth, bool expandHeight, bool control, Vector2 size, float[] flexible, float[] expected)
+    [MemberData(nameof(Arrangements))]
+    public void ChildrenArePlacedByPaddingAlignmentSpacingAndExpandFlags(NamedCase<Arrangement> arrangement)
     {
-        LinearLayoutGroup group = vertical ? Group<VerticalLayoutGroup>(size) : Group<HorizontalLayoutGroup>(size);
+        var a = arrangement.Row;
+        LinearLayoutGroup group = a.Column ? Group<VerticalLayoutGroup>(a.Size) : Group<HorizontalLayoutGroup>(a.Size);
         group.Padding = Pad;
         group.Spacing = 10;
-        group.ChildAlignment = alignment;
-        group.ChildForceExpandWidth = expandWidth;
-        group.ChildForceExpandHeight = expandHeight;
-        group.ChildControlWidth = group.ChildControlHeight = control;
+        group.ChildAlignment = a.Alignment;
+        group.ChildForceExpandWidth = a.ExpandWidth;
+        group.ChildForceExpandHeight = a.ExpandHeight;
+        group.ChildControlWidth = group.ChildControlHeight = a.ControlSizes;
         float[] along = [80, 100, 60], across = [40, 30, 50];
         var children = new List<Component>();
         for (var i = 0; i < 3; i++)
         {
-            var child = vertical ? Child(group, $"child {i}", across[i], along[i]) : Child(group, $"child {i}", along[i], across[i]);
-            if (vertical) child.FlexibleHeight = flexible[i];
-            else child.FlexibleWidth = flexible[i];
+            var child = a.Column ? Child(group, $"child {i}", across[i], along[i]) : Child(group, $"child {i}", along[i], across[i]);
+            if (a.Column) child.FlexibleHeight = a.Flexible[i];
+            else child.FlexibleWidth = a.Flexible[i];
             children.Add(child);
         }
 
         Step();
 
-        AssertInsets(name, expected, children);
+        AssertInsets(a.Name, a.Places, children);
     }
 
     [Fact]

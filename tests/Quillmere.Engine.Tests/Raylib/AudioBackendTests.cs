@@ -13,7 +13,6 @@ public sealed class AudioBackendTests
     public void TheDeviceOpensOrFallsBackToSilenceWithOneLogLineAndSourcesKeepTheirTiming()
     {
         using var log = new LogCapture();
-        var previous = EngineAudio.Backend;
         var backend = RaylibAudioBackend.Open();
         try
         {
@@ -27,8 +26,7 @@ public sealed class AudioBackendTests
                 Assert.Empty(log.Entries);
                 Assert.Throws<InvalidOperationException>(() => RaylibAudioBackend.Open());
             }
-            EngineAudio.Backend = backend;
-            using var host = new EngineHost();
+            using var host = new EngineHost(new HostOptions { Audio = backend });
             var obj = new SceneObject("speaker");
             var tone = obj.AddComponent<AudioSource>();
             tone.Clip = AudioClip.FromFile(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.mp3"));
@@ -51,7 +49,6 @@ public sealed class AudioBackendTests
         }
         finally
         {
-            EngineAudio.Backend = previous;
             backend.Dispose();
         }
     }

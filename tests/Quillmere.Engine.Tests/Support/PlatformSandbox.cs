@@ -9,11 +9,7 @@ public sealed class PlatformSandbox : IDisposable
 {
     private readonly TempFolder _root = new();
 
-    public PlatformSandbox(IRenderBackend? backend = null)
-    {
-        Host = new EngineHost(backend);
-        EngineFolders.UseRoot(_root.Path);
-    }
+    public PlatformSandbox(IRenderBackend? backend = null) => Host = new EngineHost(Options(backend));
 
     public EngineHost Host { get; private set; }
 
@@ -25,9 +21,10 @@ public sealed class PlatformSandbox : IDisposable
     public void NextHost()
     {
         Host.Dispose();
-        Host = new EngineHost();
-        EngineFolders.UseRoot(_root.Path);
+        Host = new EngineHost(Options(null));
     }
+
+    private HostOptions Options(IRenderBackend? backend) => new() { Backend = backend, FolderRoot = _root.Path };
 
     public void Dispose()
     {

@@ -5,6 +5,7 @@ namespace Quillmere.Engine.UI.Widgets;
 
 /// <summary>A push button: tints by state and runs its <see cref="Clicked"/> listeners on a left click or submit.</summary>
 /// <remarks>The listeners run at the input step, when the click (after the release) or the submit key arrives.</remarks>
+[ComponentKey("Button")]
 public class Button : Selectable, IClickHandler, ISubmitHandler
 {
     [TemplateField("clicked")]

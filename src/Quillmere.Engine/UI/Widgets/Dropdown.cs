@@ -13,6 +13,7 @@ namespace Quillmere.Engine.UI.Widgets;
 /// The list and a screen-wide blocker behind it are made when the list opens and destroyed (at the destroy step)
 /// when it closes. <see cref="ValueChanged"/> runs once when the chosen index changes, from a tap or from code.
 /// </remarks>
+[ComponentKey("Dropdown")]
 public sealed partial class Dropdown : Selectable, IClickHandler, ISubmitHandler, ICancelHandler
 {
     [TemplateField("options")]

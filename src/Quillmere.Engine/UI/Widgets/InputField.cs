@@ -17,6 +17,7 @@ namespace Quillmere.Engine.UI.Widgets;
 /// per frame for typing and at once for a change from code. <see cref="EndEdit"/> runs when the field stops taking
 /// input: Enter (unless Enter starts new lines), a press elsewhere, <see cref="DeactivateInputField"/> or disabling.
 /// </remarks>
+[ComponentKey("InputField")]
 public sealed partial class InputField : Selectable, ISubmitHandler, IDragStartHandler, IDragHandler
 {
     [TemplateField("textComponent")]

@@ -9,6 +9,7 @@ namespace Quillmere.Engine.UI.Widgets;
 /// value with the pointer; pressing the track beside it moves one handle length towards the pointer.
 /// </summary>
 /// <remarks>Listeners run when the value changes.</remarks>
+[ComponentKey("ScrollBar")]
 public class ScrollBar : BarWidget, IDragStartHandler, IDragHandler
 {
     [TemplateField("value")]

@@ -12,6 +12,7 @@ namespace Quillmere.Engine.UI.Widgets;
 /// State changes happen as the events arrive at the input step; the tint moves in each frame update. A widget under
 /// an alpha group that is not interactable is disabled.
 /// </remarks>
+[ComponentKey("Selectable")]
 public class Selectable : Scene.Component, IHoverEnterHandler, IHoverExitHandler, IPressHandler, IReleaseHandler, ISelectHandler, IDeselectHandler
 {
     [TemplateField("interactable")]

@@ -12,6 +12,7 @@ namespace Quillmere.Engine.UI.Widgets;
 /// Pressing the track moves the value to the pointer; pressing the handle keeps the grip, so the handle does not jump.
 /// Listeners run when the value changes.
 /// </remarks>
+[ComponentKey("Slider")]
 public class Slider : BarWidget, IDragHandler
 {
     [TemplateField("minValue")]

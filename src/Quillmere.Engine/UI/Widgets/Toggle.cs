@@ -5,6 +5,7 @@ namespace Quillmere.Engine.UI.Widgets;
 
 /// <summary>An on/off switch: a click or submit flips it, its mark graphic shows while it is on, and listeners hear each change.</summary>
 /// <remarks>The listeners run when the value changes, at the input step for a click.</remarks>
+[ComponentKey("Toggle")]
 public class Toggle : Selectable, IClickHandler, ISubmitHandler
 {
     [TemplateField("isOn")]

@@ -8,6 +8,7 @@ namespace Quillmere.Engine.UI.Widgets;
 /// is on, one stays on.
 /// </summary>
 /// <remarks>Toggles join by setting their <see cref="Toggle.Group"/>. The rule holds while the group is active and enabled.</remarks>
+[ComponentKey("ToggleGroup")]
 public sealed class ToggleGroup : Scene.Component
 {
     private readonly List<Toggle> _toggles = new();

@@ -1,6 +1,7 @@
 namespace Quillmere.Frame.Core;
 
 /// <summary>Plain singleton made by <see cref="CreateInstance"/> or on first access, and torn down by <see cref="DestroyInstance"/>.</summary>
+/// <remarks>One made while an engine host runs is also destroyed when that host is torn down (<see cref="HostTeardown"/>).</remarks>
 /// <typeparam name="T">The derived manager itself.</typeparam>
 public class CSingleton<T> where T : CSingleton<T>, new()
 {
@@ -47,6 +48,7 @@ public class CSingleton<T> where T : CSingleton<T>, new()
             {
                 s_instance = instance;
                 s_initialising = null;
+                HostTeardown.Register(() => ClearForTearDown(instance));
             }
         }
     }
@@ -58,6 +60,20 @@ public class CSingleton<T> where T : CSingleton<T>, new()
         if (instance == null) return;
         instance.UnInit();
         s_instance = null;
+    }
+
+    // Only the instance registered goes: one destroyed and made anew meanwhile registered itself.
+    private static void ClearForTearDown(T instance)
+    {
+        if (!ReferenceEquals(s_instance, instance)) return;
+        try
+        {
+            instance.UnInit();
+        }
+        finally
+        {
+            s_instance = null;
+        }
     }
 
     /// <summary>Whether an instance is stored (also while its <see cref="Init"/> runs).</summary>

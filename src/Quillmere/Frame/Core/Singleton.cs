@@ -1,6 +1,7 @@
 namespace Quillmere.Frame.Core;
 
 /// <summary>Plain singleton made on first access under a per-type lock.</summary>
+/// <remarks>One made while an engine host runs is destroyed when that host is torn down (<see cref="HostTeardown"/>).</remarks>
 /// <typeparam name="T">The derived manager itself.</typeparam>
 public class Singleton<T> where T : Singleton<T>, new()
 {
@@ -33,6 +34,7 @@ public class Singleton<T> where T : Singleton<T>, new()
                 {
                     _instance = instance;
                     _initialising = null;
+                    HostTeardown.Register(() => ClearForTearDown(instance));
                 }
                 return instance;
             }
@@ -49,6 +51,20 @@ public class Singleton<T> where T : Singleton<T>, new()
         if (instance == null) return;
         instance.UnInit();
         _instance = null;
+    }
+
+    // Only the instance registered goes: one destroyed and made anew meanwhile registered itself.
+    private static void ClearForTearDown(T instance)
+    {
+        if (!ReferenceEquals(_instance, instance)) return;
+        try
+        {
+            instance.UnInit();
+        }
+        finally
+        {
+            _instance = null;
+        }
     }
 
     /// <summary>Hook run once when the instance comes into being.</summary>

@@ -24,8 +24,17 @@ public class UpdateManager
     private List<DelayCallArgs>? mDelayDeleteHandlers = new();
     private readonly object mLocker = new();
 
-    /// <summary>The shared instance, created on first call.</summary>
-    public static UpdateManager GetInstance() => mInstance ??= new UpdateManager();
+    /// <summary>The shared instance, created on first call; one made while an engine host runs is disposed when that host is torn down.</summary>
+    public static UpdateManager GetInstance()
+    {
+        if (mInstance != null) return mInstance;
+        var instance = mInstance = new UpdateManager();
+        HostTeardown.Register(() =>
+        {
+            if (ReferenceEquals(mInstance, instance)) DisposeInstance();
+        });
+        return instance;
+    }
 
     /// <summary>Drops the shared instance with everything pending; the next <see cref="GetInstance"/> makes a new one.</summary>
     public static void DisposeInstance()

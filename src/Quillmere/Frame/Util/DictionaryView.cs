@@ -14,6 +14,12 @@ public class DictionaryView<TKey, TValue> : DictionaryViewBase<TKey, TKey, TValu
     {
     }
 
+    /// <summary>An empty view whose keys are compared by <paramref name="comparer"/>.</summary>
+    public DictionaryView(IEqualityComparer<TKey> comparer)
+        : base(comparer)
+    {
+    }
+
     /// <summary>The inner dictionary's keys.</summary>
     public Dictionary<TKey, object?>.KeyCollection Keys => Context.Keys;
 }

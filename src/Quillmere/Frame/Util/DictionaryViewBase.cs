@@ -13,6 +13,9 @@ public abstract class DictionaryViewBase<TInnerKey, TKey, TValue> : IEnumerable<
     /// <summary>An empty view, with an initial capacity when one is given.</summary>
     protected DictionaryViewBase(int capacity = 0) => Context = new Dictionary<TInnerKey, object?>(capacity);
 
+    /// <summary>An empty view whose keys are compared by <paramref name="comparer"/>.</summary>
+    protected DictionaryViewBase(IEqualityComparer<TInnerKey> comparer) => Context = new Dictionary<TInnerKey, object?>(comparer);
+
     /// <summary>Number of entries.</summary>
     public int Count => Context.Count;
 

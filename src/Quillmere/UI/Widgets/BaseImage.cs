@@ -13,6 +13,7 @@ namespace Quillmere.UI.Widgets;
 /// plain rectangle as its mesh. Every point of its rectangle takes hits.
 /// </summary>
 /// <remarks>Changing a sprite rebuilds layout, mesh and material at the next layout and canvas steps.</remarks>
+[ComponentKey("BaseImage")]
 public class BaseImage : Graphic, ILayoutElement, IHitFilter
 {
     [TemplateField("m_Sprite")]

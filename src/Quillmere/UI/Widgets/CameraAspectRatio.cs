@@ -2,10 +2,12 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.UI.Widgets;
 
 /// <summary>Fits a camera to the screen's aspect ratio against a 750 × 1334 design, at creation.</summary>
+[ComponentKey("CameraAspectRatio")]
 public class CameraAspectRatio : Component
 {
     /// <summary>The design screen size.</summary>

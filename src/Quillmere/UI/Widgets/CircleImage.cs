@@ -1,12 +1,14 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.UI.Widgets;
 
 /// <summary>A sprite image cut to a disc or a ring, optionally a partial sector, that takes hits only inside the shape drawn.</summary>
 /// <remarks>Changing a field does not rebuild the mesh by itself; it shows at the next rebuild (colour, sprite or size change).</remarks>
+[ComponentKey("CircleImage")]
 public class CircleImage : Image, IHitFilter
 {
     /// <summary>The part of the full circle drawn; exactly 1 closes the shape.</summary>

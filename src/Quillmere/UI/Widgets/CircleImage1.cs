@@ -1,11 +1,13 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.UI.Widgets;
 
 /// <summary>The circle image on the slim sprite graphic: a disc or ring, optionally a partial sector, hit only inside the shape.</summary>
 /// <remarks>Changing a field does not rebuild the mesh by itself; it shows at the next rebuild (colour, sprite or size change).</remarks>
+[ComponentKey("CircleImage1")]
 public class CircleImage1 : BaseImage
 {
     /// <summary>The part of the full circle drawn; exactly 1 closes the shape.</summary>

@@ -2,6 +2,7 @@ using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.UI.Widgets;
@@ -11,6 +12,7 @@ namespace Quillmere.UI.Widgets;
 /// 1), and lets only points inside that shape hit.
 /// </summary>
 /// <remarks>The image runs it at every mesh rebuild, whether this component is enabled or not.</remarks>
+[ComponentKey("CircleImage2")]
 public class CircleImage2 : Component, IMeshModifier, IHitFilter
 {
     /// <summary>The part of the full circle drawn; exactly 1 closes the shape.</summary>

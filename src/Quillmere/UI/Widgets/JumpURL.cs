@@ -8,6 +8,7 @@ namespace Quillmere.UI.Widgets;
 
 /// <summary>Opens a fixed web address in the browser when any link of its rich-text label is tapped.</summary>
 /// <remarks>Listens from its start callback on; which link was tapped does not matter.</remarks>
+[ComponentKey("JumpURL")]
 public class JumpURL : Component
 {
     /// <summary>The rich-text label whose links open the address, set in the template.</summary>

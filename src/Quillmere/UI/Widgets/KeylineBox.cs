@@ -2,11 +2,13 @@ using Quillmere.Engine.Animation;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Physics2D;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.UI.Widgets;
 
 /// <summary>Plays the "Keyline" animation when another 2D sensor starts to overlap the sensor on its object.</summary>
 /// <remarks>Reacts at the fixed step that finds the overlap.</remarks>
+[ComponentKey("KeylineBox")]
 public class KeylineBox : Component, ISensorEnterHandler
 {
     /// <summary>Whether the "Keyline" state is played on contact (the animator is enabled either way).</summary>

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.UI.Widgets;
@@ -10,6 +11,7 @@ namespace Quillmere.UI.Widgets;
 /// it into a texture that the raw image on this object displays.
 /// </summary>
 /// <remarks>The camera draws into the texture at every canvas step. The render root is shown and hidden with the component.</remarks>
+[ComponentKey("Obj3D2UI")]
 public class Obj3D2UI : Component
 {
     /// <summary>The render layer of the rendered objects.</summary>

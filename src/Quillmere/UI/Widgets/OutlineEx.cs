@@ -12,6 +12,7 @@ namespace Quillmere.UI.Widgets;
 /// and uv2, and hands the width (normal.z) and colour (uv3, tangent.zw) to the shader.
 /// </summary>
 /// <remarks>Not a mesh modifier of its own: the text effect calls <see cref="ModifyMesh"/> after its pass. The setters ask for no rebuild.</remarks>
+[ComponentKey("OutlineEx")]
 public class OutlineEx : Component
 {
     /// <summary>One scratch list for every instance: rebuilds run one at a time on the main thread.</summary>

@@ -1,10 +1,12 @@
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.UI.Widgets;
 
 /// <summary>Sizes a background image to its sprite's native size, scaled by how much taller than 750 × 1334 the screen is.</summary>
+[ComponentKey("SceneBGAdapter")]
 public class SceneBGAdapter : Component
 {
     /// <summary>The design width.</summary>

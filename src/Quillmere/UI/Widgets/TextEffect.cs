@@ -15,6 +15,7 @@ namespace Quillmere.UI.Widgets;
 /// <see cref="SetShaderOutLine"/> and <see cref="UpdateOutLineInfos"/>, setting a value asks for no rebuild;
 /// <see cref="Refresh"/> does.
 /// </remarks>
+[ComponentKey("TextEffect")]
 public class TextEffect : Component, IMeshModifier
 {
     [TemplateField("m_GradientType")]

@@ -12,6 +12,7 @@ namespace Quillmere.UI.Widgets;
 /// the four glitch values go to the material.
 /// </summary>
 /// <remarks>The two tweens start at creation and stop with the component (they target it).</remarks>
+[ComponentKey("UIGlitch")]
 public class UIGlitch : Component
 {
     /// <summary>The glitch material, set in the template.</summary>

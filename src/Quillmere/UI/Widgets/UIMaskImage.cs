@@ -1,5 +1,6 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.UI.Framework;
 
@@ -10,6 +11,7 @@ namespace Quillmere.UI.Widgets;
 /// between the two, and the sprite's whole texture stretches over the outer rectangle.
 /// </summary>
 /// <remarks>The mesh is empty until the first <see cref="SetRectangle"/>; each one rebuilds it at the next canvas step.</remarks>
+[ComponentKey("UIMaskImage")]
 public class UIMaskImage : Image
 {
     /// <summary>The inner corners, then the outer ones, each bottom-left, bottom-right, top-right, top-left.</summary>

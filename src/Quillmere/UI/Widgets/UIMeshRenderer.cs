@@ -3,6 +3,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
 namespace Quillmere.UI.Widgets;
@@ -12,7 +13,8 @@ namespace Quillmere.UI.Widgets;
 /// main texture; the renderer itself is switched off. Static meshes are copied when the graphic rebuilds, dynamic
 /// ones every frame.
 /// </summary>
-/// <remarks>A dynamic copy is asked for just before every canvas step rebuilds (the canvas's before-render event).</remarks>
+/// <remarks>A dynamic copy is asked for just before every canvas step rebuilds (the canvas pass's preparing event).</remarks>
+[ComponentKey("UIMeshRenderer")]
 public class UIMeshRenderer : Graphic
 {
     /// <summary>The main texture property.</summary>
@@ -69,13 +71,13 @@ public class UIMeshRenderer : Graphic
         m_meshFilter = GetComponent<MeshFilter>();
         if (m_meshRenderer != null) m_meshRenderer.Enabled = false;
         base.OnEnable();
-        if (isDynamic) Canvas.BeforeRender += _updateMesh;
+        if (isDynamic) CanvasPass.For(SceneObject.Host).Preparing += _updateMesh;
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (isDynamic) Canvas.BeforeRender -= _updateMesh;
+        if (isDynamic) CanvasPass.For(SceneObject.Host).Preparing -= _updateMesh;
         base.OnDisable();
     }
 

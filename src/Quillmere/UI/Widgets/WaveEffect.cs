@@ -1,12 +1,14 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 
 namespace Quillmere.UI.Widgets;
 
 /// <summary>On a camera: draws the camera's image through the wave material, an expanding ring that bends the picture.</summary>
 /// <remarks>The values go to the material each time the camera is drawn (every canvas step).</remarks>
+[ComponentKey("WaveEffect")]
 public class WaveEffect : Component, ICameraImageHook
 {
     /// <summary>"_distanceFactor": ripples per unit of distance.</summary>

@@ -15,7 +15,7 @@ public sealed class CircleImageTests : WidgetScene
     private MeshBuilder Build(bool solid, float fill, int segments, float thickness = 5f, float uiScale = 1f)
     {
         var rect = Add<UIRect>(new Vector2(200, 200));
-        Step(); // places the canvas on the screen
+        Frames(); // places the canvas on the screen
         var builder = new MeshBuilder();
         CircleShape.Build(builder, rect, Color.White, WhiteSprite(), fill, solid, thickness, segments, uiScale, _inner, _outer);
         return builder;
@@ -122,7 +122,7 @@ public sealed class CircleImageTests : WidgetScene
         c.SetSprite(widget, WhiteSprite());
         Assert.False(filter.AcceptsHit(ScreenCentre, null)); // no mesh built yet
 
-        Step();
+        Frames();
 
         Assert.Equal(21, Frame.Vertices.Count);
         Assert.Equal(20 * 3, Frame.Indices.Count);
@@ -137,7 +137,7 @@ public sealed class CircleImageTests : WidgetScene
         var rect = Add<UIRect>(new Vector2(200, 200));
         var widget = c.Attach(rect.SceneObject);
 
-        Step();
+        Frames();
 
         Assert.All(Frame.Vertices, v => Assert.Equal(Vector2.Zero, v.Uv0));
         Assert.True(((Engine.Events.IHitFilter)widget).AcceptsHit(ScreenCentre + new Vector2(99, 99), null));

@@ -43,11 +43,11 @@ public sealed class MeshEffectTests : WidgetScene
     public void AMaskImageCoversItsRectangleAroundAnUncoveredHoleAndNothingBeforeItsFirstRectangle()
     {
         var mask = Add<UIMaskImage>(new Vector2(600, 800));
-        Step();
+        Frames();
         Assert.Empty(Frame.Vertices);
 
         mask.SetInnerRectangle(new Rect(-100, 0, 200, 150));
-        Step();
+        Frames();
 
         Assert.Equal(8, Frame.Vertices.Count);
         Assert.Equal(8 * 3, Frame.Indices.Count);
@@ -65,7 +65,7 @@ public sealed class MeshEffectTests : WidgetScene
     {
         var mask = Add<UIMaskImage>(new Vector2(600, 800));
         mask.SetRectangle(new Rect(-300, -400, 600, 800), new Rect(-300, -400, 600, 800));
-        Step();
+        Frames();
 
         Assert.Equal(8 * 3, Frame.Indices.Count);
         Assert.Equal(0f, Area(Frame), 3);
@@ -87,7 +87,7 @@ public sealed class MeshEffectTests : WidgetScene
         glitch.mmm = new Material(ShaderNames.Glitch);
         glitch.scanLineJitter = c.ScanLineJitter;
 
-        Step(); // the frame update writes before the tweens first move
+        Frames(); // the frame update writes before the tweens first move
 
         var written = glitch.mmm.GetVector("_ScanLineJitter");
         Assert.Equal(c.Expected.X, written.X, 5);
@@ -99,12 +99,12 @@ public sealed class MeshEffectTests : WidgetScene
     public void TheGlitchTweensStopWhenItsObjectIsDestroyed()
     {
         var glitch = new SceneObject("glitch").AddComponent<UIGlitch>();
-        Step(30);
+        Frames(30);
         Assert.Equal(2, Tweens.ActiveCount);
         Assert.InRange(glitch.scanLineJitter, 0.01f, 1f);
 
         EngineObject.Destroy(glitch.SceneObject);
-        Step(2);
+        Frames(2);
 
         Assert.Equal(0, Tweens.ActiveCount);
     }
@@ -139,7 +139,7 @@ public sealed class MeshEffectTests : WidgetScene
         camera.Orthographic = true;
         var wave = camera.SceneObject.AddComponent<WaveEffect>();
 
-        Step(10);
+        Frames(10);
 
         Assert.Equal(EngineTime.Time * 0.3f, wave.material.GetFloat("_curWaveDis"), 5);
         Assert.True(EngineTime.Time > 0);
@@ -147,7 +147,7 @@ public sealed class MeshEffectTests : WidgetScene
 
         wave.Play(2f);
         var start = EngineTime.Time;
-        Step(5);
+        Frames(5);
         Assert.Equal((EngineTime.Time - start) * 2f, wave.material.GetFloat("_curWaveDis"), 5);
     }
 
@@ -192,7 +192,7 @@ public sealed class MeshEffectTests : WidgetScene
         renderer.SharedMaterial = material;
         var graphic = obj.AddComponent<UIMeshRenderer>();
 
-        Step();
+        Frames();
 
         Assert.False(renderer.Enabled);
         // Reading the main texture while running gives the renderer its own copy, which it then draws with.
@@ -216,10 +216,10 @@ public sealed class MeshEffectTests : WidgetScene
         graphic.Enabled = false;
         graphic.isDynamic = true;
         graphic.Enabled = true;
-        Step();
+        Frames();
 
         filter.Mesh.Vertices = [new(0, 0, 0), new(0, 300, 0), new(100, 0, 0)];
-        Step();
+        Frames();
 
         Assert.Equal(new Vector3(540, 1260, 0), Frame.Vertices[1].Position);
     }

@@ -1,5 +1,4 @@
 using Quillmere.Engine.Assets;
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
@@ -7,39 +6,20 @@ using Quillmere.Engine.UI;
 
 namespace Quillmere.Tests.UI.Widgets;
 
-/// <summary>A headless 1080 × 1920 host with an overlay canvas (one unit per pixel, origin at the screen's centre).</summary>
-public abstract class WidgetScene : IDisposable
+/// <summary>The app host with an overlay canvas on its 1080 × 1920 headless screen (one unit per pixel, origin at the centre).</summary>
+public abstract class WidgetScene : AppTest
 {
     protected const float Delta = 0.02f;
     protected static readonly Vector2 ScreenCentre = new(540, 960);
 
-    protected WidgetScene()
-    {
-        Host = new EngineHost(Backend);
-        Canvas = new SceneObject("canvas").AddComponent<Canvas>();
-    }
-
-    protected HeadlessBackend Backend { get; } = new();
-
-    protected EngineHost Host { get; }
+    protected WidgetScene() => Canvas = new SceneObject("canvas").AddComponent<Canvas>();
 
     protected Canvas Canvas { get; }
 
-    protected LogCapture Log { get; } = new();
-
     /// <summary>What the last frame drew.</summary>
-    protected DrawList Frame => Backend.LastFrame;
+    protected DrawList Frame => ((HeadlessBackend)Host.Backend).LastFrame;
 
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        Log.Dispose();
-    }
-
-    protected void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(Delta);
-    }
+    protected void Frames(int count = 1) => Step(Delta, count);
 
     /// <summary>A component on a new object under <paramref name="parent"/> (the canvas when null), sized and placed around its centre.</summary>
     protected T Add<T>(Vector2 size, Vector2 position = default, Component? parent = null) where T : Component, new()

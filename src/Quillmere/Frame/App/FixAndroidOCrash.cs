@@ -1,0 +1,52 @@
+using System.Collections;
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Routines;
+using Quillmere.Engine.Scene;
+using Quillmere.Platform;
+
+namespace Quillmere.Frame.App;
+
+/// <summary>Applies the crash workaround of the Java plug-in at start, trying every second until it is in place, then removes itself.</summary>
+/// <remarks>There is no limit on the tries; a failing plug-in ends them after one log line.</remarks>
+public class FixAndroidOCrash : Component
+{
+    private static readonly WaitSeconds OneSecond = new(1f);
+
+    /// <summary>Asks the plug-in's "TryFix(true)" whether the workaround is in place; the class handle is released in every case.</summary>
+    /// <exception cref="InvalidOperationException">The device has no such plug-in class.</exception>
+    public bool DoFixAndroidOCrash()
+    {
+        using var plugin = AndroidBridge.Open(AndroidBridge.CrashFixClass)
+                           ?? throw new InvalidOperationException("No Java class " + AndroidBridge.CrashFixClass);
+        return plugin.CallStatic<bool>("TryFix", true);
+    }
+
+    /// <inheritdoc />
+    /// <remarks>The first try runs inside the start callback.</remarks>
+    protected override void OnStart() => StartRoutine(Fix());
+
+    private IEnumerator Fix()
+    {
+        while (true)
+        {
+            bool fixedNow;
+            try
+            {
+                fixedNow = DoFixAndroidOCrash();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("FixAndroidOCrash Error ! " + e);
+                Destroy(this);
+                yield break;
+            }
+            if (fixedNow)
+            {
+                EngineLog.Info("FixAndroidOCrash Suceecss");
+                Destroy(this);
+                yield break;
+            }
+            yield return OneSecond;
+        }
+    }
+}

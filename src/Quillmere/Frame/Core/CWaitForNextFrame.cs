@@ -1,0 +1,6 @@
+namespace Quillmere.Frame.Core;
+
+/// <summary>Yield to pause one step.</summary>
+public class CWaitForNextFrame : CCoroutineYieldBase
+{
+}

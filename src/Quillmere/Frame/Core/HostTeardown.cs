@@ -1,0 +1,42 @@
+using System.Runtime.CompilerServices;
+using Quillmere.Engine.Hosting;
+
+namespace Quillmere.Frame.Core;
+
+/// <summary>
+/// Ties process-wide app state to the engine host it was made under: the state clears when that host is torn down,
+/// so one host (or one test) leaves nothing to the next. The singleton bases register each instance as they store it.
+/// </summary>
+/// <remarks>
+/// Clears run in <see cref="EngineHost.TearingDown"/>, after the host's objects are destroyed and before its services
+/// are dropped, the one registered last first. State made while no host runs is not registered and lives until it is
+/// destroyed by hand.
+/// </remarks>
+public static class HostTeardown
+{
+    /// <summary>Runs <paramref name="clear"/> when the current host is torn down; nothing when no host runs. Callable from any thread.</summary>
+    public static void Register(Action clear)
+    {
+        ArgumentNullException.ThrowIfNull(clear);
+        var host = EngineHost.Current;
+        if (host != null) host.TearingDown += clear;
+    }
+
+    /// <summary>
+    /// Like <see cref="Register"/>, but a clear already registered with the current host (the same method or cached
+    /// lambda) is not added again: class-wide state calls it wherever it stores something the host gave it.
+    /// </summary>
+    public static void RegisterOnce(Action clear)
+    {
+        ArgumentNullException.ThrowIfNull(clear);
+        var host = EngineHost.Current;
+        if (host == null) return;
+        lock (Registered)
+        {
+            if (!Registered.GetOrCreateValue(host).Add(clear)) return;
+        }
+        host.TearingDown += clear;
+    }
+
+    private static readonly ConditionalWeakTable<EngineHost, HashSet<Action>> Registered = new();
+}

@@ -1,0 +1,72 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Quillmere.Frame.Util;
+
+/// <summary>Gzip compression and decompression of byte arrays, UTF-8 texts and files.</summary>
+/// <remarks>Bad gzip data and unreadable files raise to the caller; every stream opened here is closed on every path.</remarks>
+public static class GZipUtils
+{
+    private const int BlockSize = 65536;
+
+    /// <summary>The gzip stream of the text's UTF-8 bytes; null for a null or empty text.</summary>
+    public static byte[]? Compress(string? str) => string.IsNullOrEmpty(str) ? null : Compress(Encoding.UTF8.GetBytes(str));
+
+    /// <summary>The gzip stream of the bytes; the input itself when it is null or empty.</summary>
+    public static byte[]? Compress(byte[]? bytes)
+    {
+        if (bytes == null || bytes.Length == 0) return bytes;
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true)) gzip.Write(bytes);
+        return output.ToArray();
+    }
+
+    /// <summary>Creates or replaces the file with the gzip stream of the text's UTF-8 bytes; nothing for a null or empty text.</summary>
+    public static void CompressToFile(string? compressData, string zipFilePath)
+    {
+        if (string.IsNullOrEmpty(compressData)) return;
+        using var file = new FileStream(zipFilePath, FileMode.Create, FileAccess.Write);
+        using var gzip = new GZipStream(file, CompressionLevel.Optimal);
+        gzip.Write(Encoding.UTF8.GetBytes(compressData));
+    }
+
+    /// <summary>The decompressed bytes; the input itself when it is null or empty.</summary>
+    public static byte[]? Decompress(byte[]? bytes)
+    {
+        if (bytes == null || bytes.Length == 0) return bytes;
+        using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
+        using var output = new MemoryStream();
+        gzip.CopyTo(output);
+        return output.ToArray();
+    }
+
+    /// <summary>The UTF-8 text of the decompressed bytes; "" when there are none.</summary>
+    public static string DecompressToString(byte[]? bytes)
+    {
+        var data = Decompress(bytes);
+        return data == null || data.Length == 0 ? "" : Encoding.UTF8.GetString(data);
+    }
+
+    /// <summary>The gzip file decompressed and read as UTF-8 text; "" when the file does not exist.</summary>
+    public static string DecompressFromFile(string zipFilePath)
+    {
+        if (!File.Exists(zipFilePath)) return "";
+        using var file = new FileStream(zipFilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var gzip = new GZipStream(file, CompressionMode.Decompress);
+        using var reader = new StreamReader(gzip, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>As <see cref="DecompressFromFile"/>, pulling the decompressed data in blocks of 65,536 bytes.</summary>
+    public static string DecompressFromFile2(string zipFilePath)
+    {
+        if (!File.Exists(zipFilePath)) return "";
+        using var file = new FileStream(zipFilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var gzip = new GZipStream(file, CompressionMode.Decompress);
+        using var output = new MemoryStream();
+        var block = new byte[BlockSize];
+        int read;
+        while ((read = gzip.Read(block, 0, block.Length)) > 0) output.Write(block, 0, read);
+        return Encoding.UTF8.GetString(output.GetBuffer(), 0, (int)output.Length);
+    }
+}

@@ -1,0 +1,32 @@
+using Xunit.Abstractions;
+
+namespace Quillmere.Engine.Tests.Support;
+
+/// <summary>
+/// One row of a table of named records as a theory argument: handed to the runner by name only, so each row is
+/// discovered, listed and run as a case of its own however its record is made up.
+/// </summary>
+public sealed class NamedCase<T> : IXunitSerializable where T : INamedCase<T>
+{
+    /// <summary>For the runner, which fills the row in by <see cref="Deserialize"/>.</summary>
+    public NamedCase()
+    {
+    }
+
+    private NamedCase(T row) => Row = row;
+
+    public T Row { get; private set; } = default!;
+
+    /// <summary>Every row of <typeparamref name="T"/>'s table, for <c>[MemberData]</c>.</summary>
+    public static TheoryData<NamedCase<T>> Table() => new(T.All.Select(r => new NamedCase<T>(r)));
+
+    public void Serialize(IXunitSerializationInfo info) => info.AddValue(nameof(Row), Row.Name);
+
+    public void Deserialize(IXunitSerializationInfo info)
+    {
+        var name = info.GetValue<string>(nameof(Row));
+        Row = T.All.Single(r => r.Name == name);
+    }
+
+    public override string ToString() => Row.Name;
+}

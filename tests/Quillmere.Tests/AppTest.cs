@@ -1,0 +1,70 @@
+using System.Text;
+using Quillmere.Engine.Assets;
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Platform;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
+
+namespace Quillmere.Tests;
+
+/// <summary>
+/// The start of app tests that need the engine: a current headless host whose folders lie in a fresh temporary root,
+/// and its log lines kept off the console; all undone on dispose.
+/// </summary>
+/// <remarks>Every app test makes its host and sets its device here, so a change in how hosts are made touches one place.</remarks>
+public abstract class AppTest : IDisposable
+{
+    private readonly bool _console;
+
+    protected AppTest()
+    {
+        _console = EngineLog.WriteToConsole;
+        EngineLog.WriteToConsole = false;
+        Log = new LogCapture();
+        Root = Path.Combine(Path.GetTempPath(), "quillmere-app-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        Host = new EngineHost();
+        EngineFolders.UseRoot(Root);
+    }
+
+    protected EngineHost Host { get; }
+
+    protected LogCapture Log { get; }
+
+    protected IEnumerable<LogEntry> Errors => Log.At(LogLevel.Error);
+
+    /// <summary>The temporary folder holding the host's persistent, streaming-assets, cache and current folders.</summary>
+    protected string Root { get; }
+
+    /// <summary>Makes the host's device the given one (screen size and hardware facts), at once.</summary>
+    protected static void UseDevice(DeviceProfile profile) => EngineDevice.Profile = profile;
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
+    protected void Step(float seconds, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Host.Step(seconds);
+    }
+
+    /// <summary>Serves the built-in resources from templates written from live trees (which are destroyed), named as given.</summary>
+    /// <remarks>App component types in the trees must be registered in <see cref="ComponentRegistry.Shared"/>.</remarks>
+    protected static void UseBuiltInTemplates(params (string Name, SceneObject Root)[] templates)
+    {
+        var writer = new TemplateWriter(ComponentRegistry.Shared);
+        var bundle = new BundleWriter();
+        foreach (var (name, root) in templates)
+        {
+            bundle.Add(name, AssetKind.Template, Encoding.UTF8.GetBytes(writer.Write(root.Name, [root])));
+            EngineObject.DestroyNow(root);
+        }
+        BuiltInResources.UseBytes(bundle.ToArray(), BuiltInResources.FileName);
+    }
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+        EngineLog.WriteToConsole = _console;
+        if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
+    }
+}

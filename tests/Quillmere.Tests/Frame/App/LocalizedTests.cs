@@ -1,0 +1,52 @@
+using Quillmere.Engine.Platform;
+using Quillmere.Frame.App;
+
+namespace Quillmere.Tests.Frame.App;
+
+public sealed class LocalizedTests : AppTest
+{
+    [Fact]
+    public void ASavedIndonesianStaysSavedWhileTheAppSpeaksEnglish()
+    {
+        SavedPreferences.SetString(Localized.LanguageKey, "Indonesian");
+
+        Assert.Equal(SystemLanguage.English, Localized.Instance.GetCurrentLanguage());
+        Assert.False(Localized.Instance.IsIndonesia());
+        Assert.Equal("Indonesian", SavedPreferences.GetString(Localized.LanguageKey));
+    }
+
+    public sealed record DeviceCase(SystemLanguage Device, string Saved)
+    {
+        public override string ToString() => Device.ToString();
+    }
+
+    public static TheoryData<DeviceCase> DeviceCases() =>
+    [
+        new(SystemLanguage.Other, "English"),
+        new(SystemLanguage.ChineseTraditional, "ChineseTraditional"),
+        new(SystemLanguage.Indonesian, "Indonesian"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(DeviceCases))]
+    public void WithoutASavedLanguageTheDevicesIsSavedAndAnUnsupportedOneAsEnglish(DeviceCase c)
+    {
+        UseDevice(new DeviceProfile { SystemLanguage = c.Device });
+        Assert.False(Localized.Instance.HasCurrentLanguage());
+
+        Localized.Instance.Init();
+
+        Assert.Equal(c.Saved, SavedPreferences.GetString(Localized.LanguageKey));
+    }
+
+    [Theory]
+    [InlineData("Klingon")]
+    [InlineData("20")]
+    [InlineData("Other")]
+    public void ASavedTextThatNamesNoSupportedLanguageIsSavedAsEnglish(string saved)
+    {
+        SavedPreferences.SetString(Localized.LanguageKey, saved);
+        Localized.Instance.CheckLanguage();
+        Assert.Equal("English", SavedPreferences.GetString(Localized.LanguageKey));
+    }
+}

@@ -1,0 +1,61 @@
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Frame.Core;
+
+namespace Quillmere.Tests.Frame.Core;
+
+public sealed class BackgroundWorkerTests : IDisposable
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
+    private readonly LogCapture _log = new();
+
+    public void Dispose()
+    {
+        BackgroundWorker.DestroyInstance();
+        _log.Dispose();
+    }
+
+    [Fact]
+    public void AThrowingJobIsLoggedAndTheWorkersGoOn()
+    {
+        using var done = new CountdownEvent(3);
+        var workers = BackgroundWorker.Instance;
+
+        workers.AddBackgroudOperation(() => done.Signal());
+        workers.AddBackgroudOperation(() => throw new InvalidOperationException("job broke"));
+        workers.AddBackgroudOperation(() => done.Signal());
+        workers.AddBackgroudOperation(() => done.Signal());
+
+        Assert.True(done.Wait(Bound));
+        Assert.True(SpinWait.SpinUntil(() => _log.At(LogLevel.Error).Any(), Bound));
+        Assert.Contains("job broke", _log.At(LogLevel.Error).Single().Text);
+    }
+
+    [Fact]
+    public void DestroyingStopsTheWorkersAndDropsQueuedJobs()
+    {
+        var workers = BackgroundWorker.Instance;
+        using var gate = new ManualResetEventSlim();
+        using var busy = new CountdownEvent(8);
+        for (var i = 0; i < 8; i++)
+        {
+            workers.AddBackgroudOperation(() =>
+            {
+                busy.Signal();
+                gate.Wait(Bound);
+            });
+        }
+        Assert.True(busy.Wait(Bound));
+        var queuedRan = false;
+        workers.AddBackgroudOperation(() => queuedRan = true);
+
+        var destroyer = new Thread(BackgroundWorker.DestroyInstance);
+        destroyer.Start();
+        // The destroyer asks the workers to stop before it joins them.
+        Assert.True(SpinWait.SpinUntil(() => destroyer.ThreadState.HasFlag(ThreadState.WaitSleepJoin), Bound));
+        gate.Set();
+
+        Assert.True(destroyer.Join(Bound));
+        Assert.False(BackgroundWorker.HasInstance());
+        Assert.False(queuedRan);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+
+namespace Quillmere.SampleServer;
+
+/// <summary>
+/// Login and user info: "api_login" issues a random token per login, "api_getUserInfo" answers for a token it issued.
+/// Tokens live as long as the server runs; users are kept in the data folder.
+/// </summary>
+internal sealed class AccountCalls(UserStore users, LogMask mask)
+{
+    // The request layer opens the login form on this code.
+    public const int TokenRefused = 280;
+    public const int IncompleteParameter = 201;
+
+    private readonly ConcurrentDictionary<string, Session> _sessions = new(StringComparer.Ordinal);
+
+    public void Register(IDictionary<string, ApiRoute> routes)
+    {
+        routes["api_login"] = new ApiRoute("POST", Login);
+        routes["api_getUserInfo"] = new ApiRoute("GET", GetUserInfo);
+    }
+
+    private ApiReply Login(ApiCall call)
+    {
+        var vonnid = call.Request.Field("vonnid");
+        var accessToken = call.Request.Field("access_token");
+        mask.Add(vonnid);
+        mask.Add(accessToken);
+        if (string.IsNullOrEmpty(vonnid) || string.IsNullOrEmpty(accessToken))
+            return ApiReply.Code(IncompleteParameter, "Incomplete parameter");
+
+        var (uid, first) = users.Login(vonnid);
+        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        mask.Add(token);
+        _sessions[token] = new Session(uid, FirstPlay: first ? 0 : 1);
+
+        var reply = call.Sample!;
+        reply["data"]!["token"] = token;
+        reply["data"]!["isfirst"] = first ? 1 : 0;
+        return ApiReply.Json(reply);
+    }
+
+    private ApiReply GetUserInfo(ApiCall call)
+    {
+        var token = call.Request.Header("token");
+        if (string.IsNullOrEmpty(token) || !_sessions.TryGetValue(token, out var session))
+            return ApiReply.Code(TokenRefused, "Your login has expired, please log in again");
+
+        var reply = call.Sample!;
+        var user = reply["data"]!["userinfo"]!;
+        user["uid"] = session.Uid;
+        user["firstplay"] = session.FirstPlay;
+        return ApiReply.Json(reply);
+    }
+
+    private sealed record Session(string Uid, int FirstPlay);
+}

@@ -1,0 +1,307 @@
+using System.Net;
+using System.Net.WebSockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.WebSockets;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Quillmere.SampleServer;
+
+/// <summary>
+/// The sample game server on 127.0.0.1. A request goes, in order, to a scripted answer queued for its path, to the role
+/// route whose path it falls under (<see cref="MapRole"/>, <see cref="MapSocket"/>), to a scripted answer queued for its
+/// API name (the last path segment), and then to the API's handler or sample reply file; a name with neither gets HTTP
+/// 404 "no sample reply for {name}". Every request is captured in <see cref="Requests"/>.
+/// </summary>
+public sealed class SampleServerHost : IDisposable
+{
+    internal const string JsonType = "application/json; charset=utf-8";
+    internal const string TextType = "text/plain; charset=utf-8";
+
+    private static readonly TimeSpan ShutdownGrace = TimeSpan.FromSeconds(5);
+
+    private readonly Lock _gate = new();
+    private readonly List<CapturedRequest> _requests = [];
+    private readonly List<ServerLogLine> _log = [];
+    private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ApiRoute> _apis = new(StringComparer.Ordinal);
+    private readonly LogMask _mask = new();
+    private readonly SampleReplies _replies;
+    private RoleRoute[] _roles = [];
+    private WebApplication? _app;
+    private CancellationTokenSource _stopping = new();
+    private string? _baseUrl;
+
+    /// <summary>A server over the sample files in <paramref name="contentFolder"/> (default: the content/server folder
+    /// beside this assembly), keeping its users and accounts in <paramref name="dataFolder"/>, which is created if
+    /// missing. It listens from <see cref="Start"/>.</summary>
+    public SampleServerHost(string dataFolder, string? contentFolder = null)
+    {
+        DataFolder = Path.GetFullPath(dataFolder);
+        ContentFolder = Path.GetFullPath(contentFolder ?? DefaultContentFolder);
+        Directory.CreateDirectory(DataFolder);
+        _replies = new SampleReplies(Path.Combine(ContentFolder, "replies"));
+        if (!Directory.Exists(_replies.Folder)) Write(LogLevel.Warning, $"no sample replies in {_replies.Folder}: every call gets 404");
+        foreach (var secret in SampleSettings.Load(SettingsFile).Values) _mask.Add(secret);
+        new AccountCalls(new UserStore(DataFolder, text => Write(LogLevel.Warning, text)), _mask).Register(_apis);
+    }
+
+    /// <summary>The content/server folder copied beside this assembly by the build.</summary>
+    public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "server");
+
+    /// <summary>Where the server keeps its state between runs.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The folder of the sample settings file and of the "replies" folder (one JSON file per API name).</summary>
+    public string ContentFolder { get; }
+
+    /// <summary>The sample settings file: sample values of the app's secret settings, the ones this server checks.</summary>
+    public string SettingsFile => Path.Combine(ContentFolder, SampleSettings.FileName);
+
+    /// <summary>"http://127.0.0.1:{port}", from <see cref="Start"/> on.</summary>
+    public string BaseUrl => _baseUrl ?? throw new InvalidOperationException("The sample server has not been started.");
+
+    /// <summary>The port it listens on, from <see cref="Start"/> on.</summary>
+    public int Port => new Uri(BaseUrl).Port;
+
+    /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
+    public bool IsRunning
+    {
+        get
+        {
+            lock (_gate) return _app != null;
+        }
+    }
+
+    /// <summary>Scripted answers by API name or path, used before the usual reply.</summary>
+    public ScriptedAnswers Script { get; } = new();
+
+    /// <summary>Fires when <see cref="Stop"/> begins: long-running role handlers end on it.</summary>
+    public CancellationToken Stopping => _stopping.Token;
+
+    /// <summary>Every request received, in arrival order (each added once its body has been read).</summary>
+    public IReadOnlyList<CapturedRequest> Requests
+    {
+        get
+        {
+            lock (_gate) return _requests.ToArray();
+        }
+    }
+
+    /// <summary>Every line the server logged, credentials masked.</summary>
+    public IReadOnlyList<ServerLogLine> LogLines
+    {
+        get
+        {
+            lock (_gate) return _log.ToArray();
+        }
+    }
+
+    /// <summary>Raised on a server thread for each line logged, credentials masked; the server prints nothing itself.</summary>
+    public event Action<ServerLogLine>? LineLogged;
+
+    /// <summary>Starts listening on 127.0.0.1 at <paramref name="port"/>, or at a free port for 0; returns once it listens.</summary>
+    public void Start(int port = 0)
+    {
+        lock (_gate)
+        {
+            if (_app != null) throw new InvalidOperationException("The sample server is already running.");
+            if (_stopping.IsCancellationRequested) _stopping = new CancellationTokenSource();
+            var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = ContentFolder });
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(options =>
+            {
+                options.Listen(IPAddress.Loopback, port);
+                options.AddServerHeader = false;
+            });
+            builder.Logging.AddProvider(new ForwardingLoggerProvider(Write)).SetMinimumLevel(LogLevel.Warning);
+            builder.Services.AddWebSockets(_ => { });
+            var app = builder.Build();
+            app.UseWebSockets();
+            app.Run(HandleAsync);
+            try
+            {
+                app.StartAsync().GetAwaiter().GetResult();
+            }
+            catch
+            {
+                // A port already taken, say: nothing is left listening or half built.
+                app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                throw;
+            }
+            var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
+            _baseUrl = $"http://127.0.0.1:{new Uri(address).Port}";
+            _app = app;
+        }
+    }
+
+    /// <summary>Stops listening; requests held or delayed by a scripted answer are dropped. Does nothing when stopped.</summary>
+    public void Stop()
+    {
+        WebApplication? app;
+        lock (_gate)
+        {
+            app = _app;
+            _app = null;
+        }
+        if (app == null) return;
+        _stopping.Cancel();
+        using (var grace = new CancellationTokenSource(ShutdownGrace))
+            app.StopAsync(grace.Token).GetAwaiter().GetResult();
+        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>Stops the server.</summary>
+    public void Dispose() => Stop();
+
+    /// <summary>
+    /// Routes every request whose path is <paramref name="pathPrefix"/> or lies under it ("/sdk", "/res",
+    /// "/scripts/api") to <paramref name="handler"/>, before the API-name router; the handler sees the prefix as the
+    /// request's path base and the rest as its path. Takes effect from the next request.
+    /// </summary>
+    public void MapRole(string pathPrefix, RequestDelegate handler)
+    {
+        var prefix = Collapse(pathPrefix);
+        if (prefix == "/") throw new ArgumentException("A role route needs a path below \"/\".", nameof(pathPrefix));
+        AddRole(new RoleRoute(prefix, false, handler));
+    }
+
+    /// <summary>Accepts WebSocket upgrade requests at <paramref name="path"/> and runs <paramref name="session"/> on
+    /// each socket; other requests at that path go on to the next route. Takes effect from the next request.</summary>
+    public void MapSocket(string path, Func<WebSocket, HttpContext, Task> session) =>
+        AddRole(new RoleRoute(Collapse(path), true, async context =>
+        {
+            using var socket = await context.WebSockets.AcceptWebSocketAsync();
+            await session(socket, context);
+        }));
+
+    private void AddRole(RoleRoute route)
+    {
+        lock (_gate) _roles = [.. _roles, route];
+    }
+
+    private async Task HandleAsync(HttpContext context)
+    {
+        CapturedRequest? request = null;
+        try
+        {
+            request = await CaptureAsync(context);
+            var path = Collapse(context.Request.Path.Value ?? "/");
+            if (Script.TryTake(path, out var byPath) && await PlayAsync(context, byPath)) return;
+            var role = FindRole(context, path);
+            if (role != null)
+            {
+                await role.Invoke(context, path);
+                return;
+            }
+            var name = path[(path.LastIndexOf('/') + 1)..];
+            if (Script.TryTake(name, out var byName) && await PlayAsync(context, byName)) return;
+            await WriteAsync(context, Answer(name, request));
+        }
+        catch (Exception) when (context.RequestAborted.IsCancellationRequested || _stopping.IsCancellationRequested)
+        {
+            // The client went away or the server is stopping: there is no one to answer.
+        }
+        catch (Exception e)
+        {
+            Write(LogLevel.Error, $"{(object?)request ?? context.Request.Path} failed: {e.Message}");
+            if (!context.Response.HasStarted) await WriteAsync(context, ApiReply.Text(500, "sample server error"));
+        }
+    }
+
+    private ApiReply Answer(string name, CapturedRequest request)
+    {
+        var now = DateTimeOffset.UtcNow;
+        if (_apis.TryGetValue(name, out var api))
+        {
+            if (!string.Equals(request.Method, api.Verb, StringComparison.OrdinalIgnoreCase))
+                return ApiReply.Text(405, $"{name} takes {api.Verb}");
+            return api.Handler(new ApiCall(name, request, _replies.RenderNode(name, BaseUrl, now)));
+        }
+        var sample = _replies.Render(name, BaseUrl, now);
+        if (sample != null) return ApiReply.Json(sample);
+        var missing = $"no sample reply for {name}";
+        bool first;
+        lock (_gate) first = _missingLogged.Add(name);
+        if (first) Write(LogLevel.Warning, missing);
+        return ApiReply.Text(404, missing);
+    }
+
+    // True when the scripted answer was the whole answer; false to go on to the usual reply.
+    private async Task<bool> PlayAsync(HttpContext context, ScriptedAnswer answer)
+    {
+        using var ended = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _stopping.Token);
+        try
+        {
+            if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay, ended.Token);
+            switch (answer.Outcome)
+            {
+                case ScriptedOutcome.Usual:
+                    return false;
+                case ScriptedOutcome.Reply:
+                    await WriteAsync(context, new ApiReply(answer.Status, answer.ContentType, answer.Body));
+                    return true;
+                case ScriptedOutcome.NeverAnswer:
+                    await Task.Delay(Timeout.Infinite, ended.Token);
+                    return true;
+                default:
+                    context.Abort();
+                    return true;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The client gave up or the server is stopping: nothing more is sent.
+            context.Abort();
+            return true;
+        }
+    }
+
+    private RoleRoute? FindRole(HttpContext context, string path)
+    {
+        RoleRoute[] roles;
+        lock (_gate) roles = _roles;
+        return roles.FirstOrDefault(r => r.Matches(path, context.WebSockets.IsWebSocketRequest));
+    }
+
+    private async Task<CapturedRequest> CaptureAsync(HttpContext context)
+    {
+        var http = context.Request;
+        var rawTarget = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? http.Path + http.QueryString;
+        // An upgrade request's body is the upgraded stream: reading it would wait for the socket's traffic.
+        byte[] body = [];
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            using var buffer = new MemoryStream();
+            await http.Body.CopyToAsync(buffer, context.RequestAborted);
+            body = buffer.ToArray();
+            http.Body = new MemoryStream(body, writable: false);
+        }
+        var headers = http.Headers.Select(h => new KeyValuePair<string, string>(h.Key, h.Value.ToString())).ToArray();
+        var request = new CapturedRequest(http.Method, rawTarget, headers, body);
+        lock (_gate) _requests.Add(request);
+        return request;
+    }
+
+    private static async Task WriteAsync(HttpContext context, ApiReply reply)
+    {
+        context.Response.StatusCode = reply.Status;
+        context.Response.ContentType = reply.ContentType;
+        context.Response.ContentLength = reply.Body.Length;
+        await context.Response.Body.WriteAsync(reply.Body, context.RequestAborted);
+    }
+
+    private void Write(LogLevel level, string text)
+    {
+        var line = new ServerLogLine(level, _mask.Apply(text));
+        lock (_gate) _log.Add(line);
+        LineLogged?.Invoke(line);
+    }
+
+    // Leading and doubled slashes are tolerated: "//a//b/" is "/a/b".
+    private static string Collapse(string path) => "/" + string.Join('/', path.Split('/', StringSplitOptions.RemoveEmptyEntries));
+}
