@@ -84,7 +84,8 @@ public static partial class Scenes
         var blue = new Color(0.2f, 0.45f, 1f);
         var y = 760f;
 
-        TextEffect Row(string text, Color top, Color bottom)
+        // A middle colour makes it three colours; a width outlines it, by vertex copies or by the shader.
+        void Row(string text, Color top, Color bottom, Color? middle = null, float outline = 0f, Color outlineColor = default, bool shader = false)
         {
             var label = Add<Label>(canvas, text, new Vector2(1040, 150), new Vector2(0, y));
             label.Text = text;
@@ -94,42 +95,30 @@ public static partial class Scenes
             var effect = label.SceneObject.AddComponent<TextEffect>();
             effect.SetTopColor(top);
             effect.SetBottomColor(bottom);
+            if (middle is { } m)
+            {
+                effect.SetGradientType(GradientType.ThreeColor);
+                effect.SetMiddleColor(m);
+                effect.SetColorOffset(0.45f);
+            }
+            if (outline > 0)
+            {
+                effect.SetEnableOutline(true);
+                effect.SetOutLineWidth(outline);
+                effect.SetOutLineColor(outlineColor);
+                if (shader) effect.SetShaderOutLine(true);
+            }
             y -= 250;
-            return effect;
         }
 
+        var navy = new Color(0.05f, 0.1f, 0.45f);
+        var dark = new Color(0.1f, 0.05f, 0.05f);
         Row("Two colours", gold, orange);
-
-        var three = Row("Three colours", red, blue);
-        three.SetGradientType(GradientType.ThreeColor);
-        three.SetMiddleColor(white);
-        three.SetColorOffset(0.45f);
-
-        var vertex = Row("Vertex outline", gold, orange);
-        vertex.SetEnableOutline(true);
-        vertex.SetOutLineWidth(3f);
-        vertex.SetOutLineColor(new Color(0.05f, 0.05f, 0.2f));
-
-        var shader = Row("Shader outline", gold, orange);
-        shader.SetEnableOutline(true);
-        shader.SetOutLineWidth(5f);
-        shader.SetOutLineColor(new Color(0.05f, 0.1f, 0.45f));
-        shader.SetShaderOutLine(true);
-
-        var threeShader = Row("3 colours, shader", red, blue);
-        threeShader.SetGradientType(GradientType.ThreeColor);
-        threeShader.SetMiddleColor(white);
-        threeShader.SetEnableOutline(true);
-        threeShader.SetOutLineWidth(4f);
-        threeShader.SetOutLineColor(new Color(0.1f, 0.05f, 0.05f));
-        threeShader.SetShaderOutLine(true);
-
-        var threeVertex = Row("3 colours, vertex", red, blue);
-        threeVertex.SetGradientType(GradientType.ThreeColor);
-        threeVertex.SetMiddleColor(white);
-        threeVertex.SetEnableOutline(true);
-        threeVertex.SetOutLineWidth(3f);
-        threeVertex.SetOutLineColor(new Color(0.1f, 0.05f, 0.05f));
+        Row("Three colours", red, blue, white);
+        Row("Vertex outline", gold, orange, outline: 3f, outlineColor: navy);
+        Row("Shader outline", gold, orange, outline: 5f, outlineColor: navy, shader: true);
+        Row("3 colours, shader", red, blue, white, 4f, dark, shader: true);
+        Row("3 colours, vertex", red, blue, white, 3f, dark);
     }
 
     private static void MaskHole()
