@@ -16,6 +16,7 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRe
     private static bool _windowOpen;
     private readonly TextureCache _textures = new();
     private readonly ShaderPrograms _programs = new();
+    private readonly ChannelVertexBuffer _channelBuffer = new();
     private GpuTarget _screen;
     private bool _drawnOnce;
     private bool _disposed;
@@ -146,6 +147,7 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRe
         _disposed = true;
         _textures.Dispose();
         _programs.Dispose();
+        _channelBuffer.Dispose();
         _screen.Free();
         Raylib_cs.Raylib.CloseWindow();
         lock (WindowGate) _windowOpen = false;
