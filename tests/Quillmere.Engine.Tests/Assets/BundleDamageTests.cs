@@ -91,4 +91,71 @@ public sealed class BundleDamageTests : HostTest
             OpensOrFailsWithOneError(damaged);
         }, iter: 300, threads: 1);
     }
+
+    /// <summary>A file of one entry named <paramref name="name"/>, written without the writer's checks.</summary>
+    private static byte[] OneEntry(string name)
+    {
+        var data = "x"u8.ToArray();
+        byte[] Table(ulong offset)
+        {
+            using var table = new MemoryStream();
+            using (var w = new BinaryWriter(table, System.Text.Encoding.UTF8, leaveOpen: true))
+            {
+                w.Write(name);
+                w.Write((byte)AssetKind.Text);
+                w.Write(offset);
+                w.Write((ulong)data.Length);
+                w.Write(Crc32.HashToUInt32(data));
+                w.Write(0u);
+            }
+            return table.ToArray();
+        }
+        byte[] file = [.. WithTable(1, Table((ulong)(48 + Table(0).Length))), .. data];
+        BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(16), (ulong)file.Length);
+        return file;
+    }
+
+    public sealed record Name(string Case, string Value, string Reason)
+    {
+        public override string ToString() => Case;
+    }
+
+    public static TheoryData<Name> SpoofableNames() => new()
+    {
+        new("a NUL", "Assets/a\0.txt", "control character"),
+        new("a carriage return", "Assets/a.txt\rERROR forged", "control character"),
+        new("a line feed", "Assets/a\nb.txt", "control character"),
+        new("a line separator", "Assets/a\u2028b.txt", "control character"),
+        new("a right-to-left override", "Assets/Text/\u202Etxt.exe", "bidirectional"),
+        new("a directional isolate", "Assets/\u2067a.txt", "bidirectional"),
+        new("a drive letter", "C:/Windows/a.txt", "drive letter"),
+        new("a drive letter without a slash", "c:a.txt", "drive letter"),
+        new("a leading slash", "/etc/a.txt", "empty path part"),
+        new("a '..' part", "Assets/../../a.txt", "'..'"),
+        new("a trailing '..'", "Assets/..", "'..'"),
+    };
+
+    [Theory]
+    [MemberData(nameof(SpoofableNames))]
+    public void ASpoofableEntryNameIsRefusedByTheWriterAndTheReader(Name name)
+    {
+        var value = System.Text.RegularExpressions.Regex.Unescape(name.Value);
+
+        var refused = Assert.Throws<ArgumentException>(() => new BundleWriter().Add(value, AssetKind.Text, "x"u8.ToArray()));
+        Assert.Contains(name.Reason, refused.Message);
+        Assert.Null(Bundle.OpenFromMemory(OneEntry(value), "spoof"));
+
+        var error = Assert.Single(Log.Errors).Text;
+        Assert.Contains(name.Reason, error);
+        Assert.DoesNotContain(error, c => char.IsControl(c) || c is '\u2028' or '\u202E' or '\u2067');
+    }
+
+    [Fact]
+    public void AnOrdinaryEntryNameWrittenWithoutTheWriterOpens()
+    {
+        var bundle = Bundle.OpenFromMemory(OneEntry("Assets/Text/ça va.txt"), "plain");
+
+        Assert.NotNull(bundle);
+        Assert.Equal("x", bundle.Load<TextAsset>("Assets/Text/ça va.txt")!.Text);
+    }
 }
