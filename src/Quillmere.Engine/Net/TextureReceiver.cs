@@ -30,6 +30,8 @@ public sealed class TextureReceiver : WebReceiver
 
     internal override bool ReceivesOnTransferThread => true;
 
+    internal override bool KeepsBodyInMemory => true;
+
     /// <inheritdoc />
     protected override void ReceiveContentLength(long contentLength) => _body.DeliverLength(contentLength);
 
