@@ -14,7 +14,9 @@ namespace Quillmere.Engine.Net;
 /// raised on the host's thread at the hand-off step of the frame after the transfer ended. The time-out is counted in
 /// whole seconds of the host's unscaled clock at the frame-update step, so a stepped test host decides when it passes.
 /// Bodies go with a Content-Length (never chunked) and without "Expect: 100-continue"; certificates and host names are
-/// checked and TLS 1.2 or newer is used. Addresses: http, https, "file://" and bare local paths (read with GET).
+/// checked and TLS 1.2 or newer is used. Addresses: http, https, "file://" and bare local paths (read with GET); local
+/// files only from the app's folders (streaming assets, persistent data, temporary cache), links followed first. Other
+/// kinds of address ("data:", "javascript:") are refused.
 /// </remarks>
 public sealed partial class UrlRequest : IEnumerator, IDisposable
 {
