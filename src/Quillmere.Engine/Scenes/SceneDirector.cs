@@ -126,7 +126,7 @@ public sealed class SceneDirector
             catch (Exception e) when (!operation.IsDone)
             {
                 // Whatever goes wrong ends this operation, once, and the ones behind it still run.
-                Fail(operation, $"Scene '{operation.SceneName}' cannot be {(operation.IsUnload ? "unloaded" : "loaded")}: {Reason(e)}");
+                Fail(operation, $"Scene '{operation.SceneName}' cannot be {(operation.IsUnload ? "unloaded" : "loaded")}: {e.Message}");
             }
             done++;
         }
@@ -199,13 +199,10 @@ public sealed class SceneDirector
         }
         catch (Exception e)
         {
-            // A bad file, and also a component of it that cannot be made.
-            error = $"Scene '{entry.Name}' cannot be loaded from '{entry.Path}': {Reason(e)}";
+            error = $"Scene '{entry.Name}' cannot be loaded from '{entry.Path}': {e.Message}";
             return null;
         }
     }
-
-    private static string Reason(Exception e) => e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message;
 
     private static void Fail(SceneOperation operation, string error)
     {

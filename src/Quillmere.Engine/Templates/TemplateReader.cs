@@ -140,7 +140,14 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
             }
             else
             {
-                component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+                try
+                {
+                    component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+                }
+                catch (System.Reflection.TargetInvocationException failure)
+                {
+                    throw Error($"{where}: the component '{typeKey}' cannot be made: {failure.InnerException?.Message}");
+                }
                 obj.AddComponentQuietly(component);
             }
             TakeId(e, component, where);

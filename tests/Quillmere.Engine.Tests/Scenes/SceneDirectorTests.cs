@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Scenes;
@@ -243,5 +244,20 @@ public sealed class SceneDirectorTests : IDisposable
         Assert.Contains("Broken", load.Error);
         Assert.Single(_log.Errors);
         Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void ABundledSceneWithAComponentThatCannotBeMadeLoadsToNothingWithOneError()
+    {
+        var registry = TemplateKit.Registry();
+        registry.Register<Unmakeable>("Unmakeable");
+        Scenes.Reader = new TemplateReader(registry);
+        var writer = new BundleWriter();
+        writer.Add("Assets/Scenes/Broken.scene.json", AssetKind.Scene, """{"roots":[{"components":[{"type":"Unmakeable"}]}]}"""u8.ToArray());
+        var bundle = Bundle.OpenFromMemory(writer.ToArray(), "scenes")!;
+
+        Assert.Null(bundle.Load<ObjectTemplate>("Assets/Scenes/Broken.scene.json"));
+        Assert.Contains("cannot be made: this component cannot be made", Assert.Single(_log.Errors).Text);
+        bundle.Close(false);
     }
 }
