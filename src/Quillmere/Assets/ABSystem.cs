@@ -1,3 +1,5 @@
+using Quillmere.Engine.Templates;
+
 namespace Quillmere.Assets;
 
 /// <summary>The concrete asset system.</summary>
@@ -5,6 +7,7 @@ namespace Quillmere.Assets;
 /// Bundle names ("assets/…") are refused until the bundle system is built; every other name is answered from the
 /// engine's built-in resources. Loads go to the UI system's data-table or common set by the name.
 /// </remarks>
+[ComponentKey("ABSystem")]
 public class ABSystem : ABMgr
 {
     /// <summary>The UI's asset system, made when the class is first used.</summary>

@@ -1,6 +1,9 @@
+using Quillmere.Engine.Templates;
+
 namespace Quillmere.Frame.App;
 
 /// <summary>The app's frame object.</summary>
+[ComponentKey("GameFrameworkImpl")]
 public class GameFrameworkImpl : GameFramework
 {
     /// <summary>Debug build switch, set in the scene's configuration of the component and never by code.</summary>
