@@ -36,6 +36,9 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
     /// <summary>How often the flow was started.</summary>
     public int Starts { get; private set; }
 
+    /// <summary>How many results of the last start were delivered.</summary>
+    public int Delivered { get; private set; }
+
     /// <summary>Whether results of the last start are still to come.</summary>
     public bool IsRunning => _step != null;
 
@@ -46,6 +49,7 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
         var host = EngineHost.Current ?? throw new InvalidOperationException("The publisher SDK starts inside a running engine host.");
         Stop();
         Starts++;
+        Delivered = 0;
         // The stage tracker listens on "flow_event" from its first use: before the first report.
         _ = DataCenter.GetAllFlow();
         var frames = 0;
@@ -55,7 +59,11 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
         {
             if (!ReferenceEquals(_step, step)) return;
             frames++;
-            while (next < Script.Signals.Count && frames >= (next + 1) * Script.FramesApart) Deliver(Script.Signals[next++]);
+            while (next < Script.Signals.Count && frames >= (next + 1) * Script.FramesApart)
+            {
+                Deliver(Script.Signals[next++]);
+                Delivered++;
+            }
             if (next == Script.Signals.Count) Stop();
         };
         _host = host;
@@ -70,7 +78,7 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
         _host = null;
         _step = null;
         // Removed in the next frame's hand-off: a handler leaving its list while the list runs would skip the one after it.
-        if (host != null && step != null) host.Post(() => host.RemoveStageHandler(FrameStage.Updates, step));
+        if (host != null && step != null && host.IsRunning) host.Post(() => host.RemoveStageHandler(FrameStage.Updates, step));
     }
 
     private void Deliver(SdkSignal signal)
