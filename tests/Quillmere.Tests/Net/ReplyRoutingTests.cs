@@ -111,6 +111,21 @@ public sealed class ReplyRoutingTests : NetTest
     }
 
     [Fact]
+    public void ACallThatShowsTheWaitIndicatorClosesItWhenItsReplyIsRouted()
+    {
+        new Quillmere.Engine.Scene.SceneObject("frame").AddComponent<UINetLoadingMgr>();
+        Frame();
+        Script("api_slow", (200, Good));
+
+        Net.Post("api_slow", new Dictionary<string, string>(), (code, text) => _replies.Add((code, text)), 20, 1, true, false, true);
+        var mask = Manager.GetForm<NetLoadingForm>(UIFormName.NetLoadingForm)!.mask!;
+        Assert.True(mask.ActiveSelf);
+        StepUntil(() => _replies.Count == 1, "the reply");
+
+        Assert.False(mask.ActiveSelf);
+    }
+
+    [Fact]
     public void ANetworkResendKeepsItsNumberAndADataErrorResendTakesTheNext()
     {
         Script("api_a", (500, "down"), (200, "<html/>"), (200, Good));
