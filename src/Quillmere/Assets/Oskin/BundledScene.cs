@@ -1,0 +1,50 @@
+namespace Quillmere.Assets.Oskin;
+
+/// <summary>A scene held in a content set's bundle: the bundles are loaded first (half the progress), then the engine loads the scene from them.</summary>
+public sealed class BundledScene : Scene
+{
+    /// <summary>The bundles the scene needs.</summary>
+    public Dependencies? dependencies { get; private set; }
+
+    /// <summary>Takes its name and place, then loads its bundles.</summary>
+    protected override void OnLoad()
+    {
+        dependencies = new Dependencies { pathOrURL = pathOrURL };
+        TakePlace();
+        dependencies.Load();
+        status = LoadableStatus.DependentLoading;
+    }
+
+    /// <summary>Waits for the bundles, then follows the engine's load.</summary>
+    protected override void OnUpdate()
+    {
+        if (status == LoadableStatus.DependentLoading)
+        {
+            if (dependencies == null)
+            {
+                Finish("dependencies == null");
+                return;
+            }
+            progress = dependencies.progress * 0.5f;
+            if (dependencies.isDone)
+            {
+                if (dependencies.assetBundle == null)
+                {
+                    Finish("assetBundle == null");
+                    return;
+                }
+                StartEngineLoad();
+                status = LoadableStatus.Loading;
+            }
+        }
+        base.OnUpdate();
+    }
+
+    /// <summary>Unloads like any scene, then lets its bundles go.</summary>
+    protected override void OnUnload()
+    {
+        base.OnUnload();
+        if (dependencies != null && dependencies.status != LoadableStatus.Unloaded) dependencies.Unload();
+        dependencies = null;
+    }
+}
