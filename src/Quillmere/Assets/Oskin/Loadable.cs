@@ -80,18 +80,23 @@ public abstract class Loadable
         progress = 1;
     }
 
-    /// <summary>The completion step: a failure is logged, reported and released once; then the kind's own completion.</summary>
+    /// <summary>The completion step: a failure is logged and reported; the kind's own completion runs; a failure is then released once.</summary>
+    /// <remarks>
+    /// The release comes after the callbacks: releasing the last holder drops the callbacks, and a failed load still
+    /// calls back (with nothing loaded).
+    /// </remarks>
     public void Complete()
     {
-        if (status == LoadableStatus.FailedToLoad)
+        var failed = status == LoadableStatus.FailedToLoad;
+        if (failed)
         {
             var kind = GetType().Name;
             Logger.E("Unable to load {0} {1} with error: {2}", kind, pathOrURL, error);
             UploadEventManager.Instance.ClientExceptionEvent("error", "app_resource_lost",
                 "Unable to load " + kind + " " + pathOrURL + " with error: " + error);
-            Release();
         }
         OnComplete();
+        if (failed) Release();
     }
 
     /// <summary>One step of its load.</summary>
