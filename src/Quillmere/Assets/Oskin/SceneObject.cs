@@ -165,13 +165,18 @@ public sealed class SceneObject : Loadable, IEnumerator
         Unused.Add(this);
     }
 
-    /// <summary>Destroys the instance, leaves its scene, cancels its actions, releases its children and its template.</summary>
+    /// <summary>Destroys the instance, leaves its scene, ends its actions (cancelled, or "view not exists." after a failure), releases its children and its template.</summary>
     protected override void OnUnload()
     {
         if (gameObject != null) EngineObject.Destroy(gameObject);
         gameObject = null;
         owner?.objects.Remove(this);
-        foreach (var action in actions.Values) action.Cancel();
+        // A failed object is released by its failure and swept in the same pass, before its actions could see it.
+        foreach (var action in actions.Values)
+        {
+            if (status == LoadableStatus.FailedToLoad) action.Finish(SceneObjectAction.ViewMissing);
+            else action.Cancel();
+        }
         actions.Clear();
         foreach (var child in children) child.Release();
         children.Clear();

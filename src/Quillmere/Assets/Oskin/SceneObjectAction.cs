@@ -5,6 +5,9 @@ namespace Quillmere.Assets.Oskin;
 /// <summary>An action to run on a scene object once it is loaded; an operation of the package's queue.</summary>
 public sealed class SceneObjectAction : Operation
 {
+    /// <summary>The error of an action whose object failed to load.</summary>
+    public const string ViewMissing = "view not exists.";
+
     internal SceneObjectAction(Action<SceneObject> func, string key, SceneObject sceneObject)
     {
         this.func = func;
@@ -27,7 +30,7 @@ public sealed class SceneObjectAction : Operation
         if (!sceneObject.isDone || isDone) return;
         if (sceneObject.status == LoadableStatus.FailedToLoad)
         {
-            Finish("view not exists.");
+            Finish(ViewMissing);
             return;
         }
         sceneObject.RemoveAction(key);
