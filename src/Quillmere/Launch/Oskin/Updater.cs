@@ -18,18 +18,27 @@ public sealed class Updater : Component
     private const double Tolerance = 1e-7;
 
     private static double _time;
+    private static Action? _update;
 
     static Updater() => OskinState.Register(static () =>
     {
         _time = 0;
-        update = null;
+        _update = null;
     });
 
     /// <summary>Seconds of real time the loadable and operation passes may take per frame.</summary>
     public static float maxUpdateTimeSlice = 0.01f;
 
     /// <summary>Runs at the end of every driver update.</summary>
-    public static Action? update;
+    public static Action? update
+    {
+        get => _update;
+        set
+        {
+            OskinState.Touch();
+            _update = value;
+        }
+    }
 
     /// <summary>The real time in seconds since start-up at which the current frame's driver update began.</summary>
     public static float time => (float)_time;
@@ -60,7 +69,7 @@ public sealed class Updater : Component
         Download.UpdateDownloads();
         Loadable.UpdateLoadables();
         Operation.UpdateOperations();
-        update?.Invoke();
+        _update?.Invoke();
     }
 
     /// <inheritdoc />

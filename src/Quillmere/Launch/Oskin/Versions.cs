@@ -12,6 +12,13 @@ public static partial class Versions
 {
     private static string? _playerDataPath;
     private static string? _downloadDataPath;
+    private static bool _offlineMode;
+    private static List<string> _playerAssets = new();
+    private static string _downloadURL = "";
+    private static Func<string, string>? _getDownloadURL;
+    private static Func<string, string>? _customLoadPath;
+    private static Func<string, Type, Asset> _funcCreateAsset = BundledAsset.Create;
+    private static Func<string, bool, Scene> _funcCreateScene = Scene.Create;
 
     static Versions() => OskinState.Register(Clear);
 
@@ -28,38 +35,66 @@ public static partial class Versions
     public static readonly Dictionary<string, string> NameWithPaths = new(StringComparer.Ordinal);
 
     /// <summary>No update checks and no downloads: every bundle counts as built into the program.</summary>
-    public static bool OfflineMode;
+    public static bool OfflineMode
+    {
+        get => _offlineMode;
+        set => Store(ref _offlineMode, value);
+    }
 
     /// <summary>Names of the bundle files built into the program.</summary>
-    public static List<string> PlayerAssets = new();
+    public static List<string> PlayerAssets
+    {
+        get => _playerAssets;
+        set => Store(ref _playerAssets, value);
+    }
 
     /// <summary>The server base address of the content sets, ending with "/"; the launch sets it.</summary>
-    public static string DownloadURL = "";
+    public static string DownloadURL
+    {
+        get => _downloadURL;
+        set => Store(ref _downloadURL, value);
+    }
 
     /// <summary>An override of download addresses by file name; none by default.</summary>
-    public static Func<string, string>? getDownloadURL;
+    public static Func<string, string>? getDownloadURL
+    {
+        get => _getDownloadURL;
+        set => Store(ref _getDownloadURL, value);
+    }
 
     /// <summary>Turns an asset path into its short load name while manifests are read; none by default.</summary>
-    public static Func<string, string>? customLoadPath;
+    public static Func<string, string>? customLoadPath
+    {
+        get => _customLoadPath;
+        set => Store(ref _customLoadPath, value);
+    }
 
     /// <summary>Makes the asset of a path and type; by default the bundle-backed asset.</summary>
-    public static Func<string, Type, Asset> FuncCreateAsset = BundledAsset.Create;
+    public static Func<string, Type, Asset> FuncCreateAsset
+    {
+        get => _funcCreateAsset;
+        set => Store(ref _funcCreateAsset, value);
+    }
 
     /// <summary>Makes the scene of a path; by default a bundle-backed scene when a content set holds the path, else a plain one.</summary>
-    public static Func<string, bool, Scene> FuncCreateScene = Scene.Create;
+    public static Func<string, bool, Scene> FuncCreateScene
+    {
+        get => _funcCreateScene;
+        set => Store(ref _funcCreateScene, value);
+    }
 
     /// <summary>The folder of the bundles built into the program: the streaming-assets folder + "/Bundles".</summary>
     public static string PlayerDataPath
     {
         get => _playerDataPath ??= EngineFolders.StreamingAssetsPath + "/Bundles";
-        set => _playerDataPath = value;
+        set => Store(ref _playerDataPath, value);
     }
 
     /// <summary>The download folder: the persistent data folder + "/Bundles", with "/" separators.</summary>
     public static string DownloadDataPath
     {
         get => _downloadDataPath ??= (EngineFolders.PersistentDataPath + "/Bundles").Replace('\\', '/');
-        set => _downloadDataPath = value;
+        set => Store(ref _downloadDataPath, value);
     }
 
     /// <summary>The registered manifest of a name, or null.</summary>
@@ -177,19 +212,26 @@ public static partial class Versions
         return false;
     }
 
+    // A setting stored under a host is cleared with that host.
+    private static void Store<T>(ref T field, T value)
+    {
+        OskinState.Touch();
+        field = value;
+    }
+
     private static void Clear()
     {
         Manifests.Clear();
         NameWithManifests.Clear();
         BundleWithPathOrUrLs.Clear();
         NameWithPaths.Clear();
-        OfflineMode = false;
-        PlayerAssets = new List<string>();
-        DownloadURL = "";
-        getDownloadURL = null;
-        customLoadPath = null;
-        FuncCreateAsset = BundledAsset.Create;
-        FuncCreateScene = Scene.Create;
+        _offlineMode = false;
+        _playerAssets = new List<string>();
+        _downloadURL = "";
+        _getDownloadURL = null;
+        _customLoadPath = null;
+        _funcCreateAsset = BundledAsset.Create;
+        _funcCreateScene = Scene.Create;
         _playerDataPath = null;
         _downloadDataPath = null;
     }

@@ -52,6 +52,7 @@ public sealed class OskinContent(string root)
     /// <summary>Packs the description: bundles outside sets into "out", sets into the given folders.</summary>
     public void Pack(string? builtInSets, string? serverSets = null)
     {
+        Directory.CreateDirectory(Root);
         var description = Path.Combine(Root, "pack.json");
         var bundles = _bundles.ToList();
         if (_sets.Count > 0) bundles.Add(new { name = "resources.qmb" });
