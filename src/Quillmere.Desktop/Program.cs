@@ -3,6 +3,7 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Time;
+using Quillmere.Launch.Oskin;
 
 namespace Quillmere.Desktop;
 
@@ -36,6 +37,7 @@ public static class Program
     private static int RunHeadless(DesktopOptions options, DeviceProfile profile)
     {
         using var host = new EngineHost(new HostOptions { Device = profile });
+        StartApp();
         host.RunFrames(options.Frames, static () => HeadlessDelta);
         return 0;
     }
@@ -53,6 +55,7 @@ public static class Program
             using var audio = RaylibAudioBackend.Open();
             var realTime = new SystemRealTime();
             using var host = new EngineHost(new HostOptions { Backend = backend, RealTime = realTime, Audio = audio, Device = profile });
+            StartApp();
             var last = realTime.Seconds;
             host.RunFrames(options.Frames, () =>
             {
@@ -71,4 +74,7 @@ public static class Program
             return 0;
         }
     }
+
+    // What the app needs before its first scene loads: the content package's frame driver, for the whole run.
+    private static void StartApp() => Updater.Create();
 }

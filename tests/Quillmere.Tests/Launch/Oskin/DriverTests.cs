@@ -184,4 +184,37 @@ public sealed class DriverTests : OskinTest
 
         Assert.Equal(["job", "callback", "job"], order);
     }
+
+    [Fact]
+    public void DestroyingTheDriverCancelsEveryDownload()
+    {
+        var driver = Quillmere.Engine.Scene.SceneObject.Find("Oskin.Updater")!;
+        Download.DownloadAsync("http://127.0.0.1:9/x.qmb", Path.Combine(Root, "x.qmb"));
+
+        Quillmere.Engine.Scene.EngineObject.Destroy(driver);
+        Frame();
+
+        Assert.Empty(Download.Cache);
+        Assert.Empty(Download.Prepared);
+        Assert.Contains(Log.Entries, e => e.Text.StartsWith("------------------------------>download operation finish! error:Destroy, stack:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void InfoAndWarningLinesWaitForLoggableAndErrorLinesDoNot()
+    {
+        Logger.Loggable = false;
+        try
+        {
+            Logger.I("info {0}", 1);
+            Logger.W("warning");
+            Logger.E("error {0}", 2);
+        }
+        finally
+        {
+            Logger.Loggable = true;
+        }
+        Logger.I("info {0}", 3);
+
+        Assert.Equal(["error 2", "info 3"], Log.Entries.Select(e => e.Text));
+    }
 }
