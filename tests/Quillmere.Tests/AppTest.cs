@@ -3,6 +3,7 @@ using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 
@@ -17,14 +18,19 @@ public abstract class AppTest : IDisposable
 {
     private readonly bool _console;
 
-    protected AppTest()
+    protected AppTest() : this(null)
+    {
+    }
+
+    /// <summary>As the headless base, with frames drawn to <paramref name="backend"/> (the shared window) instead.</summary>
+    protected AppTest(IRenderBackend? backend)
     {
         _console = EngineLog.WriteToConsole;
         EngineLog.WriteToConsole = false;
         Log = new LogCapture();
         Root = Path.Combine(Path.GetTempPath(), "quillmere-app-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        Host = new EngineHost();
+        Host = new EngineHost(backend);
         EngineFolders.UseRoot(Root);
     }
 
@@ -51,12 +57,20 @@ public abstract class AppTest : IDisposable
     protected static void UseBuiltInTemplates(params (string Name, SceneObject Root)[] templates)
     {
         var writer = new TemplateWriter(ComponentRegistry.Shared);
-        var bundle = new BundleWriter();
+        var texts = new List<(string, string)>();
         foreach (var (name, root) in templates)
         {
-            bundle.Add(name, AssetKind.Template, Encoding.UTF8.GetBytes(writer.Write(root.Name, [root])));
+            texts.Add((name, writer.Write(root.Name, [root])));
             EngineObject.DestroyNow(root);
         }
+        UseBuiltInTemplateTexts(texts);
+    }
+
+    /// <summary>Serves the built-in resources from template texts (JSON), named as given.</summary>
+    protected static void UseBuiltInTemplateTexts(IEnumerable<(string Name, string Json)> templates)
+    {
+        var bundle = new BundleWriter();
+        foreach (var (name, json) in templates) bundle.Add(name, AssetKind.Template, Encoding.UTF8.GetBytes(json));
         BuiltInResources.UseBytes(bundle.ToArray(), BuiltInResources.FileName);
     }
 

@@ -10,6 +10,7 @@ namespace Quillmere.Assets;
 /// Bundle names ("assets/…") are refused until the bundle system is built; every other name is answered from the
 /// engine's built-in resources. Loaded assets are cached by kind and lower-cased name.
 /// </remarks>
+[ComponentKey("ABSystem")]
 public class ABSystem : ABMgr
 {
     private readonly Dictionary<string, CAsset> assetCache = new();

@@ -3,8 +3,8 @@ using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
 
-/// <summary>The client of the data-collection service: event records queued by urgency; here the client-exception events.</summary>
-public class UploadEventManager : CSingleton<UploadEventManager>
+/// <summary>The client of the data-collection API: its test or production configuration, and the client-exception events it queues.</summary>
+public class UploadEventManager : Singleton<UploadEventManager>
 {
     private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
     {
@@ -34,6 +34,9 @@ public class UploadEventManager : CSingleton<UploadEventManager>
         ["app_crash_login"] = "20003",
     };
 
+    /// <summary>Whether the test configuration is chosen; production (false) from construction.</summary>
+    public bool IsTestConfig { get; private set; }
+
     /// <summary>When false, new events are dropped.</summary>
     public bool uploadEventFunc = true;
 
@@ -45,6 +48,9 @@ public class UploadEventManager : CSingleton<UploadEventManager>
 
     /// <summary>The queued common events, each an ordered map of keys to values.</summary>
     public readonly List<OrderedDictionary<string, object>> commonEventUploadList = new();
+
+    /// <summary>Chooses the test (true) or production (false) configuration of the event upload.</summary>
+    public void SetTestConfig(bool isTest) => IsTestConfig = isTest;
 
     /// <summary>Queues a "clientException" event, once per distinct message text in a run.</summary>
     public void ClientExceptionEvent(string _type, string moduleName, string msg)

@@ -2,12 +2,14 @@ using System.Collections;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Routines;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Platform;
 
 namespace Quillmere.Frame.App;
 
 /// <summary>Applies the crash workaround of the Java plug-in at start, trying every second until it is in place, then removes itself.</summary>
 /// <remarks>There is no limit on the tries; a failing plug-in ends them after one log line.</remarks>
+[ComponentKey("FixAndroidOCrash")]
 public class FixAndroidOCrash : Component
 {
     private static readonly WaitSeconds OneSecond = new(1f);

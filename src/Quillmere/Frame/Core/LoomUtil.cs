@@ -1,6 +1,7 @@
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Util;
 
@@ -12,6 +13,7 @@ namespace Quillmere.Frame.Core;
 /// thread (or a <see cref="LoomUtil"/> placed in a scene registers itself). Also starts pool-thread actions, at most
 /// <see cref="maxThreads"/> at once.
 /// </remarks>
+[ComponentKey("LoomUtil")]
 public class LoomUtil : Component
 {
     /// <summary>Most actions started by <see cref="RunAsync"/> that run at once.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmere.Engine.Routines;
+using Quillmere.Engine.Templates;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Frame.Core;
@@ -9,6 +10,7 @@ namespace Quillmere.Frame.Core;
 /// A name is registered while its routine runs: a second start under it starts nothing, and the name can stop it. The
 /// name is released when the routine ends, also when it fails, and when it is stopped. Main thread only.
 /// </remarks>
+[ComponentKey("StartCoroutineTool")]
 public class StartCoroutineTool : SingletonMono<StartCoroutineTool>
 {
     private readonly Dictionary<string, RoutineHandle> DispatcherDic = new();

@@ -1,8 +1,10 @@
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 
 namespace Quillmere.Frame.Util;
 
 /// <summary>Holds particle-system records for a pooled template; no behaviour of its own.</summary>
+[ComponentKey("ParticleSystemPoolComponent")]
 public class ParticleSystemPoolComponent : Component
 {
     /// <summary>The records.</summary>

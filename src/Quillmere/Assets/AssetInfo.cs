@@ -1,0 +1,6 @@
+namespace Quillmere.Assets;
+
+/// <summary>An asset's entry in a version manifest.</summary>
+public class AssetInfo
+{
+}

@@ -1,0 +1,27 @@
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Templates;
+using Quillmere.UI.Framework;
+
+namespace Quillmere.Gallery;
+
+/// <summary>
+/// The "forms" scene: the UI manager opens three form templates of the built-in resources, driven as the frame
+/// object drives it. They are opened highest priority first; the manager draws them by priority, and the page's
+/// cover setting hides the home form under it.
+/// </summary>
+public static class FormScene
+{
+    /// <summary>The forms, in the order they are opened.</summary>
+    public static readonly string[] Forms = ["Gallery/GalleryDialog", "Gallery/GalleryPage", "Gallery/GalleryHome"];
+
+    /// <summary>Makes the UI manager on the current host, hooks its updates to the frame and opens the forms.</summary>
+    public static void Build()
+    {
+        ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
+        var manager = CUIManager.Instance;
+        var host = EngineHost.RequireCurrent();
+        host.AddStageHandler(FrameStage.Updates, manager.Update);
+        host.AddStageHandler(FrameStage.LateUpdates, manager.LateUpdate);
+        foreach (var form in Forms) manager.OpenForm(form, false, true, false);
+    }
+}
