@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Assets.Oskin;
+using Quillmere.Engine.Templates;
 using Component = Quillmere.Engine.Scene.Component;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 
@@ -12,6 +13,7 @@ namespace Quillmere.Launch.Oskin;
 /// once <see cref="maxUpdateTimeSlice"/> seconds of real time have passed since the driver began.
 /// </summary>
 /// <remarks>One instance for the app's whole run, on a root kept across scene loads (<see cref="Create"/>).</remarks>
+[ComponentKey("Updater")]
 public sealed class Updater : Component
 {
     // Clock readings are doubles of whole ticks: a slice used up exactly must not look a hair short of it.
