@@ -27,19 +27,8 @@ public sealed class BundledAsset : Asset
     {
         if (status == LoadableStatus.DependentLoading)
         {
-            if (dependencies == null)
-            {
-                Finish("dependencies == null");
-                return;
-            }
-            progress = dependencies.progress * 0.5f;
-            if (!dependencies.isDone) return;
-            var bundle = dependencies.assetBundle;
-            if (bundle == null)
-            {
-                Finish("assetBundle == null");
-                return;
-            }
+            var bundle = Dependencies.Awaited(dependencies, this);
+            if (bundle == null) return;
             request = bundle.LoadAsync(pathOrURL, type);
             status = LoadableStatus.Loading;
         }

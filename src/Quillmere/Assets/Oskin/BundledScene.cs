@@ -18,25 +18,12 @@ public sealed class BundledScene : Scene
     /// <summary>Waits for the bundles, then follows the engine's load.</summary>
     protected override void OnUpdate()
     {
-        if (status == LoadableStatus.DependentLoading)
+        if (status == LoadableStatus.DependentLoading && Dependencies.Awaited(dependencies, this) != null)
         {
-            if (dependencies == null)
-            {
-                Finish("dependencies == null");
-                return;
-            }
-            progress = dependencies.progress * 0.5f;
-            if (dependencies.isDone)
-            {
-                if (dependencies.assetBundle == null)
-                {
-                    Finish("assetBundle == null");
-                    return;
-                }
-                StartEngineLoad();
-                status = LoadableStatus.Loading;
-            }
+            StartEngineLoad();
+            status = LoadableStatus.Loading;
         }
+        if (status == LoadableStatus.FailedToLoad) return;
         base.OnUpdate();
     }
 

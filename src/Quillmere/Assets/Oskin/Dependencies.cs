@@ -59,6 +59,24 @@ public sealed class Dependencies : Loadable
         Finish(assetBundle == null ? "assetBundle == null" : null);
     }
 
+    /// <summary>
+    /// For a loadable waiting on its bundles (half its progress): the engine bundle of the bundle that holds it once
+    /// they are done, else null; a missing list or engine bundle finishes <paramref name="owner"/> with its error.
+    /// </summary>
+    internal static EngineBundle? Awaited(Dependencies? dependencies, Loadable owner)
+    {
+        if (dependencies == null)
+        {
+            owner.Finish("dependencies == null");
+            return null;
+        }
+        owner.progress = dependencies.progress * 0.5f;
+        if (!dependencies.isDone) return null;
+        var bundle = dependencies.assetBundle;
+        if (bundle == null) owner.Finish("assetBundle == null");
+        return bundle;
+    }
+
     /// <summary>Finishes every bundle inside this call; its own status settles at its next step.</summary>
     public override void LoadImmediate()
     {

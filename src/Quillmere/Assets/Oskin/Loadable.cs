@@ -132,27 +132,12 @@ public abstract class Loadable
     /// </remarks>
     public static void UpdateLoadables()
     {
-        for (var i = 0; i < Loading.Count;)
-        {
-            if (Updater.busy) return;
-            var item = Loading[i];
-            try
+        if (!SlicedWalk.Run(Loading, static l => l.OnUpdate(), static l => l.isDone, static (l, e) =>
             {
-                item.OnUpdate();
-            }
-            catch (Exception e)
-            {
-                Logger.E("{0} {1} failed in its update: {2}", item.GetType().Name, item.pathOrURL, e);
-                item.Finish(e.Message);
-            }
-            if (!item.isDone)
-            {
-                i++;
-                continue;
-            }
-            Loading.RemoveAt(i);
-            item.Complete();
-        }
+                Logger.E("{0} {1} failed in its update: {2}", l.GetType().Name, l.pathOrURL, e);
+                l.Finish(e.Message);
+            }, static l => l.Complete()))
+            return;
         Asset.UpdateAssets();
         Scene.UpdateScenes();
         SceneObject.UpdateObjects();

@@ -75,30 +75,13 @@ public class Operation : IEnumerator
     /// a failed one is logged, and its callbacks run.
     /// </summary>
     /// <remarks>An operation whose step throws is finished with the exception's message and the others go on.</remarks>
-    public static void UpdateOperations()
+    public static void UpdateOperations() => SlicedWalk.Run(Processing, static o => o.Update(), static o => o.isDone, static (o, e) =>
     {
-        for (var i = 0; i < Processing.Count;)
-        {
-            if (Updater.busy) return;
-            var operation = Processing[i];
-            try
-            {
-                operation.Update();
-            }
-            catch (Exception e)
-            {
-                Logger.E("{0} failed in its update: {1}", operation.GetType().Name, e);
-                operation.Finish(e.Message);
-            }
-            if (!operation.isDone)
-            {
-                i++;
-                continue;
-            }
-            Processing.RemoveAt(i);
-            if (operation.status == OperationStatus.Failed)
-                Logger.E("Unable to complete {0} with error: {1}", operation.GetType().Name, operation.error);
-            operation.Complete();
-        }
-    }
+        Logger.E("{0} failed in its update: {1}", o.GetType().Name, e);
+        o.Finish(e.Message);
+    }, static o =>
+    {
+        if (o.status == OperationStatus.Failed) Logger.E("Unable to complete {0} with error: {1}", o.GetType().Name, o.error);
+        o.Complete();
+    });
 }
