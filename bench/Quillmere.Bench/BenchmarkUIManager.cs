@@ -37,6 +37,7 @@ public class BenchmarkUIManager
         BuiltInResources.UseBytes(writer.ToArray(), BuiltInResources.FileName);
         _manager = CUIManager.Instance;
         for (var i = 0; i < FormCount; i++) _manager.OpenForm("Form" + i, false, true, false);
+        if (_manager.GetForms().Count != FormCount) throw new InvalidOperationException("The forms did not open.");
         // Settle the opens: one sort and pass, then steady frames.
         Frame();
         Frame();

@@ -34,13 +34,7 @@ public partial class CUIForm
                 ReportFormError(e);
             }
         }
-        var components = m_uiComponents;
-        if (components == null) return;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component != null) component.SetSortingOrder(m_sortingOrder);
-        }
+        TellComponents(static (c, order) => c.SetSortingOrder(order), m_sortingOrder);
     }
 
     /// <summary>Changes the priority band and the canvas order at once; the manager's list keeps its order until its next sort.</summary>
@@ -78,10 +72,7 @@ public partial class CUIForm
         }
         TryEnableInput(false);
         SwitchRelatedScenes(CUIUtility.c_hideLayer, false);
-        var components = m_uiComponents;
-        if (components != null)
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] != null) components[i].OnHide();
+        TellComponents(static c => c.OnHide());
         CUIManager.MarkRaycasterAndHideDirty();
     }
 
@@ -105,10 +96,7 @@ public partial class CUIForm
         }
         TryEnableInput(true);
         SwitchRelatedScenes(CUIUtility.c_UIBottomBg, true);
-        var components = m_uiComponents;
-        if (components != null)
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] != null) components[i].OnAppear();
+        TellComponents(static c => c.OnAppear());
         CUIManager.MarkRaycasterAndHideDirty();
     }
 

@@ -55,15 +55,7 @@ public partial class CUIForm
         m_renderFrameStamp = 0;
         if (exist) return;
         Initialize();
-        var components = m_uiComponents;
-        if (components != null)
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                var component = components[i];
-                if (component != null) component.OnOpen();
-            }
-        }
+        TellComponents(static c => c.OnOpen());
         if (graphicRaycaster != null) graphicRaycaster.Enabled = !m_disableInput;
     }
 
@@ -98,23 +90,14 @@ public partial class CUIForm
         canvasScaler = null;
         graphicRaycaster = null;
         pavoGraphicRaycaster = null;
-        m_initWidgetPositions?.Clear();
+        // Nothing else holds these lists: dropping them empties them.
         m_initWidgetPositions = null;
-        m_uiComponents?.Clear();
         m_uiComponents = null;
-        m_customUpdateUIComponents?.Clear();
         m_customUpdateUIComponents = null;
-        m_customLateUpdateUIComponents?.Clear();
         m_customLateUpdateUIComponents = null;
-        m_relatedScenes?.Clear();
         m_relatedScenes = null;
-        if (m_relatedSceneCamera != null)
-            foreach (var cameras in m_relatedSceneCamera) cameras.Clear();
-        m_relatedSceneCamera?.Clear();
         m_relatedSceneCamera = null;
-        m_asyncLoadedImages?.Clear();
         m_asyncLoadedImages = null;
-        m_loadedSpriteDictionary?.Clear();
         m_loadedSpriteDictionary = null;
         m_isInitialized = false;
     }
@@ -125,13 +108,7 @@ public partial class CUIForm
     {
         if (m_isAlwaysExit || m_isNeedClose || m_isClosed) return;
         m_isNeedClose = true;
-        var components = m_uiComponents;
-        if (components == null) return;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component != null) component.OnClose();
-        }
+        TellComponents(static c => c.OnClose());
     }
 
     /// <summary>Turns a closing form to closed and broadcasts <see cref="UIEventID.UI_FORM_CLOSED"/> with its path on the event router.</summary>
@@ -202,6 +179,20 @@ public partial class CUIForm
     {
         foreach (var component in root.GetComponentsInChildren<CUIComponent>(includeInactive: true)) component.UnInitialize();
     }
+
+    // Each registered component in list order, a component registered during the walk included.
+    private void TellComponents<TState>(Action<CUIComponent, TState> call, TState state)
+    {
+        var components = m_uiComponents;
+        if (components == null) return;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component != null) call(component, state);
+        }
+    }
+
+    private void TellComponents(Action<CUIComponent> call) => TellComponents(static (c, action) => action(c), call);
 
     private static void RunCustom(List<CUIComponent>? components, bool late)
     {
