@@ -4,6 +4,7 @@ using Quillmere.Engine.Platform;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
+using Quillmere.Launch.Oskin;
 
 namespace Quillmere.Desktop;
 
@@ -63,6 +64,7 @@ public static class Program
     {
         using var host = new EngineHost(new HostOptions { Device = profile });
         using var server = InProcessServer.StartIfNeeded(options);
+        Updater.Create();
         FirstScene.Load(host);
         host.RunFrames(options.Frames, static () => HeadlessDelta);
         return 0;
@@ -82,6 +84,7 @@ public static class Program
             var realTime = new SystemRealTime();
             using var host = new EngineHost(new HostOptions { Backend = backend, RealTime = realTime, Audio = audio, Device = profile });
             using var server = InProcessServer.StartIfNeeded(options);
+            Updater.Create();
             FirstScene.Load(host);
             var last = realTime.Seconds;
             host.RunFrames(options.Frames, () =>

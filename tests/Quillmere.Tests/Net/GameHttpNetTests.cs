@@ -1,6 +1,5 @@
 using Quillmere.Data;
 using Quillmere.Engine.Platform;
-using Quillmere.Engine.Scene;
 using Quillmere.Frame.App;
 using Quillmere.Net;
 
@@ -20,14 +19,6 @@ public sealed class GameHttpNetTests : AppTest
     }
 
     private static GameHttpNet Net => GameHttpNet.Instance;
-
-    private static void RunAsDebugBuild()
-    {
-        // A frame object that never starts: only its debug switch is read.
-        var frame = new SceneObject("GameMain").AddComponent<GameFrameworkImpl>();
-        frame.Enabled = false;
-        frame.IS_DEBUG = true;
-    }
 
     public sealed record BaseCase(string Name, bool Debug, int ServiceType, int AuditStatus, string ServerAddress, string Head);
 
@@ -51,7 +42,7 @@ public sealed class GameHttpNetTests : AppTest
     [MemberData(nameof(Bases))]
     public void TheBaseAddressFollowsTheBuildTheChoiceAndTheVersionReply(BaseCase c)
     {
-        if (c.Debug) RunAsDebugBuild();
+        if (c.Debug) DebugBuild.Start();
         GameDataMgr.Instance.ServiceType = c.ServiceType;
         SavedPreferences.SetString(GameHttpNet.CUSTOM_SERVER_FLAG, "https://custom.example");
         Net.AuditStatus = c.AuditStatus;

@@ -1,6 +1,4 @@
 using Quillmere.Engine.Diagnostics;
-using Quillmere.Engine.Scene;
-using Quillmere.Frame.App;
 using Quillmere.Net;
 using Quillmere.Screens;
 using Quillmere.Tests.Screens;
@@ -30,9 +28,7 @@ public sealed class HttpObjectTests : ScreenTest
     [MemberData(nameof(DebugReplies))]
     public void ADebugBuildShowsTheMessageOfAnUnusualCodeBeforeTheHandlerRuns(DebugCase c)
     {
-        var frame = new SceneObject("GameMain").AddComponent<GameFrameworkImpl>();
-        frame.Enabled = false;
-        frame.IS_DEBUG = true;
+        DebugBuild.Start();
         (string? Title, string? Text, long Code, string Result)? seen = null;
         var obj = new HttpObject("http://127.0.0.1/api_x", null, (_, code, result) =>
             seen = (Alert == null ? null : Alert.TxtTitle!.Text, Alert == null ? null : Alert.TxtContent!.Text, code, result), 20, 3, false);

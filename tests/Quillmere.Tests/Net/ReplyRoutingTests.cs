@@ -146,6 +146,8 @@ public sealed class ReplyRoutingTests : NetTest
     [Fact]
     public void TwoRequiredCallsFailingShareOneNetworkAlertWhoseButtonResendsBothInFailureOrder()
     {
+        // A debug build writes each resend's send line as it goes, so the order of the resends shows.
+        DebugBuild.Start();
         Script("api_first", (500, "down"), (200, Good));
         Script("api_second", (500, "down"), (200, Good));
 
@@ -156,10 +158,15 @@ public sealed class ReplyRoutingTests : NetTest
         Frame();
         Assert.Single(Manager.GetForms(), f => f.m_formPath == UIFormName.NetworkAlert);
 
+        var before = Log.Entries.Count;
         NetworkAlert!.btnConnectNetwork!.Click();
         StepUntil(() => _replies.Count == 2, "both resends");
 
-        Assert.Equal(["/api_first", "/api_second", "/api_first", "/api_second"], Server.Requests.Select(r => r.Path));
+        var resent = Log.Entries.Skip(before).Select(e => e.Text).Where(t => t.Contains("[CS][send]")).ToArray();
+        Assert.Equal(2, resent.Length);
+        Assert.Contains("[1]" + Server.BaseUrl + "/api_first", resent[0]);
+        Assert.Contains("[2]" + Server.BaseUrl + "/api_second", resent[1]);
+        Assert.Equal(4, Server.Requests.Count);
     }
 
     public sealed record SilentCase(string Name, bool Required, bool ShowErrorTips);

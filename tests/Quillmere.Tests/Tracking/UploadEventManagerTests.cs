@@ -4,19 +4,25 @@ namespace Quillmere.Tests.Tracking;
 
 public sealed class UploadEventManagerTests : AppTest
 {
+    public UploadEventManagerTests() => UploadEventManager.DestroyInstance();
+
     [Fact]
-    public void AClientExceptionIsQueuedOncePerDistinctMessageWithItsCodeAndVersion()
+    public void AClientExceptionIsQueuedOncePerMessageWithItsCodeAndAppVersion()
     {
-        var uploader = UploadEventManager.Instance;
+        var manager = UploadEventManager.Instance;
 
-        uploader.ClientExceptionEvent("error", "app_api_error", "POST：Send Fail:code = 0");
-        uploader.ClientExceptionEvent("error", "app_api_error", "POST：Send Fail:code = 0");
-        uploader.ClientExceptionEvent("error", "app_unknown", "another");
+        manager.ClientExceptionEvent("error", "app_resource_lost", "lost a");
+        manager.ClientExceptionEvent("error", "app_resource_lost", "lost a");
+        manager.ClientExceptionEvent("error", "app_unknown", "lost b");
 
-        Assert.Equal(2, uploader.commonEventUploadList.Count);
-        var first = uploader.commonEventUploadList[0];
+        Assert.Equal(2, manager.commonEventUploadList.Count);
+        var first = manager.commonEventUploadList[0];
         Assert.Equal(["event", "type", "module", "code", "message", "app_version", "timestamp"], first.Keys);
-        Assert.Equal(("clientException", "10004", "10010000"), ((string)first["event"], (string)first["code"], (string)first["app_version"]));
-        Assert.Equal("", uploader.commonEventUploadList[1]["code"]);
+        Assert.Equal(("clientException", "10002", "10010000"), ((string)first["event"], (string)first["code"], (string)first["app_version"]));
+        Assert.Equal("", manager.commonEventUploadList[1]["code"]);
+
+        manager.uploadExceptionMsg = false;
+        manager.ClientExceptionEvent("error", "app_tips", "lost c");
+        Assert.Equal(2, manager.commonEventUploadList.Count);
     }
 }
