@@ -1,0 +1,14 @@
+using Quillmere.Frame.Core;
+
+namespace Quillmere.Data;
+
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration.</summary>
+public class UserDataManager : Singleton<UserDataManager>
+{
+    /// <summary>The app configuration; empty from <see cref="Init"/> until the frame object caches the SDK's.</summary>
+    public AppconfInfo? appconfinfo = new();
+
+    /// <summary>Starts with an empty app configuration.</summary>
+    /// <remarks>Runs on the first access to the instance.</remarks>
+    protected override void Init() => appconfinfo = new AppconfInfo();
+}
