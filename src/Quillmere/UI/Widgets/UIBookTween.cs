@@ -18,7 +18,7 @@ namespace Quillmere.UI.Widgets;
 /// </summary>
 /// <remarks>Frames change at the frame update, on game time.</remarks>
 [ComponentKey("UIBookTween")]
-public class UIBookTween : Component, IReleaseHandler
+public class UIBookTween : Component, IPressHandler, IReleaseHandler
 {
     /// <summary>Where the frames are shown.</summary>
     public Image? uiImg;
@@ -53,6 +53,11 @@ public class UIBookTween : Component, IReleaseHandler
         if (isPlaying) return;
         isPlaying = true;
         m_weenIdx = 0;
+    }
+
+    /// <summary>Takes the press, so that its release comes here.</summary>
+    public void OnPress(PointerEvent data)
+    {
     }
 
     /// <summary>A tap starts it again when it has stopped.</summary>
