@@ -121,9 +121,24 @@ public sealed partial class RaylibBackend
             if (command.IndexStart < 0 || end - command.IndexStart < 3) continue;
             var changed = SetScissor(command.Clipped, command.ClipRect);
             if (command.Clipped && _clips.IsEmpty) continue;
-            changed |= SetMaterial(command.Material);
+            changed |= SetMaterial(command.Material, out var program);
             if (changed || texture != lastTexture) drawCalls++;
             lastTexture = texture;
+            if (program.UsesTexelSize)
+            {
+                var (width, height) = _textures.SizeOf(command.Texture);
+                if (program.NeedsTexelSize(width, height))
+                {
+                    // The batch still holds triangles drawn at the old size.
+                    Rlgl.DrawRenderBatchActive();
+                    program.SetTexelSize(width, height);
+                }
+            }
+            if (program.ReadsExtraChannels)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (_channelBuffer.Draw(program, texture, vertices, indices, command.IndexStart, end, command.Channels)) continue;
+            }
 
             // Each triangle goes as a quad whose last corner repeats its third: rlgl starts a quads batch when the
             // texture changes, and a triangles batch begun before the texture was set would lose the texture.

@@ -11,21 +11,20 @@ public sealed partial class RaylibBackend
     private DrawState _drawState;
     private bool _warnedNoStencil;
 
-    /// <summary>Sets program, tint, stencil and colour mask for a command's material; true when they changed (which flushes the batch).</summary>
-    /// <remarks>A material that is gone draws as the UI default. Values are read at every change, so property changes show at once.</remarks>
-    private bool SetMaterial(int handle)
+    /// <summary>Sets program, material values, stencil and colour mask for a command's material; true when they changed (which flushes the batch).</summary>
+    /// <remarks>A material that is gone draws as the UI default. Values are sent again whenever the material changed
+    /// (its version), so property changes show at the next draw without a rebuild.</remarks>
+    private bool SetMaterial(int handle, out ShaderProgram program)
     {
         var found = Material.FromHandle(handle);
         var material = found != null ? found : Material.DefaultUI;
-        var program = _programs.For(material.Shader);
-        var tint = material.HasProperty("_Color") ? material.GetColor("_Color") : Mathematics.Color.White;
+        program = _programs.For(material.Shader);
         var stencil = material.HasProperty(StencilState.CompareProperty) ? StencilState.Of(material) : StencilState.Off;
-        var state = new DrawState(program.Shader.Id, new System.Numerics.Vector4(tint.R, tint.G, tint.B, tint.A), stencil);
+        var state = new DrawState(program.Shader.Id, material.Id, material.Version, stencil);
         if (state == _drawState) return false;
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.BeginShaderMode(program.Shader);
-        if (program.ColorLocation >= 0)
-            Raylib_cs.Raylib.SetShaderValue(program.Shader, program.ColorLocation, state.Tint, ShaderUniformDataType.Vec4);
+        program.Upload(material);
         if (stencil != _drawState.Stencil || _drawState.Program == 0) ApplyStencil(stencil);
         _drawState = state;
         return true;
@@ -89,5 +88,5 @@ public sealed partial class RaylibBackend
     };
 
     /// <summary>What the last command drew with; program 0 means nothing set yet in this target.</summary>
-    private readonly record struct DrawState(uint Program, System.Numerics.Vector4 Tint, StencilState Stencil);
+    private readonly record struct DrawState(uint Program, int Material, int MaterialVersion, StencilState Stencil);
 }

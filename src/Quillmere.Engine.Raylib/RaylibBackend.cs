@@ -16,6 +16,7 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRe
     private static bool _windowOpen;
     private readonly TextureCache _textures = new();
     private readonly ShaderPrograms _programs = new();
+    private readonly ChannelVertexBuffer _channelBuffer = new();
     private GpuTarget _screen;
     private bool _drawnOnce;
     private bool _disposed;
@@ -40,6 +41,8 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRe
     public RaylibBackend(int screenWidth, int screenHeight, RaylibWindowOptions? options = null)
     {
         options ??= new RaylibWindowOptions();
+        if (DisplayCheck.Problem() is { } noDisplay)
+            throw new InvalidOperationException($"No window can be opened: {noDisplay}. Run under \"xvfb-run -a\" without a display.");
         lock (WindowGate)
         {
             if (_windowOpen) throw new InvalidOperationException("The window is already open; the process has one.");
@@ -146,6 +149,7 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRe
         _disposed = true;
         _textures.Dispose();
         _programs.Dispose();
+        _channelBuffer.Dispose();
         _screen.Free();
         Raylib_cs.Raylib.CloseWindow();
         lock (WindowGate) _windowOpen = false;

@@ -67,6 +67,14 @@ internal sealed unsafe class TextureCache : IDisposable
         return up.GlId;
     }
 
+    /// <summary>The size in pixels of handle <paramref name="id"/> (plain white counts as 1 × 1; an unknown one as 0 × 0).</summary>
+    public (int Width, int Height) SizeOf(int id)
+    {
+        if (id == 0) return (1, 1);
+        var data = _store?.Get(id);
+        return data == null ? (0, 0) : (data.Width, data.Height);
+    }
+
     /// <summary>The framebuffer of a render texture, made (empty) at its first use and again after its size or version changed.</summary>
     public GpuTarget ResolveTarget(TextureData data)
     {

@@ -34,6 +34,8 @@ public static partial class Scenes
         .. EditingScenes(),
         .. ListScenes(),
         new("forms", "three forms from templates: a dialog over a page that hides the home form below it, in priority order", FormScene.Build),
+        new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
+        .. WidgetScenes(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.UI;
 
 namespace Quillmere.Engine.Rendering;
 
@@ -9,4 +10,7 @@ namespace Quillmere.Engine.Rendering;
 /// <param name="ClipRect">Clip rectangle in screen pixels, origin bottom-left.</param>
 /// <param name="IndexStart">First index of the batch in <see cref="DrawList.Indices"/>.</param>
 /// <param name="IndexCount">Number of indices (three per triangle).</param>
-public readonly record struct DrawCommand(int Texture, int Material, bool Clipped, Rect ClipRect, int IndexStart, int IndexCount);
+/// <param name="Channels">The vertex channels beyond position, colour and uv0 that the material's program receives
+/// (what the graphic's canvas asks for); programs read the others as zero.</param>
+public readonly record struct DrawCommand(int Texture, int Material, bool Clipped, Rect ClipRect, int IndexStart, int IndexCount,
+    ShaderChannels Channels = ShaderChannels.None);

@@ -142,5 +142,6 @@ public sealed partial class Canvas
     }
 
     private static bool SameState(DrawCommand a, DrawCommand b) =>
-        a.Texture == b.Texture && a.Material == b.Material && a.Clipped == b.Clipped && (!a.Clipped || a.ClipRect.Equals(b.ClipRect));
+        a.Texture == b.Texture && a.Material == b.Material && a.Channels == b.Channels && a.Clipped == b.Clipped &&
+        (!a.Clipped || a.ClipRect.Equals(b.ClipRect));
 }

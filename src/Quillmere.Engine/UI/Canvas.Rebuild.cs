@@ -148,7 +148,9 @@ public sealed partial class Canvas
         var indexStart = _indices.Count;
         var meshIndices = graphic.MeshIndices;
         for (var i = 0; i < meshIndices.Count; i++) _indices.Add(meshIndices[i] + start);
-        var command = new DrawCommand(graphic.MainTexture.Id, material.Id, clipped, clipped ? clip : default, indexStart, meshIndices.Count);
+        var canvas = graphic.Canvas;
+        var channels = canvas != null ? canvas.AdditionalShaderChannels : ShaderChannels.None;
+        var command = new DrawCommand(graphic.MainTexture.Id, material.Id, clipped, clipped ? clip : default, indexStart, meshIndices.Count, channels);
         if (_commands.Count > 0 && SameState(_commands[^1], command))
         {
             var last = _commands[^1];

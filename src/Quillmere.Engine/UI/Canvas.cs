@@ -34,6 +34,8 @@ public sealed partial class Canvas : Component, IDrawSource
     private float _scaleFactor = 1f;
     [TemplateField("referencePixelsPerUnit")]
     private float _referencePixelsPerUnit = 100f;
+    [TemplateField("additionalShaderChannels")]
+    private ShaderChannels _additionalShaderChannels;
     private CanvasPass? _pass;
 
     /// <summary>Where the canvas is drawn (read from the root canvas for nested ones).</summary>
@@ -97,9 +99,13 @@ public sealed partial class Canvas : Component, IDrawSource
         set => Set(ref _referencePixelsPerUnit, value > 0 ? value : 100f);
     }
 
-    /// <summary>The vertex channels beyond position, colour and uv0 that shaders of this canvas receive.</summary>
-    [field: TemplateField("additionalShaderChannels")]
-    public ShaderChannels AdditionalShaderChannels { get; set; }
+    /// <summary>The vertex channels beyond position, colour and uv0 that the programs of this canvas's graphics receive.</summary>
+    /// <remarks>A change redraws the canvas at the next canvas step.</remarks>
+    public ShaderChannels AdditionalShaderChannels
+    {
+        get => _additionalShaderChannels;
+        set => Set(ref _additionalShaderChannels, value);
+    }
 
     /// <summary>True when no canvas is above this one.</summary>
     public bool IsRootCanvas => ParentCanvas == null;

@@ -2,7 +2,7 @@ using Quillmere.Engine.Layout;
 
 namespace Quillmere.Engine.UI;
 
-public sealed partial class Image : ILayoutElement
+public partial class Image : ILayoutElement
 {
     /// <summary>No minimum width.</summary>
     public float MinWidth => 0f;

@@ -3,7 +3,7 @@ using Quillmere.Engine.Mathematics;
 
 namespace Quillmere.Engine.UI;
 
-public sealed partial class Image
+public partial class Image
 {
     /// <summary>Nine quads: corners at the border's size (shrunk evenly when the rectangle is too small), edges and centre stretched.</summary>
     private void PopulateSliced(MeshBuilder builder, Sprite sprite)

@@ -3,7 +3,7 @@ using Quillmere.Engine.Mathematics;
 
 namespace Quillmere.Engine.UI;
 
-public sealed partial class Image
+public partial class Image
 {
     /// <summary>
     /// The part of the rectangle swept by a ray turning about the fill's pivot (a corner, an edge's middle or the

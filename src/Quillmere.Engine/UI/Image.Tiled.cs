@@ -3,7 +3,7 @@ using Quillmere.Engine.Mathematics;
 
 namespace Quillmere.Engine.UI;
 
-public sealed partial class Image
+public partial class Image
 {
     /// <summary>At most this many tiles; beyond it the tiles grow so the mesh stays within one batch's reach.</summary>
     private const int MaxTiles = 16000;

@@ -7,7 +7,7 @@ namespace Quillmere.Engine.UI;
 /// <summary>A graphic that shows a sprite: simple, nine-sliced, tiled or partly filled.</summary>
 /// <remarks>Changes rebuild the mesh at the next canvas step.</remarks>
 [ComponentKey("Image")]
-public sealed partial class Image : Graphic
+public partial class Image : Graphic
 {
     [TemplateField("sprite")]
     private Sprite? _sprite;

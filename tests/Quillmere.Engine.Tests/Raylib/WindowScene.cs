@@ -45,8 +45,8 @@ public abstract class WindowScene : IDisposable
     }
 
     /// <summary>Compares the colour channels of a pixel (0xRRGGBBAA) within a small tolerance; alpha is not looked at.</summary>
-    protected static void AssertColor(Color32 expected, uint actual) =>
-        AssertColor(expected, new Color32((byte)(actual >> 24), (byte)(actual >> 16), (byte)(actual >> 8), (byte)actual));
+    protected static void AssertColor(Color32 expected, uint actual, int tolerance = 3) =>
+        AssertColor(expected, new Color32((byte)(actual >> 24), (byte)(actual >> 16), (byte)(actual >> 8), (byte)actual), tolerance);
 
     protected static void AssertColor(Color32 expected, Color32 got, int tolerance = 3) =>
         Assert.True(Math.Abs(expected.R - got.R) <= tolerance && Math.Abs(expected.G - got.G) <= tolerance && Math.Abs(expected.B - got.B) <= tolerance,
