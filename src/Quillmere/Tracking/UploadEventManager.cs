@@ -3,7 +3,7 @@ using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
 
-/// <summary>The client of the data-collection API: its test or production configuration, and the client-exception events it queues.</summary>
+/// <summary>The client of the data-collection API: its test or production configuration, the client-exception events it queues, and the batch the transport sends.</summary>
 public class UploadEventManager : Singleton<UploadEventManager>
 {
     private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
@@ -48,6 +48,13 @@ public class UploadEventManager : Singleton<UploadEventManager>
 
     /// <summary>The queued common events, each an ordered map of keys to values.</summary>
     public readonly List<OrderedDictionary<string, object>> commonEventUploadList = new();
+
+    /// <summary>The upload endpoint; a request to exactly this address without form fields carries <see cref="parametersSummary"/>.</summary>
+    /// <remarks>Empty until the event upload's configuration gives it.</remarks>
+    public string url = "";
+
+    /// <summary>The current batch record (app id, time stamp, nonce, source, signature type, data, device record), in key order.</summary>
+    public OrderedDictionary<string, object?> parametersSummary = new();
 
     /// <summary>Chooses the test (true) or production (false) configuration of the event upload.</summary>
     public void SetTestConfig(bool isTest) => IsTestConfig = isTest;

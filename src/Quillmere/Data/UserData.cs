@@ -1,0 +1,14 @@
+namespace Quillmere.Data;
+
+/// <summary>The local user record; here the three currency balances.</summary>
+public class UserData
+{
+    /// <summary>Keys (currency type 1).</summary>
+    public int KeyNum;
+
+    /// <summary>Diamonds (currency type 2).</summary>
+    public int DiamondNum;
+
+    /// <summary>Clovers (currency type 3).</summary>
+    public int LeafNum;
+}
