@@ -3,7 +3,7 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, the user record's balances, the clear-record reply and the broadcast queues.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, the version reply, the user record's balances, the clear-record reply and the broadcast queues.</summary>
 public class UserDataManager : Singleton<UserDataManager>
 {
     private readonly UserData m_userData = new();
@@ -40,6 +40,9 @@ public class UserDataManager : Singleton<UserDataManager>
                 break;
         }
     }
+
+    /// <summary>The launch state's version reply; null until it arrives.</summary>
+    public HttpInfoReturn<VersionInfo>? versionInfo;
 
     /// <summary>Starts with an empty app configuration.</summary>
     /// <remarks>Runs on the first access to the instance.</remarks>
