@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     /// <summary>What the program says about its options.</summary>
     public const string Usage =
-        "usage: Quillmere.Desktop [--frames N] [--screenshot PATH] [--device WxH|FILE.json] [--headless]\n" +
+        "usage: Quillmere.Desktop [--frames N] [--screenshot PATH] [--device WxH|FILE.json] [--headless] [--config FILE] [--debug]\n" +
         "       Quillmere.Desktop --check-screenshot PATH [--device WxH|FILE.json]";
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
@@ -22,7 +22,13 @@ public sealed record DesktopOptions
     /// <summary>Run without a window.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>Check that this screenshot is of the device's screen size and not one colour, then exit.</summary>
+    /// <summary>The settings file to read instead of the one beside the program, or null.</summary>
+    public string? ConfigPath { get; init; }
+
+    /// <summary>Run as a debug build ("frame" setting IS_DEBUG on), whatever the scene and the settings file say.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>Check that this screenshot is of the size the app sets on the device's screen and not one colour, then exit.</summary>
     public string? CheckScreenshotPath { get; init; }
 
     /// <summary>Reads the arguments.</summary>
@@ -39,6 +45,8 @@ public sealed record DesktopOptions
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i, arg) },
                 "--device" => options with { Device = Value(args, ref i, arg) },
                 "--headless" => options with { Headless = true },
+                "--config" => options with { ConfigPath = Value(args, ref i, arg) },
+                "--debug" => options with { Debug = true },
                 "--check-screenshot" => options with { CheckScreenshotPath = Value(args, ref i, arg) },
                 _ => throw new FormatException($"Unknown option \"{arg}\"."),
             };

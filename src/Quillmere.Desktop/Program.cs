@@ -3,15 +3,16 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Time;
+using Quillmere.Frame.App;
 
 namespace Quillmere.Desktop;
 
-/// <summary>The desktop program: makes the first scene and runs the window.</summary>
+/// <summary>The desktop program: reads the settings, loads the first scene and runs the window (or no window).</summary>
 public static class Program
 {
     private const float HeadlessDelta = 1f / 60f;
 
-    /// <summary>Runs the program; returns 0 on success, 1 on a failed check or run, 2 on bad options.</summary>
+    /// <summary>Runs the program; returns 0 on success, 1 on a failed check or run, 2 on bad options or settings.</summary>
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -27,15 +28,36 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        if (options.CheckScreenshotPath != null)
-            return ScreenshotCheck.Run(options.CheckScreenshotPath, profile.ScreenWidth, profile.ScreenHeight);
+        if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath, profile);
+        try
+        {
+            AppSettings.Current = ReadSettings(options);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         EngineLog.HookUnhandledExceptions();
         return options.Headless ? RunHeadless(options, profile) : RunWindow(options, profile);
+    }
+
+    /// <summary>The settings file beside the program (or the one <c>--config</c> names), then the command line over it.</summary>
+    /// <exception cref="FileNotFoundException">The file <c>--config</c> names does not exist.</exception>
+    /// <exception cref="FormatException">The file is not valid settings.</exception>
+    public static AppSettings ReadSettings(DesktopOptions options)
+    {
+        var settings = new AppSettings();
+        var file = options.ConfigPath ?? Path.Combine(AppContext.BaseDirectory, AppSettings.FileName);
+        if (options.ConfigPath != null || File.Exists(file)) settings.ReadFile(file);
+        if (options.Debug) settings.Frame.IS_DEBUG.SetCommandLineValue(true);
+        return settings;
     }
 
     private static int RunHeadless(DesktopOptions options, DeviceProfile profile)
     {
         using var host = new EngineHost(new HostOptions { Device = profile });
+        FirstScene.Load(host);
         host.RunFrames(options.Frames, static () => HeadlessDelta);
         return 0;
     }
@@ -53,6 +75,7 @@ public static class Program
             using var audio = RaylibAudioBackend.Open();
             var realTime = new SystemRealTime();
             using var host = new EngineHost(new HostOptions { Backend = backend, RealTime = realTime, Audio = audio, Device = profile });
+            FirstScene.Load(host);
             var last = realTime.Seconds;
             host.RunFrames(options.Frames, () =>
             {

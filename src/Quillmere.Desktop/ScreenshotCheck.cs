@@ -1,10 +1,41 @@
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
+using Quillmere.Frame.App;
 
 namespace Quillmere.Desktop;
 
-/// <summary>The check CI runs on the program's screenshot: it exists, has the screen's size and is not one colour.</summary>
+/// <summary>The check CI runs on the program's screenshot: it exists, has the size the app sets and is not one colour.</summary>
 public static class ScreenshotCheck
 {
+    /// <summary>Checks <paramref name="path"/> against the size the app sets on <paramref name="profile"/>; prints what it found and returns 0 when sound, 1 otherwise.</summary>
+    public static int Run(string path, DeviceProfile profile)
+    {
+        var (width, height) = ExpectedSize(profile);
+        return Run(path, width, height);
+    }
+
+    /// <summary>
+    /// The screen size the frame object's start-up sets on the device, by the same rule: the render settings' resolution
+    /// (HD mode from the saved preferences, else on only for a small screen; without it 750 wide at the screen's aspect).
+    /// </summary>
+    public static (int Width, int Height) ExpectedSize(DeviceProfile profile)
+    {
+        var console = EngineLog.WriteToConsole;
+        EngineLog.WriteToConsole = false;
+        try
+        {
+            using var host = new EngineHost(new HostOptions { Device = profile });
+            GameSettings.RefreshResolution();
+            return (EngineScreen.Width, EngineScreen.Height);
+        }
+        finally
+        {
+            EngineLog.WriteToConsole = console;
+        }
+    }
+
     /// <summary>Checks <paramref name="path"/>; prints what it found and returns 0 when sound, 1 otherwise.</summary>
     public static int Run(string path, int expectedWidth, int expectedHeight)
     {

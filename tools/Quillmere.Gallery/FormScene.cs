@@ -17,11 +17,21 @@ public static class FormScene
     /// <summary>Makes the UI manager on the current host, hooks its updates to the frame and opens the forms.</summary>
     public static void Build()
     {
+        var manager = StartManager();
+        foreach (var form in Forms) manager.OpenForm(form, false, true, false);
+    }
+
+    /// <summary>The "form-particles" scene: a form whose effect loader bursts particles above its card and button.</summary>
+    public static void BuildParticles() => StartManager().OpenForm("Gallery/GalleryEffects", false, true, false);
+
+    // The UI manager on the current host, its updates hooked to the frame as the frame object hooks them.
+    private static CUIManager StartManager()
+    {
         ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
         var manager = CUIManager.Instance;
         var host = EngineHost.RequireCurrent();
         host.AddStageHandler(FrameStage.Updates, manager.Update);
         host.AddStageHandler(FrameStage.LateUpdates, manager.LateUpdate);
-        foreach (var form in Forms) manager.OpenForm(form, false, true, false);
+        return manager;
     }
 }

@@ -3,9 +3,18 @@ using Quillmere.Frame.Core;
 
 namespace Quillmere.Data;
 
-/// <summary>Game data, here its server clock: the server time at login plus the real time elapsed since.</summary>
+/// <summary>Game data: the server clock (the server time at login plus the real time elapsed since) and the debug choices.</summary>
 public class GameDataMgr : CSingleton<GameDataMgr>
 {
+    /// <summary>Debug choice of game-server address: 1 the publisher's server, 7 a custom one, 2 to 6 the developer's.</summary>
+    public int ServiceType = 1;
+
+    /// <summary>Debug choice of resource address.</summary>
+    public int ResourceType = 1;
+
+    /// <summary>Whether the base resources are loaded; the scripts set it, and the broadcast banner waits for it.</summary>
+    public bool BaseResLoadFinish;
+
     private int m_svrTime;
     private float s_upToLoginSec;
 

@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
@@ -10,6 +14,66 @@ public class Q_LocalizationData
 {
     /// <summary>The entries in file order; ids need not be unique.</summary>
     public readonly List<Q_LocalizationBean> localizationlist = new();
+
+    /// <summary>The built-in resource that holds the table the app ships with.</summary>
+    public const string BuiltinName = "Q_LocalizationData";
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>Empties the table and fills it from the built-in text asset "Q_LocalizationData", a JSON array of records.</summary>
+    /// <remarks>A missing asset or a text that is not an array leaves the table empty.</remarks>
+    public void LoadBuiltin()
+    {
+        localizationlist.Clear();
+        var asset = BuiltInResources.Load<TextAsset>(BuiltinName);
+        if (asset == null)
+        {
+            EngineLog.Error("The built-in localisation table \"" + BuiltinName + "\" is missing.");
+            return;
+        }
+        Fill(asset.Text);
+    }
+
+    // Elements in order: an object gives its id ("id", a number or a text of one; else 0) and its two texts; anything else an empty entry.
+    private void Fill(string text)
+    {
+        JsonArray? records;
+        try
+        {
+            records = JsonNode.Parse(text, documentOptions: ReadOptions) as JsonArray;
+        }
+        catch (JsonException)
+        {
+            records = null;
+        }
+        if (records == null)
+        {
+            EngineLog.Error("The localisation table is not a JSON array; it stays empty.");
+            return;
+        }
+        foreach (var record in records)
+        {
+            var bean = new Q_LocalizationBean();
+            if (record is JsonObject fields)
+            {
+                bean.Id = IdOf(fields["id"]);
+                bean.textEN = TextOf(fields["textEN"]);
+                bean.textID = TextOf(fields["textID"]);
+            }
+            localizationlist.Add(bean);
+        }
+    }
+
+    private static int IdOf(JsonNode? node)
+    {
+        var text = TextOf(node);
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id) ? id : 0;
+    }
+
+    // A string member's own text; a member of another kind as its JSON text; an absent or null member gives null.
+    private static string? TextOf(JsonNode? node) => node == null
+        ? null
+        : node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString();
 
     /// <summary>
     /// The text of the last entry with that id in the current language (Indonesian, else English); "" when no entry

@@ -32,11 +32,12 @@ public static class ChannelLog
         lock (Gate) return History.ToArray();
     }
 
-    /// <summary>Formats the message with its parameters, prefixes the time of day "[hh:mm:ss]", keeps, shows and forwards the record at once.</summary>
+    /// <summary>Formats the message with its parameters, masks its secrets (<see cref="LogRedactor"/>), prefixes the time of day "[hh:mm:ss]", keeps, shows and forwards the record at once.</summary>
     public static void Write(string? channel, object? context, ChannelLogSeverity severity, object? message, object?[]? parameters)
     {
         var now = DateTime.Now;
-        var text = string.Format(CultureInfo.CurrentCulture, "[{0:hh:mm:ss}]{1}", now, Format(message, parameters));
+        // Secrets never reach a line, whatever a message happens to quote.
+        var text = string.Format(CultureInfo.CurrentCulture, "[{0:hh:mm:ss}]{1}", now, LogRedactor.Mask(Format(message, parameters)));
         var record = new ChannelLogRecord(channel ?? "", context, severity, text, now);
         IChannelLogView[] views;
         lock (Gate)

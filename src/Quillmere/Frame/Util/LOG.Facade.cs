@@ -52,19 +52,19 @@ public static partial class LOG
     /// <summary>Writes an error on a channel.</summary>
     public static void ErrorChannel(string channel, object? message, params object?[]? par) => WriteFailure(channel, ChannelLogSeverity.Error, message, par);
 
-    /// <summary>Writes straight to the engine log, bypassing the channels.</summary>
-    public static void EngineLog(object? message) => EngineLogSink.Info(message);
+    /// <summary>Writes straight to the engine log, bypassing the channels; secrets are masked.</summary>
+    public static void EngineLog(object? message) => EngineLogSink.Info(Masked(message));
 
     /// <summary>Writes a warning straight to the engine log.</summary>
     public static void EngineWarn(object? message)
     {
-        if (WriteFailures) EngineLogSink.Warning(message);
+        if (WriteFailures) EngineLogSink.Warning(Masked(message));
     }
 
     /// <summary>Writes an error straight to the engine log.</summary>
     public static void EngineLogError(object? message)
     {
-        if (WriteFailures) EngineLogSink.Error(message);
+        if (WriteFailures) EngineLogSink.Error(Masked(message));
     }
 
     /// <summary>On a false condition, writes "Assert failed! " and the formatted detail as an error; never throws.</summary>
@@ -100,6 +100,8 @@ public static partial class LOG
 
     /// <summary>Writes the message followed by "(Error: code)" as an error.</summary>
     public static void ShowTeskException(string message, TeskError error) => Error(message + "(Error: " + error.GetCode() + ")");
+
+    private static string Masked(object? message) => LogRedactor.Mask(message?.ToString() ?? "Null");
 
     private static void WriteFailure(string channel, ChannelLogSeverity severity, object? message, object?[]? par) =>
         WriteFailure(channel, null, severity, message, par);

@@ -130,18 +130,20 @@ public class EventRoutingTests
     public void EventBusLogsEachDeliveryAndAnUnregisteredName()
     {
         var recorder = new Recorder();
-        EventBus.Register(EventBus.FLOW_EVENT, recorder);
+        // A name of its own: the stage tracker keeps a processor on "flow_event" for the whole run.
+        const string name = "tests.bus";
+        EventBus.Register(name, recorder);
         using var log = new LogCapture();
         var flow = new DemoEvent<int>();
-        flow.SetName(EventBus.FLOW_EVENT);
+        flow.SetName(name);
         EventBus.Post(flow);
         var unknown = new DemoEvent<int>();
         unknown.SetName("nobody");
         EventBus.Post(unknown);
-        EventBus.UnRegister(EventBus.FLOW_EVENT, recorder);
+        EventBus.UnRegister(name, recorder);
 
         Assert.Single(recorder.Received);
-        Assert.Contains(log.At(LogLevel.Info), e => e.Text == "deliver event:flow_event process size:1");
+        Assert.Contains(log.At(LogLevel.Info), e => e.Text == "deliver event:tests.bus process size:1");
         Assert.Contains(log.At(LogLevel.Error), e => e.Text == "Not found Process register event:nobody!!");
     }
 }

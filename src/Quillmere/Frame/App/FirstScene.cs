@@ -1,0 +1,41 @@
+using Quillmere.Engine.Assets;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Scenes;
+using Quillmere.Engine.Templates;
+
+namespace Quillmere.Frame.App;
+
+/// <summary>
+/// The app's first scene, "GameMain": entry 0 of the scene list, read from the built-in resources. Its object "GameMain"
+/// carries the frame object (with the scene's values of its four fields) and the share component.
+/// </summary>
+public static class FirstScene
+{
+    /// <summary>The scene's name, also the name of its one object.</summary>
+    public const string Name = "GameMain";
+
+    /// <summary>The scene's index in the scene list.</summary>
+    public const int Index = 0;
+
+    /// <summary>The scene template's built-in resource path.</summary>
+    public const string TemplatePath = "Scenes/GameMain";
+
+    /// <summary>
+    /// Registers the app's component types, puts the first scene at entry 0 of the host's scene list (when that entry is
+    /// free) and loads it.
+    /// </summary>
+    /// <remarks>The scene loads at the end of the current frame; the frame object starts in the next one.</remarks>
+    /// <exception cref="InvalidOperationException">The built-in resources hold no first scene.</exception>
+    public static SceneOperation Load(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ComponentRegistry.Shared.RegisterKeyed(typeof(FirstScene).Assembly);
+        if (host.Scenes.List.Find(Index) == null)
+        {
+            var template = BuiltInResources.Load<ObjectTemplate>(TemplatePath)
+                ?? throw new InvalidOperationException($"The built-in resources hold no first scene \"{TemplatePath}\".");
+            host.Scenes.List.Add(Name, template);
+        }
+        return host.Scenes.Load(Index);
+    }
+}

@@ -1,0 +1,23 @@
+using Quillmere.Engine.Platform;
+using Quillmere.Frame.App;
+using Quillmere.Frame.Core;
+using Quillmere.Frame.Util;
+
+namespace Quillmere.Launch;
+
+/// <summary>The numbered start-up steps between the publisher SDK's start-up and the hot update.</summary>
+public class LaunchState : ZSingleton<LaunchState>
+{
+    /// <summary>Entry from the frame object once both start-up signals are in: sets the antialiasing from the render quality and starts step 1.</summary>
+    /// <remarks>The antialiasing is recorded at once; the window applies it only when it opens.</remarks>
+    public void OnStateEnter()
+    {
+        EngineApplication.Settings.AntiAliasing = GameSettings.RenderQuality switch
+        {
+            enGameRenderQuality.eHigh => 4,
+            enGameRenderQuality.eMedium => 2,
+            _ => 0,
+        };
+        LOG.Info("【启动流程】编号：1.------->开始向服务器获取 版本信息");
+    }
+}

@@ -1,0 +1,39 @@
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
+using Quillmere.Frame.App;
+
+namespace Quillmere.Sdk;
+
+/// <summary>Receives the text messages the platform sends the app by method name.</summary>
+[ComponentKey("GoogleSdkListener")]
+public class GoogleSdkListener : Component
+{
+    /// <summary>The live listener, set at its creation; null without one.</summary>
+    public static GoogleSdkListener? Instance { get; private set; }
+
+    /// <summary>The platform's screen report: "刘海屏" records a notch of 55 pixels, "该设备不是刘海屏" none; any other text changes nothing.</summary>
+    /// <remarks>Takes effect on the safe area only when reported before its first query (<see cref="ResolutionAdapter.GetSafeArea"/>).</remarks>
+    public void OnScreenAdapation(string? msg)
+    {
+        switch (msg)
+        {
+            case "刘海屏":
+                ResolutionAdapter.androidisSafeArea = true;
+                ResolutionAdapter.androidNotchSize = new Vector2(55, 55);
+                break;
+            case "该设备不是刘海屏":
+                ResolutionAdapter.androidNotchSize = Vector2.Zero;
+                break;
+        }
+    }
+
+    /// <summary>Becomes the live listener.</summary>
+    protected override void OnCreate() => Instance = this;
+
+    /// <summary>Clears the live listener when this is it.</summary>
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}
