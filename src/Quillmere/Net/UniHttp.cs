@@ -30,6 +30,9 @@ public partial class UniHttp
 
     private UniHttp() => mono = CMonoSingleton<GameFramework>.HasInstance ? CMonoSingleton<GameFramework>.Instance : null;
 
+    /// <summary>Raised for each send and resend, headers written, just before its first attempt starts; tests read the request here.</summary>
+    internal event Action<HttpObject>? Sending;
+
     /// <summary>The single transport, made on first use.</summary>
     /// <remarks>Made under a running host, it is dropped with that host, so the next host's transport takes its frame component.</remarks>
     public static UniHttp Instance
@@ -98,6 +101,7 @@ public partial class UniHttp
     public void DoWebPost(HttpObject obj, int tryCount, bool inThread)
     {
         BeginSend(obj);
+        Sending?.Invoke(obj);
         __InternalPost(obj);
     }
 
@@ -106,6 +110,7 @@ public partial class UniHttp
     public void DoWebGet(HttpObject obj, int tryCount)
     {
         BeginSend(obj);
+        Sending?.Invoke(obj);
         __InternalGet(obj);
     }
 
