@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Sdk;
@@ -13,7 +14,10 @@ namespace Quillmere.Platform;
 /// start-up stages on "flow_event", raises the app-configuration result and ends the first automatic login on the
 /// frame object, as its <see cref="DesktopSdkScript"/> says.
 /// </summary>
-/// <remarks>Main thread; results are delivered in the frame update stage of the current host.</remarks>
+/// <remarks>
+/// Main thread; results are delivered in the frame update stage of the current host. The screen report comes at once,
+/// inside the start: "刘海屏" when the device profile has a top safe-area inset, "该设备不是刘海屏" otherwise.
+/// </remarks>
 public sealed class DesktopPublisherSdk : IPublisherSdk
 {
     /// <summary>Built-in resource path of the sample app configuration.</summary>
@@ -48,6 +52,7 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
     {
         var host = EngineHost.Current ?? throw new InvalidOperationException("The publisher SDK starts inside a running engine host.");
         Stop();
+        ReportScreen();
         Starts++;
         Delivered = 0;
         // The stage tracker listens on "flow_event" from its first use: before the first report.
@@ -69,6 +74,14 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
         _host = host;
         _step = step;
         host.AddStageHandler(FrameStage.Updates, step);
+    }
+
+    // The platform tells the listener about the notch before anything else of the start-up.
+    private static void ReportScreen()
+    {
+        var listener = GoogleSdkListener.Instance;
+        if (listener == null) return;
+        listener.OnScreenAdapation(EngineDevice.Profile.SafeAreaInsets.Top > 0 ? "刘海屏" : "该设备不是刘海屏");
     }
 
     private void Stop()

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
@@ -291,12 +292,32 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
         {
             var image = candidates[i].m_image;
             if (image == null || !image.Enabled || !image.SceneObject.ActiveInHierarchy) continue;
-            if (ScreenGeometry.RectangleContainsScreenPoint(candidates[i].m_rectTransform, position, camera)) m_RaycastResults.Add(image);
+            if (ContainsScreenPoint(candidates[i].m_rectTransform, position, camera)) m_RaycastResults.Add(image);
         }
         m_RaycastResults.Sort(DeeperFirst);
         AppendHits(canvas, camera, pointer, m_RaycastResults, results, float.MaxValue);
         m_RaycastResults.Clear();
     }
+
+    // Whether the rectangle, projected to the screen, holds the point: its four corners make a convex quad there
+    // (a flat rectangle stays one under the camera), so the point must lie on one side of all four edges. Cheaper
+    // than casting the point into the rectangle's plane, which inverts the rectangle's matrix.
+    private bool ContainsScreenPoint(UIRect rect, Vector2 point, Camera? camera)
+    {
+        rect.GetWorldCorners(corners);
+        var a = CUIUtility.WorldToScreenPoint(camera, corners[0]);
+        var b = CUIUtility.WorldToScreenPoint(camera, corners[1]);
+        var c = CUIUtility.WorldToScreenPoint(camera, corners[2]);
+        var d = CUIUtility.WorldToScreenPoint(camera, corners[3]);
+        if (Cross(c - a, d - b) == 0f) return false;
+        var ab = Cross(b - a, point - a);
+        var bc = Cross(c - b, point - b);
+        var cd = Cross(d - c, point - c);
+        var da = Cross(a - d, point - d);
+        return (ab >= 0 && bc >= 0 && cd >= 0 && da >= 0) || (ab <= 0 && bc <= 0 && cd <= 0 && da <= 0);
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
     private void RefreshItem(Image image)
     {

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
@@ -85,6 +86,25 @@ public sealed class TiledRaycasterTests : AppTest
         Assert.Empty(HitsAt(raycaster, new Vector2(50, 50)));
         raycaster.raycastMode = Mode.Standard;
         Assert.Equal(["Front", "Back", "Plain"], Names(HitsAt(raycaster, new Vector2(300, 300))));
+    }
+
+    [Fact]
+    public void OnACameraCanvasImagesAreTiledAndHitThroughTheCameraAtTheirDistance()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        (camera.Orthographic, camera.OrthographicSize) = (true, 5);
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        _canvas.RenderMode = CanvasRenderMode.ScreenCamera;
+        (_canvas.Camera, _canvas.PlaneDistance) = (camera, 100);
+        Step(0.02f);
+        var raycaster = Raycaster(Mode.Pavo_tile);
+        Picture("Badge", new Vector2(560, 980), new Vector2(800, 1200));
+        Step(0.02f);
+
+        Assert.Equal(new TiledGraphicRaycaster.Coord { x = 2, y = 2, numX = 1, numY = 1 }, Assert.Single(raycaster.Items).m_coord);
+        var hit = Assert.Single(HitsAt(raycaster, new Vector2(700, 1100)));
+        Assert.Equal(100f - camera.NearClipPlane, hit.Distance, 0.01f); // along the ray from the near plane
+        Assert.Empty(HitsAt(raycaster, new Vector2(540, 960)));
     }
 
     [Fact]
