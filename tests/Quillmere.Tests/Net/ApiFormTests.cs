@@ -1,3 +1,5 @@
+using System.Globalization;
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Data;
 using Quillmere.Net;
 
@@ -43,6 +45,57 @@ public sealed class ApiFormTests : ApiTest
         var request = RequestsOf(call.Api)[0];
         Assert.Equal(text, request.Field(call.Field));
         Assert.Equal(call.FieldCount, request.Form.Count);
+    }
+
+    [Theory]
+    [InlineData(12.5f, "12.5")]
+    [InlineData(0.1f, "0.1")]
+    [InlineData(3f, "3")]
+    public void ALoginTimeIsWrittenInItsShortestFormWhateverTheCulture(float time, string text)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Net.GetRecommendABook(time, null);
+            Net.GetBulletinBoard(7, time, null);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+        AwaitRequests(2);
+
+        Assert.Equal("/api_getNewUserRecommendBooks?logintime=" + text, RequestsOf("api_getNewUserRecommendBooks")[0].RawTarget);
+        Assert.Equal(text, RequestsOf("api_getBulletinBoard")[0].Field("logintime"));
+    }
+
+    /// <summary>A call that logs what it is about to send, and its line.</summary>
+    public sealed record LoggedCall(string Name, Action<GameHttpNet> Call, string Line)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<LoggedCall> LoggedCalls => new()
+    {
+        new("the book list", net => net.GetBookVersion(null), "----------------------->api_getAllBook"),
+        new("a comment", net => net.Setcomment(66, 1, 12, "hi there", 3, null), "com_reply:66com_type:1com_value:12content:hi there"),
+        new("a like", net => net.NewLike(9, 1, null), "--uuid:{uuid}--newid:9--bestests:1"),
+    };
+
+    [Theory]
+    [MemberData(nameof(LoggedCalls))]
+    public void ACallThatLogsWhatItSendsWritesItsLineFirst(LoggedCall call)
+    {
+        call.Call(Net);
+
+        var line = Expand(call.Line);
+        var texts = Log.Entries.Select(e => e.Text).ToList();
+        var at = texts.FindIndex(t => t.EndsWith(line, StringComparison.Ordinal));
+        Assert.True(at >= 0, "no line " + line);
+        Assert.Equal(LogLevel.Info, Log.Entries[at].Level);
+        // The transport's header line comes with the attempt, after it.
+        Assert.True(at < texts.FindIndex(t => t.Contains("headers:", StringComparison.Ordinal)));
     }
 
     [Fact]
