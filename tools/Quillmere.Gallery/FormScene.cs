@@ -27,8 +27,8 @@ public static class FormScene
     /// <summary>The "login-form" scene: the app's form for signing in again, opened as the request layer opens it on an expired login.</summary>
     public static void BuildLogin() => StartManager().OpenForm(UIFormName.LoginForm, false, true, false);
 
-    // The UI manager on the current host, its updates hooked to the frame as the frame object hooks them.
-    private static CUIManager StartManager()
+    /// <summary>The UI manager on the current host, its updates hooked to the frame as the frame object hooks them.</summary>
+    internal static CUIManager StartManager()
     {
         ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
         var manager = CUIManager.Instance;

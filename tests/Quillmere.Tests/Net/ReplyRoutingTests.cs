@@ -110,6 +110,28 @@ public sealed class ReplyRoutingTests : NetTest
         Assert.False(c.Ok != OnOk.EndsTheApp && Host.QuitRequested);
     }
 
+    public sealed record AddressCase(string Name, string Base, bool FullUrl, string Target);
+
+    public static TheoryData<AddressCase> Addresses() =>
+    [
+        new("a base without a slash", "", false, "/api_where?x=1"),
+        new("a base ending in a slash", "/", false, "//api_where?x=1"),
+        new("a full address", "", true, "/api_where?x=1"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void ACallGoesToTheBaseAddressAndItsNameOrToItsFullAddress(AddressCase c)
+    {
+        Quillmere.Frame.App.AppSettings.Current.Net.PublisherServer.SetCommandLineValue(Server.BaseUrl + c.Base);
+        Script("api_where", (200, Good));
+
+        Net.Get(c.FullUrl ? Server.BaseUrl + "/api_where?x=1" : "api_where?x=1", (code, text) => _replies.Add((code, text)), 20, 1, true, c.FullUrl, false);
+        StepUntil(() => _replies.Count == 1, "the reply");
+
+        Assert.Equal(c.Target, Server.Requests.Single().RawTarget);
+    }
+
     [Fact]
     public void ACallThatShowsTheWaitIndicatorClosesItWhenItsReplyIsRouted()
     {
