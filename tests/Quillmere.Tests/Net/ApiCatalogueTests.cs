@@ -96,7 +96,7 @@ public sealed class ApiCatalogueTests : ApiTest
         Assert.Empty(probe.Calls);
         Assert.NotNull(NetworkAlert);
 
-        NetworkAlert!.btnConnectNetwork!.Click();
+        NetworkAlert!.btnConnectNetwork!.Press();
         StepUntil(() => probe.Calls.Count > 0, "the reply of the resend");
 
         Assert.Equal(4, RequestsOf(row.Request).Length);
@@ -126,7 +126,7 @@ public sealed class ApiCatalogueTests : ApiTest
         Assert.Empty(probe.Calls);
 
         var sequence = Records.Single().sendSeq;
-        NetworkAlert!.btnConnectNetwork!.Click();
+        NetworkAlert!.btnConnectNetwork!.Press();
         StepUntil(() => probe.Calls.Count > 0, "the finished order");
 
         Assert.Equal(4, RequestsOf("api_finishOrder").Length);
