@@ -6,9 +6,10 @@ namespace Quillmere.SampleServer;
 /// <summary>One request as the server received it.</summary>
 public sealed class CapturedRequest
 {
-    internal CapturedRequest(string method, string rawTarget, IReadOnlyList<KeyValuePair<string, string>> headers, byte[] body)
+    internal CapturedRequest(string method, string rawTarget, IReadOnlyList<KeyValuePair<string, string>> headers, byte[] body, string protocol = "")
     {
         Method = method;
+        Protocol = protocol;
         RawTarget = rawTarget;
         Headers = headers;
         Body = body;
@@ -20,6 +21,9 @@ public sealed class CapturedRequest
 
     /// <summary>The verb: "GET", "POST", ...</summary>
     public string Method { get; }
+
+    /// <summary>The protocol of the request line: "HTTP/1.0", "HTTP/1.1".</summary>
+    public string Protocol { get; }
 
     /// <summary>The path and query exactly as sent on the request line.</summary>
     public string RawTarget { get; }
