@@ -10,6 +10,7 @@ public sealed class CapturedRequest
     {
         Method = method;
         Protocol = protocol;
+        ReceivedAt = DateTimeOffset.UtcNow;
         RawTarget = rawTarget;
         Headers = headers;
         Body = body;
@@ -21,6 +22,9 @@ public sealed class CapturedRequest
 
     /// <summary>The verb: "GET", "POST", ...</summary>
     public string Method { get; }
+
+    /// <summary>When the server had read the request (UTC).</summary>
+    public DateTimeOffset ReceivedAt { get; }
 
     /// <summary>The protocol of the request line: "HTTP/1.0", "HTTP/1.1".</summary>
     public string Protocol { get; }

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Quillmere.Assets.Oskin;
+using Quillmere.Frame.Util;
+
+namespace Quillmere.Launch.Oskin;
+
+/// <summary>
+/// A manifest on the resource server: its version file tells whether the set changed; a changed manifest is fetched
+/// into the working folder "Download/", checked against the version file's CRC and read, and <see cref="Override"/>
+/// installs it in the download folder and the registry.
+/// </summary>
+public sealed class DownloadManifestFile : ManifestFile
+{
+    /// <summary>The download in flight.</summary>
+    public Download? download;
+
+    /// <summary>The version file's name: the set's name + ".version".</summary>
+    public string versionName = "";
+
+    private string WorkingVersionPath => Versions.GetTemporaryPath("Download/" + versionName);
+
+    private string WorkingPath => Versions.GetTemporaryPath("Download/" + name);
+
+    /// <summary>Starts fetching the version file (its query is the current time, so no cache answers it).</summary>
+    protected override void OnLoad()
+    {
+        versionName = Manifest.GetVersionFile(name);
+        if (!Begin("Download")) return;
+        pathOrURL = Versions.GetDownloadURL2(name, name);
+        var versionPath = WorkingVersionPath;
+        if (File.Exists(versionPath)) File.Delete(versionPath);
+        var now = DateUtil.ConvertDateTimeInt2(DateTime.Now).ToString(CultureInfo.InvariantCulture);
+        download = Download.DownloadAsync(Versions.GetDownloadURL2(name, versionName), versionPath, null, 0, 0, now);
+        status = LoadableStatus.CheckVersion;
+    }
+
+    /// <summary>Follows the version file, then the manifest when the working copy is not current, then reads it.</summary>
+    protected override void OnUpdate()
+    {
+        switch (status)
+        {
+            case LoadableStatus.CheckVersion:
+                CheckVersion();
+                break;
+            case LoadableStatus.Downloading:
+                if (download == null)
+                {
+                    Finish("request == nul with " + status);
+                    return;
+                }
+                progress = 0.2f + Fraction(download);
+                if (!download.isDone) return;
+                if (download.status == DownloadStatus.Failed)
+                {
+                    Finish(download.error);
+                    return;
+                }
+                status = LoadableStatus.Loading;
+                break;
+            case LoadableStatus.Loading:
+                Read();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// For a changed set: copies the working manifest and version file into the download folder under the set's name
+    /// (a versioned name loses its "_" part) and registers the manifest in place of the set's; nothing otherwise.
+    /// </summary>
+    public override void Override()
+    {
+        if (!changed || target == null) return;
+        var setName = Versions.SetNameOf(name);
+        target.name = setName;
+        Copy(WorkingPath, Versions.GetDownloadDataPath(setName));
+        Copy(WorkingVersionPath, Versions.GetDownloadDataPath(Manifest.GetVersionFile(setName)));
+        Versions.Override(target);
+    }
+
+    private void CheckVersion()
+    {
+        if (download == null)
+        {
+            Finish("request == null with " + status);
+            return;
+        }
+        progress = Fraction(download) * 0.2f;
+        if (!download.isDone) return;
+        if (download.status == DownloadStatus.Failed)
+        {
+            Finish(download.error);
+            return;
+        }
+        versionFile = ReadVersionFile(WorkingVersionPath);
+        if (versionFile == null) return;
+        var path = WorkingPath;
+        if (WorkingCopyIsCurrent(path))
+        {
+            Logger.I("Skip to download <color=\"#ff0000\">" + name + "</color>, because nothing to update.");
+            status = LoadableStatus.Loading;
+            return;
+        }
+        if (File.Exists(path)) File.Delete(path);
+        // Checked against the version file's CRC: a cut or altered manifest must not be read and installed.
+        var crc = versionFile.crc;
+        download = Download.DownloadAsync(pathOrURL, path, null, 0, crc, crc.ToString(CultureInfo.InvariantCulture));
+        status = LoadableStatus.Downloading;
+    }
+
+    // A changed set is read from its working copy; an unchanged one takes the registered manifest.
+    private void Read()
+    {
+        if (!changed)
+        {
+            target = Versions.GetSetManifest(name);
+            Finish(null);
+            return;
+        }
+        try
+        {
+            target!.Load(WorkingPath);
+        }
+        catch (Exception e) when (e is FormatException or IOException)
+        {
+            Finish(e.Message);
+            return;
+        }
+        Finish(null);
+    }
+
+    private static float Fraction(Download d) => d.info.size == 0 ? 0f : (float)d.downloadedBytes / d.info.size;
+
+    // Copied beside the destination first, so an installed file is never half written.
+    private static void Copy(string source, string destination)
+    {
+        if (!File.Exists(source)) return;
+        var part = destination + ".part";
+        File.Copy(source, part, overwrite: true);
+        File.Move(part, destination, overwrite: true);
+        Logger.I("Copy " + source + " to " + destination);
+    }
+}
