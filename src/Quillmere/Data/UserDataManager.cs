@@ -3,14 +3,51 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration and the version reply.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, user record, invite code and the broadcast queues.</summary>
 public class UserDataManager : Singleton<UserDataManager>
 {
     /// <summary>The app configuration; empty from <see cref="Init"/> until the frame object caches the SDK's.</summary>
     public AppconfInfo? appconfinfo = new();
 
+    /// <summary>Operator broadcast texts, shown before those of <see cref="BroadcastQueue"/>.</summary>
+    public readonly Queue<string> GMBroadcastQueue = new();
+
+    /// <summary>Ordinary broadcast texts.</summary>
+    public readonly Queue<string> BroadcastQueue = new();
+
+    /// <summary>The user-info reply; null until it arrives.</summary>
+    public HttpInfoReturn<UserInfoCont>? userInfo;
+
     /// <summary>The launch state's version reply; null until it arrives.</summary>
     public HttpInfoReturn<VersionInfo>? versionInfo;
+
+    /// <summary>The login data; its <see cref="ThirdLoginData.LastLoginChannel"/> picks the login token's key.</summary>
+    public ThirdLoginData? mLoginInfo = new();
+
+    /// <summary>True from the login form's opening until a login succeeds.</summary>
+    public bool SigningIn;
+
+    /// <summary>The invite code the next game-server login sends, once; empty when there is none.</summary>
+    public string InviteCode = "";
+
+    private readonly UserData m_userData = new();
+
+    /// <summary>The user record.</summary>
+    public UserData UserData => m_userData;
+
+    /// <summary>The login data, read and written.</summary>
+    public ThirdLoginData? LoginInfo
+    {
+        get => mLoginInfo;
+        set => mLoginInfo = value;
+    }
+
+    /// <summary>Sets the user info's paid total (above 0 marks a payer) at once; does nothing while there is no user info.</summary>
+    public void SetIsPayState(int value)
+    {
+        var user = userInfo?.data?.userinfo;
+        if (user != null) user.pay_total = value;
+    }
 
     /// <summary>Starts with an empty app configuration.</summary>
     /// <remarks>Runs on the first access to the instance.</remarks>

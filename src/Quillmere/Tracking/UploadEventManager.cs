@@ -3,7 +3,10 @@ using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
 
-/// <summary>The client of the data-collection API: its test or production configuration, and the client-exception events it queues.</summary>
+/// <summary>
+/// The client of the data-collection service: event records queued by urgency, posted as signed batches to
+/// <see cref="url"/>; here the configuration choice, the client-exception and login events, the device id and the batch the transport sends.
+/// </summary>
 public class UploadEventManager : Singleton<UploadEventManager>
 {
     private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
@@ -34,20 +37,30 @@ public class UploadEventManager : Singleton<UploadEventManager>
         ["app_crash_login"] = "20003",
     };
 
-    /// <summary>Whether the test configuration is chosen; production (false) from construction.</summary>
-    public bool IsTestConfig { get; private set; }
-
     /// <summary>When false, new events are dropped.</summary>
     public bool uploadEventFunc = true;
 
     /// <summary>Gates <see cref="ClientExceptionEvent"/>.</summary>
     public bool uploadExceptionMsg = true;
 
-    /// <summary>The client-exception texts queued in this run.</summary>
+    /// <summary>The client-exception texts queued in this run; never emptied.</summary>
     public readonly List<string> allExceptionMsg = new();
 
     /// <summary>The queued common events, each an ordered map of keys to values.</summary>
     public readonly List<OrderedDictionary<string, object>> commonEventUploadList = new();
+
+    /// <summary>The queued key events, each an ordered map of keys to values.</summary>
+    public readonly List<OrderedDictionary<string, object>> keyEventList = new();
+
+    /// <summary>The upload endpoint; a request to exactly this address without form fields carries <see cref="parametersSummary"/>.</summary>
+    /// <remarks>Empty until the event upload's configuration gives it.</remarks>
+    public string url = "";
+
+    /// <summary>The current batch record (app id, time stamp, nonce, source, signature type, data, device record), in key order.</summary>
+    public OrderedDictionary<string, object?> parametersSummary = new();
+
+    /// <summary>Whether the test configuration is chosen; production (false) from construction.</summary>
+    public bool IsTestConfig { get; private set; }
 
     /// <summary>Chooses the test (true) or production (false) configuration of the event upload.</summary>
     public void SetTestConfig(bool isTest) => IsTestConfig = isTest;
@@ -70,8 +83,29 @@ public class UploadEventManager : Singleton<UploadEventManager>
         });
     }
 
+    /// <summary>Queues the "app_device_login" behaviour event, at once; the login-log request sends it after posting.</summary>
+    public void DeviceLoginEvent() => BehaviorEvent("app_device_login");
+
+    /// <summary>Queues the "app_login" behaviour event, at once; the game-server login sends it before posting.</summary>
+    public void LoginEvent() => BehaviorEvent("app_login");
+
+    /// <summary>The device id of the SDK's device-id helper, lower-cased.</summary>
+    public string GenerateDeviceId() => DeviceIdCreaterHelper.Instance.GetDeviceId(false).ToLowerInvariant();
+
     /// <summary>The exception code of a module name (exact match), or the empty text.</summary>
     public static string GetExceptionCode(string moduleName) => ExceptionCodes.GetValueOrDefault(moduleName, "");
+
+    // A "clientBehavior" record is a key event.
+    private void BehaviorEvent(string behaviorId)
+    {
+        if (!uploadEventFunc) return;
+        keyEventList.Add(new OrderedDictionary<string, object>
+        {
+            ["event"] = "clientBehavior",
+            ["behavior_id"] = behaviorId,
+            ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        });
+    }
 
     /// <summary>"10" followed by each piece of the app version, two digits at least: 1.2.3 gives "10010203".</summary>
     public static string GenerateAppVersion() =>
