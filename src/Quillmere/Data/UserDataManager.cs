@@ -3,7 +3,7 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, user record, invite code and the broadcast queues.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info, version and clear-record replies, login data, user record with its balances, invite code and the broadcast queues.</summary>
 public class UserDataManager : Singleton<UserDataManager>
 {
     /// <summary>The app configuration; empty from <see cref="Init"/> until the frame object caches the SDK's.</summary>
@@ -20,6 +20,9 @@ public class UserDataManager : Singleton<UserDataManager>
 
     /// <summary>The launch state's version reply; null until it arrives.</summary>
     public HttpInfoReturn<VersionInfo>? versionInfo;
+
+    /// <summary>The last clear-record reply; null until one arrives.</summary>
+    public HttpInfoReturn<ClearRecordResultInfo>? clearRecordResultInfo;
 
     /// <summary>The login data; its <see cref="ThirdLoginData.LastLoginChannel"/> picks the login token's key.</summary>
     public ThirdLoginData? mLoginInfo = new();
@@ -47,6 +50,24 @@ public class UserDataManager : Singleton<UserDataManager>
     {
         var user = userInfo?.data?.userinfo;
         if (user != null) user.pay_total = value;
+    }
+
+    /// <summary>Sets the balance of currency <paramref name="vType"/> (1 keys, 2 diamonds, 3 clovers) to <paramref name="vNum"/>; any other type changes nothing.</summary>
+    /// <remarks>Takes effect at once. <paramref name="vForm"/> names what was bought (empty when nothing); <paramref name="vShow"/> is for the scripts' display.</remarks>
+    public void ResetMoney(int vType, int vNum, string vForm, bool vShow)
+    {
+        switch (vType)
+        {
+            case 1:
+                m_userData.KeyNum = vNum;
+                break;
+            case 2:
+                m_userData.DiamondNum = vNum;
+                break;
+            case 3:
+                m_userData.LeafNum = vNum;
+                break;
+        }
     }
 
     /// <summary>Starts with an empty app configuration.</summary>

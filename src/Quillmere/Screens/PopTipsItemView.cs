@@ -6,65 +6,49 @@ using Quillmere.Engine.UI;
 
 namespace Quillmere.Screens;
 
-/// <summary>One pop tip: a short text that fades and grows in at a point and drifts to local y -100 over 3 s, then hides.</summary>
+/// <summary>One pop tip: a small message that fades in and grows at its start point, drifts to local y −100 over 3 s and then hides.</summary>
+/// <remarks>The tweens run at the tween stage of the frames after <see cref="Init"/>; a new <see cref="Init"/> stops the running ones first.</remarks>
 [ComponentKey("PopTipsItemView")]
 public class PopTipsItemView : Component
 {
-    private const float AppearSeconds = 0.5f;
-    private const float DriftSeconds = 3f;
-    private const float DriftToY = -100f;
-
     /// <summary>The alpha group that fades the tip in.</summary>
     public AlphaGroup? CGroup;
 
-    /// <summary>The tip's text.</summary>
+    /// <summary>The tip's label.</summary>
     public Label? TipsTxt;
 
-    /// <summary>Told with this view when the drift has ended and the tip is hidden.</summary>
+    /// <summary>Told the view when its drift ends; it is then hidden.</summary>
     [NonSerialized] public Action<PopTipsItemView>? mFinishCallBack;
 
-    /// <summary>The start point, in the tips form's local coordinates.</summary>
+    /// <summary>Where the tip starts, in its form's local coordinates.</summary>
     [NonSerialized] public Vector2 mStartPos;
 
-    /// <summary>Its own rectangle, taken when the object is made.</summary>
+    /// <summary>The tip's own UI rectangle, taken when the object is created.</summary>
     [NonSerialized] public UIRect? trans;
 
-    /// <summary>Sets the text, start point and finish callback, stops the tip's running tweens and shows it afresh.</summary>
-    /// <remarks>The tweens start moving at this frame's tween step.</remarks>
-    public void Init(string? text, Vector2 startPos, Action<PopTipsItemView>? finish)
+    /// <summary>Shows <paramref name="text"/> from <paramref name="startPos"/>: alpha 0 to 1 and scale 0.5 to 1 in 0.5 s, local y to −100 in 3 s, then hides and tells <paramref name="finish"/>.</summary>
+    public void Init(string text, Vector2 startPos, Action<PopTipsItemView>? finish)
     {
-        if (TipsTxt != null) TipsTxt.Text = text ?? "";
+        TipsTxt!.Text = text;
         mStartPos = startPos;
         mFinishCallBack = finish;
-        if (CGroup != null) Tweens.KillByTarget(CGroup);
-        if (trans != null) Tweens.KillByTarget(trans);
-        Show();
-    }
-
-    /// <summary>Takes its rectangle.</summary>
-    protected override void OnCreate() => trans = Transform as UIRect;
-
-    private void Show()
-    {
+        Tweens.KillByTarget(CGroup!);
+        Tweens.KillByTarget(trans!);
         SceneObject.SetActive(true);
-        if (CGroup != null)
-        {
-            CGroup.Alpha = 0f;
-            CGroup.TweenAlpha(1f, AppearSeconds);
-        }
-        if (trans == null) return;
-        trans.AnchorMin = new Vector2(0.5f, 0.5f);
-        trans.AnchorMax = new Vector2(0.5f, 0.5f);
-        trans.AnchoredPosition = mStartPos;
+        CGroup!.Alpha = 0f;
+        CGroup.TweenAlpha(1f, 0.5f);
+        trans!.AnchorMin = trans.AnchorMax = new Vector2(0.5f, 0.5f);
+        trans.AnchoredPosition = startPos;
         trans.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
-        trans.TweenLocalScale(Vector3.One, AppearSeconds);
-        trans.TweenLocalPositionY(DriftToY, DriftSeconds).WhenCompleted(Finish);
+        trans.TweenLocalScale(Vector3.One, 0.5f);
+        trans.TweenLocalPositionY(-100f, 3f).WhenCompleted(() =>
+        {
+            if (mFinishCallBack == null) return;
+            SceneObject.SetActive(false);
+            mFinishCallBack(this);
+        });
     }
 
-    private void Finish()
-    {
-        if (mFinishCallBack == null) return;
-        SceneObject.SetActive(false);
-        mFinishCallBack(this);
-    }
+    /// <summary>Takes its own UI rectangle.</summary>
+    protected override void OnCreate() => trans = Transform as UIRect;
 }
