@@ -4,7 +4,7 @@ using Quillmere.Net;
 namespace Quillmere.Data;
 
 /// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info, version and clear-record replies, login data, user record with its balances, invite code and the broadcast queues.</summary>
-public class UserDataManager : Singleton<UserDataManager>
+public partial class UserDataManager : Singleton<UserDataManager>
 {
     /// <summary>The app configuration; empty from <see cref="Init"/> until the frame object caches the SDK's.</summary>
     public AppconfInfo? appconfinfo = new();
