@@ -17,11 +17,18 @@ public static class FormScene
     /// <summary>Makes the UI manager on the current host, hooks its updates to the frame and opens the forms.</summary>
     public static void Build()
     {
+        var manager = DriveManager();
+        foreach (var form in Forms) manager.OpenForm(form, false, true, false);
+    }
+
+    /// <summary>Registers the app's components and makes the UI manager on the current host, driven as the frame object drives it.</summary>
+    public static CUIManager DriveManager()
+    {
         ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
         var manager = CUIManager.Instance;
         var host = EngineHost.RequireCurrent();
         host.AddStageHandler(FrameStage.Updates, manager.Update);
         host.AddStageHandler(FrameStage.LateUpdates, manager.LateUpdate);
-        foreach (var form in Forms) manager.OpenForm(form, false, true, false);
+        return manager;
     }
 }

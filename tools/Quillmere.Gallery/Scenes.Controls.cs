@@ -4,7 +4,6 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
-using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
@@ -27,11 +26,8 @@ public static partial class Scenes
     /// </summary>
     private static void AppControls()
     {
-        ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
-        var manager = CUIManager.Instance;
+        var manager = FormScene.DriveManager();
         var host = EngineHost.RequireCurrent();
-        host.AddStageHandler(FrameStage.Updates, manager.Update);
-        host.AddStageHandler(FrameStage.LateUpdates, manager.LateUpdate);
         // A frame object only to run the flight on; its start-up stays off.
         new SceneObject("GameMain").AddComponent<GameFrameworkImpl>().Enabled = false;
         manager.OpenForm(UIFormName.UIPopupTipsForm, false, true, false);

@@ -1,35 +1,21 @@
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Screens;
+using Quillmere.Tests.UI.Widgets;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Screens;
 
-public sealed class UITipsMgrTests : AppTest
+public sealed class UITipsMgrTests : FlightScene
 {
-    private readonly UITipsMgr _tips;
-
-    public UITipsMgrTests()
-    {
-        ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
-        var manager = CUIManager.Instance;
-        Host.AddStageHandler(FrameStage.Updates, manager.Update);
-        Host.AddStageHandler(FrameStage.LateUpdates, manager.LateUpdate);
-        manager.OpenForm(UIFormName.UIPopupTipsForm, false, true, false);
-        Step(0.02f);
-        _tips = UITipsMgr.Instance!;
-    }
-
-    private List<PopTipsItemView> Views => _tips.layers[1].SceneObject.GetComponentsInChildren<PopTipsItemView>(includeInactive: true);
+    private List<PopTipsItemView> Views => Tips.layers[1].SceneObject.GetComponentsInChildren<PopTipsItemView>(includeInactive: true);
 
     [Fact]
     public void TheTipsFormGivesItsFirstThreeChildRectanglesAsLayersAndItsForm()
     {
-        Assert.Equal(["Layer0", "Layer1", "Layer2"], _tips.layers.Select(l => l.SceneObject.Name));
-        Assert.Same(_tips.GetComponent<CUIForm>(), _tips.uiForm);
-        Assert.NotNull(_tips.uiForm!.GetCamera());
+        Assert.Equal(["Layer0", "Layer1", "Layer2"], Tips.layers.Select(l => l.SceneObject.Name));
+        Assert.Same(Tips.GetComponent<CUIForm>(), Tips.uiForm);
+        Assert.NotNull(Tips.uiForm!.GetCamera());
     }
 
     [Fact]
@@ -38,7 +24,7 @@ public sealed class UITipsMgrTests : AppTest
         var shown = new List<(float Time, string Text, Vector2 Start)>();
         for (var i = 0; i < 5; i++)
         {
-            _tips.ShowUIPopTips("tip " + i, new Vector3(10 * i, 20 * i, 99));
+            Tips.ShowUIPopTips("tip " + i, new Vector3(10 * i, 20 * i, 99));
             Step(0.04f);
         }
         for (var i = 0; i < 400; i++)
