@@ -41,6 +41,8 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRe
     public RaylibBackend(int screenWidth, int screenHeight, RaylibWindowOptions? options = null)
     {
         options ??= new RaylibWindowOptions();
+        if (DisplayCheck.Problem() is { } noDisplay)
+            throw new InvalidOperationException($"No window can be opened: {noDisplay}. Run under \"xvfb-run -a\" without a display.");
         lock (WindowGate)
         {
             if (_windowOpen) throw new InvalidOperationException("The window is already open; the process has one.");

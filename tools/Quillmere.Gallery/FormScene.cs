@@ -17,12 +17,18 @@ public static class FormScene
     /// <summary>Makes the UI manager on the current host, hooks its updates to the frame and opens the forms.</summary>
     public static void Build()
     {
-        var manager = DriveManager();
+        var manager = StartManager();
         foreach (var form in Forms) manager.OpenForm(form, false, true, false);
     }
 
-    /// <summary>Registers the app's components and makes the UI manager on the current host, driven as the frame object drives it.</summary>
-    public static CUIManager DriveManager()
+    /// <summary>The "form-particles" scene: a form whose effect loader bursts particles above its card and button.</summary>
+    public static void BuildParticles() => StartManager().OpenForm("Gallery/GalleryEffects", false, true, false);
+
+    /// <summary>The "login-form" scene: the app's form for signing in again, opened as the request layer opens it on an expired login.</summary>
+    public static void BuildLogin() => StartManager().OpenForm(UIFormName.LoginForm, false, true, false);
+
+    /// <summary>The UI manager on the current host, its updates hooked to the frame as the frame object hooks them.</summary>
+    internal static CUIManager StartManager()
     {
         ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
         var manager = CUIManager.Instance;

@@ -26,7 +26,7 @@ public static partial class Scenes
     /// </summary>
     private static void AppControls()
     {
-        var manager = FormScene.DriveManager();
+        var manager = FormScene.StartManager();
         var host = EngineHost.RequireCurrent();
         // A frame object only to run the flight on; its start-up stays off.
         new SceneObject("GameMain").AddComponent<GameFrameworkImpl>().Enabled = false;

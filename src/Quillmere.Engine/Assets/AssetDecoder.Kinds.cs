@@ -93,8 +93,8 @@ internal static partial class AssetDecoder
         var (settings, image) = decoded.Value;
         if (type == typeof(Texture))
         {
-            var texture = Texture.Decode(image.ToArray(), entry.Name);
-            if (texture == null) error = $"Asset '{entry.Name}' of bundle '{bundle.Name}' holds no PNG or JPEG image.";
+            var texture = Texture.Decode(image.ToArray(), entry.Name, out var problem);
+            if (texture == null) error = $"Asset '{entry.Name}' of bundle '{bundle.Name}' holds no image it can load: {problem}";
             else texture.LogicalName = entry.Name;
             return texture;
         }

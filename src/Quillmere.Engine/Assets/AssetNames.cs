@@ -13,11 +13,33 @@ public static class AssetNames
     public static string? Problem(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "an asset name is empty";
+        // Names reach logs and lookups: nothing in them may break a line, reorder what is shown, or leave the bundle.
+        foreach (var c in name)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') return $"asset name '{Shown(name)}' contains a control character";
+            if (IsBidirectionalControl(c)) return $"asset name '{Shown(name)}' contains a bidirectional control character";
+        }
+        if (name.Length >= 2 && char.IsAsciiLetter(name[0]) && name[1] == ':') return $"asset name '{name}' starts with a drive letter";
         if (name.Contains('\\')) return $"asset name '{name}' uses '\\'; logical names separate with '/'";
         if (name.Contains(SubAssetSeparator)) return $"asset name '{name}' contains '{SubAssetSeparator}', which marks sub-assets";
         if (name.StartsWith('/') || name.EndsWith('/') || name.Contains("//")) return $"asset name '{name}' has an empty path part";
         if (name.Trim() != name) return $"asset name '{name}' starts or ends with white space";
+        if (name.Split('/').Contains("..")) return $"asset name '{name}' has a '..' part";
         return null;
+    }
+
+    private static bool IsBidirectionalControl(char c) => c is '\u061C' or '\u200E' or '\u200F' or >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069';
+
+    // The refused name as a log line may show it: its control characters written as escapes.
+    private static string Shown(string name)
+    {
+        var shown = new System.Text.StringBuilder(name.Length + 8);
+        foreach (var c in name)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029' || IsBidirectionalControl(c)) shown.Append($"\\u{(int)c:X4}");
+            else shown.Append(c);
+        }
+        return shown.ToString();
     }
 
     /// <summary>Splits "entry#sub" into its entry name and sub-asset name (null when there is none).</summary>

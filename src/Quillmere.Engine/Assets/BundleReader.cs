@@ -8,6 +8,8 @@ namespace Quillmere.Engine.Assets;
 /// <remarks>Never throws on bad data: every fault comes back as its own error text, so an open can fail cleanly.</remarks>
 internal static class BundleReader
 {
+    private const int MinEntrySize = 1 + 1 + 8 + 8 + 4;
+
     public sealed record Contents(BundleEntry[] Entries, string[] Dependencies);
 
     /// <summary>Reads the table of <paramref name="file"/>; null with <paramref name="error"/> set when the file is damaged.</summary>
@@ -51,8 +53,11 @@ internal static class BundleReader
         if (Crc32.HashToUInt32(table) != tableCrc)
             return $"Bundle '{source}' has a damaged table (CRC mismatch).";
 
-        var entries = new BundleEntry[count <= int.MaxValue ? (int)count : 0];
-        if (entries.Length != count) return $"Bundle '{source}' claims {count} entries.";
+        // Bounded by what the table can hold before anything is reserved for it: an entry takes at least its name's
+        // length byte and its kind, offset, length and CRC; the dependency count follows the entries.
+        if (count > (uint)Math.Max(0, table.Length - 4) / MinEntrySize)
+            return $"Bundle '{source}' claims {count} entries, more than its {table.Length}-byte table holds.";
+        var entries = new BundleEntry[count];
         var names = new HashSet<string>(AssetNames.Comparer);
         var at = 0;
         for (var i = 0; i < entries.Length; i++)

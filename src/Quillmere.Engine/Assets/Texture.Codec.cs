@@ -28,15 +28,45 @@ public partial class Texture
         return stream.ToArray();
     }
 
+    /// <summary>The longest side, in pixels, of an image that is decoded (8,192).</summary>
+    public const int MaxDecodedSide = 8192;
+
+    /// <summary>The most pixel bytes (four per pixel) an image may decode to: 64 MiB, a 4,096 × 4,096 image.</summary>
+    public const long MaxDecodedBytes = 64L << 20;
+
+    /// <summary>Decodes PNG or JPEG bytes into a new readable texture; null with <paramref name="error"/> when they are no such image or too large.</summary>
+    internal static Texture? Decode(byte[] data, string name, out string? error)
+    {
+        if (!TryDecodePixels(data, out var width, out var height, out var pixels, out error)) return null;
+        var texture = new Texture(0, 0) { Name = name };
+        texture.Data.Replace(width, height, pixels);
+        return texture;
+    }
+
     /// <summary>Decodes PNG or JPEG bytes into bottom-up RGBA pixels.</summary>
-    internal static bool TryDecodePixels(byte[]? data, out int width, out int height, out byte[] pixels)
+    internal static bool TryDecodePixels(byte[]? data, out int width, out int height, out byte[] pixels) =>
+        TryDecodePixels(data, out width, out height, out pixels, out _);
+
+    /// <summary>Decodes PNG or JPEG bytes into bottom-up RGBA pixels; false with the reason when they are no such image or too large.</summary>
+    /// <remarks>The size comes from the header first, so an image past <see cref="MaxDecodedSide"/> or <see cref="MaxDecodedBytes"/> is never decoded.</remarks>
+    internal static bool TryDecodePixels(byte[]? data, out int width, out int height, out byte[] pixels, out string? error)
     {
         width = height = 0;
         pixels = [];
+        error = "The data is not a PNG or JPEG image.";
         if (data == null || data.Length == 0) return false;
         ImageResult image;
         try
         {
+            using (var header = new MemoryStream(data, writable: false))
+            {
+                if (ImageInfo.FromStream(header) is not { } info) return false;
+                if (info.Width > MaxDecodedSide || info.Height > MaxDecodedSide || (long)info.Width * info.Height * 4 > MaxDecodedBytes)
+                {
+                    error = $"The image is {info.Width} × {info.Height} pixels, past the limit of {MaxDecodedSide} a side and {MaxDecodedBytes >> 20} MiB of pixels.";
+                    return false;
+                }
+            }
             image = ImageResult.FromMemory(data, ReadComponents.RedGreenBlueAlpha);
         }
         catch (Exception)
@@ -49,6 +79,7 @@ public partial class Texture
         height = image.Height;
         // Decoders and encoders work top row first; the texture keeps the bottom row first.
         pixels = PixelRows.Flip(image.Data, width, height);
+        error = null;
         return true;
     }
 }

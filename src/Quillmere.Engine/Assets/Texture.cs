@@ -90,18 +90,13 @@ public partial class Texture : EngineObject, IAsset
         set => Data.PointFilter = value;
     }
 
-    /// <summary>Decodes a PNG or JPEG image into a new readable texture, or returns null when the data is no such image.</summary>
-    public static Texture? Decode(byte[] data, string name = "")
-    {
-        if (!TryDecodePixels(data, out var width, out var height, out var pixels)) return null;
-        var texture = new Texture(0, 0) { Name = name };
-        texture.Data.Replace(width, height, pixels);
-        return texture;
-    }
+    /// <summary>Decodes a PNG or JPEG image into a new readable texture, or returns null when the data is no such image
+    /// or decodes past <see cref="MaxDecodedSide"/> or <see cref="MaxDecodedBytes"/>.</summary>
+    public static Texture? Decode(byte[] data, string name = "") => Decode(data, name, out _);
 
     /// <summary>Decodes a PNG or JPEG image into this texture, which takes the decoded size.</summary>
     /// <param name="markNonReadable">True makes the texture non-readable afterwards.</param>
-    /// <returns>False, leaving the texture as it was, when the data is no such image.</returns>
+    /// <returns>False, leaving the texture as it was, when the data is no such image or too large to decode.</returns>
     /// <remarks>The new pixels are uploaded at the next draw.</remarks>
     public bool LoadImage(byte[] data, bool markNonReadable = false)
     {

@@ -51,6 +51,8 @@ public sealed class BundleReceiver : WebReceiver
 
     internal override bool ReceivesOnTransferThread => true;
 
+    internal override bool KeepsBodyInMemory => true;
+
     /// <summary>The kept file to read instead of the address, or null to download; decided when the request is sent.</summary>
     internal string? ChooseSource()
     {

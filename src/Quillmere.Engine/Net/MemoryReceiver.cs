@@ -12,6 +12,8 @@ public sealed class MemoryReceiver : WebReceiver
 
     internal override bool ReceivesOnTransferThread => true;
 
+    internal override bool KeepsBodyInMemory => true;
+
     /// <inheritdoc />
     protected override void ReceiveContentLength(long contentLength)
     {

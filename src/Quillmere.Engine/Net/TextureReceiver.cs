@@ -30,6 +30,8 @@ public sealed class TextureReceiver : WebReceiver
 
     internal override bool ReceivesOnTransferThread => true;
 
+    internal override bool KeepsBodyInMemory => true;
+
     /// <inheritdoc />
     protected override void ReceiveContentLength(long contentLength) => _body.DeliverLength(contentLength);
 
@@ -41,8 +43,8 @@ public sealed class TextureReceiver : WebReceiver
 
     internal override string? CheckOnTransferThread()
     {
-        if (!Texture.TryDecodePixels(_body.GetData(), out _width, out _height, out var pixels))
-            return "The body is not a PNG or JPEG image.";
+        if (!Texture.TryDecodePixels(_body.GetData(), out _width, out _height, out var pixels, out var error))
+            return error;
         _pixels = pixels;
         return null;
     }

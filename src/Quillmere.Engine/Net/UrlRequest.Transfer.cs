@@ -113,6 +113,9 @@ public sealed partial class UrlRequest
     private async Task<Outcome?> ReceiveAsync(Stream body, long length, long status, Dictionary<string, string>? headers, CancellationToken token)
     {
         var onThread = _receiver.ReceivesOnTransferThread;
+        var limit = _receiver.KeepsBodyInMemory ? MaxBodyLength : long.MaxValue;
+        if (length > limit)
+            return new Outcome(UrlRequestResult.DataProcessingError, status, $"The body of {length} bytes is longer than the {limit} bytes this request keeps in memory.", headers, false);
         Interlocked.Exchange(ref _contentLength, length);
         if (length >= 0)
         {
@@ -124,7 +127,8 @@ public sealed partial class UrlRequest
         {
             var n = await body.ReadAsync(buffer, token).ConfigureAwait(false);
             if (n == 0) break;
-            Interlocked.Add(ref _downloaded, n);
+            if (Interlocked.Add(ref _downloaded, n) > limit)
+                return new Outcome(UrlRequestResult.DataProcessingError, status, $"The body is longer than the {limit} bytes this request keeps in memory.", headers, false);
             if (onThread)
             {
                 var go = true;

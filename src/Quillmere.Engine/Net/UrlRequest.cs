@@ -14,10 +14,15 @@ namespace Quillmere.Engine.Net;
 /// raised on the host's thread at the hand-off step of the frame after the transfer ended. The time-out is counted in
 /// whole seconds of the host's unscaled clock at the frame-update step, so a stepped test host decides when it passes.
 /// Bodies go with a Content-Length (never chunked) and without "Expect: 100-continue"; certificates and host names are
-/// checked and TLS 1.2 or newer is used. Addresses: http, https, "file://" and bare local paths (read with GET).
+/// checked and TLS 1.2 or newer is used. Addresses: http, https, "file://" and bare local paths (read with GET); local
+/// files only from the app's folders (streaming assets, persistent data, temporary cache), links followed first. Other
+/// kinds of address ("data:", "javascript:") are refused.
 /// </remarks>
 public sealed partial class UrlRequest : IEnumerator, IDisposable
 {
+    /// <summary>The longest body a request keeps in memory unless told otherwise, in bytes (256 MiB).</summary>
+    public const long DefaultMaxBodyLength = 256L << 20;
+
     private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _headerOrder = new();
     private readonly CancellationTokenSource _cancel = new();
@@ -26,6 +31,7 @@ public sealed partial class UrlRequest : IEnumerator, IDisposable
     private Outcome? _outcome;
     private Dictionary<string, string>? _responseHeaders;
     private int _timeout;
+    private long _maxBodyLength = DefaultMaxBodyLength;
     private double _elapsed;
     private int _sentFrame;
     private long _downloaded;
@@ -59,6 +65,26 @@ public sealed partial class UrlRequest : IEnumerator, IDisposable
     {
         get => _timeout;
         set => _timeout = Math.Max(0, value);
+    }
+
+    /// <summary>
+    /// The longest body, in bytes, that a receiver keeping it in memory takes (a plain request, a texture or a bundle);
+    /// settable until the request is sent.
+    /// </summary>
+    /// <remarks>
+    /// A longer announced length fails the request as a <see cref="UrlRequestResult.DataProcessingError"/> as soon as the
+    /// reply's headers arrive, a longer body as soon as the byte past the limit does. Downloads to a file and receivers of
+    /// your own are not limited.
+    /// </remarks>
+    public long MaxBodyLength
+    {
+        get => _maxBodyLength;
+        set
+        {
+            ThrowIfSent();
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _maxBodyLength = value;
+        }
     }
 
     /// <summary>Where the body goes; settable until the request is sent.</summary>

@@ -51,6 +51,9 @@ public abstract class WebReceiver
     /// <summary>True for receivers that take the body on the transfer thread.</summary>
     internal virtual bool ReceivesOnTransferThread => false;
 
+    /// <summary>True for receivers that hold the whole body in memory, which <see cref="UrlRequest.MaxBodyLength"/> limits.</summary>
+    internal virtual bool KeepsBodyInMemory => false;
+
     internal void Attach(UrlRequest request)
     {
         if (_request != null && !ReferenceEquals(_request, request))

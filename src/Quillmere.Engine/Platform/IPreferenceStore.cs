@@ -16,13 +16,14 @@ public interface IPreferenceStore
     /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another type.</summary>
     float GetFloat(string key, float defaultValue = 0f);
 
-    /// <summary>Stores a float, replacing any value under the key.</summary>
+    /// <summary>Stores a float (NaN and the infinities too), replacing any value under the key.</summary>
     void SetFloat(string key, float value);
 
     /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another type.</summary>
     string GetString(string key, string defaultValue = "");
 
     /// <summary>Stores a string, replacing any value under the key.</summary>
+    /// <exception cref="ArgumentException">The key or the value holds half of a surrogate pair, which no file can keep.</exception>
     void SetString(string key, string value);
 
     /// <summary>Removes the value under <paramref name="key"/>, if any.</summary>

@@ -6,10 +6,14 @@ namespace Quillmere.Engine.Platform;
 
 /// <summary>
 /// Preferences kept in one JSON file: read when the store is made, written atomically (a temporary file beside it,
-/// then a rename) by <see cref="Save"/>. A torn or corrupt file is logged and replaced by an empty store.
+/// then a rename) by <see cref="Save"/>. A torn or corrupt file is logged and replaced by an empty store; a file
+/// longer than <see cref="MaxFileLength"/> is logged and left as it is, and that store is never saved.
 /// </summary>
 public class PreferenceStore : IPreferenceStore
 {
+    /// <summary>The longest preferences file read, in bytes (4 MiB).</summary>
+    public const int MaxFileLength = 4 << 20;
+
     private const string IntType = "int";
     private const string FloatType = "float";
     private const string StringType = "string";
@@ -18,6 +22,7 @@ public class PreferenceStore : IPreferenceStore
     private readonly Lock _gate = new();
     private readonly UnixFileMode? _fileMode;
     private bool _dirty;
+    private bool _fileRefused;
 
     /// <summary>Opens the store kept in <paramref name="path"/>; a missing file is an empty store.</summary>
     public PreferenceStore(string path) : this(path, null)
@@ -66,9 +71,10 @@ public class PreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") => TryGet(key, StringType, out var e) ? e.Text! : defaultValue;
 
     /// <inheritdoc />
+    /// <exception cref="ArgumentException">The value is not Unicode text (it holds half of a surrogate pair).</exception>
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(value);
+        RequireText(value, nameof(value));
         Put(key, new Entry(StringType, 0, value));
     }
 
@@ -98,7 +104,7 @@ public class PreferenceStore : IPreferenceStore
         byte[] bytes;
         lock (_gate)
         {
-            if (!_dirty) return;
+            if (!_dirty || _fileRefused) return;
             bytes = Serialize();
             _dirty = false;
         }
@@ -125,7 +131,7 @@ public class PreferenceStore : IPreferenceStore
 
     private void Put(string key, Entry entry)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        RequireText(key, nameof(key));
         lock (_gate)
         {
             if (_entries.TryGetValue(key, out var old) && old == entry) return;
@@ -139,9 +145,19 @@ public class PreferenceStore : IPreferenceStore
         if (!File.Exists(Path)) return;
         try
         {
+            var bytes = ReadCapped();
+            if (bytes == null)
+            {
+                // Not a preferences file: overwriting it would lose whatever it is.
+                _fileRefused = true;
+                EngineLog.Error($"The preferences file {Path} is longer than {MaxFileLength >> 20} MiB; it is left as it is and preferences are not saved.");
+                return;
+            }
             if (_fileMode is { } mode && !OperatingSystem.IsWindows() && File.GetUnixFileMode(Path) != mode)
                 File.SetUnixFileMode(Path, mode);
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
+            var json = bytes.AsSpan();
+            if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            using var doc = JsonDocument.Parse(json.ToArray());
             foreach (var property in doc.RootElement.EnumerateObject())
                 _entries[property.Name] = ReadEntry(property.Value);
         }
@@ -154,17 +170,58 @@ public class PreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>The file's bytes, or null when it is longer than <see cref="MaxFileLength"/> (or has no end).</summary>
+    private byte[]? ReadCapped()
+    {
+        using var file = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        var buffer = new byte[file.CanSeek ? (int)Math.Min(file.Length, MaxFileLength) + 1 : 64 * 1024];
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (length > MaxFileLength) return null;
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxFileLength + 1));
+            }
+            var read = file.Read(buffer, length, buffer.Length - length);
+            if (read == 0) return buffer[..length];
+            length += read;
+        }
+    }
+
     private static Entry ReadEntry(JsonElement element)
     {
-        var type = element.GetProperty("type").GetString();
-        var value = element.GetProperty("value");
-        return type switch
+        if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty("type", out var type) || !element.TryGetProperty("value", out var value))
+            throw new FormatException("a record lacks its type or value");
+        return type.GetString() switch
         {
             IntType => new Entry(IntType, value.GetInt32(), null),
-            FloatType => new Entry(FloatType, value.GetDouble(), null),
+            FloatType => new Entry(FloatType, ReadFloat(value), null),
             StringType => new Entry(StringType, 0, value.GetString() ?? throw new FormatException("null string")),
-            _ => throw new FormatException($"unknown type {type}"),
+            var other => throw new FormatException($"unknown type {other}"),
         };
+    }
+
+    // Floats past the JSON number range are kept by name.
+    private static float ReadFloat(JsonElement value) => value.ValueKind == JsonValueKind.String
+        ? value.GetString() switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => throw new FormatException("a float is text"),
+        }
+        : (float)value.GetDouble();
+
+    private static void RequireText(string text, string parameter)
+    {
+        ArgumentNullException.ThrowIfNull(text, parameter);
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else throw new ArgumentException("The text holds half of a surrogate pair, which a preferences file cannot keep.", parameter);
+        }
     }
 
     private byte[] Serialize()
@@ -184,8 +241,11 @@ public class PreferenceStore : IPreferenceStore
                         writer.WriteNumberValue((int)entry.Number);
                         break;
                     case FloatType:
-                        // Written as the float's shortest round-trip text, so it reads back bit for bit.
-                        writer.WriteRawValue(((float)entry.Number).ToString("R", CultureInfo.InvariantCulture));
+                        // Written as the float's shortest round-trip text, so it reads back bit for bit; JSON has no
+                        // number for NaN and the infinities, so they go by name.
+                        var number = (float)entry.Number;
+                        if (float.IsFinite(number)) writer.WriteRawValue(number.ToString("R", CultureInfo.InvariantCulture));
+                        else writer.WriteStringValue(number.ToString(CultureInfo.InvariantCulture));
                         break;
                     default:
                         writer.WriteStringValue(entry.Text);

@@ -118,8 +118,16 @@ public sealed class SceneDirector
         while (done < count)
         {
             var (operation, entry) = _pending[done];
-            if (operation.IsUnload) RunUnload(operation);
-            else if (!RunLoad(operation, entry!)) break;
+            try
+            {
+                if (operation.IsUnload) RunUnload(operation);
+                else if (!RunLoad(operation, entry!)) break;
+            }
+            catch (Exception e) when (!operation.IsDone)
+            {
+                // Whatever goes wrong ends this operation, once, and the ones behind it still run.
+                Fail(operation, $"Scene '{operation.SceneName}' cannot be {(operation.IsUnload ? "unloaded" : "loaded")}: {e.Message}");
+            }
             done++;
         }
         _pending.RemoveRange(0, done);
@@ -189,7 +197,7 @@ public sealed class SceneDirector
         {
             return Reader.ReadFile(entry.Path!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or TemplateFormatException)
+        catch (Exception e)
         {
             error = $"Scene '{entry.Name}' cannot be loaded from '{entry.Path}': {e.Message}";
             return null;

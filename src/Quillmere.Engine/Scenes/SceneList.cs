@@ -37,7 +37,7 @@ public sealed class SceneList
         {
             throw new TemplateFormatException($"The scene list is not valid JSON: {e.Message}", e);
         }
-        if (root?["scenes"] is not JsonArray scenes) throw new TemplateFormatException("The scene list has no \"scenes\" array.");
+        if (root is not JsonObject top || top["scenes"] is not JsonArray scenes) throw new TemplateFormatException("The scene list has no \"scenes\" array.");
         var list = new SceneList();
         for (var i = 0; i < scenes.Count; i++)
         {
@@ -49,9 +49,9 @@ public sealed class SceneList
                 var index = entry["index"] is { } n ? n.GetValue<int>() : i;
                 list.AddEntry(new SceneListEntry(name, index, System.IO.Path.GetFullPath(System.IO.Path.Combine(baseDirectory, file)), null));
             }
-            catch (Exception e) when (e is InvalidOperationException or NullReferenceException or FormatException)
+            catch (Exception e) when (e is InvalidOperationException or NullReferenceException or FormatException or ArgumentException)
             {
-                throw new TemplateFormatException($"Scene list entry {i} needs a string \"name\", a string \"path\" and an optional int \"index\".", e);
+                throw new TemplateFormatException($"Scene list entry {i} needs a string \"name\", a string \"path\" (a file path) and an optional int \"index\".", e);
             }
         }
         return list;

@@ -31,4 +31,17 @@ internal static class TemplateFormat
     public const string RefKey = "ref";
     public const string AssetKey = "asset";
     public const string DefaultTag = "Untagged";
+
+    /// <summary>Whether <paramref name="value"/> is a member of the enum <paramref name="type"/>, or of a flags enum a combination of members.</summary>
+    public static bool IsEnumMember(Type type, object value)
+    {
+        if (!type.IsDefined(typeof(FlagsAttribute), false)) return Enum.IsDefined(type, value);
+        ulong members = 0;
+        foreach (var member in Enum.GetValuesAsUnderlyingType(type)) members |= Bits(member);
+        return (Bits(value) & ~members) == 0;
+    }
+
+    private static ulong Bits(object value) => Type.GetTypeCode(value.GetType().IsEnum ? Enum.GetUnderlyingType(value.GetType()) : value.GetType()) == TypeCode.UInt64
+        ? Convert.ToUInt64(value, System.Globalization.CultureInfo.InvariantCulture)
+        : unchecked((ulong)Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -48,7 +48,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new TemplateFormatException($"Template '{name}' is not a JSON object.");
-            if (root.TryGetProperty(VersionKey, out var version) && (!version.TryGetInt32(out var v) || v > FormatVersion))
+            if (root.TryGetProperty(VersionKey, out var version) && (!TryGetInt(version, out var v) || v > FormatVersion))
                 throw new TemplateFormatException($"Template '{name}' has format version {version}; this engine reads up to {FormatVersion}.");
             if (root.TryGetProperty(NameKey, out var ownName)) name = RequireString(ownName, $"{name}: \"name\"");
             if (!root.TryGetProperty(RootsKey, out var roots) || roots.ValueKind != JsonValueKind.Array || roots.GetArrayLength() == 0)
@@ -64,6 +64,13 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
 
     private static string RequireString(JsonElement e, string where) =>
         e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new TemplateFormatException($"{where}: expected a string.");
+
+    // JsonElement's own number getters throw InvalidOperationException on a value of another kind.
+    private static bool TryGetInt(JsonElement e, out int value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
+    }
 
     /// <summary>The state of one read: ids seen so far and the field sets waiting for every id to exist.</summary>
     private sealed class Context(TemplateReader reader, string name, EngineHost host)
@@ -83,7 +90,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
             if (e.TryGetProperty(ActiveKey, out var active)) obj.SetActiveSelfQuietly(ReadBool(active, where + " \"active\""));
             if (e.TryGetProperty(LayerKey, out var layer))
             {
-                if (!layer.TryGetInt32(out var l) || l is < 0 or > 31) throw Error($"{where}: \"layer\" must be an integer 0..31");
+                if (!TryGetInt(layer, out var l) || l is < 0 or > 31) throw Error($"{where}: \"layer\" must be an integer 0..31");
                 obj.Layer = l;
             }
             if (e.TryGetProperty(TagKey, out var tag)) obj.Tag = RequireString(tag, $"{name}: {where} \"tag\"");
@@ -133,7 +140,14 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
             }
             else
             {
-                component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+                try
+                {
+                    component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+                }
+                catch (System.Reflection.TargetInvocationException failure)
+                {
+                    throw Error($"{where}: the component '{typeKey}' cannot be made: {failure.InnerException?.Message}");
+                }
                 obj.AddComponentQuietly(component);
             }
             TakeId(e, component, where);
@@ -149,7 +163,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
         private void TakeId(JsonElement e, EngineObject target, string where)
         {
             if (!e.TryGetProperty(IdKey, out var id)) return;
-            if (!id.TryGetInt32(out var value)) throw Error($"{where}: \"id\" is not an integer");
+            if (!TryGetInt(id, out var value)) throw Error($"{where}: \"id\" is not an integer");
             if (!_ids.TryAdd(value, target)) throw Error($"the id {value} is used twice");
         }
 
@@ -231,7 +245,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
             string described;
             if (e.TryGetProperty(RefKey, out var id))
             {
-                if (!id.TryGetInt32(out var value)) throw Error($"{where}: \"ref\" is not an integer");
+                if (!TryGetInt(id, out var value)) throw Error($"{where}: \"ref\" is not an integer");
                 described = $"id {value}";
                 target = _ids.GetValueOrDefault(value);
             }
@@ -258,11 +272,29 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
             return target;
         }
 
+        // Only members are taken: a number or name of no member, and a list of names unless the enum is of flags.
         private object ReadEnum(Type type, JsonElement e, string where)
         {
-            if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), ignoreCase: false, out var parsed))
-                return parsed!;
-            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var number)) return Enum.ToObject(type, number);
+            object? value = null;
+            if (e.ValueKind == JsonValueKind.String)
+            {
+                var text = e.GetString()!;
+                if ((!text.Contains(',') || type.IsDefined(typeof(FlagsAttribute), false)) &&
+                    Enum.TryParse(type, text, ignoreCase: false, out var parsed))
+                    value = parsed;
+            }
+            else if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var number))
+            {
+                try
+                {
+                    value = Enum.ToObject(type, Convert.ChangeType(number, Enum.GetUnderlyingType(type), CultureInfo.InvariantCulture));
+                }
+                catch (OverflowException)
+                {
+                    // Past the enum's range: no member.
+                }
+            }
+            if (value != null && IsEnumMember(type, value)) return value;
             throw Error($"{where}: '{e}' is not a member of {type.Name}");
         }
 
@@ -275,8 +307,13 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
             if (type == typeof(bool)) return ReadBool(e, where);
             if (type == typeof(float) || type == typeof(double))
             {
+                // A number in the file is finite; NaN and the infinities are written by name.
                 double d;
-                if (e.ValueKind == JsonValueKind.Number) d = e.GetDouble();
+                if (e.ValueKind == JsonValueKind.Number)
+                {
+                    if (!e.TryGetDouble(out d) || !double.IsFinite(d) || type == typeof(float) && !float.IsFinite((float)d))
+                        throw Error($"{where}: {e.GetRawText()} does not fit a {type.Name}");
+                }
                 else if (e.ValueKind == JsonValueKind.String && double.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d)
                          && !double.IsFinite(d)) { }
                 else throw Error($"{where}: expected a number");

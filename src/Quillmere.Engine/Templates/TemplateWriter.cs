@@ -23,7 +23,7 @@ public sealed class TemplateWriter(ComponentRegistry components)
 
     /// <summary>Writes <paramref name="roots"/> and everything below them as one template.</summary>
     /// <remarks>A reference to an object outside the trees is written as null, with a warning.</remarks>
-    /// <exception cref="InvalidOperationException">A component type is not in the registry.</exception>
+    /// <exception cref="InvalidOperationException">A component type is not in the registry, or an enum field holds no member.</exception>
     public string Write(string name, IReadOnlyList<SceneObject> roots)
     {
         var ids = new Dictionary<EngineObject, int>(ReferenceEqualityComparer.Instance);
@@ -107,10 +107,10 @@ public sealed class TemplateWriter(ComponentRegistry components)
                     WritePrimitive(value);
                     break;
                 case ValueKind.Enum:
-                    var text = value.ToString()!;
-                    // A value that is no member (nor a combination of flags) prints as a number.
-                    if (text.Length > 0 && (char.IsAsciiDigit(text[0]) || text[0] == '-')) json.WriteNumberValue(Convert.ToInt64(value));
-                    else json.WriteStringValue(text);
+                    // The reader takes members only, so a value that is none would make a file it refuses.
+                    if (!IsEnumMember(shape.Type, value))
+                        throw new InvalidOperationException($"Template '{name}': {where} holds {value}, which is no member of {shape.Type.Name}.");
+                    json.WriteStringValue(value.ToString());
                     break;
                 case ValueKind.Packed:
                     json.WriteStartArray();

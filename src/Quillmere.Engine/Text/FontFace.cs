@@ -9,7 +9,8 @@ namespace Quillmere.Engine.Text;
 /// The rasteriser's view of one <see cref="FontAsset"/>: glyph lookup, horizontal metrics, kerning, line metrics and
 /// rasterisation. Metrics are in font units unless a member says otherwise.
 /// </summary>
-/// <remarks>Main thread only; lookups are cached on first use. One face serves each asset (<see cref="Of"/>).</remarks>
+/// <remarks>Main thread only; lookups are cached on first use. One face serves each asset (<see cref="Of"/>). A glyph id
+/// the font does not have stands for glyph 0 (the missing-glyph box) in every member.</remarks>
 public sealed unsafe class FontFace
 {
     private static readonly ConditionalWeakTable<FontAsset, FontFace> ByAsset = new();
@@ -63,7 +64,7 @@ public sealed unsafe class FontFace
     public int FindGlyph(int codePoint)
     {
         if (_glyphByCodePoint.TryGetValue(codePoint, out var glyph)) return glyph;
-        glyph = stbtt_FindGlyphIndex(_info, codePoint);
+        glyph = Known(stbtt_FindGlyphIndex(_info, codePoint));
         _glyphByCodePoint.Add(codePoint, glyph);
         return glyph;
     }
@@ -72,7 +73,7 @@ public sealed unsafe class FontFace
     public int GetAdvance(int glyph)
     {
         int advance, bearing;
-        stbtt_GetGlyphHMetrics(_info, glyph, &advance, &bearing);
+        stbtt_GetGlyphHMetrics(_info, Known(glyph), &advance, &bearing);
         return advance;
     }
 
@@ -81,7 +82,7 @@ public sealed unsafe class FontFace
     {
         var key = (long)left << 32 | (uint)right;
         if (_kernByPair.TryGetValue(key, out var kern)) return kern;
-        kern = stbtt_GetGlyphKernAdvance(_info, left, right);
+        kern = stbtt_GetGlyphKernAdvance(_info, Known(left), Known(right));
         _kernByPair.Add(key, kern);
         return kern;
     }
@@ -91,7 +92,7 @@ public sealed unsafe class FontFace
     {
         var scale = pixelSize / UnitsPerEm;
         int ax0, ay0, ax1, ay1;
-        stbtt_GetGlyphBitmapBox(_info, glyph, scale, scale, &ax0, &ay0, &ax1, &ay1);
+        stbtt_GetGlyphBitmapBox(_info, Known(glyph), scale, scale, &ax0, &ay0, &ax1, &ay1);
         x0 = ax0;
         y0 = ay0;
         x1 = ax1;
@@ -104,9 +105,12 @@ public sealed unsafe class FontFace
         if (width <= 0 || height <= 0) return;
         if (coverage.Length < (height - 1) * stride + width) throw new ArgumentException("The coverage buffer is too small.", nameof(coverage));
         var scale = pixelSize / UnitsPerEm;
-        fixed (byte* p = coverage) stbtt_MakeGlyphBitmap(_info, p, width, height, stride, scale, scale, glyph);
+        fixed (byte* p = coverage) stbtt_MakeGlyphBitmap(_info, p, width, height, stride, scale, scale, Known(glyph));
     }
 
     /// <summary>The face's name.</summary>
     public override string ToString() => Name;
+
+    // The rasteriser reads a glyph's metrics without checking its id; ids the font does not have are its missing glyph.
+    private int Known(int glyph) => (uint)glyph < (uint)Asset.GlyphCount ? glyph : 0;
 }

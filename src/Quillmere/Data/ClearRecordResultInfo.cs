@@ -1,11 +1,9 @@
 namespace Quillmere.Data;
 
-/// <summary>The data of the clear-record reply: the balances after the reader's record was cleared.</summary>
+/// <summary>Data of "api_userlogDel".</summary>
+/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
 public class ClearRecordResultInfo
 {
-    /// <summary>The key balance after clearing.</summary>
-    public int bkey { get; set; }
-
-    /// <summary>The diamond balance after clearing.</summary>
-    public int diamond { get; set; }
+    public int bkey;
+    public int diamond;
 }

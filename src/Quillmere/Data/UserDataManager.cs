@@ -3,13 +3,35 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, the user record's balances and the clear-record reply.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, version reply, login data, the user record's balances, the clear-record reply and the broadcast queues.</summary>
 public class UserDataManager : Singleton<UserDataManager>
 {
     private readonly UserData m_userData = new();
 
     /// <summary>The app configuration; empty from <see cref="Init"/> until the frame object caches the SDK's.</summary>
     public AppconfInfo? appconfinfo = new();
+
+    /// <summary>Operator broadcast texts, shown before those of <see cref="BroadcastQueue"/>.</summary>
+    public readonly Queue<string> GMBroadcastQueue = new();
+
+    /// <summary>Ordinary broadcast texts.</summary>
+    public readonly Queue<string> BroadcastQueue = new();
+
+    /// <summary>The launch state's version reply; null until it arrives.</summary>
+    public HttpInfoReturn<VersionInfo>? versionInfo;
+
+    /// <summary>The login data; its <see cref="ThirdLoginData.LastLoginChannel"/> picks the login token's key.</summary>
+    public ThirdLoginData? mLoginInfo = new();
+
+    /// <summary>True from the login form's opening until a login succeeds.</summary>
+    public bool SigningIn;
+
+    /// <summary>The login data, read and written.</summary>
+    public ThirdLoginData? LoginInfo
+    {
+        get => mLoginInfo;
+        set => mLoginInfo = value;
+    }
 
     /// <summary>The last clear-record reply; null until one arrives.</summary>
     public HttpInfoReturn<ClearRecordResultInfo>? clearRecordResultInfo;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Sdk;
@@ -13,7 +14,10 @@ namespace Quillmere.Platform;
 /// start-up stages on "flow_event", raises the app-configuration result and ends the first automatic login on the
 /// frame object, as its <see cref="DesktopSdkScript"/> says.
 /// </summary>
-/// <remarks>Main thread; results are delivered in the frame update stage of the current host.</remarks>
+/// <remarks>
+/// Main thread; results are delivered in the frame update stage of the current host. The screen report comes at once,
+/// inside the start: "刘海屏" when the device profile has a top safe-area inset, "该设备不是刘海屏" otherwise.
+/// </remarks>
 public sealed class DesktopPublisherSdk : IPublisherSdk
 {
     /// <summary>Built-in resource path of the sample app configuration.</summary>
@@ -36,6 +40,9 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
     /// <summary>How often the flow was started.</summary>
     public int Starts { get; private set; }
 
+    /// <summary>How many results of the last start were delivered.</summary>
+    public int Delivered { get; private set; }
+
     /// <summary>Whether results of the last start are still to come.</summary>
     public bool IsRunning => _step != null;
 
@@ -45,7 +52,9 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
     {
         var host = EngineHost.Current ?? throw new InvalidOperationException("The publisher SDK starts inside a running engine host.");
         Stop();
+        ReportScreen();
         Starts++;
+        Delivered = 0;
         // The stage tracker listens on "flow_event" from its first use: before the first report.
         _ = DataCenter.GetAllFlow();
         var frames = 0;
@@ -55,12 +64,24 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
         {
             if (!ReferenceEquals(_step, step)) return;
             frames++;
-            while (next < Script.Signals.Count && frames >= (next + 1) * Script.FramesApart) Deliver(Script.Signals[next++]);
+            while (next < Script.Signals.Count && frames >= (next + 1) * Script.FramesApart)
+            {
+                Deliver(Script.Signals[next++]);
+                Delivered++;
+            }
             if (next == Script.Signals.Count) Stop();
         };
         _host = host;
         _step = step;
         host.AddStageHandler(FrameStage.Updates, step);
+    }
+
+    // The platform tells the listener about the notch before anything else of the start-up.
+    private static void ReportScreen()
+    {
+        var listener = GoogleSdkListener.Instance;
+        if (listener == null) return;
+        listener.OnScreenAdapation(EngineDevice.Profile.SafeAreaInsets.Top > 0 ? "刘海屏" : "该设备不是刘海屏");
     }
 
     private void Stop()
@@ -70,7 +91,7 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
         _host = null;
         _step = null;
         // Removed in the next frame's hand-off: a handler leaving its list while the list runs would skip the one after it.
-        if (host != null && step != null) host.Post(() => host.RemoveStageHandler(FrameStage.Updates, step));
+        if (host != null && step != null && host.IsRunning) host.Post(() => host.RemoveStageHandler(FrameStage.Updates, step));
     }
 
     private void Deliver(SdkSignal signal)

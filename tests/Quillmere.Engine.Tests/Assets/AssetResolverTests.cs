@@ -84,4 +84,20 @@ public sealed class AssetResolverTests : AssetTest
         Assert.NotEmpty(font.Fallbacks);
         Assert.Null(resolver.Find("Assets/Fonts/Missing.ttf", typeof(Quillmere.Engine.Text.Font)));
     }
+
+    [Fact]
+    public void ADamagedBundledFontIsRefusedWithOneErrorNamingItAndItsFault()
+    {
+        var ttf = File.ReadAllBytes(Path.Combine(Quillmere.Engine.Text.StockFonts.Folder, Quillmere.Engine.Text.StockFonts.LatinRegularFile));
+        ttf[4] = ttf[5] = 0xFF;
+        var writer = new BundleWriter();
+        writer.Add("Assets/Fonts/Broken.ttf", AssetKind.Font, ttf);
+        Bundle.OpenFromMemory(writer.ToArray(), "fonts");
+
+        Assert.Null(new AssetResolver(null).Resolve("Assets/Fonts/Broken.ttf", typeof(Quillmere.Engine.Text.Font)));
+
+        var error = Assert.Single(Log.Errors);
+        Assert.Contains("Assets/Fonts/Broken.ttf", error.Text);
+        Assert.Contains("table directory of 65535 tables", error.Text);
+    }
 }

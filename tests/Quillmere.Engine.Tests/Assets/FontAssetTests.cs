@@ -5,29 +5,52 @@ namespace Quillmere.Engine.Tests.Assets;
 
 public sealed class FontAssetTests
 {
-    /// <summary>The smallest TrueType file the metrics reader accepts: an offset table with a head and an hhea table.</summary>
+    /// <summary>
+    /// The smallest TrueType file the font check accepts: the tables the rasteriser reads, with one empty glyph that
+    /// every character maps to.
+    /// </summary>
     private static byte[] MinimalFont(int unitsPerEm, short ascender, short descender, short lineGap, bool withHhea = true)
     {
-        var tables = withHhea ? 2 : 1;
-        var headAt = 12 + tables * 16;
-        var hheaAt = headAt + 54;
-        var font = new byte[hheaAt + 36];
-        BinaryPrimitives.WriteUInt32BigEndian(font, 0x00010000);
-        BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(4), (ushort)tables);
-        Record(font, 12, "head", headAt, 54);
-        if (withHhea) Record(font, 28, "hhea", hheaAt, 36);
-        BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(headAt + 18), (ushort)unitsPerEm);
-        BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(hheaAt + 4), ascender);
-        BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(hheaAt + 6), descender);
-        BinaryPrimitives.WriteInt16BigEndian(font.AsSpan(hheaAt + 8), lineGap);
-        return font;
-    }
+        var head = new byte[54];
+        BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), (ushort)unitsPerEm);
+        var hhea = new byte[36];
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), ascender);
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), descender);
+        BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(8), lineGap);
+        BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), 1);
+        var maxp = new byte[6];
+        BinaryPrimitives.WriteUInt16BigEndian(maxp.AsSpan(4), 1);
+        // One Unicode map (platform 3, encoding 1) of format 4 with the closing segment only.
+        var cmap = new byte[4 + 8 + 24];
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(2), 1);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(4), 3);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(6), 1);
+        BinaryPrimitives.WriteUInt32BigEndian(cmap.AsSpan(8), 12);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(12), 4);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(14), 24);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(18), 2);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(20), 2);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(26), 0xFFFF);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(30), 0xFFFF);
+        BinaryPrimitives.WriteUInt16BigEndian(cmap.AsSpan(32), 1);
+        var tables = new List<(string Tag, byte[] Bytes)> { ("cmap", cmap), ("glyf", new byte[2]), ("head", head) };
+        if (withHhea) tables.Add(("hhea", hhea));
+        tables.AddRange([("hmtx", new byte[4]), ("loca", new byte[4]), ("maxp", maxp)]);
 
-    private static void Record(byte[] font, int at, string tag, int offset, int length)
-    {
-        for (var i = 0; i < 4; i++) font[at + i] = (byte)tag[i];
-        BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(at + 8), (uint)offset);
-        BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(at + 12), (uint)length);
+        var font = new byte[12 + tables.Count * 16 + tables.Sum(t => t.Bytes.Length)];
+        BinaryPrimitives.WriteUInt32BigEndian(font, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(4), (ushort)tables.Count);
+        var at = 12 + tables.Count * 16;
+        for (var i = 0; i < tables.Count; i++)
+        {
+            var record = 12 + i * 16;
+            for (var c = 0; c < 4; c++) font[record + c] = (byte)tables[i].Tag[c];
+            BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(record + 8), (uint)at);
+            BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(record + 12), (uint)tables[i].Bytes.Length);
+            tables[i].Bytes.CopyTo(font, at);
+            at += tables[i].Bytes.Length;
+        }
+        return font;
     }
 
     [Fact]

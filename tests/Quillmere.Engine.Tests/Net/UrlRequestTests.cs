@@ -3,6 +3,7 @@ using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Net;
+using Quillmere.Engine.Platform;
 using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Net;
@@ -12,6 +13,9 @@ public sealed class UrlRequestTests : IDisposable
     private readonly EngineHost _host = new();
     private readonly LogCapture _log = new();
     private readonly TempFolder _folder = new();
+
+    // Local files are read from the app's folders only; these lie in the test's own folder.
+    public UrlRequestTests() => EngineFolders.UseRoot(_folder.Path);
 
     public void Dispose()
     {
@@ -319,7 +323,7 @@ public sealed class UrlRequestTests : IDisposable
     [InlineData("relative")]
     public void LocalFilesAreReadByFileAddressOrBarePath(string form)
     {
-        var path = Path.Combine(_folder.Path, "notes dir", "a b.txt");
+        var path = Path.Combine(EngineFolders.StreamingAssetsPath, "notes dir", "a b.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, "\uFEFFlocal text");
         var address = form switch
@@ -343,7 +347,7 @@ public sealed class UrlRequestTests : IDisposable
     [InlineData("", UrlRequestResult.ConnectionError)]
     public void AMissingFileOrAnUnknownAddressCompletesWithAnError(string address, UrlRequestResult expected)
     {
-        if (address.EndsWith(".txt", StringComparison.Ordinal)) address = Path.Combine(_folder.Path, address);
+        if (address.EndsWith(".txt", StringComparison.Ordinal)) address = Path.Combine(EngineFolders.StreamingAssetsPath, address);
 
         var request = Run(UrlRequest.Get(address));
 
@@ -361,7 +365,7 @@ public sealed class UrlRequestTests : IDisposable
         source.SetPixel(2, 1, new Color32(10, 200, 30, 255));
         var png = source.EncodeToPng();
         using var server = LoopbackServer.Answering(200, png, "image/png");
-        var path = Path.Combine(_folder.Path, "pic.png");
+        var path = Path.Combine(EngineFolders.TemporaryCachePath, "pic.png");
         File.WriteAllBytes(path, png);
 
         var request = Run(UrlRequest.GetTexture(overNetwork ? server.Url("/img/pic.png?v=2") : new Uri(path).AbsoluteUri, readable: overNetwork));

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Scenes;
@@ -192,6 +193,71 @@ public sealed class SceneDirectorTests : IDisposable
     [InlineData("""{"scenes":[{"name":"A","index":1,"path":"a.json"},{"name":"B","index":1,"path":"b.json"}]}""")]
     [InlineData("""{"scenes":[{"index":1,"path":"a.json"}]}""")]
     [InlineData("""{"list":[]}""")]
+    [InlineData("""{"scenes":[5]}""")]
+    [InlineData("""{"scenes":[null]}""")]
+    [InlineData("""{"scenes":[{"name":"A","path":"a\u0000.json"}]}""")]
+    [InlineData("""{"scenes":[{"name":"","path":"a.json"}]}""")]
+    [InlineData("""{"scenes":[{"name":"A","path":"a.json","index":1.5}]}""")]
+    [InlineData("""{"scenes":{"name":"A"}}""")]
+    [InlineData("""[{"scenes":[]}]""")]
+    [InlineData("7")]
+    [InlineData("null")]
     public void MalformedSceneListsAreRefused(string json) =>
         Assert.Throws<TemplateFormatException>(() => SceneList.Parse(json, _folder));
+
+    public sealed class Unmakeable : Component
+    {
+        public Unmakeable() => throw new InvalidOperationException("this component cannot be made");
+    }
+
+    public sealed record BrokenScene(string Name, string Json)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<BrokenScene> BrokenScenes() => new()
+    {
+        new("a version as text", """{"version":"1","roots":[{}]}"""),
+        new("an id as text", """{"roots":[{"id":"1","name":"A"}]}"""),
+        new("a layer as text", """{"roots":[{"layer":"UI"}]}"""),
+        new("a reference by text", """{"roots":[{"components":[{"type":"Label","fields":{"Target":{"ref":"x"}}}]}]}"""),
+        new("a component that cannot be made", """{"roots":[{"components":[{"type":"Unmakeable"}]}]}"""),
+        new("not JSON", "{ nope"),
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenScenes))]
+    public void EveryFailedSceneLoadCompletesOnceAsFailedWithOneError(BrokenScene scene)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "Broken.json"), scene.Json);
+        Scenes.List.Add("Broken", Path.Combine(_folder, "Broken.json"));
+        var registry = TemplateKit.Registry();
+        registry.Register<Unmakeable>("Unmakeable");
+        Scenes.Reader = new TemplateReader(registry);
+
+        var load = Scenes.LoadAsync("Broken");
+        Frames.Step(_host, 5, Delta);
+
+        Assert.True(load.IsDone);
+        Assert.True(load.Failed);
+        Assert.Contains("Broken", load.Error);
+        Assert.Single(_log.Errors);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void ABundledSceneWithAComponentThatCannotBeMadeLoadsToNothingWithOneError()
+    {
+        var registry = TemplateKit.Registry();
+        registry.Register<Unmakeable>("Unmakeable");
+        Scenes.Reader = new TemplateReader(registry);
+        var writer = new BundleWriter();
+        writer.Add("Assets/Scenes/Broken.scene.json", AssetKind.Scene, """{"roots":[{"components":[{"type":"Unmakeable"}]}]}"""u8.ToArray());
+        var bundle = Bundle.OpenFromMemory(writer.ToArray(), "scenes")!;
+
+        Assert.Null(bundle.Load<ObjectTemplate>("Assets/Scenes/Broken.scene.json"));
+        Assert.Contains("cannot be made: this component cannot be made", Assert.Single(_log.Errors).Text);
+        bundle.Close(false);
+    }
 }

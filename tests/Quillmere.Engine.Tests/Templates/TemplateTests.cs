@@ -275,10 +275,31 @@ public sealed class TemplateTests : HostTest
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Offset":[1,2]}}]}]}""", "too few numbers")]
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Offset":[1,2,3,4]}}]}]}""", "takes 3 numbers")]
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Numbers":[1.5]}}]}]}""", "whole number")]
+    [InlineData("""{"version":"1","roots":[{}]}""", "format version")]
+    [InlineData("""{"roots":[{"id":"1"}]}""", "\"id\" is not an integer")]
+    [InlineData("""{"roots":[{"layer":"5"}]}""", "layer")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","id":true}]}]}""", "\"id\" is not an integer")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Partner":{"ref":"x"}}}]}]}""", "\"ref\" is not an integer")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Offset":[1e39,0,0]}}]}]}""", "does not fit a Single")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Tint":[0,0,0,-1e39]}}]}]}""", "does not fit a Single")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Mood":99}}]}]}""", "not a member")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Mood":"99"}}]}]}""", "not a member")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Mood":4294967297}}]}]}""", "not a member")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Mood":"Calm, Cheerful"}}]}]}""", "not a member")]
     public void MalformedTemplatesAreRefusedWithTheReason(string json, string reason)
     {
         var e = Assert.Throws<TemplateFormatException>(() => TemplateKit.Reader().Read(json));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void AnEnumFieldHoldingNoMemberIsNotWrittenSinceNoReaderWouldTakeIt()
+    {
+        var obj = new SceneObject("Odd");
+        obj.AddComponent<Label>().Mood = (Mood)99;
+
+        var e = Assert.Throws<InvalidOperationException>(() => TemplateKit.Writer().Write("Odd", [obj]));
+        Assert.Contains("no member of Mood", e.Message);
     }
 
     [Fact]

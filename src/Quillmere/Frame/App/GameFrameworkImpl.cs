@@ -115,7 +115,7 @@ public class GameFrameworkImpl : GameFramework
     public void onAppConfFail(TeskAppConf? appInfo, TeskEasternStandardTime? severTime)
     {
         if (isFirst) return;
-        EngineLog.Info("GameFrameworkImpl Vonn AppConf 加载失败 curtime：" + DateTime.Now);
+        EngineLog.Error("GameFrameworkImpl Vonn AppConf 加载失败 curtime：" + DateTime.Now);
         if (severTime != null)
         {
             EngineLog.Error("severTime.StringValue:" + severTime.StringValue);

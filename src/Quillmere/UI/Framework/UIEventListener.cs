@@ -57,31 +57,31 @@ public static class UIEventListener
         if (HasOwnGraphic(go))
         {
             var relay = MyUtils.AddMissingComponent<UIEventTrigger>(go);
-            switch (slot)
-            {
-                case Slot.Click: relay.OnClick = Combine(relay.OnClick, handler, add); break;
-                case Slot.Enter: relay.OnEnter = Combine(relay.OnEnter, handler, add); break;
-                case Slot.Exit: relay.OnExit = Combine(relay.OnExit, handler, add); break;
-                case Slot.Down: relay.OnDown = Combine(relay.OnDown, handler, add); break;
-                default: relay.OnUp = Combine(relay.OnUp, handler, add); break;
-            }
+            Change(ref relay.OnClick, ref relay.OnEnter, ref relay.OnExit, ref relay.OnDown, ref relay.OnUp, slot, handler, add);
         }
         else
         {
             var relay = MyUtils.AddMissingComponent<UIEventTrigger_WithoutGraphic>(go);
-            switch (slot)
-            {
-                case Slot.Click: relay.OnClick = Combine(relay.OnClick, handler, add); break;
-                case Slot.Enter: relay.OnEnter = Combine(relay.OnEnter, handler, add); break;
-                case Slot.Exit: relay.OnExit = Combine(relay.OnExit, handler, add); break;
-                case Slot.Down: relay.OnDown = Combine(relay.OnDown, handler, add); break;
-                default: relay.OnUp = Combine(relay.OnUp, handler, add); break;
-            }
+            Change(ref relay.OnClick, ref relay.OnEnter, ref relay.OnExit, ref relay.OnDown, ref relay.OnUp, slot, handler, add);
         }
     }
 
-    private static UIVoidPointerEvent? Combine(UIVoidPointerEvent? field, UIVoidPointerEvent handler, bool add) =>
-        add ? field + handler : field - handler;
+    // The relays share no base (one is a plain component, the other a graphic), so their five fields come by reference.
+    private static void Change(ref UIVoidPointerEvent? click, ref UIVoidPointerEvent? enter, ref UIVoidPointerEvent? exit,
+        ref UIVoidPointerEvent? down, ref UIVoidPointerEvent? up, Slot slot, UIVoidPointerEvent handler, bool add)
+    {
+        switch (slot)
+        {
+            case Slot.Click: Combine(ref click, handler, add); break;
+            case Slot.Enter: Combine(ref enter, handler, add); break;
+            case Slot.Exit: Combine(ref exit, handler, add); break;
+            case Slot.Down: Combine(ref down, handler, add); break;
+            default: Combine(ref up, handler, add); break;
+        }
+    }
+
+    private static void Combine(ref UIVoidPointerEvent? field, UIVoidPointerEvent handler, bool add) =>
+        field = add ? field + handler : field - handler;
 
     // A live graphic of the object's own: the invisible relay is not one.
     private static bool HasOwnGraphic(SceneObject go)

@@ -9,7 +9,10 @@ namespace Quillmere.UI.Framework;
 /// Relays the pointer events of an object that has no graphic of its own: it is itself an invisible graphic (an empty
 /// mesh in transparent white) that takes hits over the object's rectangle.
 /// </summary>
-/// <remarks>It takes hits from the canvas step after it is added, as any graphic does.</remarks>
+/// <remarks>
+/// It takes hits from the canvas step after it is added, as any graphic does. Its handler fields mirror
+/// <see cref="UIEventTrigger"/>'s: the two share no base, one being a plain component and this one a graphic.
+/// </remarks>
 [ComponentKey("UIEventTrigger_WithoutGraphic")]
 public class UIEventTrigger_WithoutGraphic : Graphic, IClickHandler, IHoverEnterHandler, IHoverExitHandler, IPressHandler, IReleaseHandler
 {

@@ -1,4 +1,7 @@
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Input;
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Templates;
 using Quillmere.UI.Framework;
 
@@ -14,7 +17,7 @@ public abstract class FormTest : AppTest
 
     private readonly Dictionary<string, string> _templates = new(StringComparer.OrdinalIgnoreCase);
 
-    protected FormTest()
+    protected FormTest(IRenderBackend? backend = null) : base(backend)
     {
         ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
         ComponentRegistry.Shared.RegisterKeyed(typeof(FormTest).Assembly);
@@ -46,6 +49,13 @@ public abstract class FormTest : AppTest
         UseBuiltInTemplateTexts(_templates.Select(t => (t.Key, t.Value)));
     }
 
+    /// <summary>Serves another template (JSON) beside the forms, under <paramref name="name"/>.</summary>
+    protected void AddTemplate(string name, string json)
+    {
+        _templates[name] = json;
+        UseBuiltInTemplateTexts(_templates.Select(t => (t.Key, t.Value)));
+    }
+
     /// <summary>Serves forms of the given names with the same settings.</summary>
     protected void AddForms(string form, params string[] names)
     {
@@ -57,6 +67,19 @@ public abstract class FormTest : AppTest
 
     /// <summary>One frame: the manager's update and late update run in it.</summary>
     protected void Frame(int frames = 1) => Step(Delta, frames);
+
+    /// <summary>The headless pointer and keys.</summary>
+    protected HeadlessInput Input => ((HeadlessBackend)Host.Backend).Input;
+
+    /// <summary>A mouse press and release at <paramref name="at"/>, a frame each.</summary>
+    protected void Tap(Vector2 at)
+    {
+        Input.MovePointer(at);
+        Input.PressPointer();
+        Frame();
+        Input.ReleasePointer();
+        Frame();
+    }
 
     /// <summary>The paths of the open forms, lowest first.</summary>
     protected IEnumerable<string?> Order => Manager.GetForms().Select(f => f.m_formPath);

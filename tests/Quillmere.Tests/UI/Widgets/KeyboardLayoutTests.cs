@@ -38,7 +38,7 @@ public sealed class KeyboardLayoutTests : FormTest
         return rect;
     }
 
-    private InputField Input(UIRect parent, Vector2 position)
+    private InputField Field(UIRect parent, Vector2 position)
     {
         var input = Rect("input", new Vector2(500, 80), position, parent).SceneObject.AddComponent<InputField>();
         Frame();
@@ -75,7 +75,7 @@ public sealed class KeyboardLayoutTests : FormTest
     public void TheInputRisesByTheKeyboardHeightScaledToTheCanvasAndComesBackWhenItGoes()
     {
         var panel = Rect("panel", new Vector2(750, 200), new Vector2(0, -500));
-        var input = Input(panel, new Vector2(20, 30));
+        var input = Field(panel, new Vector2(20, 30));
         var layout = panel.SceneObject.AddComponent<InputFieldLayout>();
         layout.mainInputTrans = ((UIRect)input.Transform);
         Frame(2);
@@ -96,7 +96,7 @@ public sealed class KeyboardLayoutTests : FormTest
     public void WithAKeyboardOfZeroEveryLayoutStaysAtRest()
     {
         var panel = Rect("panel", new Vector2(750, 300), new Vector2(0, 100));
-        var input = Input(panel, new Vector2(0, -100));
+        var input = Field(panel, new Vector2(0, -100));
         var layout = panel.SceneObject.AddComponent<InputFieldLayout>();
         layout.mainInputTrans = ((UIRect)input.Transform);
         var layoutX = panel.SceneObject.AddComponent<InputFieldLayoutX>();
@@ -118,7 +118,7 @@ public sealed class KeyboardLayoutTests : FormTest
     public void TheLiftingLayoutRaisesThePanelOnlyByWhatTheKeyboardWouldCoverOfTheInputsLowerEdge(float inputY, bool lifted)
     {
         var panel = Rect("panel", new Vector2(750, 300), new Vector2(0, 0));
-        var input = Input(panel, new Vector2(0, inputY));
+        var input = Field(panel, new Vector2(0, inputY));
         var layout = panel.SceneObject.AddComponent<InputFieldLayoutX>();
         (layout.inputField, layout.inputFieldRect, layout.moveRect) = (input, ((UIRect)input.Transform), panel);
         KeyboardOf(600);
@@ -144,7 +144,7 @@ public sealed class KeyboardLayoutTests : FormTest
     public void TheChatPanelStaysAboveTheKeyboardWhileEditingAndComesBackAtOnceWhenTheEditEnds()
     {
         var panel = Rect("chat panel", new Vector2(750, 300), new Vector2(0, -200));
-        var input = Input(panel, Vector2.Zero);
+        var input = Field(panel, Vector2.Zero);
         var chat = ChatViewAdaptMobileKeyBoard.Create(panel.SceneObject, input);
         chat.target = panel;
         Frame();

@@ -31,8 +31,6 @@ public sealed class TouchEffectTests : FormTest
         Frame();
     }
 
-    private HeadlessInput Input => ((HeadlessBackend)Host.Backend).Input;
-
     private void Touch(Vector2 at)
     {
         Input.MovePointer(at);

@@ -1,0 +1,140 @@
+using System.Text.Json.Nodes;
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
+using Quillmere.Frame.App;
+using Quillmere.Frame.Util;
+using Quillmere.Script;
+
+namespace Quillmere.Tests.Frame.App;
+
+public sealed class AppSettingsTests : FrameTest
+{
+    private const string Secret = "vault-secret-4f7e2a";
+
+    public sealed record Layers(string Name, int? File, int? CommandLine, int Expected)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Layers> LayerCases =>
+    [
+        new("all three take the command line", 5, 9, 9),
+        new("template and file take the file", 5, null, 5),
+        new("the template alone", null, null, 3),
+        new("template and command line take the command line", null, 9, 9),
+    ];
+
+    [Theory]
+    [MemberData(nameof(LayerCases))]
+    public void AValueIsTakenFromTheCommandLineThenTheFileThenTheScene(Layers layers)
+    {
+        if (layers.File is { } file) AppSettings.Current.ReadText($$"""{ "frame": { "DefSerType": {{file}} } }""", "test");
+        if (layers.CommandLine is { } command) AppSettings.Current.Frame.DefSerType.SetCommandLineValue(command);
+
+        // The scene gives 3; the frame object takes the settings over it when it is made.
+        var frame = MadeFromScene("""{"IS_DEBUG":false,"ScriptLoad":"IphoneLoad","DefSerType":3,"DefResType":4}""");
+
+        Assert.Equal(layers.Expected, frame.DefSerType);
+        Assert.Equal(4, frame.DefResType);
+        Assert.Equal(EnumScript.IphoneLoad, frame.ScriptLoad);
+    }
+
+    [Fact]
+    public void TheDebugSwitchOfTheCommandLineWinsOverAFileThatSaysNo()
+    {
+        AppSettings.Current.ReadText("""{ "frame": { "IS_DEBUG": false, "ScriptLoad": 1 } }""", "test");
+        AppSettings.Current.Frame.IS_DEBUG.SetCommandLineValue(true);
+
+        var frame = MadeFromScene("""{"IS_DEBUG":false}""");
+
+        Assert.True(frame.IS_DEBUG);
+        Assert.Equal(EnumScript.IphoneLoad, frame.ScriptLoad);
+    }
+
+    public sealed record BadFile(string Name, string Json, string Says)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<BadFile> BadFiles =>
+    [
+        new("not JSON", "{ frame", "not valid JSON"),
+        new("not an object", "[1]", "not a JSON object"),
+        new("a section that is not an object", """{ "frame": 3 }""", "\"frame\" is not a JSON object"),
+        new("a number as text", """{ "frame": { "DefSerType": "3" } }""", "\"DefSerType\" needs a whole number"),
+        new("an unknown load mode", """{ "frame": { "ScriptLoad": "FromDisk" } }""", "\"ScriptLoad\" needs one of EditorLoad, IphoneLoad"),
+        new("a switch as a number", """{ "frame": { "IS_DEBUG": 1 } }""", "\"IS_DEBUG\" needs true or false"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void AFileThatDoesNotFitIsRefusedWithItsReason(BadFile bad)
+    {
+        var e = Assert.Throws<FormatException>(() => new AppSettings().ReadText(bad.Json, "my-settings.json"));
+
+        Assert.Contains("my-settings.json", e.Message);
+        Assert.Contains(bad.Says, e.Message);
+    }
+
+    [Fact]
+    public void UnknownSectionsAndNamesAreSkippedWithAWarning()
+    {
+        var settings = new AppSettings();
+        settings.ReadText("""{ "later": { "x": 1 }, "frame": { "DefResType": 2, "Typo": true } }""", "my-settings.json");
+
+        Assert.Equal(2, settings.Frame.DefResType.Value);
+        Assert.Equal(2, Log.At(LogLevel.Warning).Count(e => e.Text.StartsWith("my-settings.json")));
+    }
+
+    [Fact]
+    public void AMissingFileIsReported()
+    {
+        Assert.Throws<FileNotFoundException>(() => new AppSettings().ReadFile(Path.Combine(Root, "none.json")));
+    }
+
+    [Fact]
+    public void ASecretMasksItsTextFormAndEveryLogLineThatHoldsIt()
+    {
+        var vault = new Vault();
+        vault.Read(JsonNode.Parse($$"""{ "TestVaultKey": "{{Secret}}", "Shelf": "books" }""")!.AsObject(), "test");
+        LOG.Info("the key is " + Secret);
+        LOG.Error("request TestVaultKey=" + Secret + "&page=2");
+        LOG.EngineLog("""{"TestVaultKey":"another-value"}""");
+
+        Assert.Equal(Secret, vault.Key.Value);
+        Assert.Equal("vault: TestVaultKey=***, Shelf=books", vault.ToString());
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains(Secret) || e.Text.Contains("another-value"));
+        Assert.Equal(3, Log.Entries.Count(e => e.Text.Contains(LogRedactor.MaskText)));
+    }
+
+    [Fact]
+    public void ASecretOfTheWrongKindIsNotQuotedInTheRefusal()
+    {
+        var vault = new Vault();
+        var e = Assert.Throws<FormatException>(() => vault.Read(JsonNode.Parse("""{ "TestVaultKey": 123456789 }""")!.AsObject(), "test"));
+
+        Assert.DoesNotContain("123456789", e.Message);
+    }
+
+    private static GameFrameworkImpl MadeFromScene(string fields)
+    {
+        var json = """{"version":1,"name":"GameMain","roots":[{"id":1,"name":"GameMain","active":true,"components":[{"id":2,"type":"Transform"},{"id":3,"type":"GameFrameworkImpl","fields":"""
+            + fields + "}]}]}";
+        ComponentRegistry.Shared.RegisterKeyed(typeof(GameFrameworkImpl).Assembly);
+        var template = new TemplateReader(ComponentRegistry.Shared).Read(json);
+        return SceneObject.Instantiate(template.Roots[0]).GetComponent<GameFrameworkImpl>()!;
+    }
+
+    /// <summary>A section with a secret, as later sections declare theirs.</summary>
+    private sealed class Vault : SettingsSection
+    {
+        public Vault() : base("vault")
+        {
+            Key = Add("TestVaultKey", "", isSecret: true);
+            Add("Shelf", "");
+        }
+
+        public Setting<string> Key { get; }
+    }
+}

@@ -1,0 +1,64 @@
+using NLua;
+using NLua.Exceptions;
+using Quillmere.Engine.Scene;
+using Quillmere.Script;
+
+namespace Quillmere.Tests.Script;
+
+public sealed class LuaManagerTests : AppTest
+{
+    private readonly LuaManager _lua;
+
+    public LuaManagerTests() => _lua = new SceneObject("GameMain").AddComponent<LuaManager>();
+
+    [Fact]
+    public void AChunkRunsInTheGlobalTableAndGivesItsResults()
+    {
+        _lua.DoString("shelf = { count = 2 }", "chunk", null);
+
+        Assert.Equal(new object[] { 3L, "书架", true }, _lua.DoString("return shelf.count + 1, '书架', shelf ~= nil", "chunk", null));
+        Assert.Empty(_lua.DoString("local x = 1", "chunk", null));
+        Assert.Same(_lua, LuaManager.Instance);
+    }
+
+    [Fact]
+    public void AChunkRunsInTheEnvironmentItIsGiven()
+    {
+        var env = (LuaTable)_lua.DoString("return { page = 7 }", "chunk", null)[0];
+        _lua.DoString("page = 1", "chunk", null);
+
+        Assert.Equal(new object[] { 7L }, _lua.DoString("return page", "chunk", env));
+        Assert.Equal(new object[] { 1L }, _lua.DoString("return page", "chunk", null));
+    }
+
+    [Fact]
+    public void AReturnedFunctionCanBeCalledLater()
+    {
+        using var replace = (LuaFunction)_lua.DoString("return function(s) return (s:gsub('{name}', 'Ada')) end", "chunk", null)[0];
+
+        Assert.Equal("Hello, Ada", replace.Call("Hello, {name}")[0]);
+    }
+
+    public static TheoryData<string> Failing => ["error('broken page')", "return 1 +", "return nosuch.field"];
+
+    [Theory]
+    [MemberData(nameof(Failing))]
+    public void AScriptErrorReachesTheCaller(string chunk)
+    {
+        Assert.ThrowsAny<LuaException>(() => _lua.DoString(chunk, "chunk", null));
+        Assert.ThrowsAny<LuaException>(() => _lua.DoString(chunk, "chunk", (LuaTable)_lua.DoString("return {}", "chunk", null)[0]));
+    }
+
+    [Fact]
+    public void ScriptsReachNoRuntimeFilesOrProcesses()
+    {
+        var reach = _lua.DoString(
+            "return luanet == nil, import == nil, io == nil, debug == nil, dofile == nil, loadfile == nil, os.execute == nil, os.remove == nil, package.loadlib == nil, string.dump == nil",
+            "chunk", null);
+        var binary = _lua.DoString("return load('\\27Lua', 'x', 'b')", "chunk", null);
+
+        Assert.All(reach, r => Assert.Equal(true, r));
+        Assert.Null(binary[0]);
+        Assert.IsType<long>(_lua.DoString("return os.time()", "chunk", null)[0]);
+    }
+}
