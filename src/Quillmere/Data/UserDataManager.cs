@@ -3,7 +3,7 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, version reply, login data, the user record's balances, the clear-record reply and the broadcast queues.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, the user record and its balances, the invite code, the clear-record reply and the broadcast queues.</summary>
 public class UserDataManager : Singleton<UserDataManager>
 {
     private readonly UserData m_userData = new();
@@ -17,6 +17,9 @@ public class UserDataManager : Singleton<UserDataManager>
     /// <summary>Ordinary broadcast texts.</summary>
     public readonly Queue<string> BroadcastQueue = new();
 
+    /// <summary>The user-info reply; null until it arrives.</summary>
+    public HttpInfoReturn<UserInfoCont>? userInfo;
+
     /// <summary>The launch state's version reply; null until it arrives.</summary>
     public HttpInfoReturn<VersionInfo>? versionInfo;
 
@@ -25,6 +28,9 @@ public class UserDataManager : Singleton<UserDataManager>
 
     /// <summary>True from the login form's opening until a login succeeds.</summary>
     public bool SigningIn;
+
+    /// <summary>The invite code the next game-server login sends, once; empty when there is none.</summary>
+    public string InviteCode = "";
 
     /// <summary>The login data, read and written.</summary>
     public ThirdLoginData? LoginInfo
@@ -55,6 +61,13 @@ public class UserDataManager : Singleton<UserDataManager>
                 m_userData.LeafNum = vNum;
                 break;
         }
+    }
+
+    /// <summary>Sets the user info's paid total (above 0 marks a payer) at once; does nothing while there is no user info.</summary>
+    public void SetIsPayState(int value)
+    {
+        var user = userInfo?.data?.userinfo;
+        if (user != null) user.pay_total = value;
     }
 
     /// <summary>Starts with an empty app configuration.</summary>

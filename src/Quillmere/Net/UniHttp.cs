@@ -30,6 +30,9 @@ public partial class UniHttp : ZSingleton<UniHttp>
     /// <remarks>Runs once, when <see cref="ZSingleton{T}.Instance"/> first makes the transport; made under a running host, the transport is dropped with that host.</remarks>
     public override void Init() => mono = CMonoSingleton<GameFramework>.HasInstance ? CMonoSingleton<GameFramework>.Instance : null;
 
+    /// <summary>Raised for each send and resend, headers written, just before its first attempt starts; tests read the request here.</summary>
+    internal event Action<HttpObject>? Sending;
+
     /// <summary>The scripts' POST: the table's string keys and values become the form.</summary>
     /// <remarks>The table is released when the call returns, also when the call fails; the failure is then passed on.</remarks>
     public void Post(string url, LuaTable luaTable, HttpHandler callback, int timeoutMS, int tryCount, bool isShowLoadUI)
@@ -81,6 +84,7 @@ public partial class UniHttp : ZSingleton<UniHttp>
     public void DoWebPost(HttpObject obj, int tryCount, bool inThread)
     {
         BeginSend(obj);
+        Sending?.Invoke(obj);
         __InternalPost(obj);
     }
 
@@ -89,6 +93,7 @@ public partial class UniHttp : ZSingleton<UniHttp>
     public void DoWebGet(HttpObject obj, int tryCount)
     {
         BeginSend(obj);
+        Sending?.Invoke(obj);
         __InternalGet(obj);
     }
 

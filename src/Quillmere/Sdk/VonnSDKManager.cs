@@ -20,6 +20,9 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
     /// <summary>True while the login form runs in its token-expired mode.</summary>
     public bool isTokenExpired;
 
+    /// <summary>True for a user the scripts marked as new; the index request sends it as "is_newer".</summary>
+    public bool isNewUser;
+
     /// <summary>Facts about the signed-in account, by name; cleared before every restart of the SDK flow.</summary>
     public Dictionary<string, string?> UserInfo = new();
 

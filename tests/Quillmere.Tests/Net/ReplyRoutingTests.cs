@@ -71,7 +71,7 @@ public sealed class ReplyRoutingTests : NetTest
         {
             Assert.Null(Alert);
             Assert.Equal(c.Text, NetworkAlert!.txtTips!.Text);
-            NetworkAlert.btnConnectNetwork!.Click();
+            NetworkAlert.btnConnectNetwork!.Press();
         }
         else if (c.Title == null)
         {
@@ -154,7 +154,7 @@ public sealed class ReplyRoutingTests : NetTest
 
         Post("api_a");
         StepUntil(() => NetworkAlert != null, "the network alert");
-        NetworkAlert!.btnConnectNetwork!.Click();
+        NetworkAlert!.btnConnectNetwork!.Press();
         StepUntil(() => Alert != null, "the data-error alert");
         PressOk();
         StepUntil(() => _replies.Count == 1, "the last reply");
@@ -181,7 +181,7 @@ public sealed class ReplyRoutingTests : NetTest
         Assert.Single(Manager.GetForms(), f => f.m_formPath == UIFormName.NetworkAlert);
 
         var before = Log.Entries.Count;
-        NetworkAlert!.btnConnectNetwork!.Click();
+        NetworkAlert!.btnConnectNetwork!.Press();
         StepUntil(() => _replies.Count == 2, "both resends");
 
         var resent = Log.Entries.Skip(before).Select(e => e.Text).Where(t => t.Contains("[CS][send]")).ToArray();
