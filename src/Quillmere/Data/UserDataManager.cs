@@ -3,9 +3,11 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info, version and clear-record replies, login data, user record with its balances, invite code and the broadcast queues.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, the user record and its balances, the invite code, the clear-record reply and the broadcast queues.</summary>
 public partial class UserDataManager : Singleton<UserDataManager>
 {
+    private readonly UserData m_userData = new();
+
     /// <summary>The app configuration; empty from <see cref="Init"/> until the frame object caches the SDK's.</summary>
     public AppconfInfo? appconfinfo = new();
 
@@ -21,9 +23,6 @@ public partial class UserDataManager : Singleton<UserDataManager>
     /// <summary>The launch state's version reply; null until it arrives.</summary>
     public HttpInfoReturn<VersionInfo>? versionInfo;
 
-    /// <summary>The last clear-record reply; null until one arrives.</summary>
-    public HttpInfoReturn<ClearRecordResultInfo>? clearRecordResultInfo;
-
     /// <summary>The login data; its <see cref="ThirdLoginData.LastLoginChannel"/> picks the login token's key.</summary>
     public ThirdLoginData? mLoginInfo = new();
 
@@ -33,11 +32,6 @@ public partial class UserDataManager : Singleton<UserDataManager>
     /// <summary>The invite code the next game-server login sends, once; empty when there is none.</summary>
     public string InviteCode = "";
 
-    private readonly UserData m_userData = new();
-
-    /// <summary>The user record.</summary>
-    public UserData UserData => m_userData;
-
     /// <summary>The login data, read and written.</summary>
     public ThirdLoginData? LoginInfo
     {
@@ -45,12 +39,11 @@ public partial class UserDataManager : Singleton<UserDataManager>
         set => mLoginInfo = value;
     }
 
-    /// <summary>Sets the user info's paid total (above 0 marks a payer) at once; does nothing while there is no user info.</summary>
-    public void SetIsPayState(int value)
-    {
-        var user = userInfo?.data?.userinfo;
-        if (user != null) user.pay_total = value;
-    }
+    /// <summary>The last clear-record reply; null until one arrives.</summary>
+    public HttpInfoReturn<ClearRecordResultInfo>? clearRecordResultInfo;
+
+    /// <summary>The user record.</summary>
+    public UserData UserData => m_userData;
 
     /// <summary>Sets the balance of currency <paramref name="vType"/> (1 keys, 2 diamonds, 3 clovers) to <paramref name="vNum"/>; any other type changes nothing.</summary>
     /// <remarks>Takes effect at once. <paramref name="vForm"/> names what was bought (empty when nothing); <paramref name="vShow"/> is for the scripts' display.</remarks>
@@ -68,6 +61,13 @@ public partial class UserDataManager : Singleton<UserDataManager>
                 m_userData.LeafNum = vNum;
                 break;
         }
+    }
+
+    /// <summary>Sets the user info's paid total (above 0 marks a payer) at once; does nothing while there is no user info.</summary>
+    public void SetIsPayState(int value)
+    {
+        var user = userInfo?.data?.userinfo;
+        if (user != null) user.pay_total = value;
     }
 
     /// <summary>Starts with an empty app configuration.</summary>

@@ -11,7 +11,8 @@ public partial class GameHttpNet
 {
     /// <summary>Asks for the index page's data ("api_getIndexData"), telling a new user apart; the handler gets the reply text.</summary>
     public void GetSelfBookInfo(EventHandler? vCallBackHandler) =>
-        GetCall(Query($"api_getIndexData?is_newer={(VonnSDKManager.Instance.isNewUser ? 1 : 0)}"), Plain(vCallBackHandler));
+        GetCall(Query($"api_getIndexData?is_newer={(VonnSDKManager.HasInstance() && VonnSDKManager.Instance.isNewUser ? 1 : 0)}"),
+            Plain(vCallBackHandler));
 
     /// <summary>Asks for the book list ("api_getAllBook"); the handler gets 200 and the reply text.</summary>
     public void GetBookVersion(Action<long, string>? vCallBackHandler)

@@ -60,13 +60,17 @@ public partial class GameHttpNet
     /// Finishes an iOS store order ("api_finishOrder") with the pay finish key; debug builds always send the sandbox flag.
     /// A reply with code 200 marks the user as a payer; then the handler gets the transaction id and the reply text.
     /// </summary>
+    /// <remarks>The order token goes as "datasignature" and is kept out of every log line.</remarks>
     public void GetOrderToSubmitForIos(string? vOrderId, string? vOrderToken, string? vProductid, string? vTransactionId,
-        int vIsSandbox, Action<string, string>? vCallBackHandler) =>
+        int vIsSandbox, Action<string, string>? vCallBackHandler)
+    {
+        KeepOutOfLog(vOrderToken);
         PostCall("api_finishOrder",
             Form(("recharge_no", vOrderId), ("productid", vProductid), ("packagename", SdkMgr.packageName), ("payment_type", "2"),
                 ("datasignature", vOrderToken), ("ios_orderid", vTransactionId), ("is_sandbox", Num(IsDebugBuild ? 1 : vIsSandbox)),
                 ("secretword", PayFinishKey)),
             OrderFinished(result => vCallBackHandler?.Invoke(vTransactionId ?? "", result)));
+    }
 
     /// <summary>Cancels an order ("api_cancelOrder"); <paramref name="vStatus"/> is not sent. The handler gets the reply text.</summary>
     public void UserOrderCancel(string? recharge_no, string? vMsg, int vStatus, EventHandler? vCallBackHandler) =>
@@ -76,10 +80,14 @@ public partial class GameHttpNet
     /// Recovers a paid order ("api_recoverOrder"), with the sandbox flag in debug builds. A reply with code 200 marks the
     /// user as a payer; then the handler gets the reply text.
     /// </summary>
-    public void Recoverorder(string? vOrderId, string? vOrderToken, EventHandler? vCallBackHandler) =>
+    /// <remarks>The order token goes as "datasignature" and is kept out of every log line.</remarks>
+    public void Recoverorder(string? vOrderId, string? vOrderToken, EventHandler? vCallBackHandler)
+    {
+        KeepOutOfLog(vOrderToken);
         PostCall("api_recoverOrder",
             Form(("order_id", vOrderId), ("datasignature", vOrderToken), ("is_sandbox", IsDebugBuild ? "1" : "0")),
             OrderFinished(result => vCallBackHandler?.Invoke(result)));
+    }
 
     /// <summary>Asks whether an order has been paid ("api_checkPayInfo"); the handler gets the reply text.</summary>
     public void SubmitChargeOrder(string? vRechargeNo, EventHandler? vCallBackHandler) =>
@@ -149,6 +157,9 @@ public partial class GameHttpNet
         if (JsonHelper.JsonToJObject(result)?.code == 200) UserDataManager.Instance.SetIsPayState(1);
         then(result);
     };
+
+    // A store purchase token proves a purchase: where it travels under a field name the send line shows, it is masked by value.
+    private static void KeepOutOfLog(string? purchaseToken) => LogRedactor.AddSecretValue(purchaseToken);
 
     private static bool IsDebugBuild => GameUtility.isDebugMode;
 }

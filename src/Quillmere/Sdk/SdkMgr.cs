@@ -5,7 +5,7 @@ using Quillmere.Reader;
 
 namespace Quillmere.Sdk;
 
-/// <summary>The small process-wide SDK facade: the app version text, the store package id and the share component.</summary>
+/// <summary>The small process-wide SDK facade: the store package id, the app version text and the share component.</summary>
 public class SdkMgr : CSingleton<SdkMgr>
 {
     /// <summary>The app's store package id.</summary>
@@ -24,7 +24,7 @@ public class SdkMgr : CSingleton<SdkMgr>
     public void SetShareSDK(ShareSdk? vShareSdk) => shareSDK = vShareSdk;
 
     /// <summary>Takes the app version and writes it to the log.</summary>
-    /// <remarks>Runs once, when the instance is created.</remarks>
+    /// <remarks>Runs once, when the instance is made.</remarks>
     protected override void Init()
     {
         VersionStr = EngineDevice.Profile.AppVersion;

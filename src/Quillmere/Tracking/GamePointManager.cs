@@ -34,7 +34,7 @@ public class GamePointManager : Singleton<GamePointManager>
         var form = new Dictionary<string, string>
         {
             // Without a session the account id is none, sent as "", and no alert is raised for it.
-            ["userid"] = VonnSDKManager.Instance.GetVonnId(false) ?? "",
+            ["userid"] = (VonnSDKManager.HasInstance() ? VonnSDKManager.Instance.GetVonnId(false) : null) ?? "",
             ["version"] = SdkMgr.Instance.VersionStr,
             ["device"] = DeviceIdCreaterHelper.Instance.GetDeviceId(false),
             ["system"] = EngineDevice.Profile.OperatingSystem,

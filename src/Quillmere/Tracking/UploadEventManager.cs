@@ -3,10 +3,7 @@ using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
 
-/// <summary>
-/// The client of the data-collection service: event records queued by urgency, posted as signed batches to
-/// <see cref="url"/>; here the configuration choice, the client-exception and login events, the device id and the batch the transport sends.
-/// </summary>
+/// <summary>The client of the data-collection API: its test or production configuration, the client-exception and login events it queues, the device id, and the batch the transport sends.</summary>
 public class UploadEventManager : Singleton<UploadEventManager>
 {
     private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
@@ -37,13 +34,16 @@ public class UploadEventManager : Singleton<UploadEventManager>
         ["app_crash_login"] = "20003",
     };
 
+    /// <summary>Whether the test configuration is chosen; production (false) from construction.</summary>
+    public bool IsTestConfig { get; private set; }
+
     /// <summary>When false, new events are dropped.</summary>
     public bool uploadEventFunc = true;
 
     /// <summary>Gates <see cref="ClientExceptionEvent"/>.</summary>
     public bool uploadExceptionMsg = true;
 
-    /// <summary>The client-exception texts queued in this run; never emptied.</summary>
+    /// <summary>The client-exception texts queued in this run.</summary>
     public readonly List<string> allExceptionMsg = new();
 
     /// <summary>The queued common events, each an ordered map of keys to values.</summary>
@@ -58,9 +58,6 @@ public class UploadEventManager : Singleton<UploadEventManager>
 
     /// <summary>The current batch record (app id, time stamp, nonce, source, signature type, data, device record), in key order.</summary>
     public OrderedDictionary<string, object?> parametersSummary = new();
-
-    /// <summary>Whether the test configuration is chosen; production (false) from construction.</summary>
-    public bool IsTestConfig { get; private set; }
 
     /// <summary>Chooses the test (true) or production (false) configuration of the event upload.</summary>
     public void SetTestConfig(bool isTest) => IsTestConfig = isTest;
