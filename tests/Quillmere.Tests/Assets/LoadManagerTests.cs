@@ -46,13 +46,6 @@ public sealed class LoadManagerTests : OskinTest
 
     private static LoadManager Loader => LoadManager.Instance;
 
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))) return Path.Combine(dir.FullName, relative);
-        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void TwoSpritesOfOneAtlasLoadItsTemplateOnceAndAKeyWithoutASlashGivesNull()
     {

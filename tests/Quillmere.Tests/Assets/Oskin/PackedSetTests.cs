@@ -10,13 +10,6 @@ namespace Quillmere.Tests.Assets.Oskin;
 
 public sealed class PackedSetTests : OskinTest
 {
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(System.IO.Path.Combine(dir.FullName, "Quillmere.sln"))) return System.IO.Path.Combine(dir.FullName, relative);
-        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
-
     private static Dictionary<string, byte[]> Files(string folder) =>
         Directory.GetFiles(folder).ToDictionary(f => System.IO.Path.GetFileName(f), File.ReadAllBytes);
 
