@@ -151,6 +151,25 @@ public sealed class LoadManagerDownloadTests : OskinTest
     }
 
     [Fact]
+    public void TheFetchedLoadingImageIsGivenUntilItIsDeleted()
+    {
+        var seen = new List<SpriteRefCount?>();
+        Loader.UpdateLoadingImage(seen.Add);
+
+        Loader.DownloadLoadingImage();
+        FrameUntil(() => Log.Entries.Any(e => e.Text == "下载成功!"));
+        Loader.UpdateLoadingImage(seen.Add);
+        Loader.DeleteLoadingImage();
+        Loader.UpdateLoadingImage(seen.Add);
+
+        Assert.Equal(3, seen.Count);
+        Assert.Null(seen[0]);
+        Assert.Equal(150, SpriteRefCount.GetSprite(seen[1])!.Texture.Width);
+        Assert.Null(seen[2]);
+        Assert.Single(Requests(Image + "book_loading/0.jpg"));
+    }
+
+    [Fact]
     public void AnAddressEndingInASlashIsKeptAsJpgAndAnImageWallPictureIsFetchedAgainOnlyWhenMissing()
     {
         _server.Script.Enqueue("/res/images/news", ScriptedAnswer.Reply(200, SampleJpeg, "image/jpeg"));
