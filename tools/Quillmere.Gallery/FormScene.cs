@@ -24,8 +24,8 @@ public static class FormScene
     /// <summary>The "form-particles" scene: a form whose effect loader bursts particles above its card and button.</summary>
     public static void BuildParticles() => StartManager().OpenForm("Gallery/GalleryEffects", false, true, false);
 
-    // The UI manager on the current host, its updates hooked to the frame as the frame object hooks them.
-    private static CUIManager StartManager()
+    /// <summary>The UI manager on the current host, its updates hooked to the frame as the frame object hooks them.</summary>
+    internal static CUIManager StartManager()
     {
         ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
         var manager = CUIManager.Instance;

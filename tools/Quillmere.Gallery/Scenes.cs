@@ -35,6 +35,7 @@ public static partial class Scenes
         new("forms", "three forms from templates: a dialog over a page that hides the home form below it, in priority order", FormScene.Build),
         new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
         .. WidgetScenes(),
+        .. DebugScenes.All(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

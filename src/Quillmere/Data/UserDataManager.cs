@@ -2,11 +2,14 @@ using Quillmere.Frame.Core;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration and the session's resource version.</summary>
 public class UserDataManager : Singleton<UserDataManager>
 {
     /// <summary>The app configuration; empty from <see cref="Init"/> until the frame object caches the SDK's.</summary>
     public AppconfInfo? appconfinfo = new();
+
+    /// <summary>The session's resource version stamp (app version, "@", server resource version); empty until the launch flow handles the version reply.</summary>
+    public string ResVersion = "";
 
     /// <summary>Starts with an empty app configuration.</summary>
     /// <remarks>Runs on the first access to the instance.</remarks>
