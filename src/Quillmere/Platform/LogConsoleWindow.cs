@@ -86,6 +86,7 @@ public sealed class LogConsoleWindow : Component
         content.Alignment = TextAnchor.LowerLeft;
         content.RichText = true;
         content.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        content.VerticalOverflow = VerticalWrapMode.Overflow;
         content.RaycastTarget = false;
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = view.SceneObject.AddComponent<ScrollView>();
