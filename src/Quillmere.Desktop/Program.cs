@@ -4,6 +4,7 @@ using Quillmere.Engine.Platform;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
+using Quillmere.Launch.Oskin;
 
 namespace Quillmere.Desktop;
 
@@ -57,6 +58,7 @@ public static class Program
     private static int RunHeadless(DesktopOptions options, DeviceProfile profile)
     {
         using var host = new EngineHost(new HostOptions { Device = profile });
+        Updater.Create();
         FirstScene.Load(host);
         host.RunFrames(options.Frames, static () => HeadlessDelta);
         return 0;
@@ -75,6 +77,7 @@ public static class Program
             using var audio = RaylibAudioBackend.Open();
             var realTime = new SystemRealTime();
             using var host = new EngineHost(new HostOptions { Backend = backend, RealTime = realTime, Audio = audio, Device = profile });
+            Updater.Create();
             FirstScene.Load(host);
             var last = realTime.Seconds;
             host.RunFrames(options.Frames, () =>

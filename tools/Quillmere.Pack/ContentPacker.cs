@@ -1,4 +1,6 @@
+using System.Text;
 using Quillmere.Engine.Assets;
+using Quillmere.Launch.Oskin;
 using Quillmere.Engine.Mathematics;
 using StbImageSharp;
 using StbImageWriteSharp;
@@ -12,38 +14,70 @@ public static class ContentPacker
     /// <exception cref="PackException">The description or a file it names is faulty.</exception>
     public static SortedDictionary<string, byte[]> Build(string descriptionPath)
     {
+        var (_, bundles) = BuildAll(descriptionPath);
+        var result = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var (name, built) in bundles) result[name] = built.Bytes;
+        return result;
+    }
+
+    /// <summary>
+    /// Builds the bundles and writes them into <paramref name="outputFolder"/>, except those of content sets, which go
+    /// with their sets: built-in sets into <paramref name="builtInSets"/>, server sets below <paramref name="serverSets"/>
+    /// in the layout of download addresses (a set whose folder is not given is not written). A bundle file whose bytes
+    /// are unchanged is left alone.
+    /// </summary>
+    /// <returns>The paths of the bundle files written into <paramref name="outputFolder"/>.</returns>
+    /// <exception cref="PackException">The description or a file it names is faulty.</exception>
+    public static List<string> Pack(string descriptionPath, string outputFolder, string? builtInSets = null, string? serverSets = null)
+    {
+        var (description, bundles) = BuildAll(descriptionPath);
+        var inSets = description.Manifests.SelectMany(m => m.Bundles).ToHashSet(StringComparer.Ordinal);
+        Directory.CreateDirectory(outputFolder);
+        var written = new List<string>();
+        foreach (var (name, built) in bundles)
+        {
+            if (inSets.Contains(name)) continue;
+            var path = Path.Combine(outputFolder, name);
+            WriteIfChanged(path, built.Bytes);
+            written.Add(path);
+        }
+        foreach (var set in description.Manifests)
+        {
+            if (set.BuiltIn && builtInSets != null) SetPacker.Write(set, bundles, builtInSets);
+            if (set.Server && serverSets != null) SetPacker.Write(set, bundles, Path.Combine(serverSets, SetPacker.ServerFolder(set)));
+        }
+        return written;
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> unless the file already holds them.</summary>
+    internal static void WriteIfChanged(string path, byte[] bytes)
+    {
+        if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) File.WriteAllBytes(path, bytes);
+    }
+
+    private static (PackDescription Description, SortedDictionary<string, BuiltBundle> Bundles) BuildAll(string descriptionPath)
+    {
         var description = PackDescription.Load(descriptionPath);
         var root = Path.GetDirectoryName(Path.GetFullPath(descriptionPath))!;
-        var result = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var settings = SetPacker.PlayerSettingsOf(description, descriptionPath);
+        var result = new SortedDictionary<string, BuiltBundle>(StringComparer.Ordinal);
         foreach (var bundle in description.Bundles)
         {
             if (string.IsNullOrWhiteSpace(bundle.Name) || bundle.Name.IndexOfAny(['/', '\\']) >= 0)
                 throw new PackException($"{descriptionPath}: a bundle needs a plain file name, not '{bundle.Name}'");
             if (result.ContainsKey(bundle.Name)) throw new PackException($"{descriptionPath}: bundle '{bundle.Name}' is described twice");
-            result[bundle.Name] = BuildBundle(bundle, root);
+            var extra = bundle.Name == BuiltInResources.FileName ? settings : null;
+            result[bundle.Name] = BuildBundle(bundle, root, extra);
         }
-        return result;
+        if (settings != null && !result.ContainsKey(BuiltInResources.FileName))
+            throw new PackException($"{descriptionPath}: built-in sets need the bundle '{BuiltInResources.FileName}' to carry {PlayerSettings.ResourceName}");
+        return (description, result);
     }
 
-    /// <summary>Builds the bundles and writes them into <paramref name="outputFolder"/>; a file whose bytes are unchanged is left alone.</summary>
-    /// <returns>The paths of the bundle files.</returns>
-    public static List<string> Pack(string descriptionPath, string outputFolder)
-    {
-        var bundles = Build(descriptionPath);
-        Directory.CreateDirectory(outputFolder);
-        var written = new List<string>();
-        foreach (var (name, bytes) in bundles)
-        {
-            var path = Path.Combine(outputFolder, name);
-            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) File.WriteAllBytes(path, bytes);
-            written.Add(path);
-        }
-        return written;
-    }
-
-    private static byte[] BuildBundle(BundleDescription bundle, string root)
+    private static BuiltBundle BuildBundle(BundleDescription bundle, string root, PlayerSettings? settings)
     {
         var writer = new BundleWriter();
+        var names = new List<string>();
         foreach (var d in bundle.Dependencies) writer.AddDependency(d);
         foreach (var asset in bundle.Assets)
         {
@@ -51,10 +85,28 @@ public static class ContentPacker
             {
                 var kind = asset.Kind != null ? ParseKind(asset.Kind, bundle.Name) : KindOf(file);
                 Add(writer, bundle.Name, name, kind, Payload(kind, file, asset));
+                names.Add(name);
             }
         }
-        foreach (var atlas in bundle.Atlases) Add(writer, bundle.Name, atlas.Name, AssetKind.Image, AtlasPayload(atlas, root));
-        return writer.ToArray();
+        foreach (var atlas in bundle.Atlases)
+        {
+            Add(writer, bundle.Name, atlas.Name, AssetKind.Image, AtlasPayload(atlas, root));
+            names.Add(atlas.Name);
+        }
+        if (settings != null)
+        {
+            Add(writer, bundle.Name, PlayerSettings.ResourceName, AssetKind.Data, Encoding.UTF8.GetBytes(DataAssetJson.Write(settings)));
+            names.Add(PlayerSettings.ResourceName);
+        }
+        // The writer keeps its table in this order, so asset ids follow the table.
+        names.Sort(BundleTableOrder);
+        return new BuiltBundle(writer.ToArray(), names, bundle.Dependencies);
+    }
+
+    private static int BundleTableOrder(string a, string b)
+    {
+        var c = StringComparer.OrdinalIgnoreCase.Compare(a, b);
+        return c != 0 ? c : StringComparer.Ordinal.Compare(a, b);
     }
 
     private static void Add(BundleWriter writer, string bundle, string name, AssetKind kind, byte[] payload)

@@ -1,18 +1,40 @@
 namespace Quillmere.Pack;
 
-/// <summary>Packs content into bundle files: Quillmere.Pack DESCRIPTION.json OUTPUT-FOLDER.</summary>
+/// <summary>
+/// Packs content into bundle files: Quillmere.Pack DESCRIPTION.json OUTPUT-FOLDER [--builtin-sets FOLDER]
+/// [--server-sets FOLDER]. Content sets go to the folders given for them; a set whose folder is not given is skipped.
+/// </summary>
 public static class Program
 {
+    private const string Usage = "usage: Quillmere.Pack DESCRIPTION.json OUTPUT-FOLDER [--builtin-sets FOLDER] [--server-sets FOLDER]";
+
     public static int Main(string[] args)
     {
-        if (args.Length != 2)
+        if (args.Length < 2 || args.Length % 2 != 0)
         {
-            Console.Error.WriteLine("usage: Quillmere.Pack DESCRIPTION.json OUTPUT-FOLDER");
+            Console.Error.WriteLine(Usage);
             return 2;
+        }
+        string? builtInSets = null, serverSets = null;
+        for (var i = 2; i < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--builtin-sets":
+                    builtInSets = args[i + 1];
+                    break;
+                case "--server-sets":
+                    serverSets = args[i + 1];
+                    break;
+                default:
+                    Console.Error.WriteLine($"Unknown option '{args[i]}'.");
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
         }
         try
         {
-            var written = ContentPacker.Pack(args[0], args[1]);
+            var written = ContentPacker.Pack(args[0], args[1], builtInSets, serverSets);
             Console.WriteLine($"Quillmere.Pack: {written.Count} bundles in {Path.GetFullPath(args[1])}");
             return 0;
         }

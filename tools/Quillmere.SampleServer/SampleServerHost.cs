@@ -16,7 +16,8 @@ namespace Quillmere.SampleServer;
 /// The sample game server on 127.0.0.1. A request goes, in order, to a scripted answer queued for its path, to the role
 /// route whose path it falls under (<see cref="MapRole"/>, <see cref="MapSocket"/>), to a scripted answer queued for its
 /// API name (the last path segment), and then to the API's handler or sample reply file; a name with neither gets HTTP
-/// 404 "no sample reply for {name}". Every request is captured in <see cref="Requests"/>.
+/// 404 "no sample reply for {name}". Paths below "/res/" are the content host's: files of <see cref="ResFolder"/>.
+/// Every request is captured in <see cref="Requests"/>.
 /// </summary>
 public sealed class SampleServerHost : IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class SampleServerHost : IDisposable
     private readonly Dictionary<string, ApiRoute> _apis = new(StringComparer.Ordinal);
     private readonly LogMask _mask = new();
     private readonly SampleReplies _replies;
+    private readonly ContentHost _content;
     private RoleRoute[] _roles = [];
     private WebApplication? _app;
     private CancellationTokenSource _stopping = new();
@@ -39,11 +41,14 @@ public sealed class SampleServerHost : IDisposable
 
     /// <summary>A server over the sample files in <paramref name="contentFolder"/> (default: the content/server folder
     /// beside this assembly), keeping its users and accounts in <paramref name="dataFolder"/>, which is created if
-    /// missing. It listens from <see cref="Start"/>.</summary>
-    public SampleServerHost(string dataFolder, string? contentFolder = null)
+    /// missing, and serving the files of <paramref name="resFolder"/> (default: the "res" folder beside this assembly)
+    /// below "/res/". It listens from <see cref="Start"/>.</summary>
+    public SampleServerHost(string dataFolder, string? contentFolder = null, string? resFolder = null)
     {
         DataFolder = Path.GetFullPath(dataFolder);
         ContentFolder = Path.GetFullPath(contentFolder ?? DefaultContentFolder);
+        _content = new ContentHost(resFolder ?? DefaultResFolder);
+        AddRole(new RoleRoute(ResPrefix, false, _content.ServeAsync));
         Directory.CreateDirectory(DataFolder);
         _replies = new SampleReplies(Path.Combine(ContentFolder, "replies"));
         if (!Directory.Exists(_replies.Folder)) Write(LogLevel.Warning, $"no sample replies in {_replies.Folder}: every call gets 404");
@@ -51,8 +56,17 @@ public sealed class SampleServerHost : IDisposable
         new AccountCalls(new UserStore(DataFolder, text => Write(LogLevel.Warning, text)), _mask).Register(_apis);
     }
 
+    /// <summary>The path below which the content host serves files.</summary>
+    public const string ResPrefix = "/res";
+
     /// <summary>The content/server folder copied beside this assembly by the build.</summary>
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "server");
+
+    /// <summary>The content host's folder beside this assembly: the build copies content/server/res/ there and packs the server sets into it.</summary>
+    public static string DefaultResFolder => Path.Combine(AppContext.BaseDirectory, "res");
+
+    /// <summary>The folder whose files are served below "/res/".</summary>
+    public string ResFolder => _content.Root;
 
     /// <summary>Where the server keeps its state between runs.</summary>
     public string DataFolder { get; }
@@ -241,6 +255,9 @@ public sealed class SampleServerHost : IDisposable
             switch (answer.Outcome)
             {
                 case ScriptedOutcome.Usual:
+                    return false;
+                case ScriptedOutcome.WrongCrc:
+                    context.Items[ContentHost.WrongCrcKey] = true;
                     return false;
                 case ScriptedOutcome.Reply:
                     await WriteAsync(context, new ApiReply(answer.Status, answer.ContentType, answer.Body));

@@ -42,6 +42,9 @@ public sealed record ScriptedAnswer
     /// <summary>Closes the connection without an answer.</summary>
     public static ScriptedAnswer Drop() => new(ScriptedOutcome.Drop, 0, [], "");
 
+    /// <summary>For a content path: the file with its size kept and one byte changed, so its CRC-32 is wrong.</summary>
+    public static ScriptedAnswer WrongCrc() => new(ScriptedOutcome.WrongCrc, 0, [], "");
+
     /// <summary>Never answers: the request is held until the client gives up or the server stops.</summary>
     public static ScriptedAnswer NeverAnswer() => new(ScriptedOutcome.NeverAnswer, 0, [], "");
 

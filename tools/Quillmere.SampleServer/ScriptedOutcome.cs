@@ -14,4 +14,7 @@ public enum ScriptedOutcome
 
     /// <summary>Holds the request until the client gives up or the server stops.</summary>
     NeverAnswer,
+
+    /// <summary>The content host's usual file with one byte changed: the right size and the wrong CRC.</summary>
+    WrongCrc,
 }

@@ -1,6 +1,7 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.Core;
+using Asset = Quillmere.Assets.Oskin.Asset;
 
 namespace Quillmere.Assets;
 

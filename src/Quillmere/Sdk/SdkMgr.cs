@@ -1,17 +1,30 @@
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Util;
 using Quillmere.Reader;
 
 namespace Quillmere.Sdk;
 
-/// <summary>The small process-wide SDK facade: the store package id and the share component.</summary>
+/// <summary>The small process-wide SDK facade: the store package id, the app version text and the share component.</summary>
 public class SdkMgr : CSingleton<SdkMgr>
 {
     /// <summary>The app's store package id.</summary>
     public static string packageName = "com.quillmere.reader";
+
+    /// <summary>The app version (the engine's application version); empty until initialised.</summary>
+    public string VersionStr { get; private set; } = "";
 
     /// <summary>The frame object's share component, handed in at start-up; null before.</summary>
     public ShareSdk? shareSDK { get; private set; }
 
     /// <summary>Keeps the share component.</summary>
     public void SetShareSDK(ShareSdk? vShareSdk) => shareSDK = vShareSdk;
+
+    /// <summary>Takes the app version and writes it to the log.</summary>
+    /// <remarks>Runs once, when the instance is made.</remarks>
+    protected override void Init()
+    {
+        VersionStr = EngineDevice.Profile.AppVersion;
+        LOG.Log(VersionStr);
+    }
 }

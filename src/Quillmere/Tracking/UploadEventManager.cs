@@ -1,13 +1,79 @@
 using Quillmere.Frame.Core;
+using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
 
-/// <summary>The client of the data-collection API; here the choice between its test and production configuration.</summary>
+/// <summary>The client of the data-collection API: its test or production configuration, and the client-exception events it queues.</summary>
 public class UploadEventManager : Singleton<UploadEventManager>
 {
+    private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
+    {
+        ["app_image_lost"] = "10001",
+        ["app_resource_lost"] = "10002",
+        ["app_tips"] = "10003",
+        ["app_api_error"] = "10004",
+        ["app_lost_vonnid"] = "10005",
+        ["app_chapter_empty"] = "10006",
+        ["app_lost_vonnid_OnLoggedIn"] = "10007",
+        ["app_lost_vonnid_WhileList"] = "10008",
+        ["app_lost_vonnid_OnLaunch"] = "10009",
+        ["app_lost_vonnid_OnSignUp"] = "10010",
+        ["app_install_sum"] = "10011",
+        ["app_signup_sum"] = "10012",
+        ["app_stage_appconf_failed"] = "10013",
+        ["app_stage_login_failed"] = "10014",
+        ["app_stage_payment_failed"] = "10015",
+        ["app_lost_vonnid_OnLoginSuccess"] = "10016",
+        ["app_lost_vonnid_get_version"] = "10017",
+        ["app_purchaseFail_exception"] = "10018",
+        ["app_VonnPurchaseStartingFailed"] = "10019",
+        ["app_VonnSubscriptionFailed"] = "10020",
+        ["app_VonnPurchaseFinishedFailed"] = "10021",
+        ["app_crash_ironSourcesAds"] = "20001",
+        ["app_crash_rewardedAds"] = "20002",
+        ["app_crash_login"] = "20003",
+    };
+
     /// <summary>Whether the test configuration is chosen; production (false) from construction.</summary>
     public bool IsTestConfig { get; private set; }
 
+    /// <summary>When false, new events are dropped.</summary>
+    public bool uploadEventFunc = true;
+
+    /// <summary>Gates <see cref="ClientExceptionEvent"/>.</summary>
+    public bool uploadExceptionMsg = true;
+
+    /// <summary>The client-exception texts queued in this run.</summary>
+    public readonly List<string> allExceptionMsg = new();
+
+    /// <summary>The queued common events, each an ordered map of keys to values.</summary>
+    public readonly List<OrderedDictionary<string, object>> commonEventUploadList = new();
+
     /// <summary>Chooses the test (true) or production (false) configuration of the event upload.</summary>
     public void SetTestConfig(bool isTest) => IsTestConfig = isTest;
+
+    /// <summary>Queues a "clientException" event, once per distinct message text in a run.</summary>
+    public void ClientExceptionEvent(string _type, string moduleName, string msg)
+    {
+        if (!uploadExceptionMsg || allExceptionMsg.Contains(msg)) return;
+        allExceptionMsg.Add(msg);
+        if (!uploadEventFunc) return;
+        commonEventUploadList.Add(new OrderedDictionary<string, object>
+        {
+            ["event"] = "clientException",
+            ["type"] = _type,
+            ["module"] = moduleName,
+            ["code"] = GetExceptionCode(moduleName),
+            ["message"] = msg,
+            ["app_version"] = GenerateAppVersion(),
+            ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        });
+    }
+
+    /// <summary>The exception code of a module name (exact match), or the empty text.</summary>
+    public static string GetExceptionCode(string moduleName) => ExceptionCodes.GetValueOrDefault(moduleName, "");
+
+    /// <summary>"10" followed by each piece of the app version, two digits at least: 1.2.3 gives "10010203".</summary>
+    public static string GenerateAppVersion() =>
+        "10" + string.Concat(SdkMgr.Instance.VersionStr.Split('.').Select(piece => piece.Length <= 1 ? "0" + piece : piece));
 }

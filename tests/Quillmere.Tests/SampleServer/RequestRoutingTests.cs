@@ -49,20 +49,20 @@ public sealed class RequestRoutingTests : SampleServerTestBase
     public async Task ARoleRouteTakesItsPathsBeforeTheNameRouter()
     {
         var seen = new List<string>();
-        Server.MapRole("/res", context =>
+        Server.MapRole("/sdk", context =>
         {
             seen.Add($"{context.Request.PathBase}|{context.Request.Path}");
             return context.Response.WriteAsync("res");
         });
         Server.MapRole("//scripts/api/", context => context.Response.WriteAsync("collector"));
 
-        Assert.Equal("res", await Client.GetStringAsync("/res/all/api_getVersion"));
-        Assert.Equal("res", await Client.GetStringAsync(Url("//res")));
+        Assert.Equal("res", await Client.GetStringAsync("/sdk/all/api_getVersion"));
+        Assert.Equal("res", await Client.GetStringAsync(Url("//sdk")));
         Assert.Equal("collector", await Client.GetStringAsync("/scripts/api?batch=1"));
         // Not under the prefix: the name router answers.
-        Assert.Contains("resource_url", await Client.GetStringAsync("/resources/api_getVersion"));
+        Assert.Contains("resource_url", await Client.GetStringAsync("/sdkx/api_getVersion"));
         Assert.Contains("resource_url", await Client.GetStringAsync("/scripts/apis/api_getVersion"));
-        Assert.Equal(["/res|/all/api_getVersion", "/res|"], seen);
+        Assert.Equal(["/sdk|/all/api_getVersion", "/sdk|"], seen);
     }
 
     [Fact]

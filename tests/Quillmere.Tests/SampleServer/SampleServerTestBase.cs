@@ -12,12 +12,16 @@ public abstract class SampleServerTestBase : IDisposable
     protected SampleServerTestBase()
     {
         DataFolder = Directory.CreateTempSubdirectory("quillmere-server-").FullName;
-        Server = new SampleServerHost(DataFolder);
+        ResFolder = Directory.CreateTempSubdirectory("quillmere-server-res-").FullName;
+        Server = new SampleServerHost(DataFolder, null, ResFolder);
         Server.Start();
         Client = NewClient();
     }
 
     protected string DataFolder { get; }
+
+    /// <summary>The content host's folder of this test.</summary>
+    protected string ResFolder { get; }
 
     protected SampleServerHost Server { get; private set; }
 
@@ -34,7 +38,7 @@ public abstract class SampleServerTestBase : IDisposable
     protected void Restart()
     {
         Server.Dispose();
-        Server = new SampleServerHost(DataFolder);
+        Server = new SampleServerHost(DataFolder, null, ResFolder);
         Server.Start();
     }
 
@@ -68,6 +72,7 @@ public abstract class SampleServerTestBase : IDisposable
         Client.Dispose();
         Server.Dispose();
         Directory.Delete(DataFolder, recursive: true);
+        Directory.Delete(ResFolder, recursive: true);
         GC.SuppressFinalize(this);
     }
 }

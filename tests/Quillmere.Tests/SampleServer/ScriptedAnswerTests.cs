@@ -32,12 +32,12 @@ public sealed class ScriptedAnswerTests : SampleServerTestBase
     {
         var packed = new byte[] { 0x1f, 0x8b, 8, 0 };
         Server.Script.Enqueue("/res/all/datatable.json.gz", ScriptedAnswer.Reply(200, packed, "application/gzip"));
-        Server.Script.Enqueue("/res/all/api_getVersion", ScriptedAnswer.Reply(503, "by path"));
+        Server.Script.Enqueue("/all/api_getVersion", ScriptedAnswer.Reply(503, "by path"));
         Server.Script.Enqueue("api_getVersion", ScriptedAnswer.Reply(500, "by name"));
 
         Assert.Equal(packed, await Client.GetByteArrayAsync(Url("//res//all/datatable.json.gz?v=1")));
-        Assert.Equal((503, "by path"), await StatusAndText("/res/all/api_getVersion"));
-        Assert.Equal((500, "by name"), await StatusAndText("/res/all/api_getVersion"));
+        Assert.Equal((503, "by path"), await StatusAndText("/all/api_getVersion"));
+        Assert.Equal((500, "by name"), await StatusAndText("/all/api_getVersion"));
     }
 
     [Fact]

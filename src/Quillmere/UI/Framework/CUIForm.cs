@@ -5,8 +5,8 @@ using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
-using Quillmere.Launch;
-using AssetHandle = Quillmere.Assets.Asset;
+using Quillmere.Launch.Oskin;
+using AssetHandle = Quillmere.Assets.Oskin.Asset;
 using LoadManager = Quillmere.Assets.LoadManager;
 
 namespace Quillmere.UI.Framework;

@@ -46,14 +46,7 @@ public partial class CUIList
         if (m_contentRectTransform != null)
         {
             m_contentRectTransform.SizeDelta = size;
-            if (resetPosition) m_contentRectTransform.AnchoredPosition = Vector2.Zero;
-            if (m_autoCenteredElements)
-            {
-                var position = m_contentRectTransform.AnchoredPosition;
-                if (centring.X != 0) position.X = centring.X;
-                if (centring.Y != 0) position.Y = centring.Y;
-                m_contentRectTransform.AnchoredPosition = position;
-            }
+            ListLayout.PlaceScroll(m_contentRectTransform, resetPosition, m_autoCenteredElements, centring);
         }
         m_contentSize = size;
         onResizeContent?.Invoke(size);

@@ -255,17 +255,7 @@ public partial class CUIListView : CUIComponent, IListItemOwner<CUIListCell>
     {
         var centring = m_autoCenteredElements ? ListLayout.CentringOffset(IsVertical, m_autoCenteredBothSides, size, m_scrollAreaSize) : Vector2.Zero;
         if (m_content != null) m_content.SizeDelta = size;
-        if (m_pivot != null)
-        {
-            if (resetPosition) m_pivot.AnchoredPosition = Vector2.Zero;
-            if (m_autoCenteredElements)
-            {
-                var position = m_pivot.AnchoredPosition;
-                if (centring.X != 0) position.X = centring.X;
-                if (centring.Y != 0) position.Y = centring.Y;
-                m_pivot.AnchoredPosition = position;
-            }
-        }
+        if (m_pivot != null) ListLayout.PlaceScroll(m_pivot, resetPosition, m_autoCenteredElements, centring);
         m_contentSize = size;
         onResizeContent?.Invoke(size);
     }

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.UI;
 
 namespace Quillmere.UI.Lists;
 
@@ -100,6 +101,20 @@ internal static class ListLayout
             if (bothSides) oy = (content.Y - area.Y) * 0.5f;
         }
         return new Vector2(ox, oy);
+    }
+
+    /// <summary>
+    /// Puts the scroll position back at (0, 0) when asked, then, with centring on, takes each non-zero component of
+    /// <paramref name="centring"/> as its own, at once.
+    /// </summary>
+    public static void PlaceScroll(UIRect rect, bool reset, bool centre, Vector2 centring)
+    {
+        if (reset) rect.AnchoredPosition = Vector2.Zero;
+        if (!centre) return;
+        var position = rect.AnchoredPosition;
+        if (centring.X != 0) position.X = centring.X;
+        if (centring.Y != 0) position.Y = centring.Y;
+        rect.AnchoredPosition = position;
     }
 
     /// <summary>

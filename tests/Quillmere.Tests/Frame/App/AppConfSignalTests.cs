@@ -127,7 +127,7 @@ public sealed class AppConfSignalTests : FrameTest
 
         Assert.True(frame.IS_DEBUG);
         Assert.Equal((1, 1), (GameDataMgr.Instance.ServiceType, GameDataMgr.Instance.ResourceType));
-        Assert.True(Tracking.UploadEventManager.Instance.IsTestConfig);
+        Assert.True(Quillmere.Tracking.UploadEventManager.Instance.IsTestConfig);
         Assert.Equal(0, waiting);
         Assert.Equal(1, LaunchEntries);
         Assert.True(CUIManager.Instance.GetForm(UIFormName.ServiceSelectForm) == null, "the server-select form stays open");

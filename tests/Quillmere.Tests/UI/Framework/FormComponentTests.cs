@@ -3,7 +3,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.UI.Framework;
-using AssetHandle = Quillmere.Assets.Asset;
+using AssetHandle = Quillmere.Assets.Oskin.Asset;
 
 namespace Quillmere.Tests.UI.Framework;
 
@@ -77,7 +77,7 @@ public sealed class FormComponentTests : FormTest
     {
         AddForm("A", children: ProbeChild);
         var form = Open("A");
-        var handle = new AssetHandle(new object());
+        var handle = Held();
         form.asset = handle;
         Probe.Journal.Clear();
 
@@ -85,8 +85,8 @@ public sealed class FormComponentTests : FormTest
         Frame();
         Assert.Equal(["Row:OnClose", "Row:UnInitialize"], Probe.Journal);
         Assert.True(form.IsDestroyed);
-        Assert.Equal(0, handle.refCount);
-        Assert.Null(handle.asset);
+        Assert.Equal(0, handle.referenceCount);
+        Assert.Contains(handle, AssetHandle.Unused);
         Assert.Null(form.asset);
     }
 
@@ -95,13 +95,26 @@ public sealed class FormComponentTests : FormTest
     {
         AddForm("A");
         var form = Open("A");
-        var first = new AssetHandle(new object());
-        var second = new AssetHandle(new object());
+        var first = Held();
+        var second = Held();
         form.asset = first;
         form.asset = second;
         form.asset = second;
 
-        Assert.Equal((0, 1), (first.refCount, second.refCount));
+        Assert.Equal((0, 1), (first.referenceCount, second.referenceCount));
+    }
+
+    /// <summary>A loaded asset handle with one holder, as a load hands it out.</summary>
+    private static AssetHandle Held()
+    {
+        var handle = new HeldAsset();
+        handle.Load();
+        return handle;
+    }
+
+    private sealed class HeldAsset : AssetHandle
+    {
+        protected override void OnLoad() => Finish(null);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
+using Quillmere.UI.Framework;
 using Quillmere.UI.Lists;
 
 namespace Quillmere.Tests.UI.Lists;
@@ -236,6 +237,41 @@ public sealed class ElementListTests : AppTest
         Assert.Equal((true, false), (view.Horizontal, view.Vertical));
         Assert.Same(list.m_scrollBar, view.HorizontalScrollBar);
         Assert.Equal(BarDirection.LeftToRight, list.m_scrollBar!.Direction);
+    }
+
+    [Fact]
+    public void ElementsShownByAlphaFadeOutWhenFreedAndGetAnInputComponentWhenAsked()
+    {
+        var list = Build(enUIListType.Vertical, 20, new Vector2(350, 300), l =>
+        {
+            l.m_useOptimized = true;
+            // Shown by alpha, elements keep the template's active flag: such a template is active.
+            l.m_elementTemplate!.SetActive(true);
+            var template = l.m_elementTemplate.GetComponent<RowElement>()!;
+            template.m_useSetActiveForDisplay = false;
+            template.m_autoAddUIEventScript = true;
+        });
+        var row3 = list.GetElemenet(3)!;
+        Assert.True(row3.GetComponent<CUIEventScript>()!.m_isInitialized);
+        Assert.Equal((1f, true), (row3.m_canvasGroup!.Alpha, row3.m_canvasGroup.BlocksHits));
+
+        // One element is kept for the one row left; the others wait, faded out.
+        list.SetCount(1);
+
+        Assert.Equal((0f, false), (row3.m_canvasGroup.Alpha, row3.m_canvasGroup.BlocksHits));
+        Assert.True(row3.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACentredGridOfElementsWithoutWidthStopsWidening()
+    {
+        var list = Build(enUIListType.VerticalGrid, 2, new Vector2(350, 300), l =>
+        {
+            l.m_autoCenteredElements = true;
+            ((UIRect)l.m_elementTemplate!.Transform).SizeDelta = new Vector2(0, 100);
+        });
+
+        Assert.Equal(175f, list.m_contentRectTransform!.AnchoredPosition.X);
     }
 
     [Fact]

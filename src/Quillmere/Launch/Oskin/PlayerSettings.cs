@@ -1,0 +1,17 @@
+using Quillmere.Engine.Assets;
+
+namespace Quillmere.Launch.Oskin;
+
+/// <summary>What the program ships of the content package: the bundle files and the content sets built into it.</summary>
+/// <remarks>A data asset of the built-in resources, named "PlayerSettings"; the packer writes it.</remarks>
+public sealed class PlayerSettings : DataAsset
+{
+    /// <summary>The resource name it is loaded under.</summary>
+    public const string ResourceName = "PlayerSettings";
+
+    /// <summary>Names of the bundle files shipped inside the program.</summary>
+    public List<string> assets = new();
+
+    /// <summary>Names of the built-in content sets.</summary>
+    public List<string> manifests = new();
+}

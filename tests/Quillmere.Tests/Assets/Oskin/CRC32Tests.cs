@@ -1,0 +1,33 @@
+using System.IO.Hashing;
+using Quillmere.Assets.Oskin;
+
+namespace Quillmere.Tests.Assets.Oskin;
+
+public sealed class CRC32Tests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4095)]
+    [InlineData(4096)]
+    [InlineData(4097)]
+    [InlineData(1 << 20)]
+    public void OurCrcIsTheStandardOne(int length)
+    {
+        var bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        var expected = Crc32.HashToUInt32(bytes);
+
+        Assert.Equal(expected, Utility.ComputeCRC32(new MemoryStream(bytes)));
+        var pieces = new CRC32();
+        pieces.Accumulate(bytes, 0, length / 3);
+        pieces.Accumulate(bytes, length / 3, length - length / 3);
+        Assert.Equal(expected, pieces.crc);
+        pieces.ClearCrc();
+        Assert.Equal(expected, pieces.Compute(new MemoryStream(bytes)));
+    }
+
+    [Fact]
+    public void AMissingFileHasCrcZero() =>
+        Assert.Equal(0u, Utility.ComputeCRC32(Path.Combine(Path.GetTempPath(), "quillmere-no-such-file-" + Guid.NewGuid())));
+}
