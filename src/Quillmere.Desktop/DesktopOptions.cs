@@ -7,7 +7,7 @@ public sealed record DesktopOptions
 {
     /// <summary>What the program says about its options.</summary>
     public const string Usage =
-        "usage: Quillmere.Desktop [--frames N] [--screenshot PATH] [--device WxH|FILE.json] [--headless] [--config FILE] [--debug]\n" +
+        "usage: Quillmere.Desktop [--frames N] [--screenshot PATH] [--device WxH|FILE.json] [--headless] [--config FILE] [--debug] [--server URL]\n" +
         "       Quillmere.Desktop --check-screenshot PATH [--device WxH|FILE.json]";
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>Run as a debug build ("frame" setting IS_DEBUG on), whatever the scene and the settings file say.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>The game server's base address; null starts the sample server in-process when the settings name no server.</summary>
+    public string? ServerUrl { get; init; }
+
     /// <summary>Check that this screenshot is of the size the app sets on the device's screen and not one colour, then exit.</summary>
     public string? CheckScreenshotPath { get; init; }
 
@@ -47,6 +50,7 @@ public sealed record DesktopOptions
                 "--headless" => options with { Headless = true },
                 "--config" => options with { ConfigPath = Value(args, ref i, arg) },
                 "--debug" => options with { Debug = true },
+                "--server" => options with { ServerUrl = Value(args, ref i, arg) },
                 "--check-screenshot" => options with { CheckScreenshotPath = Value(args, ref i, arg) },
                 _ => throw new FormatException($"Unknown option \"{arg}\"."),
             };

@@ -43,21 +43,27 @@ public static class Program
         return options.Headless ? RunHeadless(options, profile) : RunWindow(options, profile);
     }
 
-    /// <summary>The settings file beside the program (or the one <c>--config</c> names), then the command line over it.</summary>
+    /// <summary>
+    /// The settings: <paramref name="firstFile"/> when given (the sample server's sample settings), then the file beside
+    /// the program (or the one <c>--config</c> names), then the command line over them.
+    /// </summary>
     /// <exception cref="FileNotFoundException">The file <c>--config</c> names does not exist.</exception>
-    /// <exception cref="FormatException">The file is not valid settings.</exception>
-    public static AppSettings ReadSettings(DesktopOptions options)
+    /// <exception cref="FormatException">A file is not valid settings, or <c>--server</c> is not an http or https address.</exception>
+    public static AppSettings ReadSettings(DesktopOptions options, string? firstFile = null)
     {
         var settings = new AppSettings();
+        if (firstFile != null) settings.ReadFile(firstFile);
         var file = options.ConfigPath ?? Path.Combine(AppContext.BaseDirectory, AppSettings.FileName);
         if (options.ConfigPath != null || File.Exists(file)) settings.ReadFile(file);
         if (options.Debug) settings.Frame.IS_DEBUG.SetCommandLineValue(true);
+        if (options.ServerUrl != null) settings.UseServer(options.ServerUrl);
         return settings;
     }
 
     private static int RunHeadless(DesktopOptions options, DeviceProfile profile)
     {
         using var host = new EngineHost(new HostOptions { Device = profile });
+        using var server = InProcessServer.StartIfNeeded(options);
         Updater.Create();
         FirstScene.Load(host);
         host.RunFrames(options.Frames, static () => HeadlessDelta);
@@ -77,6 +83,7 @@ public static class Program
             using var audio = RaylibAudioBackend.Open();
             var realTime = new SystemRealTime();
             using var host = new EngineHost(new HostOptions { Backend = backend, RealTime = realTime, Audio = audio, Device = profile });
+            using var server = InProcessServer.StartIfNeeded(options);
             Updater.Create();
             FirstScene.Load(host);
             var last = realTime.Seconds;

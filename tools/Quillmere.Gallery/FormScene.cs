@@ -24,6 +24,9 @@ public static class FormScene
     /// <summary>The "form-particles" scene: a form whose effect loader bursts particles above its card and button.</summary>
     public static void BuildParticles() => StartManager().OpenForm("Gallery/GalleryEffects", false, true, false);
 
+    /// <summary>The "login-form" scene: the app's form for signing in again, opened as the request layer opens it on an expired login.</summary>
+    public static void BuildLogin() => StartManager().OpenForm(UIFormName.LoginForm, false, true, false);
+
     /// <summary>The UI manager on the current host, its updates hooked to the frame as the frame object hooks them.</summary>
     internal static CUIManager StartManager()
     {

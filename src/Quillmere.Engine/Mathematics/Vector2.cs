@@ -59,6 +59,9 @@ public struct Vector2 : IEquatable<Vector2>, IFormattable
     /// <summary>The dot product.</summary>
     public static float Dot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y;
 
+    /// <summary>The unsigned angle between the two directions in degrees (0..180); 0 when either is the zero vector.</summary>
+    public static float Angle(Vector2 from, Vector2 to) => Vector3.Angle(from, to);
+
     /// <summary>The distance between two points.</summary>
     public static float Distance(Vector2 a, Vector2 b) => (a - b).Length;
 

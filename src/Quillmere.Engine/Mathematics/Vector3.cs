@@ -69,6 +69,16 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
     /// <summary>The dot product.</summary>
     public static float Dot(Vector3 a, Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
 
+    /// <summary>The unsigned angle between the two directions in degrees (0..180); 0 when either is the zero vector.</summary>
+    public static float Angle(Vector3 from, Vector3 to)
+    {
+        // In double: in float the cosine of directions a few hundredths of a degree apart rounds to 1.
+        var lengths = Math.Sqrt(((double)from.X * from.X + (double)from.Y * from.Y + (double)from.Z * from.Z) * ((double)to.X * to.X + (double)to.Y * to.Y + (double)to.Z * to.Z));
+        if (lengths < 1e-15) return 0f;
+        var dot = (double)from.X * to.X + (double)from.Y * to.Y + (double)from.Z * to.Z;
+        return (float)(Math.Acos(Math.Clamp(dot / lengths, -1.0, 1.0)) * (180.0 / Math.PI));
+    }
+
     /// <summary>The cross product, right-handed: Cross(Right, Up) is Forward.</summary>
     public static Vector3 Cross(Vector3 a, Vector3 b) =>
         new(a.Y * b.Z - a.Z * b.Y, a.Z * b.X - a.X * b.Z, a.X * b.Y - a.Y * b.X);

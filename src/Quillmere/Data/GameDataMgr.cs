@@ -12,6 +12,9 @@ public class GameDataMgr : CSingleton<GameDataMgr>
     /// <summary>Debug choice of resource address.</summary>
     public int ResourceType = 1;
 
+    /// <summary>Whether the base resources are loaded; the scripts set it, and the broadcast banner waits for it.</summary>
+    public bool BaseResLoadFinish;
+
     private int m_svrTime;
     private float s_upToLoginSec;
 

@@ -1,32 +1,16 @@
 namespace Quillmere.Data;
 
-/// <summary>The data of the version reply: server and resource addresses, versions and switches.</summary>
+/// <summary>Data of "api_getVersion", kept by the user data manager and read by the launch flow: resource_url is the server address and the asset-bundle address joined by "@"; resource_version and database_version give the resource and data-table versions; zip is the address of the all-books data archive; log_status 1 turns on the game event log; rd8_log_status is handed to the event upload; super_whitelist 1 turns on the request log and the debug console; is_test_pay 1 makes a store payment finish through "api_devFinishOrder".</summary>
+/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
 public class VersionInfo
 {
-    /// <summary>The server host.</summary>
-    public string? host { get; set; }
-
-    /// <summary>The resource version.</summary>
-    public string? resource_version { get; set; }
-
-    /// <summary>The data-table version.</summary>
-    public string? database_version { get; set; }
-
-    /// <summary>The server address and the asset-bundle address joined by "@".</summary>
-    public string? resource_url { get; set; }
-
-    /// <summary>1 turns on the game event log.</summary>
-    public int log_status { get; set; }
-
-    /// <summary>1 makes a store payment finish through the test call.</summary>
-    public int is_test_pay { get; set; }
-
-    /// <summary>The address of the all-books data archive.</summary>
-    public string? zip { get; set; }
-
-    /// <summary>Handed to the event upload.</summary>
-    public int rd8_log_status { get; set; }
-
-    /// <summary>1 puts the user on the super white list (request log, debug console, white-listed content).</summary>
-    public int super_whitelist { get; set; }
+    public string? host;
+    public string? resource_version;
+    public string? database_version;
+    public string? resource_url;
+    public int log_status;
+    public int is_test_pay;
+    public string? zip;
+    public int rd8_log_status;
+    public int super_whitelist;
 }

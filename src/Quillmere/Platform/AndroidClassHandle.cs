@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillmere.Platform;
 
 /// <summary>An open handle of a Java class through the bridge stand-in; disposing it releases it.</summary>
@@ -16,16 +14,14 @@ public sealed class AndroidClassHandle : IDisposable
     /// <summary>Calls a static method; its failure reaches the caller.</summary>
     public void CallStatic(string methodName, params object?[] args) => Call(methodName, args);
 
-    /// <summary>Calls a static method and converts its result to <typeparamref name="T"/>; a null result gives the default.</summary>
-    public T CallStatic<T>(string methodName, params object?[] args)
+    /// <summary>Calls a static method and converts its result to <typeparamref name="T"/>; an object result comes as a new handle, a null one as the default.</summary>
+    public T CallStatic<T>(string methodName, params object?[] args) => AndroidValues.As<T>(Call(methodName, args));
+
+    /// <summary>Reads a static field as <typeparamref name="T"/>; an object field comes as a new handle, a null one as the default.</summary>
+    public T GetStatic<T>(string fieldName)
     {
-        var result = Call(methodName, args);
-        return result switch
-        {
-            null => default!,
-            T same => same,
-            _ => (T)Convert.ChangeType(result, typeof(T), CultureInfo.InvariantCulture),
-        };
+        ObjectDisposedException.ThrowIf(_released, this);
+        return AndroidValues.As<T>(_javaClass.GetStatic(fieldName));
     }
 
     /// <summary>Releases the handle; a second call does nothing.</summary>
@@ -39,6 +35,6 @@ public sealed class AndroidClassHandle : IDisposable
     private object? Call(string methodName, object?[] args)
     {
         ObjectDisposedException.ThrowIf(_released, this);
-        return _javaClass.CallStatic(methodName, args);
+        return _javaClass.CallStatic(methodName, AndroidValues.Unwrap(args));
     }
 }

@@ -11,6 +11,9 @@ public class SdkMgr : CSingleton<SdkMgr>
     /// <summary>The app's store package id.</summary>
     public static string packageName = "com.quillmere.reader";
 
+    /// <summary>The app's 10-digit store id in the iOS app store.</summary>
+    public static int IosAppId = 1000000000;
+
     /// <summary>The app version (the engine's application version); empty until initialised.</summary>
     public string VersionStr { get; private set; } = "";
 

@@ -3,7 +3,7 @@ using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
 
-/// <summary>The client of the data-collection API: its test or production configuration, and the client-exception events it queues.</summary>
+/// <summary>The client of the data-collection API: its test or production configuration, the client-exception and login events it queues, the device id, and the batch the transport sends.</summary>
 public class UploadEventManager : Singleton<UploadEventManager>
 {
     private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
@@ -49,6 +49,16 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>The queued common events, each an ordered map of keys to values.</summary>
     public readonly List<OrderedDictionary<string, object>> commonEventUploadList = new();
 
+    /// <summary>The queued key events, each an ordered map of keys to values.</summary>
+    public readonly List<OrderedDictionary<string, object>> keyEventList = new();
+
+    /// <summary>The upload endpoint; a request to exactly this address without form fields carries <see cref="parametersSummary"/>.</summary>
+    /// <remarks>Empty until the event upload's configuration gives it.</remarks>
+    public string url = "";
+
+    /// <summary>The current batch record (app id, time stamp, nonce, source, signature type, data, device record), in key order.</summary>
+    public OrderedDictionary<string, object?> parametersSummary = new();
+
     /// <summary>Chooses the test (true) or production (false) configuration of the event upload.</summary>
     public void SetTestConfig(bool isTest) => IsTestConfig = isTest;
 
@@ -70,8 +80,29 @@ public class UploadEventManager : Singleton<UploadEventManager>
         });
     }
 
+    /// <summary>Queues the "app_device_login" behaviour event, at once; the login-log request sends it after posting.</summary>
+    public void DeviceLoginEvent() => BehaviorEvent("app_device_login");
+
+    /// <summary>Queues the "app_login" behaviour event, at once; the game-server login sends it before posting.</summary>
+    public void LoginEvent() => BehaviorEvent("app_login");
+
+    /// <summary>The device id of the SDK's device-id helper, lower-cased.</summary>
+    public string GenerateDeviceId() => DeviceIdCreaterHelper.Instance.GetDeviceId(false).ToLowerInvariant();
+
     /// <summary>The exception code of a module name (exact match), or the empty text.</summary>
     public static string GetExceptionCode(string moduleName) => ExceptionCodes.GetValueOrDefault(moduleName, "");
+
+    // A "clientBehavior" record is a key event.
+    private void BehaviorEvent(string behaviorId)
+    {
+        if (!uploadEventFunc) return;
+        keyEventList.Add(new OrderedDictionary<string, object>
+        {
+            ["event"] = "clientBehavior",
+            ["behavior_id"] = behaviorId,
+            ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        });
+    }
 
     /// <summary>"10" followed by each piece of the app version, two digits at least: 1.2.3 gives "10010203".</summary>
     public static string GenerateAppVersion() =>

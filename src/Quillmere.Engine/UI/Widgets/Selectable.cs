@@ -164,16 +164,14 @@ public class Selectable : Scene.Component, IHoverEnterHandler, IHoverExitHandler
         if (t >= 1f) _fading = false;
     }
 
-    private void Refresh(bool instant)
+    /// <summary>Shows <paramref name="state"/>'s tint for a while, whatever the pointer does, until the next change of state or <see cref="RefreshState"/>.</summary>
+    /// <remarks>The tint fades over <see cref="ColorStates.FadeSeconds"/> in the frame updates that follow, or changes at once with <paramref name="instant"/>.</remarks>
+    protected void ShowState(SelectionState state, bool instant)
     {
-        State = !IsInteractable() ? SelectionState.Disabled
-            : _pressed && _hovered ? SelectionState.Pressed
-            : _hovered ? SelectionState.Highlighted
-            : _selected ? SelectionState.Selected
-            : SelectionState.Normal;
+        State = state;
         var target = TargetGraphic;
         if (target == null) return;
-        var color = _colors.For(State);
+        var color = _colors.For(state);
         if (instant || _colors.FadeSeconds <= 0f)
         {
             _fading = false;
@@ -185,4 +183,16 @@ public class Selectable : Scene.Component, IHoverEnterHandler, IHoverExitHandler
         _fadeElapsed = 0f;
         _fading = true;
     }
+
+    /// <summary>Goes back to the state that hover, press, selection and interactability give now, fading to its tint.</summary>
+    protected void RefreshState() => Refresh(instant: false);
+
+    private void Refresh(bool instant) =>
+        ShowState(
+            !IsInteractable() ? SelectionState.Disabled
+            : _pressed && _hovered ? SelectionState.Pressed
+            : _hovered ? SelectionState.Highlighted
+            : _selected ? SelectionState.Selected
+            : SelectionState.Normal,
+            instant);
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Net;
 
 namespace Quillmere.Frame.App;
 
@@ -21,13 +22,16 @@ public sealed class AppSettings
     };
 
     /// <summary>Makes settings with every value at its default.</summary>
-    public AppSettings() => Sections = [Frame];
+    public AppSettings() => Sections = [Frame, Net];
 
     /// <summary>The settings the app runs with; all defaults until a program sets them.</summary>
     public static AppSettings Current { get; set; } = new();
 
     /// <summary>The frame object's section, "frame".</summary>
     public FrameSettings Frame { get; } = new();
+
+    /// <summary>The request layer's section, "net": server addresses and its secrets.</summary>
+    public NetSettings Net { get; } = new();
 
     /// <summary>Every section, in file order.</summary>
     public IReadOnlyList<SettingsSection> Sections { get; }
@@ -66,6 +70,24 @@ public sealed class AppSettings
             if (node is not JsonObject values) throw new FormatException($"{source}: the section \"{name}\" is not a JSON object.");
             section.Read(values, source);
         }
+    }
+
+    /// <summary>
+    /// Points every address the app talks to at one server, as the command line would: the publisher, backup and chat
+    /// servers get <paramref name="baseUrl"/> and the chat socket its port. The content host follows on its own, from
+    /// the addresses the server's version reply names.
+    /// </summary>
+    /// <remarks>Call before the host starts; the values win over every file.</remarks>
+    /// <exception cref="FormatException"><paramref name="baseUrl"/> is not an absolute http or https address.</exception>
+    public void UseServer(string baseUrl)
+    {
+        if (!Uri.TryCreate(baseUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new FormatException($"A server address is an absolute http or https address, not \"{baseUrl}\".");
+        var server = baseUrl.TrimEnd('/');
+        Net.PublisherServer.SetCommandLineValue(server);
+        Net.BackupServer.SetCommandLineValue(server);
+        Net.ChatServer.SetCommandLineValue(server);
+        Net.ChatSocketPort.SetCommandLineValue(uri.Port);
     }
 
     /// <summary>Every section's "name=value" list, secrets masked.</summary>

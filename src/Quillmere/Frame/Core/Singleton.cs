@@ -67,6 +67,9 @@ public class Singleton<T> where T : Singleton<T>, new()
         }
     }
 
+    /// <summary>Whether an instance is stored (also while its <see cref="Init"/> runs); never creates one.</summary>
+    public static bool HasInstance() => _instance != null || _initialising != null;
+
     /// <summary>Hook run once when the instance comes into being.</summary>
     protected virtual void Init()
     {

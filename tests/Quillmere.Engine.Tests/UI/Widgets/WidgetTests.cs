@@ -95,6 +95,41 @@ public sealed class WidgetTests : PointerScene
         Assert.Equal(Color.Blue, image.TintColor);
     }
 
+    private sealed class Flashing : Selectable
+    {
+        public void Flash(SelectionState state, bool instant) => ShowState(state, instant);
+
+        public void Back() => RefreshState();
+    }
+
+    [Fact]
+    public void ASubclassShowsAStateForAWhileAndReturnsToTheStateThePointerGives()
+    {
+        var widget = Widget<Flashing>("flashing", new Vector2(200, 100));
+        widget.Colors = new ColorStates { Highlighted = Color.Yellow, Pressed = Color.Red, FadeSeconds = 0.1f };
+        var image = (Image)widget.TargetGraphic!;
+        MoveTo(Centre);
+        Step(10);
+
+        widget.Flash(SelectionState.Pressed, instant: true);
+        Assert.Equal((SelectionState.Pressed, Color.Red), (widget.State, image.TintColor));
+        Step(10);
+        Assert.Equal(Color.Red, image.TintColor);
+
+        widget.Back();
+        Assert.Equal(SelectionState.Highlighted, widget.State);
+        Step();
+        Assert.NotEqual(Color.Yellow, image.TintColor);
+        Step(10);
+        Assert.Equal(Color.Yellow, image.TintColor);
+
+        widget.Flash(SelectionState.Disabled, instant: false);
+        Step(10);
+        Assert.Equal(new ColorStates().Disabled, image.TintColor);
+        MoveTo(new Vector2(10, 10));
+        Assert.Equal(SelectionState.Normal, widget.State);
+    }
+
     [Fact]
     public void DraggingFromAButtonInsideADragHandlerGoesToTheHandlerAndDoesNotClick()
     {

@@ -1,0 +1,53 @@
+using ServerLevel = Microsoft.Extensions.Logging.LogLevel;
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Platform;
+using Quillmere.Frame.App;
+using Quillmere.SampleServer;
+
+namespace Quillmere.Desktop;
+
+/// <summary>
+/// The sample server started inside the desktop program when neither the settings nor <c>--server</c> name a game
+/// server: on 127.0.0.1 at a free port, its users kept under the persistent data folder, every address pointed at it.
+/// </summary>
+public static class InProcessServer
+{
+    /// <summary>The folder under the persistent data folder where the in-process server keeps its users.</summary>
+    public const string DataFolderName = "SampleServer";
+
+    /// <summary>
+    /// Starts the sample server when no server is configured, reads its sample settings under the program's settings,
+    /// points every address at it (<see cref="AppSettings.UseServer"/>) and logs "Sample server on {url}"; else null.
+    /// </summary>
+    /// <remarks>Call inside the running host, before the first frame; disposing the result stops the server.</remarks>
+    /// <exception cref="FormatException">The sample settings file is not valid settings.</exception>
+    public static SampleServerHost? StartIfNeeded(DesktopOptions options)
+    {
+        if (options.ServerUrl != null || AppSettings.Current.Net.HasServerAddress) return null;
+        var server = new SampleServerHost(Path.Combine(EngineFolders.PersistentDataPath, DataFolderName));
+        try
+        {
+            foreach (var line in server.LogLines) Forward(line);
+            server.LineLogged += Forward;
+            server.Start();
+            var settings = Program.ReadSettings(options, File.Exists(server.SettingsFile) ? server.SettingsFile : null);
+            settings.UseServer(server.BaseUrl);
+            AppSettings.Current = settings;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+        EngineLog.Info("Sample server on " + server.BaseUrl);
+        return server;
+    }
+
+    // The server's own lines (already without credentials) at their severity.
+    private static void Forward(ServerLogLine line)
+    {
+        if (line.Level >= ServerLevel.Error) EngineLog.Error(line.Text);
+        else if (line.Level == ServerLevel.Warning) EngineLog.Warning(line.Text);
+        else EngineLog.Info(line.Text);
+    }
+}

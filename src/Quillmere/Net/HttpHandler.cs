@@ -1,0 +1,7 @@
+namespace Quillmere.Net;
+
+/// <summary>
+/// The transport's completion handler, called once per send: with 200 and the reply text, or with 0 and the error text
+/// of the last failed attempt.
+/// </summary>
+public delegate void HttpHandler(HttpObject obj, long responseCode, string result);

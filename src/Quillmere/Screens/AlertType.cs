@@ -1,0 +1,11 @@
+namespace Quillmere.Screens;
+
+/// <summary>The button layout of an alert.</summary>
+public enum AlertType
+{
+    /// <summary>One confirm button.</summary>
+    Sure = 0,
+
+    /// <summary>A confirm and a cancel button.</summary>
+    SureOrCancel = 1,
+}

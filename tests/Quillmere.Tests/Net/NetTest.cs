@@ -1,0 +1,109 @@
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Hosting;
+using Quillmere.Frame.App;
+using Quillmere.Frame.Core;
+using Quillmere.Net;
+using Quillmere.Platform;
+using Quillmere.SampleServer;
+using Quillmere.Screens;
+using Quillmere.Sdk;
+using Quillmere.Tests.Screens;
+using Quillmere.UI.Framework;
+
+namespace Quillmere.Tests.Net;
+
+/// <summary>
+/// The request layer against a sample server on a free port over a fresh data folder: every address points at it,
+/// the app's forms come from its templates, the timers step with the frames, and the publisher SDK reports nothing.
+/// </summary>
+public abstract class NetTest : ScreenTest
+{
+    // Only a guard against a hung test; no test measures time with it.
+    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
+
+    private readonly AppSettings _settings = AppSettings.Current;
+    private readonly IPublisherSdk? _platform = VonnSDKManager.Platform;
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("quillmere-net-").FullName;
+    private readonly List<(int Frame, LogEntry Entry)> _framedLog = new();
+
+    protected NetTest()
+    {
+        Server = new SampleServerHost(_dataFolder);
+        Server.Start();
+        AppSettings.Current = new AppSettings();
+        AppSettings.Current.UseServer(Server.BaseUrl);
+        Sdk = new DesktopPublisherSdk(new DesktopSdkScript { Signals = [] });
+        VonnSDKManager.Platform = Sdk;
+        Host.AddStageHandler(FrameStage.Updates, CTimerManager.Instance.Update);
+        EngineLog.MessageLogged += OnLogged;
+    }
+
+    protected SampleServerHost Server { get; }
+
+    protected DesktopPublisherSdk Sdk { get; }
+
+    protected static GameHttpNet Net => GameHttpNet.Instance;
+
+    /// <summary>Every log line with the frame it was written in.</summary>
+    protected IReadOnlyList<(int Frame, LogEntry Entry)> FramedLog
+    {
+        get
+        {
+            lock (_framedLog) return _framedLog.ToArray();
+        }
+    }
+
+    protected AlertForm? Alert => Manager.GetForm<AlertForm>(UIFormName.AlertUiForm);
+
+    protected NetworkAlertForm? NetworkAlert => Manager.GetForm<NetworkAlertForm>(UIFormName.NetworkAlert);
+
+    /// <summary>Steps frames, letting the loopback traffic arrive, until <paramref name="done"/> holds.</summary>
+    protected void StepUntil(Func<bool> done, string what)
+    {
+        var deadline = DateTime.UtcNow + Guard;
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
+            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
+            Step(Delta);
+        }
+    }
+
+    /// <summary>Waits (without stepping) until the server has captured <paramref name="count"/> requests.</summary>
+    protected void AwaitRequests(int count)
+    {
+        var deadline = DateTime.UtcNow + Guard;
+        while (Server.Requests.Count < count)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the server got {Server.Requests.Count} requests, not {count}");
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Answers the next calls of <paramref name="api"/> with these statuses and bodies, in order.</summary>
+    protected void Script(string api, params (int Status, string Body)[] answers) =>
+        Server.Script.Enqueue(api, answers.Select(a => ScriptedAnswer.Reply(a.Status, a.Body)).ToArray());
+
+    /// <summary>Presses the open alert's OK button and runs a frame.</summary>
+    protected void PressOk()
+    {
+        Assert.True(Alert != null, "no alert is open");
+        Alert!.BtnOK2!.Press();
+        Frame();
+    }
+
+    public override void Dispose()
+    {
+        EngineLog.MessageLogged -= OnLogged;
+        base.Dispose();
+        Server.Dispose();
+        AppSettings.Current = _settings;
+        VonnSDKManager.Platform = _platform;
+        Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    private void OnLogged(LogEntry entry)
+    {
+        lock (_framedLog) _framedLog.Add((Host.Clock.FrameCount, entry));
+    }
+}
