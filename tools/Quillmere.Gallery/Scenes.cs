@@ -38,6 +38,7 @@ public static partial class Scenes
         new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
         .. WidgetScenes(),
         new("alerts", "alerts with two buttons and one, the network alert, the wait indicator, the scrolling banner, stacked tips (flying, fading, boxed) and pop tips over a page (run 80 frames)", Alerts),
+        .. DebugScenes.All(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
