@@ -18,6 +18,9 @@ public partial class UserDataManager
     /// <summary>The session's resource version text; empty until the launch sets it.</summary>
     public string ResVersion = "";
 
+    /// <summary>The session's data-table version text (app version, "@", server version); empty until the launch sets it.</summary>
+    public string DataTableVersion = "";
+
     /// <summary>Reads an all-books reply text into <see cref="bookItemsInfo"/> at once; null when it does not parse.</summary>
     public void SetBookSelfInfo(string json) => bookItemsInfo = JsonHelper.JsonToObject<HttpInfoReturn<BookItemsInfo>>(json);
 
