@@ -22,6 +22,7 @@ public sealed class PlayerSettings : DataAsset
     public static PlayerSettings Load()
     {
         DataAssetTypes.Register<PlayerSettings>(TypeKey);
-        return BuiltInResources.Load<PlayerSettings>(ResourceName) ?? new PlayerSettings();
+        var settings = BuiltInResources.Load<PlayerSettings>(ResourceName);
+        return settings == null ? new PlayerSettings() : settings;
     }
 }

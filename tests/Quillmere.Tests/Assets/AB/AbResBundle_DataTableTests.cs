@@ -1,6 +1,6 @@
-using Quillmere.Assets;
+using Quillmere.Assets.AB;
 
-namespace Quillmere.Tests.Assets;
+namespace Quillmere.Tests.Assets.AB;
 
 public sealed class AbResBundle_DataTableTests : AppTest
 {
@@ -13,13 +13,13 @@ public sealed class AbResBundle_DataTableTests : AppTest
     {
         Assert.Equal(dataTable, AbResBundle_DataTable.IsDataTableAsset(name));
         Assert.Empty(Errors);
-        Assert.IsType(dataTable ? typeof(AbResBundle_DataTable) : typeof(AbWork), ABSystem.ui.bundle(dataTable));
+        Assert.IsType(dataTable ? typeof(AbResBundle_DataTable) : typeof(AbResBundle_Common), ABSystem.ui.bundle(dataTable));
     }
 
     [Fact]
     public void AnEmptyNameIsNotADataTableAndIsReported()
     {
         Assert.False(AbResBundle_DataTable.IsDataTableAsset(""));
-        Assert.Equal("--资源为空---->", Assert.Single(Errors).Text);
+        Assert.EndsWith("--资源为空---->", Assert.Single(Errors).Text);
     }
 }

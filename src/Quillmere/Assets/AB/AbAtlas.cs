@@ -1,9 +1,11 @@
 using Quillmere.Engine.Assets;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
+using Quillmere.Engine.UI;
 using Quillmere.Frame.Util;
 
-namespace Quillmere.Assets;
+namespace Quillmere.Assets.AB;
 
 /// <summary>The atlas component of an atlas template: its sprites, looked up by name.</summary>
 [ComponentKey("AbAtlas")]
@@ -43,5 +45,28 @@ public sealed class AbAtlas : Component
             }
         }
         return mSheetDict.TryGetValue(sheetName, out var found) && found != null ? found : null;
+    }
+
+    /// <summary>Shows the sprite of a name on a UI image, at its native size when asked; <paramref name="applyMaterial"/> has no effect.</summary>
+    /// <remarks>The image redraws at the canvas step.</remarks>
+    public void SetSprite(Image uiImage, string spriteName, bool applyMaterial, bool NativeSize)
+    {
+        uiImage.Sprite = this[spriteName];
+        if (NativeSize) uiImage.SetNativeSize();
+    }
+
+    /// <summary>Shows the sprite of a name on a sprite renderer; <paramref name="applyMaterial"/> has no effect.</summary>
+    public void SetSprite(SpriteRenderer spriteRenderer, string spriteName, bool applyMaterial) => spriteRenderer.Sprite = this[spriteName];
+
+    /// <summary>Does nothing.</summary>
+    public void Release()
+    {
+    }
+
+    /// <summary>The geometry of the sprite of a name; null when the atlas has none.</summary>
+    public UVDetail? GetUV(string atlasName)
+    {
+        var sprite = this[atlasName];
+        return sprite == null ? null : UVDetail.Create(sprite);
     }
 }

@@ -1,4 +1,4 @@
-namespace Quillmere.Assets;
+namespace Quillmere.Assets.AB;
 
 /// <summary>The resource kinds of the asset system.</summary>
 public enum enResType

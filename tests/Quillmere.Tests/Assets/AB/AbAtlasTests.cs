@@ -1,11 +1,11 @@
-using Quillmere.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Templates;
 using Quillmere.Tests.Assets.Oskin;
 using Asset = Quillmere.Assets.Oskin.Asset;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 
-namespace Quillmere.Tests.Assets;
+namespace Quillmere.Tests.Assets.AB;
 
 public sealed class AbAtlasTests : OskinTest
 {

@@ -1,7 +1,8 @@
-using Quillmere.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Engine.Scene;
+using Quillmere.Tracking;
 
-namespace Quillmere.Tests.Assets;
+namespace Quillmere.Tests.Assets.AB;
 
 public sealed class ABSystemTests : AppTest
 {
@@ -27,24 +28,30 @@ public sealed class ABSystemTests : AppTest
     {
         var asset = _system.LoadImme(null, enResType.ePrefab, "UI/Card", true)!;
 
-        Assert.Equal("Card", asset.resPrefab!.Root.Name);
+        Assert.Equal("Card", asset.resPrefab!.Name);
         Assert.Equal("ePrefab_ui/card", asset.key);
         Assert.Same(asset, _system.LoadImme(null, enResType.ePrefab, "ui/CARD", true));
         Assert.Equal("Card", asset.Instantiate().Name);
     }
 
     [Fact]
-    public void ABundleNameIsRefusedUntilBundlesArePacked()
+    public void ABundleNameWithoutAConfigurationEntryLoadsNothing()
     {
         Assert.Null(_system.LoadImme(null, enResType.ePrefab, "Assets/UI/Card.prefab", true));
-        Assert.Equal("asset资源未打进包:Assets/UI/Card.prefab", Errors.Single().Text);
+        Assert.Contains(Errors, e => e.Text.EndsWith("asset资源未打进包:assets/ui/card.prefab", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void AMissingResourceLoadsNothingWithOneErrorLine()
+    public void AMissingResourceFinishesItsHandleWithoutAnObjectAndReportsTheLoss()
     {
-        Assert.Null(_system.LoadImme(null, enResType.ePrefab, "UI/Missing", true));
-        Assert.StartsWith("加载资源失败:", Errors.Single().Text);
+        UploadEventManager.DestroyInstance();
+        var asset = _system.LoadImme(null, enResType.ePrefab, "UI/Missing", true)!;
+
+        Assert.True(asset.IsDone());
+        Assert.Null(asset.resObject);
+        Assert.Single(Errors, e => e.Text.Contains("加载资源失败:\n[ui/missing] type:ePrefab isAB:False isAsync:False", StringComparison.Ordinal));
+        Assert.Equal(["asset missing:  ui/missing"],
+            UploadEventManager.Instance.commonEventUploadList.Where(e => (string)e["module"] == "app_resource_lost").Select(e => (string)e["message"]));
     }
 
     [Fact]
