@@ -75,13 +75,14 @@ public sealed class UnpackBinary : Operation
     protected override void Update()
     {
         if (status != OperationStatus.Processing) return;
+        // Read first: what the worker wrote before its outcome is then seen below, so the last report is not lost.
+        var outcome = _outcome;
         progress = _progress;
         if (_dirty)
         {
             _dirty = false;
-            updated?.Invoke(_message, _progress);
+            updated?.Invoke(_message, progress);
         }
-        var outcome = _outcome;
         if (outcome != null) Finish(outcome);
     }
 
