@@ -19,8 +19,8 @@ public sealed class BuiltinManifestFile : ManifestFile
     /// <summary>Starts fetching the built-in version file.</summary>
     protected override void OnLoad()
     {
-        if (!Begin("Builtin")) return;
         pathOrURL = Versions.GetPlayerDataURL(name);
+        if (!Begin("Builtin")) return;
         var versionPath = WorkingVersionPath;
         if (File.Exists(versionPath)) File.Delete(versionPath);
         var url = Versions.GetPlayerDataURL(Manifest.GetVersionFile(name));

@@ -25,8 +25,8 @@ public sealed class DownloadManifestFile : ManifestFile
     protected override void OnLoad()
     {
         versionName = Manifest.GetVersionFile(name);
-        if (!Begin("Download")) return;
         pathOrURL = Versions.GetDownloadURL2(name, name);
+        if (!Begin("Download")) return;
         var versionPath = WorkingVersionPath;
         if (File.Exists(versionPath)) File.Delete(versionPath);
         var now = DateUtil.ConvertDateTimeInt2(DateTime.Now).ToString(CultureInfo.InvariantCulture);
@@ -64,12 +64,13 @@ public sealed class DownloadManifestFile : ManifestFile
     }
 
     /// <summary>
-    /// For a changed set: copies the working manifest and version file into the download folder under the set's name
+    /// For a changed set that loaded: copies the working manifest and version file into the download folder under the set's name
     /// (a versioned name loses its "_" part) and registers the manifest in place of the set's; nothing otherwise.
     /// </summary>
     public override void Override()
     {
-        if (!changed || target == null) return;
+        // A failed load has nothing sound to install, whatever its version file said.
+        if (!changed || target == null || !string.IsNullOrEmpty(error)) return;
         var setName = Versions.SetNameOf(name);
         target.name = setName;
         Copy(WorkingPath, Versions.GetDownloadDataPath(setName));
@@ -135,6 +136,7 @@ public sealed class DownloadManifestFile : ManifestFile
     {
         if (!File.Exists(source)) return;
         var part = destination + ".part";
+        Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
         File.Copy(source, part, overwrite: true);
         File.Move(part, destination, overwrite: true);
         Logger.I("Copy " + source + " to " + destination);

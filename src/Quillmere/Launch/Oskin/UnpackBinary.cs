@@ -22,6 +22,9 @@ public sealed class UnpackBinary : Operation
 
     private const ulong DefaultMaxBandwidth = 10485760;
     private const int BufferSize = 4096;
+
+    // The files' own buffers: the copy goes through the 4096-byte block, the disk in larger reads and writes.
+    private const int FileBufferSize = 1 << 16;
     private const int WindowMilliseconds = 1000;
     private const int LongestSleep = 33;
 
@@ -109,7 +112,7 @@ public sealed class UnpackBinary : Operation
         var folder = Path.GetDirectoryName(Path.GetFullPath(name))!;
         var window = Stopwatch.StartNew();
         Interlocked.Exchange(ref _bandWidth, 0);
-        using (var pack = new FileStream(name, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize))
+        using (var pack = new FileStream(name, FileMode.Open, FileAccess.Read, FileShare.Read, FileBufferSize))
         using (var reader = new BinaryReader(pack, new UTF8Encoding(false, true), leaveOpen: true))
         {
             var length = pack.Length;
@@ -155,7 +158,15 @@ public sealed class UnpackBinary : Operation
         try
         {
             var check = new CRC32();
-            using (var output = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, BufferSize))
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                Share = FileShare.None,
+                BufferSize = FileBufferSize,
+                PreallocationSize = (long)size,
+            };
+            using (var output = new FileStream(temp, options))
             {
                 var left = size;
                 while (left > 0)
