@@ -12,9 +12,15 @@ public sealed class BuiltinManifestFile : ManifestFile
     /// <summary>The platform web request in flight.</summary>
     public UrlRequest? request;
 
-    private string WorkingVersionPath => Versions.GetTemporaryPath("Builtin/" + Manifest.GetVersionFile(name));
+    /// <inheritdoc />
+    protected override string WorkingVersionPath => Versions.GetTemporaryPath("Builtin/" + Manifest.GetVersionFile(name));
 
-    private string WorkingPath => Versions.GetTemporaryPath("Builtin/" + name);
+    /// <inheritdoc />
+    protected override string WorkingPath => Versions.GetTemporaryPath("Builtin/" + name);
+
+    /// <inheritdoc />
+    protected override (bool Done, float Progress, string? Error)? Transfer =>
+        request == null ? null : (request.IsDone, request.DownloadProgress, request.Error);
 
     /// <summary>Starts fetching the built-in version file.</summary>
     protected override void OnLoad()
@@ -27,36 +33,6 @@ public sealed class BuiltinManifestFile : ManifestFile
         Logger.I("Download {0} and save to {1}", url, versionPath);
         request = UrlRequest.Download(url, versionPath).Send();
         status = LoadableStatus.CheckVersion;
-    }
-
-    /// <summary>Follows the version file, then the manifest when the working copy is not current.</summary>
-    protected override void OnUpdate()
-    {
-        switch (status)
-        {
-            case LoadableStatus.CheckVersion:
-                CheckVersion();
-                break;
-            case LoadableStatus.Downloading:
-                if (request == null)
-                {
-                    Finish("request == nul with " + status);
-                    return;
-                }
-                progress = 0.2f + request.DownloadProgress;
-                if (!request.IsDone) return;
-                if (!string.IsNullOrEmpty(request.Error))
-                {
-                    Finish(request.Error);
-                    return;
-                }
-                DisposeRequest();
-                status = LoadableStatus.Loading;
-                break;
-            case LoadableStatus.Loading:
-                Finish(null);
-                break;
-        }
     }
 
     /// <summary>
@@ -74,41 +50,19 @@ public sealed class BuiltinManifestFile : ManifestFile
         Versions.Override(target);
     }
 
-    /// <summary>Ends the request in flight.</summary>
-    protected override void OnUnload() => DisposeRequest();
+    /// <inheritdoc />
+    protected override void LogSkip() => Logger.I("Skip to download {0}, because nothing to update.", name);
 
-    private void CheckVersion()
-    {
-        if (request == null)
-        {
-            Finish("request == null with " + status);
-            return;
-        }
-        progress = request.DownloadProgress * 0.2f;
-        if (!request.IsDone) return;
-        if (!string.IsNullOrEmpty(request.Error))
-        {
-            Finish(request.Error);
-            return;
-        }
-        versionFile = ReadVersionFile(WorkingVersionPath);
-        DisposeRequest();
-        if (versionFile == null) return;
-        var path = WorkingPath;
-        if (WorkingCopyIsCurrent(path))
-        {
-            Logger.I("Skip to download {0}, because nothing to update.", name);
-            status = LoadableStatus.Loading;
-            return;
-        }
-        if (File.Exists(path)) File.Delete(path);
-        request = UrlRequest.Download(pathOrURL, path).Send();
-        status = LoadableStatus.Downloading;
-    }
+    /// <inheritdoc />
+    protected override void FetchManifest(string path) => request = UrlRequest.Download(pathOrURL, path).Send();
 
-    private void DisposeRequest()
+    /// <inheritdoc />
+    protected override void EndTransfer()
     {
         request?.Dispose();
         request = null;
     }
+
+    /// <summary>Ends the request in flight.</summary>
+    protected override void OnUnload() => EndTransfer();
 }

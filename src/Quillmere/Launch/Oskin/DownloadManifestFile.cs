@@ -17,9 +17,15 @@ public sealed class DownloadManifestFile : ManifestFile
     /// <summary>The version file's name: the set's name + ".version".</summary>
     public string versionName = "";
 
-    private string WorkingVersionPath => Versions.GetTemporaryPath("Download/" + versionName);
+    /// <inheritdoc />
+    protected override string WorkingVersionPath => Versions.GetTemporaryPath("Download/" + versionName);
 
-    private string WorkingPath => Versions.GetTemporaryPath("Download/" + name);
+    /// <inheritdoc />
+    protected override string WorkingPath => Versions.GetTemporaryPath("Download/" + name);
+
+    /// <inheritdoc />
+    protected override (bool Done, float Progress, string? Error)? Transfer =>
+        download == null ? null : (download.isDone, Fraction(download), download.status == DownloadStatus.Failed ? download.error : null);
 
     /// <summary>Starts fetching the version file (its query is the current time, so no cache answers it).</summary>
     protected override void OnLoad()
@@ -32,35 +38,6 @@ public sealed class DownloadManifestFile : ManifestFile
         var now = DateUtil.ConvertDateTimeInt2(DateTime.Now).ToString(CultureInfo.InvariantCulture);
         download = Download.DownloadAsync(Versions.GetDownloadURL2(name, versionName), versionPath, null, 0, 0, now);
         status = LoadableStatus.CheckVersion;
-    }
-
-    /// <summary>Follows the version file, then the manifest when the working copy is not current, then reads it.</summary>
-    protected override void OnUpdate()
-    {
-        switch (status)
-        {
-            case LoadableStatus.CheckVersion:
-                CheckVersion();
-                break;
-            case LoadableStatus.Downloading:
-                if (download == null)
-                {
-                    Finish("request == nul with " + status);
-                    return;
-                }
-                progress = 0.2f + Fraction(download);
-                if (!download.isDone) return;
-                if (download.status == DownloadStatus.Failed)
-                {
-                    Finish(download.error);
-                    return;
-                }
-                status = LoadableStatus.Loading;
-                break;
-            case LoadableStatus.Loading:
-                Read();
-                break;
-        }
     }
 
     /// <summary>
@@ -78,38 +55,18 @@ public sealed class DownloadManifestFile : ManifestFile
         Versions.Override(target);
     }
 
-    private void CheckVersion()
+    /// <inheritdoc />
+    protected override void LogSkip() => Logger.I("Skip to download <color=\"#ff0000\">" + name + "</color>, because nothing to update.");
+
+    /// <summary>Checked against the version file's CRC: a cut or altered manifest must not be read and installed.</summary>
+    protected override void FetchManifest(string path)
     {
-        if (download == null)
-        {
-            Finish("request == null with " + status);
-            return;
-        }
-        progress = Fraction(download) * 0.2f;
-        if (!download.isDone) return;
-        if (download.status == DownloadStatus.Failed)
-        {
-            Finish(download.error);
-            return;
-        }
-        versionFile = ReadVersionFile(WorkingVersionPath);
-        if (versionFile == null) return;
-        var path = WorkingPath;
-        if (WorkingCopyIsCurrent(path))
-        {
-            Logger.I("Skip to download <color=\"#ff0000\">" + name + "</color>, because nothing to update.");
-            status = LoadableStatus.Loading;
-            return;
-        }
-        if (File.Exists(path)) File.Delete(path);
-        // Checked against the version file's CRC: a cut or altered manifest must not be read and installed.
-        var crc = versionFile.crc;
+        var crc = versionFile!.crc;
         download = Download.DownloadAsync(pathOrURL, path, null, 0, crc, crc.ToString(CultureInfo.InvariantCulture));
-        status = LoadableStatus.Downloading;
     }
 
-    // A changed set is read from its working copy; an unchanged one takes the registered manifest.
-    private void Read()
+    /// <summary>A changed set is read from its working copy; an unchanged one takes the registered manifest.</summary>
+    protected override void OnLoaded()
     {
         if (!changed)
         {

@@ -77,21 +77,86 @@ public abstract class ManifestFile : Loadable
         return true;
     }
 
-    /// <summary>Reads the version file of a working copy and logs it; null with the load failed when it is missing.</summary>
-    protected ManifestVersionFile? ReadVersionFile(string path)
+    /// <summary>The working copy of the version file.</summary>
+    protected abstract string WorkingVersionPath { get; }
+
+    /// <summary>The working copy of the manifest.</summary>
+    protected abstract string WorkingPath { get; }
+
+    /// <summary>The transfer in flight (done, progress 0 to 1, error or null), or null when there is none.</summary>
+    protected abstract (bool Done, float Progress, string? Error)? Transfer { get; }
+
+    /// <summary>Logs that the working copy is current.</summary>
+    protected abstract void LogSkip();
+
+    /// <summary>Starts fetching the manifest into <paramref name="path"/>.</summary>
+    protected abstract void FetchManifest(string path);
+
+    /// <summary>Lets go of the finished transfer.</summary>
+    protected virtual void EndTransfer() { }
+
+    /// <summary>The last step, once the manifest is in its working copy: finishes the load.</summary>
+    protected virtual void OnLoaded() => Finish(null);
+
+    /// <summary>Follows the version file, then the manifest when the working copy is not current, then the kind's last step.</summary>
+    protected override void OnUpdate()
     {
-        if (!File.Exists(path))
+        switch (status)
         {
-            Finish("version not exist.");
-            return null;
+            case LoadableStatus.CheckVersion:
+                if (Step("request == null with ", 0f, 0.2f)) CheckVersion();
+                break;
+            case LoadableStatus.Downloading:
+                if (!Step("request == nul with ", 0.2f, 1f)) return;
+                EndTransfer();
+                status = LoadableStatus.Loading;
+                break;
+            case LoadableStatus.Loading:
+                OnLoaded();
+                break;
         }
-        var file = ManifestVersionFile.Load(path);
-        Logger.I("Read {0} with version {1} crc {2}", path, file.version, file.crc);
-        return file;
     }
 
-    /// <summary>True when the working copy of the manifest is there with the fetched version file's CRC.</summary>
-    protected bool WorkingCopyIsCurrent(string path) => File.Exists(path) && Utility.ComputeCRC32(path) == versionFile!.crc;
+    // Follows the transfer; true once it ended well, false while it runs or after it failed the load.
+    private bool Step(string missing, float start, float share)
+    {
+        var transfer = Transfer;
+        if (transfer == null)
+        {
+            Finish(missing + status);
+            return false;
+        }
+        var (done, fraction, error) = transfer.Value;
+        progress = start + fraction * share;
+        if (!done) return false;
+        if (string.IsNullOrEmpty(error)) return true;
+        Finish(error);
+        return false;
+    }
+
+    // The version file is in: the manifest is fetched unless its working copy already has the version file's CRC.
+    private void CheckVersion()
+    {
+        var versionPath = WorkingVersionPath;
+        if (!File.Exists(versionPath))
+        {
+            Finish("version not exist.");
+            return;
+        }
+        versionFile = ManifestVersionFile.Load(versionPath);
+        Logger.I("Read {0} with version {1} crc {2}", versionPath, versionFile.version, versionFile.crc);
+        EndTransfer();
+        var path = WorkingPath;
+        if (File.Exists(path) && Utility.ComputeCRC32(path) == versionFile.crc)
+        {
+            LogSkip();
+            status = LoadableStatus.Loading;
+            return;
+        }
+        if (File.Exists(path)) File.Delete(path);
+        FetchManifest(path);
+        status = LoadableStatus.Downloading;
+    }
 
     /// <summary>Waits for the release pass.</summary>
     protected override void OnUnused() => Unused.Add(this);
