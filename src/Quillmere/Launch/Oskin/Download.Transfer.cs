@@ -10,8 +10,6 @@ namespace Quillmere.Launch.Oskin;
 public sealed partial class Download
 {
     private const int RetryDelayMilliseconds = 1000;
-    private const int LimiterWindowMilliseconds = 1000;
-    private const int LimiterLongestSleep = 33;
 
     // The worker of one try: the body goes to a temporary file beside the target, which replaces the target once its
     // size and CRC are right. Every failure is caught here: a worker thread must not take the process down.
@@ -159,16 +157,9 @@ public sealed partial class Download
 
     private void Limit(Stopwatch window, int attempt)
     {
-        var elapsed = window.ElapsedMilliseconds;
-        while (MaxBandwidth > 0 && IsCurrent(attempt) && elapsed < LimiterWindowMilliseconds &&
-               (ulong)Interlocked.Read(ref _bandWidth) >= MaxBandwidth / (ulong)Math.Max(1, Volatile.Read(ref _running)))
-        {
-            Thread.Sleep((int)Math.Clamp(LimiterWindowMilliseconds - elapsed, 1, LimiterLongestSleep));
-            elapsed = window.ElapsedMilliseconds;
-        }
-        if (elapsed < LimiterWindowMilliseconds) return;
-        window.Restart();
-        TotalBandwidth = (ulong)Interlocked.Exchange(ref _bandWidth, 0);
+        var limit = MaxBandwidth / (ulong)Math.Max(1, Volatile.Read(ref _running));
+        var closed = BandwidthWindow.Hold(window, ref _bandWidth, limit, (this, attempt), static s => s.Item1.IsCurrent(s.attempt));
+        if (closed >= 0) TotalBandwidth = (ulong)closed;
     }
 
     // A failed try: another one from byte 0 after 1 s while tries are left, else the download fails.

@@ -25,8 +25,6 @@ public sealed class UnpackBinary : Operation
 
     // The files' own buffers: the copy goes through the 4096-byte block, the disk in larger reads and writes.
     private const int FileBufferSize = 1 << 16;
-    private const int WindowMilliseconds = 1000;
-    private const int LongestSleep = 33;
 
     private readonly string? _refusal;
     private volatile string _message = "";
@@ -191,16 +189,6 @@ public sealed class UnpackBinary : Operation
         }
     }
 
-    private void Limit(Stopwatch window)
-    {
-        var elapsed = window.ElapsedMilliseconds;
-        while (MaxBandwidth > 0 && status == OperationStatus.Processing && elapsed < WindowMilliseconds && (ulong)Interlocked.Read(ref _bandWidth) >= MaxBandwidth)
-        {
-            Thread.Sleep((int)Math.Clamp(WindowMilliseconds - elapsed, 1, LongestSleep));
-            elapsed = window.ElapsedMilliseconds;
-        }
-        if (elapsed < WindowMilliseconds) return;
-        window.Restart();
-        Interlocked.Exchange(ref _bandWidth, 0);
-    }
+    private void Limit(Stopwatch window) =>
+        BandwidthWindow.Hold(window, ref _bandWidth, MaxBandwidth, this, static o => o.status == OperationStatus.Processing);
 }

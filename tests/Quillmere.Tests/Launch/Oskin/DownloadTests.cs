@@ -265,6 +265,22 @@ public sealed class DownloadTests : OskinServerTest
     }
 
     [Fact]
+    public void TheBandwidthLimitHoldsTheTransferToItsBytesPerSecond()
+    {
+        Download.MaxBandwidth = 4096;
+        var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
+        Frame();
+        Thread.Sleep(300);
+        Frame();
+
+        Assert.Equal(DownloadStatus.Progressing, download.status);
+        Assert.InRange(download.downloadedBytes, 1UL, 8192UL);
+        FrameUntil(() => download.isDone);
+        Assert.Equal(DownloadStatus.Success, download.status);
+        Assert.InRange(Download.TotalBandwidth, 1UL, 8192UL);
+    }
+
+    [Fact]
     public void ClearingAllDownloadsCancelsTheRunningOne()
     {
         Server.Script.Enqueue(FilePath, ScriptedAnswer.NeverAnswer());
