@@ -444,14 +444,15 @@ public sealed class Brask
         else _host.Post(Step);
     }
 
-    // A call of the backend: done hears the reply's JSON object, or null and the error code. Always in a later frame.
+    // A call of the backend, made by an answer already running in a later frame: done hears the reply's JSON object, or null and the error code.
     private void Request(string path, IReadOnlyList<(string Name, string Value)>? form, Action<JsonObject?, string> done)
     {
         var address = AppSettings.Current.Sdk.ServiceAddress.Value;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var baseUri) || (baseUri.Scheme != Uri.UriSchemeHttp && baseUri.Scheme != Uri.UriSchemeHttps))
         {
             if (!string.IsNullOrEmpty(address)) LOG.Warn("The SDK's ServiceAddress is not an http or https address; the backend counts as unreachable.");
-            Later(() => done(null, UnreachableCode));
+            // Requests are made by answers already running in a later frame.
+            done(null, UnreachableCode);
             return;
         }
         var url = address.TrimEnd('/') + "/sdk/" + path;

@@ -56,7 +56,10 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
     /// <summary>The access key of the SDK's current session, or null when there is none; never logged.</summary>
     public string? GetAccesskey(bool needCheck) => TeskSession.currentSession?.GetAccesskey();
 
-    /// <summary>Sets <see cref="GameId"/> to the "sdk" setting GameId (the same for every language) and returns it.</summary>
+    /// <summary>The configured publisher game id (the "sdk" setting GameId), the same for every language.</summary>
+    public static string ConfiguredGameId => AppSettings.Current.Sdk.GameId.Value;
+
+    /// <summary>Sets <see cref="GameId"/> to the configured game id and returns it.</summary>
     public string GetGameId()
     {
         var language = Localized.Instance.GetCurrentLanguage() switch
@@ -65,7 +68,7 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
             Engine.Platform.SystemLanguage.Indonesian => "Indonesian",
             _ => "default",
         };
-        GameId = AppSettings.Current.Sdk.GameId.Value;
+        GameId = ConfiguredGameId;
         LOG.Info("VonnSDKManager GetGameId language:" + language + " gameId:" + GameId);
         return GameId;
     }

@@ -43,7 +43,8 @@ public class InitFlowHelper : TeskGameDelegate, TeskInitializationListener, Tesk
     {
         serverid = 123;
         charid = "mock charid";
-        var gameId = VonnSDKManager.Instance.GetGameId();
+        // Read without making the manager: the manager itself makes this flow.
+        var gameId = VonnSDKManager.ConfiguredGameId;
         var settings = AppSettings.Current.Sdk;
         var attribution = AppsFlyerManager.Instance;
         DrumlinSDK.UnInitialize();

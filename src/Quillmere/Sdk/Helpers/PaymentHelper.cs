@@ -1,3 +1,4 @@
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
 using Quillmere.Platform;
 
@@ -7,7 +8,7 @@ namespace Quillmere.Sdk.Helpers;
 /// The app's door to the publisher SDK's payment module: the product list the SDK loaded, by id, and the
 /// preparation of the module at start-up.
 /// </summary>
-/// <remarks>Main thread; static and unguarded, used from the SDK's answers.</remarks>
+/// <remarks>Main thread; static and unguarded, used from the SDK's answers. Its state is cleared with the engine host.</remarks>
 public static class PaymentHelper
 {
     /// <summary>The prepared payment module; null until a preparation succeeded.</summary>
@@ -25,6 +26,7 @@ public static class PaymentHelper
     /// <summary>Keeps the list and adds or replaces each product with an id in <see cref="shopListMap"/>; products without an id are skipped.</summary>
     public static void SetGameItems(IReadOnlyList<TeskGameItem>? list)
     {
+        HostTeardown.RegisterOnce(Clear);
         items = list == null ? new List<TeskGameItem>() : list.Where(static i => i != null).ToList();
         foreach (var item in items)
         {
@@ -42,6 +44,7 @@ public static class PaymentHelper
     public static void InitPayment(TeskOnPreparedCallback onPrepared, OnPaymentListener? onPaymentListener)
     {
         ArgumentNullException.ThrowIfNull(onPrepared);
+        HostTeardown.RegisterOnce(Clear);
         sOnPaymentListener = onPaymentListener;
         var brask = BraskInstance.Get();
         brask.PrepareInAppPurchase(new OnCompletePaymentListener(), error =>
@@ -52,6 +55,14 @@ public static class PaymentHelper
             sPayment = brask.GetPreparedInAppPurchase();
             sPayment?.SetPreferStandardPriceWhenFailover(true);
         });
+    }
+
+    private static void Clear()
+    {
+        sPayment = null;
+        sOnPaymentListener = null;
+        items = new List<TeskGameItem>();
+        shopListMap.Clear();
     }
 
     /// <summary>The app's result bundle of purchases: seven callbacks, in constructor order; any may be null.</summary>

@@ -24,7 +24,12 @@ public abstract class FrameTest : AppTest
 
     private readonly AppSettings _settings = AppSettings.Current;
 
-    protected FrameTest() => AppSettings.Current = new AppSettings();
+    protected FrameTest()
+    {
+        AppSettings.Current = new AppSettings();
+        // The stage table is process-wide: an earlier test's stages are not this one's.
+        DataCenter.OnDestory();
+    }
 
     /// <summary>How often the launch state was entered.</summary>
     protected int LaunchEntries => Log.Entries.Count(e => e.Text.EndsWith(LaunchLine, StringComparison.Ordinal));
@@ -61,6 +66,18 @@ public abstract class FrameTest : AppTest
     {
         for (var i = 0; i < 60 && !done(); i++) Step(Frame);
         Assert.True(done(), "after 60 frames, still waiting for " + what);
+    }
+
+    /// <summary>Steps frames, letting loopback traffic arrive between them, until <paramref name="done"/> holds (at most 30 s).</summary>
+    protected void StepWhileWaiting(Func<bool> done, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
+            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
+            Step(Frame);
+        }
     }
 
     /// <summary>Asks the host to quit and runs the last frame, after which the quit callback runs.</summary>
