@@ -37,6 +37,7 @@ public static partial class Scenes
         new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
         .. WidgetScenes(),
         new("alerts", "alerts with two buttons and one, the network alert, the wait indicator and the scrolling banner over an app page", Alerts),
+        new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

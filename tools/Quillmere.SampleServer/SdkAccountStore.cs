@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 
 namespace Quillmere.SampleServer;
 
@@ -23,7 +22,7 @@ public sealed class SdkAccountStore
     internal SdkAccountStore(string dataFolder, Action<string> warn)
     {
         _file = Path.Combine(dataFolder, FileName);
-        _accounts = Load(_file, warn);
+        _accounts = OwnerOnlyFile.Load<AccountFile>(_file, "accounts", warn)?.accounts ?? [];
     }
 
     /// <summary>How a key stands: valid, expired (not the account's current key), banned, or unknown (no such account).</summary>
@@ -112,31 +111,7 @@ public sealed class SdkAccountStore
 
     private static string Hash(string key) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
 
-    private static List<Account> Load(string file, Action<string> warn)
-    {
-        if (!File.Exists(file)) return [];
-        try
-        {
-            return JsonSerializer.Deserialize<AccountFile>(File.ReadAllText(file))?.accounts ?? [];
-        }
-        catch (JsonException e)
-        {
-            // Kept aside rather than overwritten, so the broken state can still be looked at.
-            File.Move(file, file + ".bad", overwrite: true);
-            warn($"{FileName} does not parse ({e.Message}); starting with no accounts, the old file is {FileName}.bad");
-            return [];
-        }
-    }
-
-    private void Save()
-    {
-        var temp = _file + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temp, options))
-            JsonSerializer.Serialize(stream, new AccountFile { accounts = _accounts }, new JsonSerializerOptions { WriteIndented = true });
-        File.Move(temp, _file, overwrite: true);
-    }
+    private void Save() => OwnerOnlyFile.Save(_file, new AccountFile { accounts = _accounts });
 
     private sealed class AccountFile
     {

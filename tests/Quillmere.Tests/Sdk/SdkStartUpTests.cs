@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
@@ -6,7 +5,6 @@ using Quillmere.Platform;
 using Quillmere.SampleServer;
 using Quillmere.Sdk;
 using Quillmere.Tests.Frame.App;
-using Quillmere.Tracking;
 
 namespace Quillmere.Tests.Sdk;
 
@@ -33,10 +31,10 @@ public sealed class SdkStartUpTests : FrameTest
 
         Assert.Equal(1, LaunchEntries);
         Assert.Equal(TeskLoginType.Guest, session.GetLoginType());
-        Assert.Equal("246813579", Quillmere.Sdk.VonnSDKManager.Instance.testId);
+        Assert.Equal("246813579", VonnSDKManager.Instance.testId);
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("Stage.LOGIN 成功 VONNID:*****" + session.GetUserId()[^4..] + " LoginType:Device", StringComparison.Ordinal));
         Assert.True(frame.appConfigIsDone && frame.autoLoginIsDone);
-        string[] secrets = [session.GetAccesskey(), session.GetUserId(), Brask.UDID, "test-token-of-the-scripts", "246813579", Quillmere.Sdk.VonnSDKManager.Instance.sessionId];
+        string[] secrets = [session.GetAccesskey(), session.GetUserId(), Brask.UDID, "test-token-of-the-scripts", "246813579", VonnSDKManager.Instance.sessionId];
         Assert.DoesNotContain(Log.Entries, e => secrets.Any(s => e.Text.Contains(s, StringComparison.Ordinal)));
     }
 

@@ -1,9 +1,5 @@
 using System.Text.RegularExpressions;
-using Quillmere.Engine.Hosting;
-using Quillmere.Engine.Platform;
-using Quillmere.Frame.App;
 using Quillmere.Platform;
-using Quillmere.SampleServer;
 using Quillmere.Sdk;
 using Quillmere.Tests.Frame.App;
 using Quillmere.Tracking;

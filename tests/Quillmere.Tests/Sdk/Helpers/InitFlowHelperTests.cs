@@ -76,11 +76,8 @@ public sealed class InitFlowHelperTests : SdkTest
     [Fact]
     public void TheLoginRaisesTheWhiteListCheckReportsLoginThenStartsTheSession()
     {
-        Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(Conf)));
-        Brask.Script.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(new TeskSession("123456789", "k", TeskLoginType.Guest)));
-        Brask.Script.Enqueue(Brask.StartupCall, BraskAnswer.NoAnswer());
-        Run();
-        Step(1f / 60f, 3);
+        RunLoggingIn("123456789", BraskAnswer.NoAnswer());
+        Step(1f / 60f);
         Flush();
 
         Assert.Equal(["event MaintinWhileList 123456789", "stage LOGIN 123456789", "call Startup"], _timeline.SkipWhile(l => !l.Contains("MaintinWhileList")));
@@ -92,11 +89,8 @@ public sealed class InitFlowHelperTests : SdkTest
     [Fact]
     public void ALoginWithoutAnAccountIdIsReportedAndStillGoesOn()
     {
-        Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(Conf)));
-        Brask.Script.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(new TeskSession("", "k", TeskLoginType.Guest)));
-        Brask.Script.Enqueue(Brask.StartupCall, BraskAnswer.NoAnswer());
-        Run();
-        Step(1f / 60f, 3);
+        RunLoggingIn("", BraskAnswer.NoAnswer());
+        Step(1f / 60f);
         Flush();
 
         var exceptions = UploadEventManager.Instance.commonEventUploadList.Select(e => ((string)e["module"], (string)e["message"], (string)e["code"]));
@@ -276,11 +270,14 @@ public sealed class InitFlowHelperTests : SdkTest
     }
 
     // Runs the flow to its product lists: the configuration, the login, then this answer of the session's start.
-    private void StartToPayment(BraskAnswer products, Action<InitFlowHelper.Stage>? onStage = null)
+    private void StartToPayment(BraskAnswer products, Action<InitFlowHelper.Stage>? onStage = null) => RunLoggingIn("123456789", products, onStage);
+
+    // Runs the flow through the configuration and the login of this account; the session's start answers as given.
+    private void RunLoggingIn(string userId, BraskAnswer startup, Action<InitFlowHelper.Stage>? onStage = null)
     {
         Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(Conf)));
-        Brask.Script.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(new TeskSession("123456789", "k", TeskLoginType.Guest)));
-        Brask.Script.Enqueue(Brask.StartupCall, products);
+        Brask.Script.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(new TeskSession(userId, "k", TeskLoginType.Guest)));
+        Brask.Script.Enqueue(Brask.StartupCall, startup);
         Run(onStage);
         Step(1f / 60f, 2);
     }

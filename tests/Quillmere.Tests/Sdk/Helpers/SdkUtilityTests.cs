@@ -1,4 +1,5 @@
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Platform;
 using Quillmere.Platform;
 using Quillmere.Sdk;
 using Quillmere.Sdk.Helpers;
@@ -149,6 +150,26 @@ public sealed class SdkUtilityTests : AppTest
         Assert.Equal((none, !none, baseCode), (error.IsNone(), error.IsOccurred(), error.GetBaseErrorCode()));
         Assert.True(TeskError.NoneError().IsNone());
         Assert.Equal("911", new TeskError("110104", new TeskError("911")).GetBaseErrorCode());
+    }
+
+    [Fact]
+    public void TheSdkBackendsFormFieldsAreMaskedInLogLines()
+    {
+        var masked = Quillmere.Frame.Util.LogRedactor.Mask("POST /sdk/session user_id=123456789&access_key=0123abcd&access_token=ffee99");
+
+        Assert.Equal("POST /sdk/session user_id=***&access_key=***&access_token=***", masked);
+    }
+
+    [Theory]
+    [InlineData(ScreenOrientation.Portrait, true)]
+    [InlineData(ScreenOrientation.PortraitUpsideDown, false)]
+    [InlineData(ScreenOrientation.LandscapeLeft, false)]
+    public void OnlyTheUprightScreenIsPortrait(ScreenOrientation orientation, bool portrait)
+    {
+        EngineScreen.Orientation = orientation;
+
+        Assert.Equal(portrait, ScreenUtils.Portrait());
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("Screen.orientation:" + orientation, StringComparison.Ordinal));
     }
 
     private sealed class NoDelegate : TeskGameDelegate
