@@ -1,4 +1,5 @@
 using Quillmere.Data;
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
@@ -14,7 +15,8 @@ public static partial class Scenes
     private const float DialogScale = 0.6f;
 
     /// <summary>
-    /// The "alerts" scene: the feedback services side by side over a page of book cards. The managers open their
+    /// The "alerts" scene: the feedback services side by side over a page of book cards, the stacked and pop tips
+    /// in the lowest row. The managers open their
     /// forms as the app does; the scene then shrinks and places the dialogs so that all show at once, and leaves only
     /// the lowest mask (the wait indicator's) on.
     /// </summary>
@@ -41,9 +43,28 @@ public static partial class Scenes
         alerts.ShowNetworkAlert(404, () => { });
         Dialog(manager.GetForm(UIFormName.NetworkAlert)!, "networkAlertTF", new Vector2(-185, 0));
 
+        manager.OpenForm(UIFormName.UIPopupTipsForm, false, true, false);
+        // The tips form takes its size at the canvas step of the first frame; the tips come in the second.
+        var frames = 0;
+        EngineHost.RequireCurrent().AddStageHandler(FrameStage.Updates, () =>
+        {
+            if (++frames == 2) ShowTips();
+        });
+
         GameDataMgr.Instance.BaseResLoadFinish = true;
         UserDataManager.Instance.BroadcastQueue.Enqueue("<color='#ffcc66'>New:</color> chapter 12 of The Quiet Harbour is out now!");
         alerts.BroadcastShow();
+    }
+
+    // Stacked tips in the lowest row (a flying, a fading and a boxed one), and pop tips rising below them.
+    private static void ShowTips()
+    {
+        var tips = UITipsMgr.Instance!;
+        tips.layers[1].AnchoredPosition = new Vector2(0, -300);
+        tips.PopupTips("Chapter unlocked", false, 0);
+        tips.PopupTips("Saved to your shelf", true, 0);
+        tips.ShowTips("Your account is now bound", false, 2);
+        for (var i = 1; i <= 3; i++) tips.ShowUIPopTips("+" + i * 5 + " diamonds", new Vector3(0, -300, 0));
     }
 
     // The page behind, drawn by the UI camera below the forms: a title bar and two columns of book covers.

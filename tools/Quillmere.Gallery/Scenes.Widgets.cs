@@ -20,6 +20,7 @@ public static partial class Scenes
         new("glitch", "a picture through the glitch material, its scan lines jittering and colours drifting (run 36 frames)", Glitch),
         new("wave", "a camera's image bent by the expanding wave ring (run 60 frames)", Wave),
         new("object-view", "a 3D cube and a particle burst rendered by private cameras into textures shown on raw images", ObjectView),
+        new("app-controls", "the app's controls: diamonds flying into the balance bar with their tip, a pager between two pages, a held button, progress, toggles, a flip-book, a clock, a starred banned word (50 frames)", AppControls),
     ];
 
     private static void Caption(Component parent, string text, Vector2 position, int size = 28)

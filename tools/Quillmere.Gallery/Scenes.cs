@@ -32,12 +32,14 @@ public static partial class Scenes
         new("skeleton-placeholder", "skeleton graphics without frames drawn as placeholder quads (one with a bone follower), and one with a flip-book", SkeletonPlaceholder),
         new("line", "line renderers: a zigzag narrowing from red to blue, a closed hexagon, and a wave in object space", Line),
         .. EditingScenes(),
+        .. ListScenes(),
         new("forms", "three forms from templates: a dialog over a page that hides the home form below it, in priority order", FormScene.Build),
         new("login-form", "the login form for signing in again after an expired token: guest, Facebook and account buttons", FormScene.BuildLogin),
         new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
         .. WidgetScenes(),
-        new("alerts", "alerts with two buttons and one, the network alert, the wait indicator and the scrolling banner over an app page", Alerts),
+        new("alerts", "alerts with two buttons and one, the network alert, the wait indicator, the scrolling banner, stacked tips (flying, fading, boxed) and pop tips over a page (run 80 frames)", Alerts),
         new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
+        .. DebugScenes.All(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

@@ -52,8 +52,10 @@ public sealed class SampleServerHost : IDisposable
         Directory.CreateDirectory(DataFolder);
         _replies = new SampleReplies(Path.Combine(ContentFolder, "replies"));
         if (!Directory.Exists(_replies.Folder)) Write(LogLevel.Warning, $"no sample replies in {_replies.Folder}: every call gets 404");
-        foreach (var secret in SampleSettings.Load(SettingsFile).Values) _mask.Add(secret);
+        var settings = SampleSettings.Load(SettingsFile);
+        foreach (var secret in settings.Values) _mask.Add(secret);
         new AccountCalls(new UserStore(DataFolder, text => Write(LogLevel.Warning, text)), _mask).Register(_apis);
+        new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
         Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, text));
         MapRole("/sdk", Sdk.HandleAsync);
     }

@@ -1,6 +1,6 @@
 namespace Quillmere.Data;
 
-/// <summary>The local user record; here the three currency balances.</summary>
+/// <summary>The local user record; here the three currency balances and the push id the user-info request sends.</summary>
 public class UserData
 {
     /// <summary>Keys (currency type 1).</summary>
@@ -8,6 +8,9 @@ public class UserData
 
     /// <summary>Diamonds (currency type 2).</summary>
     public int DiamondNum;
+
+    /// <summary>The push id; "" until one is known.</summary>
+    public string JPushId = "";
 
     /// <summary>Clovers (currency type 3).</summary>
     public int LeafNum;

@@ -3,7 +3,7 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, version reply, login data, the user record's balances, the clear-record reply and the broadcast queues.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, the user record and its balances, the invite code, the clear-record reply, the broadcast queues and the session's resource version.</summary>
 public class UserDataManager : Singleton<UserDataManager>
 {
     private readonly UserData m_userData = new();
@@ -17,14 +17,23 @@ public class UserDataManager : Singleton<UserDataManager>
     /// <summary>Ordinary broadcast texts.</summary>
     public readonly Queue<string> BroadcastQueue = new();
 
+    /// <summary>The user-info reply; null until it arrives.</summary>
+    public HttpInfoReturn<UserInfoCont>? userInfo;
+
     /// <summary>The launch state's version reply; null until it arrives.</summary>
     public HttpInfoReturn<VersionInfo>? versionInfo;
+
+    /// <summary>The session's resource version stamp (app version, "@", server resource version); empty until the launch flow handles the version reply.</summary>
+    public string ResVersion = "";
 
     /// <summary>The login data; its <see cref="ThirdLoginData.LastLoginChannel"/> picks the login token's key.</summary>
     public ThirdLoginData? mLoginInfo = new();
 
     /// <summary>True from the login form's opening until a login succeeds.</summary>
     public bool SigningIn;
+
+    /// <summary>The invite code the next game-server login sends, once; empty when there is none.</summary>
+    public string InviteCode = "";
 
     /// <summary>The login data, read and written.</summary>
     public ThirdLoginData? LoginInfo
@@ -55,6 +64,13 @@ public class UserDataManager : Singleton<UserDataManager>
                 m_userData.LeafNum = vNum;
                 break;
         }
+    }
+
+    /// <summary>Sets the user info's paid total (above 0 marks a payer) at once; does nothing while there is no user info.</summary>
+    public void SetIsPayState(int value)
+    {
+        var user = userInfo?.data?.userinfo;
+        if (user != null) user.pay_total = value;
     }
 
     /// <summary>Starts with an empty app configuration.</summary>

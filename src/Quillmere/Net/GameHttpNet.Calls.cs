@@ -37,6 +37,9 @@ public partial class GameHttpNet
     public void Get(string apiName, Action<long, string>? callback, int timeoutMS, int tryCount, bool required, bool isFullUrl, bool isShowLoadUI) =>
         Send(new Call(apiName, null, callback, timeoutMS, tryCount, required, isFullUrl, isShowLoadUI, isPost: false));
 
+    /// <summary>Raised for each call once it has been handed to the transport; tests read the call record here.</summary>
+    internal event Action<Call>? Sent;
+
     // The request log: debug builds and users on the super white list.
     private static bool Logging
     {
@@ -62,6 +65,7 @@ public partial class GameHttpNet
         HttpHandler handler = (obj, status, result) => Route(call, obj, status, result);
         if (call.isPost) UniHttp.Instance.Post(call.url, call.param, handler, call.timeoutMS, call.tryCount, call.isShowLoadUI);
         else UniHttp.Instance.Get(call.url, handler, call.timeoutMS, call.tryCount, call.isShowLoadUI);
+        Sent?.Invoke(call);
     }
 
     private static string SendLine(Call call)
@@ -157,7 +161,7 @@ public partial class GameHttpNet
 
     /// <summary>One open call: what it was sent with, its address and number, its send line and its stopwatch.</summary>
     /// <remarks>Lives as long as the transport's request object whose handler holds it, so a resend reuses it.</remarks>
-    private sealed class Call(string apiName, Dictionary<string, string>? param, Action<long, string>? callback, int timeoutMS, int tryCount,
+    internal sealed class Call(string apiName, Dictionary<string, string>? param, Action<long, string>? callback, int timeoutMS, int tryCount,
         bool required, bool isFullUrl, bool isShowLoadUI, bool isPost)
     {
         public readonly string apiName = apiName;

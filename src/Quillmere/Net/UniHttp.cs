@@ -18,34 +18,20 @@ namespace Quillmere.Net;
 /// Main thread: sends start at once, and every completion, retry and handler runs at the hand-off step of the frame in
 /// which the engine reports the attempt finished. Nothing is queued; requests in flight are independent.
 /// </remarks>
-public partial class UniHttp
+public partial class UniHttp : ZSingleton<UniHttp>
 {
     /// <summary>The three credential headers, never written to a log, and the account id, which is left out the same way.</summary>
     private static readonly HashSet<string> UnloggedHeaders = new(StringComparer.OrdinalIgnoreCase) { "token", "access-token", "sid", "vonnid" };
 
-    private static UniHttp? _instance;
-
     /// <summary>The frame component at the time the transport was made, offered to the scripts; the transport does not use it.</summary>
-    public readonly GameFramework? mono;
+    public GameFramework? mono;
 
-    private UniHttp() => mono = CMonoSingleton<GameFramework>.HasInstance ? CMonoSingleton<GameFramework>.Instance : null;
+    /// <summary>Takes the frame component, when there is one.</summary>
+    /// <remarks>Runs once, when <see cref="ZSingleton{T}.Instance"/> first makes the transport; made under a running host, the transport is dropped with that host.</remarks>
+    public override void Init() => mono = CMonoSingleton<GameFramework>.HasInstance ? CMonoSingleton<GameFramework>.Instance : null;
 
-    /// <summary>The single transport, made on first use.</summary>
-    /// <remarks>Made under a running host, it is dropped with that host, so the next host's transport takes its frame component.</remarks>
-    public static UniHttp Instance
-    {
-        get
-        {
-            if (_instance != null) return _instance;
-            var made = new UniHttp();
-            _instance = made;
-            HostTeardown.Register(() =>
-            {
-                if (ReferenceEquals(_instance, made)) _instance = null;
-            });
-            return made;
-        }
-    }
+    /// <summary>Raised for each send and resend, headers written, just before its first attempt starts; tests read the request here.</summary>
+    internal event Action<HttpObject>? Sending;
 
     /// <summary>The scripts' POST: the table's string keys and values become the form.</summary>
     /// <remarks>The table is released when the call returns, also when the call fails; the failure is then passed on.</remarks>
@@ -98,6 +84,7 @@ public partial class UniHttp
     public void DoWebPost(HttpObject obj, int tryCount, bool inThread)
     {
         BeginSend(obj);
+        Sending?.Invoke(obj);
         __InternalPost(obj);
     }
 
@@ -106,6 +93,7 @@ public partial class UniHttp
     public void DoWebGet(HttpObject obj, int tryCount)
     {
         BeginSend(obj);
+        Sending?.Invoke(obj);
         __InternalGet(obj);
     }
 

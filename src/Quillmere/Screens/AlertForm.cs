@@ -2,9 +2,9 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
-using Quillmere.Engine.UI.Widgets;
 using Quillmere.Frame.Util;
 using Quillmere.UI.Framework;
+using Quillmere.UI.Widgets;
 
 namespace Quillmere.Screens;
 
@@ -19,13 +19,13 @@ public class AlertForm : BaseUIForm
     public UIRect? FrameTrans;
 
     /// <summary>The confirm button of the two-button layout.</summary>
-    public Button? BtnOK;
+    public UITweenButton? BtnOK;
 
     /// <summary>The single confirm button of the one-button layout.</summary>
-    public Button? BtnOK2;
+    public UITweenButton? BtnOK2;
 
     /// <summary>The cancel button.</summary>
-    public Button? BtnCancel;
+    public UITweenButton? BtnCancel;
 
     /// <summary>The label of <see cref="BtnOK"/>.</summary>
     public Label? BtnOk1Text;
@@ -52,9 +52,9 @@ public class AlertForm : BaseUIForm
     public override void OnOpen()
     {
         base.OnOpen();
-        if (BtnOK != null) BtnOK.Clicked.Add(OnOkClick);
-        if (BtnOK2 != null) BtnOK2.Clicked.Add(OnOkClick);
-        if (BtnCancel != null) BtnCancel.Clicked.Add(OnCancelClick);
+        if (BtnOK != null) BtnOK.onClick.AddListener(OnOkClick);
+        if (BtnOK2 != null) BtnOK2.onClick.AddListener(OnOkClick);
+        if (BtnCancel != null) BtnCancel.onClick.AddListener(OnCancelClick);
         if (FrameTrans == null) return;
         FrameTrans.LocalScale = new Vector3(1f, 0f, 1f);
         FrameTrans.TweenLocalScaleY(1f, PopInSeconds).WithEase(Ease.OutBack);
@@ -64,9 +64,9 @@ public class AlertForm : BaseUIForm
     public override void OnClose()
     {
         base.OnClose();
-        if (BtnOK != null) BtnOK.Clicked.Remove(OnOkClick);
-        if (BtnOK2 != null) BtnOK2.Clicked.Remove(OnOkClick);
-        if (BtnCancel != null) BtnCancel.Clicked.Remove(OnCancelClick);
+        if (BtnOK != null) BtnOK.onClick.RemoveListener(OnOkClick);
+        if (BtnOK2 != null) BtnOK2.onClick.RemoveListener(OnOkClick);
+        if (BtnCancel != null) BtnCancel.onClick.RemoveListener(OnCancelClick);
     }
 
     /// <summary>

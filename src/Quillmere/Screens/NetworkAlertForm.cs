@@ -4,9 +4,9 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
-using Quillmere.Engine.UI.Widgets;
 using Quillmere.Frame.Util;
 using Quillmere.UI.Framework;
+using Quillmere.UI.Widgets;
 
 namespace Quillmere.Screens;
 
@@ -26,10 +26,10 @@ public class NetworkAlertForm : BaseUIForm
     public UIRect? networkAlertTF;
 
     /// <summary>The retry button.</summary>
-    public Button? btnConnectNetwork;
+    public UITweenButton? btnConnectNetwork;
 
     /// <summary>The feedback button.</summary>
-    public Button? btnFeedback;
+    public UITweenButton? btnFeedback;
 
     /// <summary>The failure text.</summary>
     public Label? txtTips;
@@ -87,8 +87,8 @@ public class NetworkAlertForm : BaseUIForm
     private void SetUp()
     {
         if (networkAlertTF != null) Utility.SetActiveEx(networkAlertTF.SceneObject, false);
-        if (btnConnectNetwork != null) btnConnectNetwork.Clicked.Add(OnConnectNetworkClick);
-        if (btnFeedback != null) btnFeedback.Clicked.Add(OnFeedbackClick);
+        if (btnConnectNetwork != null) btnConnectNetwork.onClick.AddListener(OnConnectNetworkClick);
+        if (btnFeedback != null) btnFeedback.onClick.AddListener(OnFeedbackClick);
         if (txtTitle != null) txtTitle.Text = CTextManager.Instance.GetText(TitleTextId);
         if (txtBtnOK != null) txtBtnOK.Text = CTextManager.Instance.GetText(RetryTextId);
     }

@@ -1,8 +1,16 @@
+using System.Globalization;
+using Quillmere.Data;
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Util;
+using Quillmere.Net;
+using Quillmere.Sdk;
+using EventHandler = Quillmere.Frame.Core.UpdateManager.EventHandler;
 
 namespace Quillmere.Tracking;
 
-/// <summary>The game's own event log; here the start time its intervals are measured from.</summary>
+/// <summary>The game's own event log on the game server ("api_log"), and the start time its intervals are measured from.</summary>
+/// <remarks>Main thread.</remarks>
 public class GamePointManager : Singleton<GamePointManager>
 {
     /// <summary>Local date and time of start-up; set by <see cref="SetStartTime"/>.</summary>
@@ -10,4 +18,51 @@ public class GamePointManager : Singleton<GamePointManager>
 
     /// <summary>Stores the current local time as the start of the app's run.</summary>
     public void SetStartTime() => StartTime = DateTime.Now;
+
+    /// <summary>
+    /// Posts one event to the game server's "api_log" at once, when the version reply's log_status is 1 or
+    /// <paramref name="isEnter"/> is set; otherwise does nothing. An optional text that is empty is left out; the
+    /// handler is not used and no reply reaches anyone.
+    /// </summary>
+    public void BuriedPoint(string event_name, string? area_name, string? area_value, string? bookid, string? dialogid,
+        string? option_value, EventHandler? vCallBackHandler, bool isEnter)
+    {
+        var users = UserDataManager.Instance;
+        if (!isEnter && users.versionInfo?.data?.log_status != 1) return;
+        LOG.Log("******BuriedPoint---->" + event_name);
+        var seconds = (DateTime.Now - StartTime).TotalSeconds;
+        var form = new Dictionary<string, string>
+        {
+            // Without a session the account id is none, sent as "", and no alert is raised for it.
+            ["userid"] = (VonnSDKManager.HasInstance() ? VonnSDKManager.Instance.GetVonnId(false) : null) ?? "",
+            ["version"] = SdkMgr.Instance.VersionStr,
+            ["device"] = DeviceIdCreaterHelper.Instance.GetDeviceId(false),
+            ["system"] = EngineDevice.Profile.OperatingSystem,
+            ["platform"] = "Android",
+            ["interval_time"] = (seconds > 0 ? seconds : 0).ToString(CultureInfo.InvariantCulture),
+            ["like"] = (users.userInfo?.data?.userinfo?.like ?? 0).ToString(CultureInfo.InvariantCulture),
+            ["event_name"] = event_name ?? "",
+        };
+        AddOptional(form, "area_name", area_name);
+        AddOptional(form, "area_value", area_value);
+        AddOptional(form, "bookid", bookid);
+        AddOptional(form, "dialogid", dialogid);
+        AddOptional(form, "option_value", option_value);
+        var net = GameHttpNet.Instance;
+        var url = net.GameUrlHead + "/api_log";
+        if (GameUtility.isDebugMode)
+        {
+            // The account id stays out of the log.
+            var shown = new Dictionary<string, string>(form) { ["userid"] = LogRedactor.MaskText };
+            LOG.Log(string.Format(CultureInfo.InvariantCulture, "<color=cyan>[CS][send]POST:[{0}]{1}\n{2}</color>",
+                net.getSendSeq(), url, JsonHelper.ObjectToJson(shown, Formatting.Indented)));
+        }
+        UniHttp.Instance.Post(url, form, null, 10000, 3, false);
+    }
+
+    // Left out when empty; a missing text goes as "".
+    private static void AddOptional(Dictionary<string, string> form, string name, string? value)
+    {
+        if (value != "") form[name] = value ?? "";
+    }
 }

@@ -6,7 +6,7 @@ using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
 
-/// <summary>The client of the data-collection API: its test or production configuration, the client-exception events it queues, and the batch the transport sends.</summary>
+/// <summary>The client of the data-collection API: its test or production configuration, the client-exception and login events it queues, the device id, and the batch the transport sends.</summary>
 public class UploadEventManager : Singleton<UploadEventManager>
 {
     private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
@@ -135,8 +135,26 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>Whether the date saved under <paramref name="key"/> is not today's (UTC).</summary>
     public static bool CheckIfCanUploadTimeLimitEvent(string key) => SavedPreferences.GetString(key) != GetCurrentTimeDate();
 
+    /// <summary>Queues the "app_device_login" behaviour event, at once; the login-log request sends it after posting.</summary>
+    public void DeviceLoginEvent() => BehaviorEvent("app_device_login");
+
+    /// <summary>Queues the "app_login" behaviour event, at once; the game-server login sends it before posting.</summary>
+    public void LoginEvent() => BehaviorEvent("app_login");
+
+    /// <summary>The device id of the SDK's device-id helper, lower-cased.</summary>
+    public string GenerateDeviceId() => DeviceIdCreaterHelper.Instance.GetDeviceId(false).ToLowerInvariant();
+
     /// <summary>The exception code of a module name (exact match), or the empty text.</summary>
     public static string GetExceptionCode(string moduleName) => ExceptionCodes.GetValueOrDefault(moduleName, "");
+
+    // A "clientBehavior" record is a key event.
+    private void BehaviorEvent(string behaviorId) =>
+        QueueKeyEvent(new OrderedDictionary<string, object>
+        {
+            ["event"] = "clientBehavior",
+            ["behavior_id"] = behaviorId,
+            ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        });
 
     /// <summary>"10" followed by each piece of the app version, two digits at least: 1.2.3 gives "10010203".</summary>
     public static string GenerateAppVersion() =>

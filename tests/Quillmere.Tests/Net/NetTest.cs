@@ -88,7 +88,7 @@ public abstract class NetTest : ScreenTest
     protected void PressOk()
     {
         Assert.True(Alert != null, "no alert is open");
-        Alert!.BtnOK2!.Click();
+        Alert!.BtnOK2!.Press();
         Frame();
     }
 

@@ -71,7 +71,7 @@ public sealed class ReplyRoutingTests : NetTest
         {
             Assert.Null(Alert);
             Assert.Equal(c.Text, NetworkAlert!.txtTips!.Text);
-            NetworkAlert.btnConnectNetwork!.Click();
+            NetworkAlert.btnConnectNetwork!.Press();
         }
         else if (c.Title == null)
         {
@@ -110,6 +110,28 @@ public sealed class ReplyRoutingTests : NetTest
         Assert.False(c.Ok != OnOk.EndsTheApp && Host.QuitRequested);
     }
 
+    public sealed record AddressCase(string Name, string Base, bool FullUrl, string Target);
+
+    public static TheoryData<AddressCase> Addresses() =>
+    [
+        new("a base without a slash", "", false, "/api_where?x=1"),
+        new("a base ending in a slash", "/", false, "//api_where?x=1"),
+        new("a full address", "", true, "/api_where?x=1"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void ACallGoesToTheBaseAddressAndItsNameOrToItsFullAddress(AddressCase c)
+    {
+        Quillmere.Frame.App.AppSettings.Current.Net.PublisherServer.SetCommandLineValue(Server.BaseUrl + c.Base);
+        Script("api_where", (200, Good));
+
+        Net.Get(c.FullUrl ? Server.BaseUrl + "/api_where?x=1" : "api_where?x=1", (code, text) => _replies.Add((code, text)), 20, 1, true, c.FullUrl, false);
+        StepUntil(() => _replies.Count == 1, "the reply");
+
+        Assert.Equal(c.Target, Server.Requests.Single().RawTarget);
+    }
+
     [Fact]
     public void ACallThatShowsTheWaitIndicatorClosesItWhenItsReplyIsRouted()
     {
@@ -132,7 +154,7 @@ public sealed class ReplyRoutingTests : NetTest
 
         Post("api_a");
         StepUntil(() => NetworkAlert != null, "the network alert");
-        NetworkAlert!.btnConnectNetwork!.Click();
+        NetworkAlert!.btnConnectNetwork!.Press();
         StepUntil(() => Alert != null, "the data-error alert");
         PressOk();
         StepUntil(() => _replies.Count == 1, "the last reply");
@@ -159,7 +181,7 @@ public sealed class ReplyRoutingTests : NetTest
         Assert.Single(Manager.GetForms(), f => f.m_formPath == UIFormName.NetworkAlert);
 
         var before = Log.Entries.Count;
-        NetworkAlert!.btnConnectNetwork!.Click();
+        NetworkAlert!.btnConnectNetwork!.Press();
         StepUntil(() => _replies.Count == 2, "both resends");
 
         var resent = Log.Entries.Skip(before).Select(e => e.Text).Where(t => t.Contains("[CS][send]")).ToArray();

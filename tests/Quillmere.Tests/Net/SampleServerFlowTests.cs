@@ -62,6 +62,7 @@ public sealed class SampleServerFlowTests : NetTest
     {
         // The request log is on, so the lines that would leak are written.
         UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { data = new VersionInfo { super_whitelist = 1 } };
+        Quillmere.Sdk.VonnSDKManager.Instance.sessionId = "session-id-7171";
 
         Post("api_login", LoginForm());
         var login = Reply<HttpInfoReturn<ThirdPartyReturnInfo>>("api_login");
@@ -81,7 +82,8 @@ public sealed class SampleServerFlowTests : NetTest
         Assert.Equal((0, 1), (second.data.isfirst, again.data!.userinfo!.firstplay));
         Assert.NotEqual(login.data.token, second.data.token);
         Assert.Equal(second.data.token, Server.Requests[^1].Header("token"));
-        var secrets = new[] { login.data.token!, second.data.token!, AccountId, AccessKey };
+        Assert.Equal("session-id-7171", Server.Requests[^1].Header("sid"));
+        var secrets = new[] { login.data.token!, second.data.token!, AccountId, AccessKey, "session-id-7171" };
         var lines = Log.Entries.Select(e => e.Text).Concat(Server.LogLines.Select(l => l.Text)).ToArray();
         Assert.Contains(lines, l => l.Contains("[CS][recv]"));
         Assert.DoesNotContain(lines, l => secrets.Any(s => l.Contains(s, StringComparison.Ordinal)));

@@ -99,9 +99,11 @@ public sealed class UniHttpTests : NetTest
     public void TheNineHeadersGoInTheirOrderAndAResendCarriesTheTokenOfTheResend()
     {
         Net.TOKEN = "first-login-token";
-        Script("api_echo", (500, "no"), (200, """{"code":200}"""));
+        Script("api_echo", (500, "no"), (200, """{"code":200}"""), (200, """{"code":200}"""));
 
-        UniHttp.Instance.Post(Url("api_echo"), (Dictionary<string, string>?)null, Record, 20, 1, false);
+        UniHttp.Instance.Post(Url("api_echo"), (Dictionary<string, string>?)null, Record, 20, 2, false);
+        // Written once per send: the retry of this send still carries the first token.
+        Net.TOKEN = "second-login-token";
         StepUntilHandled();
         var obj = _calls[0].Obj;
         Assert.Equal(CommonHeaders, obj.Headers.Keys);
@@ -112,14 +114,14 @@ public sealed class UniHttpTests : NetTest
         Assert.Equal(("first-login-token", "EN", "1"), (sent.Header("token"), sent.Header("lang"), sent.Header("system-type")));
         Assert.Equal(("", "", ""), (sent.Header("access-token"), sent.Header("vonnid"), sent.Header("sid")));
         Assert.Equal(Quillmere.Sdk.SdkMgr.Instance.VersionStr, sent.Header("version"));
+        Assert.Equal("first-login-token", Server.Requests[1].Header("token"));
 
-        Net.TOKEN = "second-login-token";
         obj.tryCount = 0;
         UniHttp.Instance.DoWebPost(obj, 1, false);
         StepUntil(() => _calls.Count == 2, "the resend");
 
         Assert.Equal(200L, _calls[1].Code);
-        Assert.Equal("second-login-token", Server.Requests[1].Header("token"));
+        Assert.Equal("second-login-token", Server.Requests[2].Header("token"));
         Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("-login-token", StringComparison.Ordinal));
     }
 

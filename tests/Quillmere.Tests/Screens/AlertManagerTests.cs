@@ -52,12 +52,12 @@ public sealed class AlertManagerTests : ScreenTest
     {
         Alerts.Show2("Title", "Content", Answer("1"), Answer("2"), "OK", "OK", "CANCEL");
         Frame();
-        Alert!.BtnCancel!.Click();
+        Alert!.BtnCancel!.Press();
         Frame();
 
         Alerts.Show2("Title", "Content", Answer("1"), Answer("2"), "OK", "OK", "CANCEL");
         Frame();
-        Alert!.BtnOK!.Click();
+        Alert!.BtnOK!.Press();
 
         Assert.Equal(["1:False", "2:False", "1:True"], _answers);
     }
@@ -67,12 +67,12 @@ public sealed class AlertManagerTests : ScreenTest
     {
         Alerts.Show2("Title", "Content", Answer("1"), Answer("2"), "OK", "OK", "CANCEL");
         Frame();
-        Alert!.BtnOK!.Click();
+        Alert!.BtnOK!.Press();
         Frame();
 
         Alerts.Show("Title", "Content", AlertType.SureOrCancel, Answer("later"), "OK", "OK", "CANCEL");
         Frame();
-        Alert!.BtnCancel!.Click();
+        Alert!.BtnCancel!.Press();
 
         Assert.Equal(["1:True", "later:False"], _answers);
     }
@@ -138,7 +138,7 @@ public sealed class AlertManagerTests : ScreenTest
         Assert.Equal("Second", Alert!.TxtTitle!.Text);
         Assert.Equal("two", Alert!.TxtContent!.Text);
         Assert.False(Alert!.BtnCancel!.SceneObject.ActiveSelf);
-        Alert!.BtnOK2!.Click();
+        Alert!.BtnOK2!.Press();
         Frame();
 
         Assert.Equal(["second:True"], _answers);
@@ -160,7 +160,7 @@ public sealed class AlertManagerTests : ScreenTest
     {
         Alerts.Show(c.Title, c.Content, AlertType.Sure, Answer("a"), "OK", "OK", "CANCEL");
         Frame();
-        Alert!.BtnOK2!.Click();
+        Alert!.BtnOK2!.Press();
 
         Assert.Single(Log.At(LogLevel.Warning));
         Assert.Equal(["a:True"], _answers);
@@ -173,7 +173,7 @@ public sealed class AlertManagerTests : ScreenTest
         Frame();
         var first = Alert!;
 
-        first.BtnOK2!.Click();
+        first.BtnOK2!.Press();
         Frame(2);
 
         Assert.NotSame(first, Alert);
@@ -187,15 +187,15 @@ public sealed class AlertManagerTests : ScreenTest
         Alerts.Show("Title", "Content", AlertType.Sure, null, "OK", "OK", "CANCEL");
         Frame();
         var alert = Alert!;
-        alert.BtnOK2!.Click();
+        alert.BtnOK2!.Press();
         Frame();
 
         Alerts.Show("Title", "Content", AlertType.Sure, null, "OK", "OK", "CANCEL");
         Frame();
 
         Assert.Same(alert, Alert);
-        Assert.Equal(1, alert.BtnOK!.Clicked.Count);
-        Assert.Equal(1, alert.BtnOK2!.Clicked.Count);
-        Assert.Equal(1, alert.BtnCancel!.Clicked.Count);
+        Assert.Equal(1, alert.BtnOK!.onClick.Count);
+        Assert.Equal(1, alert.BtnOK2!.onClick.Count);
+        Assert.Equal(1, alert.BtnCancel!.onClick.Count);
     }
 }

@@ -52,7 +52,7 @@ public sealed class NetworkAlertTests : ScreenTest
         Assert.Single(Manager.GetForms(), f => f.m_formPath == UIFormName.NetworkAlert);
         Assert.Equal("protocol error:404", Alert!.txtTips!.Text);
 
-        Alert!.btnConnectNetwork!.Click();
+        Alert!.btnConnectNetwork!.Press();
         Frame();
 
         Assert.Equal(["first", "second", "third"], _sent);
@@ -72,7 +72,7 @@ public sealed class NetworkAlertTests : ScreenTest
         Frame();
 
         Assert.Equal("protocol error:502", Alert!.txtTips!.Text);
-        Alert!.btnConnectNetwork!.Click();
+        Alert!.btnConnectNetwork!.Press();
         Assert.Equal(["first", "second"], _sent);
     }
 
@@ -85,7 +85,7 @@ public sealed class NetworkAlertTests : ScreenTest
         Manager.CloseAllForm(null, true, false);
         Frame();
         Alerts.ShowNetworkAlert(0, Resend("kept"));
-        Alert!.btnConnectNetwork!.Click();
+        Alert!.btnConnectNetwork!.Press();
 
         Assert.Equal(["kept"], _sent);
     }

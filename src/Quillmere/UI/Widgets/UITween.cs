@@ -144,9 +144,9 @@ public static class UITween
 
     private static UIRect Spawn(UITipsMgr tips, Image icon, Vector2 start)
     {
-        var copy = (UIRect)SceneObject.Instantiate(icon.SceneObject).Transform;
+        // Made under the layer with the icon's local placement, so it keeps the icon's own size and scale.
+        var copy = (UIRect)SceneObject.Instantiate(icon.SceneObject, tips.layers[0], keepWorldPlacement: false).Transform;
         copy.AnchorMin = copy.AnchorMax = copy.Pivot = new Vector2(0.5f, 0.5f);
-        copy.SetParent(tips.layers[0], keepWorldPlacement: false);
         copy.AnchoredPosition = start;
         copy.LocalEulerAngles = new Vector3(0f, 0f, RandomSource.Shared.Range(-60, 60));
         return copy;

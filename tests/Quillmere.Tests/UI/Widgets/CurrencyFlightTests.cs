@@ -27,7 +27,12 @@ public sealed class CurrencyFlightTests : FlightScene
     public void AFlightWithTipLogsByTitleShowsTheTipAndFliesOneIconPerUnitUpToTen(TitleCase c)
     {
         XLuaHelper.DiamondAnima(Bar.imgDiamond!, Bar.DiamondCount!, c.OldNum, c.NewNum, c.Title, null);
+        Frame(5);
+        var copy = Flying.First();
+        Assert.Equal((Vector3.One, new Vector2(60, 60)), (copy.LocalScale, copy.SizeDelta));
+        Assert.Equal((new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f)), (copy.AnchorMin, copy.AnchorMax, copy.Pivot));
         var icons = FramesNotingIcons(() => Bar.DiamondCount!.Text == c.NewNum.ToString());
+        icons.Add(copy.InstanceId);
 
         Assert.Equal(c.Icons, icons.Count);
         var lines = Log.Entries.Where(e => e.Text.Contains("变更:")).Select(e => e.Text[e.Text.IndexOf(']')..][1..]).ToArray();

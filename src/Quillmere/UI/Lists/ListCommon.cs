@@ -1,0 +1,127 @@
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.UI.Widgets;
+using Quillmere.Frame.Util;
+using Quillmere.UI.Framework;
+
+namespace Quillmere.UI.Lists;
+
+/// <summary>
+/// What the element list and the list view share: the scroll view's set-up, telling the form components below an
+/// item its row, the recycling pass over a used list, and the searches of the used list.
+/// </summary>
+internal static class ListCommon
+{
+    private static readonly List<CUIComponent> Components = new();
+
+    /// <summary>
+    /// Makes the scroll view scroll along the list only, with the list's scroll bar on that axis and none on the other;
+    /// a horizontal list asserts that it has a scroll view.
+    /// </summary>
+    public static void SetUpScrolling(ScrollView? view, ScrollBar? bar, bool vertical, string name)
+    {
+        if (bar != null) bar.Direction = vertical ? BarDirection.BottomToTop : BarDirection.LeftToRight;
+        if (!vertical) LOG.Assert(view != null, "the horizontal list {0} has no scroll view", name);
+        if (view == null) return;
+        view.Horizontal = !vertical;
+        view.Vertical = vertical;
+        view.HorizontalScrollBar = vertical ? null : bar;
+        view.VerticalScrollBar = vertical ? bar : null;
+    }
+
+    /// <summary>Tells every form component on <paramref name="root"/> and below it, inactive ones included, the list and row it belongs to.</summary>
+    public static void TellRow(SceneObject root, CUIList? list, int index)
+    {
+        Components.Clear();
+        root.GetComponentsInChildren(Components, includeInactive: true);
+        for (var i = 0; i < Components.Count; i++) Components[i].SetBelongedList(list, index);
+        Components.Clear();
+    }
+
+    /// <summary>
+    /// The recycling pass: frees the used items that left the viewport (the dragged one stays), then binds an item
+    /// to every index in view that none shows, in ascending order.
+    /// </summary>
+    /// <returns>Whether an index was bound.</returns>
+    public static bool Recycle<T>(IListItemOwner<T> owner, List<T> used, List<stRect> rects, int count, bool vertical, bool inOrder,
+        Vector2 position, Vector2 area, int dragged) where T : CUIListItemBase
+    {
+        for (var i = 0; i < used.Count;)
+        {
+            var item = used[i];
+            if (ListLayout.InScrollArea(item.m_rect, position, area) || item.m_indexInlist == dragged)
+            {
+                i++;
+                continue;
+            }
+            item.Disable();
+            used.RemoveAt(i);
+            owner.Free(item);
+        }
+        ListLayout.CandidateRange(rects, count, vertical, inOrder, position, area, out var from, out var to);
+        var created = false;
+        for (var index = from; index < to; index++)
+        {
+            var rect = rects[index];
+            if (!ListLayout.InScrollArea(rect, position, area) || Find(used, index) != null) continue;
+            owner.Create(index, rect);
+            created = true;
+        }
+        return created;
+    }
+
+    /// <summary>The used item showing <paramref name="index"/>, or null.</summary>
+    public static T? Find<T>(List<T> used, int index) where T : CUIListItemBase
+    {
+        for (var i = 0; i < used.Count; i++)
+            if (used[i].m_index == index) return used[i];
+        return null;
+    }
+
+    /// <summary>The largest index among used items in view, or −1.</summary>
+    public static int MaxIndexInView<T>(List<T> used, int count, Vector2 position, Vector2 area) where T : CUIListItemBase
+    {
+        if (count == 0 || used.Count == 0) return -1;
+        var max = -1;
+        for (var i = 0; i < used.Count; i++)
+            if (ListLayout.InScrollArea(used[i].m_rect, position, area) && used[i].m_index > max) max = used[i].m_index;
+        return max;
+    }
+
+    /// <summary>
+    /// The item bound to <paramref name="index"/>: null outside [0, count); without optimising, the used item at that
+    /// position; optimised, the used item showing the index.
+    /// </summary>
+    public static T? Bound<T>(List<T>? used, int index, int count, bool optimized) where T : CUIListItemBase
+    {
+        if (used == null || index < 0 || index >= count) return null;
+        if (!optimized) return index < used.Count ? used[index] : null;
+        return Find(used, index);
+    }
+
+    /// <summary>The index's rectangle: the kept one when optimised, else the used item's at that position; false outside [0, count).</summary>
+    public static bool TryGetRect<T>(List<T>? used, List<stRect>? rects, int index, int count, bool optimized, out stRect rect)
+        where T : CUIListItemBase
+    {
+        rect = default;
+        if (index < 0 || index >= count) return false;
+        if (optimized)
+        {
+            if (rects == null || index >= rects.Count) return false;
+            rect = rects[index];
+            return true;
+        }
+        if (used == null || index >= used.Count) return false;
+        rect = used[index].m_rect;
+        return true;
+    }
+
+    /// <summary>The previous item, if bound, shows itself deselected; the new one, if bound, selected, and raises its selection callback.</summary>
+    public static void ChangeSelection(CUIListItemBase? previous, CUIListItemBase? selected)
+    {
+        if (previous != null) previous.ChangeDisplay(false);
+        if (selected == null) return;
+        selected.ChangeDisplay(true);
+        selected.onSelected?.Invoke();
+    }
+}
