@@ -48,4 +48,16 @@ public class JDT_Dialog
     public int require_ad3;
     public string extra_sound = "";
     public string dialog_sound = "";
+
+    private readonly List<string> _sceneparticals = new();
+
+    /// <summary>The pieces of <see cref="sceneparticals"/> split at ",", empty pieces kept; built by <see cref="Init"/>.</summary>
+    public List<string> sceneparticalsArray => _sceneparticals;
+
+    /// <summary>Rebuilds <see cref="sceneparticalsArray"/> from <see cref="sceneparticals"/>, at once.</summary>
+    public void Init()
+    {
+        _sceneparticals.Clear();
+        if (!string.IsNullOrEmpty(sceneparticals)) _sceneparticals.AddRange(sceneparticals.Split(','));
+    }
 }

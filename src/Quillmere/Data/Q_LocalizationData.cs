@@ -5,6 +5,7 @@ using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
+using Asset = Quillmere.Assets.Oskin.Asset;
 
 namespace Quillmere.Data;
 
@@ -20,11 +21,16 @@ public class Q_LocalizationData
 
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
+    // The last entry of each id, for lookups without a scan; rebuilt when the list's length no longer matches it
+    // (callers may add entries to the public list directly).
+    private readonly Dictionary<int, Q_LocalizationBean> _lastOfId = new();
+    private int _indexedCount = -1;
+
     /// <summary>Empties the table and fills it from the built-in text asset "Q_LocalizationData", a JSON array of records.</summary>
     /// <remarks>A missing asset or a text that is not an array leaves the table empty.</remarks>
     public void LoadBuiltin()
     {
-        localizationlist.Clear();
+        Empty();
         var asset = BuiltInResources.Load<TextAsset>(BuiltinName);
         if (asset == null)
         {
@@ -33,6 +39,20 @@ public class Q_LocalizationData
         }
         Fill(asset.Text);
     }
+
+    /// <summary>Empties the table and fills it from the configuration asset "Q_LocalizationData" of <see cref="DataManager"/>.</summary>
+    /// <remarks>No asset (none loaded, or none of that name) leaves the table empty.</remarks>
+    public void load()
+    {
+        Empty();
+        var asset = DataManager.GetInstance().getStringByConfigId(BuiltinName);
+        if (asset == null) return;
+        var text = Asset.GetTextAsset(asset);
+        Fill(text == null ? "" : text.Text);
+    }
+
+    /// <summary>The last entry with that id, or null.</summary>
+    public Q_LocalizationBean? getInfoById(int id) => LastOfId(id);
 
     // Elements in order: an object gives its id ("id", a number or a text of one; else 0) and its two texts; anything else an empty entry.
     private void Fill(string text)
@@ -83,10 +103,26 @@ public class Q_LocalizationData
     public string? getTextById(int id)
     {
         var indonesian = Localized.Instance.GetCurrentLanguage() == SystemLanguage.Indonesian;
-        string? text = "";
-        foreach (var bean in localizationlist)
-            if (bean.Id == id) text = indonesian ? bean.textID : bean.textEN;
+        var bean = LastOfId(id);
+        var text = bean == null ? "" : indonesian ? bean.textID : bean.textEN;
         if (text == "") EngineLog.Error("语言表编号不存在：" + id);
         return text;
+    }
+
+    private void Empty()
+    {
+        localizationlist.Clear();
+        _indexedCount = -1;
+    }
+
+    private Q_LocalizationBean? LastOfId(int id)
+    {
+        if (_indexedCount != localizationlist.Count)
+        {
+            _lastOfId.Clear();
+            foreach (var bean in localizationlist) _lastOfId[bean.Id] = bean;
+            _indexedCount = localizationlist.Count;
+        }
+        return _lastOfId.GetValueOrDefault(id);
     }
 }

@@ -4,7 +4,7 @@ using Quillmere.Net;
 namespace Quillmere.Data;
 
 /// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, the user record and its balances, the invite code, the clear-record reply, the broadcast queues and the session's resource version.</summary>
-public class UserDataManager : Singleton<UserDataManager>
+public partial class UserDataManager : Singleton<UserDataManager>
 {
     private readonly UserData m_userData = new();
 

@@ -50,6 +50,40 @@ public class LuaManager : Component
     /// <summary>The script load mode, copied from the frame object when the host is made.</summary>
     public EnumScript ScriptLoad { get; }
 
+    /// <summary>The main script's environment table; null until the main script has run.</summary>
+    public LuaTable? scriptEnv { get; internal set; }
+
+    /// <summary>
+    /// Calls the script function at the dotted path <paramref name="funcName"/> (looked up from <see cref="scriptEnv"/>,
+    /// falling back to the global table) with one argument, the array <paramref name="args"/>, at once.
+    /// </summary>
+    /// <remarks>Does nothing before the main script has run, or when the path leads to no function.</remarks>
+    /// <exception cref="NLua.Exceptions.LuaException">The function raises an error.</exception>
+    public void CallFunction(string funcName, object?[] args)
+    {
+        if (scriptEnv == null) return;
+        var found = Lookup(scriptEnv, funcName);
+        if (found is LuaFunction function)
+        {
+            using (function) function.Call(new object[] { args });
+        }
+        else (found as IDisposable)?.Dispose();
+    }
+
+    // One name per "." from the table: a missing intermediate table or value gives null. Tables met on the way are freed.
+    private static object? Lookup(LuaTable table, string path)
+    {
+        object? current = table;
+        foreach (var name in path.Split('.'))
+        {
+            if (current is not LuaTable level) return null;
+            var next = level[name];
+            if (!ReferenceEquals(level, table)) level.Dispose();
+            current = next;
+        }
+        return current;
+    }
+
     /// <summary>Runs script text in the host's state, in the global table when <paramref name="env"/> is null, and returns the chunk's results in order.</summary>
     /// <exception cref="NLua.Exceptions.LuaException">The chunk does not compile or raises an error.</exception>
     public object[] DoString(string chunk, string chunkName, LuaTable? env)

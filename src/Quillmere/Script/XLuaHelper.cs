@@ -5,7 +5,7 @@ using Quillmere.UI.Widgets;
 namespace Quillmere.Script;
 
 /// <summary>The helper library the scripts call; here the state it shares with them and the currency flight.</summary>
-public class XLuaHelper
+public partial class XLuaHelper
 {
     private static readonly Action ForgetBanWords = static () => s_banWords = new List<string>();
     private static List<string> s_banWords = new();

@@ -141,6 +141,9 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>Queues the "app_login" behaviour event, at once; the game-server login sends it before posting.</summary>
     public void LoginEvent() => BehaviorEvent("app_login");
 
+    /// <summary>Queues the "app_load_gz_ok" behaviour event, at once; the all-books data download sends it when its transfer ends.</summary>
+    public void DownloadDTSuccseeEvent() => BehaviorEvent("app_load_gz_ok");
+
     /// <summary>The device id of the SDK's device-id helper, lower-cased.</summary>
     public string GenerateDeviceId() => DeviceIdCreaterHelper.Instance.GetDeviceId(false).ToLowerInvariant();
 

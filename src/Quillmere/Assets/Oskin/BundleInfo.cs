@@ -40,7 +40,8 @@ public sealed class BundleInfo
         var fields = ManifestFields.Split(line, 6, "bundle");
         id = fields[0].IntValue();
         name = fields[1];
-        var problem = NameProblem(name);
+        // Bundle names become local paths below the download folder, so none may climb out of it or be rooted.
+        var problem = Utility.LocalNameProblem(name);
         if (problem != null) throw new FormatException($"bundle name '{name.Replace("\0", "\\0")}' {problem}");
         crc = fields[2].UIntValue();
         size = fields[3].ULongValue();
@@ -58,17 +59,5 @@ public sealed class BundleInfo
         if (dot >= 0) file = file[..dot];
         var underscore = file.LastIndexOf('_');
         return underscore >= 0 ? file[..underscore] : file;
-    }
-
-    // Bundle names become local paths below the download folder, so none may climb out of it or be rooted.
-    private static string? NameProblem(string name)
-    {
-        if (name.Length == 0) return "is empty";
-        if (name.Contains('\0')) return "holds a NUL";
-        if (name.Contains('\\')) return "holds \"\\\"";
-        if (name.Contains(':')) return "holds \":\"";
-        if (name.Contains("..")) return "holds \"..\"";
-        if (name.StartsWith('/') || Path.IsPathRooted(name)) return "is rooted";
-        return null;
     }
 }

@@ -173,12 +173,13 @@ public partial class CUIForm : Component, IComparable<CUIForm>
         var path = "Assets/GameRes/GUI/Prefab/" + name + ".prefab";
         if (Versions.GetAsset(ref path) == null) path = "Assets/GameRes/GUI/Prefab2/" + name + ".prefab";
         var handle = LoadManager.Instance.LoadPrefab(path);
-        if (handle == null || handle.asset is not ObjectTemplate template)
+        var template = AssetHandle.GetGameObject(handle);
+        if (template == null)
         {
             EngineLog.Error("Bundle加载未找到UI Prefab:" + name);
             return null;
         }
-        var loaded = FormOf(template.Instantiate(), name);
+        var loaded = FormOf(SceneObject.Instantiate(template), name);
         loaded.asset = handle;
         return loaded;
     }
