@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmere.Data;
 using Quillmere.Engine.Net;
+using Quillmere.Engine.Templates;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
 using Quillmere.Sdk;
@@ -16,6 +17,7 @@ namespace Quillmere.Launch;
 /// may be http(s), "file://" or local paths of the app's folders (a local path's query is dropped). A file appears
 /// under its name only once whole. A task that gives up after three tries ends with its error and no stamp.
 /// </remarks>
+[ComponentKey("DownloadMgr")]
 public class DownloadMgr : SingletonMono<DownloadMgr>
 {
     /// <summary>Tries before a task gives up.</summary>
