@@ -15,9 +15,6 @@ public partial class UserDataManager
     /// <summary>The last book-table versions from the server; null until the scripts store one.</summary>
     public HttpInfoReturn<BookJDTFormSever>? bookJDTFormSever;
 
-    /// <summary>The session's data-table version text (app version, "@", server version); empty until the launch sets it.</summary>
-    public string DataTableVersion = "";
-
     /// <summary>Reads an all-books reply text into <see cref="bookItemsInfo"/> at once; null when it does not parse.</summary>
     public void SetBookSelfInfo(string json) => bookItemsInfo = JsonHelper.JsonToObject<HttpInfoReturn<BookItemsInfo>>(json);
 

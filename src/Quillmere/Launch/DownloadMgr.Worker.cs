@@ -56,11 +56,13 @@ public partial class DownloadMgr
         }
     }
 
+    // How a worker's tries ended: the file whole; three failed tries (the network alert is up); an end with the
+    // error and no retry (a length too large, a local file that fails); the manager went.
     private enum Outcome
     {
         Complete,
         GaveUp,
-        Refused,
+        Ended,
         Stopped,
     }
 
@@ -99,7 +101,7 @@ public partial class DownloadMgr
                         {
                             task.strError = "The file of " + known + " bytes is longer than the largest one kept (" + int.MaxValue + "): " + task.url;
                             LOG.Error("下载失败:" + task.strError);
-                            return Outcome.Refused;
+                            return Outcome.Ended;
                         }
                         file.SetLength(known);
                         if (task.size < known) task.size = (int)known;
@@ -147,6 +149,8 @@ public partial class DownloadMgr
             if (task.strError != null) LOG.Error("下载失败:" + task.strError);
             if (failure == Failure.None || ++tries < Tries) continue;
             if (failure == Failure.Web) LOG.Error("下载不下来的2 url:" + task.url);
+            // A file of the app's own folders does not come back by trying again: no network alert, the task ends.
+            if (!IsNetwork(task.url)) return Outcome.Ended;
             Alert(task, failure);
             return Outcome.GaveUp;
         }
@@ -175,7 +179,7 @@ public partial class DownloadMgr
             default:
                 File.Delete(task.PartPath);
                 task.downloadedBytes = 0;
-                if (outcome == Outcome.Refused) task.isDone = true;
+                if (outcome == Outcome.Ended) task.isDone = true;
                 break;
         }
     }
@@ -186,6 +190,9 @@ public partial class DownloadMgr
         Web,
         Other,
     }
+
+    private static bool IsNetwork(string url) =>
+        url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
 
     private static bool IsImage(string url) => url.Contains("jpg", StringComparison.Ordinal) || url.Contains("png", StringComparison.Ordinal);
 
@@ -217,7 +224,7 @@ public partial class DownloadMgr
     private static Source Open(Task task, long offset)
     {
         var url = task.url;
-        if (url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+        if (IsNetwork(url))
         {
             var request = new WorkerRequest(url);
             if (offset > 0) request.SetRequestHeader("Range", "bytes=" + offset + "-");

@@ -138,9 +138,10 @@ public abstract class ABMgr : Component
                         i--;
                         task.DoneCallback();
                     }
-                    if (watch.ElapsedMilliseconds > FrameBudgetMilliseconds)
+                    var used = watch.ElapsedSeconds * 1000;
+                    if (used > FrameBudgetMilliseconds)
                     {
-                        LOG.Error("加载时间过长:index=" + i + " use time=" + watch.ElapsedMilliseconds + "ms,op = " + task);
+                        LOG.Error("加载时间过长:index=" + i + " use time=" + (long)Math.Round(used) + "ms,op = " + task);
                         return;
                     }
                 }

@@ -106,6 +106,7 @@ public class AbResBundle : AbWork
         if (string.IsNullOrEmpty(path)) return;
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             File.WriteAllText(path + ".txt", "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
