@@ -33,6 +33,9 @@ public partial class DownloadMgr
         // The transfer's file beside the target, which replaces the target once whole.
         internal string PartPath { get; }
 
+        // True while a worker runs its tries; a task that gave up waits without one, and nothing times it out then.
+        internal volatile bool Working;
+
         /// <summary>The address requested, with the version query when the manager added it; the task's key.</summary>
         public string url { get; }
 
@@ -179,7 +182,7 @@ public partial class DownloadMgr
             WorkerRequest? stalled = null;
             lock (m_lock)
             {
-                if (isDone) return;
+                if (isDone || !Working) return;
                 waitTime += deltaTime;
                 if (TIME >= waitTime) return;
                 if (TIME < TIMEOUT_MAX) TIME += TIMEOUT_STEP;

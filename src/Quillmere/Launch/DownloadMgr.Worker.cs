@@ -52,6 +52,7 @@ public partial class DownloadMgr
         finally
         {
             file?.Dispose();
+            task.Working = false;
             Interlocked.Decrement(ref _curDownloadNum);
         }
     }

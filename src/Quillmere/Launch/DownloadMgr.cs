@@ -174,7 +174,13 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
     }
 
     /// <summary>Stops every worker at its next check.</summary>
-    protected override void UnInit()
+    protected override void UnInit() => StopWorkers();
+
+    /// <summary>The manager goes: every worker stops at its next check.</summary>
+    /// <remarks>Runs at the frame's destroy step.</remarks>
+    protected override void OnDestroyed() => StopWorkers();
+
+    private void StopWorkers()
     {
         m_alive = false;
         foreach (var task in m_taskMap.Values) task.webReq?.Abort();
@@ -186,6 +192,7 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
         if (task.isDone || task.isDownload || curDownloadNum > 0) return;
         LOG.Info("+++curDownloadNum====>>" + curDownloadNum + "==times=>" + 0);
         task.isDownload = true;
+        task.Working = true;
         Interlocked.Increment(ref _curDownloadNum);
         QueueWorkItem(static state => Work((Task)state!), task);
     }
