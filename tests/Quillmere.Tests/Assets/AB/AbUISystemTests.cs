@@ -7,6 +7,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
+using Quillmere.UI.Widgets;
 using StbImageWriteSharp;
 
 namespace Quillmere.Tests.Assets.AB;
