@@ -98,15 +98,22 @@ public abstract class ABMgr : Component
         assetTagMap.Remove(tag);
     }
 
-    /// <summary>Becomes the system, switches bundles on outside the editor, makes the reference-count manager and runs <see cref="Init"/>.</summary>
+    /// <summary>Becomes the system, switches bundles on outside the editor and makes the reference-count manager.</summary>
+    /// <remarks>Runs at the creation callback; <see cref="Init"/> follows at the start callback.</remarks>
     protected override void OnCreate()
     {
         Instance = this;
         isUseAssetBundle = !EngineFolders.IsEditor;
         _watch = new EngineStopwatch();
         _ = RefCountMgr.Instance;
-        Init();
     }
+
+    /// <summary>Runs <see cref="Init"/>.</summary>
+    /// <remarks>
+    /// At the start callback rather than at creation: on the first scene the frame object derives the device tier in
+    /// its own start, which runs first, and the limits are set from that tier.
+    /// </remarks>
+    protected override void OnStart() => Init();
 
     /// <summary>Steps the task list within the frame budget: finished tasks leave it and their done listeners run.</summary>
     /// <remarks>

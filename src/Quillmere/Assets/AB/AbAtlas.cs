@@ -4,6 +4,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.Util;
+using Quillmere.UI.Widgets;
 
 namespace Quillmere.Assets.AB;
 

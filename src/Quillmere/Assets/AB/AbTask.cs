@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Quillmere.Frame.Core;
 
 namespace Quillmere.Assets.AB;
@@ -124,6 +125,17 @@ public abstract class AbTask
         if (!more) _routine = null;
         return more;
     }
+
+    /// <summary>Raises "{entry}不允许引用自己:{referencer}" when the referencer is the handle itself.</summary>
+    public void CheckRefObj(object referencer)
+    {
+        if (ReferenceEquals(referencer, this))
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "{0}不允许引用自己:{1}", abConfigItem?.filename, referencer));
+    }
+
+    /// <summary>The text form of log lines: "(progress × 100)[kind]name,async = True|False".</summary>
+    protected string TextForm(string kind, string? name, bool isAsync) =>
+        string.Format(CultureInfo.InvariantCulture, "({0:F2})[{1}]{2},async = {3}", Progress(false) * 100, kind, name, isAsync);
 
     /// <summary>Makes the task's stepped routine; each step is one frame's work.</summary>
     protected abstract IEnumerator DoUpdate();

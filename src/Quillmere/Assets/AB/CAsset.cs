@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
@@ -187,13 +186,6 @@ public abstract class CAsset : AbTask
         if (woker == null || !woker.assetCache.Remove(key)) LOG.Error("重复释放asset:" + assetName);
     }
 
-    /// <summary>Raises "{entry}不允许引用自己:{referencer}" when the referencer is the handle itself.</summary>
-    public void CheckRefObj(object referencer)
-    {
-        if (ReferenceEquals(referencer, this))
-            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "{0}不允许引用自己:{1}", abConfigItem?.filename, referencer));
-    }
-
     /// <summary>Returns every field to its fresh state.</summary>
     public override void Clear()
     {
@@ -213,7 +205,7 @@ public abstract class CAsset : AbTask
 
     /// <summary>"(progress)[A]key,async = True|False".</summary>
     public override string ToString() =>
-        string.Format(CultureInfo.InvariantCulture, "({0:F2})[{1}]{2},async = {3}", Progress(false) * 100, "A", key, this is CAssetAsync);
+        TextForm("A", key, this is CAssetAsync);
 
     /// <summary>Ends the load: without an object (a scene aside) logs "加载资源失败:" and reports the lost resource; then the done listeners run.</summary>
     protected void FinishLoad()

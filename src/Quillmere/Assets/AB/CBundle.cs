@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmere.Frame.Util;
 using EngineBundle = Quillmere.Engine.Assets.Bundle;
 
@@ -168,13 +167,6 @@ public abstract class CBundle : AbTask
         else if (!IsLoadImme) throw new InvalidOperationException("未加载完释放:" + name);
     }
 
-    /// <summary>Raises "{entry}不允许引用自己:{referencer}" when the referencer is the handle itself.</summary>
-    public void CheckRefObj(object referencer)
-    {
-        if (ReferenceEquals(referencer, this))
-            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "{0}不允许引用自己:{1}", abConfigItem?.filename, referencer));
-    }
-
     /// <summary>Returns every field to its fresh state.</summary>
     public override void Clear()
     {
@@ -190,7 +182,7 @@ public abstract class CBundle : AbTask
 
     /// <summary>"(progress)[B]bundle name,async = True|False".</summary>
     public override string ToString() =>
-        string.Format(CultureInfo.InvariantCulture, "({0:F2})[{1}]{2},async = {3}", Progress(false) * 100, "B", abConfigItem?.filename, this is CBundleAsync);
+        TextForm("B", abConfigItem?.filename, this is CBundleAsync);
 
     /// <summary>Ends the load: without an engine bundle logs "加载bundle失败:(" and counts as finished; then checks whether it can go.</summary>
     protected void FinishBundleLoad()

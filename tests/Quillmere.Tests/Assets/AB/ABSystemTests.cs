@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Quillmere.Assets;
 using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Scene;
 
 namespace Quillmere.Tests.Assets.AB;
@@ -139,7 +140,8 @@ public sealed class ABSystemTests : AbTest
         Step(0.02f);
 
         Assert.Equal(["destroyed"], journal);
-        Assert.Equal(["释放资源:1", "释放资源:2", "释放资源:3"], Log.Entries.Select(e => e.Text).Where(t => t.Contains("释放资源:", StringComparison.Ordinal)).Select(t => t[t.IndexOf('释')..]));
+        Assert.Equal(["holder destroyed", "释放资源:1", "释放资源:2", "释放资源:3"],
+            Log.Entries.Select(e => e.Text).Where(t => t.Contains("释放资源:", StringComparison.Ordinal) || t == "holder destroyed").Select(t => t[t.IndexOfAny(['释', 'h'])..]));
         Assert.Equal(5f, System.lastProcessTime, 0.001f);
     }
 
@@ -193,6 +195,10 @@ public sealed class ABSystemTests : AbTest
 
         public int GetRefCount() => _count;
 
-        public void OnDestroy() => journal.Add("destroyed");
+        public void OnDestroy()
+        {
+            journal.Add("destroyed");
+            EngineLog.Info("holder destroyed");
+        }
     }
 }

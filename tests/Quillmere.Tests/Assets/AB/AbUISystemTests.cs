@@ -7,6 +7,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
+using Quillmere.UI.Widgets;
 using StbImageWriteSharp;
 
 namespace Quillmere.Tests.Assets.AB;
@@ -15,7 +16,7 @@ public sealed class AbUISystemTests : AbTest
 {
     public AbUISystemTests()
     {
-        UseBuiltIn(Sheet("UI/Atlas/sheet", ("star", 0), ("moon", 4)), Sheet("UI/Atlas/other", ("star", 0)),
+        UseBuiltIn(Sheet("UI/Atlas/sheet", ("star", 0), ("moon", 4)), Sheet("UI/Atlas/other", ("star", 4)),
             Atlas("UI/Atlas/x", "UI/Atlas/sheet#star", "UI/Atlas/sheet#moon", "UI/Atlas/none", "UI/Atlas/other#star"),
             Atlas("UI/Atlas/y", "UI/Atlas/other#star"),
             AbSet.Template("UI/Atlas/plain", new SceneObject("plain")));
@@ -48,7 +49,7 @@ public sealed class AbUISystemTests : AbTest
         var star = UI.GetAtlasSprite("x/star");
 
         Assert.NotNull(star);
-        Assert.Equal(0f, star.Rect.X);
+        Assert.Equal(0f, star.Rect.X); // the sheet's, listed before the other atlas image's star
         Assert.True(UI.m_atlasDict.ContainsKey("x"));
         Assert.Contains(ErrorTexts, t => t.EndsWith("图集里有sprite丢失，请更新：x", StringComparison.Ordinal));
         Assert.Null(UI.GetAtlasSprite("nothing"));
@@ -67,7 +68,7 @@ public sealed class AbUISystemTests : AbTest
 
         UI.SetAtlasSprite(image, "y", "star");
         Assert.Equal(loads + 1, Common.assetCache.Count);
-        Assert.Equal(0f, image.Sprite!.Rect.X);
+        Assert.Equal(4f, image.Sprite!.Rect.X);
         Assert.NotSame(UI.GetAtlasSprite("x", "star"), image.Sprite);
     }
 

@@ -64,4 +64,17 @@ public sealed class WebRequestLoaderTests : AbServerTest
         Assert.Equal(5, Server.Requests.Count);
         Assert.StartsWith("加载错误:", bundle.strError);
     }
+
+    [Fact]
+    public void ACorruptBundleFromTheServerIsRefusedAndFetchedAgain()
+    {
+        Server.Script.Enqueue(PathOf(Common, _item), ScriptedAnswer.Reply(200, Enumerable.Range(0, 64).Select(n => (byte)n).ToArray(), "application/octet-stream"));
+        var bundle = Bundle();
+
+        FrameUntil(() => bundle.IsDone(), "the bundle");
+
+        Assert.NotNull(bundle.assetbundle);
+        Assert.Single(ErrorTexts, t => t.Contains("加载错误:", StringComparison.Ordinal));
+        Assert.Equal(2, Server.Requests.Count);
+    }
 }
