@@ -113,7 +113,7 @@ public static class ContentPacker
         }
         if (settings != null)
         {
-            Add(writer, bundle.Name, PlayerSettings.ResourceName, AssetKind.Data, Encoding.UTF8.GetBytes(DataAssetJson.Write(settings)));
+            Add(writer, bundle.Name, PlayerSettings.ResourceName, AssetKind.Data, Encoding.UTF8.GetBytes(DataAssetJson.Write(settings, PlayerSettings.TypeKey)));
             names.Add(PlayerSettings.ResourceName);
         }
         // The writer keeps its table in this order, so asset ids follow the table.

@@ -6,9 +6,11 @@ namespace Quillmere.SampleServer;
 /// <summary>One request as the server received it.</summary>
 public sealed class CapturedRequest
 {
-    internal CapturedRequest(string method, string rawTarget, IReadOnlyList<KeyValuePair<string, string>> headers, byte[] body)
+    internal CapturedRequest(string method, string rawTarget, IReadOnlyList<KeyValuePair<string, string>> headers, byte[] body, string protocol = "")
     {
         Method = method;
+        Protocol = protocol;
+        ReceivedAt = DateTimeOffset.UtcNow;
         RawTarget = rawTarget;
         Headers = headers;
         Body = body;
@@ -20,6 +22,12 @@ public sealed class CapturedRequest
 
     /// <summary>The verb: "GET", "POST", ...</summary>
     public string Method { get; }
+
+    /// <summary>When the server had read the request (UTC).</summary>
+    public DateTimeOffset ReceivedAt { get; }
+
+    /// <summary>The protocol of the request line: "HTTP/1.0", "HTTP/1.1".</summary>
+    public string Protocol { get; }
 
     /// <summary>The path and query exactly as sent on the request line.</summary>
     public string RawTarget { get; }

@@ -16,7 +16,8 @@ namespace Quillmere.SampleServer;
 /// The sample game server on 127.0.0.1. A request goes, in order, to a scripted answer queued for its path, to the role
 /// route whose path it falls under (<see cref="MapRole"/>, <see cref="MapSocket"/>), to a scripted answer queued for its
 /// API name (the last path segment), and then to the API's handler or sample reply file; a name with neither gets HTTP
-/// 404 "no sample reply for {name}". Paths below "/res/" are the content host's: files of <see cref="ResFolder"/>.
+/// 404 "no sample reply for {name}". Paths below "/res/" are the content host's: files of <see cref="ResFolder"/>,
+/// with "Range: bytes=N-" answered by 206.
 /// Every request is captured in <see cref="Requests"/>.
 /// </summary>
 public sealed class SampleServerHost : IDisposable
@@ -47,7 +48,7 @@ public sealed class SampleServerHost : IDisposable
     {
         DataFolder = Path.GetFullPath(dataFolder);
         ContentFolder = Path.GetFullPath(contentFolder ?? DefaultContentFolder);
-        _content = new ContentHost(resFolder ?? DefaultResFolder);
+        _content = new ContentHost(resFolder ?? DefaultResFolder, () => _stopping.Token);
         AddRole(new RoleRoute(ResPrefix, false, _content.ServeAsync));
         Directory.CreateDirectory(DataFolder);
         _replies = new SampleReplies(Path.Combine(ContentFolder, "replies"));
@@ -265,8 +266,8 @@ public sealed class SampleServerHost : IDisposable
             {
                 case ScriptedOutcome.Usual:
                     return false;
-                case ScriptedOutcome.WrongCrc:
-                    context.Items[ContentHost.WrongCrcKey] = true;
+                case var _ when answer.ShapesContent:
+                    context.Items[ContentHost.ShapeKey] = answer;
                     return false;
                 case ScriptedOutcome.Reply:
                     await WriteAsync(context, new ApiReply(answer.Status, answer.ContentType, answer.Body));
@@ -308,7 +309,7 @@ public sealed class SampleServerHost : IDisposable
             http.Body = new MemoryStream(body, writable: false);
         }
         var headers = http.Headers.Select(h => new KeyValuePair<string, string>(h.Key, h.Value.ToString())).ToArray();
-        var request = new CapturedRequest(http.Method, rawTarget, headers, body);
+        var request = new CapturedRequest(http.Method, rawTarget, headers, body, http.Protocol);
         lock (_gate) _requests.Add(request);
         return request;
     }

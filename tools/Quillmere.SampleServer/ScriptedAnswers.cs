@@ -5,7 +5,8 @@ namespace Quillmere.SampleServer;
 /// <summary>
 /// Queues of scripted answers, each used once, in order, before the usual reply. A key is an API name ("api_login")
 /// for game-server calls, or a path beginning with "/" ("/res/all/datatable.json.gz"), matched against any request's
-/// path with doubled slashes collapsed and without its query; a path key is looked at first.
+/// path with doubled slashes collapsed and without its query; a path key is looked at first. An answer made with
+/// <see cref="ScriptedAnswer.EveryTime"/> stays at the head of its queue and answers every later request.
 /// </summary>
 public sealed class ScriptedAnswers
 {
@@ -38,7 +39,9 @@ public sealed class ScriptedAnswers
         lock (_queues)
         {
             answer = null;
-            return _queues.TryGetValue(key, out var queue) && queue.TryDequeue(out answer);
+            if (!_queues.TryGetValue(key, out var queue) || !queue.TryPeek(out answer)) return false;
+            if (!answer.Repeats) queue.Dequeue();
+            return true;
         }
     }
 }

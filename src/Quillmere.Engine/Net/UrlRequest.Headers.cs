@@ -10,7 +10,7 @@ public sealed partial class UrlRequest
     };
 
     /// <summary>Why the transport refuses this header, or null when it takes it.</summary>
-    private static string? RefusalOf(string name, string value)
+    internal static string? RefusalOf(string name, string value)
     {
         if (!IsToken(name)) return $"'{name}' is not a valid header name.";
         if (TransportHeaders.Contains(name)) return $"The header '{name}' is set by the transport and cannot be set.";
@@ -23,7 +23,7 @@ public sealed partial class UrlRequest
     }
 
     /// <summary>True for an HTTP token: one or more visible ASCII characters other than separators.</summary>
-    private static bool IsToken(string text)
+    internal static bool IsToken(string text)
     {
         if (text.Length == 0) return false;
         foreach (var c in text)

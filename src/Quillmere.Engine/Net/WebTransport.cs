@@ -18,15 +18,20 @@ internal static class WebTransport
 
     public static SocketsHttpHandler Handler => SharedHandler.Value;
 
+    /// <summary>The most connections the shared handler opens to one host.</summary>
+    public const int MaxConnectionsPerHost = 512;
+
     /// <summary>
     /// Certificates are checked the normal way (chain and host name: no validation callback replaces it), TLS 1.2 or
-    /// newer, bodies exactly as sent (no decompression), no cookie jar shared between unrelated requests.
+    /// newer, bodies exactly as sent (no decompression), no cookie jar shared between unrelated requests, at most
+    /// <see cref="MaxConnectionsPerHost"/> connections to one host.
     /// </summary>
     internal static SocketsHttpHandler CreateHandler() => new()
     {
         AllowAutoRedirect = true,
         AutomaticDecompression = DecompressionMethods.None,
         UseCookies = false,
+        MaxConnectionsPerServer = MaxConnectionsPerHost,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         SslOptions = new SslClientAuthenticationOptions
         {

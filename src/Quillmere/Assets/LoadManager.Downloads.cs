@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmere.Assets.Oskin;
 using Quillmere.Data;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
@@ -9,7 +10,6 @@ using Quillmere.Launch.Oskin;
 using Quillmere.Script;
 using Quillmere.Sdk;
 using Quillmere.Tracking;
-using OskinUtility = Quillmere.Assets.Oskin.Utility;
 
 namespace Quillmere.Assets;
 
@@ -394,7 +394,7 @@ public partial class LoadManager
     // A name from server data becomes a path below the download folder: one that would leave it is refused.
     private static bool SafeName(string name)
     {
-        var problem = OskinUtility.LocalNameProblem(name);
+        var problem = SafePath.NameProblem(name);
         if (problem == null) return true;
         EngineLog.Error("The download name \"" + name.Replace("\0", "\\0") + "\" " + problem + "; it is refused.");
         return false;

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Quillmere.Assets.Oskin;
 using Quillmere.Data;
-using Quillmere.Engine.Net;
+using Quillmere.Engine.Platform;
 using Quillmere.Engine.Templates;
+using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
 using Quillmere.Sdk;
@@ -9,34 +11,56 @@ using Quillmere.Sdk;
 namespace Quillmere.Launch;
 
 /// <summary>
-/// The app's second downloader: tasks keyed by address, one transfer at a time, three tries, and a stamp file beside a
-/// downloaded file (its name + ".txt") holding the version, so the same version is later answered from disk.
+/// The app's second downloader: tasks keyed by address, one transfer at a time on the thread pool, resumed with a byte
+/// range after a broken try, three tries and then the network alert, and a sidecar file beside a downloaded file (its
+/// name + ".txt") holding the version, so the same version is later answered from disk.
 /// </summary>
 /// <remarks>
-/// Main thread: tasks start and complete, and their completion actions and stamps run, in the frame update. Addresses
-/// may be http(s), "file://" or local paths of the app's folders (a local path's query is dropped). A file appears
-/// under its name only once whole. A task that gives up after three tries ends with its error and no stamp.
+/// Tasks start, are timed out and complete (sidecar, then their callbacks) in the frame update on the main thread.
+/// Addresses may be http(s), "file://" or local paths of the app's folders (a local path's query is dropped). A
+/// transfer goes into a temporary file beside the target, which replaces the target only once whole; a task that gives
+/// up keeps the old file and sidecar and ends with <see cref="Task.strError"/> set. Targets lie only under the
+/// persistent data and temporary cache folders.
 /// </remarks>
 [ComponentKey("DownloadMgr")]
-public class DownloadMgr : SingletonMono<DownloadMgr>
+public partial class DownloadMgr : SingletonMono<DownloadMgr>
 {
-    /// <summary>Tries before a task gives up.</summary>
-    public const int MaxTries = 3;
-
-    /// <summary>The time-out of a try, in seconds.</summary>
+    /// <summary>The first time-out of a task, in seconds.</summary>
     public static int TIMEOUT = 30;
+
+    /// <summary>What a time-out adds to the next one, in seconds.</summary>
+    public const int TIMEOUT_STEP = 10;
+
+    /// <summary>The time-out stops growing at this, in seconds.</summary>
+    public const int TIMEOUT_MAX = 120;
+
+    /// <summary>The lock of the figures that the workers and the main thread share.</summary>
+    public static readonly object m_lock = new();
+
+    private static volatile bool _alive = true;
+    private static int _curDownloadNum;
 
     private readonly Dictionary<string, Task> m_taskMap = new(StringComparer.Ordinal);
     private readonly List<string> m_taskList = new();
 
-    /// <summary>Transfers running.</summary>
-    public int curDownloadNum { get; private set; }
+    /// <summary>True until the manager is destroyed; a running worker leaves at its next check once it is false.</summary>
+    public static bool m_alive
+    {
+        get => _alive;
+        set => _alive = value;
+    }
+
+    /// <summary>Workers running.</summary>
+    public int curDownloadNum => Volatile.Read(ref _curDownloadNum);
 
     /// <summary>
     /// The task of an address (with "?" + <paramref name="version"/> appended when <paramref name="autoConnectVersion"/>),
-    /// shared by every request for it while queued; a file whose stamp holds <paramref name="version"/> needs no transfer.
+    /// shared by every request for it while queued; a file whose sidecar holds <paramref name="version"/> is done at once.
     /// </summary>
-    /// <remarks>Logs "需要下载:version:" or "已经下载过:". The transfer starts in a later frame update.</remarks>
+    /// <remarks>
+    /// Logs "需要下载:version:" or "已经下载过:". The transfer starts in a later frame update. A target outside the
+    /// persistent data and temporary cache folders ends the task at once with its error.
+    /// </remarks>
     public Task Download(string url, string filename, string version, int size, bool stopIfError, bool autoConnectVersion)
     {
         if (autoConnectVersion) url = url + "?" + version;
@@ -45,7 +69,13 @@ public class DownloadMgr : SingletonMono<DownloadMgr>
             task = new Task(url, filename, version, size, stopIfError);
             m_taskMap.Add(url, task);
             m_taskList.Add(url);
-            if (task.IsNeedDownload())
+            var refusal = SafePath.FileProblem(filename, EngineFolders.PersistentDataPath, EngineFolders.TemporaryCachePath);
+            if (refusal != null)
+            {
+                task.GiveUp("Refused to save " + filename + ": it " + refusal);
+                LOG.Error("下载失败:" + task.strError);
+            }
+            else if (task.IsNeedDownload())
             {
                 LOG.Info("需要下载:version:" + version + "=>" + url + "\n" + filename);
             }
@@ -60,22 +90,57 @@ public class DownloadMgr : SingletonMono<DownloadMgr>
     }
 
     /// <summary>
-    /// A chapter's dialog file: the book tables' dialog path + "/{book}/{chapter}.json.gz", versioned by the app version and
-    /// the dialog version, into the writable folder's "cache/book/dialog/{book}/{chapter}.json.gz"; null without a dialog version.
+    /// A chapter's dialog file: the book tables' dialog path + "/{book}/{chapter}.json.gz?" + the app version, "_" and
+    /// the dialog version (debug builds add the server clock's seconds), into the writable folder's
+    /// "cache/book/dialog/{book}/{chapter}.json.gz"; null without a dialog record.
     /// </summary>
-    public Task? DownloadBookDialog(int bookId, int chapterId)
+    public Task? DownloadBookDialog(int bookId, int vChapterId)
     {
         var record = UserDataManager.Instance.bookJDTFormSever?.data?.dialog_version;
         if (record == null) return null;
         var version = SdkMgr.Instance.VersionStr + "_" + record.version.ToString(CultureInfo.InvariantCulture);
         if (GameUtility.isDebugMode) version += GameDataMgr.Instance.GetCurrentUTCTime().ToString(CultureInfo.InvariantCulture);
-        var url = record.path + string.Format(CultureInfo.InvariantCulture, "/{0}/{1}.json.gz", bookId, chapterId) + "?" + version;
-        var filename = string.Format(CultureInfo.InvariantCulture, "{0}cache/book/dialog/{1}/{2}.json.gz", GameUtility.WritablePath, bookId, chapterId);
+        var url = record.path + string.Format(CultureInfo.InvariantCulture, "/{0}/{1}.json.gz", bookId, vChapterId) + "?" + version;
+        var filename = string.Format(CultureInfo.InvariantCulture, "{0}cache/book/dialog/{1}/{2}.json.gz", GameUtility.WritablePath, bookId, vChapterId);
         return Download(url, filename, version, 1048576, true, false);
     }
 
-    /// <summary>Completes the finished tasks (stamp, then their actions) and starts the next transfer when none runs.</summary>
-    /// <remarks>Runs at the frame-update step; an error of a completion action is logged and the others go on.</remarks>
+    /// <summary>The queued tasks' downloaded bytes over their sizes; 1 for an empty queue, which has nothing left to do.</summary>
+    public float GetProgress()
+    {
+        long done = 0, total = 0;
+        lock (m_lock)
+        {
+            foreach (var task in m_taskMap.Values)
+            {
+                done += task.downloadedBytes;
+                total += task.size;
+            }
+        }
+        return total <= 0 ? (m_taskMap.Count == 0 ? 1f : 0f) : (float)done / total;
+    }
+
+    /// <summary>True when every queued task is done (also for an empty queue).</summary>
+    public bool IsCompleted() => m_taskMap.Values.All(t => t.isDone);
+
+    /// <summary>Marks the task as not running; a running worker goes on, and the next update may start the task again.</summary>
+    public void StopDownload(Task task) => task.isDownload = false;
+
+    /// <summary>Queues a work item on the thread pool.</summary>
+    public void QueueWorkItem(WaitCallback action, object? state) => ThreadPool.QueueUserWorkItem(action, state);
+
+    /// <summary>The main-thread queue must exist before a worker hands it an alert.</summary>
+    protected override void Init()
+    {
+        m_alive = true;
+        LoomUtil.Initialize();
+    }
+
+    /// <summary>
+    /// For each queued address in order: completes a finished task (sidecar, then its callbacks), times out the running
+    /// one, and starts the first unfinished one when no worker runs.
+    /// </summary>
+    /// <remarks>Runs at the frame-update step; an error of a completion is logged and the others go on.</remarks>
     protected override void OnUpdate()
     {
         for (var n = 0; n < m_taskList.Count; n++)
@@ -84,179 +149,51 @@ public class DownloadMgr : SingletonMono<DownloadMgr>
             var task = m_taskMap[url];
             if (task.isDone)
             {
+                task.isDownload = false;
                 m_taskList.RemoveAt(n--);
                 m_taskMap.Remove(url);
-                if (task.isDownload) curDownloadNum--;
-                task.isDownload = false;
-                task.Complete();
-            }
-            else if (!task.isDownload && curDownloadNum == 0)
-            {
-                LOG.Info("+++curDownloadNum====>>" + curDownloadNum + "==times=>" + 0);
-                task.isDownload = true;
-                curDownloadNum++;
-                task.Send();
-            }
-        }
-    }
-
-    /// <summary>Stops every transfer.</summary>
-    protected override void UnInit()
-    {
-        foreach (var task in m_taskMap.Values) task.Stop();
-    }
-
-    /// <summary>One download: its address, file, version, sizes, state and completion actions.</summary>
-    public sealed class Task
-    {
-        private UrlRequest? _request;
-        private int _tries;
-        private int _downloadedBytes;
-        private Action? onCompleted;
-
-        internal Task(string url, string filename, string version, int size, bool stopIfError)
-        {
-            this.url = url;
-            this.filename = filename;
-            this.version = version;
-            this.size = size;
-            this.stopIfError = stopIfError;
-        }
-
-        /// <summary>The address requested, the task's key.</summary>
-        public string url { get; }
-
-        /// <summary>The target file.</summary>
-        public string filename { get; }
-
-        /// <summary>The version text written to the stamp after success.</summary>
-        public string version { get; }
-
-        /// <summary>The expected byte count, raised to the file's length once it is in place.</summary>
-        public int size { get; private set; }
-
-        /// <summary>Kept with the task.</summary>
-        public bool stopIfError { get; }
-
-        /// <summary>Bytes received or in place.</summary>
-        public int downloadedBytes => _request != null ? (int)Math.Min(int.MaxValue, _request.DownloadedBytes) : _downloadedBytes;
-
-        /// <summary>True once the file is in place or the task gave up.</summary>
-        public bool isDone { get; private set; }
-
-        /// <summary>True while a transfer runs for the task.</summary>
-        public bool isDownload { get; internal set; }
-
-        /// <summary>The error of the last try; null after a successful one.</summary>
-        public string? strError { get; private set; }
-
-        /// <summary>How many requests share the task.</summary>
-        public int m_refCount { get; private set; }
-
-        /// <summary>Outstanding parts before the completion actions run; 1 until the task completes.</summary>
-        public int unDownloadNum { get; private set; } = 1;
-
-        /// <summary>Downloaded bytes over the size; 0 when the size is 0 or less.</summary>
-        public float Progress() => size <= 0 ? 0f : (float)downloadedBytes / size;
-
-        /// <summary>Whether a transfer is needed: always for an empty version; not when the stamp holds the version and the file exists.</summary>
-        public bool IsNeedDownload()
-        {
-            if (string.IsNullOrEmpty(version)) return true;
-            if (File.Exists(filename) && File.Exists(filename + ".txt") && File.ReadAllText(filename + ".txt") == version) return false;
-            _downloadedBytes = 0;
-            return true;
-        }
-
-        /// <summary>Runs <paramref name="func"/> at once when nothing is outstanding, else when the task completes (frame update).</summary>
-        public void AddComplete(Action func)
-        {
-            if (unDownloadNum <= 0) func();
-            else onCompleted += func;
-        }
-
-        /// <summary>One more request shares the task.</summary>
-        public void Retain() => m_refCount++;
-
-        /// <summary>One request less.</summary>
-        public void Release() => m_refCount--;
-
-        internal void FinishFromDisk()
-        {
-            size = Math.Max(size, 1);
-            _downloadedBytes = size;
-            isDone = true;
-        }
-
-        internal void Send()
-        {
-            var request = UrlRequest.Download(Source(url), filename);
-            request.Timeout = TIMEOUT;
-            request.Completed += Ended;
-            _request = request;
-            request.Send();
-        }
-
-        internal void Stop() => _request?.Dispose();
-
-        internal void Complete()
-        {
-            try
-            {
-                if (string.IsNullOrEmpty(strError)) File.WriteAllText(filename + ".txt", version);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                LOG.Error(e.ToString());
-            }
-            unDownloadNum--;
-            if (unDownloadNum > 0) return;
-            var actions = onCompleted;
-            onCompleted = null;
-            if (actions == null) return;
-            foreach (var action in actions.GetInvocationList())
-            {
                 try
                 {
-                    ((Action)action)();
+                    task.Complete();
                 }
                 catch (Exception e)
                 {
-                    LOG.Error(e.ToString());
+                    LOG.Error(e);
                 }
             }
-        }
-
-        private void Ended(UrlRequest request)
-        {
-            _downloadedBytes = (int)Math.Min(int.MaxValue, request.DownloadedBytes);
-            _request = null;
-            request.Dispose();
-            if (request.Result == UrlRequestResult.Success)
+            else if (task.isDownload)
             {
-                strError = null;
-                size = Math.Max(size, _downloadedBytes);
-                if (_downloadedBytes >= 1) LOG.Info("下载完成:" + _downloadedBytes + "/" + _downloadedBytes + "\n" + url);
-                isDone = true;
-                return;
+                // Nothing else watches a stalled transfer: without this one stall would hold every download.
+                task.CheckTimeOut(EngineTime.UnscaledDeltaTime);
             }
-            strError = "WebException:" + url + "\n" + request.Error;
-            LOG.Error("下载失败:" + strError);
-            if (++_tries < MaxTries)
+            else
             {
-                Send();
-                return;
+                StartTask(task);
             }
-            LOG.Error("下载不下来的2 url:" + url);
-            isDone = true;
         }
+    }
 
-        // A local file has no query: the version only keys the task and its stamp.
-        private static string Source(string address)
-        {
-            if (address.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || address.StartsWith("https://", StringComparison.OrdinalIgnoreCase)) return address;
-            var query = address.IndexOf('?');
-            return query < 0 ? address : address[..query];
-        }
+    /// <summary>Stops every worker at its next check.</summary>
+    protected override void UnInit() => StopWorkers();
+
+    /// <summary>The manager goes: every worker stops at its next check.</summary>
+    /// <remarks>Runs at the frame's destroy step.</remarks>
+    protected override void OnDestroyed() => StopWorkers();
+
+    private void StopWorkers()
+    {
+        m_alive = false;
+        foreach (var task in m_taskMap.Values) task.webReq?.Abort();
+    }
+
+    // Transfers run strictly one at a time.
+    private void StartTask(Task task)
+    {
+        if (task.isDone || task.isDownload || curDownloadNum > 0) return;
+        LOG.Info("+++curDownloadNum====>>" + curDownloadNum + "==times=>" + 0);
+        task.isDownload = true;
+        task.Working = true;
+        Interlocked.Increment(ref _curDownloadNum);
+        QueueWorkItem(static state => Work((Task)state!), task);
     }
 }

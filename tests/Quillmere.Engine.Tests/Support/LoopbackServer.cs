@@ -110,7 +110,7 @@ public sealed class LoopbackServer : IDisposable
             var colon = line.IndexOf(':');
             if (colon > 0) headers.Add(new(line[..colon].Trim(), line[(colon + 1)..].Trim()));
         }
-        var request = new ServerRequest(parts[0], parts[1], headers, []);
+        var request = new ServerRequest(parts[0], parts[1], headers, []) { Protocol = parts.Length > 2 ? parts[2] : "" };
         byte[] body;
         if (request.Header("Transfer-Encoding")?.Contains("chunked", StringComparison.OrdinalIgnoreCase) == true)
             body = await ReadChunked(stream);
@@ -187,6 +187,9 @@ public sealed class LoopbackServer : IDisposable
 /// <summary>A request as it arrived: verb, path, headers in wire order, body (de-chunked).</summary>
 public sealed record ServerRequest(string Method, string Path, List<KeyValuePair<string, string>> Headers, byte[] Body)
 {
+    /// <summary>The protocol of the request line ("HTTP/1.1").</summary>
+    public string Protocol { get; init; } = "";
+
     public string? Header(string name) =>
         Headers.FirstOrDefault(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase)).Value;
 
@@ -207,10 +210,11 @@ public sealed class ServerExchange(ServerRequest request, Stream stream, Cancell
     }
 
     /// <summary>Writes the status line and headers; the body follows with <see cref="WriteBodyAsync"/>.</summary>
-    public async Task WriteHeadAsync(int status, long? contentLength, string contentType = "application/octet-stream")
+    public async Task WriteHeadAsync(int status, long? contentLength, string contentType = "application/octet-stream", params string[] extraHeaders)
     {
         var head = new StringBuilder($"HTTP/1.1 {status} {ReasonOf(status)}\r\nContent-Type: {contentType}\r\nConnection: close\r\n");
         if (contentLength != null) head.Append($"Content-Length: {contentLength}\r\n");
+        foreach (var header in extraHeaders) head.Append(header).Append("\r\n");
         head.Append("\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
         await stream.FlushAsync();
@@ -239,6 +243,7 @@ public sealed class ServerExchange(ServerRequest request, Stream stream, Cancell
     private static string ReasonOf(int status) => status switch
     {
         200 => "OK",
+        206 => "Partial Content",
         404 => "Not Found",
         500 => "Internal Server Error",
         _ => "Status",

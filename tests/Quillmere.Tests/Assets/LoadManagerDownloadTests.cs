@@ -30,6 +30,8 @@ public sealed class LoadManagerDownloadTests : OskinTest
         _server = new SampleServerHost(Path.Combine(Root, "server-data"));
         _server.Start();
         Versions.DownloadURL = _server.BaseUrl + "/res/bgresources/newRes/";
+        // One try per download, so a scripted failure is the transfer's outcome (the package retries otherwise).
+        Download.MaxRetryTimes = 0;
         UserDataManager.Instance.ResVersion = "1.0.0@1";
         BookVersion(1, "1");
         BookVersion(2, "1");

@@ -1,87 +1,314 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Quillmere.Data;
 using Quillmere.Engine.Platform;
+using Quillmere.Frame.Util;
 using Quillmere.Launch;
+using Quillmere.Net;
+using Quillmere.SampleServer;
+using Quillmere.Screens;
+using Quillmere.Sdk;
+using Quillmere.Tests.Screens;
+using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Launch;
 
-public sealed class DownloadMgrTests : AppTest
+public sealed class DownloadMgrTests : ScreenTest
 {
-    private readonly string _source;
-    private readonly string _target;
+    private const string FilePath = "/res/files/data.bin";
+
+    // Only a guard against a hung test; no test measures time with it.
+    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
+
+    private readonly SampleServerHost _server;
+    private readonly byte[] _bytes = Enumerable.Range(0, 10_000).Select(i => (byte)(i * 7 + 3)).ToArray();
+    private readonly byte[] _old = Encoding.ASCII.GetBytes("the old file");
 
     public DownloadMgrTests()
     {
-        _source = Path.Combine(EngineFolders.StreamingAssetsPath, "data.bin");
-        Directory.CreateDirectory(EngineFolders.StreamingAssetsPath);
-        File.WriteAllBytes(_source, [1, 2, 3, 4]);
-        _target = Path.Combine(EngineFolders.PersistentDataPath, "cache", "data.bin");
+        var res = Path.Combine(Root, "res");
+        Directory.CreateDirectory(Path.Combine(res, "files"));
+        File.WriteAllBytes(Path.Combine(res, "files", "data.bin"), _bytes);
+        File.WriteAllBytes(Path.Combine(res, "files", "cover.png"), _bytes);
+        _server = new SampleServerHost(Path.Combine(Root, "server-data"), null, res);
+        _server.Start();
     }
 
-    private static DownloadMgr Manager => DownloadMgr.Instance;
+    private static DownloadMgr Downloads => DownloadMgr.Instance;
 
-    private void Until(Func<bool> done)
+    private string Url => _server.BaseUrl + FilePath;
+
+    private static string Target => EngineFolders.PersistentDataPath + "/dl/data.bin";
+
+    private List<CapturedRequest> Requests => _server.Requests.Where(r => r.Path == FilePath).ToList();
+
+    private NetworkAlertForm? NetworkAlert => Manager.GetForm<NetworkAlertForm>(UIFormName.NetworkAlert);
+
+    public override void Dispose()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        base.Dispose();
+        _server.Dispose();
+    }
+
+    private void StepUntil(Func<bool> done, float delta = Delta)
+    {
+        var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, "the download never ended");
-            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
-            Step(0.02f);
+            if (watch.Elapsed > Guard) throw new TimeoutException("The condition did not come true.");
+            Step(delta);
+            if (!done()) Thread.Sleep(2);
         }
     }
 
-    [Fact]
-    public void ATransferWritesTheFileThenItsStampAndRunsTheCompletionInTheFrameUpdate()
+    private void PutOldPair(string version)
     {
-        var completed = 0;
-        var task = Manager.Download(_source, _target, "v1", 0, false, true);
-        var same = Manager.Download(_source, _target, "v1", 0, false, true);
-        task.AddComplete(() => completed++);
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.WriteAllBytes(Target, _old);
+        File.WriteAllText(Target + ".txt", version);
+    }
 
-        Until(() => completed > 0);
-
-        Assert.Same(task, same);
-        Assert.Equal(2, task.m_refCount);
-        Assert.Equal(_source + "?v1", task.url);
-        Assert.Equal([1, 2, 3, 4], File.ReadAllBytes(_target));
-        Assert.Equal("v1", File.ReadAllText(_target + ".txt"));
-        Assert.Equal((4, 4, 1f), (task.size, task.downloadedBytes, task.Progress()));
-        Assert.Contains(Log.Entries, e => e.Text.Contains("需要下载:version:v1=>", StringComparison.Ordinal));
-        task.AddComplete(() => completed++);
-        Assert.Equal(2, completed);
+    private void AssertOldPairKept(string version)
+    {
+        Assert.Equal(_old, File.ReadAllBytes(Target));
+        Assert.Equal(version, File.ReadAllText(Target + ".txt"));
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Target)!).Length);
     }
 
     [Fact]
-    public void AStampHoldingTheVersionIsDoneAtOnceAndAnEmptyVersionAlwaysTransfers()
+    public void ADownloadWritesTheFileThenItsSidecarAndRunsItsCallbacksOnTheMainThread()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_target)!);
-        File.WriteAllBytes(_target, [9]);
-        File.WriteAllText(_target + ".txt", "v1");
+        var threads = new List<int>();
+        var task = Downloads.Download(Url, Target, "v2", 0, false, true);
+        task.AddComplete(() => threads.Add(Environment.CurrentManagedThreadId));
 
-        var kept = Manager.Download(_source, _target, "v1", 0, false, true);
-        Assert.True(kept.isDone);
-        Assert.Equal((1, 1), (kept.size, kept.downloadedBytes));
-        Assert.Contains(Log.Entries, e => e.Text.Contains("已经下载过:", StringComparison.Ordinal));
-        Step(0.02f);
-        Assert.Equal([9], File.ReadAllBytes(_target));
+        StepUntil(() => threads.Count == 1);
 
-        var fresh = Manager.Download(_source, _target, "", 0, false, true);
-        Until(() => fresh.unDownloadNum <= 0);
-        Assert.Equal([1, 2, 3, 4], File.ReadAllBytes(_target));
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+        Assert.Equal("v2", File.ReadAllText(Target + ".txt"));
+        Assert.Equal((10_000, 10_000, (string?)null), (task.size, task.downloadedBytes, task.strError));
+        Assert.Equal([Host.MainThreadId], threads);
+        Assert.Equal("v2", Requests.Single().Query);
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("需要下载:version:v2=>" + Url + "?v2\n" + Target, StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("下载完成:10000/10000\n" + Url + "?v2", StringComparison.Ordinal));
+    }
+
+    public sealed record Kept(string Name, int Size, int Expected)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Kept> KeptFiles() => [new("a size hint", 500, 500), new("no size hint", 0, 1)];
+
+    [Theory, MemberData(nameof(KeptFiles))]
+    public void ASidecarOfTheSameVersionBesideItsFileGivesATaskDoneAtOnce(Kept c)
+    {
+        PutOldPair("v1");
+
+        var task = Downloads.Download(Url, Target, "v1", c.Size, false, true);
+
+        Assert.True(task.isDone);
+        Assert.Equal((c.Expected, c.Expected), (task.size, task.downloadedBytes));
+        var ran = 0;
+        task.AddSelfComplete(() => ran++);
+        Assert.Equal(1, ran);
+        File.Delete(Target + ".txt");
+        Step(Delta);
+        Assert.Equal("v1", File.ReadAllText(Target + ".txt"));
+        Assert.Empty(Requests);
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("已经下载过:" + Url + "?v1\n" + Target, StringComparison.Ordinal));
     }
 
     [Fact]
-    public void ATransferThatKeepsFailingEndsAfterThreeTriesWithItsErrorAndNoStamp()
+    public void AnEmptyVersionAlwaysTransfers()
     {
-        var missing = Path.Combine(EngineFolders.StreamingAssetsPath, "none.bin");
-        var task = Manager.Download(missing, _target, "v1", 0, true, false);
-        var completed = false;
-        task.AddComplete(() => completed = true);
+        PutOldPair("");
 
-        Until(() => completed);
+        var task = Downloads.Download(Url, Target, "", 0, false, false);
+        StepUntil(() => task.unDownloadNum <= 0);
 
-        Assert.StartsWith("WebException:" + missing, task.strError);
-        Assert.Equal(3, Log.Entries.Count(e => e.Text.Contains("下载失败:", StringComparison.Ordinal)));
-        Assert.False(File.Exists(_target));
-        Assert.False(File.Exists(_target + ".txt"));
+        Assert.Single(Requests);
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+    }
+
+    [Fact]
+    public void TwoRequestsShareATaskAndACallbackAddedAfterItCompletedRunsAtOnce()
+    {
+        var first = Downloads.Download(Url, Target, "v3", 0, false, true);
+        var second = Downloads.Download(Url, Target, "v3", 0, false, true);
+
+        Assert.Same(first, second);
+        Assert.Equal(2, first.m_refCount);
+        StepUntil(() => first.unDownloadNum <= 0);
+        var ran = 0;
+        first.AddComplete(() => ran++);
+        Assert.Equal(1, ran);
+        Assert.Single(Requests);
+    }
+
+    [Fact]
+    public void ATransferCutAfterFortyPercentResumesFromThatByte()
+    {
+        _server.Script.Enqueue(FilePath, ScriptedAnswer.DropAfter(4000));
+
+        var task = Downloads.Download(Url, Target, "v4", 0, false, true);
+        StepUntil(() => task.unDownloadNum <= 0);
+
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+        Assert.Equal([null, "bytes=4000-"], Requests.Select(r => r.Header("Range")));
+        Assert.Contains(Errors, e => e.Text.EndsWith("断点位置:4000/10000\n" + Url + "?v4", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AServerThatAnswersARangeWithTheWholeFileMakesTheTryStartAgainFromByteZero()
+    {
+        _server.Script.Enqueue(FilePath, ScriptedAnswer.DropAfter(4000), ScriptedAnswer.IgnoreRange());
+
+        var task = Downloads.Download(Url, Target, "v5", 0, false, true);
+        StepUntil(() => task.unDownloadNum <= 0);
+
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+        Assert.Equal("bytes=4000-", Requests[1].Header("Range"));
+        Assert.Contains(Errors, e => e.Text.EndsWith("服务器不支持断点下载:StatusCode=200\n" + Url + "?v5", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AStalledTransferIsAbortedAfterItsTimeOutOfFrameTimeAndTriedAgainWithALongerOne()
+    {
+        _server.Script.Enqueue(FilePath, ScriptedAnswer.StallAfterHeaders());
+        var task = Downloads.Download(Url, Target, "v6", 0, false, true);
+        StepUntil(() => Requests.Count == 1);
+
+        StepUntil(() => task.unDownloadNum <= 0, 1f);
+
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+        Assert.Equal(40f, task.TIME);
+        Assert.Equal(2, Requests.Count);
+        Assert.Contains(Errors, e => e.Text.Contains("]下载超时:", StringComparison.Ordinal) && e.Text.EndsWith("-url->" + Url + "?v6", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ThreeBodiesWithoutALengthGiveUpWithTheNetworkAlertWhoseRetryStartsTheTaskAgain()
+    {
+        _server.Script.Enqueue(FilePath, ScriptedAnswer.NoContentLength(), ScriptedAnswer.NoContentLength(), ScriptedAnswer.NoContentLength());
+        var task = Downloads.Download(Url, Target, "v7", 0, false, true);
+
+        StepUntil(() => NetworkAlert != null);
+
+        Assert.Equal(DownloadMgr.UnstableNetworkText, NetworkAlert!.txtTips!.Text);
+        Assert.False(task.isDone);
+        Assert.StartsWith("获取文件错误:200\n", task.strError);
+        Assert.Equal(3, Requests.Count);
+        NetworkAlert.OnConnectNetworkClick();
+        StepUntil(() => task.unDownloadNum <= 0);
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+        Assert.Equal(4, Requests.Count);
+    }
+
+    [Fact]
+    public void AnImageThatGaveUpShowsItsTextWithoutRetryAndEndsItsTaskWithTheError()
+    {
+        _server.Script.Enqueue("/res/files/cover.png", ScriptedAnswer.Reply(500, "down", "text/plain").EveryTime());
+        var target = EngineFolders.PersistentDataPath + "/dl/cover.png";
+        var task = Downloads.Download(_server.BaseUrl + "/res/files/cover.png", target, "v8", 0, false, true);
+        string? seen = null;
+        task.AddComplete(() => seen = task.strError);
+
+        StepUntil(() => seen != null && NetworkAlert != null);
+
+        Assert.StartsWith("WebException:", seen);
+        Assert.Equal(CTextManager.Instance.GetText(4013), NetworkAlert!.txtTips!.Text);
+        Assert.Null(NetworkAlert.mConnectNetwork);
+        Assert.False(File.Exists(target));
+        Assert.False(File.Exists(target + ".txt"));
+    }
+
+    [Fact]
+    public void ATaskThatGaveUpAfterSomeBytesKeepsTheOldFileAndSidecarAndCallsBackWithItsError()
+    {
+        PutOldPair("v1");
+        _server.Script.Enqueue(FilePath, ScriptedAnswer.DropAfter(2000).EveryTime());
+        var task = Downloads.Download(Url, Target, "v9", 0, true, true);
+        string? seen = null;
+        task.AddComplete(() => seen = task.strError);
+
+        StepUntil(() => seen != null);
+
+        Assert.StartsWith("WebException:", seen);
+        Assert.Equal(3, Requests.Count);
+        Assert.Equal([null, "bytes=2000-", "bytes=4000-"], Requests.Select(r => r.Header("Range")));
+        AssertOldPairKept("v1");
+    }
+
+    public sealed record Unopenable(string Name, string Relative)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Unopenable> Unopenables() =>
+    [
+        new("a folder on the way that is a file", "persistent/blocker/data.bin"),
+        new("a target outside the app's writable folders", "elsewhere/data.bin"),
+    ];
+
+    [Theory, MemberData(nameof(Unopenables))]
+    public void ATargetThatCannotBeWrittenEndsTheTaskWithAnError(Unopenable c)
+    {
+        File.WriteAllText(EngineFolders.PersistentDataPath + "/blocker", "a file");
+        var target = Path.Combine(Root, c.Relative);
+        var task = Downloads.Download(Url, target, "v10", 0, false, true);
+        string? seen = null;
+        task.AddComplete(() => seen = task.strError);
+
+        StepUntil(() => seen != null);
+
+        Assert.NotEqual("", seen);
+        Assert.Equal(0, Downloads.curDownloadNum);
+        var next = Downloads.Download(Url, Target, "v10", 0, false, true);
+        StepUntil(() => next.unDownloadNum <= 0);
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+    }
+
+    [Fact]
+    public void ALengthAboveTwoGibibytesIsRefusedWithAnError()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            _ = await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 3000000000\r\n\r\nabc"));
+            await Task.Delay(2000);
+        });
+        var task = Downloads.Download($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/huge.bin", Target, "v11", 0, false, true);
+        string? seen = null;
+        task.AddComplete(() => seen = task.strError);
+
+        StepUntil(() => seen != null);
+
+        Assert.StartsWith("The file of 3000000000 bytes is longer than", seen);
+        Assert.False(File.Exists(Target));
+    }
+
+    [Fact]
+    public void AChaptersDialogFileIsAskedWithTheAppAndDialogVersionsIntoTheDialogCache()
+    {
+        Assert.Null(Downloads.DownloadBookDialog(12, 3));
+        UserDataManager.Instance.bookJDTFormSever = new HttpInfoReturn<BookJDTFormSever>
+        {
+            code = 200,
+            data = new BookJDTFormSever { dialog_version = new JDT_DialogVersioin { path = _server.BaseUrl + "/res/dialog", version = 5 } },
+        };
+
+        var task = Downloads.DownloadBookDialog(12, 3)!;
+
+        var version = SdkMgr.Instance.VersionStr + "_5";
+        Assert.Equal(_server.BaseUrl + "/res/dialog/12/3.json.gz?" + version, task.url);
+        Assert.Equal(GameUtility.WritablePath + "cache/book/dialog/12/3.json.gz", task.filename);
+        Assert.Equal((version, 1048576, true), (task.version, task.size, task.stopIfError));
     }
 }

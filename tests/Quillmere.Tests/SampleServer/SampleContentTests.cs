@@ -1,4 +1,5 @@
 using Quillmere.Assets;
+using Quillmere.Assets.Zint;
 using Quillmere.Data;
 using Quillmere.Frame.Util;
 using Quillmere.Net;

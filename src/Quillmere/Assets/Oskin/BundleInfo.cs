@@ -41,7 +41,7 @@ public sealed class BundleInfo
         id = fields[0].IntValue();
         name = fields[1];
         // Bundle names become local paths below the download folder, so none may climb out of it or be rooted.
-        var problem = Utility.LocalNameProblem(name);
+        var problem = SafePath.NameProblem(name);
         if (problem != null) throw new FormatException($"bundle name '{name.Replace("\0", "\\0")}' {problem}");
         crc = fields[2].UIntValue();
         size = fields[3].ULongValue();

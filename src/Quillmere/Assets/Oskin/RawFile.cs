@@ -119,7 +119,7 @@ public sealed class RawFile : Loadable
     {
         if (File.Exists(savePath))
         {
-            if (Download.Verify(savePath, info!.size, info.crc) == null)
+            if (FileCheck.Verify(savePath, info!.size, info.crc) == null)
             {
                 bytes = File.ReadAllBytes(savePath);
                 Finish(null);
@@ -146,7 +146,7 @@ public sealed class RawFile : Loadable
             return;
         }
         // What arrived is checked like a kept copy: a short or damaged file is never handed out.
-        var mismatch = Download.Verify(savePath, info!.size, info.crc);
+        var mismatch = FileCheck.Verify(savePath, info!.size, info.crc);
         if (mismatch != null)
         {
             if (File.Exists(savePath)) File.Delete(savePath);

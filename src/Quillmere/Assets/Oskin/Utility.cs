@@ -1,6 +1,6 @@
 namespace Quillmere.Assets.Oskin;
 
-/// <summary>Checksums of the content package's files, and the rule for names that become local paths.</summary>
+/// <summary>Checksums of the content package's files.</summary>
 public static class Utility
 {
     /// <summary>The CRC-32 of the stream read to its end.</summary>
@@ -14,18 +14,18 @@ public static class Utility
         return ComputeCRC32(stream);
     }
 
-    /// <summary>
-    /// Why a name from outside (a manifest, server data) cannot become a path below a local folder, or null when it
-    /// can: empty, a NUL, a backslash, ":" or ".." anywhere, or rooted.
-    /// </summary>
-    internal static string? LocalNameProblem(string name)
+    private static readonly (ulong Size, string Name)[] ByteUnits = [(1UL << 30, "GB"), (1UL << 20, "MB"), (1UL << 10, "KB"), (1, "B")];
+
+    /// <summary>A byte count in the largest unit of GB, MB, KB and B not above it, with up to two decimals: "0 B", "512 B", "1.5 KB", "1 MB".</summary>
+    /// <remarks>In the current culture's number format.</remarks>
+    public static string FormatBytes(ulong bytes)
     {
-        if (name.Length == 0) return "is empty";
-        if (name.Contains('\0')) return "holds a NUL";
-        if (name.Contains('\\')) return "holds \"\\\"";
-        if (name.Contains(':')) return "holds \":\"";
-        if (name.Contains("..")) return "holds \"..\"";
-        if (name.StartsWith('/') || Path.IsPathRooted(name)) return "is rooted";
-        return null;
+        if (bytes == 0) return "0 B";
+        foreach (var (size, name) in ByteUnits)
+        {
+            if (bytes < size) continue;
+            return string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:##.##} {1}", (double)bytes / size, name);
+        }
+        return "0 B";
     }
 }

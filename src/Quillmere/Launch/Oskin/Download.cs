@@ -1,24 +1,43 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Net;
-using System.Net.Http.Headers;
 using Quillmere.Assets.Oskin;
+using Quillmere.Engine.Net;
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Launch.Oskin;
 
 /// <summary>
-/// One file transfer of the content package into local storage, on a background thread of its own, queued so that
-/// <see cref="MaxDownloads"/> run at once, deduplicated by address and checked by size and CRC-32. A routine can yield
-/// it to wait until it is done.
+/// One file transfer of the content package into local storage over HTTP (or FTP), each try on a background thread of
+/// its own, queued so that <see cref="MaxDownloads"/> run at once, deduplicated by address, retried
+/// <see cref="MaxRetryTimes"/> times 1 s apart and checked by size and CRC-32. A routine can yield it to wait until it is done.
 /// </summary>
-/// <remarks>The queue advances, and completions run, on the main thread in <see cref="UpdateDownloads"/> (the driver's first step).</remarks>
-public sealed class Download : IEnumerator
+/// <remarks>
+/// The queue advances, and completions run, on the main thread in <see cref="UpdateDownloads"/> (the driver's first
+/// step). Each try writes a temporary file beside the target, which replaces the target only once its size and CRC
+/// are right: a failed, cut or cancelled try leaves the file that was there. Targets lie only under the persistent
+/// data and temporary cache folders.
+/// </remarks>
+public sealed partial class Download : IEnumerator
 {
     /// <summary>Downloads running at once.</summary>
     public static uint MaxDownloads = 1;
 
+    /// <summary>Bytes per second shared by the running downloads; 0 sets no limit.</summary>
+    public static ulong MaxBandwidth;
+
+    /// <summary>Tries after the first.</summary>
+    public static int MaxRetryTimes = 3;
+
     /// <summary>Bytes per read.</summary>
     public static uint ReadBufferSize = 4096;
+
+    /// <summary>The FTP login; used only when not empty.</summary>
+    public static string FtpUserID = "";
+
+    /// <summary>The FTP password of <see cref="FtpUserID"/>.</summary>
+    public static string FtpPassword = "";
 
     /// <summary>Queued downloads, in request order.</summary>
     public static readonly List<Download> Prepared = new();
@@ -29,20 +48,43 @@ public sealed class Download : IEnumerator
     /// <summary>Every download asked for since the queue was last idle, by address.</summary>
     public static readonly Dictionary<string, Download> Cache = new(StringComparer.Ordinal);
 
-    // One client for every transfer: no cookies, no decompression; certificates are checked the platform's usual way.
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseCookies = false, AutomaticDecompression = DecompressionMethods.None });
+    // Completed downloads that were given a callback afterwards: it runs at the next queue step.
+    private static readonly List<Download> LateCompletions = new();
+
+    private static long _totalBandwidth;
+    private static int _running;
+
+    /// <summary>The real time of the last bandwidth sample, in seconds.</summary>
+    public static float lastSampleTime;
+
+    /// <summary><see cref="TotalDownloadedBytes"/> at the last sample.</summary>
+    public static ulong lastTotalDownloadedBytes;
 
     private readonly ManualResetEventSlim _ended = new(false);
+    private readonly Lock _gate = new();
+    private readonly string? _refusal;
     private volatile int _status;
     private volatile string _error = "";
     private long _downloadedBytes;
+    private long _bandWidth;
+    private int _retryTimes;
+    private int _attempt;
+    private byte[]? _readBuffer;
     private bool _completedOnce;
-    private FileStream? _writer;
-    private CancellationTokenSource? _cancel;
+    private WorkerRequest? _request;
+    private FtpWebRequest? _ftp;
 
-    static Download() => OskinState.Register(ClearAllDownloads);
+    static Download() => OskinState.Register(ClearState);
 
-    private Download(DownloadInfo info) => this.info = info;
+    private Download(DownloadInfo info)
+    {
+        this.info = info;
+        _refusal = SafePath.FileProblem(info.savePath, EngineFolders.PersistentDataPath, EngineFolders.TemporaryCachePath);
+        if (_refusal == null) return;
+        _error = $"Refused to save {info.savePath}: it {_refusal}";
+        status = DownloadStatus.Failed;
+        _ended.Set();
+    }
 
     /// <summary>What is fetched.</summary>
     public DownloadInfo info { get; }
@@ -57,8 +99,11 @@ public sealed class Download : IEnumerator
     /// <summary>The failure text; empty once the download ended with success.</summary>
     public string error => _error;
 
-    /// <summary>Bytes written by the current try.</summary>
+    /// <summary>Bytes received by the current try.</summary>
     public ulong downloadedBytes => (ulong)Interlocked.Read(ref _downloadedBytes);
+
+    /// <summary>Tries after the first used so far (never reset).</summary>
+    public int retryTimes => Volatile.Read(ref _retryTimes);
 
     /// <summary>Runs once, on the main thread, when the download leaves the running list.</summary>
     public Action<Download>? completed;
@@ -69,8 +114,40 @@ public sealed class Download : IEnumerator
     /// <summary>True once it succeeded or failed.</summary>
     public bool isDone => status is DownloadStatus.Success or DownloadStatus.Failed;
 
-    /// <summary>Bytes written over the expected size.</summary>
+    /// <summary>Bytes received over the expected size.</summary>
     public float progress => info.size == 0 ? 0f : (float)downloadedBytes / info.size;
+
+    /// <summary>Bytes per second of the last one-second window, for display; refreshed by the queue and by the workers.</summary>
+    public static ulong TotalBandwidth
+    {
+        get => (ulong)Interlocked.Read(ref _totalBandwidth);
+        set => Interlocked.Exchange(ref _totalBandwidth, (long)value);
+    }
+
+    /// <summary>The bytes received by the downloads of the current batch.</summary>
+    public static ulong TotalDownloadedBytes
+    {
+        get
+        {
+            ulong sum = 0;
+            foreach (var download in Cache.Values) sum += download.downloadedBytes;
+            return sum;
+        }
+    }
+
+    /// <summary>The expected sizes of the downloads of the current batch.</summary>
+    public static ulong TotalSize
+    {
+        get
+        {
+            ulong sum = 0;
+            foreach (var download in Cache.Values) sum += download.info.size;
+            return sum;
+        }
+    }
+
+    /// <summary>True while a download runs.</summary>
+    public static bool Working => Progressing.Count > 0;
 
     /// <summary>Always null.</summary>
     public object? Current => null;
@@ -86,7 +163,11 @@ public sealed class Download : IEnumerator
     public static Download DownloadAsync(string url, string savePath, Action<Download>? completed = null, ulong size = 0, uint crc = 0, string version = "") =>
         DownloadAsync(new DownloadInfo { url = url, savePath = savePath, size = size, crc = crc, version = version }, completed);
 
-    /// <summary>Queues a download; a second request for an address already queued, running or finished in this batch returns that download.</summary>
+    /// <summary>
+    /// Queues a download; a second request for an address already queued, running or finished in this batch returns
+    /// that download (its own request stays). A save path outside the persistent data and temporary cache folders
+    /// fails the download at once.
+    /// </summary>
     public static Download DownloadAsync(DownloadInfo info, Action<Download>? completed = null)
     {
         OskinState.Touch();
@@ -104,21 +185,44 @@ public sealed class Download : IEnumerator
         return existing;
     }
 
-    /// <summary>Adds a completion callback; on a download that has already completed it runs at once.</summary>
+    /// <summary>Adds a completion callback; on a download that has already completed it runs at the next queue step.</summary>
     public void AddComplete(Action<Download> callback)
     {
-        if (_completedOnce) CallbackList.InvokeEach(callback, this);
-        else completed += callback;
+        completed += callback;
+        if (_completedOnce && !LateCompletions.Contains(this)) LateCompletions.Add(this);
     }
 
-    /// <summary>Stops the download: it fails with "User Cancel Download"; a running worker stops at its next read.</summary>
+    /// <summary>Stops the download: it fails with "User Cancel Download" and a running transfer ends at once, with no retry.</summary>
     public void Cancel()
     {
-        _error = "User Cancel Download";
-        Logger.I("------------------------------>download operation finish! error:{0}, stack:{1}", _error, new System.Diagnostics.StackTrace());
-        status = DownloadStatus.Failed;
-        _cancel?.Cancel();
+        lock (_gate)
+        {
+            _error = "User Cancel Download";
+            Logger.I("------------------------------>download operation finish! error:{0}, stack:{1}", _error, new StackTrace());
+            status = DownloadStatus.Failed;
+        }
+        AbortTransfer();
         _ended.Set();
+    }
+
+    /// <summary>Holds the download: status <see cref="DownloadStatus.Wait"/>; a running try ends and is dropped.</summary>
+    public void Pause()
+    {
+        lock (_gate) status = DownloadStatus.Wait;
+        AbortTransfer();
+    }
+
+    /// <summary>Starts a held download again with a new try.</summary>
+    public void UnPause() => Retry();
+
+    /// <summary>Starts the download again with a new try from byte 0; one that had completed completes once more.</summary>
+    /// <remarks>Main thread.</remarks>
+    public void Retry()
+    {
+        lock (_gate) status = DownloadStatus.Wait;
+        AbortTransfer();
+        if (!Progressing.Contains(this) && !Prepared.Contains(this)) Progressing.Add(this);
+        Start();
     }
 
     /// <summary>Cancels every running download and empties the queue, the running list and the cache.</summary>
@@ -128,11 +232,14 @@ public sealed class Download : IEnumerator
         Prepared.Clear();
         Progressing.Clear();
         Cache.Clear();
+        LateCompletions.Clear();
+        Volatile.Write(ref _running, 0);
     }
 
     /// <summary>
     /// One step of the queue: starts queued downloads up to <see cref="MaxDownloads"/>, reports progress, logs and
-    /// completes the ended ones, and forgets the batch once nothing runs.
+    /// completes the ended ones, runs callbacks added to completed downloads, samples the bandwidth, and forgets the
+    /// batch once nothing runs.
     /// </summary>
     public static void UpdateDownloads()
     {
@@ -141,142 +248,104 @@ public sealed class Download : IEnumerator
             var next = Prepared[0];
             Prepared.RemoveAt(0);
             Progressing.Add(next);
+            Volatile.Write(ref _running, Progressing.Count);
             next.Start();
         }
-        for (var i = 0; i < Progressing.Count;)
+        if (LateCompletions.Count > 0)
         {
-            var download = Progressing[i];
-            CallbackList.InvokeEach(download.updated, download);
-            if (!download.isDone)
-            {
-                i++;
-                continue;
-            }
-            if (download.status == DownloadStatus.Failed) Logger.E("Unable to download " + download.info.url + " with error " + download.error);
-            else Logger.I("Success to download " + download.info.url);
-            Progressing.RemoveAt(i);
-            download._completedOnce = true;
-            CallbackList.InvokeOnce(ref download.completed, download);
+            var late = LateCompletions.ToArray();
+            LateCompletions.Clear();
+            foreach (var download in late) CallbackList.InvokeOnce(ref download.completed, download);
         }
-        if (Progressing.Count == 0 && Cache.Count > 0) Cache.Clear();
+        if (Progressing.Count > 0)
+        {
+            for (var i = 0; i < Progressing.Count;)
+            {
+                var download = Progressing[i];
+                CallbackList.InvokeEach(download.updated, download);
+                if (!download.isDone)
+                {
+                    i++;
+                    continue;
+                }
+                if (download.status == DownloadStatus.Failed) Logger.E("Unable to download " + download.info.url + " with error " + download.error);
+                else Logger.I("Success to download " + download.info.url);
+                Progressing.RemoveAt(i);
+                download._completedOnce = true;
+                CallbackList.InvokeOnce(ref download.completed, download);
+            }
+            Volatile.Write(ref _running, Progressing.Count);
+            var now = Updater.time;
+            if (now - lastSampleTime >= 1f)
+            {
+                var total = TotalDownloadedBytes;
+                TotalBandwidth = total - lastTotalDownloadedBytes;
+                lastTotalDownloadedBytes = total;
+                lastSampleTime = now;
+            }
+        }
+        if (Progressing.Count == 0 && Cache.Count > 0)
+        {
+            Cache.Clear();
+            lastTotalDownloadedBytes = 0;
+            lastSampleTime = Updater.time;
+        }
     }
 
     /// <summary>Blocks until the download has ended or <paramref name="milliseconds"/> passed (a synchronous load's wait).</summary>
     internal bool WaitForEnd(int milliseconds) => _ended.Wait(milliseconds);
 
-    /// <summary>
-    /// Why the file at <paramref name="path"/> is not the expected one ("download size {0} mismatch {1}" or
-    /// "download crc {0} mismatch {1}"), or null when it is; a CRC of 0 is not checked.
-    /// </summary>
-    internal static string? Verify(string path, ulong size, uint crc)
-    {
-        var length = File.Exists(path) ? (ulong)new FileInfo(path).Length : 0;
-        if (length != size) return $"download size {length} mismatch {size}";
-        if (crc == 0) return null;
-        var actual = Assets.Oskin.Utility.ComputeCRC32(path);
-        return actual == crc ? null : $"download crc {actual} mismatch {crc}";
-    }
-
+    // Starts a try of a waiting download: a target already in place ends it at once, else a worker transfers.
     private void Start()
     {
-        if (status != DownloadStatus.Wait) return;
-        status = DownloadStatus.Progressing;
-        _ended.Reset();
-        try
+        int attempt;
+        lock (_gate)
         {
-            if (File.Exists(info.savePath))
-            {
-                if (info.size != 0 && (ulong)new FileInfo(info.savePath).Length == info.size)
-                {
-                    Logger.I("------------------------>Download Success:" + info);
-                    End(DownloadStatus.Success, "");
-                    return;
-                }
-                File.Delete(info.savePath);
-            }
-            _writer = IOUtils.CreateFile(info.savePath);
+            if (status != DownloadStatus.Wait) return;
+            status = DownloadStatus.Progressing;
+            attempt = ++_attempt;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        _ended.Reset();
+        if (_refusal != null)
         {
-            Logger.E("---------------------->Download Error:" + e.Message + ", " + info);
-            End(DownloadStatus.Failed, e.Message);
+            End(attempt, DownloadStatus.Failed, $"Refused to save {info.savePath}: it {_refusal}");
+            return;
+        }
+        if (info.size != 0 && FileCheck.IsIntact(info.savePath, info.size, info.crc))
+        {
+            Logger.I("------------------------>Download Success:" + info);
+            End(attempt, DownloadStatus.Success, "");
             return;
         }
         Interlocked.Exchange(ref _downloadedBytes, 0);
-        _cancel = new CancellationTokenSource();
-        var token = _cancel.Token;
-        new Thread(() => Transfer(token)) { IsBackground = true, Name = "Oskin download" }.Start();
+        new Thread(() => Transfer(attempt)) { IsBackground = true, Name = "Oskin download" }.Start();
     }
 
-    // The worker of one try: the response is written to the file, then its size and CRC are checked.
-    private void Transfer(CancellationToken token)
-    {
-        try
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Get, info.url + "?" + info.version)
-            {
-                Version = HttpVersion.Version10,
-                VersionPolicy = HttpVersionPolicy.RequestVersionOrLower,
-            };
-            request.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true };
-            using var response = Http.Send(request, HttpCompletionOption.ResponseHeadersRead, token);
-            response.EnsureSuccessStatusCode();
-            var announced = response.Content.Headers.ContentLength ?? 0;
-            if (announced > 0)
-            {
-                if (info.size == 0) info.size = (ulong)announced + downloadedBytes;
-                if (downloadedBytes < info.size)
-                {
-                    using var body = response.Content.ReadAsStream(token);
-                    var buffer = new byte[ReadBufferSize];
-                    int n;
-                    while (status == DownloadStatus.Progressing && (n = body.Read(buffer, 0, buffer.Length)) > 0)
-                    {
-                        _writer!.Write(buffer, 0, n);
-                        Interlocked.Add(ref _downloadedBytes, n);
-                    }
-                }
-            }
-            CloseWriter();
-            Logger.I("+++++++++++++++++++++++++>Now Close Writer " + info);
-        }
-        catch (Exception e)
-        {
-            CloseWriter();
-            if (status == DownloadStatus.Failed) return;
-            Logger.E("---------------------->Download Error:" + e.Message + ", " + info);
-            End(DownloadStatus.Failed, e.Message);
-            return;
-        }
-        if (status == DownloadStatus.Failed) return;
-        var mismatch = Verify(info.savePath, info.size, info.crc);
-        if (mismatch != null && mismatch.StartsWith("download crc", StringComparison.Ordinal)) TryDelete(info.savePath);
-        // The size mismatch is told by the bytes received, which the file holds.
-        End(mismatch == null ? DownloadStatus.Success : DownloadStatus.Failed, mismatch ?? "");
-    }
+    private bool IsCurrent(int attempt) => status == DownloadStatus.Progressing && Volatile.Read(ref _attempt) == attempt;
 
-    private void End(DownloadStatus ending, string text)
+    private void End(int attempt, DownloadStatus ending, string text)
     {
-        _error = text;
-        status = ending;
+        lock (_gate)
+        {
+            if (!IsCurrent(attempt)) return;
+            _error = text;
+            status = ending;
+        }
         _ended.Set();
     }
 
-    private void CloseWriter()
+    private static void ClearState()
     {
-        _writer?.Dispose();
-        _writer = null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-            // A file another process holds is replaced by the next try.
-        }
+        LateCompletions.Clear();
+        TotalBandwidth = 0;
+        lastSampleTime = 0;
+        lastTotalDownloadedBytes = 0;
+        Volatile.Write(ref _running, 0);
+        MaxDownloads = 1;
+        MaxBandwidth = 0;
+        MaxRetryTimes = 3;
+        ReadBufferSize = 4096;
+        FtpUserID = "";
+        FtpPassword = "";
     }
 }

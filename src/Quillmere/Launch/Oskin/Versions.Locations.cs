@@ -1,5 +1,6 @@
 using Quillmere.Assets.Oskin;
 using Quillmere.Data;
+using Quillmere.Engine.Platform;
 using Quillmere.Sdk;
 
 namespace Quillmere.Launch.Oskin;
@@ -12,8 +13,38 @@ public static partial class Versions
     /// <summary>A file of the built-in bundle folder: <see cref="PlayerDataPath"/> + "/" + file.</summary>
     public static string GetPlayerDataPath(string file) => PlayerDataPath + "/" + file;
 
+    /// <summary>The address of a built-in file: <see cref="LocalProtocol"/> + <see cref="PlayerDataPath"/> + "/" + file.</summary>
+    public static string GetPlayerDataURL(string file) => LocalProtocol + PlayerDataPath + "/" + file;
+
     /// <summary>A file of the download folder: <see cref="DownloadDataPath"/> + "/" + file.</summary>
     public static string GetDownloadDataPath(string file) => DownloadDataPath + "/" + file;
+
+    /// <summary>A file of the download folder joined the platform's way.</summary>
+    public static string GetDownloadDataSystemPath(string file) => Path.Combine(DownloadDataPath, file);
+
+    /// <summary>A file of the temporary cache folder (its folder is created when missing).</summary>
+    public static string GetTemporaryPath(string file)
+    {
+        var path = EngineFolders.TemporaryCachePath + "/" + file;
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        return path;
+    }
+
+    /// <summary>A folder of the temporary cache folder, created when missing.</summary>
+    public static string GetTemporaryFolder(string folder)
+    {
+        var path = EngineFolders.TemporaryCachePath + "/" + folder;
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>The download address of a file: the override's when it gives one, else <see cref="DownloadURL"/> + "Android/" + file.</summary>
+    public static string GetDownloadURL(string file)
+    {
+        var overridden = getDownloadURL?.Invoke(file);
+        return !string.IsNullOrEmpty(overridden) ? overridden : DownloadURL + PlatformFolder + "/" + file;
+    }
 
     /// <summary>
     /// Where a bundle is loaded from, decided once and kept in <see cref="BundleWithPathOrUrLs"/>: the built-in path
@@ -26,8 +57,8 @@ public static partial class Versions
         if (BundleWithPathOrUrLs.TryGetValue(bundle.name, out var known)) return known;
         string location;
         if (OfflineMode || PlayerAssets.Contains(bundle.name)) location = GetPlayerDataPath(bundle.name);
-        else if (IsDownloaded(bundle) && IsIntact(bundle)) location = GetDownloadDataPath(bundle.name);
-        else location = GetDownloadURL2(bundle.manifestName, bundle.name);
+        else if (IsDownloaded(bundle)) location = GetDownloadDataPath(bundle.name);
+        else location = NotDownloaded(bundle);
         BundleWithPathOrUrLs[bundle.name] = location;
         return location;
     }
@@ -70,15 +101,16 @@ public static partial class Versions
         return PlatformFolder + "/" + folder + "/";
     }
 
-    // A download of the right size may still be damaged: such a file would fail to open on every run.
-    private static bool IsIntact(BundleInfo bundle)
+    // A download of the right size may still be damaged: such a file would fail to open on every run, so it goes.
+    private static string NotDownloaded(BundleInfo bundle)
     {
-        if (OfflineMode || PlayerAssets.Contains(bundle.name) || bundle.crc == 0) return true;
         var path = GetDownloadDataPath(bundle.name);
-        var crc = Utility.ComputeCRC32(path);
-        if (crc == bundle.crc) return true;
-        Logger.W("Downloaded bundle {0} has crc {1}, expected {2}: it is fetched again.", bundle.name, crc, bundle.crc);
-        File.Delete(path);
-        return false;
+        var file = new FileInfo(path);
+        if (file.Exists && (ulong)file.Length == bundle.size)
+        {
+            Logger.W("Downloaded bundle {0} has crc {1}, expected {2}: it is fetched again.", bundle.name, Utility.ComputeCRC32(path), bundle.crc);
+            File.Delete(path);
+        }
+        return GetDownloadURL2(bundle.manifestName, bundle.name);
     }
 }

@@ -19,6 +19,12 @@ public static partial class Versions
     private static Func<string, string>? _customLoadPath;
     private static Func<string, Type, Asset> _funcCreateAsset = BundledAsset.Create;
     private static Func<string, bool, Scene> _funcCreateScene = Scene.Create;
+    private static Func<string, bool, ManifestFile> _funcCreateManifest = ManifestFile.Create;
+    private static string? _localProtocol;
+    private static string? _platformName;
+
+    /// <summary>The package's version, logged at start-up.</summary>
+    public const string APIVersion = "6.1.8";
 
     static Versions() => OskinState.Register(Clear);
 
@@ -83,6 +89,30 @@ public static partial class Versions
         set => Store(ref _funcCreateScene, value);
     }
 
+    /// <summary>Makes the manifest file of a set name; by default <see cref="ManifestFile.Create"/>.</summary>
+    public static Func<string, bool, ManifestFile> FuncCreateManifest
+    {
+        get => _funcCreateManifest;
+        set => Store(ref _funcCreateManifest, value);
+    }
+
+    /// <summary>What makes a local path an address: "file://" on macOS, "file:///" on Windows, empty elsewhere.</summary>
+    public static string LocalProtocol
+    {
+        get => _localProtocol ??= OperatingSystem.IsWindows() ? "file:///" : OperatingSystem.IsMacOS() ? "file://" : "";
+        set => Store(ref _localProtocol, value);
+    }
+
+    /// <summary>The platform's name: "Windows" on Windows, "Android" everywhere else here; download addresses do not use it.</summary>
+    public static string PlatformName
+    {
+        get => _platformName ??= OperatingSystem.IsWindows() ? "Windows" : PlatformFolder;
+        set => Store(ref _platformName, value);
+    }
+
+    /// <summary>The platform folder of download addresses: always "Android".</summary>
+    public static string PlatformName2 => PlatformFolder;
+
     /// <summary>The folder of the bundles built into the program: the streaming-assets folder + "/Bundles".</summary>
     public static string PlayerDataPath
     {
@@ -99,6 +129,49 @@ public static partial class Versions
 
     /// <summary>The registered manifest of a name, or null.</summary>
     public static Manifest? GetManifest(string name) => NameWithManifests.GetValueOrDefault(name);
+
+    /// <summary>The set a manifest file name belongs to: the name up to its first "_" ("icommon_777" → "icommon").</summary>
+    public static string SetNameOf(string fileName)
+    {
+        var underscore = fileName.IndexOf('_');
+        return underscore < 0 ? fileName : fileName[..underscore];
+    }
+
+    /// <summary>The registered manifest of the set a manifest file name belongs to (<see cref="SetNameOf"/>, matched exactly), or null.</summary>
+    public static Manifest? GetSetManifest(string fileName) => GetManifest(SetNameOf(fileName));
+
+    /// <summary>The version of every registered manifest, in order, joined with ".".</summary>
+    public static string ManifestsVersion => string.Join(".", Manifests.Select(m => m.version));
+
+    /// <summary>The bundle of that file name in the first registered manifest that lists it, or null.</summary>
+    public static BundleInfo? GetBundle(string bundleName)
+    {
+        foreach (var manifest in Manifests)
+        {
+            var bundle = manifest.GetBundle(bundleName);
+            if (bundle != null) return bundle;
+        }
+        return null;
+    }
+
+    /// <summary>Every asset path of every registered manifest, each once, in registration order.</summary>
+    public static string[] GetAllAssetPaths() => Manifests.SelectMany(m => m.allAssetPaths).Distinct(StringComparer.Ordinal).ToArray();
+
+    /// <summary>The manifest file of a set name (lower-cased), made by <see cref="FuncCreateManifest"/>.</summary>
+    /// <exception cref="ArgumentException">The name is empty.</exception>
+    public static ManifestFile CreateManifest(string name, bool builtin)
+    {
+        if (string.IsNullOrEmpty(name)) throw new ArgumentException("A manifest needs a name.", nameof(name));
+        return FuncCreateManifest(name.ToLowerInvariant(), builtin);
+    }
+
+    /// <summary>True when the installed version file of a set is newer than its registered manifest, or none is registered.</summary>
+    public static bool IsChanged(string manifestName)
+    {
+        var installed = ManifestVersionFile.Load(GetDownloadDataPath(Manifest.GetVersionFile(manifestName)));
+        var registered = GetSetManifest(manifestName);
+        return registered == null || registered.version < installed.version;
+    }
 
     /// <summary>Registers a manifest: it replaces one of the same name in place (taking its id), or is appended.</summary>
     public static void Override(Manifest manifest)
@@ -191,12 +264,14 @@ public static partial class Versions
         BundleWithPathOrUrLs[bundleName] = url;
     }
 
-    /// <summary>Whether a bundle needs no download: offline, built in, or in the download folder with exactly its size.</summary>
+    /// <summary>
+    /// Whether a bundle needs no download: offline, built in, or in the download folder with exactly its size and
+    /// (unless its CRC is 0) its CRC-32, checked once per run and file.
+    /// </summary>
     public static bool IsDownloaded(BundleInfo bundle)
     {
         if (OfflineMode || PlayerAssets.Contains(bundle.name)) return true;
-        var path = GetDownloadDataPath(bundle.name);
-        return File.Exists(path) && (ulong)new FileInfo(path).Length == bundle.size;
+        return FileCheck.IsIntact(GetDownloadDataPath(bundle.name), bundle.size, bundle.crc);
     }
 
     /// <summary>Whether any registered manifest that holds the asset has that asset's bundle downloaded.</summary>
@@ -232,6 +307,9 @@ public static partial class Versions
         _customLoadPath = null;
         _funcCreateAsset = BundledAsset.Create;
         _funcCreateScene = Scene.Create;
+        _funcCreateManifest = ManifestFile.Create;
+        _localProtocol = null;
+        _platformName = null;
         _playerDataPath = null;
         _downloadDataPath = null;
     }

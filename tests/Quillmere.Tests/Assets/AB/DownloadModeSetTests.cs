@@ -3,6 +3,7 @@ using Quillmere.Assets.AB;
 using Quillmere.Data;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
+using Quillmere.SampleServer;
 
 namespace Quillmere.Tests.Assets.AB;
 
@@ -33,8 +34,11 @@ public sealed class DownloadModeSetTests : AbServerTest
     }
 
     [Fact]
-    public void ABookConfigurationMissingOnTheServerIsAReadErrorAndInitSysStillCallsBack()
+    public void ABookConfigurationThatNeverArrivesWholeIsAReadErrorAndInitSysStillCallsBack()
     {
+        // The download manager ends a task that gave up after some bytes; one that got none waits for its network alert.
+        ServerSet(new AbWork("book_1")).WriteConfig();
+        Server.Script.Enqueue("/res/ab/android/book_1/config", ScriptedAnswer.DropAfter(1).EveryTime());
         var book = AbBookSystem.Create(1);
         var calls = 0;
 
@@ -52,6 +56,7 @@ public sealed class DownloadModeSetTests : AbServerTest
         var set = ServerSet(new AbWork("book_1"));
         set.Bundle("a.ab", [AbSet.Text("Assets/A.txt", "a")]);
         set.WriteConfig();
+        ServerSet(new AbWork("book_2")).WriteConfig();
         var first = AbBookSystem.Create(1);
         var calls = new List<int>();
         first.InitSys(() => calls.Add(1));

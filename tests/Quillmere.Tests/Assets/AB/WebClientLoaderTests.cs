@@ -110,11 +110,13 @@ public sealed class WebClientLoaderTests : AbServerTest
     }
 
     [Fact]
-    public void ABundleTheServerDoesNotHaveEndsWithAMissingFile()
+    public void ABundleWhoseTransfersAllBreakOffEndsWithAMissingFile()
     {
+        // The download manager ends a task that gave up after some bytes; one that got none waits for its network alert.
         var set = ServerSet(DataTable);
-        set.Missing("gone.ab", "assets/bundle/data/gone.txt");
+        var gone = set.Bundle("gone.ab", [AbSet.Text("Assets/Bundle/Data/Gone.txt", "gone")]);
         set.AttachTo(DataTable);
+        Server.Script.Enqueue(PathOf(DataTable, gone), ScriptedAnswer.DropAfter(1).EveryTime());
 
         var asset = System.LoadAsync(null, enResType.eText, "Assets/Bundle/Data/Gone.txt", null, false)!;
         FrameUntil(() => asset.IsDone(), "the asset");

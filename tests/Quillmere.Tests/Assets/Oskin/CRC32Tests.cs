@@ -28,6 +28,14 @@ public sealed class CRC32Tests
     }
 
     [Fact]
+    public void TheCheckValueOfTheStandardIsMet()
+    {
+        var crc = new CRC32();
+        crc.Accumulate("123456789"u8);
+        Assert.Equal(0xCBF43926u, crc.crc);
+    }
+
+    [Fact]
     public void AMissingFileHasCrcZero() =>
         Assert.Equal(0u, Utility.ComputeCRC32(Path.Combine(Path.GetTempPath(), "quillmere-no-such-file-" + Guid.NewGuid())));
 }

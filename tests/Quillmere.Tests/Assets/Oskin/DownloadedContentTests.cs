@@ -64,6 +64,8 @@ public sealed class DownloadedContentTests : OskinServerTest
     [Fact]
     public void ADownloadWithTheWrongCrcFailsTheAssetAndLeavesNoFile()
     {
+        // One try: a retry would fetch the right bytes.
+        Download.MaxRetryTimes = 0;
         Server.Script.Enqueue("/res/bgresources/newRes/Android/1.0.0/common/remote_1.qmb", ScriptedAnswer.WrongCrc());
 
         var asset = LoadText("Assets/Remote.txt");

@@ -51,7 +51,17 @@ public sealed class DriverTests : OskinTest
 
     private sealed class DoneFile : ManifestFile
     {
+        protected override string WorkingVersionPath => "";
+
+        protected override string WorkingPath => "";
+
+        protected override (bool Done, float Progress, string? Error)? Transfer => null;
+
         protected override void OnLoad() => Finish(null);
+
+        protected override void LogSkip() { }
+
+        protected override void FetchManifest(string path) { }
     }
 
     private Item Listed(string name, Action? during = null)
