@@ -38,6 +38,8 @@ public static partial class Scenes
         new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
         .. WidgetScenes(),
         new("alerts", "alerts with two buttons and one, the network alert, the wait indicator, the scrolling banner, stacked tips (flying, fading, boxed) and pop tips over a page (run 80 frames)", Alerts),
+        new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
+        .. DebugScenes.All(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>

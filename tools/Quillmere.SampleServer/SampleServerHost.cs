@@ -56,6 +56,8 @@ public sealed class SampleServerHost : IDisposable
         foreach (var secret in settings.Values) _mask.Add(secret);
         new AccountCalls(new UserStore(DataFolder, text => Write(LogLevel.Warning, text)), _mask).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
+        Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, text));
+        MapRole("/sdk", Sdk.HandleAsync);
     }
 
     /// <summary>The path below which the content host serves files.</summary>
@@ -93,6 +95,9 @@ public sealed class SampleServerHost : IDisposable
             lock (_gate) return _app != null;
         }
     }
+
+    /// <summary>The publisher SDK's backend under "/sdk/": its accounts and test switches.</summary>
+    public SdkBackend Sdk { get; }
 
     /// <summary>Scripted answers by API name or path, used before the usual reply.</summary>
     public ScriptedAnswers Script { get; } = new();
@@ -177,7 +182,8 @@ public sealed class SampleServerHost : IDisposable
     /// <summary>
     /// Routes every request whose path is <paramref name="pathPrefix"/> or lies under it ("/sdk", "/res",
     /// "/scripts/api") to <paramref name="handler"/>, before the API-name router; the handler sees the prefix as the
-    /// request's path base and the rest as its path. Takes effect from the next request.
+    /// request's path base and the rest as its path; it replaces an earlier route of the same prefix (the SDK backend's
+    /// "/sdk" among them). Takes effect from the next request.
     /// </summary>
     public void MapRole(string pathPrefix, RequestDelegate handler)
     {
@@ -195,9 +201,10 @@ public sealed class SampleServerHost : IDisposable
             await session(socket, context);
         }));
 
+    // A later route of the same path and kind takes the earlier one's place (a test's handler over the SDK backend).
     private void AddRole(RoleRoute route)
     {
-        lock (_gate) _roles = [.. _roles, route];
+        lock (_gate) _roles = [.. _roles.Where(r => r.Prefix != route.Prefix || r.SocketOnly != route.SocketOnly), route];
     }
 
     private async Task HandleAsync(HttpContext context)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Quillmere.SampleServer;
 
@@ -20,7 +19,7 @@ internal sealed class UserStore
     public UserStore(string dataFolder, Action<string> warn)
     {
         _file = Path.Combine(dataFolder, FileName);
-        _users = Load(_file, warn);
+        _users = OwnerOnlyFile.Load<UserFile>(_file, "users", warn)?.users ?? [];
     }
 
     /// <summary>Counts a login of this account, adding the user at the first; true when it was the first.</summary>
@@ -40,31 +39,7 @@ internal sealed class UserStore
         }
     }
 
-    private static List<UserRecord> Load(string file, Action<string> warn)
-    {
-        if (!File.Exists(file)) return [];
-        try
-        {
-            return JsonSerializer.Deserialize<UserFile>(File.ReadAllText(file))?.users ?? [];
-        }
-        catch (JsonException e)
-        {
-            // Kept aside rather than overwritten, so the broken state can still be looked at.
-            File.Move(file, file + ".bad", overwrite: true);
-            warn($"{FileName} does not parse ({e.Message}); starting with no users, the old file is {FileName}.bad");
-            return [];
-        }
-    }
-
-    private void Save()
-    {
-        var temp = _file + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temp, options))
-            JsonSerializer.Serialize(stream, new UserFile { users = _users }, new JsonSerializerOptions { WriteIndented = true });
-        File.Move(temp, _file, overwrite: true);
-    }
+    private void Save() => OwnerOnlyFile.Save(_file, new UserFile { users = _users });
 
     private sealed class UserFile
     {

@@ -155,14 +155,21 @@ public partial class LoadManager : Singleton<LoadManager>
     /// <returns>Null when the atlas does not load or has no such sprite; a key without "/" gives null and an error line.</returns>
     public Sprite? GetAtlasSprite(string key)
     {
-        var parts = key.Split('/');
-        if (parts.Length < 2)
+        var slash = key.IndexOf('/');
+        if (slash < 0)
         {
             EngineLog.Error("图集精灵名缺少\"/\"：" + key);
             return null;
         }
-        var atlas = KeptAtlas(parts[0], "Assets/GameRes/Atlas/" + parts[0] + ".prefab");
-        return atlas == null ? null : atlas[parts[1]];
+        // The sprite name is the piece after the first "/", up to a further one.
+        var end = key.IndexOf('/', slash + 1);
+        var spriteName = end < 0 ? key[(slash + 1)..] : key[(slash + 1)..end];
+        if (!AtlasDic.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key.AsSpan(0, slash), out var atlas) || atlas == null)
+        {
+            var atlasName = key[..slash];
+            atlas = KeptAtlas(atlasName, "Assets/GameRes/Atlas/" + atlasName + ".prefab");
+        }
+        return atlas == null ? null : atlas[spriteName];
     }
 
     /// <summary>The role-head atlas, kept under "RoleHead"; loaded from "Assets/GameRes/GUI/Item/RoleHead.prefab" while there is none alive.</summary>

@@ -47,7 +47,8 @@ public class Q_LocalizationData
         Empty();
         var asset = DataManager.GetInstance().getStringByConfigId(BuiltinName);
         if (asset == null) return;
-        Fill(Asset.GetTextAsset(asset)?.Text ?? "");
+        var text = Asset.GetTextAsset(asset);
+        Fill(text == null ? "" : text.Text);
     }
 
     /// <summary>The last entry with that id, or null.</summary>

@@ -5,8 +5,8 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-// The book list with each book's version, the book tables' versions from the server, and the session's resource version:
-// the stamps of the image and data downloads.
+// The book list with each book's version and the book tables' versions from the server: the stamps of the image and
+// data downloads.
 public partial class UserDataManager
 {
     /// <summary>The all-books reply; null until it arrives.</summary>
@@ -14,9 +14,6 @@ public partial class UserDataManager
 
     /// <summary>The last book-table versions from the server; null until the scripts store one.</summary>
     public HttpInfoReturn<BookJDTFormSever>? bookJDTFormSever;
-
-    /// <summary>The session's resource version text; empty until the launch sets it.</summary>
-    public string ResVersion = "";
 
     /// <summary>Reads an all-books reply text into <see cref="bookItemsInfo"/> at once; null when it does not parse.</summary>
     public void SetBookSelfInfo(string json) => bookItemsInfo = JsonHelper.JsonToObject<HttpInfoReturn<BookItemsInfo>>(json);

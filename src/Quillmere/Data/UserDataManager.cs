@@ -3,7 +3,7 @@ using Quillmere.Net;
 
 namespace Quillmere.Data;
 
-/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, the user record and its balances, the invite code, the clear-record reply and the broadcast queues.</summary>
+/// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, the user record and its balances, the invite code, the clear-record reply, the broadcast queues and the session's resource version.</summary>
 public partial class UserDataManager : Singleton<UserDataManager>
 {
     private readonly UserData m_userData = new();
@@ -22,6 +22,9 @@ public partial class UserDataManager : Singleton<UserDataManager>
 
     /// <summary>The launch state's version reply; null until it arrives.</summary>
     public HttpInfoReturn<VersionInfo>? versionInfo;
+
+    /// <summary>The session's resource version stamp (app version, "@", server resource version); empty until the launch flow handles the version reply.</summary>
+    public string ResVersion = "";
 
     /// <summary>The login data; its <see cref="ThirdLoginData.LastLoginChannel"/> picks the login token's key.</summary>
     public ThirdLoginData? mLoginInfo = new();

@@ -1,4 +1,7 @@
+using System.Globalization;
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
+using Quillmere.Platform;
 using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
@@ -49,7 +52,7 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>The queued common events, each an ordered map of keys to values.</summary>
     public readonly List<OrderedDictionary<string, object>> commonEventUploadList = new();
 
-    /// <summary>The queued key events, each an ordered map of keys to values.</summary>
+    /// <summary>The queued key events (launch, install, sign-up), each an ordered map of keys to values.</summary>
     public readonly List<OrderedDictionary<string, object>> keyEventList = new();
 
     /// <summary>The upload endpoint; a request to exactly this address without form fields carries <see cref="parametersSummary"/>.</summary>
@@ -80,6 +83,58 @@ public class UploadEventManager : Singleton<UploadEventManager>
         });
     }
 
+    /// <summary>Queues a "launch" key event, at most once per UTC date (saved as "LaunchTimestamp").</summary>
+    public void LaunchEvent() => QueueOncePerDate("LaunchTimestamp", "launch");
+
+    /// <summary>Queues an "interact_launch" key event, at most once per UTC date (saved as "interact_launchTimestamp").</summary>
+    public void InteractLaunchEvent() => QueueOncePerDate("interact_launchTimestamp", "interact_launch");
+
+    /// <summary>Queues the "install" key event once per installation; the install time is saved as "InstallTimestamp" first.</summary>
+    public void InstallEvent()
+    {
+        if (!string.IsNullOrEmpty(SavedPreferences.GetString("InstallTimestamp"))) return;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        SavedPreferences.SetString("InstallTimestamp", now.ToString(CultureInfo.InvariantCulture));
+        QueueKeyEvent(new OrderedDictionary<string, object> { ["event"] = "install", ["install_timestamp"] = now, ["timestamp"] = now });
+    }
+
+    /// <summary>Queues the "register" key event once per installation ("registerEvent" saved as "1" first), with the login kind's register type.</summary>
+    public void RegisterAccountSuccseeEvent(TeskSession? session)
+    {
+        if (!string.IsNullOrEmpty(SavedPreferences.GetString("registerEvent"))) return;
+        SavedPreferences.SetString("registerEvent", "1");
+        QueueKeyEvent(new OrderedDictionary<string, object>
+        {
+            ["event"] = "register",
+            ["register_type"] = RegisterType(session?.GetLoginType() ?? TeskLoginType.None),
+            ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        });
+    }
+
+    /// <summary>The register type of a login kind: 0 the publisher account, 1 to 6 the social kinds, −1 any other.</summary>
+    public static int RegisterType(TeskLoginType loginType) => loginType switch
+    {
+        TeskLoginType.TeskAccount => 0,
+        TeskLoginType.GooglePlus => 1,
+        TeskLoginType.Facebook => 2,
+        TeskLoginType.Twitter => 3,
+        TeskLoginType.Apple => 4,
+        TeskLoginType.Instagram => 5,
+        TeskLoginType.Line => 6,
+        _ => -1,
+    };
+
+    /// <summary>The date part of the current UTC time.</summary>
+    public static string GetCurrentTimeDate()
+    {
+        var text = DateTime.UtcNow.ToString(CultureInfo.InvariantCulture);
+        var space = text.IndexOf(' ');
+        return space < 0 ? text : text[..space];
+    }
+
+    /// <summary>Whether the date saved under <paramref name="key"/> is not today's (UTC).</summary>
+    public static bool CheckIfCanUploadTimeLimitEvent(string key) => SavedPreferences.GetString(key) != GetCurrentTimeDate();
+
     /// <summary>Queues the "app_device_login" behaviour event, at once; the login-log request sends it after posting.</summary>
     public void DeviceLoginEvent() => BehaviorEvent("app_device_login");
 
@@ -96,18 +151,28 @@ public class UploadEventManager : Singleton<UploadEventManager>
     public static string GetExceptionCode(string moduleName) => ExceptionCodes.GetValueOrDefault(moduleName, "");
 
     // A "clientBehavior" record is a key event.
-    private void BehaviorEvent(string behaviorId)
-    {
-        if (!uploadEventFunc) return;
-        keyEventList.Add(new OrderedDictionary<string, object>
+    private void BehaviorEvent(string behaviorId) =>
+        QueueKeyEvent(new OrderedDictionary<string, object>
         {
             ["event"] = "clientBehavior",
             ["behavior_id"] = behaviorId,
             ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
         });
-    }
 
     /// <summary>"10" followed by each piece of the app version, two digits at least: 1.2.3 gives "10010203".</summary>
     public static string GenerateAppVersion() =>
         "10" + string.Concat(SdkMgr.Instance.VersionStr.Split('.').Select(piece => piece.Length <= 1 ? "0" + piece : piece));
+
+    private void QueueOncePerDate(string key, string name)
+    {
+        if (!CheckIfCanUploadTimeLimitEvent(key)) return;
+        SavedPreferences.SetString(key, GetCurrentTimeDate());
+        QueueKeyEvent(new OrderedDictionary<string, object> { ["event"] = name, ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
+    }
+
+    // Key events are queued while uploading is on; their posting comes with the upload.
+    private void QueueKeyEvent(OrderedDictionary<string, object> record)
+    {
+        if (uploadEventFunc) keyEventList.Add(record);
+    }
 }

@@ -18,6 +18,18 @@ public sealed class LocalizationBuiltinTests : AppTest
     }
 
     [Fact]
+    public void TheShippedTableHoldsEveryTextNativeCodeAsksFor()
+    {
+        int[] named = [279, 313, 327, 364, 377, 378, 380, 381, 382, 383, 384, 386, 387, 389, 390, 391, 392, 394, 395, 415, 437,
+            1049, 4013, 5141, 6001, 6003, 6005, 6007, 6008, 6009, 6010, 6013, 6014, 6015, 7557, 7558, 7559, 7560];
+        var table = new Q_LocalizationData();
+        table.LoadBuiltin();
+
+        Assert.All(named, id => Assert.False(string.IsNullOrEmpty(table.getTextById(id)), "text " + id));
+        Assert.Contains("{0}", table.getTextById(7557));
+    }
+
+    [Fact]
     public void RecordsAreReadLeniently()
     {
         UseTable("""[ { "id": "7", "textEN": "Seven" }, { "id": 8, "textEN": 12, "textID": "Delapan" }, 5, { "textID": "tanpa id" } ]""");

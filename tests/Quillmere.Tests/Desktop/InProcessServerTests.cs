@@ -29,6 +29,10 @@ public sealed class InProcessServerTests : AppTest
         Assert.Equal((28, 30, 32), (Net.PayFinishKey.Value.Length, Net.FaceBookTestID.Value.Length, Net.DefaultWhiteListId.Value.Length));
         Assert.DoesNotContain(Net.PayFinishKey.Value, AppSettings.Current.ToString());
         Assert.StartsWith(server.BaseUrl + "/", GameHttpNet.Instance.GameUrlHead + "/api_getVersion");
+        var sdk = AppSettings.Current.Sdk;
+        Assert.Equal(server.BaseUrl, sdk.ServiceAddress.Value);
+        Assert.Equal((22, 10), (sdk.AppsFlyerDevKey.Value.Length, sdk.AppsFlyerAppId.Value.Length));
+        Assert.DoesNotContain(sdk.AppsFlyerDevKey.Value, AppSettings.Current.ToString());
 
         server.Dispose();
         Assert.False(server.IsRunning);
@@ -43,6 +47,7 @@ public sealed class InProcessServerTests : AppTest
         Assert.Null(InProcessServer.StartIfNeeded(options));
         Assert.Equal(("http://127.0.0.1:5123", "http://127.0.0.1:5123"), (Net.PublisherServer.Value, Net.ChatServer.Value));
         Assert.Equal(5123, Net.ChatSocketPort.Value);
+        Assert.Equal("http://127.0.0.1:5123", AppSettings.Current.Sdk.ServiceAddress.Value);
         Assert.DoesNotContain(Log.Entries, e => e.Text.StartsWith("Sample server on", StringComparison.Ordinal));
     }
 

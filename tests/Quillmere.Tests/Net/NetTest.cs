@@ -22,7 +22,6 @@ public abstract class NetTest : ScreenTest
     private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
 
     private readonly AppSettings _settings = AppSettings.Current;
-    private readonly IPublisherSdk? _platform = VonnSDKManager.Platform;
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("quillmere-net-").FullName;
     private readonly List<(int Frame, LogEntry Entry)> _framedLog = new();
 
@@ -32,15 +31,16 @@ public abstract class NetTest : ScreenTest
         Server.Start();
         AppSettings.Current = new AppSettings();
         AppSettings.Current.UseServer(Server.BaseUrl);
-        Sdk = new DesktopPublisherSdk(new DesktopSdkScript { Signals = [] });
-        VonnSDKManager.Platform = Sdk;
+        // The SDK never answers its initialisation: nothing of its start-up flow follows.
+        Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.NoAnswer(), BraskAnswer.NoAnswer(), BraskAnswer.NoAnswer());
         Host.AddStageHandler(FrameStage.Updates, CTimerManager.Instance.Update);
         EngineLog.MessageLogged += OnLogged;
     }
 
     protected SampleServerHost Server { get; }
 
-    protected DesktopPublisherSdk Sdk { get; }
+    /// <summary>How often the SDK's start-up flow was started.</summary>
+    protected static int FlowStarts => Brask.Calls.Count(c => c.StartsWith(Brask.InitializeCall + "(", StringComparison.Ordinal));
 
     protected static GameHttpNet Net => GameHttpNet.Instance;
 
@@ -98,7 +98,6 @@ public abstract class NetTest : ScreenTest
         base.Dispose();
         Server.Dispose();
         AppSettings.Current = _settings;
-        VonnSDKManager.Platform = _platform;
         Directory.Delete(_dataFolder, recursive: true);
     }
 

@@ -99,7 +99,7 @@ public sealed class ReplyRoutingTests : NetTest
                 Assert.Contains(Log.Entries, e => e.Text.EndsWith("账号过期了", StringComparison.Ordinal));
                 break;
             case OnOk.RunsTheAutomaticLogin:
-                Assert.Equal(2, Sdk.Starts);
+                Assert.Equal(2, FlowStarts);
                 break;
             case OnOk.SendsAgain:
                 StepUntil(() => _replies.Count == 1, "the call sent again");

@@ -61,4 +61,22 @@ public sealed class LuaManagerTests : AppTest
         Assert.Null(binary[0]);
         Assert.IsType<long>(_lua.DoString("return os.time()", "chunk", null)[0]);
     }
+
+    [Fact]
+    public void AFunctionCalledByDottedNameGetsTheArgumentArrayOnceTheMainScriptHasRun()
+    {
+        _lua.DoString("GameHelper = { SaveBookBG = function(args) received = args end }", "chunk", null);
+        _lua.CallFunction("GameHelper.SaveBookBG", [1, "before"]);
+        Assert.Null(_lua.DoString("return received", "chunk", null)[0]);
+
+        // The main script's own names come first; anything else falls back to the global table.
+        _lua.scriptEnv = (LuaTable)_lua.DoString("return setmetatable({ Shelf = { open = function(args) opened = args.Length end } }, { __index = _G })", "chunk", null)[0];
+        _lua.CallFunction("GameHelper.SaveBookBG", [7, "cover"]);
+        _lua.CallFunction("Shelf.open", [1, 2, 3]);
+        _lua.CallFunction("Nobody.Here.at.all", [1]);
+        _lua.CallFunction("GameHelper", [1]);
+
+        Assert.Equal(new object?[] { 7, "cover" }, (object?[])_lua.DoString("return received", "chunk", null)[0]);
+        Assert.Equal(3L, _lua.DoString("return opened", "chunk", null)[0]);
+    }
 }

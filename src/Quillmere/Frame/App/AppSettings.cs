@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Net;
+using Quillmere.Sdk;
 
 namespace Quillmere.Frame.App;
 
@@ -22,7 +23,7 @@ public sealed class AppSettings
     };
 
     /// <summary>Makes settings with every value at its default.</summary>
-    public AppSettings() => Sections = [Frame, Net];
+    public AppSettings() => Sections = [Frame, Net, Sdk];
 
     /// <summary>The settings the app runs with; all defaults until a program sets them.</summary>
     public static AppSettings Current { get; set; } = new();
@@ -32,6 +33,9 @@ public sealed class AppSettings
 
     /// <summary>The request layer's section, "net": server addresses and its secrets.</summary>
     public NetSettings Net { get; } = new();
+
+    /// <summary>The publisher SDK's section, "sdk".</summary>
+    public SdkSettings Sdk { get; } = new();
 
     /// <summary>Every section, in file order.</summary>
     public IReadOnlyList<SettingsSection> Sections { get; }
@@ -88,6 +92,7 @@ public sealed class AppSettings
         Net.BackupServer.SetCommandLineValue(server);
         Net.ChatServer.SetCommandLineValue(server);
         Net.ChatSocketPort.SetCommandLineValue(uri.Port);
+        Sdk.ServiceAddress.SetCommandLineValue(server);
     }
 
     /// <summary>Every section's "name=value" list, secrets masked.</summary>

@@ -47,13 +47,16 @@ public static class ChannelLog
             views = _views;
         }
         foreach (var view in views) view.OnRecord(record);
-        EngineLog.Write(severity switch
-        {
-            ChannelLogSeverity.Warning => LogLevel.Warning,
-            ChannelLogSeverity.Error => LogLevel.Error,
-            _ => LogLevel.Info,
-        }, text);
+        EngineLog.Write(LevelOf(severity), text);
     }
+
+    /// <summary>The engine log's level of a severity.</summary>
+    public static LogLevel LevelOf(ChannelLogSeverity severity) => severity switch
+    {
+        ChannelLogSeverity.Warning => LogLevel.Warning,
+        ChannelLogSeverity.Error => LogLevel.Error,
+        _ => LogLevel.Info,
+    };
 
     // A malformed format must not turn a log call into a failure of its own: the raw text is kept.
     private static string Format(object? message, object?[]? parameters)

@@ -20,7 +20,7 @@ public static class LogRedactor
     private const int MinSecretLength = 4;
 
     private static readonly Lock Gate = new();
-    private static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase) { "token", "access-token", "sid", "vonnid", "udid" };
+    private static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase) { "token", "access-token", "access_token", "access_key", "sid", "vonnid", "udid", "user_id" };
     private static string[] _values = [];
     private static Regex _jsonMember = BuildJsonMember(Names);
     private static Regex _formField = BuildFormField(Names);

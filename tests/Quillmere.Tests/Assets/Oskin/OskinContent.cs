@@ -45,6 +45,10 @@ public sealed class OskinContent(string root)
     public void Bundle(string name, (string File, string Name)[] assets, params string[] dependencies) =>
         _bundles.Add(new { name, dependencies, assets = assets.Select(a => new { file = a.File, name = a.Name }).ToArray() });
 
+    /// <summary>Describes a bundle of one packed atlas of the PNGs in a source folder; its sprites are named after the files.</summary>
+    public void AtlasBundle(string name, string atlas, string folder) =>
+        _bundles.Add(new { name, atlases = new[] { new { name = atlas, folder, padding = 2, maxSize = 256 } } });
+
     /// <summary>Describes a content set over some of the bundles.</summary>
     public void Set(string name, bool builtIn, bool server, string[] bundles, int version = 1, bool useBinary = false) =>
         _sets.Add(new { name, version, appVersion = "1.0.0", useBinary, builtIn, server, bundles });

@@ -22,6 +22,14 @@ public abstract class OskinTest : AppTest
 
     protected OskinContent Content { get; }
 
+    /// <summary>A file of the repository, found above the test's program folder.</summary>
+    protected static string RepositoryFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(System.IO.Path.Combine(dir.FullName, "Quillmere.sln"))) return System.IO.Path.Combine(dir.FullName, relative);
+        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
     /// <summary>One frame of 0.02 s.</summary>
     protected void Frame(int frames = 1) => Step(0.02f, frames);
 

@@ -1,4 +1,5 @@
 using Quillmere.Assets.Oskin;
+using Quillmere.Data;
 using Quillmere.Engine.Assets;
 using Quillmere.Launch.Oskin;
 using Quillmere.Pack;
@@ -9,13 +10,6 @@ namespace Quillmere.Tests.Assets.Oskin;
 
 public sealed class PackedSetTests : OskinTest
 {
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(System.IO.Path.Combine(dir.FullName, "Quillmere.sln"))) return System.IO.Path.Combine(dir.FullName, relative);
-        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
-
     private static Dictionary<string, byte[]> Files(string folder) =>
         Directory.GetFiles(folder).ToDictionary(f => System.IO.Path.GetFileName(f), File.ReadAllBytes);
 
@@ -31,13 +25,13 @@ public sealed class PackedSetTests : OskinTest
         Assert.Equal(sets, Files(System.IO.Path.Combine(Root, "second", "Bundles")));
         Assert.Equal(Files(System.IO.Path.Combine(first, "content")), Files(System.IO.Path.Combine(Root, "second", "content")));
         var crc = Utility.ComputeCRC32(Versions.GetPlayerDataPath("icommon"));
-        Assert.Superset(new HashSet<string> { "icommon", "icommon.version", $"icommon_{crc}", $"icommon_{crc}.version", "test_1.qmb", "testart_1.qmb" },
+        Assert.Superset(new HashSet<string> { "icommon", "icommon.version", $"icommon_{crc}", $"icommon_{crc}.version", "test_1.qmb", "testart_1.qmb", "config_1.qmb" },
             sets.Keys.ToHashSet());
 
         BuiltInResources.UseFile(System.IO.Path.Combine(first, "content", BuiltInResources.FileName));
         var settings = BuiltInResources.Load<PlayerSettings>(PlayerSettings.ResourceName)!;
         Assert.Equal(["icommon"], settings.manifests);
-        Assert.Equal(["testart_1.qmb", "test_1.qmb"], settings.assets);
+        Assert.Equal(["testart_1.qmb", "test_1.qmb", "config_1.qmb"], settings.assets);
         Versions.PlayerAssets = settings.assets;
         OskinContent.Register(Versions.PlayerDataPath, "icommon");
 
@@ -48,6 +42,14 @@ public sealed class PackedSetTests : OskinTest
         var instance = GameObject.Instantiate(Asset.GetGameObject(card)!);
         Assert.Equal("star", instance.GetComponent<Engine.UI.Image>()!.Sprite!.Name);
         Assert.NotNull(Asset.GetSprite(icons));
+
+        // The configuration group carries the localisation table the program has built in.
+        var builtIn = new Q_LocalizationData();
+        builtIn.LoadBuiltin();
+        DataManager.GetInstance().load();
+        Assert.True(DataManager.Q_LOCALIZATION_DATA.localizationlist.Count > 100);
+        Assert.Equal(builtIn.localizationlist.Select(b => (b.Id, b.textEN, b.textID)),
+            DataManager.Q_LOCALIZATION_DATA.localizationlist.Select(b => (b.Id, b.textEN, b.textID)));
     }
 
     [Fact]

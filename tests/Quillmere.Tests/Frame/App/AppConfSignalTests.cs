@@ -1,8 +1,10 @@
 using Quillmere.Data;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Core;
 using Quillmere.Platform;
 using Quillmere.Screens.Debug;
+using Quillmere.Sdk;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Frame.App;
@@ -15,26 +17,40 @@ public sealed class AppConfSignalTests : FrameTest
           "messagesInfo": { "content": { "maintain": "custom maintain", "update": "u", "forceUpdate": "f", "login": "l" } } }
         """;
 
-    public sealed record Arrival(string Name, SdkSignal First, SdkSignal Second)
+    public sealed record Arrival(string Name, Action<BraskScript> Script, Action<GameFrameworkImpl>? Created = null)
     {
         public override string ToString() => Name;
     }
 
     public static TheoryData<Arrival> Arrivals =>
     [
-        new("configuration before login", SdkSignal.AppConfComplete, SdkSignal.LoginSucceeded),
-        new("login before configuration", SdkSignal.LoginSucceeded, SdkSignal.AppConfComplete),
-        new("failed login before failed configuration", SdkSignal.LoginFailed, SdkSignal.AppConfFailWithTime),
+        new("configuration before login", s =>
+        {
+            s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)));
+            s.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(Guest()).After(3));
+        }),
+        new("failed configuration before failed login", s =>
+        {
+            s.Enqueue(Brask.InitializeCall, BraskAnswer.Fail(Brask.UnreachableCode));
+            s.Enqueue(Brask.QuickLoginCall, BraskAnswer.Fail(Brask.UnreachableCode).After(3));
+        }),
+        // The login's go-ahead came first: the configuration alone then enters the launch.
+        new("login before configuration", s =>
+        {
+            s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)).After(3));
+            s.Enqueue(Brask.QuickLoginCall, BraskAnswer.NoAnswer());
+        }, f => f.autoLoginIsDone = true),
     ];
 
     [Theory]
     [MemberData(nameof(Arrivals))]
     public void TheLaunchIsEnteredOnceWhenBothSignalsAreIn(Arrival arrival)
     {
-        Start(new DesktopSdkScript { Signals = [arrival.First, arrival.Second, SdkSignal.LoginSucceeded, SdkSignal.AppConfComplete] });
-        StepUntilDelivered(1);
+        var frame = Start(arrival.Script, arrival.Created);
+        StepUntil(() => frame.appConfigIsDone || frame.autoLoginIsDone, "the first signal");
         var afterOne = LaunchEntries;
-        StepUntilDelivered(4);
+        StepUntil(() => LaunchEntries > 0, "the launch");
+        Dispatcher.dispatchEvent<TeskAppConf?, TeskEasternStandardTime?>(EventEnum.AppConfComplete, new TeskAppConf(SampleConf), Brask.Now());
         Step(Frame, 10);
 
         Assert.Equal(0, afterOne);
@@ -44,10 +60,10 @@ public sealed class AppConfSignalTests : FrameTest
     [Fact]
     public void OnlyTheFirstConfigurationResultCounts()
     {
-        var frame = Start(new DesktopSdkScript { Signals = [SdkSignal.AppConfComplete, SdkSignal.AppConfFailWithNeither], AppConfJson = Custom });
-        StepUntilDelivered(1);
+        var frame = Start(s => s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(Custom))));
+        StepUntil(() => frame.appConfigIsDone, "the configuration");
         var serverTime = frame.severCurTime;
-        StepUntilDelivered(2);
+        Dispatcher.dispatchEvent<TeskAppConf?, TeskEasternStandardTime?>(EventEnum.AppConfFail, null, null);
 
         var conf = UserDataManager.Instance.appconfinfo!;
         Assert.Equal("2.3.4", conf.loginboxInfo!.version);
@@ -61,13 +77,15 @@ public sealed class AppConfSignalTests : FrameTest
     [Fact]
     public void AFailureBeforeASuccessKeepsTheDefaultsAndTheDevicesTime()
     {
-        var frame = Start(new DesktopSdkScript { Signals = [SdkSignal.AppConfFailWithTime, SdkSignal.AppConfComplete], AppConfJson = Custom });
-        StepUntilDelivered(2);
+        var frame = Start(s => s.Enqueue(Brask.InitializeCall, BraskAnswer.Fail(Brask.UnreachableCode)));
+        StepUntil(() => frame.appConfigIsDone, "the failed configuration");
+        Dispatcher.dispatchEvent<TeskAppConf?, TeskEasternStandardTime?>(EventEnum.AppConfComplete, new TeskAppConf(Custom), Brask.Now());
 
         var conf = UserDataManager.Instance.appconfinfo!;
         Assert.Equal("1.0.0", conf.loginboxInfo!.version);
         Assert.Equal("【游戏维护】信息", conf.messagesInfo!.content!.maintain);
-        Assert.Equal(DateTime.Now, frame.severCurTime, TimeSpan.FromMinutes(1));
+        // The SDK's clock is the device's at UTC−05:00.
+        Assert.Equal(DateTime.UtcNow.AddHours(-5), frame.severCurTime, TimeSpan.FromMinutes(1));
         Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("加载成功"));
     }
 
@@ -75,9 +93,12 @@ public sealed class AppConfSignalTests : FrameTest
     public void AFailureWithNeitherRecordFillsTheHeldRecordWithDefaultsAndGoesOn()
     {
         var kept = new DateTime(2020, 1, 2, 3, 4, 5);
-        var frame = Start(new DesktopSdkScript { Signals = [SdkSignal.AppConfFailWithNeither, SdkSignal.LoginSucceeded] }, created: f => f.severCurTime = kept);
+        var frame = Start(created: f => f.severCurTime = kept);
         var held = UserDataManager.Instance.appconfinfo;
-        StepUntilDelivered(2);
+        Dispatcher.dispatchEvent<TeskAppConf?, TeskEasternStandardTime?>(EventEnum.AppConfFail, null, null);
+        frame.autoLoginIsDone = true;
+        frame.GotoState();
+        Step(Frame);
 
         var errors = Log.At(LogLevel.Error).Select(e => e.Text).Where(t => t.Contains("AppConf") || t.Contains("severTime")).ToArray();
         Assert.Equal(2, errors.Length);
@@ -93,8 +114,8 @@ public sealed class AppConfSignalTests : FrameTest
     [Fact]
     public void AConfigurationWithoutMessagesGetsTheFourDefaultTexts()
     {
-        Start(new DesktopSdkScript { Signals = [SdkSignal.AppConfComplete], AppConfJson = """{ "loginboxInfo": { "version": "3.0.0" } }""" });
-        StepUntilDelivered(1);
+        var frame = Start(s => s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf("""{ "loginboxInfo": { "version": "3.0.0" } }"""))));
+        StepUntil(() => frame.appConfigIsDone, "the configuration");
 
         var content = UserDataManager.Instance.appconfinfo!.messagesInfo!.content!;
         Assert.Equal("【游戏维护】信息|【更新】展示信息|【强更】信息|【登录】异常提示内容", string.Join("|", content.maintain, content.update, content.forceUpdate, content.login));
@@ -105,10 +126,9 @@ public sealed class AppConfSignalTests : FrameTest
     [Fact]
     public void AConfigurationThatDoesNotParseDoesNotStopTheStartUp()
     {
-        Start(new DesktopSdkScript { Signals = [SdkSignal.AppConfComplete, SdkSignal.LoginSucceeded], AppConfJson = "{ not json" });
-        StepUntilDelivered(2);
+        Start(s => WholeStartUp(s, "{ not json"));
+        StepUntil(() => LaunchEntries == 1, "the launch");
 
-        Assert.Equal(1, LaunchEntries);
         Assert.Equal("【更新】展示信息", UserDataManager.Instance.appconfinfo!.messagesInfo!.content!.update);
         Assert.Contains(Log.At(LogLevel.Warning), e => e.Text.Contains("CacheAppConf"));
     }
@@ -117,8 +137,8 @@ public sealed class AppConfSignalTests : FrameTest
     public void ADebugRunWaitsForTheServerChoiceAndItsConfirmEntersTheLaunchOnce()
     {
         AppSettings.Current.Frame.IS_DEBUG.SetCommandLineValue(true);
-        var frame = Start(new DesktopSdkScript { Signals = [SdkSignal.AppConfComplete, SdkSignal.LoginSucceeded] });
-        StepUntilDelivered(2);
+        var frame = Start(s => WholeStartUp(s));
+        StepUntil(() => frame.appConfigIsDone && frame.autoLoginIsDone, "the configuration and the login");
         Step(Frame, 5);
         var waiting = LaunchEntries;
         var form = CUIManager.Instance.GetForm(UIFormName.ServiceSelectForm)!.GetComponent<ServiceSelectForm>()!;

@@ -63,7 +63,8 @@ public sealed class FrameLoopTests : FrameTest
         Step(Frame);
 
         Assert.Equal(0, frame.appFocusCount);
-        Assert.Equal(errorsAtStart, Errors.Count());
+        // Escape also ends the app, whose teardown writes its one error line.
+        Assert.Equal(errorsAtStart, Errors.Count(e => !e.Text.EndsWith("InitGameSystem TearDown", StringComparison.Ordinal)));
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("切出游戏时......................"));
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("切回游戏时......................"));
     }

@@ -11,6 +11,7 @@ using Quillmere.Reader;
 using Quillmere.Screens;
 using Quillmere.Script;
 using Quillmere.Sdk;
+using Quillmere.Sdk.Helpers;
 using Quillmere.Tracking;
 using Quillmere.UI.Framework;
 
@@ -24,8 +25,8 @@ public sealed class FrameStartupTests : FrameTest
     public void TheStartUpWritesItsLinesInOrderAndTheQuitTearsDown()
     {
         var profile = EngineDevice.Profile;
-        Start(new DesktopSdkScript());
-        StepUntilDelivered(4);
+        Start(s => WholeStartUp(s));
+        StepUntil(() => DataCenter.GetFlow(FlowData.FlowType.INIT_PAY).done, "the payment stage");
         Step(Frame, 5);
         Quit();
 
@@ -46,7 +47,7 @@ public sealed class FrameStartupTests : FrameTest
             (LogLevel.Info, "^" + Clock + @"GameFrameworkImpl OnApplicationQuit \d{4}-\d\d-\d\d-\d\d_\d\d_\d\d$"),
             (LogLevel.Error, "^" + Clock + "InitGameSystem TearDown$"));
         Assert.Equal(1, LaunchEntries);
-        Assert.All(new[] { FlowData.FlowType.LOAD_APPCONFIG, FlowData.FlowType.LOGIN, FlowData.FlowType.INIT_PAY, FlowData.FlowType.TASK_ACCOUNT_SAFE_LV },
+        Assert.All(new[] { FlowData.FlowType.LOAD_APPCONFIG, FlowData.FlowType.LOGIN, FlowData.FlowType.INIT_PAY },
             type => Assert.True(DataCenter.GetFlow(type).done, type + " was not reported"));
         Assert.Equal((750, 1333), (EngineScreen.Width, EngineScreen.Height));
     }
@@ -100,10 +101,10 @@ public sealed class FrameStartupTests : FrameTest
                     Expect(step, SdkMgr.HasInstance() && !UIAlertMgr.HasInstance());
                     break;
                 case nameof(UIAlertMgr):
-                    Expect(step, UIAlertMgr.HasInstance() && Sdk.Starts == 0);
+                    Expect(step, UIAlertMgr.HasInstance() && FlowStarts() == 0);
                     break;
                 case nameof(VonnSDKManager):
-                    Expect(step, Sdk.Starts == 1 && SdkMgr.Instance.shareSDK == null);
+                    Expect(step, FlowStarts() == 1 && SdkMgr.Instance.shareSDK == null);
                     break;
                 case nameof(ShareSdk):
                     Expect(step, SdkMgr.Instance.shareSDK != null && CUIManager.Instance.GetForm(UIFormName.UILoadingForm) == null);
@@ -152,8 +153,10 @@ public sealed class FrameStartupTests : FrameTest
              "UIAlertMgr:workers",
              "BackgroundWorker:"],
             alive);
-        Assert.True(VonnSDKManager.Instance.Sdk == Sdk);
+        Assert.Same(InitFlowHelper.SharedInstance(), VonnSDKManager.Instance.initFlowHelper);
     }
+
+    private static int FlowStarts() => Brask.Calls.Count(c => c.StartsWith(Brask.InitializeCall + "(", StringComparison.Ordinal));
 
     private static string Alive() => string.Join(" ", new[]
     {

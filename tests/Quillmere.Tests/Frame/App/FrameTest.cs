@@ -1,12 +1,12 @@
 using Quillmere.Frame.App;
 using Quillmere.Platform;
-using Quillmere.Sdk;
 
 namespace Quillmere.Tests.Frame.App;
 
 /// <summary>
-/// Tests of the app as it starts: the first scene from the packed content, as the desktop program loads it, with a
-/// scripted publisher SDK and the settings the test gives; both are put back on dispose.
+/// Tests of the app as it starts: the first scene from the packed content, as the desktop program loads it, with the
+/// publisher SDK's answers scripted and the settings the test gives (put back on dispose). Without a script the SDK
+/// never answers its initialisation, so nothing of the start-up flow follows.
 /// </summary>
 public abstract class FrameTest : AppTest
 {
@@ -16,24 +16,31 @@ public abstract class FrameTest : AppTest
     /// <summary>The launch state's first line, written once per launch entry.</summary>
     protected const string LaunchLine = "【启动流程】编号：1.------->开始向服务器获取 版本信息";
 
+    /// <summary>A small app configuration of the sample's shape.</summary>
+    protected const string SampleConf = """
+        { "loginboxInfo": { "version": "1.0.0", "forceVersion": "1.0.0", "whiteList": [] },
+          "messagesInfo": { "content": { "maintain": "m", "update": "u", "forceUpdate": "f", "login": "l" } } }
+        """;
+
     private readonly AppSettings _settings = AppSettings.Current;
-    private readonly IPublisherSdk? _platform = VonnSDKManager.Platform;
 
-    protected FrameTest() => AppSettings.Current = new AppSettings();
-
-    /// <summary>The SDK stand-in of the last <see cref="Start"/>.</summary>
-    protected DesktopPublisherSdk Sdk { get; private set; } = null!;
+    protected FrameTest()
+    {
+        AppSettings.Current = new AppSettings();
+        // The stage table is process-wide: an earlier test's stages are not this one's.
+        DataCenter.OnDestory();
+    }
 
     /// <summary>How often the launch state was entered.</summary>
     protected int LaunchEntries => Log.Entries.Count(e => e.Text.EndsWith(LaunchLine, StringComparison.Ordinal));
 
     /// <summary>Loads the first scene and runs the frame in which the frame object starts (its loading form opens then).</summary>
-    /// <param name="script">What the SDK stand-in delivers; none delivers nothing.</param>
+    /// <param name="script">Scripts the SDK's answers before the start; none leaves its initialisation unanswered.</param>
     /// <param name="created">Runs between the frame object's creation and its start.</param>
-    protected GameFrameworkImpl Start(DesktopSdkScript? script = null, Action<GameFrameworkImpl>? created = null)
+    protected GameFrameworkImpl Start(Action<BraskScript>? script = null, Action<GameFrameworkImpl>? created = null)
     {
-        Sdk = new DesktopPublisherSdk(script ?? new DesktopSdkScript { Signals = [] });
-        VonnSDKManager.Platform = Sdk;
+        if (script != null) script(Brask.Script);
+        else Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.NoAnswer());
         FirstScene.Load(Host);
         Step(Frame);
         var frame = GameFrameworkImpl.Instance;
@@ -43,11 +50,34 @@ public abstract class FrameTest : AppTest
         return frame!;
     }
 
-    /// <summary>Steps until the SDK stand-in has delivered <paramref name="count"/> results (at most 60 frames).</summary>
-    protected void StepUntilDelivered(int count)
+    /// <summary>A signed-in guest session of the stand-in's shape.</summary>
+    protected static TeskSession Guest(string userId = "123456789") => new(userId, "key-" + userId, TeskLoginType.Guest);
+
+    /// <summary>Scripts a whole start-up: the configuration loads, the guest logs in, one product list comes and payment prepares.</summary>
+    protected static void WholeStartUp(BraskScript script, string conf = SampleConf)
     {
-        for (var i = 0; i < 60 && Sdk.Delivered < count; i++) Step(Frame);
-        Assert.Equal(count, Sdk.Delivered);
+        script.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(conf, TeskAppRatingStatus.Standard)));
+        script.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(Guest()));
+        script.Enqueue(Brask.StartupCall, BraskAnswer.With(new List<TeskGameItem> { new() { ID = "1001", title = "60 Diamonds", type = 1 } }));
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds (at most 60).</summary>
+    protected void StepUntil(Func<bool> done, string what)
+    {
+        for (var i = 0; i < 60 && !done(); i++) Step(Frame);
+        Assert.True(done(), "after 60 frames, still waiting for " + what);
+    }
+
+    /// <summary>Steps frames, letting loopback traffic arrive between them, until <paramref name="done"/> holds (at most 30 s).</summary>
+    protected void StepWhileWaiting(Func<bool> done, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
+            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
+            Step(Frame);
+        }
     }
 
     /// <summary>Asks the host to quit and runs the last frame, after which the quit callback runs.</summary>
@@ -61,6 +91,5 @@ public abstract class FrameTest : AppTest
     {
         base.Dispose();
         AppSettings.Current = _settings;
-        VonnSDKManager.Platform = _platform;
     }
 }

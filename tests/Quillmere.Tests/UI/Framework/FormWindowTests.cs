@@ -14,7 +14,7 @@ public sealed class FormWindowTests : AppTest
     {
         ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
         // The shipped templates, served as the packed built-in resources would serve them.
-        var folder = Path.Combine(RepositoryRoot(), "content", "resources");
+        var folder = Path.Combine(RepositoryContent.Root, "content", "resources");
         UseBuiltInTemplateTexts(Directory.GetFiles(Path.Combine(folder, "UI", "Prefab", "Gallery"), "*.prefab.json").Select(file =>
         {
             var name = Path.GetRelativePath(folder, file).Replace('\\', '/');
@@ -46,12 +46,5 @@ public sealed class FormWindowTests : AppTest
         var want = (Color32)expected;
         Assert.True(Math.Abs(want.R - got.R) <= 3 && Math.Abs(want.G - got.G) <= 3 && Math.Abs(want.B - got.B) <= 3,
             $"expected {want.R},{want.G},{want.B} but got {got.R},{got.G},{got.B}");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))) return dir.FullName;
-        throw new InvalidOperationException("The repository root (with Quillmere.sln) is not above the test folder.");
     }
 }

@@ -1,0 +1,10 @@
+using Quillmere.Platform;
+
+namespace Quillmere.Tracking.Vendors;
+
+/// <summary>The attribution vendor of the analytics service.</summary>
+public class TeskADVendorFirebase : TeskADVendorBase
+{
+    /// <inheritdoc/>
+    public override TeskADVendorType VendorType() => TeskADVendorType.Firebase;
+}

@@ -1,0 +1,377 @@
+using System.Diagnostics;
+using NLua;
+using Quillmere.Assets;
+using Quillmere.Data;
+using Quillmere.Engine.Assets;
+using Quillmere.Engine.Platform;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Time;
+using Quillmere.Frame.Util;
+using Quillmere.Launch.Oskin;
+using Quillmere.Net;
+using Quillmere.SampleServer;
+using Quillmere.Script;
+using Quillmere.Sdk;
+using Quillmere.Tests.Assets.Oskin;
+using Quillmere.Tracking;
+
+namespace Quillmere.Tests.Assets;
+
+/// <summary>The facade's downloads against the sample server with the shipped sample content.</summary>
+public sealed class LoadManagerDownloadTests : OskinTest
+{
+    private const string Image = "/res/bgresources/newRes/Image/";
+    private const string CoverPath = Image + "book_cover/1.jpg";
+
+    private readonly SampleServerHost _server;
+
+    public LoadManagerDownloadTests()
+    {
+        _server = new SampleServerHost(Path.Combine(Root, "server-data"));
+        _server.Start();
+        Versions.DownloadURL = _server.BaseUrl + "/res/bgresources/newRes/";
+        UserDataManager.Instance.ResVersion = "1.0.0@1";
+        BookVersion(1, "1");
+        BookVersion(2, "1");
+    }
+
+    private static LoadManager Loader => LoadManager.Instance;
+
+    private static string Folder => Versions.DownloadDataPath;
+
+    private static byte[] SampleJpeg => File.ReadAllBytes(Path.Combine(SampleServerHost.DefaultResFolder, "bgresources/newRes/Image/book_cover/2.jpg"));
+
+    private static void BookVersion(int book, string version)
+    {
+        var data = UserDataManager.Instance.bookItemsInfo ??= new HttpInfoReturn<BookItemsInfo> { code = 200, data = new BookItemsInfo { book_list = [] } };
+        data.data!.book_list!.RemoveAll(b => b.id == book);
+        data.data.book_list.Add(new BookItemInfo { id = book, version = version });
+    }
+
+    private List<CapturedRequest> Requests(string path) => _server.Requests.Where(r => r.Path == path).ToList();
+
+    private static string? Stamp(string file) => File.Exists(file + ".txt") ? File.ReadAllText(file + ".txt") : null;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void AKeptCoverOfTheSameVersionCallsBackAtOnceAndANewVersionFetchesAgain()
+    {
+        var seen = new List<(int Book, Sprite? Sprite)>();
+        void Got(int book, SpriteRefCount image) => seen.Add((book, SpriteRefCount.GetSprite(image)));
+        var file = Folder + "/book_cover/1.jpg";
+
+        Loader.DownloadCover(1, Got);
+        Assert.Empty(seen);
+        FrameUntil(() => seen.Count == 1);
+        Loader.DownloadCover(1, Got);
+
+        Assert.Equal(2, seen.Count);
+        Assert.All(seen, s => Assert.Equal((1, 120, 160), (s.Book, s.Sprite!.Texture.Width, s.Sprite.Texture.Height)));
+        Assert.Equal(["1?"], Requests(CoverPath).Select(r => r.Query));
+        Assert.Equal("1", Stamp(file));
+
+        BookVersion(1, "2");
+        Loader.DownloadCover(1, Got);
+        Assert.Equal(2, seen.Count);
+        FrameUntil(() => seen.Count == 3);
+
+        Assert.NotNull(seen[2].Sprite);
+        Assert.Equal(["1?", "2?"], Requests(CoverPath).Select(r => r.Query));
+        Assert.Equal("2", Stamp(file));
+    }
+
+    public sealed record BadTransfer(string Name, Func<ScriptedAnswer> Answer)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<BadTransfer> BadTransfers =>
+    [
+        new("a server error", () => ScriptedAnswer.Reply(500, "broken", "text/plain")),
+        new("a body cut short", () => ScriptedAnswer.Reply(200, SampleJpeg[..(SampleJpeg.Length / 2)], "image/jpeg")),
+        new("a body that is no image", () => ScriptedAnswer.Reply(200, "<html>moved</html>", "text/html")),
+    ];
+
+    [Theory]
+    [MemberData(nameof(BadTransfers))]
+    public void AFailedImageTransferCallsBackWithNoImageLeavesNoStampAndIsFetchedAgain(BadTransfer bad)
+    {
+        _server.Script.Enqueue(CoverPath, bad.Answer());
+        var seen = new List<SpriteRefCount>();
+        var file = Folder + "/book_cover/1.jpg";
+
+        Loader.DownloadCover(1, (_, image) => seen.Add(image));
+        FrameUntil(() => seen.Count == 1);
+
+        Assert.Null(seen[0].GetObject());
+        Assert.Null(Stamp(file));
+        Assert.False(File.Exists(file));
+
+        Loader.DownloadCover(1, (_, image) => seen.Add(image));
+        FrameUntil(() => seen.Count == 2);
+
+        Assert.NotNull(SpriteRefCount.GetSprite(seen[1]));
+        Assert.Equal(2, Requests(CoverPath).Count);
+        Assert.Equal("1", Stamp(file));
+    }
+
+    [Fact]
+    public void TheLoadingImageComesKeptFirstThenNewWhenTheResourceVersionChangedAndTheCounterMovesOn()
+    {
+        var kept = Folder + "/book_loading/0.jpg";
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.WriteAllBytes(kept, SampleJpeg);
+        SavedPreferences.SetString(LoadManager.LoadingVersionKey, "1.0.0@0");
+        var seen = new List<(int Book, int Width)>();
+        void Got(int book, SpriteRefCount image) => seen.Add((book, SpriteRefCount.GetSprite(image)!.Texture.Width));
+
+        Loader.DownloadLoading(Got);
+        Assert.Equal([(34, 120)], seen);
+        FrameUntil(() => seen.Count == 2);
+
+        Assert.Equal((34, 150), seen[1]);
+        Assert.Equal(2, SavedPreferences.GetInt(LoadManager.LoadingVersionUidKey));
+        Assert.Equal("1.0.0@1", SavedPreferences.GetString(LoadManager.LoadingVersionKey));
+
+        UserDataManager.Instance.ResVersion = "1.0.0@2";
+        Loader.DownloadLoading(Got);
+        FrameUntil(() => seen.Count == 4);
+        Assert.Equal(["1?", "2?"], Requests(Image + "book_loading/0.jpg").Select(r => r.Query[..2]));
+
+        Loader.DownloadLoading(Got);
+        Frame(5);
+        Assert.Equal(5, seen.Count);
+        Assert.Equal(2, Requests(Image + "book_loading/0.jpg").Count);
+        Assert.Equal(3, SavedPreferences.GetInt(LoadManager.LoadingVersionUidKey));
+    }
+
+    [Fact]
+    public void TheFetchedLoadingImageIsGivenUntilItIsDeleted()
+    {
+        var seen = new List<SpriteRefCount?>();
+        Loader.UpdateLoadingImage(seen.Add);
+
+        Loader.DownloadLoadingImage();
+        FrameUntil(() => Log.Entries.Any(e => e.Text == "下载成功!"));
+        Loader.UpdateLoadingImage(seen.Add);
+        Loader.DeleteLoadingImage();
+        Loader.UpdateLoadingImage(seen.Add);
+
+        Assert.Equal(3, seen.Count);
+        Assert.Null(seen[0]);
+        Assert.Equal(150, SpriteRefCount.GetSprite(seen[1])!.Texture.Width);
+        Assert.Null(seen[2]);
+        Assert.Single(Requests(Image + "book_loading/0.jpg"));
+    }
+
+    [Fact]
+    public void AnAddressEndingInASlashIsKeptAsJpgAndAnImageWallPictureIsFetchedAgainOnlyWhenMissing()
+    {
+        _server.Script.Enqueue("/res/images/news", ScriptedAnswer.Reply(200, SampleJpeg, "image/jpeg"));
+        var seen = new List<(string Tag, Sprite? Sprite)>();
+        void Got(string tag, SpriteRefCount image) => seen.Add((tag, SpriteRefCount.GetSprite(image)));
+        var url = _server.BaseUrl + "/res/images/news/";
+
+        Loader.DownloadImage(url, Got);
+        FrameUntil(() => seen.Count == 1);
+        Assert.Equal(url, seen[0].Tag);
+        Assert.NotNull(seen[0].Sprite);
+        Assert.True(File.Exists(Folder + "/image/.jpg"));
+        Assert.Equal(["1.0.0@1"], Requests("/res/images/news/").Select(r => r.Query));
+
+        Loader.DownloadImageWall("1.jpg", "avatar", Got);
+        FrameUntil(() => seen.Count == 2);
+        Loader.DownloadImageWall("2.jpg", "avatar", Got);
+        FrameUntil(() => seen.Count == 3);
+        Loader.DownloadImageWall("1.jpg", "avatar", Got);
+        Assert.Equal(4, seen.Count);
+        UserDataManager.Instance.ResVersion = "1.0.0@2";
+        Loader.DownloadImageWall("2.jpg", "avatar", Got);
+        FrameUntil(() => seen.Count == 5);
+
+        Assert.Equal(["1.jpg", "2.jpg", "1.jpg", "2.jpg"], seen.Skip(1).Select(s => s.Tag));
+        Assert.All(seen, s => Assert.NotNull(s.Sprite));
+        Assert.Single(Requests(Image + "image_wall/avatar/1.jpg"));
+        Assert.Equal(["1.0.0@1", "1.0.0@2"], Requests(Image + "image_wall/avatar/2.jpg").Select(r => r.Query));
+        Assert.Equal("1.0.0@2", SavedPreferences.GetString(LoadManager.ImageWallVersionKey));
+    }
+
+    private async Task UseSampleBookVersionsAsync()
+    {
+        using var client = new HttpClient();
+        var reply = await client.GetStringAsync(_server.BaseUrl + "/api_getBookVersion");
+        UserDataManager.Instance.bookJDTFormSever = JsonHelper.JsonToObject<HttpInfoReturn<BookJDTFormSever>>(reply);
+    }
+
+    [Fact]
+    public async Task AChapterDialogIsFetchedOnceForItsVersionAndReachesTheDialogTables()
+    {
+        var calls = 0;
+        Loader.DownloadBookDialogZip(1, 1, () => calls++);
+        Assert.Empty(Requests("/res/dialog/1/1.json.gz"));
+        await UseSampleBookVersionsAsync();
+        var version = SdkMgr.Instance.VersionStr + "_1";
+
+        Loader.DownloadBookDialogZip(1, 1, () => calls++);
+        FrameUntil(() => calls == 1);
+
+        var dialogs = JsonDTManager.Instance.CurBookChapterDialogDic;
+        Assert.Equal([1, 2, 3], dialogs[1].dialogList!.Select(d => d!.dialogid));
+        Assert.Equal("lighthouse_night", dialogs[1].dialogList![0]!.sceneid);
+        Assert.Equal(version, File.ReadAllText(Folder + "/book_dialog/1/1.txt"));
+        Assert.Equal([version], Requests("/res/dialog/1/1.json.gz").Select(r => r.Query));
+
+        dialogs.Clear();
+        Loader.DownloadBookDialogZip(1, 1, () => calls++);
+        Assert.Equal(2, calls);
+        Assert.Equal(3, dialogs[1].dialogList!.Count);
+        Assert.Single(Requests("/res/dialog/1/1.json.gz"));
+    }
+
+    [Fact]
+    public async Task AFailedDialogTransferGivesNoTextAndNoStampAndTheCallbackStillRuns()
+    {
+        await UseSampleBookVersionsAsync();
+        _server.Script.Enqueue("/res/dialog/1/2.json.gz", ScriptedAnswer.Reply(500, "broken", "text/plain"),
+            ScriptedAnswer.Reply(200, "[{\"dialogid\":4}]", "application/json"));
+        var calls = 0;
+
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            Loader.DownloadBookDialogZip(1, 2, () => calls++);
+            FrameUntil(() => calls == attempt);
+            if (attempt == 3) break;
+            Assert.False(JsonDTManager.Instance.CurBookChapterDialogDic.ContainsKey(2));
+            Assert.False(File.Exists(Folder + "/book_dialog/1/2.txt"));
+        }
+
+        Assert.Equal(3, Requests("/res/dialog/1/2.json.gz").Count);
+        Assert.Equal([4, 5, 6], JsonDTManager.Instance.CurBookChapterDialogDic[2].dialogList!.Select(d => d!.dialogid));
+    }
+
+    [Fact]
+    public void TheAllBooksFileIsFetchedSavedAndThenKeptWhileItsStampHoldsTheAddress()
+    {
+        var url = _server.BaseUrl + "/res/all/datatable.json.gz";
+        UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { code = 200, data = new VersionInfo { zip = url } };
+        var calls = 0;
+
+        Loader.DownloadAllBookZip(() => calls++);
+        FrameUntil(() => calls == 1);
+
+        Assert.Equal([url], Requests("/res/all/datatable.json.gz").Select(r => r.Query));
+        Assert.Equal(["Night Shift", "The Lighthouse Letters"], JsonDTManager.Instance.serJsonDataTable!.book!.Select(b => b.bookname).Order());
+        Assert.Contains(UploadEventManager.Instance.keyEventList, e => (string)e["behavior_id"] == "app_load_gz_ok");
+        Assert.Equal(url, Stamp(Folder + "/allbook//datatable.json.gz"));
+
+        JsonDTManager.Instance.serJsonDataTable = null;
+        Loader.DownloadAllBookZip(() => calls++);
+        Assert.Equal(1, calls);
+        Frame();
+        Assert.Equal(2, calls);
+        Assert.NotNull(JsonDTManager.Instance.serJsonDataTable);
+        Assert.Single(Requests("/res/all/datatable.json.gz"));
+    }
+
+    [Fact]
+    public void AnAllBooksFileThatDoesNotUnpackIsFetchedAgainAfterPausesThatDouble()
+    {
+        var url = _server.BaseUrl + "/res/all/datatable.json.gz";
+        UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { code = 200, data = new VersionInfo { zip = url } };
+        _server.Script.Enqueue("/res/all/datatable.json.gz", Enumerable.Range(0, 3).Select(_ => ScriptedAnswer.Reply(200, "not gzip", "text/plain")).ToArray());
+        var calls = 0;
+        var times = new List<float>();
+        var watch = Stopwatch.StartNew();
+
+        Loader.DownloadAllBookZip(() => calls++);
+        while (calls == 0)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the all-books data never saved");
+            Step(0.05f);
+            // A transfer started in this frame reaches the server and ends before the game clock moves on.
+            while (Download.Progressing.Any(d => !d.isDone)) Thread.Sleep(1);
+            if (Requests("/res/all/datatable.json.gz").Count > times.Count) times.Add(EngineTime.Time);
+        }
+
+        Assert.Equal(4, times.Count);
+        var pauses = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(pauses.Zip([1f, 2f, 4f]), p => Assert.InRange(p.First, p.Second, p.Second + 0.3f));
+        Assert.Equal(3, Errors.Count(e => e.Text.StartsWith("The all-books data did not save", StringComparison.Ordinal)));
+        Assert.Equal(2, JsonDTManager.Instance.serJsonDataTable!.book!.Count);
+    }
+
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(2f, 2)]
+    [InlineData(32f, 6)]
+    [InlineData(60f, 7)]
+    [InlineData(60f, 40)]
+    public void TheAllBooksPauseDoublesUpToAMinute(float pause, int failures) =>
+        Assert.Equal(pause, LoadManager.AllBookRetryPause(failures));
+
+    public sealed record Hostile(string Name, Action<LoadManager, string, List<SpriteRefCount>> Call)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Hostile> HostileNames =>
+    [
+        new("a scene asset name", (l, _, seen) => l.DownloadSceneBG(1, "../x", (_, i) => seen.Add(i))),
+        new("an image-wall kind", (l, _, seen) => l.DownloadImageWall("a.jpg", "..", (_, i) => seen.Add(i))),
+        new("an address's last piece", (l, server, seen) => l.DownloadImage(server + "/res/images/..", (_, i) => seen.Add(i))),
+        new("an all-books file name", (l, server, _) =>
+        {
+            UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { data = new VersionInfo { zip = server + "/res/all/../../x.gz" } };
+            l.DownloadAllBookZip(() => throw new InvalidOperationException("no callback"));
+        }),
+    ];
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void ANameFromServerDataThatWouldLeaveTheDownloadFolderIsRefused(Hostile hostile)
+    {
+        string[] Files() => Directory.GetFiles(Root, "*", SearchOption.AllDirectories);
+        var before = Files().ToHashSet();
+        var requests = _server.Requests.Count;
+        var seen = new List<SpriteRefCount>();
+
+        hostile.Call(Loader, _server.BaseUrl, seen);
+        Frame(10);
+
+        Assert.Contains(Errors, e => e.Text.EndsWith("; it is refused.", StringComparison.Ordinal));
+        Assert.All(seen, s => Assert.Null(s.GetObject()));
+        Assert.Equal(hostile.Name == "an all-books file name" ? 0 : 1, seen.Count);
+        Assert.Equal(requests, _server.Requests.Count);
+        var inside = Path.GetFullPath(Folder) + "/";
+        Assert.DoesNotContain(Files(), f => !before.Contains(f) && !Path.GetFullPath(f).StartsWith(inside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheChapterBackgroundGoesToTheScriptAsAHeldSpriteFetchedThenKept()
+    {
+        var lua = new SceneObject("GameMain").AddComponent<LuaManager>();
+        lua.DoString("GameHelper = { SaveBookBG = function(args) received = args end }", "chunk", null);
+        lua.scriptEnv = (LuaTable)lua.DoString("return _G", "chunk", null)[0];
+        object?[]? Received() => (object?[]?)lua.DoString("return received", "chunk", null)[0];
+
+        Loader.DownloadBookBG(2);
+        FrameUntil(() => Received() != null);
+
+        var args = Received()!;
+        Assert.Equal(2, args[0]);
+        Assert.Equal(150, SpriteRefCount.GetSprite((SpriteRefCount)args[1]!)!.Texture.Width);
+        var line = "bookId:2, version:1, url:" + Versions.DownloadURL + "Image/book_chapterBG/2.jpg, savePath:" + Folder + "/bookBG, fileName:" + Folder + "/bookBG/2.jpg";
+        Assert.Contains(Log.Entries, e => e.Text == "---------------------->下载背景图片: " + line);
+
+        lua.DoString("received = nil", "chunk", null);
+        Loader.DownloadBookBG(2);
+        Assert.NotNull(SpriteRefCount.GetSprite((SpriteRefCount)Received()![1]!));
+        Assert.Contains(Log.Entries, e => e.Text == "---------------------->加载背景图片: " + line);
+        Assert.Single(Requests(Image + "book_chapterBG/2.jpg"));
+    }
+}

@@ -1,0 +1,84 @@
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Platform;
+using Quillmere.Frame.App;
+using Quillmere.Platform;
+using Quillmere.SampleServer;
+using Quillmere.Sdk;
+using Quillmere.Tests.Frame.App;
+
+namespace Quillmere.Tests.Sdk;
+
+public sealed class SdkStartUpTests : FrameTest
+{
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("quillmere-startup-").FullName;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void AgainstTheSampleServerTheStartUpRunsEveryStageEntersTheLaunchOnceAndLogsNoSecret()
+    {
+        using var server = new SampleServerHost(_dataFolder);
+        server.Start();
+        AppSettings.Current.UseServer(server.BaseUrl);
+        AppSettings.Current.Sdk.TestId.SetCommandLineValue("246813579");
+        AppSettings.Current.Sdk.TestToken.SetCommandLineValue("test-token-of-the-scripts");
+        var frame = StartAgainstServer();
+        var session = TeskSession.currentSession!;
+
+        Assert.Equal(1, LaunchEntries);
+        Assert.Equal(TeskLoginType.Guest, session.GetLoginType());
+        Assert.Equal("246813579", VonnSDKManager.Instance.testId);
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("Stage.LOGIN 成功 VONNID:*****" + session.GetUserId()[^4..] + " LoginType:Device", StringComparison.Ordinal));
+        Assert.True(frame.appConfigIsDone && frame.autoLoginIsDone);
+        string[] secrets = [session.GetAccesskey(), session.GetUserId(), Brask.UDID, "test-token-of-the-scripts", "246813579", VonnSDKManager.Instance.sessionId];
+        Assert.DoesNotContain(Log.Entries, e => secrets.Any(s => e.Text.Contains(s, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ALaterRunLogsInTheSameGuest()
+    {
+        using var server = new SampleServerHost(_dataFolder);
+        server.Start();
+        AppSettings.Current.UseServer(server.BaseUrl);
+        StartAgainstServer();
+        var first = TeskSession.currentSession!.GetUserId();
+        Host.Dispose();
+        using var later = new EngineHost();
+        EngineFolders.UseRoot(Root);
+        FirstScene.Load(later);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (TeskSession.currentSession == null && DateTime.UtcNow < deadline)
+        {
+            later.WaitForHandOff(TimeSpan.FromMilliseconds(20));
+            later.Step(Frame);
+        }
+
+        Assert.Equal(first, TeskSession.currentSession?.GetUserId());
+        Assert.Single(server.Sdk.Accounts.UserIds);
+        Assert.Equal(["POST /sdk/guest", "POST /sdk/session"], server.Requests.Where(r => r.Method == "POST").Select(r => r.ToString()));
+    }
+
+    [Fact]
+    public void WithTheServerUnreachableTheLaunchGoesOnWithTheDefaultConfiguration()
+    {
+        AppSettings.Current.UseServer("http://127.0.0.1:9");
+        var frame = Start(_ => { });
+        StepWhileWaiting(() => frame.autoLoginIsDone, "the failed login");
+
+        Assert.Equal(1, LaunchEntries);
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("自动登录失败。errorCode=110101", StringComparison.Ordinal));
+        Assert.Null(TeskSession.currentSession);
+    }
+
+    // Starts the app with no scripted answer and steps, letting the loopback traffic arrive, until payment is prepared.
+    private GameFrameworkImpl StartAgainstServer()
+    {
+        var frame = Start(_ => { });
+        StepWhileWaiting(() => DataCenter.GetFlow(FlowData.FlowType.INIT_PAY).done, "the payment stage");
+        return frame;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.RegularExpressions;
+using Quillmere.Platform;
+using Quillmere.Sdk;
+using Quillmere.Tests.Frame.App;
+using Quillmere.Tracking;
+
+namespace Quillmere.Tests.Sdk;
+
+public sealed class VonnSDKManagerTests : FrameTest
+{
+    public sealed record LoginOutcome(string Name, BraskAnswer Answer, bool GoesOn, string? Reported)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<LoginOutcome> LoginOutcomes =>
+    [
+        new("a login", BraskAnswer.With(Guest()), true, null),
+        new("an unreachable backend", BraskAnswer.Fail(Brask.UnreachableCode), true, "Stage.LOGIN failed.   110101"),
+        new("a refused session", BraskAnswer.Fail(Brask.RefusedCode), true, "Stage.LOGIN failed.   110102"),
+        new("a time-out", BraskAnswer.Fail(Brask.TimeoutCode), true, "Stage.LOGIN failed.   110103"),
+        new("a banned account", BraskAnswer.Fail(Brask.BannedCode, Brask.BannedBaseCode), false, null),
+        new("another code", BraskAnswer.Fail("42"), false, null),
+    ];
+
+    [Theory]
+    [MemberData(nameof(LoginOutcomes))]
+    public void TheFirstLoginOutcomeThatLetsTheLaunchGoOnGivesItsGoAhead(LoginOutcome outcome)
+    {
+        var frame = Start(s =>
+        {
+            s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)));
+            s.Enqueue(Brask.QuickLoginCall, outcome.Answer);
+            s.Enqueue(Brask.StartupCall, BraskAnswer.NoAnswer());
+        });
+        Step(Frame, 5);
+
+        Assert.Equal(outcome.GoesOn, frame.autoLoginIsDone);
+        Assert.Equal(outcome.GoesOn ? 1 : 0, LaunchEntries);
+        Assert.Equal(!outcome.GoesOn, VonnSDKManager.Instance.isFirstLogin);
+        var reported = UploadEventManager.Instance.commonEventUploadList.Select(e => (string)e["message"]).Where(m => m.StartsWith("Stage.LOGIN", StringComparison.Ordinal));
+        Assert.Equal(outcome.Reported == null ? [] : [outcome.Reported], reported);
+    }
+
+    [Fact]
+    public void ALaterLoginOfARestartedFlowLeavesTheFrameAloneAndRenewsTheSessionId()
+    {
+        var frame = Start(s =>
+        {
+            WholeStartUp(s);
+            s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)));
+            s.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(Guest("987654321")));
+        });
+        StepUntil(() => frame.autoLoginIsDone, "the first login");
+        var manager = VonnSDKManager.Instance;
+        var first = (manager.GetVonnId(false), manager.GetAccesskey(false), manager.sessionId);
+        frame.autoLoginIsDone = false;
+        manager.AutoLogin();
+        StepUntil(() => manager.GetVonnId(false) == "987654321", "the second login");
+
+        Assert.False(frame.autoLoginIsDone);
+        Assert.Equal(("123456789", "key-123456789"), (first.Item1, first.Item2));
+        Assert.Matches(new Regex("^[0-9a-f]{32}$"), first.sessionId);
+        Assert.NotEqual(first.sessionId, manager.sessionId);
+        Assert.Equal("key-987654321", manager.GetAccesskey(false));
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains(first.sessionId) || e.Text.Contains(manager.sessionId) || e.Text.Contains("key-123456789"));
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("Stage.LOGIN 成功 VONNID:*****6789 LoginType:Device", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithoutASessionTheAccountIdAndKeyAreNone()
+    {
+        Start();
+
+        Assert.Null(VonnSDKManager.Instance.GetVonnId(false));
+        Assert.Null(VonnSDKManager.Instance.GetAccesskey(false));
+        Assert.Equal("", VonnSDKManager.Instance.sessionId);
+        Assert.Equal(VonnSDKManager.ConfiguredGameId, VonnSDKManager.Instance.GameId);
+    }
+
+    [Fact]
+    public void TheMD5OfTheJoinedPartsIsTheSessionIdsDigest() =>
+        Assert.Equal("827ccb0eea8a706c4c34a16891f84e7b", VonnSDKManager.EncryptString("12345"));
+}

@@ -1,0 +1,27 @@
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.UI;
+using Quillmere.Platform;
+using Quillmere.Sdk;
+
+namespace Quillmere.Gallery;
+
+public static partial class Scenes
+{
+    /// <summary>
+    /// The "sdk-dialogs" scene: the publisher SDK's own screens over an app page, as the desktop stand-in draws them on
+    /// its top canvas: the ban dialog without a close button above, the login-failure alert with retry and exit below.
+    /// </summary>
+    private static void SdkDialogs()
+    {
+        var canvas = Background(new Color(0.13f, 0.12f, 0.24f));
+        Box(canvas, new Vector2(1080, 150), new Vector2(0, 885), new Color(0.2f, 0.18f, 0.35f));
+        Caption(canvas, "Library", new Vector2(0, 885), 34);
+        for (var i = 0; i < 4; i++) Box(canvas, new Vector2(420, 420), new Vector2(i % 2 == 0 ? -260 : 260, 520 - i / 2 * 560), new Color(0.35f + 0.1f * i, 0.45f, 0.7f - 0.1f * i));
+        var ban = TeskErrorDialogUtils.ShowErrorDialog("Error", "您好，您的账号已被封号，请联系客服。", "911", true);
+        var login = TeskOverlay.ShowLoginFailure(new TeskError(Brask.UnreachableCode), () => { }, () => { });
+        ((UIRect)ban.Transform.Find("Panel")!).AnchoredPosition = new Vector2(0, 280);
+        ((UIRect)login.Transform.Find("Panel")!).AnchoredPosition = new Vector2(0, -280);
+        // One dimmed layer is enough to show both panels over the page.
+        login.Transform.Find("Dim")!.SceneObject.SetActive(false);
+    }
+}

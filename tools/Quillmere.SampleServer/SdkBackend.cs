@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+
+namespace Quillmere.SampleServer;
+
+/// <summary>
+/// The publisher SDK's backend under "/sdk/", in a protocol of its own (form fields in, JSON out): the app
+/// configurations "server_config" and "server_config_test" with the server clock at UTC−05:00, the device guest's
+/// login, the session check, the product list and a web sign-on token. Accounts live in <see cref="Accounts"/>.
+/// </summary>
+/// <remarks>
+/// Thread-safe. Tests fail or delay an answer with the host's scripted answers keyed by path ("/sdk/appconf"), ban
+/// an account with <see cref="Accounts"/> and empty the product list with <see cref="ProductsEmpty"/>.
+/// </remarks>
+public sealed class SdkBackend
+{
+    /// <summary>The names of the app configurations it serves.</summary>
+    public static readonly string[] AppConfNames = ["server_config", "server_config_test"];
+
+    /// <summary>The rating status it answers with the configuration (1: the standard prompt).</summary>
+    public const int RatingStatus = 1;
+
+    private static readonly TimeSpan Eastern = TimeSpan.FromHours(-5);
+    private readonly string _folder;
+    private readonly LogMask _mask;
+
+    internal SdkBackend(string contentFolder, string dataFolder, LogMask mask, Action<string> warn)
+    {
+        _folder = Path.Combine(contentFolder, "sdk");
+        _mask = mask;
+        Accounts = new SdkAccountStore(dataFolder, warn);
+    }
+
+    /// <summary>The SDK's accounts.</summary>
+    public SdkAccountStore Accounts { get; }
+
+    /// <summary>When true, the product list answers with no products.</summary>
+    public bool ProductsEmpty { get; set; }
+
+    internal async Task HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        var (verb, reply) = request.Path.Value switch
+        {
+            "/appconf" => ("GET", (Func<IFormCollection?, ApiReply>)(_ => AppConf(request.Query["name"].ToString()))),
+            "/guest" => ("POST", form => Guest(Field(form, "udid"))),
+            "/session" => ("POST", form => Session(Field(form, "user_id"), Field(form, "access_key"))),
+            "/products" => ("GET", _ => Products()),
+            "/sso" => ("POST", form => Sso(Field(form, "user_id"), Field(form, "access_key"))),
+            _ => ("", null!),
+        };
+        ApiReply answer;
+        if (verb.Length == 0) answer = ApiReply.Text(404, "no SDK call " + request.Path.Value);
+        else if (!string.Equals(request.Method, verb, StringComparison.OrdinalIgnoreCase)) answer = ApiReply.Text(405, "this SDK call takes " + verb);
+        else answer = reply(request.HasFormContentType ? await request.ReadFormAsync(context.RequestAborted) : null);
+        context.Response.StatusCode = answer.Status;
+        context.Response.ContentType = answer.ContentType;
+        context.Response.ContentLength = answer.Body.Length;
+        await context.Response.Body.WriteAsync(answer.Body, context.RequestAborted);
+    }
+
+    private ApiReply AppConf(string name)
+    {
+        if (!AppConfNames.Contains(name)) return ApiReply.Text(404, "unknown app configuration");
+        var config = File.ReadAllText(Path.Combine(_folder, "appconf.json"));
+        return ApiReply.Json(new JsonObject
+        {
+            ["config"] = JsonNode.Parse(config)!.ToJsonString(),
+            ["rating_status"] = RatingStatus,
+            ["inform_type"] = "",
+            ["server_time"] = DateTimeOffset.UtcNow.ToOffset(Eastern).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+        });
+    }
+
+    private ApiReply Guest(string udid)
+    {
+        if (udid.Length == 0) return ApiReply.Text(400, "udid is missing");
+        _mask.Add(udid);
+        var (userId, key, created, banned) = Accounts.LogInGuest(udid);
+        _mask.Add(userId);
+        _mask.Add(key);
+        if (banned) return State("banned", userId);
+        return ApiReply.Json(new JsonObject { ["state"] = "valid", ["user_id"] = userId, ["access_key"] = key, ["created"] = created });
+    }
+
+    private ApiReply Session(string userId, string accessKey)
+    {
+        _mask.Add(userId);
+        _mask.Add(accessKey);
+        return Accounts.Check(userId, accessKey) switch
+        {
+            SdkAccountStore.KeyState.Valid => State("valid", null),
+            SdkAccountStore.KeyState.Banned => State("banned", userId),
+            SdkAccountStore.KeyState.Expired => State("expired", null),
+            _ => State("unknown", null),
+        };
+    }
+
+    private ApiReply Sso(string userId, string accessKey)
+    {
+        _mask.Add(userId);
+        _mask.Add(accessKey);
+        if (Accounts.Check(userId, accessKey) != SdkAccountStore.KeyState.Valid) return State("expired", null);
+        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        _mask.Add(token);
+        return ApiReply.Json(new JsonObject { ["state"] = "valid", ["token"] = token });
+    }
+
+    private ApiReply Products()
+    {
+        if (ProductsEmpty) return ApiReply.Json(new JsonObject { ["products"] = new JsonArray() });
+        var products = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "products.json")), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        return ApiReply.Json(products!);
+    }
+
+    private static ApiReply State(string state, string? bannedId)
+    {
+        var reply = new JsonObject { ["state"] = state };
+        if (bannedId != null) reply["banned_id"] = bannedId;
+        return ApiReply.Json(reply);
+    }
+
+    private static string Field(IFormCollection? form, string name) => form?[name].ToString() ?? "";
+}
