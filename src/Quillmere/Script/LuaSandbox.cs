@@ -72,12 +72,12 @@ internal static class LuaSandbox
         preload.pb = function() error("the module 'pb' is not available", 2) end
         local function from_preload(name)
           local loader = preload[name]
-          if loader == nil then return "\n\tno built-in module '" .. name .. "'" end
+          if loader == nil then return "no built-in module '" .. name .. "'" end
           return loader, ':preload:'
         end
         local function from_bundle(name)
           local bytes = read_script(name)
-          if bytes == nil then return "\n\tno script '" .. name .. "' in the script bundle" end
+          if bytes == nil then return "no script '" .. name .. "' in the script bundle" end
           local chunk, problem = load(bytes, '@' .. name, 't')
           if chunk == nil then error("error loading module '" .. name .. "': " .. problem, 3) end
           return chunk, name

@@ -28,7 +28,7 @@ internal static class PlatformBindings
         [typeof(EngineObject)] = ["InstanceId", "IsDestroyed", "Destroy", "DestroyNow", "Exists"],
         [typeof(SceneObject)] =
         [
-            "Name", "Layer", "Tag", "ActiveSelf", "ActiveInHierarchy", "Transform", "SetActive", "AddComponent",
+            ".ctor", "Name", "Layer", "Tag", "ActiveSelf", "ActiveInHierarchy", "Transform", "SetActive", "AddComponent",
             "GetComponent", "Find", "Instantiate",
         ],
         [typeof(Component)] =

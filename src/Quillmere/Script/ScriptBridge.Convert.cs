@@ -74,7 +74,7 @@ internal sealed partial class ScriptBridge
             case LuaType.Boolean:
                 return l.ToBoolean(index);
             case LuaType.Number:
-                return l.IsInteger(index) ? l.ToInteger(index) : l.ToNumber(index);
+                return l.IsInteger(index) ? (object)l.ToInteger(index) : l.ToNumber(index);
             case LuaType.String:
                 return l.ToString(index, false);
             case LuaType.Table:

@@ -113,6 +113,49 @@ internal sealed partial class ScriptBridge
         return function;
     }
 
+    /// <summary>Runs a script's bytes as a text chunk in <paramref name="env"/> (the global table when null), ignoring results.</summary>
+    /// <exception cref="ScriptException">The script does not compile, is precompiled, or raises an error.</exception>
+    public void Run(byte[] chunk, string chunkName, LuaTable? env)
+    {
+        Drain();
+        var top = L.GetTop();
+        PushRef(L, _traceback);
+        Load(chunk, chunkName, env);
+        if (L.PCall(0, 0, top + 1) != LuaStatus.OK) throw Failure(top, chunkName);
+        L.SetTop(top);
+    }
+
+    /// <summary>
+    /// A new main-script environment: an empty table whose missing names come from the global table through a
+    /// metatable nobody else holds, with "self" set to <paramref name="bindClass"/> when given.
+    /// </summary>
+    public LuaTable NewEnvironment(Type? bindClass)
+    {
+        L.NewTable();
+        if (bindClass != null)
+        {
+            if (Registry.IsBound(bindClass)) PushClass(L, bindClass);
+            else PushObject(L, bindClass);
+            L.SetField(-2, "self");
+        }
+        L.NewTable();
+        L.RawGetInteger(LuaRegistry.Index, (long)LuaRegistryIndex.Globals);
+        L.SetField(-2, "__index");
+        L.SetMetaTable(-2);
+        return new LuaTable(L.Ref(LuaRegistry.Index), Env);
+    }
+
+    /// <summary>A new registry reference to the function in the field <paramref name="name"/> of a held table; 0 when it holds none.</summary>
+    public int FieldReference(int table, string name)
+    {
+        var top = L.GetTop();
+        PushRef(L, table);
+        L.PushString(name);
+        var found = L.RawGet(-2) == LuaType.Function ? L.Ref(LuaRegistry.Index) : 0;
+        L.SetTop(top);
+        return found;
+    }
+
     /// <summary>A new table held by native code.</summary>
     public LuaTable NewTable()
     {

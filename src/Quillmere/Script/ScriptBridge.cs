@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using KeraLua;
 using NLua;
+using LuaFunction = KeraLua.LuaFunction;
 using LuaState = KeraLua.Lua;
 
 namespace Quillmere.Script;
