@@ -243,7 +243,8 @@ internal sealed partial class ScriptBridge
         if (group.IsStatic)
         {
             // Class:Method(...) passes the class object first; it is not an argument.
-            var first = top >= 1 && l.Type(1) == LuaType.UserData && ToObject(l, 1) is Type t && _classObjects.ContainsKey(t) ? 2 : 1;
+            var first = top >= 1 && l.Type(1) == LuaType.UserData && ToObject(l, 1) is Type t && _classObjects.ContainsKey(t) &&
+                        group.Overloads.Any(m => m.DeclaringType!.IsAssignableFrom(t)) && !AcceptsType(group) ? 2 : 1;
             return CallOverload(l, group, null, first, top - first + 1, owner);
         }
         var target = ToObject(l, 1);
@@ -251,6 +252,10 @@ internal sealed partial class ScriptBridge
             return Fail(owner + "." + group.Name + " is called on an object: use ':' (got " + LuaTypeText(l, 1) + ")");
         return CallOverload(l, group, target, 2, top - 1, owner);
     }
+
+    // A method that takes a type first gets the class object as its argument.
+    private static bool AcceptsType(MethodGroup group) =>
+        group.Passed.Any(ps => ps.Length > 0 && (ps[0].ParameterType == typeof(Type) || ps[0].ParameterType == typeof(object)));
 
     private int ClassIndexCore(LuaState l)
     {

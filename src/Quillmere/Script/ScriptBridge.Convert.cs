@@ -107,6 +107,7 @@ internal sealed partial class ScriptBridge
         if (lua == LuaType.Function)
             return type == typeof(IEnumerator) || (typeof(Delegate).IsAssignableFrom(type) && Registry.IsCallable(type)) ? 2 : 0;
         if (type == typeof(byte[]) && lua == LuaType.String) return 2;
+        if (type.IsArray && lua == LuaType.Table) return 2;
         if (lua != LuaType.UserData) return 0;
         var value = ToObject(l, index);
         if (value == null || !type.IsInstanceOfType(value)) return 0;
@@ -194,6 +195,7 @@ internal sealed partial class ScriptBridge
             value = ScriptDelegates.Make(this, l, index, type);
             return true;
         }
+        if (lua == LuaType.Table && type.IsArray) return TryArray(l, index, type.GetElementType()!, out value, out problem);
         if (lua != LuaType.UserData) return false;
         var native = ToObject(l, index);
         if (native == null || !type.IsInstanceOfType(native)) return false;
@@ -229,6 +231,27 @@ internal sealed partial class ScriptBridge
             l.Pop(1);
         }
         return map;
+    }
+
+    // A sequence 1..n becomes an array of its elements, each converted.
+    private bool TryArray(LuaState l, int index, Type element, out object? value, out string? problem)
+    {
+        value = null;
+        problem = null;
+        var table = l.AbsIndex(index);
+        var count = (int)l.RawLen(table);
+        var array = Array.CreateInstance(element, count);
+        for (var i = 0; i < count; i++)
+        {
+            l.RawGetInteger(table, i + 1);
+            var fits = TryConvert(l, -1, element, out var item, out problem);
+            if (!fits) problem ??= "element " + (i + 1) + ": a " + LuaTypeText(l, -1) + " does not fit " + TypeText(element);
+            l.Pop(1);
+            if (!fits) return false;
+            array.SetValue(item, i);
+        }
+        value = array;
+        return true;
     }
 
     private static string NumberText(LuaState l, int index) =>

@@ -15,7 +15,8 @@ namespace Quillmere.Script;
 /// A class is reached with its public members when it is the app's, or with the members <see cref="PlatformBindings"/>
 /// lists when it is the engine's or the language's. Never bound: <c>GetType()</c>, members taking or giving reflection
 /// objects other than a type, generic methods, the process calls of <see cref="PluginTools"/>, the reflection copies
-/// of <see cref="Utility"/>, and the classes <see cref="AndroidHelper"/> and <see cref="ClassEnumerator"/>.
+/// of <see cref="Utility"/>, and the classes <see cref="AndroidHelper"/> and <see cref="ClassEnumerator"/>. The reply
+/// records and book tables of <c>Quillmere.Data</c> are bound as a whole: they are the plain data the scripts read.
 /// </remarks>
 public sealed class ScriptRegistry
 {
@@ -39,6 +40,8 @@ public sealed class ScriptRegistry
         (typeof(CFileManager), nameof(CFileManager.s_ifsExtractFolder)),
     ];
 
+    private const string RecordNamespace = "Quillmere.Data";
+
     private readonly Dictionary<string, Type> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, string> _nameOf = new();
     private readonly HashSet<Type> _callables = new();
@@ -55,7 +58,9 @@ public sealed class ScriptRegistry
         foreach (var name in GenConfig.LuaCallCSharp.Concat(GenConfig.export_hotfix).Concat(GenConfig.FixedPoint)) Bind(names, name);
         foreach (var type in typeof(ScriptRegistry).Assembly.GetExportedTypes())
         {
-            if (type.IsDefined(typeof(LuaCallCSharpAttribute), false)) Add(names.ScriptNameOf(type), type);
+            // The reply records and book tables are plain data the scripts read and fill.
+            var record = type.Namespace == RecordNamespace && type.IsClass && !type.IsGenericTypeDefinition && !typeof(Delegate).IsAssignableFrom(type);
+            if (record || type.IsDefined(typeof(LuaCallCSharpAttribute), false)) Add(names.ScriptNameOf(type), type);
             if (typeof(Delegate).IsAssignableFrom(type) && type.IsDefined(typeof(CSharpCallLuaAttribute), false)) _callables.Add(type);
         }
         foreach (var name in GenConfig.CSharpCallLua)
