@@ -15,7 +15,8 @@ public abstract class ScriptTest : OskinTest
 {
     private LuaManager? _lua;
 
-    protected ScriptTest() => ComponentRegistry.Shared.RegisterKeyed(typeof(LuaManager).Assembly);
+    protected ScriptTest(Engine.Rendering.IRenderBackend? backend = null) : base(backend) =>
+        ComponentRegistry.Shared.RegisterKeyed(typeof(LuaManager).Assembly);
 
     /// <summary>The script host on a new "GameMain", made at first use.</summary>
     protected LuaManager Lua => _lua ??= new GameObject("GameMain").AddComponent<LuaManager>();
