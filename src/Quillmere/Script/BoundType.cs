@@ -22,6 +22,11 @@ internal sealed class BoundType
             var names = ScriptRegistry.NarrowedMembers(level);
             foreach (var member in level.GetMembers(Declared))
             {
+                if (member is Type nested)
+                {
+                    if (level == type && registry.IsBound(nested)) NestedTypes[nested.Name] = nested;
+                    continue;
+                }
                 if (names != null && !names.Contains(member.Name) && !(member is ConstructorInfo && names.Contains(".ctor"))) continue;
                 if (!registry.Allows(member)) continue;
                 if (member is ConstructorInfo constructor)
@@ -30,11 +35,6 @@ internal sealed class BoundType
                     continue;
                 }
                 if (member is MethodInfo { IsSpecialName: true } special && !special.Name.StartsWith("op_", StringComparison.Ordinal)) continue;
-                if (member is Type nested)
-                {
-                    if (level == type && registry.IsBound(nested)) NestedTypes[nested.Name] = nested;
-                    continue;
-                }
                 var table = IsStatic(member) ? statics : instance;
                 if (!table.TryGetValue(member.Name, out var list)) table[member.Name] = list = new List<MemberInfo>();
                 if (member is MethodInfo method && list.OfType<MethodInfo>().Any(m => SameSignature(m, method))) continue;

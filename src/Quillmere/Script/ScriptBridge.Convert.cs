@@ -88,7 +88,8 @@ internal sealed partial class ScriptBridge
         }
     }
 
-    /// <summary>How well the value at <paramref name="index"/> fits a parameter of <paramref name="type"/>: 0 not at all, 3 exactly.</summary>
+    /// <summary>How well the value at <paramref name="index"/> fits a parameter of <paramref name="type"/>: 0 not at all, higher better.</summary>
+    /// <remarks>A whole number fits an int best and a long next; a fraction a double best: a fixed-point number made from 3 is 3, not 3 raw bits.</remarks>
     public int Fit(LuaState l, int index, Type type)
     {
         var lua = l.Type(index);
@@ -99,7 +100,13 @@ internal sealed partial class ScriptBridge
         if (type == typeof(string)) return lua == LuaType.String ? 3 : lua == LuaType.Number ? 1 : 0;
         if (type == typeof(bool)) return lua == LuaType.Boolean ? 3 : 0;
         if (type.IsEnum) return lua is LuaType.Number or LuaType.String ? 2 : 0;
-        if (IsNumeric(type)) return lua != LuaType.Number ? 0 : l.IsInteger(index) || !IsIntegral(type) ? 3 : 2;
+        if (IsNumeric(type))
+        {
+            if (lua != LuaType.Number) return 0;
+            var code = Type.GetTypeCode(type);
+            if (l.IsInteger(index)) return code == TypeCode.Int32 ? 4 : IsIntegral(type) ? 3 : 2;
+            return code == TypeCode.Double ? 4 : code == TypeCode.Single ? 3 : 1;
+        }
         if (type == typeof(char)) return lua == LuaType.String && l.ToString(index, false)?.Length == 1 ? 2 : 0;
         if (type == typeof(LuaTable)) return lua == LuaType.Table ? 3 : 0;
         if (type == typeof(ScriptFunction)) return lua == LuaType.Function ? 3 : 0;

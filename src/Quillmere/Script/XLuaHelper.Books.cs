@@ -39,7 +39,15 @@ public partial class XLuaHelper
     public static int typeIndex = -1;
 
     /// <summary>A material with the skeleton graphics' UI shader, for scripts; made on first use under each host.</summary>
-    public static Material SpineMaterial => State.SpineMaterial ??= new Material(SkeletonGraphic.SkeletonMaterial);
+    public static Material SpineMaterial
+    {
+        get
+        {
+            var material = State.SpineMaterial;
+            if (material == null) State.SpineMaterial = material = new Material(SkeletonGraphic.SkeletonMaterial);
+            return material;
+        }
+    }
 
     /// <summary>Book id to time text; the first text of a book stays.</summary>
     public static Dictionary<int, string> DayPassDic => State.DayPass;
