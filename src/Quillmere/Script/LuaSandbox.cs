@@ -94,11 +94,19 @@ internal static class LuaSandbox
         end
         Native = freeze(native)
 
+        -- The names native code calls by are few; each path is split once.
+        local paths = {}
         local function lookup(env, path)
+          local names = paths[path]
+          if names == nil then
+            names = {}
+            for name in gmatch(path, '[^%.]+') do names[#names + 1] = name end
+            paths[path] = names
+          end
           local value = env
-          for name in gmatch(path, '[^%.]+') do
+          for i = 1, #names do
             if type(value) ~= 'table' then return nil end
-            value = value[name]
+            value = value[names[i]]
           end
           return value
         end

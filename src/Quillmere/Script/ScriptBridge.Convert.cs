@@ -58,7 +58,7 @@ internal sealed partial class ScriptBridge
                 return;
             case LuaBase held:
                 Env.Push(held);
-                if (!ReferenceEquals(l, L) && l.Handle != L.Handle) L.XMove(l, 1);
+                if (l.Handle != L.Handle) L.XMove(l, 1);
                 return;
             default:
                 PushObject(l, value);

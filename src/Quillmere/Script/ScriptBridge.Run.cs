@@ -23,7 +23,7 @@ internal sealed partial class ScriptBridge
             throw new ScriptException(message, chunkName, "");
         }
         if (env == null) return;
-        Env.Push(env);
+        Push(L, env);
         L.SetUpValue(-2, 1);
     }
 
