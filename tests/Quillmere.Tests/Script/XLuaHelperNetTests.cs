@@ -81,6 +81,25 @@ public sealed class XLuaHelperNetTests : NetTest
     }
 
     [Fact]
+    public void TheTransportTakesAScriptTableAsItsFormOrQueryAndAScriptFunctionAsItsHandler()
+    {
+        var send = (ScriptFunction)_lua.DoString("""
+            return function(base)
+              local http = Native.UniHttp.Instance
+              http:Post(base .. '/api_scriptPost', { book = 12, title = 'Ada' }, function(request, code, text) posted = code end, 5, 1, false)
+              http:Get(base .. '/api_scriptGet', { page = 2 }, function(request, code, text) got = code end, 5, 1, false)
+            end
+            """, "chunk", null)[0];
+
+        send.Call(Server.BaseUrl);
+        StepUntil(() => _lua.DoString("return posted ~= nil and got ~= nil", "chunk", null)[0] is true, "both replies");
+
+        var post = Server.Requests.Single(r => r.Path == "/api_scriptPost");
+        Assert.Equal(("12", "Ada"), (post.Field("book"), post.Field("title")));
+        Assert.Equal("page=2", Server.Requests.Single(r => r.Path == "/api_scriptGet").Query);
+    }
+
+    [Fact]
     public void QuittingFromTheConfirmationLogsOutThenSavesThePreferencesBeforeTheProcessEnds()
     {
         var exits = new List<(int Status, bool Saved)>();
