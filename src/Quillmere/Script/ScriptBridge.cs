@@ -205,60 +205,59 @@ internal sealed partial class ScriptBridge : IDisposable
     {
         if (_metatables.TryGetValue(runtime, out var known)) return known;
         var view = Registry.ViewOf(runtime);
-        int reference;
-        if (view != null && _metatables.TryGetValue(view, out var shared) && view != runtime) reference = shared;
-        else reference = NewObjectMetatable(l, view, runtime);
+        // Subclasses share their bound class's metatable; delegates and values have metamethods of their own type.
+        var shares = view != null && view != runtime && !runtime.IsValueType && !typeof(Delegate).IsAssignableFrom(runtime);
+        var reference = shares && _metatables.TryGetValue(view!, out var shared) ? shared : NewObjectMetatable(l, view, runtime);
         _metatables[runtime] = reference;
         return reference;
     }
 
     private int NewObjectMetatable(LuaState l, Type? view, Type runtime)
     {
-        var id = ViewId(view ?? typeof(void));
-        l.NewTable();
-        Mark(l);
-        SetClosure(l, "__index", IndexFunction, id);
-        SetClosure(l, "__newindex", NewIndexFunction, id);
+        var id = OpenMetatable(l, view ?? typeof(void), IndexFunction, NewIndexFunction, ToStringFunction);
         SetClosure(l, "__gc", GcFunction, id);
-        SetClosure(l, "__tostring", ToStringFunction, id);
         if (runtime.IsValueType) SetClosure(l, "__eq", EqualFunction, id);
-        if (view != null && (typeof(System.Collections.ICollection).IsAssignableFrom(view))) SetClosure(l, "__len", LengthFunction, id);
+        if (view != null && typeof(System.Collections.ICollection).IsAssignableFrom(view)) SetClosure(l, "__len", LengthFunction, id);
         if (typeof(Delegate).IsAssignableFrom(runtime) && Registry.IsCallable(runtime)) SetClosure(l, "__call", DelegateFunction, id);
         if (view != null)
             foreach (var (meta, op) in Operators)
                 if (Registry.Members(view).Operator(op) != null) SetClosure(l, meta, OperatorFunction, OperatorIds[op]);
-        l.RawGetInteger(LuaRegistry.Index, _protectedMeta);
-        l.SetField(-2, "__metatable");
-        return l.Ref(LuaRegistry.Index);
+        return CloseMetatable(l);
     }
 
     // Type values handed to scripts (made types, a bound member's type result) have no members at all.
     private int TypeValueMetatable(LuaState l)
     {
         if (_metatables.TryGetValue(typeof(Type), out var known)) return known;
-        var id = ViewId(typeof(void));
-        l.NewTable();
-        Mark(l);
-        SetClosure(l, "__index", IndexFunction, id);
-        SetClosure(l, "__newindex", NewIndexFunction, id);
+        var id = OpenMetatable(l, typeof(void), IndexFunction, NewIndexFunction, ToStringFunction);
         SetClosure(l, "__gc", GcFunction, id);
-        SetClosure(l, "__tostring", ToStringFunction, id);
-        l.RawGetInteger(LuaRegistry.Index, _protectedMeta);
-        l.SetField(-2, "__metatable");
-        var reference = l.Ref(LuaRegistry.Index);
+        var reference = CloseMetatable(l);
         _metatables[typeof(Type)] = reference;
         return reference;
     }
 
     private int ClassMetatable(LuaState l, Type type)
     {
-        var id = ViewId(type);
+        var id = OpenMetatable(l, type, ClassIndexFunction, ClassNewIndexFunction, ClassToStringFunction);
+        SetClosure(l, "__call", ConstructFunction, id);
+        return CloseMetatable(l);
+    }
+
+    // A new metatable on the stack, marked as ours, with its lookups bound to the view; gives the view's id.
+    private int OpenMetatable(LuaState l, Type view, LuaFunction index, LuaFunction newIndex, LuaFunction toText)
+    {
+        var id = ViewId(view);
         l.NewTable();
         Mark(l);
-        SetClosure(l, "__index", ClassIndexFunction, id);
-        SetClosure(l, "__newindex", ClassNewIndexFunction, id);
-        SetClosure(l, "__call", ConstructFunction, id);
-        SetClosure(l, "__tostring", ClassToStringFunction, id);
+        SetClosure(l, "__index", index, id);
+        SetClosure(l, "__newindex", newIndex, id);
+        SetClosure(l, "__tostring", toText, id);
+        return id;
+    }
+
+    // Protects the metatable on the stack and pops it into a registry reference.
+    private int CloseMetatable(LuaState l)
+    {
         l.RawGetInteger(LuaRegistry.Index, _protectedMeta);
         l.SetField(-2, "__metatable");
         return l.Ref(LuaRegistry.Index);

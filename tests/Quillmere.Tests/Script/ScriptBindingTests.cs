@@ -91,6 +91,21 @@ public sealed class ScriptBindingTests : ScriptTest
     }
 
     [Fact]
+    public void ANativeCallableHandedToScriptsIsCallableOnlyWhenItsTypeIsConvertible()
+    {
+        var heard = new List<string>();
+        var call = (ScriptFunction)Eval("return function(plain, marked, generic, other) tostring(plain) marked() generic('generic') return pcall(other, nil, nil) end")!;
+        Quillmere.Frame.Core.UpdateManager.VoidEventHandler marked = () => heard.Add("marked");
+        Action<string> generic = heard.Add;
+        Action<GameObject, GameObject> other = (_, _) => heard.Add("other");
+
+        var results = call.Call(new object(), marked, generic, other);
+
+        Assert.Equal(false, results[0]);
+        Assert.Equal(["marked", "generic"], heard);
+    }
+
+    [Fact]
     public void AnEventTakesAndDropsAScriptHandlerAndATableBecomesAMap()
     {
         var list = new GameObject("List").AddComponent<UIVirtualList>();
