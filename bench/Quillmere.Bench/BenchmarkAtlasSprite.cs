@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Quillmere.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;

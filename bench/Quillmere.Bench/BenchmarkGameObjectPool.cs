@@ -1,6 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Quillmere.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;

@@ -42,7 +42,7 @@ public static class DebugScenes
         UIRect? search = null;
         DemoScript.Start().Wait(3).Tap(() => Centre(search!));
         var dump = FormScene.StartManager().OpenForm(CUIID.Canvas_Dump_Res, false, false, false).GetComponent<UIDumpRes>()!;
-        dump.searchType!.Value = (int)Assets.enResType.eTexture2D - 1;
+        dump.searchType!.Value = (int)Assets.AB.enResType.eTexture2D - 1;
         search = (UIRect)dump.btnSearch!.Transform;
     }
 

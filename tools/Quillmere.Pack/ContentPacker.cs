@@ -23,14 +23,32 @@ public static class ContentPacker
     /// <summary>
     /// Builds the bundles and writes them into <paramref name="outputFolder"/>, except those of content sets, which go
     /// with their sets: built-in sets into <paramref name="builtInSets"/>, server sets below <paramref name="serverSets"/>
-    /// in the layout of download addresses (a set whose folder is not given is not written). A bundle file whose bytes
-    /// are unchanged is left alone.
+    /// in the layout of download addresses (a set whose folder is not given is not written); asset-bundle sets go below
+    /// their folders in the same way. A file whose bytes are unchanged is left alone.
     /// </summary>
+    /// <param name="builtInAb">The folder of the built-in asset-bundle sets ("…/ab/android"), or null to skip them.</param>
+    /// <param name="serverAb">The folder of the server's asset-bundle sets ("res/ab/android"), or null to skip them.</param>
     /// <returns>The paths of the bundle files written into <paramref name="outputFolder"/>.</returns>
     /// <exception cref="PackException">The description or a file it names is faulty.</exception>
-    public static List<string> Pack(string descriptionPath, string outputFolder, string? builtInSets = null, string? serverSets = null)
+    public static List<string> Pack(string descriptionPath, string outputFolder, string? builtInSets = null, string? serverSets = null,
+        string? builtInAb = null, string? serverAb = null)
     {
         var (description, bundles) = BuildAll(descriptionPath);
+        var root = Path.GetDirectoryName(Path.GetFullPath(descriptionPath))!;
+        foreach (var set in description.AbSets)
+        {
+            var target = set.BuiltIn ? builtInAb : null;
+            var server = set.Server ? serverAb : null;
+            if (!set.BuiltIn && !set.Server) throw new PackException($"{descriptionPath}: asset-bundle set '{set.Root}' is neither built in nor on the server");
+            if (target == null && server == null) continue;
+            var files = AbSetPacker.Files(set, b =>
+            {
+                var built = BuildBundle(b, root, null);
+                return (built.Bytes, built.Names);
+            });
+            if (target != null) AbSetPacker.Write(set, files, target);
+            if (server != null) AbSetPacker.Write(set, files, server);
+        }
         var inSets = description.Manifests.SelectMany(m => m.Bundles).ToHashSet(StringComparer.Ordinal);
         Directory.CreateDirectory(outputFolder);
         var written = new List<string>();

@@ -15,6 +15,10 @@ public sealed class PackDescription
     [JsonPropertyName("manifests")]
     public List<ManifestDescription> Manifests { get; set; } = new();
 
+    /// <summary>The asset-bundle sets: each a folder of bundles with its binary configuration.</summary>
+    [JsonPropertyName("abSets")]
+    public List<AbSetDescription> AbSets { get; set; } = new();
+
     /// <summary>Reads a description file.</summary>
     /// <exception cref="PackException">The file is missing or is not a valid description.</exception>
     public static PackDescription Load(string path)
@@ -58,6 +62,10 @@ public sealed class BundleDescription
     /// <summary>Folders of images packed into one atlas image each.</summary>
     [JsonPropertyName("atlases")]
     public List<AtlasSource> Atlases { get; set; } = new();
+
+    /// <summary>In an asset-bundle set, the kind its configuration records (an enResType name, "eObject" when absent); unused elsewhere.</summary>
+    [JsonPropertyName("type")]
+    public string? Type { get; set; }
 
     /// <summary>Folders of script sources packed into one script bundle each.</summary>
     [JsonPropertyName("scripts")]

@@ -2,11 +2,12 @@ namespace Quillmere.Pack;
 
 /// <summary>
 /// Packs content into bundle files: Quillmere.Pack DESCRIPTION.json OUTPUT-FOLDER [--builtin-sets FOLDER]
-/// [--server-sets FOLDER]. Content sets go to the folders given for them; a set whose folder is not given is skipped.
+/// [--server-sets FOLDER] [--builtin-ab FOLDER] [--server-ab FOLDER]. Content sets and asset-bundle sets go to the folders
+/// given for them; a set whose folder is not given is skipped.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quillmere.Pack DESCRIPTION.json OUTPUT-FOLDER [--builtin-sets FOLDER] [--server-sets FOLDER]";
+    private const string Usage = "usage: Quillmere.Pack DESCRIPTION.json OUTPUT-FOLDER [--builtin-sets FOLDER] [--server-sets FOLDER] [--builtin-ab FOLDER] [--server-ab FOLDER]";
 
     public static int Main(string[] args)
     {
@@ -15,7 +16,7 @@ public static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        string? builtInSets = null, serverSets = null;
+        string? builtInSets = null, serverSets = null, builtInAb = null, serverAb = null;
         for (var i = 2; i < args.Length; i += 2)
         {
             switch (args[i])
@@ -26,6 +27,12 @@ public static class Program
                 case "--server-sets":
                     serverSets = args[i + 1];
                     break;
+                case "--builtin-ab":
+                    builtInAb = args[i + 1];
+                    break;
+                case "--server-ab":
+                    serverAb = args[i + 1];
+                    break;
                 default:
                     Console.Error.WriteLine($"Unknown option '{args[i]}'.");
                     Console.Error.WriteLine(Usage);
@@ -34,7 +41,7 @@ public static class Program
         }
         try
         {
-            var written = ContentPacker.Pack(args[0], args[1], builtInSets, serverSets);
+            var written = ContentPacker.Pack(args[0], args[1], builtInSets, serverSets, builtInAb, serverAb);
             Console.WriteLine($"Quillmere.Pack: {written.Count} bundles in {Path.GetFullPath(args[1])}");
             return 0;
         }

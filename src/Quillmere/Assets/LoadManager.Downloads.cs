@@ -351,7 +351,7 @@ public partial class LoadManager
     private static bool ArrivedImage(Download download)
     {
         var file = download.info.savePath;
-        if (download.status == DownloadStatus.Success && ResUtils.CheckImage(file)) return true;
+        if (download.status == DownloadStatus.Success && Zint.ResUtils.CheckImage(file)) return true;
         EngineLog.Error("The image " + download.info.url + " did not arrive whole: " + (download.status == DownloadStatus.Success ? "not a JPEG or PNG" : download.error));
         DeleteFile(file);
         return false;

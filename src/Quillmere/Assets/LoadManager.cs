@@ -1,3 +1,4 @@
+using Quillmere.Assets.AB;
 using Quillmere.Assets.Oskin;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;

@@ -29,6 +29,9 @@ public partial class UserDataManager : Singleton<UserDataManager>
     /// <summary>The session's resource version stamp (app version, "@", server resource version); empty until the launch flow handles the version reply.</summary>
     public string ResVersion = "";
 
+    /// <summary>The session's data-table version stamp (app version, "@", server data-table version); empty until the launch flow handles the version reply.</summary>
+    public string DataTableVersion = "";
+
     /// <summary>The login data; its <see cref="ThirdLoginData.LastLoginChannel"/> picks the login token's key.</summary>
     public ThirdLoginData? mLoginInfo = new();
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quillmere.Assets.AB;
 using Quillmere.Frame.Util;
 using Quillmere.Launch.Oskin;
 
@@ -45,6 +46,9 @@ public static class ScriptPathRules
         [(typeof(XLuaHelper), nameof(XLuaHelper.LoadSpriteEx))] = [("filename", false)],
         [(typeof(XLuaHelper), nameof(XLuaHelper.LoadSpriteAsync))] = [("filename", false)],
         [(typeof(Download), nameof(Download.DownloadAsync))] = [("savePath", true), ("info", true)],
+        [(typeof(HashUtil), nameof(HashUtil.GetFileMd5))] = [("filename", false)],
+        // Reads the file and, when it does not read, writes a stamp beside it.
+        [(typeof(AbBookSystem), nameof(AbBookSystem.LoadConfig))] = [("filename", true)],
     };
 
     /// <summary>The path parameters of <paramref name="method"/>, or null when it takes no path from scripts.</summary>

@@ -1,4 +1,5 @@
 using Quillmere.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Assets.Oskin;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Platform;

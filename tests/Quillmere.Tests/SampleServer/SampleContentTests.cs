@@ -22,7 +22,7 @@ public sealed class SampleContentTests : AppTest
         Assert.True(images.Length >= 13);
         Assert.All(images, file =>
         {
-            Assert.True(ResUtils.CheckImage(file), file);
+            Assert.True(Quillmere.Assets.Zint.ResUtils.CheckImage(file), file);
             Assert.NotNull(XLuaHelper.LoadSprite(file, false));
         });
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmere.Engine.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Launch.Oskin;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 using EngineObject = Quillmere.Engine.Scene.EngineObject;

@@ -52,8 +52,8 @@ public abstract class UIDumpPanel : BaseUIForm
     /// <summary>Sprites made for viewing, by texture handle; destroyed with the panel.</summary>
     [NonSerialized] public readonly Dictionary<int, Sprite> m_sptDict = new();
 
-    /// <summary>The search of each object kind (<see cref="Assets.enResType"/>), or null.</summary>
-    [NonSerialized] public readonly Action<int>?[] onSearchResFuncList = new Action<int>?[(int)Assets.enResType.eMax];
+    /// <summary>The search of each object kind (<see cref="Assets.AB.enResType"/>), or null.</summary>
+    [NonSerialized] public readonly Action<int>?[] onSearchResFuncList = new Action<int>?[(int)Assets.AB.enResType.eMax];
 
     /// <summary>Spare button rows.</summary>
     [NonSerialized] public readonly Queue<SceneObject> mObjPool = new();

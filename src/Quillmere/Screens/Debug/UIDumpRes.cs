@@ -1,4 +1,5 @@
 using Quillmere.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Templates;

@@ -1,4 +1,4 @@
-using Quillmere.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Particles;
 using Quillmere.Engine.Scene;

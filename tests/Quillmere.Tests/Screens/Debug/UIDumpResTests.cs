@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Quillmere.Assets;
+using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;

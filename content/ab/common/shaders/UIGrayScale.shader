@@ -1,0 +1,1 @@
+Unlit/UIGrayScale
