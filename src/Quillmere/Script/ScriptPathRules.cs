@@ -1,5 +1,7 @@
 using System.Reflection;
+using Quillmere.Assets;
 using Quillmere.Assets.AB;
+using Quillmere.Assets.Zint;
 using Quillmere.Frame.Util;
 using Quillmere.Launch.Oskin;
 
@@ -47,6 +49,14 @@ public static class ScriptPathRules
         [(typeof(XLuaHelper), nameof(XLuaHelper.LoadSpriteAsync))] = [("filename", false)],
         [(typeof(Download), nameof(Download.DownloadAsync))] = [("savePath", true), ("info", true)],
         [(typeof(HashUtil), nameof(HashUtil.GetFileMd5))] = [("filename", false)],
+        [(typeof(ResUtils), nameof(ResUtils.CheckImage))] = [("filePath", false)],
+        // Deletes a broken image when asked to.
+        [(typeof(ResUtils), nameof(ResUtils.ImgExists))] = [("filePath", true)],
+        [(typeof(LoadManager), nameof(LoadManager.IsNeedDownload))] = [("filename", false)],
+        [(typeof(LoadManager), nameof(LoadManager.IsNeedDownload2))] = [("filename", false)],
+        [(typeof(LoadManager), nameof(LoadManager.DownloadImg))] = [("savePath", true), ("filename", true)],
+        // Unpacks the file and, when it does not read, empties its stamp.
+        [(typeof(LoadManager), nameof(LoadManager.SaveDataLocal))] = [("filename", true)],
         // Reads the file and, when it does not read, writes a stamp beside it.
         [(typeof(AbBookSystem), nameof(AbBookSystem.LoadConfig))] = [("filename", true)],
     };

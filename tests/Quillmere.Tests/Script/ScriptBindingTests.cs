@@ -162,6 +162,9 @@ public sealed class ScriptBindingTests : ScriptTest
         new("hashing a file outside", "Native.CFileManager.GetFileMd5(OUTSIDE .. 'd.gz')", "may read"),
         new("a texture written outside", "Native.XLuaHelper.WriteTexture2D(OUTSIDE, Native.XLuaHelper.Texture2dClipper(TEXTURE, 0, 0, 1, 1))", "may write"),
         new("a download saved outside", "Native.Oskin.Download.DownloadAsync('http://127.0.0.1:9/x', OUTSIDE .. 'x', nil, 0, 0, '')", "may write"),
+        new("a data file unpacked from outside", "Native.LoadManager.Instance:SaveDataLocal('/etc/hostname')", "may write"),
+        new("an image checked outside", "Native.Zint.ResUtils.CheckImage('/etc/hostname')", "may read"),
+        new("a broken image deleted outside", "Native.Zint.ResUtils.ImgExists(OUTSIDE .. 'broken.png', true)", "may write"),
         new("climbing out with ..", "Native.CFileManager.WriteFileString(WRITABLE .. '../e.txt', 'x')", "may write"),
     ];
 
