@@ -111,6 +111,17 @@ public static class ContentPacker
             Add(writer, bundle.Name, atlas.Name, AssetKind.Image, AtlasPayload(atlas, root));
             names.Add(atlas.Name);
         }
+        foreach (var scripts in bundle.Scripts)
+        {
+            var (entries, asset) = ScriptPayload(scripts, root, bundle.Name);
+            foreach (var (name, bytes) in entries)
+            {
+                Add(writer, bundle.Name, name, AssetKind.Text, bytes);
+                names.Add(name);
+            }
+            Add(writer, bundle.Name, scripts.Name, AssetKind.Data, asset);
+            names.Add(scripts.Name);
+        }
         if (settings != null)
         {
             Add(writer, bundle.Name, PlayerSettings.ResourceName, AssetKind.Data, Encoding.UTF8.GetBytes(DataAssetJson.Write(settings, PlayerSettings.TypeKey)));
@@ -259,6 +270,34 @@ public static class ContentPacker
         new ImageWriter().WritePng(page, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
         var whole = new ImagePayload.Settings(atlas.PixelsPerUnit, new Vector2(0.5f, 0.5f), Vector4.Zero, regions);
         return ImagePayload.Encode(whole, png.ToArray());
+    }
+
+    // Sources only: the loader runs text chunks and refuses precompiled ones.
+    private static (List<(string Name, byte[] Bytes)> Entries, byte[] Asset) ScriptPayload(ScriptSource scripts, string root, string bundle)
+    {
+        var folder = Path.Combine(root, scripts.Folder);
+        if (!Directory.Exists(folder)) throw new PackException($"bundle '{bundle}': script folder '{scripts.Folder}' does not exist");
+        var files = Directory.GetFiles(folder, "*.lua", SearchOption.AllDirectories)
+            .Select(f => (File: f, Relative: Path.GetRelativePath(folder, f).Replace('\\', '/')))
+            .Where(f => !f.Relative.Split('/').Any(part => part.StartsWith('.')))
+            .OrderBy(f => f.Relative, StringComparer.Ordinal)
+            .ToList();
+        if (files.Count == 0) throw new PackException($"bundle '{bundle}': script folder '{scripts.Folder}' holds no .lua files");
+        var entries = new List<(string, byte[])>();
+        var keys = new List<string>();
+        var names = new List<string>();
+        foreach (var (file, relative) in files)
+        {
+            var bytes = File.ReadAllBytes(file);
+            if (bytes.Length > 0 && bytes[0] == 0x1B) throw new PackException($"bundle '{bundle}': '{relative}' is a precompiled chunk; the bundle takes sources only");
+            entries.Add((scripts.Prefix + relative, bytes));
+            keys.Add(Quillmere.Script.GameLuaLoader.ModuleKey(relative));
+            names.Add(scripts.Prefix + relative);
+        }
+        var duplicate = keys.GroupBy(k => k, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
+        if (duplicate != null) throw new PackException($"bundle '{bundle}': two scripts have the module name '{duplicate.Key}'");
+        var json = System.Text.Json.JsonSerializer.Serialize(new { keys, scripts = names });
+        return (entries, Encoding.UTF8.GetBytes(json));
     }
 
     private static bool IsImage(byte[] bytes)

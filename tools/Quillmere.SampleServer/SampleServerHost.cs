@@ -59,6 +59,7 @@ public sealed class SampleServerHost : IDisposable
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
         Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, text));
         MapRole("/sdk", Sdk.HandleAsync);
+        MapRole(UploadRoute.Prefix, UploadRoute.HandleAsync);
     }
 
     /// <summary>The path below which the content host serves files.</summary>

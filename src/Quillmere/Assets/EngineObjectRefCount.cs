@@ -1,4 +1,5 @@
 using Quillmere.Engine.Scene;
+using Quillmere.Script;
 
 namespace Quillmere.Assets;
 
@@ -8,6 +9,8 @@ namespace Quillmere.Assets;
 /// someone has retained the holder again before.
 /// </summary>
 /// <remarks>Main thread only: the count is a plain integer.</remarks>
+[LuaCallCSharp]
+[Hotfix]
 public class EngineObjectRefCount : IRefCount
 {
     /// <summary>The held object; null once destroyed, or when the holder was made without one.</summary>

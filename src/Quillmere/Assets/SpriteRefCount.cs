@@ -5,6 +5,8 @@ using Quillmere.Script;
 namespace Quillmere.Assets;
 
 /// <summary>A reference-counted holder of a sprite made at run time, which owns the sprite's texture too.</summary>
+[LuaCallCSharp]
+[Hotfix]
 public class SpriteRefCount : EngineObjectRefCount
 {
     private SpriteRefCount(EngineObject? obj) : base(obj)

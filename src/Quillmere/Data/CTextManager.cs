@@ -1,9 +1,11 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.Core;
+using Quillmere.Script;
 
 namespace Quillmere.Data;
 
 /// <summary>The lookup of localised texts that the native screens use.</summary>
+[LuaCallCSharp]
 public class CTextManager : Singleton<CTextManager>
 {
     /// <summary>The text of <paramref name="key"/> in the current language from the localisation table; "" when it has none.</summary>

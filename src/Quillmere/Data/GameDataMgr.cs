@@ -1,9 +1,13 @@
+using Quillmere.Script;
+using System.Globalization;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Util;
 
 namespace Quillmere.Data;
 
 /// <summary>Game data: the server clock (the server time at login plus the real time elapsed since) and the debug choices.</summary>
+[LuaCallCSharp]
 public class GameDataMgr : CSingleton<GameDataMgr>
 {
     /// <summary>Debug choice of game-server address: 1 the publisher's server, 7 a custom one, 2 to 6 the developer's.</summary>
@@ -27,4 +31,7 @@ public class GameDataMgr : CSingleton<GameDataMgr>
 
     /// <summary>The server time now, in whole Unix seconds (real time since the last sync, truncated).</summary>
     public int GetCurrentUTCTime() => m_svrTime + (int)(EngineTime.RealtimeSinceStartup - s_upToLoginSec);
+
+    /// <summary>A start-up trace line, at once: "@@@@##----", the text and the local date and time, through the facade's error call.</summary>
+    public void LaunchLog(string value) => LOG.Error("@@@@##----" + value + DateTime.Now.ToString(CultureInfo.CurrentCulture));
 }

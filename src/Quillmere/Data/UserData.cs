@@ -1,6 +1,6 @@
 namespace Quillmere.Data;
 
-/// <summary>The local user record; here the three currency balances and the push id the user-info request sends.</summary>
+/// <summary>The local user record; here the three currency balances, the push id the user-info request sends and the user's books.</summary>
 public class UserData
 {
     /// <summary>Keys (currency type 1).</summary>
@@ -14,4 +14,7 @@ public class UserData
 
     /// <summary>Clovers (currency type 3).</summary>
     public int LeafNum;
+
+    /// <summary>The user's reading records, one per book; empty at first.</summary>
+    public List<BookData> BookDataList = new();
 }

@@ -1,9 +1,12 @@
 using Quillmere.Frame.Core;
 using Quillmere.Net;
+using Quillmere.Script;
 
 namespace Quillmere.Data;
 
 /// <summary>The in-memory home of what the app knows about the user and the server's last replies; here its app configuration, user-info and version replies, login data, the user record and its balances, the invite code, the clear-record reply, the broadcast queues and the session's resource version.</summary>
+[LuaCallCSharp]
+[Hotfix]
 public partial class UserDataManager : Singleton<UserDataManager>
 {
     private readonly UserData m_userData = new();

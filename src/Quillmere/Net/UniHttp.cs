@@ -1,3 +1,4 @@
+using Quillmere.Script;
 using System.Globalization;
 using NLua;
 using Quillmere.Engine.Net;
@@ -18,6 +19,8 @@ namespace Quillmere.Net;
 /// Main thread: sends start at once, and every completion, retry and handler runs at the hand-off step of the frame in
 /// which the engine reports the attempt finished. Nothing is queued; requests in flight are independent.
 /// </remarks>
+[LuaCallCSharp]
+[Hotfix]
 public partial class UniHttp : ZSingleton<UniHttp>
 {
     /// <summary>The three credential headers, never written to a log, and the account id, which is left out the same way.</summary>

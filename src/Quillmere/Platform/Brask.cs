@@ -86,6 +86,7 @@ public sealed class Brask
     private TeskSessionErrorListener? _sessionErrors;
     private TeskAdvertisingListener? _advertising;
     private TeskInAppPurchase? _purchase;
+    private readonly TeskOperations _operations = new();
     private bool _alive = true;
 
     /// <summary>Makes an SDK instance with its configuration; it becomes <see cref="Current"/>.</summary>
@@ -219,6 +220,9 @@ public sealed class Brask
 
     /// <summary>The configuration loader of this instance.</summary>
     public TeskLoadingAppConf GetPreparedAppConfLoader() => new(this);
+
+    /// <summary>The prepared operations module (its ticket service is absent unless a test gives one).</summary>
+    public TeskOperations GetPreparedOperations() => _operations;
 
     /// <summary>Prepares the payment module; <paramref name="onPrepared"/> hears the result, after which <see cref="GetPreparedInAppPurchase"/> gives the module.</summary>
     public void PrepareInAppPurchase(TeskPurchaseListener listener, TeskOnPreparedCallback onPrepared)

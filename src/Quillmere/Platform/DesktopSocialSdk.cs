@@ -93,6 +93,28 @@ public static class DesktopSocialSdk
     /// <summary>Asks for the link that led to the install; <paramref name="callback"/> hears it in the next frame.</summary>
     public static void FetchDeferredAppLink(Action<SocialAppLinkResult> callback) => AnswerLink("FetchDeferredAppLink", DeferredAppLink, callback);
 
+    /// <summary>Why the next link share fails (its error text); null: it succeeds. A test sets it.</summary>
+    public static string? ShareFailure { get; set; }
+
+    /// <summary>Whether the next link share is cancelled by the user; a test sets it.</summary>
+    public static bool CancelNextShare { get; set; }
+
+    /// <summary>
+    /// Shares a link: the answer comes in the next frame, a post id ("post_" and a number) unless a test scripted a
+    /// cancel or a failure, which are used up by it.
+    /// </summary>
+    public static void ShareLink(Uri? contentUrl, string? contentTitle, string? contentDescription, Uri? photoUrl, Action<SocialShareResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Record("ShareLink(" + contentUrl + ")");
+        var cancelled = CancelNextShare;
+        var failure = ShareFailure;
+        CancelNextShare = false;
+        ShareFailure = null;
+        var post = cancelled || failure != null ? "" : "post_" + RecordedCalls.Count;
+        Later(() => callback(new SocialShareResult(post, cancelled, cancelled ? "" : failure ?? "")));
+    }
+
     /// <summary>The SDK's own screen hides the game (false) or shows it again (true): its hide handler hears it at once.</summary>
     public static void RaiseHide(bool shown) => _hideHandler?.Invoke(shown);
 
@@ -127,5 +149,7 @@ public static class DesktopSocialSdk
         CancelNextLogin = false;
         AppLink = null;
         DeferredAppLink = null;
+        ShareFailure = null;
+        CancelNextShare = false;
     }
 }

@@ -3,6 +3,7 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.Util;
+using Quillmere.Script;
 using Quillmere.UI.Framework;
 using Quillmere.UI.Widgets;
 
@@ -11,6 +12,8 @@ namespace Quillmere.Screens;
 /// <summary>The modal alert: a title, a message and one confirm button or a confirm and a cancel button, answering a bool.</summary>
 /// <remarks>Opened pooled by <see cref="UIAlertMgr"/>; each open pops the frame in and adds the button listeners once.</remarks>
 [ComponentKey("AlertForm")]
+[LuaCallCSharp]
+[ReflectionUse]
 public class AlertForm : BaseUIForm
 {
     private const float PopInSeconds = 0.25f;

@@ -1,6 +1,9 @@
+using Quillmere.Script;
+
 namespace Quillmere.Screens;
 
 /// <summary>The button layout of an alert.</summary>
+[LuaCallCSharp]
 public enum AlertType
 {
     /// <summary>One confirm button.</summary>

@@ -2,12 +2,15 @@ using Quillmere.Engine.Animation;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.Util;
+using Quillmere.Script;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Screens;
 
 /// <summary>The network wait form: a full-screen mask that blocks touches and a spinner, switched by <see cref="UINetLoadingMgr"/>.</summary>
 [ComponentKey("NetLoadingForm")]
+[LuaCallCSharp]
+[Hotfix]
 public class NetLoadingForm : BaseUIForm
 {
     /// <summary>The full-screen touch-blocking object.</summary>

@@ -2,6 +2,7 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
+using Quillmere.Script;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Screens;
@@ -12,6 +13,8 @@ namespace Quillmere.Screens;
 /// </summary>
 /// <remarks>The frame object adds it to its own scene object at start-up; it steps at the update stage. While locked, only the count changes.</remarks>
 [ComponentKey("UINetLoadingMgr")]
+[LuaCallCSharp]
+[Hotfix]
 public class UINetLoadingMgr : CMonoSingleton<UINetLoadingMgr>
 {
     private const float SpinnerAgainSeconds = 1f;

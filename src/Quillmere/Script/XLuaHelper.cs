@@ -5,6 +5,7 @@ using Quillmere.UI.Widgets;
 namespace Quillmere.Script;
 
 /// <summary>The helper library the scripts call; here the state it shares with them and the currency flight.</summary>
+[LuaCallCSharp]
 public partial class XLuaHelper
 {
     private static readonly Action ForgetBanWords = static () => s_banWords = new List<string>();

@@ -2,10 +2,14 @@ using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
 using Quillmere.Reader;
+using Quillmere.Script;
+using Quillmere.Tracking;
 
 namespace Quillmere.Sdk;
 
-/// <summary>The small process-wide SDK facade: the store package id, the app version text and the share component.</summary>
+/// <summary>The small process-wide SDK facade: the store package id, the app version text, the share component and the social network's wrapper.</summary>
+[LuaCallCSharp]
+[Hotfix]
 public class SdkMgr : CSingleton<SdkMgr>
 {
     /// <summary>The app's store package id.</summary>
@@ -19,6 +23,9 @@ public class SdkMgr : CSingleton<SdkMgr>
 
     /// <summary>The frame object's share component, handed in at start-up; null before.</summary>
     public ShareSdk? shareSDK { get; private set; }
+
+    /// <summary>The social network's wrapper (its link share).</summary>
+    public FacebookSdk facebook { get; } = new();
 
     /// <summary>Keeps the share component.</summary>
     public void SetShareSDK(ShareSdk? vShareSdk) => shareSDK = vShareSdk;

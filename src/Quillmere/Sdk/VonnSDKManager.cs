@@ -1,3 +1,4 @@
+using Quillmere.Script;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -16,6 +17,7 @@ namespace Quillmere.Sdk;
 /// session's account id and access key and the session id of the last login.
 /// </summary>
 /// <remarks>Main thread. The flow's stages report in later frames.</remarks>
+[LuaCallCSharp]
 public class VonnSDKManager : Singleton<VonnSDKManager>
 {
     private static readonly string[] GoAheadCodes = [Brask.UnreachableCode, Brask.RefusedCode, Brask.TimeoutCode];
@@ -49,6 +51,11 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
 
     /// <summary>Facts about the signed-in account, by name; cleared before every restart of the SDK flow.</summary>
     public Dictionary<string, string?> UserInfo = new();
+
+    private TeskPrimaryAppConf? _appconfig;
+
+    /// <summary>The app-rating mode of the SDK's app configuration; null before the configuration is known.</summary>
+    public TeskAppRatingStatus? GetRatingStatus() => _appconfig?.GetAppRatingStatus();
 
     /// <summary>The publisher account id of the SDK's current session, or null when there is none.</summary>
     public string? GetVonnId(bool needCheck) => TeskSession.currentSession?.GetUserId();
@@ -123,6 +130,7 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
                 break;
             case InitFlowHelper.Stage.APPCONF:
                 var conf = data as TeskPrimaryAppConf;
+                if (conf != null) _appconfig = conf;
                 LOG.Info("VonnSDKManager Stage.APPCONF 成功 RatingStatus:" + conf?.GetAppRatingStatus() + " InformType:" + conf?.GetInformType());
                 PostDone(FlowData.FlowType.LOAD_APPCONFIG);
                 break;

@@ -1,3 +1,4 @@
+using Quillmere.Script;
 using System.Globalization;
 using Quillmere.Data;
 using Quillmere.Engine.Platform;
@@ -11,6 +12,7 @@ namespace Quillmere.Tracking;
 
 /// <summary>The game's own event log on the game server ("api_log"), and the start time its intervals are measured from.</summary>
 /// <remarks>Main thread.</remarks>
+[LuaCallCSharp]
 public class GamePointManager : Singleton<GamePointManager>
 {
     /// <summary>Local date and time of start-up; set by <see cref="SetStartTime"/>.</summary>

@@ -1,3 +1,4 @@
+using Quillmere.Script;
 using System.Globalization;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
@@ -7,6 +8,7 @@ using Quillmere.Sdk;
 namespace Quillmere.Tracking;
 
 /// <summary>The client of the data-collection API: its test or production configuration, the client-exception and login events it queues, the device id, and the batch the transport sends.</summary>
+[LuaCallCSharp]
 public class UploadEventManager : Singleton<UploadEventManager>
 {
     private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
@@ -143,6 +145,12 @@ public class UploadEventManager : Singleton<UploadEventManager>
 
     /// <summary>Queues the "app_load_gz_ok" behaviour event, at once; the all-books data download sends it when its transfer ends.</summary>
     public void DownloadDTSuccseeEvent() => BehaviorEvent("app_load_gz_ok");
+
+    /// <summary>Queues the "app_load_lua_ok" behaviour event, at once; the script host reports it when its start sequence ends.</summary>
+    public void LoadLuaConfigSuccessEvent() => BehaviorEvent("app_load_lua_ok");
+
+    /// <summary>Queues the "app_logout" behaviour event, at once; the quit confirmation reports it before the logout request.</summary>
+    public void LogoutEvent() => BehaviorEvent("app_logout");
 
     /// <summary>The device id of the SDK's device-id helper, lower-cased.</summary>
     public string GenerateDeviceId() => DeviceIdCreaterHelper.Instance.GetDeviceId(false).ToLowerInvariant();

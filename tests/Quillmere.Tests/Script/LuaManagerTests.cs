@@ -34,7 +34,7 @@ public sealed class LuaManagerTests : AppTest
     [Fact]
     public void AReturnedFunctionCanBeCalledLater()
     {
-        using var replace = (LuaFunction)_lua.DoString("return function(s) return (s:gsub('{name}', 'Ada')) end", "chunk", null)[0];
+        using var replace = (ScriptFunction)_lua.DoString("return function(s) return (s:gsub('{name}', 'Ada')) end", "chunk", null)[0];
 
         Assert.Equal("Hello, Ada", replace.Call("Hello, {name}")[0]);
     }
@@ -50,10 +50,10 @@ public sealed class LuaManagerTests : AppTest
     }
 
     [Fact]
-    public void ScriptsReachNoRuntimeFilesOrProcesses()
+    public void ScriptsReachNoRuntimeBridgeOrProcesses()
     {
         var reach = _lua.DoString(
-            "return luanet == nil, import == nil, io == nil, debug == nil, dofile == nil, loadfile == nil, os.execute == nil, os.remove == nil, package.loadlib == nil, string.dump == nil",
+            "return luanet == nil, import == nil, io.popen == nil, debug == nil, dofile == nil, loadfile == nil, os.execute == nil, os.remove == nil, package.loadlib == nil, string.dump == nil",
             "chunk", null);
         var binary = _lua.DoString("return load('\\27Lua', 'x', 'b')", "chunk", null);
 

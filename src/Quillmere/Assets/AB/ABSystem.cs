@@ -5,6 +5,7 @@ using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
+using Quillmere.Script;
 using Shader = Quillmere.Engine.Rendering.Shader;
 
 namespace Quillmere.Assets.AB;
@@ -70,6 +71,7 @@ public class ABSystem : ABMgr
         ui.bundle(AbResBundle_DataTable.IsDataTableAsset(strAssetName)).LoadImme(refTag, resType, strAssetName, isAbRes);
 
     /// <summary>Null: bundle names do not load inside the editor.</summary>
+    [DoNotGen]
     public override object? LoadAssetInEditor(string assetName, enResType type) => null;
 
     /// <summary>Runs the release pass when it is due (5 s after the last), then frees the assets nothing references and collects garbage.</summary>

@@ -1,3 +1,4 @@
+using Quillmere.Script;
 using System.Globalization;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.Core;
@@ -8,6 +9,8 @@ namespace Quillmere.Assets.AB;
 
 /// <summary>The work context of one book, root "book_{id}/"; at most one exists at a time, made and disposed by the scripts.</summary>
 /// <remarks>Main thread only. The current context goes with the host.</remarks>
+[LuaCallCSharp]
+[Hotfix]
 public class AbBookSystem : AbWork
 {
     private static AbBookSystem? m_instance;

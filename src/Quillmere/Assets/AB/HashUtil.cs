@@ -1,9 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
+using Quillmere.Script;
 
 namespace Quillmere.Assets.AB;
 
 /// <summary>Digests as lower-case hex text; every operation computes SHA-1, <see cref="GetFileMd5"/> too.</summary>
+[LuaCallCSharp]
+[Hotfix]
 public static class HashUtil
 {
     /// <summary>Two lower-case hex digits per byte; empty for null.</summary>

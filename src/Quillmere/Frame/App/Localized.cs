@@ -1,9 +1,12 @@
 using Quillmere.Engine.Platform;
+using Quillmere.Script;
 
 namespace Quillmere.Frame.App;
 
 /// <summary>The user's language setting, kept under "OrvaneLanguage"; the app runs in English whatever is saved.</summary>
 /// <remarks>Main thread; the instance is made on first access without a lock. Saves reach disk with the preferences.</remarks>
+[LuaCallCSharp]
+[Hotfix]
 public class Localized
 {
     /// <summary>Saved-preference key of the language name.</summary>

@@ -1,3 +1,4 @@
+using Quillmere.Script;
 using System.Diagnostics;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Layout;
@@ -13,6 +14,8 @@ namespace Quillmere.Frame.App;
 /// Only <see cref="KillRunningProcess"/> and <see cref="ContentSizeFitterRefresh"/> are for the scripts: the process
 /// calls reach other programs on the machine and stay out of the script binding.
 /// </remarks>
+[LuaCallCSharp]
+[Hotfix]
 public class PluginTools : Singleton<PluginTools>
 {
     /// <summary>The desktop browser's executable that <see cref="TailTest"/> starts.</summary>

@@ -1,6 +1,10 @@
+using Quillmere.Script;
+
 namespace Quillmere.Frame.Core;
 
 /// <summary>The message that <see cref="EventDispatcher"/> hands to its listeners.</summary>
+[LuaCallCSharp]
+[Hotfix]
 public class Notification
 {
     /// <summary>Makes a message with its payload and sub-kind.</summary>

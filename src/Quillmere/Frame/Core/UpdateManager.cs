@@ -1,4 +1,5 @@
 using Quillmere.Frame.Util;
+using Quillmere.Script;
 
 namespace Quillmere.Frame.Core;
 
@@ -10,9 +11,11 @@ public class UpdateManager
     public delegate void UpdateHandler(float deltaTime);
 
     /// <summary>Timer handler without arguments.</summary>
+    [CSharpCallLua]
     public delegate void VoidEventHandler();
 
     /// <summary>Delayed-call handler taking its argument.</summary>
+    [CSharpCallLua]
     public delegate void EventHandler(object? parameter);
 
     private static UpdateManager? mInstance;

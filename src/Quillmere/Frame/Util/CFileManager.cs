@@ -1,3 +1,4 @@
+using Quillmere.Script;
 using System.Security.Cryptography;
 using System.Text;
 using Quillmere.Engine.Diagnostics;
@@ -14,6 +15,7 @@ namespace Quillmere.Frame.Util;
 /// line. Native callers have full access; script callers go through <see cref="ScriptPathCheck"/> first.
 /// Main thread (no locks), as the shared buffer and the lazily computed folders are unguarded.
 /// </remarks>
+[LuaCallCSharp]
 public static class CFileManager
 {
     /// <summary>Size of the shared buffer: 4 MiB.</summary>

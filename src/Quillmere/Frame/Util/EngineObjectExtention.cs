@@ -1,8 +1,11 @@
 using Quillmere.Engine.Scene;
+using Quillmere.Script;
 
 namespace Quillmere.Frame.Util;
 
 /// <summary>Null tests that count a destroyed engine object as absent, and one that does not.</summary>
+[LuaCallCSharp]
+[ReflectionUse]
 public static class EngineObjectExtention
 {
     /// <summary>Whether the engine object is absent or destroyed.</summary>

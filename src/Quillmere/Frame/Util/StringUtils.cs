@@ -1,17 +1,48 @@
 using System.Globalization;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Frame.Core;
+using Quillmere.Script;
 
 namespace Quillmere.Frame.Util;
 
 /// <summary>The story text's character replacement and colour to hex text and back.</summary>
+[LuaCallCSharp]
 public static class StringUtils
 {
-    /// <summary>The text with the story's character replacements applied; empty for null or empty.</summary>
-    /// <remarks>The replacement rules live in the reading scripts; until a script host runs, the text comes back unchanged.</remarks>
+    private const string ReplaceChunk = "\nreturn function(key)\n    return logic.bookReadingMgr:ReplaceChar(key)\nend";
+
+    private static readonly Action ForgetReplace = static () =>
+    {
+        s_replace?.Dispose();
+        s_replace = null;
+        s_replaceHost = null;
+    };
+
+    private static ScriptFunction? s_replace;
+    private static LuaManager? s_replaceHost;
+
+    /// <summary>
+    /// The text with the story's character replacements applied, at once: the scripts' reading manager's
+    /// <c>ReplaceChar</c>, looked up at each call; empty for null or empty, unchanged until a script host runs.
+    /// </summary>
+    /// <remarks>
+    /// The function the replacement chunk returns is made once per script host and dropped with it, not compiled again
+    /// for every text (every chat bubble's text passes here).
+    /// </remarks>
+    /// <exception cref="ScriptException">The scripts' function is missing or raises an error.</exception>
     public static string ReplaceChar(string? vStr)
     {
         if (string.IsNullOrEmpty(vStr)) return "";
-        return vStr;
+        var lua = LuaManager.Instance;
+        if (lua == null || !lua.HasState) return vStr;
+        if (s_replace == null || !s_replace.IsAlive || !ReferenceEquals(s_replaceHost, lua))
+        {
+            s_replace?.Dispose();
+            s_replace = lua.DoString(ReplaceChunk, "chunk", null) is [ScriptFunction function, ..] ? function : null;
+            s_replaceHost = lua;
+            HostTeardown.RegisterOnce(ForgetReplace);
+        }
+        return s_replace?.CallText(vStr) ?? "";
     }
 
     /// <summary>Red, green, blue and alpha as two upper-case hex digits each, rounded half to even: opaque red is "FF0000FF".</summary>

@@ -1,12 +1,15 @@
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.Util;
+using Quillmere.Script;
 
 namespace Quillmere.UI.Framework;
 
 /// <summary>A named list of widgets set in the template, so that scripts fetch widgets and their components by name.</summary>
 /// <remarks>The name map is built from <see cref="metas"/> at the first lookup; two entries of one name fail it then.</remarks>
 [ComponentKey("UIBinding")]
+[LuaCallCSharp]
+[Hotfix]
 public class UIBinding : Component
 {
     /// <summary>One named widget.</summary>

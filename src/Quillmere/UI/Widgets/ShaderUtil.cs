@@ -1,9 +1,12 @@
 using Quillmere.Engine.Rendering;
+using Quillmere.Script;
 
 namespace Quillmere.UI.Widgets;
 
 /// <summary>Shared grey and blur materials, made on first use and again only after one was destroyed.</summary>
 /// <remarks>The materials are shared by every caller and live as long as the app.</remarks>
+[LuaCallCSharp]
+[Hotfix]
 public static class ShaderUtil
 {
     private static Material? mGrayMat;

@@ -2,6 +2,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
+using Quillmere.Script;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.UI.Widgets;
@@ -12,6 +13,8 @@ namespace Quillmere.UI.Widgets;
 /// </summary>
 /// <remarks>The mesh is empty until the first <see cref="SetRectangle"/>; each one rebuilds it at the next canvas step.</remarks>
 [ComponentKey("UIMaskImage")]
+[LuaCallCSharp]
+[Hotfix]
 public class UIMaskImage : Image
 {
     /// <summary>The inner corners, then the outer ones, each bottom-left, bottom-right, top-right, top-left.</summary>

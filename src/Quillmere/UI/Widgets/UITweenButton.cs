@@ -1,3 +1,4 @@
+using Quillmere.Script;
 using System.Collections;
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
@@ -18,9 +19,11 @@ namespace Quillmere.UI.Widgets;
 /// seconds, killing the running one of the same button first. Only the left button clicks.
 /// </remarks>
 [ComponentKey("UITweenButton")]
+[LuaCallCSharp]
 public class UITweenButton : Selectable, IClickHandler, ISubmitHandler, ICancelHandler
 {
     /// <summary>A click event without arguments: listeners are added, removed and cleared, from code and from scripts.</summary>
+    [LuaCallCSharp]
     public sealed class ButtonClickedEvent : CallbackList<Action>
     {
         private static readonly Action<Action> Call = static a => a();

@@ -13,7 +13,7 @@ public abstract class OskinTest : AppTest
     // Only a guard against a hung test; no test measures time with it.
     private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
 
-    protected OskinTest()
+    protected OskinTest(Engine.Rendering.IRenderBackend? backend = null) : base(backend)
     {
         UploadEventManager.DestroyInstance();
         Updater.Create();

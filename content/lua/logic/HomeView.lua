@@ -1,0 +1,26 @@
+-- The first screen: the library's title, the app version and a clock that changes once a second.
+local HomeView = {}
+
+local clock
+local sinceTick = 0
+
+function HomeView.Open()
+  local form = logic.UIMgr:Open(uiid.UIHomeForm)
+  if form == nil then return end
+  local helper = Native.XLuaHelper
+  local root = form.Transform
+  helper.GetComponent(root, "Header/Title", Native.Label).Text = Native.CTextManager.Instance:GetText(6100)
+  helper.GetComponent(root, "Footer/Version", Native.Label).Text = "V " .. Native.SdkMgr.Instance.VersionStr
+  clock = helper.GetComponent(root, "Header/Clock", Native.Label)
+  clock.Text = os.date("%H:%M:%S")
+end
+
+function HomeView.Tick(seconds)
+  if clock == nil then return end
+  sinceTick = sinceTick + seconds
+  if sinceTick < 1 then return end
+  sinceTick = 0
+  clock.Text = os.date("%H:%M:%S")
+end
+
+return HomeView

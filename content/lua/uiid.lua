@@ -1,0 +1,9 @@
+-- Form names by the names native code and the scripts use.
+uiid = {
+  UIHomeForm = "UIHomeForm",
+  UILoadingForm = "UILoadingForm",
+  UIBookLoadingForm = "UIBookLoadingForm",
+  UIPlayStartAnimationForm = "UIPlayStartAnimationForm",
+  UIBookReadingForm = "UIBookReadingForm",
+  UIChargeMoneyForm = "UIChargeMoneyForm",
+}

@@ -1,0 +1,309 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using System.Text;
+using KeraLua;
+using NLua;
+using LuaFunction = KeraLua.LuaFunction;
+using LuaState = KeraLua.Lua;
+
+namespace Quillmere.Script;
+
+/// <summary>
+/// The bridge between one Lua state and native objects: native objects reach scripts as handles whose metatable is
+/// ours (one per bound class), and every member access goes through the registry's bound members only.
+/// </summary>
+/// <remarks>
+/// Main thread only. No Lua call from here runs unprotected: native code enters the state through protected calls,
+/// and errors of native members reach scripts as script errors raised from the outermost callback frame.
+/// </remarks>
+internal sealed partial class ScriptBridge : IDisposable
+{
+    private readonly GCHandle _self;
+    private readonly Dictionary<int, object> _objects = new();
+    private readonly Dictionary<object, int> _handles = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Type, int> _metatables = new();
+    private readonly List<BoundType> _views = new();
+    private readonly Dictionary<Type, int> _viewIds = new();
+    private readonly List<MethodGroup> _groups = new();
+    private readonly Dictionary<MethodGroup, int> _closures = new();
+    private readonly Dictionary<Type, int> _classObjects = new();
+    private readonly ConcurrentQueue<int> _releases = new();
+    private readonly int _cache;
+    private readonly int _traceback;
+    private readonly int _protectedMeta;
+    private int _next = 1;
+    private string _trace = "";
+
+    public ScriptBridge(NLua.Lua env, ScriptRegistry registry)
+    {
+        Env = env;
+        L = env.State;
+        L.Encoding = Encoding.UTF8;
+        Registry = registry;
+        _self = GCHandle.Alloc(this);
+        Self = GCHandle.ToIntPtr(_self);
+
+        // Handles by number, weak-valued: a userdata lives as long as scripts keep it, and an object keeps one userdata.
+        L.NewTable();
+        L.NewTable();
+        L.PushString("v");
+        L.SetField(-2, "__mode");
+        L.SetMetaTable(-2);
+        _cache = L.Ref(LuaRegistry.Index);
+
+        L.PushLightUserData(Self);
+        L.PushCClosure(TracebackFunction, 1);
+        _traceback = L.Ref(LuaRegistry.Index);
+
+        // What getmetatable gives for a native object: reading or writing it is a script error.
+        L.NewTable();
+        L.NewTable();
+        L.PushCFunction(ProtectedFunction);
+        L.SetField(-2, "__index");
+        L.PushCFunction(ProtectedFunction);
+        L.SetField(-2, "__newindex");
+        L.PushBoolean(false);
+        L.SetField(-2, "__metatable");
+        L.SetMetaTable(-2);
+        _protectedMeta = L.Ref(LuaRegistry.Index);
+    }
+
+    /// <summary>The NLua state that owns the Lua state (its tables and their release).</summary>
+    public NLua.Lua Env { get; }
+
+    /// <summary>The Lua state.</summary>
+    public LuaState L { get; }
+
+    /// <summary>What scripts may reach.</summary>
+    public ScriptRegistry Registry { get; }
+
+    /// <summary>This bridge as a light userdata, the first up-value of every native function it makes.</summary>
+    public IntPtr Self { get; }
+
+    /// <summary>Whether the state is gone.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Live delegates made from script functions, by delegate type and function.</summary>
+    public Dictionary<(Type, IntPtr), WeakReference<Delegate>> Delegates { get; } = new();
+
+    /// <summary>A delegate of <paramref name="type"/> calling <paramref name="function"/>.</summary>
+    /// <exception cref="InvalidOperationException">A script function does not convert to <paramref name="type"/>.</exception>
+    public Delegate DelegateOf(ScriptFunction function, Type type)
+    {
+        if (!Registry.IsCallable(type)) throw new InvalidOperationException("a script function does not convert to " + TypeText(type));
+        PushRef(L, function.Reference);
+        var made = ScriptDelegates.Make(this, L, -1, type);
+        L.Pop(1);
+        return made;
+    }
+
+    /// <summary>How many native objects scripts hold now.</summary>
+    public int ObjectCount => _objects.Count;
+
+    /// <summary>Queues a registry reference dropped on another thread; it is released at the next call.</summary>
+    public void ReleaseLater(int reference) => _releases.Enqueue(reference);
+
+    /// <summary>Releases a registry reference at once.</summary>
+    public void Release(int reference)
+    {
+        if (!IsDisposed && reference > 0) L.Unref(LuaRegistry.Index, reference);
+    }
+
+    /// <summary>Pops the value on top of the stack into a new registry reference.</summary>
+    public int Ref() => L.Ref(LuaRegistry.Index);
+
+    /// <summary>Pushes the value of a registry reference.</summary>
+    public void PushRef(LuaState l, int reference) => l.RawGetInteger(LuaRegistry.Index, reference);
+
+    /// <summary>The bridge of a native function's first up-value.</summary>
+    public static ScriptBridge Of(LuaState l) => (ScriptBridge)GCHandle.FromIntPtr(l.ToUserData(LuaState.UpValueIndex(1))).Target!;
+
+    /// <summary>Pushes a native object as a handle: the same object gives the same handle while scripts keep it.</summary>
+    public void PushObject(LuaState l, object value)
+    {
+        var type = value.GetType();
+        var identity = !type.IsValueType && value is not Type;
+        if (identity && _handles.TryGetValue(value, out var known))
+        {
+            l.RawGetInteger(LuaRegistry.Index, _cache);
+            if (l.RawGetInteger(-1, known) == LuaType.UserData)
+            {
+                l.Remove(-2);
+                return;
+            }
+            l.Pop(2);
+            NewUserData(l, known, MetatableOf(l, type));
+            return;
+        }
+        var handle = _next++;
+        _objects[handle] = value;
+        if (identity) _handles[value] = handle;
+        NewUserData(l, handle, value is Type ? TypeValueMetatable(l) : MetatableOf(l, type));
+    }
+
+    /// <summary>The native object of the handle at <paramref name="index"/>, or null when the value is not one of ours.</summary>
+    public object? ToObject(LuaState l, int index) => TryHandle(l, index, out var handle) ? _objects.GetValueOrDefault(handle) : null;
+
+    /// <summary>Whether the value at <paramref name="index"/> is one of this bridge's handles, and its number.</summary>
+    public bool TryHandle(LuaState l, int index, out int handle)
+    {
+        handle = 0;
+        if (l.Type(index) != LuaType.UserData || !l.GetMetaTable(index)) return false;
+        l.PushLightUserData(Self);
+        var ours = l.RawGet(-2) == LuaType.Boolean;
+        l.Pop(2);
+        if (!ours) return false;
+        handle = Marshal.ReadInt32(l.ToUserData(index));
+        return true;
+    }
+
+    /// <summary>Pushes the class object of a bound class: its statics, its nested classes and its constructors.</summary>
+    public void PushClass(LuaState l, Type type)
+    {
+        if (!_classObjects.TryGetValue(type, out var reference))
+        {
+            var handle = _next++;
+            _objects[handle] = type;
+            NewUserData(l, handle, ClassMetatable(l, type));
+            reference = l.Ref(LuaRegistry.Index);
+            _classObjects[type] = reference;
+        }
+        l.RawGetInteger(LuaRegistry.Index, reference);
+    }
+
+    /// <summary>Releases references dropped without their holder's release.</summary>
+    public void Drain()
+    {
+        while (_releases.TryDequeue(out var reference)) Release(reference);
+    }
+
+    /// <summary>Closes the Lua state; later calls through held functions do nothing.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Env.Dispose();
+        _objects.Clear();
+        _handles.Clear();
+        _self.Free();
+    }
+
+    // A handle of 4 bytes, the object's metatable on it, and the weak cache entry that keeps the object's identity.
+    private void NewUserData(LuaState l, int handle, int metatable)
+    {
+        Marshal.WriteInt32(l.NewUserData(sizeof(int)), handle);
+        l.RawGetInteger(LuaRegistry.Index, metatable);
+        l.SetMetaTable(-2);
+        l.RawGetInteger(LuaRegistry.Index, _cache);
+        l.PushCopy(-2);
+        l.RawSetInteger(-2, handle);
+        l.Pop(1);
+    }
+
+    // An object of an unbound class shows no members; a delegate is callable only when its type is a convertible callable.
+    private int MetatableOf(LuaState l, Type runtime)
+    {
+        if (_metatables.TryGetValue(runtime, out var known)) return known;
+        var view = Registry.ViewOf(runtime);
+        // Subclasses share their bound class's metatable; delegates and values have metamethods of their own type.
+        var shares = view != null && view != runtime && !runtime.IsValueType && !typeof(Delegate).IsAssignableFrom(runtime);
+        var reference = shares && _metatables.TryGetValue(view!, out var shared) ? shared : NewObjectMetatable(l, view, runtime);
+        _metatables[runtime] = reference;
+        return reference;
+    }
+
+    private int NewObjectMetatable(LuaState l, Type? view, Type runtime)
+    {
+        var id = OpenMetatable(l, view ?? typeof(void), IndexFunction, NewIndexFunction, ToStringFunction);
+        SetClosure(l, "__gc", GcFunction, id);
+        if (runtime.IsValueType) SetClosure(l, "__eq", EqualFunction, id);
+        if (view != null && typeof(System.Collections.ICollection).IsAssignableFrom(view)) SetClosure(l, "__len", LengthFunction, id);
+        if (typeof(Delegate).IsAssignableFrom(runtime) && Registry.IsCallable(runtime)) SetClosure(l, "__call", DelegateFunction, id);
+        if (view != null)
+            foreach (var (meta, op) in Operators)
+                if (Registry.Members(view).Operator(op) != null) SetClosure(l, meta, OperatorFunction, OperatorIds[op]);
+        return CloseMetatable(l);
+    }
+
+    // Type values handed to scripts (made types, a bound member's type result) have no members at all.
+    private int TypeValueMetatable(LuaState l)
+    {
+        if (_metatables.TryGetValue(typeof(Type), out var known)) return known;
+        var id = OpenMetatable(l, typeof(void), IndexFunction, NewIndexFunction, ToStringFunction);
+        SetClosure(l, "__gc", GcFunction, id);
+        var reference = CloseMetatable(l);
+        _metatables[typeof(Type)] = reference;
+        return reference;
+    }
+
+    private int ClassMetatable(LuaState l, Type type)
+    {
+        var id = OpenMetatable(l, type, ClassIndexFunction, ClassNewIndexFunction, ClassToStringFunction);
+        SetClosure(l, "__call", ConstructFunction, id);
+        return CloseMetatable(l);
+    }
+
+    // A new metatable on the stack, marked as ours, with its lookups bound to the view; gives the view's id.
+    private int OpenMetatable(LuaState l, Type view, LuaFunction index, LuaFunction newIndex, LuaFunction toText)
+    {
+        var id = ViewId(view);
+        l.NewTable();
+        Mark(l);
+        SetClosure(l, "__index", index, id);
+        SetClosure(l, "__newindex", newIndex, id);
+        SetClosure(l, "__tostring", toText, id);
+        return id;
+    }
+
+    // Protects the metatable on the stack and pops it into a registry reference.
+    private int CloseMetatable(LuaState l)
+    {
+        l.RawGetInteger(LuaRegistry.Index, _protectedMeta);
+        l.SetField(-2, "__metatable");
+        return l.Ref(LuaRegistry.Index);
+    }
+
+    private void Mark(LuaState l)
+    {
+        l.PushLightUserData(Self);
+        l.PushBoolean(true);
+        l.RawSet(-3);
+    }
+
+    private void SetClosure(LuaState l, string name, LuaFunction function, int id)
+    {
+        l.PushLightUserData(Self);
+        l.PushInteger(id);
+        l.PushCClosure(function, 2);
+        l.SetField(-2, name);
+    }
+
+    private int ViewId(Type view)
+    {
+        if (_viewIds.TryGetValue(view, out var id)) return id;
+        id = _views.Count;
+        _views.Add(view == typeof(void) ? Opaque : Registry.Members(view));
+        _viewIds[view] = id;
+        return id;
+    }
+
+    private static readonly BoundType Opaque = new(ScriptRegistry.Shared, typeof(void));
+
+    private BoundType View(LuaState l) => _views[(int)l.ToInteger(LuaState.UpValueIndex(2))];
+
+    /// <summary>Pushes the closure that calls a method group; one per group and state.</summary>
+    private void PushMethod(LuaState l, MethodGroup group)
+    {
+        if (!_closures.TryGetValue(group, out var reference))
+        {
+            var id = _groups.Count;
+            _groups.Add(group);
+            l.PushLightUserData(Self);
+            l.PushInteger(id);
+            l.PushCClosure(MethodFunction, 2);
+            reference = l.Ref(LuaRegistry.Index);
+            _closures[group] = reference;
+        }
+        l.RawGetInteger(LuaRegistry.Index, reference);
+    }
+}

@@ -1,0 +1,117 @@
+using Quillmere.Data;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Rendering;
+using Quillmere.Engine.UI;
+using Quillmere.Script;
+using Quillmere.Sdk;
+using Quillmere.UI.Framework;
+using StbImageWriteSharp;
+
+namespace Quillmere.Tests.Script;
+
+/// <summary>The shipped scripts from the state the loading flow leaves: packed content registered, the data tables loaded.</summary>
+public abstract class ScriptStartupTest : ScriptTest
+{
+    protected ScriptStartupTest(IRenderBackend? backend = null) : base(backend)
+    {
+        UseProgramContent();
+        var manager = CUIManager.Instance;
+        Host.AddStageHandler(FrameStage.Updates, manager.Update);
+        Host.AddStageHandler(FrameStage.LateUpdates, manager.LateUpdate);
+    }
+
+    protected CUIForm? Home => CUIManager.Instance.GetForm("UIHomeForm");
+
+    protected string LabelText(string path) => Home!.Transform.Find(path)!.SceneObject.GetComponent<Label>()!.Text;
+
+    /// <summary>What the loading form does once the hot update is done: the host on "GameMain", then its start.</summary>
+    protected void StartScripts()
+    {
+        Lua.Init();
+        Frame();
+    }
+}
+
+public sealed class ScriptStartupTests : ScriptStartupTest
+{
+    [Fact]
+    public void TheShippedScriptsStartThePumpAndOpenTheHomeFormWithItsTexts()
+    {
+        StartScripts();
+
+        Assert.Contains(Log.Entries, e => e.Text == "加载完毕");
+        Assert.True(Lua.isFinish);
+        Assert.True(GameDataMgr.Instance.BaseResLoadFinish);
+        var updater = Lua.GetComponent<LuaUpdater>()!;
+        Assert.NotNull(updater.luaUpdate);
+        Assert.NotNull(updater.luaLateUpdate);
+        Assert.NotNull(updater.luaFixedUpdate);
+        Assert.Equal("Your Library", LabelText("Header/Title"));
+        Assert.Equal("V " + SdkMgr.Instance.VersionStr, LabelText("Footer/Version"));
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", LabelText("Header/Clock"));
+        Assert.DoesNotContain(Errors, e => !e.Text.Contains("@@@@##----", StringComparison.Ordinal) && !e.Text.Contains("Facebook dpl", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheShippedHelpersAnswerTheNamesNativeCodeCalls()
+    {
+        StartScripts();
+
+        Host.RaiseFocus(false);
+        Lua.CallFunction("GameHelper.AddBroadcast", ["hello"]);
+        Lua.CallFunction("NoticeManager.HandlePushNotice", ["{\"type\":1}"]);
+        Lua.DoString("GameHelper.OnKeyBoardBack()", "chunk", null);
+
+        Assert.Contains(Log.Entries, e => e.Text == "GameMain.OnApplicationFocus false");
+        Assert.Contains(Log.Entries, e => e.Text == "GameHelper.AddBroadcast(hello)");
+        Assert.Contains(Log.Entries, e => e.Text == "NoticeManager.HandlePushNotice {\"type\":1}");
+        Assert.Contains(Log.Entries, e => e.Text == "GameHelper.OnKeyBoardBack()");
+        Assert.Equal(new object?[] { 0L, false, false, "UIHomeForm" },
+            Lua.DoString("return Cache.cur_stepinfo.book_id, Cache.ChapterCache:CheckPayOptions(), GameController.WindowConfig:NeedShowNextWindow(), " +
+                         "logic.UIMgr:GetView(uiid.UIHomeForm).m_formPath", "chunk", null));
+        Assert.Equal("unchanged", Quillmere.Frame.Util.StringUtils.ReplaceChar("unchanged"));
+    }
+}
+
+[Collection("Window")]
+public sealed class ScriptStartupWindowTests(WindowFixture window) : ScriptStartupWindowTest(window)
+{
+    [Fact]
+    public void TheHomeFormDrawsInTheWindow()
+    {
+        StartScripts();
+        Frame(2);
+
+        var frame = ((Engine.Raylib.RaylibBackend)Host.Backend).ReadLastFrame()!;
+        var folder = Environment.GetEnvironmentVariable("QUILLMERE_SCREENSHOTS");
+        if (!string.IsNullOrEmpty(folder)) Save(frame, Path.Combine(folder, "home-form.png"));
+        AssertNear(0.42f, 0.2f, 0.45f, frame.PixelAt(20, 1900)); // the header
+        AssertNear(0.97f, 0.95f, 0.93f, frame.PixelAt(540, 120)); // the page
+    }
+
+    private static void AssertNear(float r, float g, float b, uint pixel)
+    {
+        var got = (R: (byte)(pixel >> 24), G: (byte)(pixel >> 16), B: (byte)(pixel >> 8));
+        Assert.True(Math.Abs(r * 255 - got.R) <= 3 && Math.Abs(g * 255 - got.G) <= 3 && Math.Abs(b * 255 - got.B) <= 3,
+            $"expected {r * 255:F0},{g * 255:F0},{b * 255:F0} but got {got.R},{got.G},{got.B}");
+    }
+
+    // The frame's rows run bottom up; the image's top down.
+    private static void Save(FrameImage frame, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var stride = frame.Width * 4;
+        var rows = new byte[frame.Rgba.Length];
+        for (var y = 0; y < frame.Height; y++) Array.Copy(frame.Rgba, y * stride, rows, (frame.Height - 1 - y) * stride, stride);
+        using var file = File.Create(path);
+        new ImageWriter().WritePng(rows, frame.Width, frame.Height, ColorComponents.RedGreenBlueAlpha, file);
+    }
+}
+
+/// <summary>The start-up under the shared window.</summary>
+public abstract class ScriptStartupWindowTest : ScriptStartupTest
+{
+    protected ScriptStartupWindowTest(WindowFixture window) : base(window.Backend)
+    {
+    }
+}

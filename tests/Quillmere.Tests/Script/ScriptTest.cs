@@ -1,0 +1,61 @@
+using Quillmere.Assets.Oskin;
+using Quillmere.Data;
+using Quillmere.Engine.Assets;
+using Quillmere.Engine.Templates;
+using Quillmere.Launch.Oskin;
+using Quillmere.Pack;
+using Quillmere.Script;
+using Quillmere.Tests.Assets.Oskin;
+using GameObject = Quillmere.Engine.Scene.SceneObject;
+
+namespace Quillmere.Tests.Script;
+
+/// <summary>App tests of the script host: a host with the content package's driver, and a script host on "GameMain" made on demand.</summary>
+public abstract class ScriptTest : OskinTest
+{
+    private LuaManager? _lua;
+
+    protected ScriptTest(Engine.Rendering.IRenderBackend? backend = null) : base(backend) =>
+        ComponentRegistry.Shared.RegisterKeyed(typeof(LuaManager).Assembly);
+
+    /// <summary>The script host on a new "GameMain", made at first use.</summary>
+    protected LuaManager Lua => _lua ??= new GameObject("GameMain").AddComponent<LuaManager>();
+
+    /// <summary>Runs a chunk in the global table and gives its results.</summary>
+    protected object[] Run(string chunk) => Lua.DoString(chunk, "chunk", null);
+
+    /// <summary>The first result of a chunk.</summary>
+    protected object? Eval(string chunk) => Run(chunk) is [var first, ..] ? first : null;
+
+    /// <summary>
+    /// The state the loading flow leaves: the program's content packed as it ships and its built-in set registered, the
+    /// data manager's tables loaded.
+    /// </summary>
+    protected void UseProgramContent()
+    {
+        var content = System.IO.Path.Combine(Root, "program");
+        ContentPacker.Pack(RepositoryFile("content/pack.json"), content, Versions.PlayerDataPath);
+        BuiltInResources.UseFile(System.IO.Path.Combine(content, BuiltInResources.FileName));
+        Versions.PlayerAssets = BuiltInResources.Load<PlayerSettings>(PlayerSettings.ResourceName)!.assets;
+        OskinContent.Register(Versions.PlayerDataPath, "icommon");
+        DataManager.GetInstance().load();
+    }
+
+    /// <summary>A script bundle of the given scripts (module name and source), packed as the only set "icommon", with <paramref name="keys"/> in place of the names when given.</summary>
+    protected void UseScripts((string Key, string Source)[] scripts, string[]? keys = null)
+    {
+        var entries = new List<(string File, string Name)>();
+        var names = new List<string>();
+        for (var i = 0; i < scripts.Length; i++)
+        {
+            var name = "Assets/LuaScript/luascript/s" + i + ".lua";
+            entries.Add((Content.Text("lua/s" + i + ".lua", scripts[i].Source), name));
+            names.Add(name);
+        }
+        var json = System.Text.Json.JsonSerializer.Serialize(new { keys = keys ?? scripts.Select(s => s.Key).ToArray(), scripts = names });
+        entries.Add((Content.Text("lua/luascript.asset.json", json), LuaBundle.PATH));
+        Content.Bundle("lua_1.qmb", entries.ToArray());
+        Content.Set("icommon", builtIn: true, server: false, ["lua_1.qmb"]);
+        UseBuiltIn("icommon");
+    }
+}
