@@ -1,3 +1,4 @@
+using Quillmere.Frame.Util;
 using Quillmere.Platform;
 
 namespace Quillmere.Sdk;
@@ -14,5 +15,11 @@ public class DeviceIdCreaterHelper
     public static DeviceIdCreaterHelper Instance => _instance ??= new DeviceIdCreaterHelper();
 
     /// <summary>The device id; <paramref name="isForceUseUUID"/> has no effect (both creator flags are false).</summary>
-    public string GetDeviceId(bool isForceUseUUID) => deviceIdCreator.create(false, false);
+    /// <remarks>The id identifies the device to the servers, so it is masked in every log line from here on.</remarks>
+    public string GetDeviceId(bool isForceUseUUID)
+    {
+        var id = deviceIdCreator.create(false, false);
+        LogRedactor.AddSecretValue(id);
+        return id;
+    }
 }

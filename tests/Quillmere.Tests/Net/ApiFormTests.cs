@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Data;
+using Quillmere.Frame.Util;
 using Quillmere.Net;
 
 namespace Quillmere.Tests.Net;
@@ -80,7 +81,8 @@ public sealed class ApiFormTests : ApiTest
     {
         new("the book list", net => net.GetBookVersion(null), "----------------------->api_getAllBook"),
         new("a comment", net => net.Setcomment(66, 1, 12, "hi there", 3, null), "com_reply:66com_type:1com_value:12content:hi there"),
-        new("a like", net => net.NewLike(9, 1, null), "--uuid:{uuid}--newid:9--bestests:1"),
+        // The device id is masked wherever it is logged.
+        new("a like", net => net.NewLike(9, 1, null), "--uuid:" + LogRedactor.MaskText + "--newid:9--bestests:1"),
     };
 
     [Theory]

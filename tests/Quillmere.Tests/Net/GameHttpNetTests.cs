@@ -116,7 +116,9 @@ public sealed class GameHttpNetTests : AppTest
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.NotEqual(GameHttpNet.PlaceholderUUID, first);
         Assert.Equal(first, Net.UUID);
-        Assert.Contains(Log.Entries, e => e.Text.EndsWith("----Phone UUID----->" + first, StringComparison.Ordinal));
+        // The line is written, but the id identifies the device to the servers and is masked.
+        Assert.Contains(Log.Entries, e => e.Text.Contains("----Phone UUID----->", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains(first, StringComparison.Ordinal));
     }
 
     [Fact]
