@@ -1,3 +1,4 @@
+using Quillmere.Frame.Util;
 using Quillmere.Platform;
 
 namespace Quillmere.Sdk;
@@ -13,6 +14,11 @@ public class DeviceIdCreaterHelper
     /// <summary>The single helper, made on first use.</summary>
     public static DeviceIdCreaterHelper Instance => _instance ??= new DeviceIdCreaterHelper();
 
-    /// <summary>The device id; <paramref name="isForceUseUUID"/> has no effect (both creator flags are false).</summary>
-    public string GetDeviceId(bool isForceUseUUID) => deviceIdCreator.create(false, false);
+    /// <summary>The device id, masked in log lines from now on; <paramref name="isForceUseUUID"/> has no effect (both creator flags are false).</summary>
+    public string GetDeviceId(bool isForceUseUUID)
+    {
+        var id = deviceIdCreator.create(false, false);
+        LogRedactor.AddSecretValue(id);
+        return id;
+    }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Data;
+using Quillmere.Frame.Util;
 using Quillmere.Net;
+using Quillmere.Tracking;
 
 namespace Quillmere.Tests.Net;
 
@@ -80,7 +82,7 @@ public sealed class ApiFormTests : ApiTest
     {
         new("the book list", net => net.GetBookVersion(null), "----------------------->api_getAllBook"),
         new("a comment", net => net.Setcomment(66, 1, 12, "hi there", 3, null), "com_reply:66com_type:1com_value:12content:hi there"),
-        new("a like", net => net.NewLike(9, 1, null), "--uuid:{uuid}--newid:9--bestests:1"),
+        new("a like", net => net.NewLike(9, 1, null), "--uuid:***--newid:9--bestests:1"),
     };
 
     [Theory]
@@ -119,5 +121,23 @@ public sealed class ApiFormTests : ApiTest
         var log = string.Join("\n", Log.Entries.Select(e => e.Text));
         Assert.All(secrets, s => Assert.DoesNotContain(s, log));
         Assert.Contains("\"secretword\"", sendLines[0]);
+    }
+
+    [Fact]
+    public void TheDeviceIdReachesNoLogLine()
+    {
+        // A debug build logs every send line, the event log's included.
+        DebugBuild.Start();
+        var device = Net.UUID;
+
+        Net.TouristLogin(null);
+        Net.NewLike(9, 1, null);
+        GamePointManager.Instance.BuriedPoint("open_book", null, null, "5", null, null, null, isEnter: true);
+        AwaitRequests(3);
+        Settle();
+
+        var log = string.Join("\n", Log.Entries.Select(e => e.Text));
+        Assert.Contains("[phoneimei, " + LogRedactor.MaskText + "]", log);
+        Assert.DoesNotContain(device, log);
     }
 }

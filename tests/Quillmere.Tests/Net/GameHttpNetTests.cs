@@ -1,6 +1,7 @@
 using Quillmere.Data;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Util;
 using Quillmere.Net;
 
 namespace Quillmere.Tests.Net;
@@ -116,7 +117,8 @@ public sealed class GameHttpNetTests : AppTest
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.NotEqual(GameHttpNet.PlaceholderUUID, first);
         Assert.Equal(first, Net.UUID);
-        Assert.Contains(Log.Entries, e => e.Text.EndsWith("----Phone UUID----->" + first, StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("----Phone UUID----->" + LogRedactor.MaskText, StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains(first, StringComparison.Ordinal));
     }
 
     [Fact]
