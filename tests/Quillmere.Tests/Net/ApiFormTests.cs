@@ -124,6 +124,21 @@ public sealed class ApiFormTests : ApiTest
     }
 
     [Fact]
+    public void TheAccountMoveCodeOfAReplyReachesNoLogLine()
+    {
+        // The request log is on for users on the super white list.
+        UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { code = 200, data = new VersionInfo { super_whitelist = 1 } };
+
+        Net.GetMoveCode(null);
+        AwaitRequests(1);
+        Settle();
+
+        var received = Log.Entries.Select(e => e.Text).Single(t => t.Contains("[CS][recv]", StringComparison.Ordinal));
+        Assert.Contains("\"account_code\": \"" + LogRedactor.MaskText + "\"", received);
+        Assert.DoesNotContain("QM7K2P9A", received);
+    }
+
+    [Fact]
     public void TheDeviceIdReachesNoLogLine()
     {
         // A debug build logs every send line, the event log's included.
