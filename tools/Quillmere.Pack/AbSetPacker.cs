@@ -2,6 +2,7 @@ using System.Globalization;
 using System.IO.Hashing;
 using System.Text;
 using Quillmere.Assets.AB;
+using Quillmere.Assets.Oskin;
 
 namespace Quillmere.Pack;
 
@@ -16,7 +17,7 @@ internal static class AbSetPacker
     public static SortedDictionary<string, byte[]> Files(AbSetDescription set, Func<BundleDescription, (byte[] Bytes, IReadOnlyList<string> Names)> build)
     {
         var where = $"asset-bundle set '{set.Root}'";
-        if (!AbUtility.IsPlainFileName(set.Root) || set.Root != set.Root.ToLowerInvariant())
+        if (SafePath.FileNameProblem(set.Root) != null || set.Root != set.Root.ToLowerInvariant())
             throw new PackException($"{where}: the root is a plain lower-case folder name");
         if (!DateTime.TryParseExact(set.LastModify, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
             throw new PackException($"{where}: lastModify is \"yyyy-MM-dd HH:mm:ss\", not '{set.LastModify}'");

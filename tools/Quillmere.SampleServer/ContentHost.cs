@@ -125,13 +125,13 @@ internal sealed class ContentHost(string root, Func<CancellationToken> stopping)
     {
         const string prefix = "bytes=";
         if (!header.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) || header.Contains(',')) return null;
-        var spec = header[prefix.Length..].Trim();
-        var dash = spec.IndexOf('-');
-        if (dash <= 0 || !long.TryParse(spec[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var from)) return null;
+        var range = header[prefix.Length..].Trim();
+        var dash = range.IndexOf('-');
+        if (dash <= 0 || !long.TryParse(range[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var from)) return null;
         var to = total - 1;
-        if (dash < spec.Length - 1)
+        if (dash < range.Length - 1)
         {
-            if (!long.TryParse(spec[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out to) || to < from) return null;
+            if (!long.TryParse(range[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out to) || to < from) return null;
             to = Math.Min(to, total - 1);
         }
         return (from, to);

@@ -47,11 +47,15 @@ public partial class GameHttpNet : CSingleton<GameHttpNet>
     private string m_lang = "";
     private string? m_faceBookTestID;
 
-    /// <summary>The device id sent as "phoneimei" and "udid".</summary>
+    /// <summary>The device id sent as "phoneimei" and "udid"; from the moment it is written, log lines show it masked.</summary>
     public string UUID
     {
         get => m_UUID;
-        set => m_UUID = value ?? "";
+        set
+        {
+            m_UUID = value ?? "";
+            LogRedactor.AddSecretValue(m_UUID);
+        }
     }
 
     /// <summary>

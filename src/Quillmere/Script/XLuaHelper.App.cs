@@ -107,7 +107,7 @@ public partial class XLuaHelper
                 UploadEventManager.Instance.LogoutEvent();
                 GameHttpNet.Instance.Logout(reply =>
                 {
-                    EngineLog.Info("------------------api_Logout------------------>2." + reply);
+                    LOG.EngineLog("------------------api_Logout------------------>2." + reply);
                     QuitGame();
                 });
             }, null);

@@ -14,8 +14,7 @@ public class DeviceIdCreaterHelper
     /// <summary>The single helper, made on first use.</summary>
     public static DeviceIdCreaterHelper Instance => _instance ??= new DeviceIdCreaterHelper();
 
-    /// <summary>The device id; <paramref name="isForceUseUUID"/> has no effect (both creator flags are false).</summary>
-    /// <remarks>The id identifies the device to the servers, so it is masked in every log line from here on.</remarks>
+    /// <summary>The device id, masked in log lines from now on; <paramref name="isForceUseUUID"/> has no effect (both creator flags are false).</summary>
     public string GetDeviceId(bool isForceUseUUID)
     {
         var id = deviceIdCreator.create(false, false);

@@ -3,6 +3,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Data;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
+using Quillmere.Tracking;
 
 namespace Quillmere.Tests.Net;
 
@@ -81,8 +82,7 @@ public sealed class ApiFormTests : ApiTest
     {
         new("the book list", net => net.GetBookVersion(null), "----------------------->api_getAllBook"),
         new("a comment", net => net.Setcomment(66, 1, 12, "hi there", 3, null), "com_reply:66com_type:1com_value:12content:hi there"),
-        // The device id is masked wherever it is logged.
-        new("a like", net => net.NewLike(9, 1, null), "--uuid:" + LogRedactor.MaskText + "--newid:9--bestests:1"),
+        new("a like", net => net.NewLike(9, 1, null), "--uuid:***--newid:9--bestests:1"),
     };
 
     [Theory]
@@ -121,5 +121,38 @@ public sealed class ApiFormTests : ApiTest
         var log = string.Join("\n", Log.Entries.Select(e => e.Text));
         Assert.All(secrets, s => Assert.DoesNotContain(s, log));
         Assert.Contains("\"secretword\"", sendLines[0]);
+    }
+
+    [Fact]
+    public void TheAccountMoveCodeOfAReplyReachesNoLogLine()
+    {
+        // The request log is on for users on the super white list.
+        UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { code = 200, data = new VersionInfo { super_whitelist = 1 } };
+
+        Net.GetMoveCode(null);
+        AwaitRequests(1);
+        Settle();
+
+        var received = Log.Entries.Select(e => e.Text).Single(t => t.Contains("[CS][recv]", StringComparison.Ordinal));
+        Assert.Contains("\"account_code\": \"" + LogRedactor.MaskText + "\"", received);
+        Assert.DoesNotContain("QM7K2P9A", received);
+    }
+
+    [Fact]
+    public void TheDeviceIdReachesNoLogLine()
+    {
+        // A debug build logs every send line, the event log's included.
+        DebugBuild.Start();
+        var device = Net.UUID;
+
+        Net.TouristLogin(null);
+        Net.NewLike(9, 1, null);
+        GamePointManager.Instance.BuriedPoint("open_book", null, null, "5", null, null, null, isEnter: true);
+        AwaitRequests(3);
+        Settle();
+
+        var log = string.Join("\n", Log.Entries.Select(e => e.Text));
+        Assert.Contains("[phoneimei, " + LogRedactor.MaskText + "]", log);
+        Assert.DoesNotContain(device, log);
     }
 }

@@ -1,7 +1,9 @@
 using Quillmere.Data;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Util;
 using Quillmere.Net;
+using Quillmere.Platform;
 
 namespace Quillmere.Tests.Net;
 
@@ -116,9 +118,34 @@ public sealed class GameHttpNetTests : AppTest
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.NotEqual(GameHttpNet.PlaceholderUUID, first);
         Assert.Equal(first, Net.UUID);
-        // The line is written, but the id identifies the device to the servers and is masked.
-        Assert.Contains(Log.Entries, e => e.Text.Contains("----Phone UUID----->", StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("----Phone UUID----->" + LogRedactor.MaskText, StringComparison.Ordinal));
         Assert.DoesNotContain(Log.Entries, e => e.Text.Contains(first, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheDeviceIdIsKeptInTheProtectedStoreAndOneLeftInThePlainStoreIsMovedThere()
+    {
+        var first = Net.UUID;
+        SavedPreferences.Save();
+
+        Assert.DoesNotContain(first, PrefsText("prefs.json"));
+        Assert.Contains(first, PrefsText("protected-prefs.json"));
+
+        const string earlier = "fedcba9876543210fedcba9876543210";
+        SavedPreferences.Protected.DeleteKey(DesktopDeviceIdCreator.KeptIdKey);
+        SavedPreferences.SetString(DesktopDeviceIdCreator.KeptIdKey, earlier);
+        GameHttpNet.DestroyInstance();
+
+        Assert.Equal(earlier, Net.UUID);
+        Assert.False(SavedPreferences.HasKey(DesktopDeviceIdCreator.KeptIdKey));
+        Assert.DoesNotContain(earlier, PrefsText("prefs.json"));
+        Assert.Contains(earlier, PrefsText("protected-prefs.json"));
+    }
+
+    private string PrefsText(string file)
+    {
+        var path = Path.Combine(Root, "persistent", file);
+        return File.Exists(path) ? File.ReadAllText(path) : "";
     }
 
     [Fact]

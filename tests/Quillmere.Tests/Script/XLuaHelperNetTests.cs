@@ -113,6 +113,7 @@ public sealed class XLuaHelperNetTests : NetTest
             Frame();
             Assert.DoesNotContain(Server.Requests, r => r.Path.EndsWith("api_logout", StringComparison.Ordinal));
 
+            Script("api_logout", (200, """{"code":200,"msg":"ok","data":{"token":"logout-token-5521"}}"""));
             XLuaHelper.BackQuitGame("Tips", "Leave the story?", "Stay", "Stay", "Quit");
             Alert!.BtnCancel!.Press();
             StepUntil(() => exits.Count > 0, "the end of the process");
@@ -125,6 +126,9 @@ public sealed class XLuaHelperNetTests : NetTest
         Assert.Single(Server.Requests, r => r.Path.EndsWith("api_logout", StringComparison.Ordinal));
         Assert.Equal([(0, true)], exits);
         Assert.Contains(Log.Entries, e => e.Text == "------------------api_Logout------------------>1.");
+        // The reply is logged with its secrets masked.
+        Assert.Contains(Log.Entries, e => e.Text.StartsWith("------------------api_Logout------------------>2.", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("logout-token-5521", StringComparison.Ordinal));
         Assert.Contains(UploadEventManagerEvents(), id => id == "app_logout");
     }
 

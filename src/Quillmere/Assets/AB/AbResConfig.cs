@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quillmere.Assets.Oskin;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Assets.AB;
@@ -60,7 +61,7 @@ public class AbResConfig
             var item = new AbResItem { bundleContext = bundleContext };
             item.filename = ReadText(reader);
             item.fileHashName = ReadText(reader);
-            if (!AbUtility.IsPlainFileName(item.fileHashName))
+            if (SafePath.FileNameProblem(item.fileHashName) != null)
                 throw new InvalidDataException($"bundle '{item.filename}' has the file name '{item.fileHashName}', which is not a plain file name");
             item.abType = (enResType)reader.ReadInt32();
             item.crc = reader.ReadUInt32();

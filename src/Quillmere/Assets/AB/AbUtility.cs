@@ -84,8 +84,4 @@ public static class AbUtility
             ? abReadonlyPath + root
             : GameHttpNet.Instance.AssetBundleAddress + "/ab/" + GameUtility.Platform + "/" + root;
     }
-
-    /// <summary>Whether a name from downloaded data can name a file inside its folder: not empty, "." or "..", no separator, drive, NUL or root.</summary>
-    public static bool IsPlainFileName(string? name) =>
-        !string.IsNullOrEmpty(name) && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':', '\0']) < 0 && !Path.IsPathRooted(name);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmere.Assets.Oskin;
 using Quillmere.Data;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
@@ -68,7 +69,7 @@ public class JsonRes_DataTable : AbResBundle
             url = url.Replace('\\', '/');
             jsonZipName = url[(url.LastIndexOf('/') + 1)..];
         }
-        if (!AbUtility.IsPlainFileName(jsonZipName))
+        if (SafePath.FileNameProblem(jsonZipName) != null)
         {
             LOG.Error("json GZ 压缩包 路径错误:" + jsonZipName);
             callback?.Invoke(false, "", jsonZipName);

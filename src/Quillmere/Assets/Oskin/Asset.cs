@@ -1,6 +1,7 @@
 using System.Collections;
 using Quillmere.Engine.Assets;
 using Quillmere.Assets.AB;
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Launch.Oskin;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 using EngineObject = Quillmere.Engine.Scene.EngineObject;
@@ -119,7 +120,7 @@ public class Asset : Loadable, IEnumerator
     public T? Get<T>() where T : class => Alive(asset) as T;
 
     /// <summary>Runs the callbacks held now, each once.</summary>
-    protected override void OnComplete() => CallbackList.InvokeOnce(ref completed, this);
+    protected override void OnComplete() => Callbacks.InvokeOnce(ref completed, this);
 
     /// <summary>Drops the callbacks and waits for the release pass.</summary>
     protected override void OnUnused()

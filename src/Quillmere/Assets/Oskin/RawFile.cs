@@ -1,3 +1,4 @@
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Net;
 using Quillmere.Launch.Oskin;
 
@@ -98,7 +99,7 @@ public sealed class RawFile : Loadable
     }
 
     /// <summary>Runs the callbacks held now, each once.</summary>
-    protected override void OnComplete() => CallbackList.InvokeOnce(ref completed, this);
+    protected override void OnComplete() => Callbacks.InvokeOnce(ref completed, this);
 
     /// <summary>Drops the callbacks and waits for the release pass.</summary>
     protected override void OnUnused()

@@ -5,7 +5,8 @@ namespace Quillmere.Assets.Oskin;
 /// must stay below its folder, and no path may pass through a symbolic link below that folder.
 /// </summary>
 /// <remarks>
-/// Used for manifest bundle names, content-set names, pack record names and the save paths of downloads. A refused
+/// Used for manifest bundle names, content-set names, pack record names, asset-bundle file names, screenshot names and
+/// the save paths of downloads. A refused
 /// name gives a reason text; nothing is written for it.
 /// </remarks>
 public static class SafePath
@@ -24,6 +25,15 @@ public static class SafePath
         if (name.Contains("..")) return "holds \"..\"";
         if (name.StartsWith('/') || Path.IsPathRooted(name)) return "is rooted";
         return null;
+    }
+
+    /// <summary>Why <paramref name="name"/> cannot be a file directly in a folder (the reasons of <see cref="NameProblem"/>, "holds \"/\"", "is \".\""), or null when it can.</summary>
+    public static string? FileNameProblem(string? name)
+    {
+        var problem = NameProblem(name);
+        if (problem != null) return problem;
+        if (name!.Contains('/')) return "holds \"/\"";
+        return name == "." ? "is \".\"" : null;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Scenes;
 using Quillmere.Launch.Oskin;
@@ -122,14 +123,14 @@ public class Scene : Loadable, IEnumerator
     protected override void OnUpdate()
     {
         if (status == LoadableStatus.Loading) FollowEngineLoad();
-        CallbackList.InvokeEach(updated, this);
+        Callbacks.InvokeEach(updated, this);
     }
 
     /// <summary>Runs the global callback, then its own, each once.</summary>
     protected override void OnComplete()
     {
-        CallbackList.InvokeEach(onSceneLoaded, this);
-        CallbackList.InvokeOnce(ref completed, this);
+        Callbacks.InvokeEach(onSceneLoaded, this);
+        Callbacks.InvokeOnce(ref completed, this);
     }
 
     /// <summary>Waits for the release pass.</summary>
@@ -151,7 +152,7 @@ public class Scene : Loadable, IEnumerator
             additives.Clear();
             if (ReferenceEquals(main, this)) main = null;
         }
-        CallbackList.InvokeEach(onSceneUnloaded, this);
+        Callbacks.InvokeEach(onSceneUnloaded, this);
     }
 
     private void FollowEngineLoad()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Scene;
 using Quillmere.Launch.Oskin;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
@@ -156,7 +157,7 @@ public sealed class SceneObject : Loadable, IEnumerator
     }
 
     /// <summary>Runs the callbacks held now, each once.</summary>
-    protected override void OnComplete() => CallbackList.InvokeOnce(ref completed, this);
+    protected override void OnComplete() => Callbacks.InvokeOnce(ref completed, this);
 
     /// <summary>Drops the callbacks and waits for the release pass.</summary>
     protected override void OnUnused()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Quillmere.Assets.Oskin;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
@@ -37,7 +38,7 @@ public class ScreenShotManager : CMonoSingleton<ScreenShotManager>
     public void CaptureScreenshot(string? name)
     {
         var fileName = string.IsNullOrEmpty(name) ? "Screenshot_" + GetCurTime() + ".jpg" : name;
-        if (!IsPlainFileName(fileName))
+        if (SafePath.FileNameProblem(fileName) != null)
         {
             LOG.Error("Screenshot name refused, it would leave the screenshot folder: " + fileName);
             return;
@@ -110,7 +111,4 @@ public class ScreenShotManager : CMonoSingleton<ScreenShotManager>
     }
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static bool IsPlainFileName(string name) =>
-        name != "." && name != ".." && name.IndexOfAny(['/', '\\']) < 0 && name.IndexOf('\0') < 0;
 }

@@ -4,7 +4,7 @@ namespace Quillmere.Frame.Util;
 
 /// <summary>
 /// Masks secrets in texts bound for a log line: the values of known secret names (tokens, access keys, session and
-/// account ids, and every secret setting) as JSON members or key=value pairs, and every secret value registered, wherever
+/// account ids, the account move code, and every secret setting) as JSON members or key=value pairs, and every secret value registered, wherever
 /// it appears. Also bounds the length of logged bodies.
 /// </summary>
 /// <remarks>Thread-safe: names and values may be added while other threads mask.</remarks>
@@ -20,7 +20,7 @@ public static class LogRedactor
     private const int MinSecretLength = 4;
 
     private static readonly Lock Gate = new();
-    private static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase) { "token", "access-token", "access_token", "access_key", "sid", "vonnid", "udid", "user_id" };
+    private static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase) { "token", "access-token", "access_token", "access_key", "sid", "vonnid", "udid", "user_id", "account_code" };
     private static string[] _values = [];
     private static Regex _jsonMember = BuildJsonMember(Names);
     private static Regex _formField = BuildFormField(Names);

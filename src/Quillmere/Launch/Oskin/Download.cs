@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using System.Net;
 using Quillmere.Assets.Oskin;
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Net;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Util;
@@ -255,14 +256,14 @@ public sealed partial class Download : IEnumerator
         {
             var late = LateCompletions.ToArray();
             LateCompletions.Clear();
-            foreach (var download in late) CallbackList.InvokeOnce(ref download.completed, download);
+            foreach (var download in late) Callbacks.InvokeOnce(ref download.completed, download);
         }
         if (Progressing.Count > 0)
         {
             for (var i = 0; i < Progressing.Count;)
             {
                 var download = Progressing[i];
-                CallbackList.InvokeEach(download.updated, download);
+                Callbacks.InvokeEach(download.updated, download);
                 if (!download.isDone)
                 {
                     i++;
@@ -272,7 +273,7 @@ public sealed partial class Download : IEnumerator
                 else Logger.I("Success to download " + download.info.url);
                 Progressing.RemoveAt(i);
                 download._completedOnce = true;
-                CallbackList.InvokeOnce(ref download.completed, download);
+                Callbacks.InvokeOnce(ref download.completed, download);
             }
             Volatile.Write(ref _running, Progressing.Count);
             var now = Updater.time;

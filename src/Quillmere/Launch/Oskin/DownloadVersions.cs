@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmere.Engine.Diagnostics;
 
 namespace Quillmere.Launch.Oskin;
 
@@ -58,7 +59,7 @@ public sealed class DownloadVersions : Operation
         }
         downloadedBytes = lastDownloadedBytes + (download == null || download.isDone ? 0 : download.downloadedBytes);
         if (status == OperationStatus.Processing) progress = totalSize == 0 ? 0 : (float)downloadedBytes / totalSize;
-        CallbackList.InvokeEach(updated, this);
+        Callbacks.InvokeEach(updated, this);
     }
 
     // The version query of each file is its CRC in decimal.

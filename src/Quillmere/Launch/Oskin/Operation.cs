@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmere.Engine.Diagnostics;
 
 namespace Quillmere.Launch.Oskin;
 
@@ -65,7 +66,7 @@ public class Operation : IEnumerator
     public void Cancel() => Finish("User Cancel Operation");
 
     /// <summary>Runs the completion callbacks now registered, each once, and forgets them.</summary>
-    public void Complete() => CallbackList.InvokeOnce(ref completed, this);
+    public void Complete() => Callbacks.InvokeOnce(ref completed, this);
 
     /// <summary>One step of a running operation; called each frame by <see cref="UpdateOperations"/>.</summary>
     protected virtual void Update() { }
