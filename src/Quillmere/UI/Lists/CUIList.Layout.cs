@@ -1,5 +1,4 @@
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Scene;
 
 namespace Quillmere.UI.Lists;
 

@@ -7,8 +7,9 @@ using Quillmere.UI.Framework;
 namespace Quillmere.UI.Lists;
 
 /// <summary>
-/// What the element list and the list view share: the scroll view's set-up, telling the form components below an
-/// item its row, the recycling pass over a used list, and the searches of the used list.
+/// What the element list and the list view share: the scroll view's set-up, making an item from the template,
+/// telling the form components below an item its row, the recycling pass over a used list, the searches of the used
+/// list, and moving the selection.
 /// </summary>
 internal static class ListCommon
 {
