@@ -147,10 +147,7 @@ public static partial class CUIUtility
     /// <summary>Puts <paramref name="go"/> and everything below it on <paramref name="layer"/>; nothing for a missing object.</summary>
     public static void SetGameObjectLayer(SceneObject? go, int layer)
     {
-        if (go == null) return;
-        go.Layer = layer;
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++) SetGameObjectLayer(transform.GetChild(i).SceneObject, layer);
+        if (go != null) DisplayUtil.SetLayer(go, layer);
     }
 
     /// <summary><paramref name="value"/> bounded to [<paramref name="min"/>, <paramref name="max"/>], min checked first.</summary>
