@@ -144,9 +144,7 @@ internal static class ListCommon
     public static T? NewItem<T>(CUIComponent owner, SceneObject template, Transform? parent) where T : CUIListItemBase
     {
         var copy = SceneObject.Instantiate(template, parent);
-        copy.Transform.LocalPosition = Vector3.Zero;
-        copy.Transform.LocalScale = Vector3.One;
-        copy.Transform.LocalRotation = Quaternion.Identity;
+        MyUtils.ResetTransform(copy.Transform);
         owner.InitializeComponent(copy);
         return copy.GetComponent<T>();
     }
