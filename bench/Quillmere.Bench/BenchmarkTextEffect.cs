@@ -10,8 +10,8 @@ using Quillmere.UI.Widgets;
 namespace Quillmere.Bench;
 
 /// <summary>
-/// The mesh rebuild of a 2,000-character label under a three-colour text effect with the shader outline: with the
-/// text laid out anew (glyphs already in the atlas), and again with the layout kept.
+/// The mesh rebuild of a 2,000-character label under a three-colour text effect with the shader outline or the
+/// vertex outline: with the text laid out anew (glyphs already in the atlas), and again with the layout kept.
 /// </summary>
 [MemoryDiagnoser]
 public class BenchmarkTextEffect
@@ -19,6 +19,10 @@ public class BenchmarkTextEffect
     private readonly MeshBuilder _builder = new();
     private EngineHost _host = null!;
     private Label _label = null!;
+
+    /// <summary>Outline by the text shader (true) or by four offset copies of each glyph (false).</summary>
+    [Params(true, false)]
+    public bool ShaderOutline;
 
     [GlobalSetup]
     public void Setup()
@@ -41,7 +45,7 @@ public class BenchmarkTextEffect
         effect.SetBottomColor(new Color(0.3f, 0.4f, 1f));
         effect.SetEnableOutline(true);
         effect.SetOutLineWidth(2f);
-        effect.SetShaderOutLine(true);
+        effect.SetShaderOutLine(ShaderOutline);
         _host.Step(1f / 60f);
         _host.Step(1f / 60f);
     }

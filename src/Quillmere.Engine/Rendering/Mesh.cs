@@ -8,7 +8,10 @@ namespace Quillmere.Engine.Rendering;
 /// Triangles in an object's local space: positions, optional per-vertex colours and texture coordinates, and three
 /// vertex indices per triangle. Mesh filters hold it; mesh renderers draw it.
 /// </summary>
-/// <remarks>Meshes are data outside the scene: a destroy takes effect at once. Arrays are copied in and out.</remarks>
+/// <remarks>
+/// Meshes are data outside the scene: a destroy takes effect at once. The array properties copy in and out; the span
+/// views read without a copy, for callers that walk a mesh every frame.
+/// </remarks>
 public sealed class Mesh : EngineObject, IAsset
 {
     private Vector3[] _vertices = [];
@@ -82,13 +85,18 @@ public sealed class Mesh : EngineObject, IAsset
         _triangles = [];
     }
 
-    internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
+    /// <summary>The vertex positions, read in place without a copy.</summary>
+    /// <remarks>A later assignment replaces the mesh's array, so a view taken before it keeps showing the old values.</remarks>
+    public ReadOnlySpan<Vector3> VertexSpan => _vertices;
 
-    internal ReadOnlySpan<Color32> ColorSpan => _colors.Length == _vertices.Length ? _colors : [];
+    /// <summary>One colour per vertex, read in place; empty when the colours do not match the vertices one for one.</summary>
+    public ReadOnlySpan<Color32> ColorSpan => _colors.Length == _vertices.Length ? _colors : [];
 
-    internal ReadOnlySpan<Vector2> UvSpan => _uvs.Length == _vertices.Length ? _uvs : [];
+    /// <summary>One texture coordinate per vertex, read in place; empty when they do not match the vertices one for one.</summary>
+    public ReadOnlySpan<Vector2> UvSpan => _uvs.Length == _vertices.Length ? _uvs : [];
 
-    internal ReadOnlySpan<int> TriangleSpan => _triangles;
+    /// <summary>The triangles' vertex indices, read in place.</summary>
+    public ReadOnlySpan<int> TriangleSpan => _triangles;
 
     /// <inheritdoc />
     public override string ToString() => _name;

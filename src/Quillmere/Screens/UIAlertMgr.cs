@@ -22,9 +22,6 @@ public class UIAlertMgr : CSingleton<UIAlertMgr>
     private Action? m_lockedRetries;
     private long m_lockedResponseCode;
 
-    /// <summary>Nothing beyond the base.</summary>
-    protected override void Init() => base.Init();
-
     /// <summary>
     /// Opens the alert form (pooled) and shows the message with one confirm button (<see cref="AlertType.Sure"/>,
     /// labelled <paramref name="_BtnOk2Text"/>) or a confirm and a cancel button; <paramref name="callBack"/> gets

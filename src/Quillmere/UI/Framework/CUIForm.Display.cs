@@ -142,10 +142,10 @@ public partial class CUIForm
     public bool IsClosed() => m_isNeedClose || m_isClosed;
 
     /// <summary>Always false: fades are not played.</summary>
-    public bool IsInFadeIn() => m_isInFadeIn;
+    public bool IsInFadeIn() => false;
 
     /// <summary>Always false: fades are not played.</summary>
-    public bool IsInFadeOut() => m_isInFadeOut;
+    public bool IsInFadeOut() => false;
 
     /// <summary>Always false: fades are not played.</summary>
     public bool IsNeedFadeIn() => false;

@@ -48,8 +48,6 @@ public partial class CUIForm
         m_clickedEventDispatchedCounter = 0;
         m_isNeedClose = false;
         m_isClosed = false;
-        m_isInFadeIn = false;
-        m_isInFadeOut = false;
         m_sequence = sequence;
         SetDisplayOrder(openOrder);
         m_renderFrameStamp = 0;

@@ -118,8 +118,6 @@ public partial class CUIForm : Component, IComparable<CUIForm>
     private enFormPriority m_defaultPriority;
     private bool m_isNeedClose;
     private bool m_isClosed;
-    private bool m_isInFadeIn;
-    private bool m_isInFadeOut;
     private int m_openOrder;
     private int m_sortingOrder;
     private int m_sequence;

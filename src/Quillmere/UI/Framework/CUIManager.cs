@@ -99,9 +99,7 @@ public partial class CUIManager : CSingleton<CUIManager>
 
         var cameraObject = new SceneObject(s_uiCameraName);
         cameraObject.Transform.SetParent(m_uiRoot.Transform, keepWorldPlacement: true);
-        cameraObject.Transform.LocalPosition = Vector3.Zero;
-        cameraObject.Transform.LocalRotation = Quaternion.Identity;
-        cameraObject.Transform.LocalScale = Vector3.One;
+        MyUtils.ResetTransform(cameraObject.Transform);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = s_orthographicSize;

@@ -1,5 +1,4 @@
 using Quillmere.Assets.AB;
-using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
@@ -64,9 +63,7 @@ public class CUIParticleScript : CUIComponent
         }
         var fx = m_fxObj.Transform;
         fx.SetParent(Transform, keepWorldPlacement: true);
-        fx.LocalPosition = Vector3.Zero;
-        fx.LocalRotation = Quaternion.Identity;
-        fx.LocalScale = Vector3.One;
+        MyUtils.ResetTransform(fx);
         var depth = MyUtils.AddMissingComponent<UIDepth>(SceneObject);
         depth.order = addSortingOrder;
         depth.ResetOrder();

@@ -40,11 +40,8 @@ public static partial class CUIUtility
     public static readonly string[] s_materianlParsKey =
         ["_StencilComp", "_Stencil", "_StencilOp", "_StencilWriteMask", "_StencilReadMask", "_ColorMask"];
 
-    // Each \uXXXX is one UTF-16 code unit: control characters up to U+0019, surrogate pairs of U+1F300..U+1F6FF, the
-    // bar, and markup tags. Emoji from U+1F900 on and U+001A..U+001F are not matched.
     /// <summary>What <see cref="RemoveEmoji"/> strips.</summary>
-    public static readonly Regex s_regexEmoji = new(
-        @"[\u0000-\u0019]|\ud83c[\udf00-\udfff]|\ud83d[\udc00-\udeff]|\ud83d[\ude80-\udeff]|\u007c|<[^>]*>", RegexOptions.Compiled);
+    public static readonly Regex s_regexEmoji = EmojiAndMarkup();
 
     /// <summary>A world point in screen pixels through <paramref name="camera"/>; without a camera its x and y.</summary>
     public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 worldPoint) => ScreenGeometry.WorldToScreenPoint(camera, worldPoint);
@@ -150,10 +147,7 @@ public static partial class CUIUtility
     /// <summary>Puts <paramref name="go"/> and everything below it on <paramref name="layer"/>; nothing for a missing object.</summary>
     public static void SetGameObjectLayer(SceneObject? go, int layer)
     {
-        if (go == null) return;
-        go.Layer = layer;
-        var transform = go.Transform;
-        for (var i = 0; i < transform.ChildCount; i++) SetGameObjectLayer(transform.GetChild(i).SceneObject, layer);
+        if (go != null) DisplayUtil.SetLayer(go, layer);
     }
 
     /// <summary><paramref name="value"/> bounded to [<paramref name="min"/>, <paramref name="max"/>], min checked first.</summary>
@@ -173,4 +167,10 @@ public static partial class CUIUtility
 
     /// <summary>Always the zero size; kept for scripts.</summary>
     public static Vector2 GetFixedTextSize(Label text, string content, float width) => Vector2.Zero;
+
+    // Each \uXXXX is one UTF-16 code unit: control characters up to U+0019, surrogate pairs of U+1F300..U+1F6FF, the
+    // bar, and markup tags. Emoji from U+1F900 on and U+001A..U+001F are not matched. Generated at build time, so that
+    // the class's first use (a form's first raycast) does not compile it, some 15 ms.
+    [GeneratedRegex(@"[\u0000-\u0019]|\ud83c[\udf00-\udfff]|\ud83d[\udc00-\udeff]|\ud83d[\ude80-\udeff]|\u007c|<[^>]*>")]
+    private static partial Regex EmojiAndMarkup();
 }

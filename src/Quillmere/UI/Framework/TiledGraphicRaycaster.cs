@@ -147,11 +147,7 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
         ScratchImages.Clear();
         if (Mode != TiledMode) return;
         if (m_tiles == null) BuildTiles();
-        foreach (var item in m_allItems)
-        {
-            item.m_coord = CalcItemCoord(item);
-            AddToTiles(item);
-        }
+        PlaceAllItems();
     }
 
     /// <summary>In the tiled mode, moves the items whose covered tiles changed; the tile sizes stay as built.</summary>
@@ -258,11 +254,7 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
     private protected void RebuildTiles()
     {
         foreach (var tile in m_tiles!) tile.items.Clear();
-        foreach (var item in m_allItems)
-        {
-            item.m_coord = CalcItemCoord(item);
-            AddToTiles(item);
-        }
+        PlaceAllItems();
     }
 
     /// <summary>Empties the lists and drops the tiles.</summary>
@@ -350,6 +342,16 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
         foreach (var item in m_allItems)
             if (ReferenceEquals(item.m_image, image)) return item;
         return null;
+    }
+
+    // Every item, in list order, into the tiles it covers now.
+    private void PlaceAllItems()
+    {
+        foreach (var item in m_allItems)
+        {
+            item.m_coord = CalcItemCoord(item);
+            AddToTiles(item);
+        }
     }
 
     private void BuildTiles()

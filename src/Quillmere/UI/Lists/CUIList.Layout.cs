@@ -1,5 +1,4 @@
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Scene;
 
 namespace Quillmere.UI.Lists;
 
@@ -82,12 +81,7 @@ public partial class CUIList
         }
         else if (m_elementTemplate != null)
         {
-            var copy = SceneObject.Instantiate(m_elementTemplate, m_content != null ? m_content.Transform : null);
-            copy.Transform.LocalPosition = Vector3.Zero;
-            copy.Transform.LocalScale = Vector3.One;
-            copy.Transform.LocalRotation = Quaternion.Identity;
-            InitializeComponent(copy);
-            c = copy.GetComponent<CUIListElement>();
+            c = ListCommon.NewItem<CUIListElement>(this, m_elementTemplate, m_content != null ? m_content.Transform : null);
         }
         if (c != null)
         {

@@ -13,11 +13,8 @@ public partial class CUIList
     /// <remarks>With <paramref name="isDispatchSelectedChangeEvent"/> the list also takes the index as its own index in a list; no event is raised.</remarks>
     public virtual void SelectElement(int index, bool isDispatchSelectedChangeEvent)
     {
-        m_lastSelectedElementIndex = m_selectedElementIndex;
-        m_selectedElementIndex = index;
         if (isDispatchSelectedChangeEvent) m_indexInlist = index;
-        if (m_lastSelectedElementIndex == m_selectedElementIndex) return;
-        ListCommon.ChangeSelection(GetElemenet(m_lastSelectedElementIndex), GetElemenet(index));
+        ListCommon.Select(ref m_selectedElementIndex, ref m_lastSelectedElementIndex, index, m_usedElementList, m_elementAmount, m_useOptimized);
     }
 
     /// <summary>Whether <paramref name="index"/> is the selected index.</summary>

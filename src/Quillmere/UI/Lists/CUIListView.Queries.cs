@@ -13,11 +13,8 @@ public partial class CUIListView
     /// <remarks>With <paramref name="isDispatchSelectedChangeEvent"/> the list view also takes the index as its own index in a list.</remarks>
     public virtual void SelectElement(int index, bool isDispatchSelectedChangeEvent)
     {
-        m_lastSelectedCellIndex = m_selectedCellIndex;
-        m_selectedCellIndex = index;
         if (isDispatchSelectedChangeEvent) m_indexInlist = index;
-        if (m_lastSelectedCellIndex == m_selectedCellIndex) return;
-        ListCommon.ChangeSelection(GetElemenet(m_lastSelectedCellIndex), GetElemenet(index));
+        ListCommon.Select(ref m_selectedCellIndex, ref m_lastSelectedCellIndex, index, m_usedCellList, m_count, m_useOptimized);
     }
 
     /// <summary>Whether <paramref name="index"/> is the selected index.</summary>

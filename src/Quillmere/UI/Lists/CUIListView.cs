@@ -274,12 +274,7 @@ public partial class CUIListView : CUIComponent, IListItemOwner<CUIListCell>
         }
         else if (m_cellTemplate != null)
         {
-            var copy = SceneObject.Instantiate(m_cellTemplate, m_content != null ? m_content : null);
-            copy.Transform.LocalPosition = Vector3.Zero;
-            copy.Transform.LocalScale = Vector3.One;
-            copy.Transform.LocalRotation = Quaternion.Identity;
-            InitializeComponent(copy);
-            cell = copy.GetComponent<CUIListCell>();
+            cell = ListCommon.NewItem<CUIListCell>(this, m_cellTemplate, m_content != null ? m_content : null);
         }
         if (cell != null)
         {

@@ -7,8 +7,9 @@ using Quillmere.UI.Framework;
 namespace Quillmere.UI.Lists;
 
 /// <summary>
-/// What the element list and the list view share: the scroll view's set-up, telling the form components below an
-/// item its row, the recycling pass over a used list, and the searches of the used list.
+/// What the element list and the list view share: the scroll view's set-up, making an item from the template,
+/// telling the form components below an item its row, the recycling pass over a used list, the searches of the used
+/// list, and moving the selection.
 /// </summary>
 internal static class ListCommon
 {
@@ -116,12 +117,35 @@ internal static class ListCommon
         return true;
     }
 
-    /// <summary>The previous item, if bound, shows itself deselected; the new one, if bound, selected, and raises its selection callback.</summary>
-    public static void ChangeSelection(CUIListItemBase? previous, CUIListItemBase? selected)
+    /// <summary>
+    /// Selects <paramref name="index"/>: the selected index becomes the last selected one; when it changed, the item
+    /// of the previous index, if bound, shows itself deselected and the new one, if bound, selected, and raises its
+    /// selection callback.
+    /// </summary>
+    public static void Select<T>(ref int selected, ref int lastSelected, int index, List<T>? used, int count, bool optimized)
+        where T : CUIListItemBase
     {
+        lastSelected = selected;
+        selected = index;
+        if (lastSelected == selected) return;
+        var previous = Bound(used, lastSelected, count, optimized);
+        var next = Bound(used, index, count, optimized);
         if (previous != null) previous.ChangeDisplay(false);
-        if (selected == null) return;
-        selected.ChangeDisplay(true);
-        selected.onSelected?.Invoke();
+        if (next == null) return;
+        next.ChangeDisplay(true);
+        next.onSelected?.Invoke();
+    }
+
+    /// <summary>
+    /// A new copy of <paramref name="template"/> under <paramref name="parent"/> at its origin, unrotated and
+    /// unscaled, whose form components are initialised with <paramref name="owner"/>'s form.
+    /// </summary>
+    /// <returns>The copy's item component, or null when it has none.</returns>
+    public static T? NewItem<T>(CUIComponent owner, SceneObject template, Transform? parent) where T : CUIListItemBase
+    {
+        var copy = SceneObject.Instantiate(template, parent);
+        MyUtils.ResetTransform(copy.Transform);
+        owner.InitializeComponent(copy);
+        return copy.GetComponent<T>();
     }
 }

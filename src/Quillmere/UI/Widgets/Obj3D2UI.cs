@@ -3,6 +3,7 @@ using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
+using Quillmere.Frame.Util;
 
 namespace Quillmere.UI.Widgets;
 
@@ -92,7 +93,7 @@ public class Obj3D2UI : Component
         copy.Transform.LocalPosition = pos;
         mCam.OrthographicSize = size;
         mCam.FarClipPlane = far;
-        SetLayer(copy.Transform, Layers.NameToLayer(layer));
+        DisplayUtil.SetLayer(copy, Layers.NameToLayer(layer));
         copy.SetActive(true);
         return copy;
     }
@@ -134,12 +135,5 @@ public class Obj3D2UI : Component
             Destroy(m_Texture);
         }
         if (m_mat != null) Destroy(m_mat);
-    }
-
-    // Inactive children too.
-    private static void SetLayer(Transform node, int value)
-    {
-        node.SceneObject.Layer = value;
-        for (var i = 0; i < node.ChildCount; i++) SetLayer(node.GetChild(i), value);
     }
 }

@@ -1,9 +1,9 @@
-using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
+using Quillmere.Frame.Util;
 
 namespace Quillmere.UI.Widgets;
 
@@ -74,9 +74,7 @@ public class ScrollViewPageBar : Component
         {
             var copy = SceneObject.Instantiate(tipsItemPfb!, tipsRoot!, keepWorldPlacement: false);
             copy.SetActive(true);
-            copy.Transform.LocalPosition = Vector3.Zero;
-            copy.Transform.LocalScale = Vector3.One;
-            copy.Transform.LocalRotation = Quaternion.Identity;
+            MyUtils.ResetTransform(copy.Transform);
             item = copy.GetComponent<Toggle>()!;
         }
         item.IsOn = false;

@@ -219,6 +219,17 @@ public class TextEffect : Component, IMeshModifier
         builder.Clear();
         var three = m_GradientType == GradientType.ThreeColor;
         var t = MathUtil.Clamp01(m_ColorOffset);
+        var vertexOutline = m_EnableOutLine && !m_OpenShaderOutLine;
+        if (vertexOutline && iVertices.Count >= 4)
+        {
+            // The vertex copies stand in for the shader outline, which must not draw over them.
+            if (m_OutlineEx != null) m_OutlineEx.Enabled = false;
+            var w = m_OutLineWidth;
+            m_OutLineDis[0] = new Vector3(-w, w, 0);
+            m_OutLineDis[1] = new Vector3(w, w, 0);
+            m_OutLineDis[2] = new Vector3(-w, -w, 0);
+            m_OutLineDis[3] = new Vector3(w, -w, 0);
+        }
         for (var i = 0; i + 3 < iVertices.Count; i += 4)
         {
             var tl = iVertices[i];
@@ -232,14 +243,8 @@ public class TextEffect : Component, IMeshModifier
             }
             var (mr, ml) = three ? Middle(tl, tr, br, bl, t) : default;
 
-            if (m_EnableOutLine && !m_OpenShaderOutLine)
+            if (vertexOutline)
             {
-                if (m_OutlineEx != null) m_OutlineEx.Enabled = false;
-                var w = m_OutLineWidth;
-                m_OutLineDis[0] = new Vector3(-w, w, 0);
-                m_OutLineDis[1] = new Vector3(w, w, 0);
-                m_OutLineDis[2] = new Vector3(-w, -w, 0);
-                m_OutLineDis[3] = new Vector3(w, -w, 0);
                 foreach (var d in m_OutLineDis)
                 {
                     builder.AddVertex(Outline(tl, tl.Position + d));

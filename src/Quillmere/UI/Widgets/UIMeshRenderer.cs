@@ -90,10 +90,11 @@ public class UIMeshRenderer : Graphic
         {
             var mesh = EngineApplication.IsPlaying ? m_meshFilter.Mesh : m_meshFilter.SharedMesh;
             if (mesh == null) return;
-            var positions = mesh.Vertices;
-            var colors = mesh.Colors;
-            var uvs = mesh.Uv;
-            var triangles = mesh.Triangles;
+            // Read in place: a dynamic graphic copies the mesh every frame, and the array properties would clone each array.
+            var positions = mesh.VertexSpan;
+            var colors = mesh.ColorSpan;
+            var uvs = mesh.UvSpan;
+            var triangles = mesh.TriangleSpan;
             for (var i = 0; i < positions.Length; i++)
             {
                 var vertex = MeshBuilder.DefaultVertex;
