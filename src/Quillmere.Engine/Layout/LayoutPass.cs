@@ -31,6 +31,10 @@ public sealed class LayoutPass
         host.AddStageHandler(FrameStage.Layout, _run);
     }
 
+    /// <summary>Raised at the start of every layout step, once root canvases have this frame's size and scale, before marked layouts are rebuilt.</summary>
+    /// <remarks>Layouts marked here are rebuilt in the same step; labels mark theirs when the canvas scale changed.</remarks>
+    public event Action? Starting;
+
     /// <summary>Raised at the end of every layout step, after all marked layouts were rebuilt (also when none was).</summary>
     /// <remarks>Scroll views read their content's final bounds here.</remarks>
     public event Action? Completed;
@@ -101,6 +105,7 @@ public sealed class LayoutPass
     {
         // Root canvases take the screen's size first, so layouts under them see this frame's size.
         CanvasPass.For(Host).DriveRootCanvases();
+        Starting?.Invoke();
         RebuildPending();
         Completed?.Invoke();
     }

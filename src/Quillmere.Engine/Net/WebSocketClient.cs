@@ -156,11 +156,11 @@ public sealed class WebSocketClient : IDisposable
                 var result = await _socket.ReceiveAsync(buffer, token).ConfigureAwait(false);
                 if (result.MessageType == WebSocketMessageType.Close)
                 {
+                    // The send loop answers a close the server started. Answering here raced with a close of ours
+                    // still being sent: the socket could report the server's close before it counted ours as sent,
+                    // and a second close frame went to a server that had already hung up.
                     CloseStatus = result.CloseStatus;
                     _open = false;
-                    // Answer a close the server started; ours was already sent.
-                    if (_socket.State == WebSocketState.CloseReceived)
-                        await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", token).ConfigureAwait(false);
                     return;
                 }
                 message.Write(buffer, 0, result.Count);
@@ -184,7 +184,8 @@ public sealed class WebSocketClient : IDisposable
                 var type = m.IsText ? WebSocketMessageType.Text : WebSocketMessageType.Binary;
                 await _socket.SendAsync(m.Data, type, endOfMessage: true, token).ConfigureAwait(false);
             }
-            if (_socket.State == WebSocketState.Open)
+            // The only place a close frame is sent: ours (still open) or the answer to the server's.
+            if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
                 await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", token).ConfigureAwait(false);
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)

@@ -1,4 +1,7 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
 using Quillmere.Engine.Scene;
 
 namespace Quillmere.Engine.Templates;
@@ -11,11 +14,53 @@ internal static class ValueCopier
 {
     private const int MaxDepth = 64;
 
+    private static readonly ConcurrentDictionary<Type, ComponentCopier> Copiers = new();
+    private static readonly MethodInfo MapReferenceMethod = typeof(ValueCopier).GetMethod(nameof(MapReference), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     /// <summary>Copies every saved field of <paramref name="source"/> onto <paramref name="copy"/> (same type).</summary>
-    public static void CopyFields(Component source, Component copy, IReadOnlyDictionary<EngineObject, EngineObject> map)
+    public static void CopyFields(Component source, Component copy, IReadOnlyDictionary<EngineObject, EngineObject> map) =>
+        Copiers.GetOrAdd(source.GetType(), static type => new ComponentCopier(ValueShape.ForComponent(type), type)).Copy(source, copy, map);
+
+    // An engine-object reference into the cloned trees points at the clone; any other stays as it is.
+    private static EngineObject? MapReference(EngineObject? value, IReadOnlyDictionary<EngineObject, EngineObject> map) =>
+        (object?)value != null && map.TryGetValue(value, out var mapped) ? mapped : value;
+
+    /// <summary>
+    /// The copy of one component type: plain values and engine-object references by one compiled assignment each
+    /// (reflection boxed every value twice, most of a clone's time), records, lists and arrays deeply by reflection.
+    /// </summary>
+    private sealed class ComponentCopier
     {
-        foreach (var slot in ValueShape.ForComponent(source.GetType()))
-            slot.Field.SetValue(copy, Copy(slot.Shape, slot.Field.GetValue(source), map, 0));
+        private readonly Action<object, object, IReadOnlyDictionary<EngineObject, EngineObject>>? _direct;
+        private readonly FieldSlot[] _deep;
+
+        public ComponentCopier(FieldSlot[] slots, Type type)
+        {
+            var direct = slots.Where(s => s.Shape.IsPlain || s.Shape.Kind == ValueKind.EngineObject).ToArray();
+            _deep = slots.Except(direct).ToArray();
+            if (direct.Length == 0) return;
+            var source = Expression.Parameter(typeof(object), "source");
+            var copy = Expression.Parameter(typeof(object), "copy");
+            var map = Expression.Parameter(typeof(IReadOnlyDictionary<EngineObject, EngineObject>), "map");
+            var from = Expression.Variable(type, "from");
+            var to = Expression.Variable(type, "to");
+            var body = new List<Expression> { Expression.Assign(from, Expression.Convert(source, type)), Expression.Assign(to, Expression.Convert(copy, type)) };
+            foreach (var slot in direct)
+            {
+                Expression value = Expression.Field(from, slot.Field);
+                if (!slot.Shape.IsPlain)
+                    value = Expression.Convert(Expression.Call(MapReferenceMethod, Expression.Convert(value, typeof(EngineObject)), map), slot.Field.FieldType);
+                body.Add(Expression.Assign(Expression.Field(to, slot.Field), value));
+            }
+            _direct = Expression.Lambda<Action<object, object, IReadOnlyDictionary<EngineObject, EngineObject>>>(
+                Expression.Block([from, to], body), source, copy, map).Compile();
+        }
+
+        public void Copy(Component source, Component copy, IReadOnlyDictionary<EngineObject, EngineObject> map)
+        {
+            _direct?.Invoke(source, copy, map);
+            foreach (var slot in _deep) slot.Field.SetValue(copy, ValueCopier.Copy(slot.Shape, slot.Field.GetValue(source), map, 0));
+        }
     }
 
     private static object? Copy(ValueShape shape, object? value, IReadOnlyDictionary<EngineObject, EngineObject> map, int depth)

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Templates;
@@ -14,7 +15,9 @@ namespace Quillmere.Engine.UI;
 /// </summary>
 /// <remarks>
 /// Changes take effect at the next canvas step. The layout is kept until the text, a setting, the rectangle or the
-/// canvas scale change; glyphs are rasterised at the canvas's pixel size, so a scaled canvas stays crisp.
+/// canvas scale change; glyphs are rasterised at the canvas's pixel size, so a scaled canvas stays crisp. Measures and
+/// drawing use one pixel size, taken from the canvas at the layout step (and at a mesh rebuild), so a size fitted to
+/// the text holds all of it.
 /// </remarks>
 [ComponentKey("Label")]
 public partial class Label : Graphic
@@ -215,8 +218,7 @@ public partial class Label : Graphic
     protected override void OnPopulateMesh(MeshBuilder builder)
     {
         builder.Clear();
-        var canvas = Canvas;
-        _pixelsPerUnit = canvas != null ? canvas.RootCanvas.ScaleFactor : 1f;
+        FollowCanvasScale();
         var layout = _drawn ??= new TextLayout(Atlas);
         layout.Update(Prepare(layout), Settings);
         AppendGlyphQuads(layout.Vertices, builder);
@@ -240,22 +242,32 @@ public partial class Label : Graphic
     {
         base.OnEnable();
         if (_atlas != null) _atlas.Moved += _markDirty;
-        CanvasPass.For(SceneObject.Host).Preparing += _checkScale;
+        LayoutPass.For(SceneObject.Host).Starting += _checkScale;
     }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
         if (_atlas != null) _atlas.Moved -= _markDirty;
-        CanvasPass.For(SceneObject.Host).Preparing -= _checkScale;
+        LayoutPass.For(SceneObject.Host).Starting -= _checkScale;
         base.OnDisable();
     }
 
-    // A canvas scale change re-rasterises the glyphs at the new pixel size.
+    // A canvas scale change re-rasterises the glyphs and measures again at the new pixel size: sizes snap to whole
+    // pixels, so a height measured at another scale may not hold the drawn lines.
     private void CheckScale()
     {
+        if (FollowCanvasScale()) SetVerticesDirty();
+    }
+
+    private bool FollowCanvasScale()
+    {
         var canvas = Canvas;
-        if (canvas != null && canvas.RootCanvas.ScaleFactor != _pixelsPerUnit) SetVerticesDirty();
+        var scale = canvas != null ? canvas.RootCanvas.ScaleFactor : 1f;
+        if (scale == _pixelsPerUnit) return false;
+        _pixelsPerUnit = scale;
+        SetLayoutDirty();
+        return true;
     }
 
     private string Prepare(TextLayout layout)

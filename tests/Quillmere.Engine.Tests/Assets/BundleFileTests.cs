@@ -119,6 +119,7 @@ public sealed class BundleFileTests : AssetTest
         // An image is a texture (its main asset) and a sprite of the whole image; pixel rows count from the bottom.
         var photo = bundle.Load<Texture>("assets/images/PHOTO.png")!;
         Assert.Equal((4, 3), (photo.Width, photo.Height));
+        Assert.Equal(("Assets/Images/Photo.png", "Assets/Images/Photo.png"), (photo.Name, photo.AssetName));
         Assert.Equal(new Color32(0, 80, 56, 255), photo.GetPixel32(0, 0));
         Assert.Same(photo, bundle.Load("Assets/Images/Photo.png"));
         var whole = bundle.Load<Sprite>("Assets/Images/Photo.png")!;

@@ -259,13 +259,19 @@ public sealed class CanvasPassTests : UiScene
         Tinted(clip, 7);
         Step(3);
         var pass = CanvasPass.For(Host);
+        void RunTenTimes()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                Host.DrawList.Clear();
+                pass.Run();
+            }
+        }
+        // A first round outside the measure: the runtime may allocate once while it settles the code it runs.
+        RunTenTimes();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
-        {
-            Host.DrawList.Clear();
-            pass.Run();
-        }
+        RunTenTimes();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

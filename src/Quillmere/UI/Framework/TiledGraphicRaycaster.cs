@@ -1,4 +1,5 @@
 using Quillmere.Engine.Events;
+using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
@@ -116,6 +117,9 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
     /// <summary>Scratch list of the current pointer event's hits.</summary>
     protected readonly List<Graphic> m_RaycastResults = new();
 
+    private LayoutPass? m_layoutPass;
+    private Action? m_afterLayout;
+
     /// <summary>The hit-test mode as its number: 0 the engine's, 1 all items, 2 the pointer's tile.</summary>
     private protected abstract int Mode { get; }
 
@@ -137,7 +141,11 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
     }
 
     /// <summary>Rebuilds the item list and, in the tiled mode, places every item in its tiles; nothing in mode 0.</summary>
-    /// <remarks>Run by the start callback; the tiles are built once, at the screen size of that moment.</remarks>
+    /// <remarks>
+    /// Run by the start callback; the tiles are built once, at the screen size of that moment. The items are placed
+    /// now and again at the end of the next layout step, which places a canvas made this frame on the screen and
+    /// lays out the groups that move the images.
+    /// </remarks>
     public void InitializeAllItems()
     {
         if (Mode == StandardMode) return;
@@ -148,6 +156,7 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
         if (Mode != TiledMode) return;
         if (m_tiles == null) BuildTiles();
         PlaceAllItems();
+        PlaceAgainAfterLayout();
     }
 
     /// <summary>In the tiled mode, moves the items whose covered tiles changed; the tile sizes stay as built.</summary>
@@ -261,6 +270,7 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        StopWaitingForLayout();
         m_allItems.Clear();
         m_RaycastResults.Clear();
         if (m_tiles != null)
@@ -352,6 +362,26 @@ public abstract class TiledGraphicRaycaster : CanvasRaycaster
             item.m_coord = CalcItemCoord(item);
             AddToTiles(item);
         }
+    }
+
+    // Start callbacks run before the frame's layout step: a root canvas made this frame is not on the screen yet.
+    private void PlaceAgainAfterLayout()
+    {
+        if (m_afterLayout != null) return;
+        m_layoutPass = LayoutPass.For(SceneObject.Host);
+        m_afterLayout = () =>
+        {
+            StopWaitingForLayout();
+            if (HasTiles) RebuildTiles();
+        };
+        m_layoutPass.Completed += m_afterLayout;
+    }
+
+    private void StopWaitingForLayout()
+    {
+        if (m_layoutPass != null && m_afterLayout != null) m_layoutPass.Completed -= m_afterLayout;
+        m_layoutPass = null;
+        m_afterLayout = null;
     }
 
     private void BuildTiles()

@@ -86,6 +86,8 @@ public class CUITableView : CLayoutGroup
     private int m_lastMaxIndex;
     private UIRect? m_scrollRectTrans;
     private Vector2 m_contentSize;
+    // The cell size in use: the setting, with a component of 0 or less taken from the viewport at the last computation.
+    private Vector2 m_cellSizeInUse;
     private Vector2 m_cellStartOffset;
     private int m_numOfX;
     private int m_numOfY;
@@ -118,7 +120,7 @@ public class CUITableView : CLayoutGroup
         set => SetProperty(ref m_StartAxis, value);
     }
 
-    /// <summary>The size of every cell; a component of 0 or less takes the viewport's size at the next layout.</summary>
+    /// <summary>The size of every cell; a component of 0 or less takes the viewport's size on that axis, as it is each time the grid is computed.</summary>
     public Vector2 cellSize
     {
         get => m_CellSize;
@@ -215,7 +217,7 @@ public class CUITableView : CLayoutGroup
         if ((m_StartAxis == Axis.Horizontal && own.X == 0) || (m_StartAxis == Axis.Vertical && own.Y == 0)) return;
         VisibleRange(m_scrollRectTrans.Rect.Size, out var start, out var end);
 
-        var geometry = new Geometry(m_CellSize, m_Spacing, m_cellStartOffset, m_numOfX, m_numOfY, cellsPerMainAxis, m_StartCorner, m_StartAxis);
+        var geometry = new Geometry(m_cellSizeInUse, m_Spacing, m_cellStartOffset, m_numOfX, m_numOfY, cellsPerMainAxis, m_StartCorner, m_StartAxis);
         var moved = geometry != m_placedGeometry;
         m_placedGeometry = geometry;
         // Only the cells bound now stay recorded as driven, so the record does not grow while the table scrolls.
@@ -309,8 +311,8 @@ public class CUITableView : CLayoutGroup
         if (m_scrollRectTrans == null) m_scrollRectTrans = (UIRect)m_ScrollView.Transform;
         var view = m_scrollRectTrans.Rect.Size;
         m_contentSize = view;
-        if (m_CellSize.X <= 0) m_CellSize.X = view.X;
-        if (m_CellSize.Y <= 0) m_CellSize.Y = view.Y;
+        // The setting is kept: a viewport that layout has not sized yet must not fix the cells' size for good.
+        m_cellSizeInUse = new Vector2(m_CellSize.X <= 0 ? view.X : m_CellSize.X, m_CellSize.Y <= 0 ? view.Y : m_CellSize.Y);
         int columns, rows;
         switch (m_Constraint)
         {
@@ -323,8 +325,8 @@ public class CUITableView : CLayoutGroup
                 columns = (int)MathF.Ceiling(m_itemCount / (float)m_ConstraintCount - 0.001f);
                 break;
             default:
-                columns = Math.Max(1, (int)MathF.Floor((view.X - m_Padding.Horizontal + m_Spacing.X + 0.001f) / (m_CellSize.X + m_Spacing.X)));
-                rows = Math.Max(1, (int)MathF.Floor((view.Y - m_Padding.Vertical + m_Spacing.Y + 0.001f) / (m_CellSize.Y + m_Spacing.Y)));
+                columns = Math.Max(1, (int)MathF.Floor((view.X - m_Padding.Horizontal + m_Spacing.X + 0.001f) / (m_cellSizeInUse.X + m_Spacing.X)));
+                rows = Math.Max(1, (int)MathF.Floor((view.Y - m_Padding.Vertical + m_Spacing.Y + 0.001f) / (m_cellSizeInUse.Y + m_Spacing.Y)));
                 break;
         }
         if (m_StartAxis == Axis.Horizontal)
@@ -339,7 +341,7 @@ public class CUITableView : CLayoutGroup
             m_numOfY = Clamp(rows, 1, m_itemCount);
             m_numOfX = Lines(m_itemCount, cellsPerMainAxis);
         }
-        var required = new Vector2(m_CellSize.X * m_numOfX + m_Spacing.X * (m_numOfX - 1), m_CellSize.Y * m_numOfY + m_Spacing.Y * (m_numOfY - 1));
+        var required = new Vector2(m_cellSizeInUse.X * m_numOfX + m_Spacing.X * (m_numOfX - 1), m_cellSizeInUse.Y * m_numOfY + m_Spacing.Y * (m_numOfY - 1));
         if (m_StartAxis == Axis.Vertical) m_contentSize.X = MathF.Max(view.X, required.X + m_Padding.Horizontal);
         else m_contentSize.Y = MathF.Max(view.Y, required.Y + m_Padding.Vertical);
         rectTransform.SetSizeWithCurrentAnchors(RectAxis.Horizontal, m_contentSize.X);
@@ -361,7 +363,7 @@ public class CUITableView : CLayoutGroup
         {
             var scrollable = m_contentSize.X - view.X;
             var pos = scrollable > 0 ? scrollable * m_ScrollView!.HorizontalNormalizedPosition : 0;
-            var step = m_CellSize.X + m_Spacing.X;
+            var step = m_cellSizeInUse.X + m_Spacing.X;
             first = Math.Max(0, (int)MathF.Floor((pos - m_CachaeSize - m_cellStartOffset.X) / step));
             last = Math.Min(m_numOfX, (int)MathF.Ceiling((m_cellStartOffset.X + view.X + pos + m_CachaeSize) / step));
             perLine = m_numOfY;
@@ -370,7 +372,7 @@ public class CUITableView : CLayoutGroup
         {
             var scrollable = m_contentSize.Y - view.Y;
             var pos = scrollable > 0 ? scrollable * (1 - m_ScrollView!.VerticalNormalizedPosition) : 0;
-            var step = m_CellSize.Y + m_Spacing.Y;
+            var step = m_cellSizeInUse.Y + m_Spacing.Y;
             first = Math.Max(0, (int)MathF.Round((pos - m_CachaeSize - m_cellStartOffset.Y) / step));
             last = Math.Min(m_numOfY, (int)MathF.Round((view.Y + pos + m_CachaeSize - m_cellStartOffset.Y) / step));
             perLine = m_numOfX;
@@ -394,8 +396,8 @@ public class CUITableView : CLayoutGroup
         }
         if (m_StartCorner is Corner.UpperRight or Corner.LowerRight) x = m_numOfX - 1 - x;
         if (m_StartCorner is Corner.LowerLeft or Corner.LowerRight) y = m_numOfY - 1 - y;
-        SetChildAlongAxis(cell.trans, 0, m_cellStartOffset.X + (m_CellSize.X + m_Spacing.X) * x, m_CellSize.X);
-        SetChildAlongAxis(cell.trans, 1, m_cellStartOffset.Y + (m_CellSize.Y + m_Spacing.Y) * y, m_CellSize.Y);
+        SetChildAlongAxis(cell.trans, 0, m_cellStartOffset.X + (m_cellSizeInUse.X + m_Spacing.X) * x, m_cellSizeInUse.X);
+        SetChildAlongAxis(cell.trans, 1, m_cellStartOffset.Y + (m_cellSizeInUse.Y + m_Spacing.Y) * y, m_cellSizeInUse.Y);
     }
 
     // Below the minimum gives the minimum, else above the maximum gives the maximum: with no items, 0.

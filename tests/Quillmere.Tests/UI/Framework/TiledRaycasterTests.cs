@@ -170,6 +170,49 @@ public sealed class TiledRaycasterTests : AppTest
         Assert.Equal([15], Enumerable.Range(0, 16).Where(t => raycaster.Tiles![t].items.Count > 0));
     }
 
+    public sealed record Starter(string Name, Func<SceneObject, TiledGraphicRaycaster> Add)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Starter> Starters => new()
+    {
+        new("the form raycaster", o =>
+        {
+            var r = o.AddComponent<PavoGraphicRaycaster>();
+            r.raycastMode = Mode.Pavo_tile;
+            return r;
+        }),
+        new("the screen-watching raycaster", o =>
+        {
+            var r = o.AddComponent<GameGraphicRaycaster>();
+            r.raycastMode = GameGraphicRaycaster.RaycastMode.Game_tile;
+            return r;
+        }),
+    };
+
+    [Theory]
+    [MemberData(nameof(Starters))]
+    public void ARaycasterStartingInTheFrameItsCanvasWasMadeTilesItsImagesWhereTheCanvasIsPlaced(Starter starter)
+    {
+        // Unplaced, the 100 × 100 canvas sits at the origin at scale 1: the image would fall into tile (0, 0).
+        var canvas = new SceneObject("Fresh").AddComponent<Canvas>();
+        canvas.SceneObject.AddComponent<CanvasScaler>().ScaleFactor = 2;
+        var raycaster = starter.Add(canvas.SceneObject);
+        var picture = new SceneObject("Small");
+        var rect = picture.AddComponent<UIRect>();
+        rect.SetParent(canvas.Transform, false);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(140, 245);
+        rect.SizeDelta = new Vector2(5, 5);
+        picture.AddComponent<Image>();
+        picture.AddComponent<CUIEventScript>();
+        Step(0.02f);
+
+        Assert.Equal(new TiledGraphicRaycaster.Coord { x = 1, y = 1, numX = 1, numY = 1 }, Assert.Single(raycaster.Items).m_coord);
+        Assert.Equal(["Small"], Names(HitsAt(raycaster, new Vector2(285, 495))));
+    }
+
     [Fact]
     public void TheScreenWatchingRaycasterRecutsItsTilesWhenTheScreenSizeChanges()
     {

@@ -76,6 +76,25 @@ public sealed class TableViewTests : AppTest
     }
 
     [Fact]
+    public void ACellWidthOfZeroFollowsTheViewportAsItIsWhenTheCellsArePlaced()
+    {
+        // The count is set while the viewport still has the size it had before the layout step sized it.
+        var table = Build(new Vector2(120, 400), t => t.cellSize = new Vector2(0, 80));
+        table.SetItemCount(3);
+        var viewport = (UIRect)table.ScrollView!.Transform;
+        viewport.SizeDelta = new Vector2(300, 400);
+        Step(Delta, 2);
+
+        Assert.All(table.GetItems(), c => Assert.Equal(new Vector2(300, 80), c.trans.SizeDelta));
+
+        viewport.SizeDelta = new Vector2(250, 400);
+        Step(Delta, 2);
+
+        Assert.All(table.GetItems(), c => Assert.Equal(new Vector2(250, 80), c.trans.SizeDelta));
+        Assert.Equal(new Vector2(0, 80), table.cellSize);
+    }
+
+    [Fact]
     public void ACountOfZeroFreesEveryCellOutOfSightAtTheNextUpdate()
     {
         var table = Build(new Vector2(300, 400));
