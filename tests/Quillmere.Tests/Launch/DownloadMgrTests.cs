@@ -180,6 +180,9 @@ public sealed class DownloadMgrTests : ScreenTest
         _server.Script.Enqueue(FilePath, ScriptedAnswer.StallAfterHeaders());
         var task = Downloads.Download(Url, Target, "v6", 0, false, true);
         StepUntil(() => Requests.Count == 1);
+        for (var second = 0; second < 29; second++) Step(1f);
+        Thread.Sleep(50);
+        Assert.Equal((1, 30f), (Requests.Count, task.TIME));
 
         StepUntil(() => task.unDownloadNum <= 0, 1f);
 

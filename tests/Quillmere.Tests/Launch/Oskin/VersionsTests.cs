@@ -93,6 +93,12 @@ public sealed class VersionsTests : AppTest
         Assert.False(Versions.IsDownloaded(info));
         File.WriteAllBytes(Versions.GetDownloadDataPath("one.qmb"), [1, 2, 3]);
         Assert.True(Versions.IsDownloaded(info));
+        // With a CRC given, a file of the right size must also match it.
+        var crc = Utility.ComputeCRC32(Versions.GetDownloadDataPath("one.qmb"));
+        info.crc = crc ^ 1;
+        Assert.False(Versions.IsDownloaded(info));
+        info.crc = crc;
+        Assert.True(Versions.IsDownloaded(info));
         Assert.True(Versions.IsDownloaded2("Assets/A.txt"));
         Assert.False(Versions.IsDownloaded2("Assets/None.txt"));
 
