@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Quillmere.Testing;
 
 namespace Quillmere.Tests.Desktop;
 
@@ -8,37 +8,12 @@ public sealed class NoDisplayTests
     [Fact]
     public async Task WithoutADisplayTheProgramSaysHowToRunAndFailsBeforeStartingAnything()
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmere.Desktop.dll"));
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("1");
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        var result = await ProgramRun.RunAsync("Quillmere.Desktop.dll", null, "--frames", "1");
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        try
-        {
-            await process.WaitForExitAsync(patience.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not end.");
-        }
-
-        var said = await output + await errors;
-        Assert.True(process.ExitCode == 1, $"Exit code {process.ExitCode}, output: {said}");
-        Assert.Contains("xvfb-run -a", await errors);
+        Assert.True(result.ExitCode == 1, $"Exit code {result.ExitCode}, output: {result.Said}");
+        Assert.Contains("xvfb-run -a", result.Errors);
         // The window is tried first: no sample server, no start-up line.
-        Assert.DoesNotContain("Sample server on", said);
-        Assert.DoesNotContain("分辨率", said);
+        Assert.DoesNotContain("Sample server on", result.Said);
+        Assert.DoesNotContain("分辨率", result.Said);
     }
 }
