@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Quillmere.Testing;
 
 namespace Quillmere.Engine.Tests.Raylib;
 
@@ -21,34 +21,9 @@ public sealed class NoDisplayTests
     [MemberData(nameof(Runs))]
     public async Task WithoutADisplayTheProgramSaysSoAndFailsUnlessHeadless(Run run)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmere.Gallery.dll"));
-        foreach (var argument in run.Arguments) start.ArgumentList.Add(argument);
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (run.Display == null) start.Environment.Remove("DISPLAY");
-        else start.Environment["DISPLAY"] = run.Display;
+        var result = await ProgramRun.RunAsync("Quillmere.Gallery.dll", run.Display, run.Arguments);
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        try
-        {
-            await process.WaitForExitAsync(patience.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The gallery did not end.");
-        }
-
-        var said = await output + await errors;
-        Assert.True(process.ExitCode == run.ExitCode, $"Exit code {process.ExitCode}, output: {said}");
-        Assert.Contains(run.Says, said);
+        Assert.True(result.ExitCode == run.ExitCode, $"Exit code {result.ExitCode}, output: {result.Said}");
+        Assert.Contains(run.Says, result.Said);
     }
 }
