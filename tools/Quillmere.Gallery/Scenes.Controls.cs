@@ -76,7 +76,7 @@ public static partial class Scenes
         var icon = Add<Image>(bar, "icon", new Vector2(56, 56), new Vector2(x - 50, 0));
         icon.Sprite = PaintedSprite(64, (px, py) => Disc(px, py, colour, new Color32(255, 255, 255, 255)));
         icon.RaycastTarget = false;
-        var label = Caption(bar, count, new Vector2(110, 56), new Vector2(x + 30, 0), 34);
+        var label = Caption(bar, count, new Vector2(110, 56), new Vector2(x + 45, 0), 34);
         label.Alignment = TextAnchor.MiddleLeft;
         return (icon, label);
     }
