@@ -38,6 +38,7 @@ public sealed class LuaSandboxTests : ScriptTest
         new("a delegate on a type outside the registry", "Native.XLuaHelper.CreateActionDelegate(Native.XLuaHelper.MakeGenericListType(Native.Image), 'Clear', nil)", "is not a class scripts may use"),
         new("a process call of the plug-in tools", "Native.PluginTools.Instance:StartProcess('/bin/sh')", "'StartProcess' is not a member of PluginTools"),
         new("changing a root the path check trusts", "Native.GameUtility.WritablePath = '/'", "cannot be set by scripts"),
+        new("moving the download folder the content package empties", "Native.Oskin.Versions.DownloadDataPath = '/tmp/quillmere-escape.txt'", "cannot be set by scripts"),
         new("writing a file outside through the file manager", "Native.CFileManager.WriteFileString('/tmp/quillmere-escape.txt', 'x')", "outside the folders scripts may write"),
         new("making a folder outside through the folder helper", "Native.GameUtility.GetPath('/tmp/quillmere-escape.txt')", "outside the folders scripts may write"),
         new("climbing out of the temporary folder", "Native.Oskin.Versions.GetTemporaryFolder(string.rep('../', 32) .. 'tmp/quillmere-escape.txt')", "holds \"..\""),
