@@ -113,7 +113,7 @@ public partial class Texture : EngineObject, IAsset
         ThrowIfDestroyed();
         ArgumentOutOfRangeException.ThrowIfNegative(width);
         ArgumentOutOfRangeException.ThrowIfNegative(height);
-        Data.Replace(width, height, new byte[width * height * 4]);
+        Data.Replace(width, height, new byte[TextureData.ByteCount(width, height)]);
     }
 
     /// <summary>Hands the pixel changes to the backend, which uploads them at the next draw.</summary>

@@ -39,10 +39,14 @@ public sealed class TextureData
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>The bytes of a width × height RGBA buffer.</summary>
+    /// <exception cref="OverflowException">They do not fit an int (a wrapped count would pass for a much smaller buffer).</exception>
+    public static int ByteCount(int width, int height) => checked(width * height * 4);
+
     /// <summary>Replaces size and pixels at once.</summary>
     public void Replace(int width, int height, byte[] pixels)
     {
-        if (pixels.Length != width * height * 4)
+        if (pixels.Length != ByteCount(width, height))
             throw new ArgumentException("The pixel buffer must hold width × height × 4 bytes.", nameof(pixels));
         Width = width;
         Height = height;

@@ -28,8 +28,9 @@ public sealed class TextureStore
     {
         ArgumentOutOfRangeException.ThrowIfNegative(width);
         ArgumentOutOfRangeException.ThrowIfNegative(height);
-        pixels ??= new byte[width * height * 4];
-        if (pixels.Length != width * height * 4)
+        var length = TextureData.ByteCount(width, height);
+        pixels ??= new byte[length];
+        if (pixels.Length != length)
             throw new ArgumentException("The pixel buffer must hold width × height × 4 bytes.", nameof(pixels));
         var data = new TextureData(++_nextId, width, height, pixels);
         _textures.Add(data.Id, data);

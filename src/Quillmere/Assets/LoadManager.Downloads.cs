@@ -350,7 +350,7 @@ public partial class LoadManager
     // Whether a whole JPEG or PNG arrived; anything else is deleted, so no broken file is kept.
     private static bool ArrivedImage(Download download)
     {
-        var file = download.info.savePath;
+        var file = download.savePath;
         if (download.status == DownloadStatus.Success && Zint.ResUtils.CheckImage(file)) return true;
         EngineLog.Error("The image " + download.info.url + " did not arrive whole: " + (download.status == DownloadStatus.Success ? "not a JPEG or PNG" : download.error));
         DeleteFile(file);

@@ -21,7 +21,8 @@ internal static class LuaSandbox
     private const string Chunk = """
         local check, log, read_script, open_rapidjson, native = ...
         local load, select, type, error, tostring, setmetatable, pairs = load, select, type, error, tostring, setmetatable, pairs
-        local concat, gmatch = table.concat, string.gmatch
+        -- Kept now: scripts may replace the library functions, and the checks below must not call theirs.
+        local concat, gmatch, find = table.concat, string.gmatch, string.find
 
         luanet, import, CLRPackage, dofile, loadfile, debug = nil, nil, nil, nil, nil, nil
         string.dump = nil
@@ -36,7 +37,7 @@ internal static class LuaSandbox
         local open, lines, input, output = io.open, io.lines, io.input, io.output
         io.popen, io.tmpfile = nil, nil
         io.open = function(name, mode)
-          guard('io.open', name, type(mode) == 'string' and mode:find('[wa+]') ~= nil)
+          guard('io.open', name, type(mode) == 'string' and find(mode, '[wa+]') ~= nil)
           return open(name, mode)
         end
         io.lines = function(name, ...)

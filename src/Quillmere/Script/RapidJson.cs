@@ -96,6 +96,11 @@ internal static class RapidJson
         {
             return "rapidjson.decode: " + e.Message + (e.BytePositionInLine is { } at ? " (line " + (e.LineNumber + 1) + ", position " + at + ")" : "");
         }
+        // A text that is not valid UTF-8, or escapes half a surrogate pair, does not become a string; nothing may leave this frame.
+        catch (InvalidOperationException e)
+        {
+            return "rapidjson.decode: " + e.Message;
+        }
     }
 
     private static void Read(LuaState l, ref Utf8JsonReader reader)

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Quillmere.Assets;
 using Quillmere.Assets.AB;
+using Quillmere.Assets.Oskin;
 using Quillmere.Assets.Zint;
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.Util;
 using Quillmere.Launch.Oskin;
 
@@ -9,13 +11,17 @@ namespace Quillmere.Script;
 
 /// <summary>
 /// The bound members that take a file or folder path from scripts, and whether they read or write there. The binding
-/// checks each such argument with <see cref="ScriptPathCheck"/> before the call; a refused path is a script error.
+/// checks each such argument with <see cref="ScriptPathCheck"/> before the call (a name joined to the member's own
+/// folder with <see cref="SafePath"/>); a refused path is a script error.
 /// </summary>
 /// <remarks>Native callers of the same members are not checked: only paths that come from scripts are outside input.</remarks>
 public static class ScriptPathRules
 {
-    /// <summary>One parameter that takes a path: its position, whether the call writes there, and how to read the path from the argument.</summary>
-    public sealed record Rule(int Position, bool Writes, Func<object?, string?> PathOf);
+    /// <summary>
+    /// One parameter that takes a path: its position, whether the call writes there, and how to read the path from the
+    /// argument; with <paramref name="Below"/>, a name the member joins to that folder, which must stay below it.
+    /// </summary>
+    public sealed record Rule(int Position, bool Writes, Func<object?, string?> PathOf, Func<string>? Below = null);
 
     private static readonly Func<object?, string?> Text = static value => value as string;
     private static readonly Func<object?, string?> SavePath = static value => (value as DownloadInfo)?.savePath;
@@ -39,6 +45,7 @@ public static class ScriptPathRules
         [(typeof(CFileManager), nameof(CFileManager.ClearDirectory))] = [("fullPath", true)],
         [(typeof(IOUtils), nameof(IOUtils.CreateFile))] = [("path", true)],
         [(typeof(IOUtils), nameof(IOUtils.CreateDir))] = [("path", true)],
+        [(typeof(GameUtility), nameof(GameUtility.GetPath))] = [("path", true)],
         [(typeof(GZipUtils), nameof(GZipUtils.CompressToFile))] = [("zipFilePath", true)],
         [(typeof(GZipUtils), nameof(GZipUtils.DecompressFromFile))] = [("zipFilePath", false)],
         [(typeof(GZipUtils), nameof(GZipUtils.DecompressFromFile2))] = [("zipFilePath", false)],
@@ -61,14 +68,26 @@ public static class ScriptPathRules
         [(typeof(AbBookSystem), nameof(AbBookSystem.LoadConfig))] = [("filename", true)],
     };
 
+    // Members that join a name from scripts to a folder of their own and create what it names there.
+    private static readonly Dictionary<(Type, string), (string Parameter, Func<string> Folder)> Names = new()
+    {
+        [(typeof(Versions), nameof(Versions.GetTemporaryFolder))] = ("folder", static () => EngineFolders.TemporaryCachePath),
+        [(typeof(Versions), nameof(Versions.GetTemporaryPath))] = ("file", static () => EngineFolders.TemporaryCachePath),
+    };
+
     /// <summary>The path parameters of <paramref name="method"/>, or null when it takes no path from scripts.</summary>
     public static Rule[]? For(MethodBase method)
     {
-        if (method.DeclaringType == null || !Table.TryGetValue((method.DeclaringType, method.Name), out var entries)) return null;
+        if (method.DeclaringType == null) return null;
+        var key = (method.DeclaringType, method.Name);
         var rules = new List<Rule>();
-        foreach (var p in method.GetParameters())
-            foreach (var (name, writes) in entries)
-                if (p.Name == name) rules.Add(new Rule(p.Position, writes, p.ParameterType == typeof(DownloadInfo) ? SavePath : Text));
+        if (Table.TryGetValue(key, out var entries))
+            foreach (var p in method.GetParameters())
+                foreach (var (name, writes) in entries)
+                    if (p.Name == name) rules.Add(new Rule(p.Position, writes, p.ParameterType == typeof(DownloadInfo) ? SavePath : Text));
+        if (Names.TryGetValue(key, out var joined))
+            foreach (var p in method.GetParameters())
+                if (p.Name == joined.Parameter) rules.Add(new Rule(p.Position, true, Text, joined.Folder));
         return rules.Count == 0 ? null : rules.ToArray();
     }
 
@@ -78,6 +97,7 @@ public static class ScriptPathRules
         var path = rule.PathOf(value);
         // No path reaches no file; the member reports it as it does for native callers.
         if (string.IsNullOrEmpty(path)) return null;
+        if (rule.Below != null) return SafePath.Combine(rule.Below(), path, out var problem) == null ? "the name '" + path + "' " + problem : null;
         var allowed = rule.Writes ? ScriptPathCheck.CanWrite(path) : ScriptPathCheck.CanRead(path);
         return allowed ? null : "the path '" + path + "' is outside the folders scripts may " + (rule.Writes ? "write" : "read");
     }

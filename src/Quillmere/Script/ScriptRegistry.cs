@@ -4,6 +4,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Scene;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Util;
+using Quillmere.Launch.Oskin;
 
 namespace Quillmere.Script;
 
@@ -32,12 +33,13 @@ public sealed class ScriptRegistry
         (typeof(Utility), nameof(Utility.DeepCopyByReflection)), (typeof(Utility), nameof(Utility.DeepCopyBySerialization)),
     ];
 
-    // The path check trusts these roots, so scripts read them only.
+    // The path check trusts these roots, and native code writes and empties the download folder unchecked, so scripts
+    // read them only.
     private static readonly (Type Type, string Member)[] ReadOnly =
     [
         (typeof(GameUtility), nameof(GameUtility.WritablePath)), (typeof(GameUtility), nameof(GameUtility.ReadonlyPath)),
         (typeof(GameUtility), nameof(GameUtility.mainThreadID)), (typeof(GameUtility), nameof(GameUtility.isEditorMode)),
-        (typeof(CFileManager), nameof(CFileManager.s_ifsExtractFolder)),
+        (typeof(CFileManager), nameof(CFileManager.s_ifsExtractFolder)), (typeof(Versions), nameof(Versions.DownloadDataPath)),
     ];
 
     private const string RecordNamespace = "Quillmere.Data";

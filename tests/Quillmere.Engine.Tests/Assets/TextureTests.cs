@@ -46,6 +46,17 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
+    public void ASizeWhosePixelBytesDoNotFitAnIntIsRefusedRatherThanGivenAnEmptyBuffer()
+    {
+        var texture = new Texture(2, 2);
+
+        // 32,768 × 32,768 × 4 bytes wrap to 0 in 32 bits.
+        Assert.Throws<OverflowException>(() => new Texture(32768, 32768));
+        Assert.Throws<OverflowException>(() => texture.Resize(32768, 32768));
+        Assert.Equal(16, texture.Data.Pixels.Length);
+    }
+
+    [Fact]
     public void ASpritesUvsCountFromTheBottomLeft()
     {
         var texture = Texture.Decode(AsymmetricPng())!;

@@ -19,6 +19,7 @@ public sealed class LuaSandboxTests : ScriptTest
         new("opening a file outside the app's folders", "io.open('/etc/passwd')", "'/etc/passwd' is outside the folders scripts may read"),
         new("climbing out with ..", "io.open(WRITABLE .. '../../escape.txt', 'w')", "is outside the folders scripts may write"),
         new("writing into the read-only folder", "io.open(READONLY .. 'config.txt', 'w')", "is outside the folders scripts may write"),
+        new("a write mode hidden from the check by a replaced string library", "string.find = function() end io.open(READONLY .. 'config.txt', 'w')", "is outside the folders scripts may write"),
         new("listing lines of a file outside", "for l in io.lines('/etc/hostname') do end", "is outside the folders scripts may read"),
         new("requiring a C module", "package.cpath = CMODULES .. '/?.so' require('nativelib.core')", "module 'nativelib.core' not found"),
         new("loading a C library", "package.loadlib(CMODULES .. '/nativelib/core.so', 'luaopen_core')", "field 'loadlib'"),
@@ -37,7 +38,11 @@ public sealed class LuaSandboxTests : ScriptTest
         new("a delegate on a type outside the registry", "Native.XLuaHelper.CreateActionDelegate(Native.XLuaHelper.MakeGenericListType(Native.Image), 'Clear', nil)", "is not a class scripts may use"),
         new("a process call of the plug-in tools", "Native.PluginTools.Instance:StartProcess('/bin/sh')", "'StartProcess' is not a member of PluginTools"),
         new("changing a root the path check trusts", "Native.GameUtility.WritablePath = '/'", "cannot be set by scripts"),
+        new("moving the download folder the content package empties", "Native.Oskin.Versions.DownloadDataPath = '/tmp/quillmere-escape.txt'", "cannot be set by scripts"),
         new("writing a file outside through the file manager", "Native.CFileManager.WriteFileString('/tmp/quillmere-escape.txt', 'x')", "outside the folders scripts may write"),
+        new("making a folder outside through the folder helper", "Native.GameUtility.GetPath('/tmp/quillmere-escape.txt')", "outside the folders scripts may write"),
+        new("climbing out of the temporary folder", "Native.Oskin.Versions.GetTemporaryFolder(string.rep('../', 32) .. 'tmp/quillmere-escape.txt')", "holds \"..\""),
+        new("climbing out of the temporary folder by a file name", "Native.Oskin.Versions.GetTemporaryPath(string.rep('../', 32) .. 'tmp/quillmere-escape.txt/x')", "holds \"..\""),
     ];
 
     [Theory]
@@ -53,7 +58,7 @@ public sealed class LuaSandboxTests : ScriptTest
 
         Assert.Contains(attempt.Refusal, error.Message);
         Assert.Equal(2L, Eval("return 1 + 1"));
-        Assert.False(File.Exists("/tmp/quillmere-escape.txt"));
+        Assert.False(Path.Exists("/tmp/quillmere-escape.txt"));
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class RapidJsonTests : ScriptTest
     [InlineData("json.decode('[1, 2')", "position")]
     [InlineData("local t = {} t.self = t json.encode(t)", "nested deeper than")]
     [InlineData("json.encode({ f = print })", "cannot encode a function")]
+    [InlineData("json.decode('\"\\\\ud800\"')", "rapidjson.decode:")]
+    [InlineData("json.decode('\"\\255\"')", "rapidjson.decode:")]
     public void BadInputIsAScriptErrorThatSaysWhere(string chunk, string fragment)
     {
         Run("json = require 'rapidjson'");

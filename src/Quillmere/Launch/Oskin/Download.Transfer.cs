@@ -15,7 +15,7 @@ public sealed partial class Download
     // size and CRC are right. Every failure is caught here: a worker thread must not take the process down.
     private void Transfer(int attempt)
     {
-        var temp = info.savePath + "." + Guid.NewGuid().ToString("N") + ".part";
+        var temp = _savePath + "." + Guid.NewGuid().ToString("N") + ".part";
         string? problem;
         try
         {
@@ -81,8 +81,8 @@ public sealed partial class Download
             }
             try
             {
-                File.Move(temp, info.savePath, overwrite: true);
-                if (info.crc != 0) FileCheck.Remember(info.savePath, info.crc);
+                File.Move(temp, _savePath, overwrite: true);
+                if (info.crc != 0) FileCheck.Remember(_savePath, info.crc);
                 _error = "";
                 status = DownloadStatus.Success;
             }

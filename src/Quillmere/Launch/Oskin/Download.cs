@@ -64,6 +64,8 @@ public sealed partial class Download : IEnumerator
     private readonly ManualResetEventSlim _ended = new(false);
     private readonly Lock _gate = new();
     private readonly string? _refusal;
+    // The save path as it was checked: the record's fields stay settable (scripts reach it), so files go by this one.
+    private readonly string _savePath;
     private volatile int _status;
     private volatile string _error = "";
     private long _downloadedBytes;
@@ -80,15 +82,20 @@ public sealed partial class Download : IEnumerator
     private Download(DownloadInfo info)
     {
         this.info = info;
-        _refusal = SafePath.FileProblem(info.savePath, EngineFolders.PersistentDataPath, EngineFolders.TemporaryCachePath);
+        _savePath = info.savePath;
+        _refusal = SafePath.FileProblem(_savePath, EngineFolders.PersistentDataPath, EngineFolders.TemporaryCachePath);
         if (_refusal == null) return;
-        _error = $"Refused to save {info.savePath}: it {_refusal}";
+        _error = $"Refused to save {_savePath}: it {_refusal}";
         status = DownloadStatus.Failed;
         _ended.Set();
     }
 
     /// <summary>What is fetched.</summary>
+    /// <remarks>The file goes to the save path it held when the download was made, whatever is set there later.</remarks>
     public DownloadInfo info { get; }
+
+    /// <summary>Where the file goes: the record's save path when the download was made, the one checked.</summary>
+    public string savePath => _savePath;
 
     /// <summary>Where the download is; written by its worker, read on the main thread.</summary>
     public DownloadStatus status
@@ -309,10 +316,10 @@ public sealed partial class Download : IEnumerator
         _ended.Reset();
         if (_refusal != null)
         {
-            End(attempt, DownloadStatus.Failed, $"Refused to save {info.savePath}: it {_refusal}");
+            End(attempt, DownloadStatus.Failed, $"Refused to save {_savePath}: it {_refusal}");
             return;
         }
-        if (info.size != 0 && FileCheck.IsIntact(info.savePath, info.size, info.crc))
+        if (info.size != 0 && FileCheck.IsIntact(_savePath, info.size, info.crc))
         {
             Logger.I("------------------------>Download Success:" + info);
             End(attempt, DownloadStatus.Success, "");

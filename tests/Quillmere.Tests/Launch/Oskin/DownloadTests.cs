@@ -265,6 +265,22 @@ public sealed class DownloadTests : OskinServerTest
     }
 
     [Fact]
+    public void ASavePathChangedAfterItWasCheckedDoesNotMoveTheFile()
+    {
+        var outside = Path.Combine(Root, "outside", "data.bin");
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
+        // Scripts reach every download and its record, whose fields they may set.
+        download.info.savePath = outside;
+
+        FrameUntil(() => download.isDone && Download.Progressing.Count == 0);
+
+        Assert.Equal(DownloadStatus.Success, download.status);
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(outside)!));
+    }
+
+    [Fact]
     public void TheBandwidthLimitHoldsTheTransferToItsBytesPerSecond()
     {
         Download.MaxBandwidth = 4096;
