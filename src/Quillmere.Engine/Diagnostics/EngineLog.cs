@@ -21,6 +21,9 @@ public static partial class EngineLog
     /// <summary>Whether lines also go to the process console. Tests usually keep it on; it costs little.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>Applied to every line's text before it is written or raised (the app masks secrets here); null for none.</summary>
+    public static Func<string, string>? LineFilter { get; set; }
+
     /// <summary>Raised for every line that passes the switch, on the thread that wrote it.</summary>
     public static event Action<LogEntry>? MessageLogged;
 
@@ -65,6 +68,8 @@ public static partial class EngineLog
     {
         if (!Enabled) return;
         var text = message?.ToString() ?? "Null";
+        var filter = LineFilter;
+        if (filter != null) text = filter(text);
         var entry = new LogEntry(level, text, DateTime.Now);
         lock (Gate)
         {

@@ -77,4 +77,16 @@ public sealed class LuaSandboxTests : ScriptTest
         Run("print('printed', 1, nil)");
         Assert.Contains(Log.Entries, e => e.Text == "printed\t1\tnil");
     }
+
+    [Fact]
+    public void ASecretAScriptPrintsOrLogsReachesTheLogMasked()
+    {
+        LogRedactor.AddSecretValue("script-seen-token-8841");
+
+        Run("local t = 'script-seen-token-8841' print('token is', t) Native.EngineLog.Warning('again ' .. t)");
+
+        Assert.Contains(Log.Entries, e => e.Text == "token is\t" + LogRedactor.MaskText);
+        Assert.Contains(Log.Entries, e => e.Text == "again " + LogRedactor.MaskText);
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("8841"));
+    }
 }
