@@ -151,7 +151,8 @@ public sealed partial class Download
             Interlocked.Add(ref _bandWidth, n);
             Limit(window, attempt);
         }
-        if (info.size == 0) info.size = downloadedBytes;
+        // Only a body read to its end tells the size: a paused or cancelled try stopped short of it.
+        if (info.size == 0 && IsCurrent(attempt)) info.size = downloadedBytes;
         return 0;
     }
 

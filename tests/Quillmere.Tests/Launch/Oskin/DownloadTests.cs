@@ -310,4 +310,24 @@ public sealed class DownloadTests : OskinServerTest
         Assert.Empty(Download.Cache);
         Assert.NotSame(download, Download.DownloadAsync(Url, Target));
     }
+
+    [Fact]
+    public void APauseOfADownloadOfUnknownSizeKeepsItsSizeUnknownSoTheNextTryTakesTheWholeBody()
+    {
+        Download.MaxBandwidth = 1000;
+        Download.ReadBufferSize = 1000;
+        Server.Script.Enqueue(FilePath, ScriptedAnswer.NoContentLength(), ScriptedAnswer.NoContentLength());
+        var download = Download.DownloadAsync(Url, Target);
+        // The first second's bytes are in: the worker sleeps out the window, between two reads.
+        FrameUntil(() => download.downloadedBytes >= 1000);
+
+        download.Pause();
+        Thread.Sleep(200);
+        Download.MaxBandwidth = 0;
+        download.UnPause();
+        FrameUntil(() => download.isDone);
+
+        Assert.Equal((DownloadStatus.Success, "", 0), (download.status, download.error, download.retryTimes));
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+    }
 }
