@@ -2,7 +2,6 @@ using System.Collections;
 using Quillmere.Assets.Oskin;
 using Quillmere.Data;
 using Quillmere.Frame.Util;
-using Quillmere.Launch;
 
 namespace Quillmere.Assets.AB;
 
@@ -76,13 +75,7 @@ public class JsonRes_DataTable : AbResBundle
             yield break;
         }
         var kept = AbUtility.abWritablePath + "/ab_cache/" + jsonZipName;
-        var task = DownloadMgr.Instance.Download(url, kept, jsonZipName, 0, false, true);
-        while (!task.isDone)
-        {
-            progress?.Invoke(task.Progress());
-            yield return null;
-        }
-        progress?.Invoke(1f);
-        callback?.Invoke(string.IsNullOrEmpty(task.strError), kept, jsonZipName);
+        var zipName = jsonZipName;
+        yield return Fetch(url, kept, zipName, progress, arrived => callback?.Invoke(arrived, kept, zipName));
     }
 }
