@@ -48,6 +48,10 @@ public partial class DownloadMgr
         {
             task.GiveUp(task.url + "\n" + e);
             LOG.Error("下载失败:" + task.strError);
+            // A transfer that could not be put in place (the target a folder, say) must not leave its bytes behind.
+            file?.Dispose();
+            file = null;
+            DeletePart(task);
         }
         finally
         {
@@ -182,6 +186,18 @@ public partial class DownloadMgr
                 task.downloadedBytes = 0;
                 if (outcome == Outcome.Ended) task.isDone = true;
                 break;
+        }
+    }
+
+    private static void DeletePart(Task task)
+    {
+        try
+        {
+            File.Delete(task.PartPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LOG.Error("Could not delete " + task.PartPath + ": " + e.Message);
         }
     }
 
