@@ -66,9 +66,7 @@ public class AbResBundle : AbWork
         catch (Exception e)
         {
             ok = false;
-            LOG.EngineLogError(e.ToString());
-            LOG.Error("加载配置失败");
-            EmptyStamp(path);
+            Failed(path, e);
         }
         afterRead?.Invoke();
         callback?.Invoke(ok);
@@ -107,6 +105,14 @@ public class AbResBundle : AbWork
         }
         progress?.Invoke(1f);
         arrived(string.IsNullOrEmpty(task.strError));
+    }
+
+    /// <summary>A configuration that did not arrive or did not read: its error (when there is one) and "加载配置失败" are logged and its stamp is emptied.</summary>
+    protected static void Failed(string path, Exception? error)
+    {
+        if (error != null) LOG.EngineLogError(error.ToString());
+        LOG.Error("加载配置失败");
+        EmptyStamp(path);
     }
 
     /// <summary>Empties the stamp beside a kept file, so that the next download fetches it again.</summary>

@@ -38,15 +38,12 @@ public class JsonRes_DataTable : AbResBundle
             catch (Exception e)
             {
                 ok = false;
-                LOG.EngineLogError(e.ToString());
-                LOG.Error("加载配置失败");
-                EmptyStamp(path);
+                Failed(path, e);
             }
         }
         else
         {
-            LOG.Error("加载配置失败");
-            EmptyStamp(path);
+            Failed(path, null);
         }
         callback?.Invoke(ok);
     }
