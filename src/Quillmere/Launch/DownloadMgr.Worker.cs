@@ -48,6 +48,10 @@ public partial class DownloadMgr
         {
             task.GiveUp(task.url + "\n" + e);
             LOG.Error("下载失败:" + task.strError);
+            // A transfer that could not be put in place (the target a folder, say) must not leave its bytes behind.
+            file?.Dispose();
+            file = null;
+            DeletePart(task);
         }
         finally
         {
@@ -98,26 +102,11 @@ public partial class DownloadMgr
                     if (known == 0)
                     {
                         known = offset + source.Length;
-                        if (known > int.MaxValue)
-                        {
-                            task.strError = "The file of " + known + " bytes is longer than the largest one kept (" + int.MaxValue + "): " + task.url;
-                            LOG.Error("下载失败:" + task.strError);
-                            return Outcome.Ended;
-                        }
-                        file.SetLength(known);
-                        if (task.size < known) task.size = (int)known;
+                        if (!TakeLength(task, file, known)) return Outcome.Ended;
                     }
                     if (file.Position > 0) LOG.Error("断点位置:" + file.Position + "/" + known + "\n" + task.url);
                     buffer ??= new byte[(int)Math.Min(source.Length, LargestBuffer)];
-                    long received = 0;
-                    int n;
-                    while (m_alive && (n = source.Body.Read(buffer, 0, buffer.Length)) > 0)
-                    {
-                        task.Progressed();
-                        received += n;
-                        file.Write(buffer, 0, n);
-                        task.downloadedBytes = (int)Math.Min(int.MaxValue, offset + received);
-                    }
+                    Receive(task, source.Body, file, offset, buffer);
                     if (!m_alive) return Outcome.Stopped;
                     task.strError = null;
                     if (task.downloadedBytes >= 1 && task.downloadedBytes >= known) return Outcome.Complete;
@@ -158,6 +147,34 @@ public partial class DownloadMgr
         return Outcome.Stopped;
     }
 
+    // The first length answered sizes the file; one past what an int counts ends the task with its error.
+    private static bool TakeLength(Task task, FileStream file, long known)
+    {
+        if (known > int.MaxValue)
+        {
+            task.strError = "The file of " + known + " bytes is longer than the largest one kept (" + int.MaxValue + "): " + task.url;
+            LOG.Error("下载失败:" + task.strError);
+            return false;
+        }
+        file.SetLength(known);
+        if (task.size < known) task.size = (int)known;
+        return true;
+    }
+
+    // The body into the file from its offset, each block counted as progress, until it ends or the manager goes.
+    private static void Receive(Task task, Stream body, FileStream file, long offset, byte[] buffer)
+    {
+        long received = 0;
+        int n;
+        while (m_alive && (n = body.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            task.Progressed();
+            received += n;
+            file.Write(buffer, 0, n);
+            task.downloadedBytes = (int)Math.Min(int.MaxValue, offset + received);
+        }
+    }
+
     // A whole file replaces the target (its old sidecar goes first); a task that gave up keeps the old pair.
     private static void Finish(Task task, Outcome outcome)
     {
@@ -182,6 +199,18 @@ public partial class DownloadMgr
                 task.downloadedBytes = 0;
                 if (outcome == Outcome.Ended) task.isDone = true;
                 break;
+        }
+    }
+
+    private static void DeletePart(Task task)
+    {
+        try
+        {
+            File.Delete(task.PartPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LOG.Error("Could not delete " + task.PartPath + ": " + e.Message);
         }
     }
 

@@ -254,12 +254,14 @@ public sealed class DownloadMgrTests : ScreenTest
     [
         new("a folder on the way that is a file", "persistent/blocker/data.bin"),
         new("a target outside the app's writable folders", "elsewhere/data.bin"),
+        new("a target that is a folder", "persistent/folder"),
     ];
 
     [Theory, MemberData(nameof(Unopenables))]
-    public void ATargetThatCannotBeWrittenEndsTheTaskWithAnError(Unopenable c)
+    public void ATargetThatCannotBeWrittenEndsTheTaskWithAnErrorAndLeavesNoPartFile(Unopenable c)
     {
         File.WriteAllText(EngineFolders.PersistentDataPath + "/blocker", "a file");
+        Directory.CreateDirectory(EngineFolders.PersistentDataPath + "/folder");
         var target = Path.Combine(Root, c.Relative);
         var task = Downloads.Download(Url, target, "v10", 0, false, true);
         string? seen = null;
@@ -269,6 +271,7 @@ public sealed class DownloadMgrTests : ScreenTest
 
         Assert.NotEqual("", seen);
         Assert.Equal(0, Downloads.curDownloadNum);
+        Assert.Empty(Directory.GetFiles(EngineFolders.PersistentDataPath, "*.part", SearchOption.AllDirectories));
         var next = Downloads.Download(Url, Target, "v10", 0, false, true);
         StepUntil(() => next.unDownloadNum <= 0);
         Assert.Equal(_bytes, File.ReadAllBytes(Target));

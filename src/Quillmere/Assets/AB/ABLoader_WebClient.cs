@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using System.IO.Hashing;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
+using Quillmere.Launch.Oskin;
 using EngineBundle = Quillmere.Engine.Assets.Bundle;
 
 namespace Quillmere.Assets.AB;
@@ -149,16 +149,7 @@ public class ABLoader_WebClient : ABLoader
         }
     }
 
-    private bool IsWhole()
-    {
-        if (abConfigItem == null) return false;
-        var info = new FileInfo(filename);
-        if (info.Length != abConfigItem.size) return false;
-        using var stream = new FileStream(filename, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var crc = new Crc32();
-        crc.Append(stream);
-        return crc.GetCurrentHashAsUInt32() == abConfigItem.crc;
-    }
+    private bool IsWhole() => abConfigItem != null && FileCheck.IsIntact(filename, (ulong)abConfigItem.size, abConfigItem.crc);
 
     private void WriteStamp(string text)
     {

@@ -58,41 +58,43 @@ public class ABLoader_WebRequest : ABLoader
         var crc = abConfigItem == null ? 0u : abConfigItem.crc;
         for (var attempt = 1; ; attempt++)
         {
-            var elapsed = 0f;
             var request = UrlRequest.GetBundle(url, crc, crc);
-            request.Timeout = TimeOut;
-            request.Send();
-            var timedOut = false;
-            while (!request.IsDone)
+            // Disposed on every way out, an abandoned load's included.
+            using (request)
             {
-                m_progress = request.DownloadProgress;
-                curByteSize = (int)Math.Min(int.MaxValue, request.DownloadedBytes);
-                elapsed += EngineTime.DeltaTime;
-                if (elapsed > TimeOut)
+                request.Timeout = TimeOut;
+                request.Send();
+                var elapsed = 0f;
+                var timedOut = false;
+                while (!request.IsDone)
                 {
-                    TimeOut += TimeOutStep;
-                    strError = "下载超时:" + url + "\n" + elapsed;
+                    m_progress = request.DownloadProgress;
+                    curByteSize = (int)Math.Min(int.MaxValue, request.DownloadedBytes);
+                    elapsed += EngineTime.DeltaTime;
+                    if (elapsed > TimeOut)
+                    {
+                        TimeOut += TimeOutStep;
+                        strError = "下载超时:" + url + "\n" + elapsed;
+                        LOG.Error(strError);
+                        request.Abort();
+                        timedOut = true;
+                        break;
+                    }
+                    yield return null;
+                }
+                if (!timedOut)
+                {
+                    if (!request.IsNetworkError && !request.IsHttpError && string.IsNullOrEmpty(request.Error))
+                    {
+                        m_progress = 1f;
+                        assetbundle = request.Bundle;
+                        strError = null;
+                        yield break;
+                    }
+                    strError = "加载错误:" + request.Error + ",url = " + url;
                     LOG.Error(strError);
-                    request.Abort();
-                    timedOut = true;
-                    break;
                 }
-                yield return null;
             }
-            if (!timedOut)
-            {
-                if (!request.IsNetworkError && !request.IsHttpError && string.IsNullOrEmpty(request.Error))
-                {
-                    m_progress = 1f;
-                    assetbundle = request.Bundle;
-                    strError = null;
-                    request.Dispose();
-                    yield break;
-                }
-                strError = "加载错误:" + request.Error + ",url = " + url;
-                LOG.Error(strError);
-            }
-            request.Dispose();
             // A bundle that never comes must not hold its load slot for ever.
             if (attempt >= MaxAttempts) yield break;
             yield return null;

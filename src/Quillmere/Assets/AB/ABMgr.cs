@@ -134,6 +134,7 @@ public abstract class ABMgr : Component
                 task = asyncTaskList[i];
                 if (task.IsDispose)
                 {
+                    task.DropRoutine();
                     asyncTaskList.RemoveAt(i);
                     i--;
                 }

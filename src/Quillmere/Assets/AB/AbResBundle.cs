@@ -66,9 +66,7 @@ public class AbResBundle : AbWork
         catch (Exception e)
         {
             ok = false;
-            LOG.EngineLogError(e.ToString());
-            LOG.Error("加载配置失败");
-            EmptyStamp(path);
+            Failed(path, e);
         }
         afterRead?.Invoke();
         callback?.Invoke(ok);
@@ -90,14 +88,31 @@ public class AbResBundle : AbWork
             yield break;
         }
         var kept = AbUtility.abWritablePath + "/ab_cache/" + setName + "/" + ConfigName;
-        var task = DownloadMgr.Instance.Download(GetConfigUrl(version), kept, version, 0, false, true);
+        yield return Fetch(GetConfigUrl(version), kept, version, progress, arrived => callback?.Invoke(arrived, kept));
+    }
+
+    /// <summary>
+    /// Asks the download manager for <paramref name="url"/> + "?" + <paramref name="version"/> into <paramref name="kept"/>
+    /// and follows the task step by step; <paramref name="arrived"/> gets whether it ended without error.
+    /// </summary>
+    protected static IEnumerator Fetch(string url, string kept, string version, Action<float>? progress, Action<bool> arrived)
+    {
+        var task = DownloadMgr.Instance.Download(url, kept, version, 0, false, true);
         while (!task.isDone)
         {
             progress?.Invoke(task.Progress());
             yield return null;
         }
         progress?.Invoke(1f);
-        callback?.Invoke(string.IsNullOrEmpty(task.strError), kept);
+        arrived(string.IsNullOrEmpty(task.strError));
+    }
+
+    /// <summary>A configuration that did not arrive or did not read: its error (when there is one) and "加载配置失败" are logged and its stamp is emptied.</summary>
+    protected static void Failed(string path, Exception? error)
+    {
+        if (error != null) LOG.EngineLogError(error.ToString());
+        LOG.Error("加载配置失败");
+        EmptyStamp(path);
     }
 
     /// <summary>Empties the stamp beside a kept file, so that the next download fetches it again.</summary>

@@ -126,6 +126,14 @@ public abstract class AbTask
         return more;
     }
 
+    // An abandoned task's routine is disposed, not just dropped: its finally blocks give back the load slot and the request in flight.
+    internal void DropRoutine()
+    {
+        var routine = _routine;
+        _routine = null;
+        (routine as IDisposable)?.Dispose();
+    }
+
     /// <summary>Raises "{entry}不允许引用自己:{referencer}" when the referencer is the handle itself.</summary>
     public void CheckRefObj(object referencer)
     {

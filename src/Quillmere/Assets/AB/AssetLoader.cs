@@ -42,4 +42,9 @@ public abstract class AssetLoader
 
     /// <summary>True when the load has ended (with an object, or with an error in the handle's <see cref="AbTask.strError"/>); false to be asked again at a later step.</summary>
     public abstract bool Load(enResType resType, string assetName, bool isAsync, out object? obj);
+
+    /// <summary>The load was abandoned before it ended: gives back what the loader holds; nothing in the base.</summary>
+    internal virtual void Abandon()
+    {
+    }
 }

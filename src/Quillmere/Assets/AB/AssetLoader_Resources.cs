@@ -5,6 +5,9 @@ namespace Quillmere.Assets.AB;
 /// <summary>Gets an object from the app package's built-in resources; asynchronous requests run within the class-wide limit.</summary>
 public class AssetLoader_Resources : AssetLoader
 {
+    // True from the start of a request until the slot it took is given back.
+    private bool _holdsSlot;
+
     /// <summary>A loader for <paramref name="asset"/>.</summary>
     public AssetLoader_Resources(CAsset asset) : base(asset)
     {
@@ -37,13 +40,24 @@ public class AssetLoader_Resources : AssetLoader
             if (AbTask.cur_asset_async_num < AbTask.MAX_ASSET_ASYNC_NUM)
             {
                 AbTask.cur_asset_async_num++;
+                _holdsSlot = true;
                 loadRequest = BuiltInResources.LoadAsync(assetName, type);
             }
             return false;
         }
         if (!loadRequest.IsDone) return false;
-        AbTask.cur_asset_async_num--;
+        GiveBackSlot();
         obj = loadRequest.Asset;
         return true;
+    }
+
+    /// <summary>A request in flight gives its slot back, so the next built-in load can start.</summary>
+    internal override void Abandon() => GiveBackSlot();
+
+    private void GiveBackSlot()
+    {
+        if (!_holdsSlot) return;
+        _holdsSlot = false;
+        AbTask.cur_asset_async_num--;
     }
 }

@@ -40,7 +40,15 @@ public class CAssetAsync : CAsset
         {
             while (!bundle.IsDone()) yield return null;
         }
-        while (!TryLoad(isAsync: true)) yield return null;
+        try
+        {
+            while (!TryLoad(isAsync: true)) yield return null;
+        }
+        finally
+        {
+            // Still set only when the routine ends before the loader did: an abandoned task.
+            loader?.Abandon();
+        }
         FinishLoad();
     }
 }

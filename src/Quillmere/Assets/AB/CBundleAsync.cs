@@ -50,10 +50,11 @@ public class CBundleAsync : CBundle
     {
         while (cur_bundle_async_num > MAX_BUNDLE_ASYNC_NUM) yield return null;
         cur_bundle_async_num++;
+        IEnumerator? routine = null;
         try
         {
             loadState = enAbLoadState.eLoading;
-            var routine = loader!.DoUpdate();
+            routine = loader!.DoUpdate();
             while (routine.MoveNext()) yield return null;
             assetbundle = loader.GetAssetBundle(out var error);
             loader = null;
@@ -62,6 +63,8 @@ public class CBundleAsync : CBundle
         }
         finally
         {
+            // Abandoned mid-way, the loader's routine ends here too, so its request in flight goes with it.
+            (routine as IDisposable)?.Dispose();
             cur_bundle_async_num--;
         }
     }

@@ -2,7 +2,6 @@ using System.Collections;
 using Quillmere.Assets.Oskin;
 using Quillmere.Data;
 using Quillmere.Frame.Util;
-using Quillmere.Launch;
 
 namespace Quillmere.Assets.AB;
 
@@ -39,15 +38,12 @@ public class JsonRes_DataTable : AbResBundle
             catch (Exception e)
             {
                 ok = false;
-                LOG.EngineLogError(e.ToString());
-                LOG.Error("加载配置失败");
-                EmptyStamp(path);
+                Failed(path, e);
             }
         }
         else
         {
-            LOG.Error("加载配置失败");
-            EmptyStamp(path);
+            Failed(path, null);
         }
         callback?.Invoke(ok);
     }
@@ -76,13 +72,7 @@ public class JsonRes_DataTable : AbResBundle
             yield break;
         }
         var kept = AbUtility.abWritablePath + "/ab_cache/" + jsonZipName;
-        var task = DownloadMgr.Instance.Download(url, kept, jsonZipName, 0, false, true);
-        while (!task.isDone)
-        {
-            progress?.Invoke(task.Progress());
-            yield return null;
-        }
-        progress?.Invoke(1f);
-        callback?.Invoke(string.IsNullOrEmpty(task.strError), kept, jsonZipName);
+        var zipName = jsonZipName;
+        yield return Fetch(url, kept, zipName, progress, arrived => callback?.Invoke(arrived, kept, zipName));
     }
 }

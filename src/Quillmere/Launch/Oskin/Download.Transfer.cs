@@ -151,7 +151,8 @@ public sealed partial class Download
             Interlocked.Add(ref _bandWidth, n);
             Limit(window, attempt);
         }
-        if (info.size == 0) info.size = downloadedBytes;
+        // Only a body read to its end tells the size: a paused or cancelled try stopped short of it.
+        if (info.size == 0 && IsCurrent(attempt)) info.size = downloadedBytes;
         return 0;
     }
 
@@ -165,7 +166,12 @@ public sealed partial class Download
     // A failed try: another one from byte 0 after 1 s while tries are left, else the download fails.
     private void RetryOrFail(int attempt, string text)
     {
-        _error = text;
+        lock (_gate)
+        {
+            // A download cancelled meanwhile keeps its own error.
+            if (!IsCurrent(attempt)) return;
+            _error = text;
+        }
         if (Volatile.Read(ref _retryTimes) >= MaxRetryTimes)
         {
             End(attempt, DownloadStatus.Failed, text);

@@ -267,30 +267,9 @@ public sealed partial class Download : IEnumerator
         }
         if (Progressing.Count > 0)
         {
-            for (var i = 0; i < Progressing.Count;)
-            {
-                var download = Progressing[i];
-                Callbacks.InvokeEach(download.updated, download);
-                if (!download.isDone)
-                {
-                    i++;
-                    continue;
-                }
-                if (download.status == DownloadStatus.Failed) Logger.E("Unable to download " + download.info.url + " with error " + download.error);
-                else Logger.I("Success to download " + download.info.url);
-                Progressing.RemoveAt(i);
-                download._completedOnce = true;
-                Callbacks.InvokeOnce(ref download.completed, download);
-            }
+            CompleteEnded();
             Volatile.Write(ref _running, Progressing.Count);
-            var now = Updater.time;
-            if (now - lastSampleTime >= 1f)
-            {
-                var total = TotalDownloadedBytes;
-                TotalBandwidth = total - lastTotalDownloadedBytes;
-                lastTotalDownloadedBytes = total;
-                lastSampleTime = now;
-            }
+            SampleBandwidth();
         }
         if (Progressing.Count == 0 && Cache.Count > 0)
         {
@@ -302,6 +281,37 @@ public sealed partial class Download : IEnumerator
 
     /// <summary>Blocks until the download has ended or <paramref name="milliseconds"/> passed (a synchronous load's wait).</summary>
     internal bool WaitForEnd(int milliseconds) => _ended.Wait(milliseconds);
+
+    // Reports each running download's progress; the ended ones are logged, leave the running list and complete.
+    private static void CompleteEnded()
+    {
+        for (var i = 0; i < Progressing.Count;)
+        {
+            var download = Progressing[i];
+            Callbacks.InvokeEach(download.updated, download);
+            if (!download.isDone)
+            {
+                i++;
+                continue;
+            }
+            if (download.status == DownloadStatus.Failed) Logger.E("Unable to download " + download.info.url + " with error " + download.error);
+            else Logger.I("Success to download " + download.info.url);
+            Progressing.RemoveAt(i);
+            download._completedOnce = true;
+            Callbacks.InvokeOnce(ref download.completed, download);
+        }
+    }
+
+    // The batch's bytes per second, sampled once a second of the driver's time.
+    private static void SampleBandwidth()
+    {
+        var now = Updater.time;
+        if (now - lastSampleTime < 1f) return;
+        var total = TotalDownloadedBytes;
+        TotalBandwidth = total - lastTotalDownloadedBytes;
+        lastTotalDownloadedBytes = total;
+        lastSampleTime = now;
+    }
 
     // Starts a try of a waiting download: a target already in place ends it at once, else a worker transfers.
     private void Start()

@@ -44,6 +44,21 @@ public sealed class HandleTests : AbTest
     }
 
     [Fact]
+    public void AnAsynchronousBuiltInLoadAbandonedInFlightGivesBackItsSlot()
+    {
+        var first = System.LoadAsync(null, enResType.ePrefab, "UI/Card", null, true)!;
+        Frame();
+        Assert.Equal(1, AbTask.cur_asset_async_num);
+
+        first.IsDispose = true;
+        var second = System.LoadAsync(null, enResType.ePrefab, "UI/Plate", null, true)!;
+        Frame(3);
+
+        Assert.Equal(0, AbTask.cur_asset_async_num);
+        Assert.Equal("Plate", second.resPrefab!.Name);
+    }
+
+    [Fact]
     public void DependenciesAreHeldUnderTheirBundlesNameAndAShareStaysUntilBothLetGo()
     {
         _set.Bundle("b.ab", [AbSet.Text("Assets/B.txt", "b")]);

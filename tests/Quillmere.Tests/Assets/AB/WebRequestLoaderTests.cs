@@ -77,4 +77,21 @@ public sealed class WebRequestLoaderTests : AbServerTest
         Assert.Single(ErrorTexts, t => t.Contains("加载错误:", StringComparison.Ordinal));
         Assert.Equal(2, Server.Requests.Count);
     }
+
+    [Fact]
+    public void ABundleAbandonedInFlightGivesBackItsLoadSlot()
+    {
+        Server.Script.Enqueue(PathOf(Common, _item), ScriptedAnswer.NeverAnswer());
+        var bundle = Bundle();
+        Frame();
+        Frame();
+        Assert.Equal(1, AbTask.cur_bundle_async_num);
+        Assert.Equal(enAbLoadState.eLoading, bundle.loadState);
+
+        bundle.IsDispose = true;
+        Frame();
+
+        Assert.Equal(0, AbTask.cur_bundle_async_num);
+        Assert.DoesNotContain(bundle, System.asyncTaskList);
+    }
 }

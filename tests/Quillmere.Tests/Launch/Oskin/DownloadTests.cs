@@ -293,7 +293,8 @@ public sealed class DownloadTests : OskinServerTest
         Assert.InRange(download.downloadedBytes, 1UL, 8192UL);
         FrameUntil(() => download.isDone);
         Assert.Equal(DownloadStatus.Success, download.status);
-        Assert.InRange(Download.TotalBandwidth, 1UL, 8192UL);
+        // The last one-second sample may fall between two held bursts and read 0; it never reads more than two windows' worth.
+        Assert.InRange(Download.TotalBandwidth, 0UL, 8192UL);
     }
 
     [Fact]
@@ -309,5 +310,25 @@ public sealed class DownloadTests : OskinServerTest
         Assert.Equal((DownloadStatus.Failed, "User Cancel Download"), (download.status, download.error));
         Assert.Empty(Download.Cache);
         Assert.NotSame(download, Download.DownloadAsync(Url, Target));
+    }
+
+    [Fact]
+    public void APauseOfADownloadOfUnknownSizeKeepsItsSizeUnknownSoTheNextTryTakesTheWholeBody()
+    {
+        Download.MaxBandwidth = 1000;
+        Download.ReadBufferSize = 1000;
+        Server.Script.Enqueue(FilePath, ScriptedAnswer.NoContentLength(), ScriptedAnswer.NoContentLength());
+        var download = Download.DownloadAsync(Url, Target);
+        // The first second's bytes are in: the worker sleeps out the window, between two reads.
+        FrameUntil(() => download.downloadedBytes >= 1000);
+
+        download.Pause();
+        Thread.Sleep(200);
+        Download.MaxBandwidth = 0;
+        download.UnPause();
+        FrameUntil(() => download.isDone);
+
+        Assert.Equal((DownloadStatus.Success, "", 0), (download.status, download.error, download.retryTimes));
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
     }
 }
