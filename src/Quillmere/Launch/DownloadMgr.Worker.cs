@@ -21,9 +21,13 @@ public partial class DownloadMgr
 
     // The worker of one task (thread pool): tries into the task's temporary file, each resuming with a range from the
     // bytes in place, until the file is whole, three tries failed, or the manager goes. Every failure is caught here.
+    // The task is marked done only after its file is in place or deleted and its slot is free, so a caller that starts
+    // the next download at completion finds neither the old part file nor the slot taken.
     private static void Work(Task task)
     {
         FileStream? file = null;
+        string? failure = null;
+        var done = false;
         try
         {
             try
@@ -34,20 +38,18 @@ public partial class DownloadMgr
             catch (Exception e)
             {
                 // Left running, such a task would hold every later download.
-                task.GiveUp("Unable to open " + task.filename + ": " + e.Message);
-                LOG.Error("下载失败:" + task.strError);
+                failure = "Unable to open " + task.filename + ": " + e.Message;
                 return;
             }
             var outcome = Transfer(task, file);
             file.Flush();
             file.Dispose();
             file = null;
-            Finish(task, outcome);
+            done = Finish(task, outcome);
         }
         catch (Exception e)
         {
-            task.GiveUp(task.url + "\n" + e);
-            LOG.Error("下载失败:" + task.strError);
+            failure = task.url + "\n" + e;
             // A transfer that could not be put in place (the target a folder, say) must not leave its bytes behind.
             file?.Dispose();
             file = null;
@@ -58,6 +60,15 @@ public partial class DownloadMgr
             file?.Dispose();
             task.Working = false;
             Interlocked.Decrement(ref _curDownloadNum);
+            if (failure != null)
+            {
+                task.GiveUp(failure);
+                LOG.Error("下载失败:" + task.strError);
+            }
+            else if (done)
+            {
+                task.isDone = true;
+            }
         }
     }
 
@@ -176,7 +187,8 @@ public partial class DownloadMgr
     }
 
     // A whole file replaces the target (its old sidecar goes first); a task that gave up keeps the old pair.
-    private static void Finish(Task task, Outcome outcome)
+    // Puts the file in place or drops it; true when the task is to be marked done.
+    private static bool Finish(Task task, Outcome outcome)
     {
         switch (outcome)
         {
@@ -185,20 +197,18 @@ public partial class DownloadMgr
                 if (File.Exists(sidecar)) File.Delete(sidecar);
                 File.Move(task.PartPath, task.filename, overwrite: true);
                 LOG.Info("下载完成:" + task.downloadedBytes + "/" + task.downloadedBytes + "\n" + task.url);
-                task.isDone = true;
-                break;
+                return true;
             case Outcome.GaveUp:
                 File.Delete(task.PartPath);
                 // With bytes received, or for an image (no retry offered), the callers go on without the file; a task
                 // without any byte waits for its alert's retry.
-                if (task.downloadedBytes >= 1 || IsImage(task.url)) task.isDone = true;
+                var goOn = task.downloadedBytes >= 1 || IsImage(task.url);
                 task.downloadedBytes = 0;
-                break;
+                return goOn;
             default:
                 File.Delete(task.PartPath);
                 task.downloadedBytes = 0;
-                if (outcome == Outcome.Ended) task.isDone = true;
-                break;
+                return outcome == Outcome.Ended;
         }
     }
 
