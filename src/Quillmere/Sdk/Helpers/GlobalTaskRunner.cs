@@ -133,17 +133,6 @@ public class GlobalTaskRunner : TeskTaskComponent
         Take(runnables)?.Invoke();
     }
 
-    private T? Take<T>(LinkedList<T> list) where T : Delegate
-    {
-        lock (_gate)
-        {
-            var first = list.First;
-            if (first == null) return null;
-            list.RemoveFirst();
-            return first.Value;
-        }
-    }
-
     /// <summary>Looks at the first delayed task: runs it once when due, else puts it back at the end.</summary>
     protected override void OnFixedStep()
     {
@@ -170,5 +159,16 @@ public class GlobalTaskRunner : TeskTaskComponent
         var scenes = SceneObject.Host.Scenes;
         scenes.Load(scenes.ActiveScene.Index);
         yield return WaitEndOfFrame.Instance;
+    }
+
+    private T? Take<T>(LinkedList<T> list) where T : Delegate
+    {
+        lock (_gate)
+        {
+            var first = list.First;
+            if (first == null) return null;
+            list.RemoveFirst();
+            return first.Value;
+        }
     }
 }
