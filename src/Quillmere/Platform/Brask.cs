@@ -276,8 +276,8 @@ public sealed class Brask
             a => complete(a.Error ?? TeskError.NoneError(), a.Value as string ?? ""),
             () => Request("sso", [("user_id", session.GetUserId()), ("access_key", session.GetAccesskey())], (json, code) =>
             {
-                var token = json?["token"] is JsonValue value && value.TryGetValue(out string? text) && !string.IsNullOrEmpty(text) ? text : null;
-                if (token == null)
+                var token = BraskReplies.Text(json, "token");
+                if (string.IsNullOrEmpty(token))
                 {
                     complete(new TeskError(json == null ? code : RefusedCode), "");
                     return;

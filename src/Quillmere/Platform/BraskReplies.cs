@@ -13,13 +13,16 @@ internal static class BraskReplies
     /// <summary>The format of the SDK's time texts.</summary>
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
-    /// <summary>The text as a JSON object, or null.</summary>
+    // A member named twice would only throw later, at the first look-up, out of the answer's handler.
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    /// <summary>The text as a JSON object, or null (also for an object that names a member twice).</summary>
     public static JsonObject? ParseObject(string? text)
     {
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            return JsonNode.Parse(text) as JsonObject;
+            return JsonNode.Parse(text, documentOptions: Strict) as JsonObject;
         }
         catch (JsonException)
         {

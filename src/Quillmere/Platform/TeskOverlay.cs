@@ -30,6 +30,7 @@ public sealed class TeskOverlay : Component
     private static readonly List<TeskOverlay> Shown = new();
 
     private readonly List<(string Text, Action? OnPress, Button Button)> _buttons = new();
+    private bool _closed;
 
     /// <summary>The overlays shown and not closed, oldest first.</summary>
     public static IReadOnlyList<TeskOverlay> Open
@@ -92,8 +93,10 @@ public sealed class TeskOverlay : Component
     }
 
     /// <summary>Closes the panel without running any button's action; it goes at the end of the frame.</summary>
+    /// <remarks>From then on its buttons do nothing, so a second click in the same frame runs no action twice.</remarks>
     public void Close()
     {
+        _closed = true;
         Shown.Remove(this);
         EngineObject.Destroy(SceneObject);
     }
@@ -125,6 +128,7 @@ public sealed class TeskOverlay : Component
             button.TargetGraphic = image;
             button.Clicked.Add(() =>
             {
+                if (_closed) return;
                 Close();
                 onPress?.Invoke();
             });

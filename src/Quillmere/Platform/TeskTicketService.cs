@@ -5,12 +5,12 @@ public sealed class TeskTicketService
 {
     private readonly List<string> _calls = new();
 
-    /// <summary>What it was asked, in order ("SetDialogMode(False)", "OpenAccountClosingPage").</summary>
+    /// <summary>What it was asked, in order ("SetDialogMode(False)", "ShowClosingAccount").</summary>
     public IReadOnlyList<string> Calls => _calls;
 
     /// <summary>Shows its pages as dialogs (true) or full pages (false).</summary>
     public void SetDialogMode(bool dialog) => _calls.Add("SetDialogMode(" + dialog + ")");
 
     /// <summary>Opens the account-closing page.</summary>
-    public void OpenAccountClosingPage() => _calls.Add("OpenAccountClosingPage");
+    public void ShowClosingAccount() => _calls.Add("ShowClosingAccount");
 }

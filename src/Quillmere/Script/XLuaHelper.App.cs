@@ -127,7 +127,7 @@ public partial class XLuaHelper
         {
             var operations = BraskInstance.Get().GetPreparedOperations();
             operations.TicketService()?.SetDialogMode(false);
-            operations.TicketService()?.OpenAccountClosingPage();
+            operations.TicketService()?.ShowClosingAccount();
         }
         catch (Exception e)
         {

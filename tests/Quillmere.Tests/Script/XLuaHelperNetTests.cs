@@ -156,7 +156,7 @@ public sealed class XLuaHelperNetTests : NetTest
 
         XLuaHelper.ShowClosingAccount();
 
-        Assert.Equal(["SetDialogMode(False)", "OpenAccountClosingPage"], ticket.Calls);
+        Assert.Equal(["SetDialogMode(False)", "ShowClosingAccount"], ticket.Calls);
         Assert.DoesNotContain(Errors, e => e.Text.StartsWith("ShowClosingAccount error:", StringComparison.Ordinal));
     }
 

@@ -128,23 +128,9 @@ public class GlobalTaskRunner : TeskTaskComponent
             EngineApplication.Quit();
             return;
         }
-        Action? action = null;
-        Runnable? runnable = null;
-        lock (_gate)
-        {
-            if (queue.First != null)
-            {
-                action = queue.First.Value;
-                queue.RemoveFirst();
-            }
-            if (runnables.First != null)
-            {
-                runnable = runnables.First.Value;
-                runnables.RemoveFirst();
-            }
-        }
-        action?.Invoke();
-        runnable?.Invoke();
+        // The runnable is taken only once the action has run: an action that throws leaves it queued for the next frame.
+        Take(queue)?.Invoke();
+        Take(runnables)?.Invoke();
     }
 
     /// <summary>Looks at the first delayed task: runs it once when due, else puts it back at the end.</summary>
@@ -173,5 +159,16 @@ public class GlobalTaskRunner : TeskTaskComponent
         var scenes = SceneObject.Host.Scenes;
         scenes.Load(scenes.ActiveScene.Index);
         yield return WaitEndOfFrame.Instance;
+    }
+
+    private T? Take<T>(LinkedList<T> list) where T : Delegate
+    {
+        lock (_gate)
+        {
+            var first = list.First;
+            if (first == null) return null;
+            list.RemoveFirst();
+            return first.Value;
+        }
     }
 }

@@ -29,6 +29,18 @@ public sealed class GlobalTaskRunnerTests : FrameTest
     }
 
     [Fact]
+    public void AnActionThatThrowsLosesNoRunnableQueuedBesideIt()
+    {
+        var runner = Runner();
+        runner.RunInMainThread(() => throw new InvalidOperationException("broken action"));
+        runner.AddRunnable(() => Ran("r1"));
+        Step(Frame, 2);
+
+        Assert.Equal(["2 r1"], _ran);
+        Assert.Contains(Errors, e => e.Text.Contains("broken action", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ATimerTaskOfNoDelayRunsAtTheFirstFixedStepAfterItWasMadeAndOnce()
     {
         var runner = Runner();
