@@ -142,7 +142,7 @@ internal sealed partial class ScriptBridge
         L.RawGetInteger(LuaRegistry.Index, (long)LuaRegistryIndex.Globals);
         L.SetField(-2, "__index");
         L.SetMetaTable(-2);
-        return new LuaTable(L.Ref(LuaRegistry.Index), Env);
+        return new HeldTable(L.Ref(LuaRegistry.Index), this);
     }
 
     /// <summary>A new registry reference to the function in the field <paramref name="name"/> of a held table; 0 when it holds none.</summary>
@@ -160,7 +160,7 @@ internal sealed partial class ScriptBridge
     public LuaTable NewTable()
     {
         L.NewTable();
-        return new LuaTable(L.Ref(LuaRegistry.Index), Env);
+        return new HeldTable(L.Ref(LuaRegistry.Index), this);
     }
 
     private object?[] Finish(int top, LuaStatus status, string chunkName)
