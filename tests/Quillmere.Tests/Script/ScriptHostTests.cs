@@ -220,20 +220,4 @@ public sealed class ScriptHostTests : ScriptTest
     {
         for (var i = 0; i < 20; i++) Run(chunk);
     }
-
-    // Registry slots holding a value; released slots hold the free list's numbers.
-    private int HeldReferences()
-    {
-        var l = Lua.Bridge.L;
-        l.PushCopy((int)KeraLua.LuaRegistry.Index);
-        var held = 0;
-        l.PushNil();
-        while (l.Next(-2))
-        {
-            if (l.Type(-2) == KeraLua.LuaType.Number && l.Type(-1) != KeraLua.LuaType.Number) held++;
-            l.Pop(1);
-        }
-        l.Pop(1);
-        return held;
-    }
 }
