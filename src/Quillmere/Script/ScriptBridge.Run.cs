@@ -42,11 +42,7 @@ internal sealed partial class ScriptBridge
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public object?[] Call(int reference, object?[] args, string? chunkName, int results)
     {
-        Drain();
-        var top = L.GetTop();
-        PushRef(L, _traceback);
-        PushRef(L, reference);
-        foreach (var arg in args) Push(L, arg);
+        var top = PushCall(reference, args);
         return Finish(top, L.PCall(args.Length, results, top + 1), chunkName ?? "function");
     }
 
@@ -84,11 +80,7 @@ internal sealed partial class ScriptBridge
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public object? Invoke(int reference, object?[] args, Type? resultType)
     {
-        Drain();
-        var top = L.GetTop();
-        PushRef(L, _traceback);
-        PushRef(L, reference);
-        foreach (var arg in args) Push(L, arg);
+        var top = PushCall(reference, args);
         if (L.PCall(args.Length, 1, top + 1) != LuaStatus.OK) throw Failure(top, "function");
         object? result = null;
         if (resultType != null && resultType != typeof(void) && !TryConvert(L, -1, resultType, out result, out _))
@@ -161,6 +153,17 @@ internal sealed partial class ScriptBridge
     {
         L.NewTable();
         return new HeldTable(L.Ref(LuaRegistry.Index), this);
+    }
+
+    // The message handler, the function and the arguments go on the stack; gives the top below them.
+    private int PushCall(int reference, object?[] args)
+    {
+        Drain();
+        var top = L.GetTop();
+        PushRef(L, _traceback);
+        PushRef(L, reference);
+        foreach (var arg in args) Push(L, arg);
+        return top;
     }
 
     private object?[] Finish(int top, LuaStatus status, string chunkName)
