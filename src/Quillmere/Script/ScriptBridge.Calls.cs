@@ -34,6 +34,7 @@ internal sealed partial class ScriptBridge
 
     private static readonly Dictionary<string, int> OperatorIds = Operators.Select((o, i) => (o.Operator, i)).ToDictionary(p => p.Operator, p => p.i);
 
+    private readonly Dictionary<BoundType, MethodGroup> _constructors = new();
     private string? _failure;
 
     private static int Run(IntPtr state, Func<ScriptBridge, LuaState, int> work)
@@ -316,8 +317,6 @@ internal sealed partial class ScriptBridge
         }
         return CallOverload(l, group, null, 2, count, view.Name);
     }
-
-    private readonly Dictionary<BoundType, MethodGroup> _constructors = new();
 
     private int ClassToStringCore(LuaState l)
     {
