@@ -62,10 +62,12 @@ public partial class LuaManager : Component
     /// chunk's results in order: tables as <see cref="LuaTable"/>, functions as <see cref="ScriptFunction"/> that the
     /// caller keeps and releases.
     /// </summary>
+    /// <remarks>Once the state is closed (with its host) nothing runs and no results come back.</remarks>
     /// <exception cref="ScriptException">The chunk does not compile, is precompiled, or raises an error.</exception>
     public object[] DoString(string chunk, string chunkName, LuaTable? env)
     {
         ArgumentNullException.ThrowIfNull(chunk);
+        if (!HasState) return [];
         return _bridge.DoString(chunk, chunkName, env)!;
     }
 
@@ -83,6 +85,7 @@ public partial class LuaManager : Component
     /// runs the loader's script of <paramref name="filePath"/> in it. A script the bundle lacks runs nothing.
     /// </summary>
     /// <exception cref="ScriptException">The script does not compile or raises an error.</exception>
+    /// <exception cref="ObjectDisposedException">The state is closed (its host is torn down).</exception>
     public LuaTable DoFile(string filePath, Type? bindClass)
     {
         var env = _bridge.NewEnvironment(bindClass);

@@ -188,6 +188,8 @@ public sealed class ScriptHostTests : ScriptTest
         Assert.False(lua.HasState);
         Assert.False(held.IsAlive);
         Assert.Empty(held.Call("after"));
+        Assert.Empty(lua.DoString("return 1", "chunk", null));
+        Assert.Throws<ObjectDisposedException>(() => lua.DoFile("GameMain", null));
     }
 
     [Fact]
