@@ -6,6 +6,9 @@ local function describe(args)
   local parts = {}
   if type(args) == "table" then
     for i, v in ipairs(args) do parts[i] = tostring(v) end
+  elseif type(args) ~= "userdata" then
+    -- A call by name with one text passes the text itself.
+    return "(" .. tostring(args) .. ")"
   else
     for i = 0, args.Length - 1 do parts[#parts + 1] = tostring(args[i]) end
   end

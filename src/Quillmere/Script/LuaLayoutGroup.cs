@@ -38,6 +38,7 @@ public class LuaLayoutGroup : LayoutGroup
     {
         var lua = LuaManager.Instance;
         if (lua == null || !lua.HasState) return;
+        Release();
         onCalculateLayoutInputVertical = lua.TableFunction(obj, "CalculateLayoutInputVertical");
         onSetLayoutHorizontal = lua.TableFunction(obj, "SetLayoutHorizontal");
         onSetLayoutVertical = lua.TableFunction(obj, "SetLayoutVertical");
@@ -76,10 +77,28 @@ public class LuaLayoutGroup : LayoutGroup
         onDisable?.Call();
     }
 
-    /// <summary>The base's destroy, then the table's "onDestory".</summary>
+    /// <summary>The base's destroy, then the table's "onDestory"; then the six functions are let go.</summary>
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        onDestory?.Call();
+        try
+        {
+            onDestory?.Call();
+        }
+        finally
+        {
+            Release();
+        }
+    }
+
+    private void Release()
+    {
+        onCalculateLayoutInputVertical?.Dispose();
+        onSetLayoutHorizontal?.Dispose();
+        onSetLayoutVertical?.Dispose();
+        onEnable?.Dispose();
+        onDisable?.Dispose();
+        onDestory?.Dispose();
+        onCalculateLayoutInputVertical = onSetLayoutHorizontal = onSetLayoutVertical = onEnable = onDisable = onDestory = null;
     }
 }

@@ -62,11 +62,21 @@ public partial class LuaManager : Component
     /// chunk's results in order: tables as <see cref="LuaTable"/>, functions as <see cref="ScriptFunction"/> that the
     /// caller keeps and releases.
     /// </summary>
+    /// <remarks>Once the state is closed (with its host) nothing runs and no results come back.</remarks>
     /// <exception cref="ScriptException">The chunk does not compile, is precompiled, or raises an error.</exception>
     public object[] DoString(string chunk, string chunkName, LuaTable? env)
     {
         ArgumentNullException.ThrowIfNull(chunk);
+        if (!HasState) return [];
         return _bridge.DoString(chunk, chunkName, env)!;
+    }
+
+    /// <summary>Runs script text in the global table of the script host at once, ignoring results; nothing when there is no host.</summary>
+    /// <exception cref="ScriptException">The chunk does not compile or raises an error.</exception>
+    internal static void RunInHost(string chunk)
+    {
+        var lua = Instance;
+        if (lua != null && lua.HasState) lua.DoString(chunk, "chunk", null);
     }
 
     /// <summary>
@@ -75,6 +85,7 @@ public partial class LuaManager : Component
     /// runs the loader's script of <paramref name="filePath"/> in it. A script the bundle lacks runs nothing.
     /// </summary>
     /// <exception cref="ScriptException">The script does not compile or raises an error.</exception>
+    /// <exception cref="ObjectDisposedException">The state is closed (its host is torn down).</exception>
     public LuaTable DoFile(string filePath, Type? bindClass)
     {
         var env = _bridge.NewEnvironment(bindClass);
@@ -92,11 +103,7 @@ public partial class LuaManager : Component
     /// </summary>
     /// <remarks>Does nothing before the main script has run, or when the path leads to no function.</remarks>
     /// <exception cref="ScriptException">The function raises an error.</exception>
-    public void CallFunction(string funcName, object?[] args)
-    {
-        if (scriptEnv == null || !HasState) return;
-        _bridge.Call(_call, [scriptEnv, funcName, args], funcName, 0);
-    }
+    public void CallFunction(string funcName, object?[] args) => CallByName(funcName, args);
 
     /// <summary>Calls a held script function at once with one argument, the array <paramref name="args"/>; nothing when it is null.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
@@ -104,20 +111,10 @@ public partial class LuaManager : Component
 
     /// <summary>Calls the script function at the dotted path at once with one text; nothing when it or the main script is absent.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
-    public void CallFunctionStr(string funcName, string str)
-    {
-        if (scriptEnv == null || !HasState) return;
-        _bridge.Call(_call, [scriptEnv, funcName, str], funcName, 0);
-    }
+    public void CallFunctionStr(string funcName, string str) => CallByName(funcName, str);
 
     /// <summary>The function at the dotted path, held for later calls through <see cref="CallFunction(ScriptFunction, object[])"/>; null when absent.</summary>
-    public ScriptFunction? GetActionScript(string funcName)
-    {
-        var found = Lookup(funcName);
-        if (found is ScriptFunction function) return function;
-        (found as IDisposable)?.Dispose();
-        return null;
-    }
+    public ScriptFunction? GetActionScript(string funcName) => FunctionOf(Lookup(funcName));
 
     /// <summary>The value at the dotted path converted to <typeparamref name="T"/>; T's default when the path, the main script or a fitting value is absent.</summary>
     public T? GetLuaVariable<T>(string variableName)
@@ -177,16 +174,28 @@ public partial class LuaManager : Component
     internal ScriptFunction? TableFunction(LuaTable table, string name)
     {
         if (!HasState) return null;
-        var found = _bridge.Call(_lookup, [table, name], name, 1) is [var value, ..] ? value : null;
-        if (found is ScriptFunction function) return function;
-        (found as IDisposable)?.Dispose();
-        return null;
+        return FunctionOf(_bridge.Call(_lookup, [table, name], name, 1) is [var value, ..] ? value : null);
     }
 
     private object? Lookup(string path)
     {
         if (scriptEnv == null || !HasState) return null;
         return _bridge.Call(_lookup, [scriptEnv, path], path, 1) is [var value, ..] ? value : null;
+    }
+
+    // The one argument goes as it is: a native array reaches the function as a handle indexed from 0.
+    private void CallByName(string funcName, object? argument)
+    {
+        if (scriptEnv == null || !HasState) return;
+        _bridge.Call(_call, [scriptEnv, funcName, argument], funcName, 0);
+    }
+
+    // A looked-up value that is not a function is let go at once.
+    private static ScriptFunction? FunctionOf(object? found)
+    {
+        if (found is ScriptFunction function) return function;
+        (found as IDisposable)?.Dispose();
+        return null;
     }
 
     private int Helper(string name) => _bridge.FieldReference(_helpers, name);

@@ -8,7 +8,10 @@ namespace Quillmere.Script;
 /// A script function run as a stepped routine: a coroutine resumed once per routine step. Yielding nil waits a frame,
 /// yielding a native wait object waits as that object says, and returning ends the routine.
 /// </summary>
-/// <remarks>A script error ends the routine and reaches the routine runner as a <see cref="ScriptException"/>.</remarks>
+/// <remarks>
+/// A script error ends the routine and reaches the routine runner as a <see cref="ScriptException"/>. One stopped
+/// before its end is released at the next call into the script host.
+/// </remarks>
 internal sealed class LuaRoutine : IEnumerator
 {
     private readonly ScriptBridge _bridge;
@@ -24,6 +27,12 @@ internal sealed class LuaRoutine : IEnumerator
         bridge.PushRef(l, function.Reference);
         l.XMove(_thread, 1);
         function.Dispose();
+    }
+
+    /// <summary>Releases the coroutine if it was stopped before its end (the routine runner drops it without a word).</summary>
+    ~LuaRoutine()
+    {
+        if (_reference != 0) _bridge.ReleaseLater(_reference);
     }
 
     /// <summary>What the last step yielded: null to wait a frame, or a native wait object.</summary>
@@ -62,5 +71,6 @@ internal sealed class LuaRoutine : IEnumerator
     {
         if (_reference != 0 && !_bridge.IsDisposed) _bridge.Release(_reference);
         _reference = 0;
+        GC.SuppressFinalize(this);
     }
 }

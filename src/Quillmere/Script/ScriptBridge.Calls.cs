@@ -34,6 +34,8 @@ internal sealed partial class ScriptBridge
 
     private static readonly Dictionary<string, int> OperatorIds = Operators.Select((o, i) => (o.Operator, i)).ToDictionary(p => p.Operator, p => p.i);
 
+    private readonly Dictionary<BoundType, MethodGroup> _constructors = new();
+    private readonly Dictionary<Type, MethodGroup> _invokers = new();
     private string? _failure;
 
     private static int Run(IntPtr state, Func<ScriptBridge, LuaState, int> work)
@@ -216,9 +218,10 @@ internal sealed partial class ScriptBridge
     private int DelegateCore(LuaState l)
     {
         if (ToObject(l, 1) is not Delegate callable) return Fail("a callable was expected");
-        var invoke = callable.GetType().GetMethod("Invoke")!;
-        var group = new MethodGroup("Invoke", [invoke], isStatic: false);
-        return CallOverload(l, group, callable, 2, l.GetTop() - 1, TypeText(callable.GetType()));
+        var type = callable.GetType();
+        // Made once per callable type, as the constructors' groups are: making one reflects over the parameters.
+        if (!_invokers.TryGetValue(type, out var group)) _invokers[type] = group = new MethodGroup("Invoke", [type.GetMethod("Invoke")!], isStatic: false);
+        return CallOverload(l, group, callable, 2, l.GetTop() - 1, TypeText(type));
     }
 
     private int OperatorCore(LuaState l)
@@ -316,8 +319,6 @@ internal sealed partial class ScriptBridge
         }
         return CallOverload(l, group, null, 2, count, view.Name);
     }
-
-    private readonly Dictionary<BoundType, MethodGroup> _constructors = new();
 
     private int ClassToStringCore(LuaState l)
     {

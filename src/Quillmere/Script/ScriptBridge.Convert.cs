@@ -78,7 +78,7 @@ internal sealed partial class ScriptBridge
             case LuaType.String:
                 return l.ToString(index, false);
             case LuaType.Table:
-                return new LuaTable(RefAt(l, index), Env);
+                return new HeldTable(RefAt(l, index), this);
             case LuaType.Function:
                 return new ScriptFunction(this, RefAt(l, index));
             case LuaType.UserData:
@@ -169,7 +169,7 @@ internal sealed partial class ScriptBridge
         }
         if (type == typeof(LuaTable) && lua == LuaType.Table)
         {
-            value = new LuaTable(RefAt(l, index), Env);
+            value = new HeldTable(RefAt(l, index), this);
             return true;
         }
         if (type == typeof(ScriptFunction) && lua == LuaType.Function)

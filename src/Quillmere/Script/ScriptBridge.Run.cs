@@ -15,6 +15,7 @@ internal sealed partial class ScriptBridge
     /// <exception cref="ScriptException">The chunk does not compile, or is precompiled.</exception>
     public void Load(byte[] chunk, string chunkName, LuaTable? env)
     {
+        ThrowIfClosed();
         var top = L.GetTop();
         if (L.LoadBuffer(chunk, chunkName, "t") != LuaStatus.OK)
         {
@@ -31,6 +32,7 @@ internal sealed partial class ScriptBridge
     /// <exception cref="ScriptException">The chunk does not compile or raises an error.</exception>
     public object?[] DoString(string chunk, string chunkName, LuaTable? env)
     {
+        ThrowIfClosed();
         Drain();
         var top = L.GetTop();
         PushRef(L, _traceback);
@@ -42,11 +44,7 @@ internal sealed partial class ScriptBridge
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public object?[] Call(int reference, object?[] args, string? chunkName, int results)
     {
-        Drain();
-        var top = L.GetTop();
-        PushRef(L, _traceback);
-        PushRef(L, reference);
-        foreach (var arg in args) Push(L, arg);
+        var top = PushCall(reference, args);
         return Finish(top, L.PCall(args.Length, results, top + 1), chunkName ?? "function");
     }
 
@@ -84,11 +82,7 @@ internal sealed partial class ScriptBridge
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public object? Invoke(int reference, object?[] args, Type? resultType)
     {
-        Drain();
-        var top = L.GetTop();
-        PushRef(L, _traceback);
-        PushRef(L, reference);
-        foreach (var arg in args) Push(L, arg);
+        var top = PushCall(reference, args);
         if (L.PCall(args.Length, 1, top + 1) != LuaStatus.OK) throw Failure(top, "function");
         object? result = null;
         if (resultType != null && resultType != typeof(void) && !TryConvert(L, -1, resultType, out result, out _))
@@ -100,6 +94,7 @@ internal sealed partial class ScriptBridge
     /// <summary>A global function of the global table itself (no metatable consulted), held; null when the name holds no function.</summary>
     public ScriptFunction? GlobalFunction(string name)
     {
+        ThrowIfClosed();
         var top = L.GetTop();
         L.RawGetInteger(LuaRegistry.Index, (long)LuaRegistryIndex.Globals);
         L.PushString(name);
@@ -117,6 +112,7 @@ internal sealed partial class ScriptBridge
     /// <exception cref="ScriptException">The script does not compile, is precompiled, or raises an error.</exception>
     public void Run(byte[] chunk, string chunkName, LuaTable? env)
     {
+        ThrowIfClosed();
         Drain();
         var top = L.GetTop();
         PushRef(L, _traceback);
@@ -131,6 +127,7 @@ internal sealed partial class ScriptBridge
     /// </summary>
     public LuaTable NewEnvironment(Type? bindClass)
     {
+        ThrowIfClosed();
         L.NewTable();
         if (bindClass != null)
         {
@@ -142,12 +139,13 @@ internal sealed partial class ScriptBridge
         L.RawGetInteger(LuaRegistry.Index, (long)LuaRegistryIndex.Globals);
         L.SetField(-2, "__index");
         L.SetMetaTable(-2);
-        return new LuaTable(L.Ref(LuaRegistry.Index), Env);
+        return new HeldTable(L.Ref(LuaRegistry.Index), this);
     }
 
     /// <summary>A new registry reference to the function in the field <paramref name="name"/> of a held table; 0 when it holds none.</summary>
     public int FieldReference(int table, string name)
     {
+        ThrowIfClosed();
         var top = L.GetTop();
         PushRef(L, table);
         L.PushString(name);
@@ -159,9 +157,25 @@ internal sealed partial class ScriptBridge
     /// <summary>A new table held by native code.</summary>
     public LuaTable NewTable()
     {
+        ThrowIfClosed();
         L.NewTable();
-        return new LuaTable(L.Ref(LuaRegistry.Index), Env);
+        return new HeldTable(L.Ref(LuaRegistry.Index), this);
     }
+
+    // The message handler, the function and the arguments go on the stack; gives the top below them.
+    private int PushCall(int reference, object?[] args)
+    {
+        ThrowIfClosed();
+        Drain();
+        var top = L.GetTop();
+        PushRef(L, _traceback);
+        PushRef(L, reference);
+        foreach (var arg in args) Push(L, arg);
+        return top;
+    }
+
+    // The state's memory is gone once it is closed: touching it would end the process, not raise an error.
+    private void ThrowIfClosed() => ObjectDisposedException.ThrowIf(IsDisposed, this);
 
     private object?[] Finish(int top, LuaStatus status, string chunkName)
     {

@@ -88,8 +88,10 @@ internal sealed partial class ScriptBridge : IDisposable
 
     /// <summary>A delegate of <paramref name="type"/> calling <paramref name="function"/>.</summary>
     /// <exception cref="InvalidOperationException">A script function does not convert to <paramref name="type"/>.</exception>
+    /// <exception cref="ObjectDisposedException">The state is closed.</exception>
     public Delegate DelegateOf(ScriptFunction function, Type type)
     {
+        ThrowIfClosed();
         if (!Registry.IsCallable(type)) throw new InvalidOperationException("a script function does not convert to " + TypeText(type));
         PushRef(L, function.Reference);
         var made = ScriptDelegates.Make(this, L, -1, type);

@@ -59,8 +59,15 @@ public sealed class ScriptFunction : IDisposable
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public string? CallText(string? text) => IsAlive ? _bridge.CallText(_reference, text) : null;
 
-    /// <summary>Calls the function with <paramref name="args"/> and converts its first result to <paramref name="resultType"/> (null for none).</summary>
-    internal object? Invoke(object?[] args, Type? resultType) => IsAlive ? _bridge.Invoke(_reference, args, resultType) : null;
+    /// <summary>
+    /// Calls the function with <paramref name="args"/> and converts its first result to <paramref name="resultType"/>
+    /// (null for none); once the state is gone, the result type's default, since native callers unbox it.
+    /// </summary>
+    internal object? Invoke(object?[] args, Type? resultType)
+    {
+        if (IsAlive) return _bridge.Invoke(_reference, args, resultType);
+        return resultType is { IsValueType: true } && resultType != typeof(void) ? Activator.CreateInstance(resultType) : null;
+    }
 
     /// <summary>Releases the function at once; later calls do nothing.</summary>
     public void Dispose()

@@ -36,8 +36,7 @@ public partial class XLuaHelper
             TeskAppRatingStatus.Minimized => "GameHelper.isRating=2;",
             _ => null,
         };
-        var lua = LuaManager.Instance;
-        if (chunk != null && lua != null) lua.DoString(chunk, "chunk", null);
+        if (chunk != null) LuaManager.RunInHost(chunk);
     }
 
     /// <summary>Passes the rating request to <see cref="AppRatinglevel.RequestRating"/>.</summary>
@@ -52,8 +51,7 @@ public partial class XLuaHelper
     {
         EngineLog.Info("--ShareSucc--->postId:" + postId);
         PopTip("Share Successful!");
-        var lua = LuaManager.Instance;
-        if (lua != null) lua.DoString("GameHelper.ChapterEndAdRewardRequest()", "chunk", null);
+        LuaManager.RunInHost("GameHelper.ChapterEndAdRewardRequest()");
     }
 
     /// <summary>A share failed or was cancelled: pops "Share Failed!".</summary>
@@ -73,15 +71,13 @@ public partial class XLuaHelper
     /// <summary>Runs "logic.UIMgr:Close(uiid.UIBookLoadingForm);".</summary>
     public static void StartReached(VideoPlayer vPlayer)
     {
-        var lua = LuaManager.Instance;
-        if (lua != null) lua.DoString("logic.UIMgr:Close(uiid.UIBookLoadingForm);", "chunk", null);
+        LuaManager.RunInHost("logic.UIMgr:Close(uiid.UIBookLoadingForm);");
     }
 
     /// <summary>Runs "logic.UIMgr:Close(uiid.UIPlayStartAnimationForm);".</summary>
     public static void EndReached(VideoPlayer vPlayer)
     {
-        var lua = LuaManager.Instance;
-        if (lua != null) lua.DoString("logic.UIMgr:Close(uiid.UIPlayStartAnimationForm);", "chunk", null);
+        LuaManager.RunInHost("logic.UIMgr:Close(uiid.UIPlayStartAnimationForm);");
     }
 
     /// <summary>Saves the preferences, then ends the process with status 0.</summary>

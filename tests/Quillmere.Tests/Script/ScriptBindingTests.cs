@@ -145,6 +145,33 @@ public sealed class ScriptBindingTests : ScriptTest
         Assert.Equal(3L, Eval("return steps"));
     }
 
+    [Fact]
+    public void ARoutineStoppedBeforeItsEndIsReleasedAtTheNextCall()
+    {
+        var probe = new GameObject("Routine").AddComponent<Probe>();
+        StartAndStop(probe, 1);
+        Step(0.1f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Run("return nil");
+        var before = HeldReferences();
+
+        StartAndStop(probe, 20);
+        Step(0.1f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Run("return nil");
+
+        Assert.Equal(before, HeldReferences());
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void StartAndStop(Probe probe, int times)
+    {
+        using var start = (ScriptFunction)Eval("return function(owner) owner:StartRoutine(function() while true do coroutine.yield() end end) owner:StopAllRoutines() end")!;
+        for (var i = 0; i < times; i++) start.Call(probe);
+    }
+
     public sealed record PathCall(string Name, string Chunk, string? Refusal)
     {
         public override string ToString() => Name;

@@ -149,6 +149,8 @@ public sealed class ScriptHostTests : ScriptTest
         var group = root.AddComponent<LuaLayoutGroup>();
         group.Initialize((NLua.LuaTable)Eval("return layout")!);
 
+        var destroy = group.onDestory!;
+
         root.SetActive(true);
         LayoutPass.RebuildNow((UIRect)root.Transform);
         group.SetLayoutHorizontal();
@@ -156,6 +158,7 @@ public sealed class ScriptHostTests : ScriptTest
         Engine.Scene.EngineObject.DestroyNow(root);
 
         Assert.Null(group.onSetLayoutHorizontal);
+        Assert.False(destroy.IsAlive);
         Assert.Equal("enable,vertical input,vertical,disable,destroy", Eval("return table.concat(calls, ',')"));
     }
 
@@ -185,5 +188,38 @@ public sealed class ScriptHostTests : ScriptTest
         Assert.False(lua.HasState);
         Assert.False(held.IsAlive);
         Assert.Empty(held.Call("after"));
+        Assert.Empty(lua.DoString("return 1", "chunk", null));
+        Assert.Throws<ObjectDisposedException>(() => lua.DoFile("GameMain", null));
+    }
+
+    [Fact]
+    public void ACallbackWithAResultGivesItsDefaultOnceTheStateIsGone()
+    {
+        var count = (Func<int>)Lua.Bridge.DelegateOf((ScriptFunction)Eval("return function() return 3 end")!, typeof(Func<int>));
+        Assert.Equal(3, count());
+
+        Host.Dispose();
+
+        Assert.Equal(0, count());
+    }
+
+    [Fact]
+    public void TablesAndFunctionsDroppedWithoutReleaseAreReleasedAtTheNextCall()
+    {
+        Run("kept = {}");
+        var before = HeldReferences();
+
+        DropResults("return {}, function() end, kept");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Run("return nil");
+
+        Assert.Equal(before, HeldReferences());
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void DropResults(string chunk)
+    {
+        for (var i = 0; i < 20; i++) Run(chunk);
     }
 }

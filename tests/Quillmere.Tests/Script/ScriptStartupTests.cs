@@ -61,11 +61,13 @@ public sealed class ScriptStartupTests : ScriptStartupTest
         Lua.CallFunction("GameHelper.AddBroadcast", ["hello"]);
         Lua.CallFunction("NoticeManager.HandlePushNotice", ["{\"type\":1}"]);
         Lua.DoString("GameHelper.OnKeyBoardBack()", "chunk", null);
+        Lua.CallFunctionStr("GameHelper.SetFeedbackSend", "sent");
 
         Assert.Contains(Log.Entries, e => e.Text == "GameMain.OnApplicationFocus false");
         Assert.Contains(Log.Entries, e => e.Text == "GameHelper.AddBroadcast(hello)");
         Assert.Contains(Log.Entries, e => e.Text == "NoticeManager.HandlePushNotice {\"type\":1}");
         Assert.Contains(Log.Entries, e => e.Text == "GameHelper.OnKeyBoardBack()");
+        Assert.Contains(Log.Entries, e => e.Text == "GameHelper.SetFeedbackSend(sent)");
         Assert.Equal(new object?[] { 0L, false, false, "UIHomeForm" },
             Lua.DoString("return Cache.cur_stepinfo.book_id, Cache.ChapterCache:CheckPayOptions(), GameController.WindowConfig:NeedShowNextWindow(), " +
                          "logic.UIMgr:GetView(uiid.UIHomeForm).m_formPath", "chunk", null));

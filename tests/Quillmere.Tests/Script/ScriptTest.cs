@@ -58,4 +58,20 @@ public abstract class ScriptTest : OskinTest
         Content.Set("icommon", builtIn: true, server: false, ["lua_1.qmb"]);
         UseBuiltIn("icommon");
     }
+
+    /// <summary>How many registry references the state holds (released slots hold the free list's numbers).</summary>
+    protected int HeldReferences()
+    {
+        var l = Lua.Bridge.L;
+        l.PushCopy((int)KeraLua.LuaRegistry.Index);
+        var held = 0;
+        l.PushNil();
+        while (l.Next(-2))
+        {
+            if (l.Type(-2) == KeraLua.LuaType.Number && l.Type(-1) != KeraLua.LuaType.Number) held++;
+            l.Pop(1);
+        }
+        l.Pop(1);
+        return held;
+    }
 }

@@ -20,6 +20,8 @@ public sealed class AppSettings
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        // A repeated name is a refusal of the file, not an exception the program does not expect.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>Makes settings with every value at its default.</summary>

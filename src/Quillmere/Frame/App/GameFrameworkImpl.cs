@@ -247,8 +247,7 @@ public class GameFrameworkImpl : GameFramework
         Guarded(static () => CUIManager.Instance.LateUpdate());
         Guarded(static () =>
         {
-            var lua = LuaManager.Instance;
-            if (EngineInput.BackPressed && lua != null) lua.DoString("GameHelper.OnKeyBoardBack()", "chunk", null);
+            if (EngineInput.BackPressed) LuaManager.RunInHost("GameHelper.OnKeyBoardBack()");
         });
     }
 
@@ -267,8 +266,7 @@ public class GameFrameworkImpl : GameFramework
             LOG.Info("切出游戏时......................");
             chunk = "GameHelper.OnGameleave()";
         }
-        var lua = LuaManager.Instance;
-        if (lua != null) lua.DoString(chunk, "chunk", null);
+        LuaManager.RunInHost(chunk);
     }
 
     /// <summary>Logs the quit with its time and tears the managers down.</summary>

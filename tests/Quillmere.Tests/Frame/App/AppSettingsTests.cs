@@ -65,6 +65,8 @@ public sealed class AppSettingsTests : FrameTest
         new("a number as text", """{ "frame": { "DefSerType": "3" } }""", "\"DefSerType\" needs a whole number"),
         new("an unknown load mode", """{ "frame": { "ScriptLoad": "FromDisk" } }""", "\"ScriptLoad\" needs one of EditorLoad, IphoneLoad"),
         new("a switch as a number", """{ "frame": { "IS_DEBUG": 1 } }""", "\"IS_DEBUG\" needs true or false"),
+        new("a setting given twice", """{ "frame": { "DefSerType": 1, "DefSerType": 2 } }""", "DefSerType"),
+        new("a section given twice", """{ "frame": {}, "frame": {} }""", "frame"),
     ];
 
     [Theory]
