@@ -28,11 +28,27 @@ internal sealed class Routine
 
     public bool WaitsForEndOfFrame => _wait == WaitKind.EndOfFrame;
 
+    /// <summary>Marks the routine done; one stopped before its end has its enumerators disposed, innermost first.</summary>
+    /// <remarks>Disposing runs their finally blocks, so what a routine holds (a texture, a request) is let go.</remarks>
     public void End()
     {
         Handle.IsDone = true;
         Handle.Routine = null;
+        if (_stack.Count == 0) return;
+        var stack = _stack.ToArray();
         _stack.Clear();
+        for (var i = stack.Length - 1; i >= 0; i--)
+        {
+            if (stack[i] is not IDisposable disposable) continue;
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error($"A routine of {Owner} failed while it was stopped: {e}");
+            }
+        }
     }
 
     /// <summary>Whether the routine's wait is over at the routine step.</summary>

@@ -42,8 +42,10 @@ internal sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
-        foreach (var r in _routines)
+        // By index: a stopped routine's finally block may start another one.
+        for (var i = 0; i < _routines.Count; i++)
         {
+            var r = _routines[i];
             if (r.IsDone || !ReferenceEquals(r.Owner, owner)) continue;
             r.End();
             _anyDone = true;

@@ -228,6 +228,49 @@ public sealed class RoutineTests : HostTest
     }
 
     [Fact]
+    public void ARoutineStoppedBeforeItsEndRunsItsFinallyBlocksInnermostFirst()
+    {
+        var byHandle = _runner.StartRoutine(Holding("stopped", Holding("stopped inner", null)));
+        _runner.StartRoutine(Holding("all", null));
+        var other = new SceneObject("O").AddComponent<Runner>();
+        other.StartRoutine(Holding("destroyed", null));
+        other.StartRoutine(Throwing());
+
+        _runner.StopRoutine(byHandle);
+        _runner.StopAllRoutines();
+        EngineObject.Destroy(other.SceneObject);
+        Host.Step(0.1f);
+
+        Assert.Equal(["let go stopped inner", "let go stopped", "let go all", "let go destroyed"], _journal);
+        Assert.Contains(Log.Errors, e => e.Text.Contains("failed while it was stopped"));
+
+        IEnumerator Holding(string name, IEnumerator? nested)
+        {
+            try
+            {
+                yield return nested;
+                while (true) yield return null;
+            }
+            finally
+            {
+                _journal.Add("let go " + name);
+            }
+        }
+
+        static IEnumerator Throwing()
+        {
+            try
+            {
+                while (true) yield return null;
+            }
+            finally
+            {
+                throw new InvalidOperationException("finally");
+            }
+        }
+    }
+
+    [Fact]
     public void EndOfFrameWaitsResumeAfterTheDrawStepOfTheSameFrame()
     {
         var drawn = -1;
