@@ -52,19 +52,19 @@ public static partial class LOG
     /// <summary>Writes an error on a channel.</summary>
     public static void ErrorChannel(string channel, object? message, params object?[]? par) => WriteFailure(channel, ChannelLogSeverity.Error, message, par);
 
-    /// <summary>Writes straight to the engine log, bypassing the channels; secrets are masked.</summary>
-    public static void EngineLog(object? message) => EngineLogSink.Info(Masked(message));
+    /// <summary>Writes straight to the engine log, bypassing the channels; secrets are masked (the engine log's line filter).</summary>
+    public static void EngineLog(object? message) => EngineLogSink.Info(message);
 
     /// <summary>Writes a warning straight to the engine log.</summary>
     public static void EngineWarn(object? message)
     {
-        if (WriteFailures) EngineLogSink.Warning(Masked(message));
+        if (WriteFailures) EngineLogSink.Warning(message);
     }
 
     /// <summary>Writes an error straight to the engine log.</summary>
     public static void EngineLogError(object? message)
     {
-        if (WriteFailures) EngineLogSink.Error(Masked(message));
+        if (WriteFailures) EngineLogSink.Error(message);
     }
 
     /// <summary>On a false condition, writes "Assert failed! " and the formatted detail as an error; never throws.</summary>
@@ -100,8 +100,6 @@ public static partial class LOG
 
     /// <summary>Writes the message followed by "(Error: code)" as an error.</summary>
     public static void ShowTeskException(string message, TeskError error) => Error(message + "(Error: " + error.GetCode() + ")");
-
-    private static string Masked(object? message) => LogRedactor.Mask(message?.ToString() ?? "Null");
 
     private static void WriteFailure(string channel, ChannelLogSeverity severity, object? message, object?[]? par) =>
         WriteFailure(channel, null, severity, message, par);
