@@ -10,14 +10,13 @@ namespace Quillmere.Script;
 
 /// <summary>
 /// What the scripts reach: the bound classes by their script names, the callable types a script function converts to,
-/// and the members left out. Built once from <see cref="GenConfig"/> and the marks on the app's classes.
+/// and the members left out. Built once from <see cref="ScriptSurface"/> and the lists of <see cref="GenConfig"/>.
 /// </summary>
 /// <remarks>
 /// A class is reached with its public members when it is the app's, or with the members <see cref="PlatformBindings"/>
 /// lists when it is the engine's or the language's. Never bound: <c>GetType()</c>, members taking or giving reflection
 /// objects other than a type, generic methods, the process calls of <see cref="PluginTools"/>, the reflection copies
-/// of <see cref="Utility"/>, and the classes <see cref="AndroidHelper"/> and <see cref="ClassEnumerator"/>. The reply
-/// records and book tables of <c>Quillmere.Data</c> are bound as a whole: they are the plain data the scripts read.
+/// of <see cref="Utility"/>, and the classes <see cref="AndroidHelper"/> and <see cref="ClassEnumerator"/>.
 /// </remarks>
 public sealed class ScriptRegistry
 {
@@ -42,8 +41,6 @@ public sealed class ScriptRegistry
         (typeof(CFileManager), nameof(CFileManager.s_ifsExtractFolder)), (typeof(Versions), nameof(Versions.DownloadDataPath)),
     ];
 
-    private const string RecordNamespace = "Quillmere.Data";
-
     private readonly Dictionary<string, Type> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, string> _nameOf = new();
     private readonly HashSet<Type> _callables = new();
@@ -56,15 +53,10 @@ public sealed class ScriptRegistry
 
     private ScriptRegistry()
     {
-        var names = new TypeNames(typeof(ScriptRegistry).Assembly, typeof(SceneObject).Assembly);
+        foreach (var (name, type) in ScriptSurface.Classes) Add(name, type);
+        foreach (var type in ScriptSurface.Callables.Values) _callables.Add(type);
+        var names = new TypeNames();
         foreach (var name in GenConfig.LuaCallCSharp.Concat(GenConfig.export_hotfix).Concat(GenConfig.FixedPoint)) Bind(names, name);
-        foreach (var type in typeof(ScriptRegistry).Assembly.GetExportedTypes())
-        {
-            // The reply records and book tables are plain data the scripts read and fill.
-            var record = type.Namespace == RecordNamespace && type.IsClass && !type.IsGenericTypeDefinition && !typeof(Delegate).IsAssignableFrom(type);
-            if (record || type.IsDefined(typeof(LuaCallCSharpAttribute), false)) Add(names.ScriptNameOf(type), type);
-            if (typeof(Delegate).IsAssignableFrom(type) && type.IsDefined(typeof(CSharpCallLuaAttribute), false)) _callables.Add(type);
-        }
         foreach (var name in GenConfig.CSharpCallLua)
         {
             var type = names.Resolve(name);
@@ -242,7 +234,7 @@ public sealed class ScriptRegistry
         _nameOf.TryAdd(type, name);
     }
 
-    /// <summary>Resolves script names to types of the app and the engine.</summary>
+    /// <summary>Resolves the binding lists' names through <see cref="ScriptSurface"/>, the language's keywords and generics.</summary>
     private sealed class TypeNames
     {
         private static readonly Dictionary<string, Type> Keywords = new(StringComparer.Ordinal)
@@ -261,24 +253,6 @@ public sealed class ScriptRegistry
             ["Func`3"] = typeof(Func<,,>), ["Func`4"] = typeof(Func<,,,>),
         };
 
-        private readonly Dictionary<string, List<Type>> _byShortName = new(StringComparer.Ordinal);
-        private readonly Assembly _app;
-
-        public TypeNames(Assembly app, Assembly engine)
-        {
-            _app = app;
-            foreach (var type in app.GetExportedTypes().Concat(engine.GetExportedTypes()))
-            {
-                if (type.IsGenericTypeDefinition) continue;
-                var key = ShortName(type);
-                if (!_byShortName.TryGetValue(key, out var list)) _byShortName[key] = list = new List<Type>();
-                list.Add(type);
-            }
-        }
-
-        /// <summary>The name a marked class is reached by: its outer classes and its own name.</summary>
-        public string ScriptNameOf(Type type) => ShortName(type);
-
         /// <summary>The type a script name stands for, or null.</summary>
         public Type? Resolve(string name)
         {
@@ -287,25 +261,17 @@ public sealed class ScriptRegistry
             var open = name.IndexOf('<');
             if (open > 0) return ResolveGeneric(name, open);
             if (name.StartsWith("System.", StringComparison.Ordinal) && Type.GetType(name) is { } system) return system;
-            var parts = name.Split('.');
-            for (var i = 0; i < parts.Length; i++)
-            {
-                var key = string.Join('.', parts, i, parts.Length - i);
-                if (!_byShortName.TryGetValue(key, out var candidates)) continue;
-                var prefix = string.Join('.', parts, 0, i);
-                var fitting = candidates.Where(c => Fits(c, prefix)).ToList();
-                if (fitting.Count == 0) continue;
-                return fitting.FirstOrDefault(c => c.Namespace?.EndsWith("." + prefix, StringComparison.Ordinal) == true && prefix.Length > 0) ??
-                       fitting.FirstOrDefault(c => c.Assembly == _app) ?? fitting[0];
-            }
-            return null;
+            return Declared(name);
         }
 
-        // The content package's classes keep their package name in front; others take any old namespace.
-        private static bool Fits(Type type, string prefix)
+        // A declared name, or a public class nested in a declared one ("GameCore.UI.UIVirtualList.Row").
+        private static Type? Declared(string name)
         {
-            var packaged = type.Namespace?.EndsWith(".Oskin", StringComparison.Ordinal) == true;
-            return !packaged || prefix == "Oskin";
+            if (ScriptSurface.Classes.TryGetValue(name, out var type) || ScriptSurface.Callables.TryGetValue(name, out type)) return type;
+            var dot = name.LastIndexOf('.');
+            if (dot <= 0) return null;
+            var outer = Declared(name[..dot]);
+            return outer?.GetNestedType(name[(dot + 1)..], BindingFlags.Public);
         }
 
         private Type? ResolveGeneric(string name, int open)
@@ -338,6 +304,5 @@ public sealed class ScriptRegistry
             return result;
         }
 
-        private static string ShortName(Type type) => type.DeclaringType == null ? type.Name : ShortName(type.DeclaringType) + "." + type.Name;
     }
 }
