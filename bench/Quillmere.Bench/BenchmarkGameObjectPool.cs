@@ -6,6 +6,7 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
+using Quillmere.Frame.Pools;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Bench;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
+using Quillmere.Frame.Json;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Bench;

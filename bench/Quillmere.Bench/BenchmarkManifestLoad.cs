@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 
 namespace Quillmere.Bench;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Hosting;
-using Asset = Quillmere.Assets.Oskin.Asset;
+using Asset = Quillmere.ContentPackage.Asset;
 
 namespace Quillmere.Bench;
 
@@ -19,7 +19,7 @@ public class BenchmarkOskinAssetLoad
         _host = new EngineHost();
         var paths = BenchOskinSet.Register(10_000);
         foreach (var path in paths) Asset.LoadAsync(path, typeof(object));
-        Launch.Oskin.Updater.RunFrame();
+        ContentPackage.Updater.RunFrame();
         _path = paths[5_000];
     }
 

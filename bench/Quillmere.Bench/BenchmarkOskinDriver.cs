@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Hosting;
-using Quillmere.Launch.Oskin;
-using Asset = Quillmere.Assets.Oskin.Asset;
+using Asset = Quillmere.ContentPackage.Asset;
 
 namespace Quillmere.Bench;
 

@@ -1,10 +1,9 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
-using Quillmere.Launch.Oskin;
 
 namespace Quillmere.Bench;
 

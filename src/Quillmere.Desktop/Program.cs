@@ -1,10 +1,10 @@
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
-using Quillmere.Launch.Oskin;
 
 namespace Quillmere.Desktop;
 

@@ -14,8 +14,14 @@ public sealed class ComponentKeyTests
 
         var components = app.GetTypes().Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters).ToList();
         var shared = components.GroupBy(t => t.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet();
-        // Two components of one name (the effect holder and the effect loader) are keyed by their last namespace part too.
-        static string Qualified(Type t) => t.Namespace![(t.Namespace!.LastIndexOf('.') + 1)..] + "." + t.Name;
-        Assert.All(components, t => Assert.Equal(shared.Contains(t.Name) ? Qualified(t) : t.Name, ComponentRegistry.Shared.KeyOf(t)));
+        // Two components of one name (the effect holder and the effect loader) keep the system's qualified keys, which
+        // templates name.
+        Assert.All(components, t =>
+        {
+            var key = ComponentRegistry.Shared.KeyOf(t);
+            if (shared.Contains(t.Name)) Assert.EndsWith("." + t.Name, key);
+            else Assert.Equal(t.Name, key);
+        });
+        Assert.Equal(components.Count, components.Select(t => ComponentRegistry.Shared.KeyOf(t)).Distinct().Count());
     }
 }

@@ -1,6 +1,6 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.UI;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk;
 
 namespace Quillmere.Gallery;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.IO.Hashing;
 using System.Text;
 using Quillmere.Assets.AB;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 
 namespace Quillmere.Pack;
 

@@ -1,6 +1,6 @@
 using System.Text;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Assets;
-using Quillmere.Launch.Oskin;
 using Quillmere.Engine.Mathematics;
 using StbImageSharp;
 using StbImageWriteSharp;

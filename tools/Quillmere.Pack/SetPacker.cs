@@ -1,5 +1,4 @@
-using Quillmere.Assets.Oskin;
-using Quillmere.Launch.Oskin;
+using Quillmere.ContentPackage;
 
 namespace Quillmere.Pack;
 

@@ -4,7 +4,7 @@ using Quillmere.Engine.Input;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Routines;
 using Quillmere.Engine.Scene;
-using Quillmere.Engine.Scenes;
+using Quillmere.Engine.SceneLoading;
 using Quillmere.Engine.Time;
 
 namespace Quillmere.Engine.Hosting;

@@ -1,7 +1,6 @@
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Scenes;
-using Quillmere.Engine.Templates;
+using Quillmere.Engine.SceneLoading;
 
 namespace Quillmere.Engine.Scene;
 

@@ -1,7 +1,7 @@
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
-using Quillmere.Engine.Scenes;
+using Quillmere.Engine.SceneLoading;
 
 namespace Quillmere.Engine.Templates;
 

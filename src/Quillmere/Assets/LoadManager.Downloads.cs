@@ -1,12 +1,12 @@
 using System.Globalization;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Data;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
-using Quillmere.Launch.Oskin;
 using Quillmere.Script;
 using Quillmere.Sdk;
 using Quillmere.Tracking;
@@ -351,7 +351,7 @@ public partial class LoadManager
     private static bool ArrivedImage(Download download)
     {
         var file = download.savePath;
-        if (download.status == DownloadStatus.Success && Zint.ResUtils.CheckImage(file)) return true;
+        if (download.status == DownloadStatus.Success && ResUtils.CheckImage(file)) return true;
         EngineLog.Error("The image " + download.info.url + " did not arrive whole: " + (download.status == DownloadStatus.Success ? "not a JPEG or PNG" : download.error));
         DeleteFile(file);
         return false;

@@ -1,12 +1,11 @@
 using Quillmere.Assets.AB;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
-using Quillmere.Launch.Oskin;
 using Quillmere.Script;
-using Asset = Quillmere.Assets.Oskin.Asset;
+using Asset = Quillmere.ContentPackage.Asset;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.Assets;

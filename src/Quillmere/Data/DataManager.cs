@@ -1,7 +1,7 @@
 using Quillmere.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.Core;
-using Asset = Quillmere.Assets.Oskin.Asset;
+using Asset = Quillmere.ContentPackage.Asset;
 
 namespace Quillmere.Data;
 

@@ -1,8 +1,8 @@
-using Quillmere.Script;
 using System.Globalization;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
+using Quillmere.Script;
 
 namespace Quillmere.Data;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Quillmere.Data.Replies;
 using Quillmere.Engine.Diagnostics;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Json;
+using Quillmere.Frame.Logging;
 using Quillmere.Net;
 
 namespace Quillmere.Data;

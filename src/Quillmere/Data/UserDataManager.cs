@@ -1,3 +1,4 @@
+using Quillmere.Data.Replies;
 using Quillmere.Frame.Core;
 using Quillmere.Net;
 using Quillmere.Script;

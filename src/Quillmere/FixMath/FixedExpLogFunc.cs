@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
-
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.FixMath;
 

@@ -1,5 +1,5 @@
 using Quillmere.Engine.Net;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Launch;
 

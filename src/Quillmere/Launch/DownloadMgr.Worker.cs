@@ -1,10 +1,10 @@
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Data;
 using Quillmere.Engine.Net;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Screens;
 using Quillmere.UI.Framework;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Data;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Sdk;
 

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Json;
 using Quillmere.Sdk;
 using Quillmere.Tracking;
 using EventHandler = Quillmere.Frame.Core.UpdateManager.EventHandler;

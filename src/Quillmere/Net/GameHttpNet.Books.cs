@@ -1,5 +1,5 @@
 using System.Text;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Sdk;
 using EventHandler = Quillmere.Frame.Core.UpdateManager.EventHandler;
 

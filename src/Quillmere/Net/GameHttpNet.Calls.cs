@@ -3,6 +3,8 @@ using Quillmere.Data;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Json;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Screens;
 using Quillmere.Sdk;

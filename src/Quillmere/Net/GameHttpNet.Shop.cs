@@ -1,5 +1,6 @@
 using Quillmere.Data;
-using Quillmere.Frame.App;
+using Quillmere.Frame.Json;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Sdk;
 using EventHandler = Quillmere.Frame.Core.UpdateManager.EventHandler;

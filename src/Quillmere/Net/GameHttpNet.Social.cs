@@ -1,4 +1,4 @@
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using EventHandler = Quillmere.Frame.Core.UpdateManager.EventHandler;
 
 namespace Quillmere.Net;

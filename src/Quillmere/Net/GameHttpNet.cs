@@ -3,6 +3,7 @@ using Quillmere.Data;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Sdk;
 

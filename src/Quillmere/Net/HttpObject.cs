@@ -1,7 +1,8 @@
 using System.Net;
 using System.Text;
 using Quillmere.Engine.Net;
-using Quillmere.Frame.App;
+using Quillmere.Frame.Json;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Screens;
 using Quillmere.Tracking;

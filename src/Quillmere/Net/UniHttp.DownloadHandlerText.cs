@@ -1,6 +1,6 @@
 using System.Text;
 using Quillmere.Engine.Net;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Net;
 

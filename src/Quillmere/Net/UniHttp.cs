@@ -1,11 +1,11 @@
-using Quillmere.Script;
 using System.Globalization;
 using NLua;
 using Quillmere.Engine.Net;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Screens;
+using Quillmere.Script;
 using Quillmere.Sdk;
 using Quillmere.Tracking;
 

@@ -1,6 +1,6 @@
 using Quillmere.Data;
 using Quillmere.Engine.Templates;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Sdk;
 using Quillmere.UI.Framework;
 

@@ -1,8 +1,8 @@
 using Quillmere.Assets;
+using Quillmere.ContentPackage;
 using Quillmere.Data;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.Core;
-using Quillmere.Launch.Oskin;
 
 namespace Quillmere.Script;
 

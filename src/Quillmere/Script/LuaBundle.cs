@@ -1,5 +1,5 @@
 using Quillmere.Engine.Assets;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Script;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using KeraLua;
 using Quillmere.Engine.Diagnostics;
-using Quillmere.Frame.Util;
 using LuaState = KeraLua.Lua;
 
 namespace Quillmere.Script;

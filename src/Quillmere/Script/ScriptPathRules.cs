@@ -1,11 +1,9 @@
 using System.Reflection;
 using Quillmere.Assets;
 using Quillmere.Assets.AB;
-using Quillmere.Assets.Oskin;
-using Quillmere.Assets.Zint;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Util;
-using Quillmere.Launch.Oskin;
 
 namespace Quillmere.Script;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Reflection;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Diagnostics;
-using Quillmere.Engine.Scene;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Util;
-using Quillmere.Launch.Oskin;
+using Utility = Quillmere.Frame.Util.Utility;
 
 namespace Quillmere.Script;
 

@@ -1,11 +1,12 @@
 using Quillmere.Assets;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Skeleton;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Json;
 using Quillmere.Net;
-using Asset = Quillmere.Assets.Oskin.Asset;
+using Asset = Quillmere.ContentPackage.Asset;
 using SceneObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.Script;

@@ -1,8 +1,9 @@
+using Quillmere.ContentPackage;
 using Quillmere.Data;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Net;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
-using Quillmere.Launch.Oskin;
 using Quillmere.Net;
 
 namespace Quillmere.Script;

@@ -1,5 +1,5 @@
-using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Frame.Logging;
+using Quillmere.Platform.Desktop;
 
 namespace Quillmere.Sdk;
 

@@ -1,6 +1,6 @@
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Reader;
 using Quillmere.Script;
 using Quillmere.Tracking;

@@ -1,11 +1,12 @@
-using Quillmere.Script;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Frame.Logging;
+using Quillmere.Platform.Android;
+using Quillmere.Platform.PublisherSdk;
+using Quillmere.Script;
 using Quillmere.Sdk.Helpers;
 using Quillmere.Tracking;
 

@@ -1,10 +1,12 @@
-using Quillmere.Script;
 using System.Globalization;
 using Quillmere.Data;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Json;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
+using Quillmere.Script;
 using Quillmere.Sdk;
 using EventHandler = Quillmere.Frame.Core.UpdateManager.EventHandler;
 

@@ -1,8 +1,8 @@
-using Quillmere.Script;
 using System.Globalization;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
+using Quillmere.Script;
 using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;

@@ -1,8 +1,6 @@
 using Quillmere.Engine.Assets;
-using Quillmere.Engine.Hosting;
-using Quillmere.Engine.Scenes;
+using Quillmere.Engine.SceneLoading;
 using Quillmere.Engine.Templates;
-using Quillmere.Engine.Tests.Support;
 
 namespace Quillmere.Engine.Tests.Assets;
 

@@ -1,19 +1,20 @@
 using System.Diagnostics;
 using NLua;
 using Quillmere.Assets;
+using Quillmere.ContentPackage;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Platform;
-using Quillmere.Engine.Scene;
 using Quillmere.Engine.Time;
-using Quillmere.Frame.Util;
-using Quillmere.Launch.Oskin;
+using Quillmere.Frame.Json;
 using Quillmere.Net;
 using Quillmere.SampleServer;
 using Quillmere.Script;
 using Quillmere.Sdk;
-using Quillmere.Tests.Assets.Oskin;
+using Quillmere.Tests.ContentPackage;
 using Quillmere.Tracking;
+using SceneObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.Tests.Assets;
 

@@ -1,13 +1,12 @@
 using Quillmere.Assets;
 using Quillmere.Assets.AB;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Templates;
-using Quillmere.Launch.Oskin;
-using Quillmere.Tests.Assets.Oskin;
+using Quillmere.Tests.ContentPackage;
 using Quillmere.UI.Framework;
-using Asset = Quillmere.Assets.Oskin.Asset;
+using Asset = Quillmere.ContentPackage.Asset;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.Tests.Assets;

@@ -1,6 +1,6 @@
 using Quillmere.Data;
 using Quillmere.Frame.App;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Json;
 
 namespace Quillmere.Tests.Data;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Quillmere.Data;
 using Quillmere.Engine.Assets;
-using Quillmere.Tests.Assets.Oskin;
+using Quillmere.Tests.ContentPackage;
 
 namespace Quillmere.Tests.Data;
 

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Json;
 using Quillmere.Net;
 using Quillmere.SampleServer;
 

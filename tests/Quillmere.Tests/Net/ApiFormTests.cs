@@ -1,7 +1,8 @@
 using System.Globalization;
-using Quillmere.Engine.Diagnostics;
 using Quillmere.Data;
-using Quillmere.Frame.Util;
+using Quillmere.Data.Replies;
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Frame.Logging;
 using Quillmere.Net;
 using Quillmere.Tracking;
 

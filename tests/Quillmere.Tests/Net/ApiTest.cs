@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Frame.App;
 using Quillmere.Net;
 using Quillmere.SampleServer;

@@ -1,9 +1,9 @@
 using Quillmere.Data;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Net;
-using Quillmere.Platform;
+using Quillmere.Platform.Desktop;
 
 namespace Quillmere.Tests.Net;
 

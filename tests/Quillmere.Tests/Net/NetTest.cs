@@ -3,10 +3,9 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Net;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.SampleServer;
 using Quillmere.Screens;
-using Quillmere.Sdk;
 using Quillmere.Tests.Screens;
 using Quillmere.UI.Framework;
 

@@ -1,5 +1,5 @@
 using Quillmere.Data;
-using Quillmere.Engine.Platform;
+using Quillmere.Data.Replies;
 using Quillmere.Net;
 using Quillmere.Screens;
 using Quillmere.Sdk;

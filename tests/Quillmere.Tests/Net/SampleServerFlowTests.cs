@@ -1,5 +1,6 @@
 using Quillmere.Data;
-using Quillmere.Frame.Util;
+using Quillmere.Data.Replies;
+using Quillmere.Frame.Json;
 using Quillmere.Net;
 using Quillmere.Screens;
 using Quillmere.UI.Framework;

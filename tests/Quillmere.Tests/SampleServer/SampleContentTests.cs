@@ -1,6 +1,6 @@
-using Quillmere.Assets;
-using Quillmere.Assets.Zint;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
+using Quillmere.Frame.Json;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
 using Quillmere.SampleServer;
@@ -23,7 +23,7 @@ public sealed class SampleContentTests : AppTest
         Assert.True(images.Length >= 13);
         Assert.All(images, file =>
         {
-            Assert.True(Quillmere.Assets.Zint.ResUtils.CheckImage(file), file);
+            Assert.True(Quillmere.Assets.ResUtils.CheckImage(file), file);
             Assert.NotNull(XLuaHelper.LoadSprite(file, false));
         });
     }

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
-using Quillmere.Data;
-using Quillmere.Frame.Util;
+using Quillmere.Data.Replies;
+using Quillmere.Frame.Json;
 using Quillmere.Net;
 using Quillmere.Tests.Net;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quillmere.Data;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Json;
 using Quillmere.SampleServer;
 
 namespace Quillmere.Tests.SampleServer;

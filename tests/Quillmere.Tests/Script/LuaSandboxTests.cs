@@ -1,3 +1,4 @@
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Script;
 

@@ -1,4 +1,3 @@
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.App;

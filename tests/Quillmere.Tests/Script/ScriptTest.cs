@@ -1,11 +1,10 @@
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Data;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Templates;
-using Quillmere.Launch.Oskin;
 using Quillmere.Pack;
 using Quillmere.Script;
-using Quillmere.Tests.Assets.Oskin;
+using Quillmere.Tests.ContentPackage;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.Tests.Script;

@@ -1,11 +1,12 @@
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Net;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
-using Quillmere.Launch.Oskin;
-using Quillmere.Net;
-using Quillmere.Platform;
+using Quillmere.Platform.Desktop;
+using Quillmere.Platform.PublisherSdk;
+using Quillmere.Platform.Social;
 using Quillmere.SampleServer;
 using Quillmere.Script;
 using Quillmere.Sdk.Helpers;

@@ -1,4 +1,5 @@
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.UI;

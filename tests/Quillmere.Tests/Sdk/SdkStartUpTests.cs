@@ -1,7 +1,7 @@
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.SampleServer;
 using Quillmere.Sdk;
 using Quillmere.Tests.Frame.App;

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk;
 using Quillmere.Tests.Frame.App;
 using Quillmere.Tracking;

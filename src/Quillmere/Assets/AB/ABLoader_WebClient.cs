@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Quillmere.ContentPackage;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
-using Quillmere.Launch.Oskin;
 using EngineBundle = Quillmere.Engine.Assets.Bundle;
 
 namespace Quillmere.Assets.AB;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillmere.Engine.Net;
 using Quillmere.Engine.Time;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using EngineBundle = Quillmere.Engine.Assets.Bundle;
 
 namespace Quillmere.Assets.AB;

@@ -2,7 +2,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Time;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Assets.AB;
 

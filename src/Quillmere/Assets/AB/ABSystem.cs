@@ -4,7 +4,7 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Script;
 using Shader = Quillmere.Engine.Rendering.Shader;
 

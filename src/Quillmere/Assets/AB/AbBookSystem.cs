@@ -1,9 +1,9 @@
-using Quillmere.Script;
 using System.Globalization;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Launch;
+using Quillmere.Script;
 
 namespace Quillmere.Assets.AB;
 

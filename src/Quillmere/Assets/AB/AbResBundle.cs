@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
 

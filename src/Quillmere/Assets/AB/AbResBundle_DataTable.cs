@@ -1,6 +1,6 @@
 using System.Collections;
 using Quillmere.Data;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Assets.AB;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Quillmere.Assets.Oskin;
-using Quillmere.Frame.Util;
+using Quillmere.ContentPackage;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Assets.AB;
 

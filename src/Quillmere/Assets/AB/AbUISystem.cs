@@ -2,8 +2,8 @@ using System.Collections;
 using Quillmere.Data;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Scene;
-using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
 

@@ -2,6 +2,7 @@ using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Tracking;
 using Material = Quillmere.Engine.Rendering.Material;

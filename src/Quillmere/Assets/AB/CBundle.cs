@@ -1,4 +1,4 @@
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using EngineBundle = Quillmere.Engine.Assets.Bundle;
 
 namespace Quillmere.Assets.AB;

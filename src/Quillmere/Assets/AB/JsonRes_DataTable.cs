@@ -1,6 +1,7 @@
 using System.Collections;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Data;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Assets.AB;

@@ -1,5 +1,6 @@
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Platform.Android;
 
 namespace Quillmere.Frame.App;
 

@@ -1,6 +1,6 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
-using Quillmere.Engine.Scenes;
+using Quillmere.Engine.SceneLoading;
 using Quillmere.Engine.Templates;
 
 namespace Quillmere.Frame.App;

@@ -3,7 +3,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Routines;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
-using Quillmere.Platform;
+using Quillmere.Platform.Android;
 
 namespace Quillmere.Frame.App;
 

@@ -1,7 +1,7 @@
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.App;
 

@@ -1,7 +1,6 @@
-using Quillmere.Frame.Core;
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.App;
 

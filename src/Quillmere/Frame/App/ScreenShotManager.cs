@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Quillmere.Assets.Oskin;
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
@@ -8,6 +8,7 @@ using Quillmere.Engine.Routines;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Frame.App;

@@ -8,13 +8,13 @@ namespace Quillmere.Frame.App;
 /// </summary>
 public abstract class Setting
 {
-    /// <summary>Makes a setting; a secret one makes <see cref="Frame.Util.LogRedactor"/> mask its name from now on.</summary>
+    /// <summary>Makes a setting; a secret one makes <see cref="Frame.Logging.LogRedactor"/> mask its name from now on.</summary>
     protected Setting(string name, bool isSecret)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
         IsSecret = isSecret;
-        if (isSecret) Frame.Util.LogRedactor.AddSecretName(name);
+        if (isSecret) Frame.Logging.LogRedactor.AddSecretName(name);
     }
 
     /// <summary>The setting's name, its key in the configuration file.</summary>
@@ -30,7 +30,7 @@ public abstract class Setting
     public abstract bool HasCommandLineValue { get; }
 
     /// <summary>"name=value", the value masked for a secret.</summary>
-    public override string ToString() => Name + "=" + (IsSecret ? Frame.Util.LogRedactor.MaskText : ValueText);
+    public override string ToString() => Name + "=" + (IsSecret ? Frame.Logging.LogRedactor.MaskText : ValueText);
 
     /// <summary>The value in force as text.</summary>
     protected abstract string ValueText { get; }

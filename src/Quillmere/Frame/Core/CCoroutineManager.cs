@@ -1,6 +1,6 @@
 using System.Collections;
 using Quillmere.Engine.Time;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Core;
 

@@ -82,7 +82,7 @@ public class CSingleton<T> where T : CSingleton<T>, new()
     /// <summary>Reports an instance that is still stored; destroys nothing.</summary>
     public static void CheckDestroy()
     {
-        if (s_instance != null) Quillmere.Frame.Util.LOG.Error("实例未销毁:" + typeof(T).FullName);
+        if (s_instance != null) Quillmere.Frame.Logging.LOG.Error("实例未销毁:" + typeof(T).FullName);
     }
 
     /// <summary>Hook run once when the instance comes into being.</summary>

@@ -1,5 +1,5 @@
 using Quillmere.Engine.Time;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Core;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Core;
 

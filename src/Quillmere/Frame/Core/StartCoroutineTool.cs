@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillmere.Engine.Routines;
 using Quillmere.Engine.Templates;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Core;
 

@@ -1,4 +1,4 @@
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Script;
 
 namespace Quillmere.Frame.Core;

@@ -1,11 +1,11 @@
-using Quillmere.Script;
 using System.Security.Cryptography;
 using System.Text;
 using Quillmere.Engine.Diagnostics;
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
+using Quillmere.Script;
 
 namespace Quillmere.Frame.Util;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Util;
 

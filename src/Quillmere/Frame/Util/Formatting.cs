@@ -1,3 +1,5 @@
+using Quillmere.Frame.Json;
+
 namespace Quillmere.Frame.Util;
 
 /// <summary>How <see cref="JsonHelper.ObjectToJson"/> lays out its text.</summary>

@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
-using Quillmere.Frame.Core;
 using Quillmere.Engine.Assets;
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Util;
 

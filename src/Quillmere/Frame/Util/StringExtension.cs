@@ -1,5 +1,6 @@
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Util;
 

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
+using Quillmere.Frame.Json;
 
 namespace Quillmere.Frame.Util;
 

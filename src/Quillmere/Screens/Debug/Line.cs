@@ -3,7 +3,7 @@ using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
-using Quillmere.Platform;
+using Quillmere.Platform.VectorLine;
 
 namespace Quillmere.Screens.Debug;
 

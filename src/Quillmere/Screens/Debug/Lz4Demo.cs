@@ -3,7 +3,7 @@ using K4os.Compression.LZ4;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Screens.Debug;
 

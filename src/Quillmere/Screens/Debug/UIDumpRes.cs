@@ -1,4 +1,3 @@
-using Quillmere.Assets;
 using Quillmere.Assets.AB;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;

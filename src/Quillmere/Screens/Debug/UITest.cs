@@ -3,8 +3,8 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
-using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Frame.Logging;
+using Quillmere.Platform.Desktop;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Screens.Debug;

@@ -1,5 +1,5 @@
 using Quillmere.Frame.Core;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 
 namespace Quillmere.Sdk.Helpers;
 

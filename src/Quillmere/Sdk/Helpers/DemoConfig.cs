@@ -1,5 +1,5 @@
 using Quillmere.Engine.Platform;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 
 namespace Quillmere.Sdk.Helpers;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Frame.Logging;
+using Quillmere.Platform.Social;
 
 namespace Quillmere.Sdk.Helpers;
 

@@ -1,5 +1,5 @@
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Sdk.Helpers;
 

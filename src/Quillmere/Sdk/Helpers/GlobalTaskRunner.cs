@@ -5,8 +5,8 @@ using Quillmere.Engine.Routines;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
-using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Frame.Logging;
+using Quillmere.Platform.PublisherSdk;
 
 namespace Quillmere.Sdk.Helpers;
 

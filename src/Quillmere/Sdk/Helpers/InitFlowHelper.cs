@@ -1,8 +1,9 @@
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Frame.Logging;
+using Quillmere.Platform.Analytics;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Tracking;
 using Quillmere.Tracking.Vendors;
 

@@ -1,4 +1,4 @@
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 
 namespace Quillmere.Sdk.Helpers;
 

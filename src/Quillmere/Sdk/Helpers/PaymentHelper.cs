@@ -1,6 +1,6 @@
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Frame.Logging;
+using Quillmere.Platform.PublisherSdk;
 
 namespace Quillmere.Sdk.Helpers;
 

@@ -1,5 +1,5 @@
 using Quillmere.Engine.Platform;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Sdk.Helpers;
 

@@ -1,4 +1,4 @@
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Sdk.Helpers;
 

@@ -1,4 +1,4 @@
-using Quillmere.Platform;
+using Quillmere.Platform.Analytics;
 
 namespace Quillmere.Tracking.Vendors;
 

@@ -1,4 +1,5 @@
 using Quillmere.Engine.UI;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.UI.Framework;

@@ -1,3 +1,4 @@
+using Quillmere.ContentPackage;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;
@@ -5,9 +6,9 @@ using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
-using Quillmere.Launch.Oskin;
-using AssetHandle = Quillmere.Assets.Oskin.Asset;
+using AssetHandle = Quillmere.ContentPackage.Asset;
 using LoadManager = Quillmere.Assets.LoadManager;
+using SceneObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.UI.Framework;
 

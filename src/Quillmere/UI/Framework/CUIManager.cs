@@ -5,6 +5,7 @@ using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.UI.Framework;

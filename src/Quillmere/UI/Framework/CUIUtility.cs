@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.UI.Framework;

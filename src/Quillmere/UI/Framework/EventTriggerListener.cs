@@ -2,7 +2,7 @@ using Quillmere.Engine.Events;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.UI.Framework;
 

@@ -2,7 +2,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
-using Quillmere.Platform;
+using Quillmere.Platform.Desktop;
 
 namespace Quillmere.UI.Framework;
 

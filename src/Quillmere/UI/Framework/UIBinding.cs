@@ -1,6 +1,6 @@
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Script;
 
 namespace Quillmere.UI.Framework;

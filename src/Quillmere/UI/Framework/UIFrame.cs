@@ -1,5 +1,5 @@
 using Quillmere.Engine.Scene;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.UI.Framework;
 

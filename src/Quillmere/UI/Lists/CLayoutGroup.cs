@@ -4,7 +4,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Pools;
 
 namespace Quillmere.UI.Lists;
 

@@ -4,7 +4,7 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.UI.Lists;

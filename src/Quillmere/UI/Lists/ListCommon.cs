@@ -1,6 +1,7 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI.Widgets;
+using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.UI.Framework;
 

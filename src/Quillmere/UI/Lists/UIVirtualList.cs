@@ -5,7 +5,7 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.UI.Lists;
 

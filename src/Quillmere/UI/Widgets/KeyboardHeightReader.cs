@@ -1,5 +1,5 @@
 using Quillmere.Engine.Platform;
-using Quillmere.Platform;
+using Quillmere.Platform.Android;
 
 namespace Quillmere.UI.Widgets;
 

@@ -1,12 +1,14 @@
+using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Engine.UI;
-using Quillmere.Data;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Json;
+using Quillmere.Frame.Logging;
 using Quillmere.Net;
 
 namespace Quillmere.UI.Widgets;

@@ -3,7 +3,7 @@ using Quillmere.Engine.Particles;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
-using Quillmere.Platform;
+using Quillmere.Platform.Desktop;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.UI.Widgets;

@@ -6,7 +6,7 @@ using Quillmere.Engine.Time;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.App;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Screens;
 using Quillmere.UI.Framework;
 

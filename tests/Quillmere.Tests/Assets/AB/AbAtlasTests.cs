@@ -1,8 +1,8 @@
 using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Templates;
-using Quillmere.Tests.Assets.Oskin;
-using Asset = Quillmere.Assets.Oskin.Asset;
+using Quillmere.Tests.ContentPackage;
+using Asset = Quillmere.ContentPackage.Asset;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.Tests.Assets.AB;

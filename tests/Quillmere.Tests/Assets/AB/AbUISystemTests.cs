@@ -1,11 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using Quillmere.Assets.AB;
-using Quillmere.Data;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
-using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.UI.Widgets;
 using StbImageWriteSharp;

@@ -1,5 +1,6 @@
 using Quillmere.Assets.AB;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
 using Quillmere.Net;

@@ -1,6 +1,6 @@
-using System.Text;
 using Quillmere.Assets.AB;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
 using Quillmere.SampleServer;

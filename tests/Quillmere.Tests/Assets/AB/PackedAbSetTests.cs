@@ -2,6 +2,7 @@ using System.Text.Json;
 using Quillmere.Assets;
 using Quillmere.Assets.AB;
 using Quillmere.Data;
+using Quillmere.Data.Replies;
 using Quillmere.Engine.Assets;
 using Quillmere.Pack;
 

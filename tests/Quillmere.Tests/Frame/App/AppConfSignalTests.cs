@@ -2,7 +2,7 @@ using Quillmere.Data;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Screens.Debug;
 using Quillmere.Sdk;
 using Quillmere.UI.Framework;

@@ -3,7 +3,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.App;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Logging;
 using Quillmere.Script;
 
 namespace Quillmere.Tests.Frame.App;

@@ -5,7 +5,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Util;
+using Quillmere.Frame.Pools;
 using Quillmere.Script;
 using Quillmere.UI.Framework;
 

@@ -1,5 +1,5 @@
 using Quillmere.Frame.App;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 
 namespace Quillmere.Tests.Frame.App;
 

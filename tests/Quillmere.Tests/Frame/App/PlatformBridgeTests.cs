@@ -1,4 +1,3 @@
-using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
@@ -7,7 +6,7 @@ using Quillmere.Engine.Time;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Platform;
+using Quillmere.Platform.Android;
 
 namespace Quillmere.Tests.Frame.App;
 

@@ -1,11 +1,10 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
-using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
-using Quillmere.Platform;
+using Quillmere.Platform.VectorLine;
 using Quillmere.Screens.Debug;
 using Quillmere.UI.Lists;
 

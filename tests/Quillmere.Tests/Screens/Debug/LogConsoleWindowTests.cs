@@ -1,7 +1,7 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Rendering;
-using Quillmere.Platform;
+using Quillmere.Platform.Desktop;
 
 namespace Quillmere.Tests.Screens.Debug;
 

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Quillmere.Assets;
 using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
@@ -8,7 +7,6 @@ using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
-using Quillmere.Engine.UI.Widgets;
 using Quillmere.Frame.Util;
 using Quillmere.Screens.Debug;
 using Quillmere.UI.Framework;

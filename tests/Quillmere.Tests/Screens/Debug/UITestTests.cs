@@ -1,8 +1,7 @@
-using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
-using Quillmere.Platform;
+using Quillmere.Platform.Desktop;
 using Quillmere.Screens.Debug;
 using Quillmere.UI.Framework;
 

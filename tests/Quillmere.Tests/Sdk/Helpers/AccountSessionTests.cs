@@ -1,7 +1,7 @@
 using Quillmere.Engine.Diagnostics;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk.Helpers;
-using Quillmere.Tests.Platform;
+using Quillmere.Tests.Platform.PublisherSdk;
 
 namespace Quillmere.Tests.Sdk.Helpers;
 

@@ -1,10 +1,11 @@
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Platform;
+using Quillmere.Platform.Analytics;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk;
 using Quillmere.Sdk.Helpers;
-using Quillmere.Tests.Platform;
+using Quillmere.Tests.Platform.PublisherSdk;
 using Quillmere.Tracking;
 using Quillmere.Tracking.Vendors;
 

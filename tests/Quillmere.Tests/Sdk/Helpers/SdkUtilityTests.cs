@@ -1,6 +1,6 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
-using Quillmere.Platform;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk;
 using Quillmere.Sdk.Helpers;
 
@@ -155,7 +155,7 @@ public sealed class SdkUtilityTests : AppTest
     [Fact]
     public void TheSdkBackendsFormFieldsAreMaskedInLogLines()
     {
-        var masked = Quillmere.Frame.Util.LogRedactor.Mask("POST /sdk/session user_id=123456789&access_key=0123abcd&access_token=ffee99");
+        var masked = Quillmere.Frame.Logging.LogRedactor.Mask("POST /sdk/session user_id=123456789&access_key=0123abcd&access_token=ffee99");
 
         Assert.Equal("POST /sdk/session user_id=***&access_key=***&access_token=***", masked);
     }

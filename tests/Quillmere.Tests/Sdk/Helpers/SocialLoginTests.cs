@@ -2,7 +2,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
-using Quillmere.Platform;
+using Quillmere.Platform.Social;
 using Quillmere.Sdk.Helpers;
 
 namespace Quillmere.Tests.Sdk.Helpers;

@@ -3,7 +3,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.UI.Framework;
-using AssetHandle = Quillmere.Assets.Oskin.Asset;
+using AssetHandle = Quillmere.ContentPackage.Asset;
 
 namespace Quillmere.Tests.UI.Framework;
 

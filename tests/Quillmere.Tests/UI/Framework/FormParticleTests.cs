@@ -5,7 +5,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.UI.Framework;
-using Holder = Quillmere.UI.Framework.UGUI.CUIParticleScript;
+using Holder = Quillmere.UI.Widgets.CUIParticleScript;
 using Loader = Quillmere.UI.Framework.CUIParticleScript;
 
 namespace Quillmere.Tests.UI.Framework;

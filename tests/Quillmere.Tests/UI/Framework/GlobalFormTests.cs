@@ -1,5 +1,5 @@
 using Quillmere.Engine.Scene;
-using Quillmere.Platform;
+using Quillmere.Platform.Desktop;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.UI.Framework;

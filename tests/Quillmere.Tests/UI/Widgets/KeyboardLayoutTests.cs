@@ -4,7 +4,7 @@ using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
-using Quillmere.Platform;
+using Quillmere.Platform.Android;
 using Quillmere.Tests.UI.Framework;
 using Quillmere.UI.Widgets;
 

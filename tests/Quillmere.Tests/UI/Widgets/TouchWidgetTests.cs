@@ -1,8 +1,6 @@
 using Quillmere.Data;
 using Quillmere.Engine.Assets;
-using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Scene;
 using Quillmere.Engine.Time;
 using Quillmere.Engine.UI;
 using Quillmere.UI.Widgets;

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Cache;
+using Quillmere.Engine.Net;
+using Quillmere.Frame.Util;
+
+namespace Quillmere.ContentPackage;
+
+public sealed partial class Download
+{
+    private const int RetryDelayMilliseconds = 1000;
+
+    // The worker of one try: the body goes to a temporary file beside the target, which replaces the target once its
+    // size and CRC are right. Every failure is caught here: a worker thread must not take the process down.
+    private void Transfer(int attempt)
+    {
+        var temp = _savePath + "." + Guid.NewGuid().ToString("N") + ".part";
+        string? problem;
+        try
+        {
+            problem = Fetch(temp, attempt);
+        }
+        catch (Exception e)
+        {
+            Delete(temp);
+            if (!IsCurrent(attempt)) return;
+            Logger.E("---------------------->Download Error:" + e.Message + ", " + info);
+            RetryOrFail(attempt, e.Message);
+            return;
+        }
+        if (!IsCurrent(attempt))
+        {
+            Delete(temp);
+            return;
+        }
+        if (problem != null)
+        {
+            Delete(temp);
+            RetryOrFail(attempt, problem);
+            return;
+        }
+        Commit(attempt, temp);
+    }
+
+    // Receives the body into the temporary file; null when it is the expected file, else the mismatch.
+    private string? Fetch(string temp, int attempt)
+    {
+        ulong overflow;
+        using (var writer = IOUtils.CreateFile(temp))
+        {
+            var url = info.url + "?" + info.version;
+            overflow = url.StartsWith("ftp", StringComparison.OrdinalIgnoreCase) ? ReceiveFtp(url, writer, attempt) : ReceiveHttp(url, writer, attempt);
+            writer.Flush();
+        }
+        Logger.I("+++++++++++++++++++++++++>Now Close Writer " + info);
+        return IsCurrent(attempt) ? Check(temp, overflow) : null;
+    }
+
+    // The size and CRC of what a try received; null when it is the expected file.
+    private string? Check(string temp, ulong overflow)
+    {
+        var received = downloadedBytes;
+        if (overflow > 0) return $"download size {received + overflow} mismatch {info.size}";
+        if (received != info.size || received == 0) return $"download size {received} mismatch {info.size}";
+        if (info.crc == 0) return null;
+        var crc = ContentPackage.Utility.ComputeCRC32(temp);
+        return crc == info.crc ? null : $"download crc {crc} mismatch {info.crc}";
+    }
+
+    // Puts the checked file in place of the target, unless the try was cancelled meanwhile.
+    private void Commit(int attempt, string temp)
+    {
+        string? failure = null;
+        lock (_gate)
+        {
+            if (!IsCurrent(attempt))
+            {
+                Delete(temp);
+                return;
+            }
+            try
+            {
+                File.Move(temp, _savePath, overwrite: true);
+                if (info.crc != 0) FileCheck.Remember(_savePath, info.crc);
+                _error = "";
+                status = DownloadStatus.Success;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Delete(temp);
+                failure = e.Message;
+            }
+        }
+        if (failure == null) _ended.Set();
+        else RetryOrFail(attempt, failure);
+    }
+
+    // HTTP/1.0, no cache: the body is read up to the expected size (or the announced length), and what lies past it is counted.
+    private ulong ReceiveHttp(string url, FileStream writer, int attempt)
+    {
+        var request = new WorkerRequest(url) { ProtocolVersion = HttpVersion.Version10 };
+        request.SetRequestHeader("Cache-Control", "no-cache");
+        Volatile.Write(ref _request, request);
+        if (!IsCurrent(attempt)) request.Abort();
+        using var response = request.Send();
+        if (response.StatusCode >= 400)
+            throw new WebException(string.Create(CultureInfo.InvariantCulture,
+                $"Response status code does not indicate success: {response.StatusCode} ({response.ReasonPhrase})."));
+        return Receive(response.Body, response.ContentLength, writer, attempt);
+    }
+
+    private ulong ReceiveFtp(string url, FileStream writer, int attempt)
+    {
+#pragma warning disable SYSLIB0014 // The runtime's FTP client is the one plain-retrieval client it has.
+        var request = (FtpWebRequest)WebRequest.Create(url);
+#pragma warning restore SYSLIB0014
+        request.Method = WebRequestMethods.Ftp.DownloadFile;
+        request.CachePolicy = new RequestCachePolicy(RequestCacheLevel.NoCacheNoStore);
+        request.UseBinary = true;
+        if (!string.IsNullOrEmpty(FtpUserID)) request.Credentials = new NetworkCredential(FtpUserID, FtpPassword);
+        if (downloadedBytes != 0) request.ContentOffset = (long)downloadedBytes;
+        Volatile.Write(ref _ftp, request);
+        if (!IsCurrent(attempt)) request.Abort();
+        using var response = (FtpWebResponse)request.GetResponse();
+        using var body = response.GetResponseStream();
+        return Receive(body, response.ContentLength, writer, attempt);
+    }
+
+    // Reads blocks into the file while the try is current; returns the bytes that came past the limit (0 for none).
+    private ulong Receive(Stream body, long announced, FileStream writer, int attempt)
+    {
+        if (announced > 0 && info.size == 0) info.size = (ulong)announced + downloadedBytes;
+        var limit = info.size != 0 ? info.size : announced > 0 ? (ulong)announced : ulong.MaxValue;
+        var buffer = _readBuffer ??= new byte[Math.Max(1, ReadBufferSize)];
+        var window = Stopwatch.StartNew();
+        Interlocked.Exchange(ref _bandWidth, 0);
+        while (IsCurrent(attempt))
+        {
+            var left = limit - downloadedBytes;
+            if (left == 0)
+            {
+                // Anything past the expected length makes the try fail instead of filling the disk.
+                var past = body.Read(buffer, 0, buffer.Length);
+                return (ulong)past;
+            }
+            var n = body.Read(buffer, 0, (int)Math.Min((ulong)buffer.Length, left));
+            if (n == 0) break;
+            writer.Write(buffer, 0, n);
+            Interlocked.Add(ref _downloadedBytes, n);
+            Interlocked.Add(ref _bandWidth, n);
+            Limit(window, attempt);
+        }
+        // Only a body read to its end tells the size: a paused or cancelled try stopped short of it.
+        if (info.size == 0 && IsCurrent(attempt)) info.size = downloadedBytes;
+        return 0;
+    }
+
+    private void Limit(Stopwatch window, int attempt)
+    {
+        var limit = MaxBandwidth / (ulong)Math.Max(1, Volatile.Read(ref _running));
+        var closed = BandwidthWindow.Hold(window, ref _bandWidth, limit, (this, attempt), static s => s.Item1.IsCurrent(s.attempt));
+        if (closed >= 0) TotalBandwidth = (ulong)closed;
+    }
+
+    // A failed try: another one from byte 0 after 1 s while tries are left, else the download fails.
+    private void RetryOrFail(int attempt, string text)
+    {
+        lock (_gate)
+        {
+            // A download cancelled meanwhile keeps its own error.
+            if (!IsCurrent(attempt)) return;
+            _error = text;
+        }
+        if (Volatile.Read(ref _retryTimes) >= MaxRetryTimes)
+        {
+            End(attempt, DownloadStatus.Failed, text);
+            return;
+        }
+        Thread.Sleep(RetryDelayMilliseconds);
+        lock (_gate)
+        {
+            // Cancelled or paused while waiting: no further try.
+            if (!IsCurrent(attempt)) return;
+            status = DownloadStatus.Wait;
+        }
+        Interlocked.Increment(ref _retryTimes);
+        Start();
+    }
+
+    private void AbortTransfer()
+    {
+        Volatile.Read(ref _request)?.Abort();
+        Volatile.Read(ref _ftp)?.Abort();
+    }
+
+    private static void Delete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.W("Could not delete {0}: {1}", path, e.Message);
+        }
+    }
+}

@@ -1,8 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>A reply payload wrapped under "costarr"; used with BookCostChapterItemInfo (data of "api_getuserchaptercost").</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class BookCostChapterListCont<T>
-{
-    public List<T>? costarr;
-}

@@ -1,8 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>Trait list.</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class BookPropertyMap
-{
-    public List<BookPropertyItemInfo>? trait2_arr;
-}

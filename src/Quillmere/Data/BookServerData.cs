@@ -1,4 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>An empty record.</summary>
-public class BookServerData;

@@ -1,9 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>Data of "api_getuserticket".</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class GetUserTickInfo
-{
-    public int isfreeticket;
-    public int user_ticket;
-}

@@ -1,8 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>A reply payload wrapped under "userinfo".</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class Getimpinfo<T>
-{
-    public T? userinfo;
-}

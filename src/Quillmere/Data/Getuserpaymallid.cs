@@ -1,9 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>Data of "api_getOwnProductIDS".</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class Getuserpaymallid
-{
-    public List<int>? ids;
-    public int first_recharge_tips;
-}

@@ -1,9 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>Data of "api_getInviteList".</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class InviteListInfo
-{
-    public InviteUserInfo? user_info;
-    public List<InviteItemInfo>? inviteList;
-}

@@ -1,9 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>Data of "api_getIpInfo"; also nested in UserInfoCont.</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class IpAdressInfo
-{
-    public string? ip;
-    public string? country_code;
-}

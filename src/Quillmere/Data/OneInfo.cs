@@ -1,4 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>The first reward step of activeadcountInfo.</summary>
-public class OneInfo : activeadcountInfoBasse;

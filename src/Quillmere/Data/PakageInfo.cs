@@ -1,8 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>Backpack items.</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class PakageInfo
-{
-    public List<PakageItemData>? prop_list;
-}

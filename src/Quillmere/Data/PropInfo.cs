@@ -1,8 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>Item discounts.</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class PropInfo
-{
-    public List<PropInfoItem>? discount_list;
-}

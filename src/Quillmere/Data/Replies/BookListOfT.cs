@@ -1,0 +1,8 @@
+namespace Quillmere.Data.Replies;
+
+/// <summary>A reply payload wrapped under "bookarr"; used with a list of book records.</summary>
+/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
+public class BookList<T>
+{
+    public List<T>? bookarr;
+}

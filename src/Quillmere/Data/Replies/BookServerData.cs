@@ -1,0 +1,4 @@
+namespace Quillmere.Data.Replies;
+
+/// <summary>An empty record.</summary>
+public class BookServerData;

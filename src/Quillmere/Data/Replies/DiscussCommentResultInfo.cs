@@ -1,0 +1,8 @@
+namespace Quillmere.Data.Replies;
+
+/// <summary>Data of "api_bookdiscussbest".</summary>
+/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
+public class DiscussCommentResultInfo
+{
+    public int discussid;
+}

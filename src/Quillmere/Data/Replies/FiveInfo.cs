@@ -1,0 +1,4 @@
+namespace Quillmere.Data.Replies;
+
+/// <summary>The fifth reward step of activeadcountInfo.</summary>
+public class FiveInfo : activeadcountInfoBasse;

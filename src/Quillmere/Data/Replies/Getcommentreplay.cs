@@ -1,0 +1,10 @@
+namespace Quillmere.Data.Replies;
+
+/// <summary>Data of "api_getcommentreplay".</summary>
+/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
+public class Getcommentreplay
+{
+    public int count;
+    public int pages_total;
+    public List<commentlists>? commentlist;
+}

@@ -1,0 +1,18 @@
+namespace Quillmere.Data.Replies;
+
+/// <summary>Data of "api_setUserTrait".</summary>
+/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
+public class ProfileRefreshData
+{
+    public int option_num;
+    public int mature;
+    public int rigorous;
+    public int reasonable;
+    public int curious;
+    public int tsundere;
+    public string? trait_type;
+    public string? trait_value;
+    public int refresh_count;
+    public int diamond;
+    public int bkey;
+}

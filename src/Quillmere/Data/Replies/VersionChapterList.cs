@@ -1,0 +1,10 @@
+namespace Quillmere.Data.Replies;
+
+/// <summary>Data of "api_getVersionChapterList"; key starts as an empty text.</summary>
+/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
+public class VersionChapterList
+{
+    public string key = "";
+    public int version;
+    public List<JDT_Chapter>? list;
+}

@@ -1,0 +1,11 @@
+// Named as the server's JSON key.
+#pragma warning disable CS8981
+
+namespace Quillmere.Data.Replies;
+
+/// <summary>Element of replay.content.</summary>
+/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
+public class content
+{
+    public string? detail;
+}

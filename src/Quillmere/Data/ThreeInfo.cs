@@ -1,4 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>The third reward step of activeadcountInfo.</summary>
-public class ThreeInfo : activeadcountInfoBasse;

@@ -1,8 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>A book's favourite state.</summary>
-/// <remarks>Fields are named as the JSON members they are read from and written to, in their order.</remarks>
-public class UserBookFavInfo
-{
-    public int isfav;
-}

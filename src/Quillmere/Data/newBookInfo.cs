@@ -1,4 +1,0 @@
-namespace Quillmere.Data;
-
-/// <summary>A new book of the writers' index.</summary>
-public class newBookInfo : WriterIndexBass;

@@ -1,0 +1,84 @@
+using System.Text.RegularExpressions;
+
+namespace Quillmere.Frame.Logging;
+
+/// <summary>
+/// Masks secrets in texts bound for a log line: the values of known secret names (tokens, access keys, session and
+/// account ids, the account move code, and every secret setting) as JSON members or key=value pairs, and every secret value registered, wherever
+/// it appears. Also bounds the length of logged bodies.
+/// </summary>
+/// <remarks>Thread-safe: names and values may be added while other threads mask.</remarks>
+public static class LogRedactor
+{
+    /// <summary>What stands in place of a masked value.</summary>
+    public const string MaskText = "***";
+
+    /// <summary>How many characters of a logged body <see cref="Excerpt"/> keeps.</summary>
+    public const int ExcerptLength = 200;
+
+    // Shorter values would mask ordinary words and numbers all over a line.
+    private const int MinSecretLength = 4;
+
+    private static readonly Lock Gate = new();
+    private static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase) { "token", "access-token", "access_token", "access_key", "sid", "vonnid", "udid", "user_id", "account_code" };
+    private static string[] _values = [];
+    private static Regex _jsonMember = BuildJsonMember(Names);
+    private static Regex _formField = BuildFormField(Names);
+
+    /// <summary>Masks the value of <paramref name="name"/> from now on, as a JSON member or a key=value pair.</summary>
+    public static void AddSecretName(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (Gate)
+        {
+            if (!Names.Add(name)) return;
+            _jsonMember = BuildJsonMember(Names);
+            _formField = BuildFormField(Names);
+        }
+    }
+
+    /// <summary>Masks <paramref name="value"/> wherever it appears from now on; values shorter than four characters are not kept.</summary>
+    public static void AddSecretValue(string? value)
+    {
+        if (value == null || value.Length < MinSecretLength) return;
+        lock (Gate)
+        {
+            if (Array.IndexOf(_values, value) >= 0) return;
+            // Longest first, so a value that contains another is masked whole.
+            _values = [.. _values.Append(value).OrderByDescending(v => v.Length)];
+        }
+    }
+
+    /// <summary>The text with every known secret name's value and every registered secret value masked.</summary>
+    public static string Mask(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        Regex jsonMember, formField;
+        string[] values;
+        lock (Gate)
+        {
+            jsonMember = _jsonMember;
+            formField = _formField;
+            values = _values;
+        }
+        foreach (var value in values)
+            if (text.Contains(value, StringComparison.Ordinal)) text = text.Replace(value, MaskText, StringComparison.Ordinal);
+        var masked = jsonMember.Replace(text, m => m.Groups["key"].Value + "\"" + MaskText + "\"");
+        return formField.Replace(masked, m => m.Groups["key"].Value + MaskText);
+    }
+
+    /// <summary>The masked text cut to <paramref name="max"/> characters, with "..." when it was longer.</summary>
+    public static string Excerpt(string? text, int max = ExcerptLength)
+    {
+        var masked = Mask(text);
+        return masked.Length <= max ? masked : masked[..max] + "...";
+    }
+
+    private static string Alternatives(IEnumerable<string> names) => string.Join("|", names.Select(Regex.Escape));
+
+    private static Regex BuildJsonMember(IEnumerable<string> names) =>
+        new("""(?<key>"(?:""" + Alternatives(names) + """)"\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|[^,}\]\s]+)""", RegexOptions.IgnoreCase | RegexOptions.Compiled);
+
+    private static Regex BuildFormField(IEnumerable<string> names) =>
+        new("""(?<key>(?<![\w-])(?:""" + Alternatives(names) + """)=)[^&\s"]*""", RegexOptions.IgnoreCase | RegexOptions.Compiled);
+}

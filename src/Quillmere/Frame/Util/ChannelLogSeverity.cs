@@ -1,9 +1,0 @@
-namespace Quillmere.Frame.Util;
-
-/// <summary>Severity of a <see cref="ChannelLog"/> record, lowest first.</summary>
-public enum ChannelLogSeverity
-{
-    Message = 0,
-    Warning = 1,
-    Error = 2,
-}

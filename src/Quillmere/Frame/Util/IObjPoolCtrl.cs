@@ -1,8 +1,0 @@
-namespace Quillmere.Frame.Util;
-
-/// <summary>The pool that handed out a <see cref="PooledClassObject"/>.</summary>
-public interface IObjPoolCtrl
-{
-    /// <summary>Takes the object back.</summary>
-    void Release(PooledClassObject obj);
-}

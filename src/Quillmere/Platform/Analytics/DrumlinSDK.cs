@@ -1,0 +1,105 @@
+using Quillmere.Frame.Core;
+using Quillmere.Frame.Logging;
+
+namespace Quillmere.Platform.Analytics;
+
+/// <summary>
+/// The desktop's attribution SDK: it keeps the attached vendor plug-ins in attach order, initialises them with its
+/// debug switch and the game id, and keeps the current user id of the last general-events step. It holds no device
+/// token on the desktop, so uninstall tracking has nothing to store.
+/// </summary>
+/// <remarks>Main thread. Its state is cleared with the engine host.</remarks>
+public static class DrumlinSDK
+{
+    private static readonly List<TeskADVendor> AttachedVendors = new();
+
+    /// <summary>The attached vendors, in attach order.</summary>
+    public static IReadOnlyList<TeskADVendor> Vendors => AttachedVendors.ToArray();
+
+    /// <summary>The SDK's debug switch: off by default; each vendor gets it at <see cref="Initialize"/>.</summary>
+    public static bool IsDebug { get; private set; }
+
+    /// <summary>The user id of the last <see cref="SendGeneralEvents"/>; empty before.</summary>
+    public static string CurrentUserId { get; private set; } = "";
+
+    /// <summary>The login type of the last <see cref="SendGeneralEvents"/>; empty before.</summary>
+    public static string CurrentLoginType { get; private set; } = "";
+
+    /// <summary>The game id of the last <see cref="Initialize"/>; empty before.</summary>
+    public static string GameId { get; private set; } = "";
+
+    /// <summary>The lowest Android version of the platform-version event.</summary>
+    public static int AndroidVersion { get; private set; }
+
+    /// <summary>The lowest iOS version of the platform-version event.</summary>
+    public static int IOSVersion { get; private set; }
+
+    /// <summary>Appends a vendor to the list; no duplicate check.</summary>
+    public static void AttachVendor(TeskADVendor vendor)
+    {
+        ArgumentNullException.ThrowIfNull(vendor);
+        HostTeardown.RegisterOnce(Clear);
+        AttachedVendors.Add(vendor);
+    }
+
+    /// <summary>Stops every vendor in list order, then empties the list.</summary>
+    public static void UnInitialize()
+    {
+        foreach (var vendor in AttachedVendors.ToArray()) vendor.UnInitialize();
+        AttachedVendors.Clear();
+    }
+
+    /// <summary>Gives each vendor, in list order, the debug switch and then the game id.</summary>
+    public static void Initialize(string gameId)
+    {
+        GameId = gameId ?? "";
+        foreach (var vendor in AttachedVendors.ToArray())
+        {
+            vendor.SetIsDebug(IsDebug);
+            vendor.Initialize(GameId);
+        }
+    }
+
+    /// <summary>Sets the debug switch, given to the vendors at the next <see cref="Initialize"/>.</summary>
+    public static void SetIsDebug(bool debug)
+    {
+        HostTeardown.RegisterOnce(Clear);
+        IsDebug = debug;
+    }
+
+    /// <summary>Stores the lowest Android version of the platform-version event.</summary>
+    public static void ExposeFromAndroidVersion(int version)
+    {
+        HostTeardown.RegisterOnce(Clear);
+        AndroidVersion = version;
+    }
+
+    /// <summary>Stores the lowest iOS version of the platform-version event.</summary>
+    public static void ExposeFromiOSVersion(int version)
+    {
+        HostTeardown.RegisterOnce(Clear);
+        IOSVersion = version;
+    }
+
+    /// <summary>The general-events step of a login: keeps the user id as the current one.</summary>
+    public static void SendGeneralEvents(string userId, string loginType)
+    {
+        HostTeardown.RegisterOnce(Clear);
+        CurrentUserId = userId ?? "";
+        CurrentLoginType = loginType ?? "";
+    }
+
+    /// <summary>Looks for the device token to report an uninstall with; the desktop has none, so nothing is stored.</summary>
+    public static void TrackUninstall() => LOG.Info("DrumlinSDK TrackUninstall: no device token on this platform");
+
+    private static void Clear()
+    {
+        AttachedVendors.Clear();
+        IsDebug = false;
+        CurrentUserId = "";
+        CurrentLoginType = "";
+        GameId = "";
+        AndroidVersion = 0;
+        IOSVersion = 0;
+    }
+}

@@ -1,0 +1,18 @@
+using Quillmere.Engine.Platform;
+using Quillmere.Sdk;
+
+namespace Quillmere.Platform.Android;
+
+/// <summary>The desktop's stand-in of the app's own platform code: the messages it sends the app by name.</summary>
+/// <remarks>Main thread.</remarks>
+public static class AppPlatformCode
+{
+    /// <summary>The notch report to the live platform listener: "刘海屏" when the device has a top safe-area inset, "该设备不是刘海屏" otherwise.</summary>
+    /// <remarks>Sent at start-up, before the first screen asks for the safe area; nothing without a listener.</remarks>
+    public static void ReportScreen()
+    {
+        var listener = GoogleSdkListener.Instance;
+        if (listener == null) return;
+        listener.OnScreenAdapation(EngineDevice.Profile.SafeAreaInsets.Top > 0 ? "刘海屏" : "该设备不是刘海屏");
+    }
+}

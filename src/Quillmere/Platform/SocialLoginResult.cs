@@ -1,4 +1,0 @@
-namespace Quillmere.Platform;
-
-/// <summary>How a login of the social SDK ended: logged in with an access token, or not (cancelled).</summary>
-public sealed record SocialLoginResult(bool LoggedIn, string AccessToken, bool Cancelled, string RawResult);

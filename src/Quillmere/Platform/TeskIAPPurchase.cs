@@ -1,8 +1,0 @@
-namespace Quillmere.Platform;
-
-/// <summary>One purchase of the payment module.</summary>
-public class TeskIAPPurchase
-{
-    /// <summary>The store's order id.</summary>
-    public string? orderId;
-}

@@ -1,6 +1,0 @@
-namespace Quillmere.Platform;
-
-/// <summary>What a restricted player may spend; the payment module enforces it.</summary>
-public class TeskPurchaseRestriction
-{
-}

@@ -1,6 +1,0 @@
-namespace Quillmere.Platform;
-
-/// <summary>The purchase-restriction rule that stopped a purchase; the SDK's own record, handed on unread.</summary>
-public class TeskPurchaseRestrictionRuleImposedOn
-{
-}

@@ -1,6 +1,0 @@
-namespace Quillmere.Platform;
-
-/// <summary>When a restricted player may play; the SDK's own record, handed on unread.</summary>
-public class TeskTimeRestriction
-{
-}
