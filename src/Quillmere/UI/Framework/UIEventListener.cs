@@ -14,74 +14,50 @@ namespace Quillmere.UI.Framework;
 /// </remarks>
 public static class UIEventListener
 {
-    private enum Slot { Click, Enter, Exit, Down, Up }
-
     /// <summary>Adds a click handler.</summary>
-    public static void AddOnClickListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Click, handler, add: true);
+    public static void AddOnClickListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Click, handler, add: true);
 
     /// <summary>Removes a click handler.</summary>
-    public static void RemoveOnClickListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Click, handler, add: false);
+    public static void RemoveOnClickListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Click, handler, add: false);
 
     /// <summary>Adds a pointer-enter handler.</summary>
-    public static void AddOnPointerEnterListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Enter, handler, add: true);
+    public static void AddOnPointerEnterListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Enter, handler, add: true);
 
     /// <summary>Removes a pointer-enter handler.</summary>
-    public static void RemoveOnPointerEnterListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Enter, handler, add: false);
+    public static void RemoveOnPointerEnterListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Enter, handler, add: false);
 
     /// <summary>Adds a pointer-exit handler.</summary>
-    public static void AddOnPointerExitListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Exit, handler, add: true);
+    public static void AddOnPointerExitListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Exit, handler, add: true);
 
     /// <summary>Removes a pointer-exit handler.</summary>
-    public static void RemoveOnPointerExitListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Exit, handler, add: false);
+    public static void RemoveOnPointerExitListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Exit, handler, add: false);
 
     /// <summary>Adds a press handler.</summary>
-    public static void AddOnPointerDownListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Down, handler, add: true);
+    public static void AddOnPointerDownListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Down, handler, add: true);
 
     /// <summary>Removes a press handler.</summary>
-    public static void RemoveOnPointerDownListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Down, handler, add: false);
+    public static void RemoveOnPointerDownListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Down, handler, add: false);
 
     /// <summary>Adds a release handler.</summary>
-    public static void AddOnPointerUpListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Up, handler, add: true);
+    public static void AddOnPointerUpListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Up, handler, add: true);
 
     /// <summary>Removes a release handler.</summary>
-    public static void RemoveOnPointerUpListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Up, handler, add: false);
+    public static void RemoveOnPointerUpListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Up, handler, add: false);
 
     /// <summary>Adds an item-click handler: a release handler.</summary>
-    public static void AddOnItemClickListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Up, handler, add: true);
+    public static void AddOnItemClickListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Up, handler, add: true);
 
     /// <summary>Removes an item-click handler: a release handler.</summary>
-    public static void RemoveOnItemClickListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, Slot.Up, handler, add: false);
+    public static void RemoveOnItemClickListener(SceneObject go, UIVoidPointerEvent handler) => Change(go, PointerSlot.Up, handler, add: false);
 
-    private static void Change(SceneObject go, Slot slot, UIVoidPointerEvent handler, bool add)
+    private static void Change(SceneObject go, PointerSlot slot, UIVoidPointerEvent handler, bool add)
     {
-        if (HasOwnGraphic(go))
-        {
-            var relay = MyUtils.AddMissingComponent<UIEventTrigger>(go);
-            Change(ref relay.OnClick, ref relay.OnEnter, ref relay.OnExit, ref relay.OnDown, ref relay.OnUp, slot, handler, add);
-        }
-        else
-        {
-            var relay = MyUtils.AddMissingComponent<UIEventTrigger_WithoutGraphic>(go);
-            Change(ref relay.OnClick, ref relay.OnEnter, ref relay.OnExit, ref relay.OnDown, ref relay.OnUp, slot, handler, add);
-        }
-    }
-
-    // The relays share no base (one is a plain component, the other a graphic), so their five fields come by reference.
-    private static void Change(ref UIVoidPointerEvent? click, ref UIVoidPointerEvent? enter, ref UIVoidPointerEvent? exit,
-        ref UIVoidPointerEvent? down, ref UIVoidPointerEvent? up, Slot slot, UIVoidPointerEvent handler, bool add)
-    {
-        switch (slot)
-        {
-            case Slot.Click: Combine(ref click, handler, add); break;
-            case Slot.Enter: Combine(ref enter, handler, add); break;
-            case Slot.Exit: Combine(ref exit, handler, add); break;
-            case Slot.Down: Combine(ref down, handler, add); break;
-            default: Combine(ref up, handler, add); break;
-        }
-    }
-
-    private static void Combine(ref UIVoidPointerEvent? field, UIVoidPointerEvent handler, bool add) =>
+        IPointerRelay relay = HasOwnGraphic(go)
+            ? MyUtils.AddMissingComponent<UIEventTrigger>(go)
+            : MyUtils.AddMissingComponent<UIEventTrigger_WithoutGraphic>(go);
+        ref var field = ref relay.Handler(slot);
         field = add ? field + handler : field - handler;
+    }
 
     // A live graphic of the object's own: the invisible relay is not one.
     private static bool HasOwnGraphic(SceneObject go)

@@ -1,4 +1,3 @@
-using Quillmere.Engine.Events;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 
@@ -7,7 +6,7 @@ namespace Quillmere.UI.Framework;
 /// <summary>Relays the pointer events of its object to five handler fields; the object's own graphic takes the hits.</summary>
 /// <remarks>Handlers are added through <see cref="UIEventListener"/>; each runs when its event reaches the object.</remarks>
 [ComponentKey("UIEventTrigger")]
-public class UIEventTrigger : Component, IClickHandler, IHoverEnterHandler, IHoverExitHandler, IPressHandler, IReleaseHandler
+public class UIEventTrigger : Component, IPointerRelay
 {
     /// <summary>Run on a click.</summary>
     public UIVoidPointerEvent? OnClick;
@@ -24,15 +23,8 @@ public class UIEventTrigger : Component, IClickHandler, IHoverEnterHandler, IHov
     /// <summary>Run on a release.</summary>
     public UIVoidPointerEvent? OnUp;
 
-    void IClickHandler.OnClick(PointerEvent data) => OnClick?.Invoke(data);
-
-    void IHoverEnterHandler.OnHoverEnter(PointerEvent data) => OnEnter?.Invoke(data);
-
-    void IHoverExitHandler.OnHoverExit(PointerEvent data) => OnExit?.Invoke(data);
-
-    void IPressHandler.OnPress(PointerEvent data) => OnDown?.Invoke(data);
-
-    void IReleaseHandler.OnRelease(PointerEvent data) => OnUp?.Invoke(data);
+    ref UIVoidPointerEvent? IPointerRelay.Handler(PointerSlot slot) =>
+        ref IPointerRelay.Pick(slot, ref OnClick, ref OnEnter, ref OnExit, ref OnDown, ref OnUp);
 
     /// <summary>Drops every handler.</summary>
     protected override void OnDestroyed()

@@ -1,4 +1,3 @@
-using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
@@ -10,11 +9,11 @@ namespace Quillmere.UI.Framework;
 /// mesh in transparent white) that takes hits over the object's rectangle.
 /// </summary>
 /// <remarks>
-/// It takes hits from the canvas step after it is added, as any graphic does. Its handler fields mirror
-/// <see cref="UIEventTrigger"/>'s: the two share no base, one being a plain component and this one a graphic.
+/// It takes hits from the canvas step after it is added, as any graphic does. Its handler fields are
+/// <see cref="UIEventTrigger"/>'s, run the same way (<see cref="IPointerRelay"/>).
 /// </remarks>
 [ComponentKey("UIEventTrigger_WithoutGraphic")]
-public class UIEventTrigger_WithoutGraphic : Graphic, IClickHandler, IHoverEnterHandler, IHoverExitHandler, IPressHandler, IReleaseHandler
+public class UIEventTrigger_WithoutGraphic : Graphic, IPointerRelay
 {
     /// <summary>Run on a click.</summary>
     public UIVoidPointerEvent? OnClick;
@@ -31,15 +30,8 @@ public class UIEventTrigger_WithoutGraphic : Graphic, IClickHandler, IHoverEnter
     /// <summary>Run on a release.</summary>
     public UIVoidPointerEvent? OnUp;
 
-    void IClickHandler.OnClick(PointerEvent data) => OnClick?.Invoke(data);
-
-    void IHoverEnterHandler.OnHoverEnter(PointerEvent data) => OnEnter?.Invoke(data);
-
-    void IHoverExitHandler.OnHoverExit(PointerEvent data) => OnExit?.Invoke(data);
-
-    void IPressHandler.OnPress(PointerEvent data) => OnDown?.Invoke(data);
-
-    void IReleaseHandler.OnRelease(PointerEvent data) => OnUp?.Invoke(data);
+    ref UIVoidPointerEvent? IPointerRelay.Handler(PointerSlot slot) =>
+        ref IPointerRelay.Pick(slot, ref OnClick, ref OnEnter, ref OnExit, ref OnDown, ref OnUp);
 
     /// <summary>Becomes transparent white.</summary>
     protected override void OnCreate()
