@@ -5,70 +5,20 @@ namespace Quillmere.Frame.Core;
 /// <typeparam name="T">The derived manager itself.</typeparam>
 public class Singleton<T> where T : Singleton<T>, new()
 {
-    // Monitor locks are re-entrant: an Init that reads Instance on the same thread finds the object being initialised.
-    private static readonly object syslock = new();
-    private static volatile T? _instance;
-
-    // The object whose Init is running. Other threads wait on the lock until Init is done, so none sees a half-made manager.
-    private static T? _initialising;
+    private static readonly SingletonSlot<T> Slot = new(static t => t.Init(), static t => t.UnInit());
 
     /// <summary>The instance; the first access constructs it and runs its <see cref="Init"/> inside the lock.</summary>
     /// <remarks>Other threads wait until <see cref="Init"/> has finished. A failing constructor stores nothing; after a failing Init the instance stays.</remarks>
-    public static T Instance
-    {
-        get
-        {
-            var instance = _instance;
-            if (instance != null) return instance;
-            lock (syslock)
-            {
-                if (_instance != null) return _instance;
-                if (_initialising != null) return _initialising;
-                instance = new T();
-                _initialising = instance;
-                try
-                {
-                    instance.Init();
-                }
-                finally
-                {
-                    _instance = instance;
-                    _initialising = null;
-                    HostTeardown.Register(() => ClearForTearDown(instance));
-                }
-                return instance;
-            }
-        }
-    }
+    public static T Instance => Slot.Instance;
 
     /// <summary>Same as <see cref="Instance"/>.</summary>
     public static T GetInstance() => Instance;
 
     /// <summary>Runs the stored instance's <see cref="UnInit"/> and clears it; a later access builds a new one.</summary>
-    public static void DestroyInstance()
-    {
-        var instance = _instance;
-        if (instance == null) return;
-        instance.UnInit();
-        _instance = null;
-    }
-
-    // Only the instance registered goes: one destroyed and made anew meanwhile registered itself.
-    private static void ClearForTearDown(T instance)
-    {
-        if (!ReferenceEquals(_instance, instance)) return;
-        try
-        {
-            instance.UnInit();
-        }
-        finally
-        {
-            _instance = null;
-        }
-    }
+    public static void DestroyInstance() => Slot.Destroy();
 
     /// <summary>Whether an instance is stored (also while its <see cref="Init"/> runs); never creates one.</summary>
-    public static bool HasInstance() => _instance != null || _initialising != null;
+    public static bool HasInstance() => Slot.HasInstance;
 
     /// <summary>Hook run once when the instance comes into being.</summary>
     protected virtual void Init()
