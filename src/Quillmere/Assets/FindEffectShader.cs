@@ -1,4 +1,3 @@
-using Quillmere.Assets.AB;
 using Quillmere.Engine.Particles;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
@@ -15,8 +14,7 @@ public sealed class FindEffectShader : Component
     /// <summary>Sets the shader at the component's creation, when the object has a particle renderer and the shader exists.</summary>
     protected override void OnCreate()
     {
-        if (string.IsNullOrEmpty(shaderName)) return;
-        var shader = ABSystem.FindShader(shaderName);
+        var shader = ShaderByName.Find(shaderName);
         var renderer = GetComponent<ParticleRenderer>();
         if (shader != null && renderer != null) renderer.Material.Shader = shader;
     }

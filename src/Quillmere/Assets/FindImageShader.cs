@@ -1,4 +1,3 @@
-using Quillmere.Assets.AB;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
@@ -15,12 +14,8 @@ public sealed class FindImageShader : Component
     /// <summary>Sets the shader at the component's creation, when the object has an image with a material of its own and the shader exists.</summary>
     protected override void OnCreate()
     {
-        if (string.IsNullOrEmpty(shaderName)) return;
-        var shader = ABSystem.FindShader(shaderName);
+        var shader = ShaderByName.Find(shaderName);
         var image = GetComponent<Image>();
-        if (shader == null || image == null) return;
-        // The shared default material is every plain image's: only a material of the image's own is changed.
-        var material = image.Material;
-        if (material != null && !ReferenceEquals(material, image.DefaultMaterial)) material.Shader = shader;
+        if (shader != null && image != null) ShaderByName.SetOnOwnMaterial(image, shader);
     }
 }

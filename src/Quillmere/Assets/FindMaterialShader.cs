@@ -1,4 +1,3 @@
-using Quillmere.Assets.AB;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Skeleton;
@@ -19,8 +18,7 @@ public sealed class FindMaterialShader : Component
     /// <summary>Sets the shader on the mesh renderer's material and every material in its list, and on the skeleton's own material; a shader not found changes nothing.</summary>
     public void refreshMaterial()
     {
-        if (string.IsNullOrEmpty(name)) return;
-        var shader = ABSystem.FindShader(name);
+        var shader = ShaderByName.Find(name);
         if (shader == null) return;
         var mesh = GetComponent<MeshRenderer>();
         if (mesh != null)
@@ -32,9 +30,6 @@ public sealed class FindMaterialShader : Component
             }
         }
         var skeleton = GetComponent<SkeletonGraphic>();
-        if (skeleton == null) return;
-        // The shared default is every skeleton's: only a material of the skeleton's own is changed.
-        var skeletonMaterial = skeleton.Material;
-        if (skeletonMaterial != null && !ReferenceEquals(skeletonMaterial, skeleton.DefaultMaterial)) skeletonMaterial.Shader = shader;
+        if (skeleton != null) ShaderByName.SetOnOwnMaterial(skeleton, shader);
     }
 }
