@@ -6,6 +6,7 @@ using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
+using Quillmere.Testing;
 
 namespace Quillmere.Engine.Tests.Support;
 
@@ -16,8 +17,7 @@ namespace Quillmere.Engine.Tests.Support;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
+    private readonly LoopbackListener _listener;
     private readonly Func<ServerExchange, Task> _handler;
     private readonly X509Certificate2? _certificate;
 
@@ -25,18 +25,16 @@ public sealed class LoopbackServer : IDisposable
     {
         _handler = handler;
         _certificate = certificate;
-        _listener.Start();
-        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _ = AcceptLoop();
+        _listener = new LoopbackListener(Serve);
     }
 
-    public int Port { get; }
+    public int Port => _listener.Port;
 
     /// <summary>Every request that arrived whole, in arrival order.</summary>
     public ConcurrentQueue<ServerRequest> Requests { get; } = new();
 
     /// <summary>Stops when the server is disposed: for handlers that never answer.</summary>
-    public CancellationToken Stopping => _stop.Token;
+    public CancellationToken Stopping => _listener.Stopping;
 
     public string Url(string path = "/") => $"{(_certificate == null ? "http" : "https")}://127.0.0.1:{Port}{path}";
 
@@ -46,32 +44,7 @@ public sealed class LoopbackServer : IDisposable
     public static LoopbackServer Answering(int status, byte[] body, string contentType = "application/octet-stream") =>
         new(x => x.RespondAsync(status, body, contentType));
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception) when (_stop.IsCancellationRequested)
-            {
-                return;
-            }
-            catch (SocketException)
-            {
-                return;
-            }
-            _ = Serve(client);
-        }
-    }
+    public void Dispose() => _listener.Dispose();
 
     private async Task Serve(TcpClient client)
     {
@@ -88,7 +61,7 @@ public sealed class LoopbackServer : IDisposable
             var request = await ReadRequest(stream);
             if (request == null) return;
             Requests.Enqueue(request);
-            await _handler(new ServerExchange(request, stream, _stop.Token));
+            await _handler(new ServerExchange(request, stream, Stopping));
             await stream.FlushAsync();
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException

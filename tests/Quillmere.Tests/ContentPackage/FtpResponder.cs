@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Quillmere.Testing;
 
 namespace Quillmere.Tests.ContentPackage;
 
@@ -11,18 +12,13 @@ namespace Quillmere.Tests.ContentPackage;
 /// </summary>
 public sealed class FtpResponder : IDisposable
 {
-    private readonly TcpListener _control = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
+    private readonly LoopbackListener _control;
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
-    public FtpResponder()
-    {
-        _control.Start();
-        _ = AcceptLoop();
-    }
+    public FtpResponder() => _control = new LoopbackListener(Session);
 
     /// <summary>"ftp://127.0.0.1:{port}".</summary>
-    public string BaseUrl => $"ftp://127.0.0.1:{((IPEndPoint)_control.LocalEndpoint).Port}";
+    public string BaseUrl => $"ftp://127.0.0.1:{_control.Port}";
 
     /// <summary>Every (user, password) login, in order.</summary>
     public ConcurrentQueue<(string User, string Password)> Logins { get; } = new();
@@ -36,28 +32,7 @@ public sealed class FtpResponder : IDisposable
         lock (_files) _files[path] = bytes;
     }
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _control.Stop();
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _control.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-            _ = Session(client);
-        }
-    }
+    public void Dispose() => _control.Dispose();
 
     private async Task Session(TcpClient client)
     {
@@ -70,7 +45,7 @@ public sealed class FtpResponder : IDisposable
             var writer = new StreamWriter(stream, Encoding.ASCII) { NewLine = "\r\n", AutoFlush = true };
             await writer.WriteLineAsync("220 test responder ready");
             var user = "";
-            while (await reader.ReadLineAsync(_stop.Token) is { } line)
+            while (await reader.ReadLineAsync(_control.Stopping) is { } line)
             {
                 var space = line.IndexOf(' ');
                 var command = (space < 0 ? line : line[..space]).ToUpperInvariant();
@@ -131,9 +106,9 @@ public sealed class FtpResponder : IDisposable
             return;
         }
         await writer.WriteLineAsync($"150 Opening binary data connection ({bytes.Length} bytes)");
-        using (var data = await passive.AcceptTcpClientAsync(_stop.Token))
+        using (var data = await passive.AcceptTcpClientAsync(_control.Stopping))
         {
-            await data.GetStream().WriteAsync(bytes, _stop.Token);
+            await data.GetStream().WriteAsync(bytes, _control.Stopping);
         }
         await writer.WriteLineAsync("226 Transfer complete");
     }
