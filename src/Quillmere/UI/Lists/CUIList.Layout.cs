@@ -15,19 +15,8 @@ public partial class CUIList
         var offset = Vector2.Zero;
         if (IsVerticalKind) offset.Y = m_elementLayoutOffset;
         else offset.X = m_elementLayoutOffset;
-        m_rectsInOrder = true;
-        for (var index = 0; index < m_elementAmount; index++)
-        {
-            var rect = LayoutElement(index, ref contentSize, ref offset);
-            if (m_useOptimized && m_elementsRect != null)
-            {
-                if (index < m_elementsRect.Count) m_elementsRect[index] = rect;
-                else m_elementsRect.Add(rect);
-                if (index > 0 && !ListLayout.FollowsInOrder(m_elementsRect[index - 1], rect, IsVerticalKind)) m_rectsInOrder = false;
-                if (!IsRectInScrollArea(rect)) continue;
-            }
-            CreateElement(index, rect);
-        }
+        ListCommon.LayOut(this, m_elementAmount, m_useOptimized ? m_elementsRect : null, IsVerticalKind, ref m_rectsInOrder,
+            index => LayoutElement(index, ref contentSize, ref offset));
         ResizeContent(ref contentSize, false);
     }
 
@@ -95,6 +84,8 @@ public partial class CUIList
     void IListItemOwner<CUIListElement>.Free(CUIListElement item) => m_unUsedElementList?.Add(item);
 
     void IListItemOwner<CUIListElement>.Create(int index, stRect rect) => CreateElement(index, rect);
+
+    bool IListItemOwner<CUIListElement>.InView(in stRect rect) => IsRectInScrollArea(rect);
 
     private stRect LayoutElement(int index, ref Vector2 contentSize, ref Vector2 offset)
     {

@@ -35,16 +35,7 @@ public partial class CUIList
     public void MoveElementInScrollArea(int index, bool moveImmediately)
     {
         if (m_contentRectTransform == null || !TryGetRect(index, out var rect)) return;
-        var content = m_contentRectTransform;
-        var position = content.AnchoredPosition;
-        var target = position + ListLayout.DeltaIntoView(rect, position, m_scrollAreaSize);
-        if (moveImmediately)
-        {
-            content.AnchoredPosition = target;
-            return;
-        }
-        Tweens.KillById(this);
-        content.TweenAnchoredPosition(target, m_fSpeed).WithId(this).WhenCompleted(() => content.AnchoredPosition = target);
+        ListCommon.MoveIntoView(this, m_contentRectTransform, m_contentRectTransform, rect, m_scrollAreaSize, moveImmediately, m_fSpeed);
     }
 
     /// <summary>Moves the content by <paramref name="offset"/> at once, kept inside the content on each axis moved along.</summary>

@@ -161,9 +161,7 @@ public partial class CUIList : CUIComponent, IListItemOwner<CUIListElement>
         if (m_content != null)
         {
             m_contentRectTransform = (UIRect)m_content.Transform;
-            m_contentRectTransform.Pivot = new Vector2(0, 1);
-            m_contentRectTransform.AnchorMin = new Vector2(0, 1);
-            m_contentRectTransform.AnchorMax = new Vector2(0, 1);
+            ListLayout.PinTopLeft(m_contentRectTransform);
             m_contentRectTransform.AnchoredPosition = Vector2.Zero;
             m_contentRectTransform.LocalRotation = Quaternion.Identity;
             m_contentRectTransform.LocalScale = Vector3.One;
@@ -202,12 +200,10 @@ public partial class CUIList : CUIComponent, IListItemOwner<CUIListElement>
     /// <remarks>Takes effect for elements made from then on.</remarks>
     public void SetPrefab(SceneObject? template)
     {
-        if (template == null) return;
-        var element = template.GetComponent<CUIListElement>();
+        var element = ListCommon.TemplateItem<CUIListElement>(template, myForm);
         if (element == null) return;
-        element.Initialize(myForm);
         m_elementTemplate = template;
-        m_elementName = template.Name;
+        m_elementName = element.SceneObject.Name;
         m_elementDefaultSize = element.GetDefaultSize();
     }
 

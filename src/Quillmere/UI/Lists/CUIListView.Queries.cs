@@ -72,17 +72,7 @@ public partial class CUIListView
     public void MoveElementInScrollArea(int index, bool moveImmediately)
     {
         if (m_pivot == null || !ListCommon.TryGetRect(m_usedCellList, m_cellRectList, index, m_count, m_useOptimized, out var rect)) return;
-        var pivot = m_pivot;
-        var position = pivot.AnchoredPosition;
-        var target = position + ListLayout.DeltaIntoView(rect, position, m_scrollAreaSize);
-        if (moveImmediately)
-        {
-            pivot.AnchoredPosition = target;
-            return;
-        }
-        if (m_content == null) return;
-        Tweens.KillById(this);
-        m_content.TweenAnchoredPosition(target, m_fSpeed).WithId(this).WhenCompleted(() => pivot.AnchoredPosition = target);
+        ListCommon.MoveIntoView(this, m_pivot, m_content, rect, m_scrollAreaSize, moveImmediately, m_fSpeed);
     }
 
     /// <summary>Moves the content by <paramref name="offset"/>, kept inside the content on each axis moved along, and puts <see cref="m_pivot"/> there, at once.</summary>

@@ -142,9 +142,7 @@ public partial class CUIListView : CUIComponent, IListItemOwner<CUIListCell>
         if (m_useOptimized && m_cellRectList == null) m_cellRectList = new List<stRect>();
         if (m_content != null)
         {
-            m_content.Pivot = new Vector2(0, 1);
-            m_content.AnchorMin = new Vector2(0, 1);
-            m_content.AnchorMax = new Vector2(0, 1);
+            ListLayout.PinTopLeft(m_content);
             m_lastContentPosition = ScrollPosition;
         }
         SetPrefab(m_cellTemplate);
@@ -174,10 +172,8 @@ public partial class CUIListView : CUIComponent, IListItemOwner<CUIListCell>
     /// <summary>Adopts <paramref name="template"/> as the cell template when it carries a <see cref="CUIListCell"/>, initialising that cell.</summary>
     public void SetPrefab(SceneObject? template)
     {
-        if (template == null) return;
-        var cell = template.GetComponent<CUIListCell>();
+        var cell = ListCommon.TemplateItem<CUIListCell>(template, myForm);
         if (cell == null) return;
-        cell.Initialize(myForm);
         m_cellTemplate = template;
         m_cellDefaultSize = cell.GetDefaultSize();
     }
@@ -227,23 +223,8 @@ public partial class CUIListView : CUIComponent, IListItemOwner<CUIListCell>
     {
         var contentSize = Vector2.Zero;
         var offset = IsVertical ? new Vector2(0, m_layoutOffset) : new Vector2(m_layoutOffset, 0);
-        m_rectsInOrder = true;
-        for (var index = 0; index < m_count; index++)
-        {
-            var size = m_cellSizeList != null ? m_cellSizeList[index] : m_cellDefaultSize;
-            var rect = ListLayout.MakeRect(size.X, size.Y, offset);
-            ListLayout.Grow(ref contentSize, rect);
-            if (IsVertical) offset.Y -= m_spacing.Y + rect.m_height;
-            else offset.X += m_spacing.X + rect.m_width;
-            if (m_useOptimized && m_cellRectList != null)
-            {
-                if (index < m_cellRectList.Count) m_cellRectList[index] = rect;
-                else m_cellRectList.Add(rect);
-                if (index > 0 && !ListLayout.FollowsInOrder(m_cellRectList[index - 1], rect, IsVertical)) m_rectsInOrder = false;
-                if (!ListLayout.InScrollArea(rect, ScrollPosition, m_scrollAreaSize)) continue;
-            }
-            CreateCell(index, rect);
-        }
+        ListCommon.LayOut(this, m_count, m_useOptimized ? m_cellRectList : null, IsVertical, ref m_rectsInOrder,
+            index => LayoutCell(index, ref contentSize, ref offset));
         ResizeContent(ref contentSize, false);
     }
 
@@ -263,6 +244,18 @@ public partial class CUIListView : CUIComponent, IListItemOwner<CUIListCell>
     void IListItemOwner<CUIListCell>.Free(CUIListCell item) => m_unUsedCellList?.Push(item);
 
     void IListItemOwner<CUIListCell>.Create(int index, stRect rect) => CreateCell(index, rect);
+
+    bool IListItemOwner<CUIListCell>.InView(in stRect rect) => ListLayout.InScrollArea(rect, ScrollPosition, m_scrollAreaSize);
+
+    private stRect LayoutCell(int index, ref Vector2 contentSize, ref Vector2 offset)
+    {
+        var size = m_cellSizeList != null ? m_cellSizeList[index] : m_cellDefaultSize;
+        var rect = ListLayout.MakeRect(size.X, size.Y, offset);
+        ListLayout.Grow(ref contentSize, rect);
+        if (IsVertical) offset.Y -= m_spacing.Y + rect.m_height;
+        else offset.X += m_spacing.X + rect.m_width;
+        return rect;
+    }
 
     // The cell freed last, else a new copy of the template under the content; the callback is raised either way.
     private CUIListCell? CreateCell(int index, stRect rect)

@@ -8,4 +8,7 @@ internal interface IListItemOwner<in T>
 
     /// <summary>Binds an item, reused or new, to <paramref name="index"/> at <paramref name="rect"/>.</summary>
     void Create(int index, stRect rect);
+
+    /// <summary>Whether the rectangle touches the viewport at the scroll position of now.</summary>
+    bool InView(in stRect rect);
 }

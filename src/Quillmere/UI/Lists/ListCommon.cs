@@ -1,5 +1,7 @@
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Tween;
+using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
 using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
@@ -8,9 +10,9 @@ using Quillmere.UI.Framework;
 namespace Quillmere.UI.Lists;
 
 /// <summary>
-/// What the element list and the list view share: the scroll view's set-up, making an item from the template,
-/// telling the form components below an item its row, the recycling pass over a used list, the searches of the used
-/// list, and moving the selection.
+/// What the element list and the list view share: the scroll view's set-up, adopting and copying the template,
+/// telling the form components below an item its row, the layout and recycling passes, the searches of the used
+/// list, moving the selection, and the move that brings an item into view.
 /// </summary>
 internal static class ListCommon
 {
@@ -31,6 +33,16 @@ internal static class ListCommon
         view.VerticalScrollBar = vertical ? bar : null;
     }
 
+    /// <summary>The template's item component, initialised with <paramref name="form"/>; null without a template or an item on it.</summary>
+    public static T? TemplateItem<T>(SceneObject? template, CUIForm? form) where T : CUIListItemBase
+    {
+        if (template == null) return null;
+        var item = template.GetComponent<T>();
+        if (item == null) return null;
+        item.Initialize(form);
+        return item;
+    }
+
     /// <summary>Tells every form component on <paramref name="root"/> and below it, inactive ones included, the list and row it belongs to.</summary>
     public static void TellRow(SceneObject root, CUIList? list, int index)
     {
@@ -38,6 +50,29 @@ internal static class ListCommon
         root.GetComponentsInChildren(Components, includeInactive: true);
         for (var i = 0; i < Components.Count; i++) Components[i].SetBelongedList(list, index);
         Components.Clear();
+    }
+
+    /// <summary>
+    /// The layout pass: places every index in ascending order and binds an item to it; with <paramref name="keptRects"/>
+    /// (optimised lists) it keeps each index's rectangle there, notes in <paramref name="inOrder"/> whether they run in
+    /// order along the scroll axis, and binds only the indexes in view.
+    /// </summary>
+    public static void LayOut<T>(IListItemOwner<T> owner, int count, List<stRect>? keptRects, bool vertical, ref bool inOrder,
+        Func<int, stRect> place)
+    {
+        inOrder = true;
+        for (var index = 0; index < count; index++)
+        {
+            var rect = place(index);
+            if (keptRects != null)
+            {
+                if (index < keptRects.Count) keptRects[index] = rect;
+                else keptRects.Add(rect);
+                if (index > 0 && !ListLayout.FollowsInOrder(keptRects[index - 1], rect, vertical)) inOrder = false;
+                if (!owner.InView(rect)) continue;
+            }
+            owner.Create(index, rect);
+        }
     }
 
     /// <summary>
@@ -135,6 +170,26 @@ internal static class ListCommon
         if (next == null) return;
         next.ChangeDisplay(true);
         next.onSelected?.Invoke();
+    }
+
+    /// <summary>
+    /// Scrolls the least distance that shows the whole rectangle, moving <paramref name="scrolled"/>: at once, or in a
+    /// tween of <paramref name="tweened"/> over <paramref name="seconds"/> tagged with <paramref name="list"/>, whose end
+    /// puts <paramref name="scrolled"/> at the target (no tween without <paramref name="tweened"/>).
+    /// </summary>
+    public static void MoveIntoView(CUIComponent list, UIRect scrolled, UIRect? tweened, in stRect rect, Vector2 area, bool immediately,
+        float seconds)
+    {
+        var position = scrolled.AnchoredPosition;
+        var target = position + ListLayout.DeltaIntoView(rect, position, area);
+        if (immediately)
+        {
+            scrolled.AnchoredPosition = target;
+            return;
+        }
+        if (tweened == null) return;
+        Tweens.KillById(list);
+        tweened.TweenAnchoredPosition(target, seconds).WithId(list).WhenCompleted(() => scrolled.AnchoredPosition = target);
     }
 
     /// <summary>

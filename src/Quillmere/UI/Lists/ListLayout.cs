@@ -34,6 +34,14 @@ internal static class ListLayout
         };
     }
 
+    /// <summary>Puts the rectangle's pivot and both anchors at the top-left of its parent, as the lists lay out from there.</summary>
+    public static void PinTopLeft(UIRect rect)
+    {
+        rect.Pivot = new Vector2(0, 1);
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(0, 1);
+    }
+
     /// <summary>Widens <paramref name="contentSize"/> to reach the rectangle's right and bottom edges.</summary>
     public static void Grow(ref Vector2 contentSize, in stRect rect)
     {
