@@ -1,16 +1,14 @@
 using System.Globalization;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Raylib;
-using Quillmere.Engine.Rendering;
 
 namespace Quillmere.Gallery;
 
-/// <summary>Shows one engine feature per scene, in the window or headless.</summary>
+/// <summary>Shows one engine or app feature per scene, in the window or headless.</summary>
 public static class Program
 {
-    private const int ScreenWidth = 1080;
-    private const int ScreenHeight = 1920;
-    private const float Delta = 1f / 60f;
+    /// <summary>Every scene, the engine's first, in the order <c>--list</c> prints them.</summary>
+    public static IReadOnlyList<GalleryScene> All { get; } = [.. Scenes.All, .. AppScenes.All];
 
     private const string Usage =
         "usage: Quillmere.Gallery --list | --scene NAME [--frames N] [--screenshot PATH] [--headless]";
@@ -40,7 +38,7 @@ public static class Program
         }
         if (list)
         {
-            foreach (var s in Scenes.All) Console.WriteLine($"{s.Name,-14} {s.Description}");
+            foreach (var s in All) Console.WriteLine($"{s.Name,-14} {s.Description}");
             return 0;
         }
         if (sceneName == null)
@@ -48,7 +46,7 @@ public static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        var scene = Scenes.Find(sceneName);
+        var scene = All.FirstOrDefault(s => s.Name == sceneName);
         if (scene == null)
         {
             Console.Error.WriteLine($"No scene '{sceneName}'; --list names them.");
@@ -62,24 +60,9 @@ public static class Program
         return headless ? PrintHeadless(scene, frames == 0 ? 1 : frames) : RunWindow(scene, frames, screenshot);
     }
 
-    /// <summary>
-    /// Builds <paramref name="scene"/> on a headless host of the gallery's screen, steps <paramref name="frames"/>
-    /// frames and tears the host down; returns the last frame drawn.
-    /// </summary>
-    public static DrawList RunHeadless(GalleryScene scene, int frames)
-    {
-        var backend = new HeadlessBackend(ScreenWidth, ScreenHeight);
-        using (var host = new EngineHost(backend))
-        {
-            scene.Build();
-            for (var i = 0; i < frames; i++) host.Step(Delta);
-        }
-        return backend.LastFrame;
-    }
-
     private static int PrintHeadless(GalleryScene scene, int frames)
     {
-        var last = RunHeadless(scene, frames);
+        var last = scene.RunHeadless(frames);
         Console.WriteLine($"{scene.Name}: {frames} frame(s), {last.Commands.Count} draw command(s), " +
                           $"{last.Vertices.Count} vertices, {last.Indices.Count / 3} triangles.");
         return 0;
@@ -87,7 +70,7 @@ public static class Program
 
     private static int RunWindow(GalleryScene scene, int frames, string? screenshot)
     {
-        var backend = RaylibBackend.TryOpen(ScreenWidth, ScreenHeight, new RaylibWindowOptions { Title = $"Gallery: {scene.Name}" }, out var error);
+        var backend = RaylibBackend.TryOpen(GalleryScene.ScreenWidth, GalleryScene.ScreenHeight, new RaylibWindowOptions { Title = $"Gallery: {scene.Name}" }, out var error);
         if (backend == null)
         {
             Console.Error.WriteLine(error);
@@ -98,7 +81,7 @@ public static class Program
             using var audio = RaylibAudioBackend.Open();
             using var host = new EngineHost(new HostOptions { Backend = backend, Audio = audio });
             scene.Build();
-            host.RunFrames(frames, static () => Delta);
+            host.RunFrames(frames, static () => GalleryScene.Delta);
             if (screenshot == null) return 0;
             if (!backend.SaveScreenshot(screenshot))
             {

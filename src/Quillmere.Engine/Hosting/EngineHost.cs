@@ -188,8 +188,8 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Raises the application pause event (paused or resumed) on every active component, at once.</summary>
     public void RaisePause(bool paused) => Registry.RaiseToAll(paused ? static c => c.OnPause(true) : static c => c.OnPause(false));
 
-    /// <summary>The current host, or an error when none runs.</summary>
-    internal static EngineHost RequireCurrent() =>
+    /// <summary>The current host; throws <see cref="InvalidOperationException"/> when none runs.</summary>
+    public static EngineHost RequireCurrent() =>
         _current ?? throw new InvalidOperationException("No engine host runs; create an EngineHost first.");
 
     /// <summary>

@@ -1,7 +1,7 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Tests.Support;
-using Quillmere.Gallery;
+using Quillmere.Gallery.Engine;
 
 namespace Quillmere.Engine.Tests.Assets;
 

@@ -3,7 +3,7 @@ using Quillmere.Engine.Audio;
 using Quillmere.Engine.Tests.Assets;
 using Quillmere.Engine.Tests.Support;
 using Quillmere.Engine.UI;
-using Quillmere.Gallery;
+using Quillmere.Gallery.Engine;
 
 namespace Quillmere.Engine.Tests.Net;
 
@@ -15,7 +15,7 @@ public sealed class GalleryWebAudioTests : PackedContentTest
     {
         PackRepositoryContent();
 
-        Quillmere.Gallery.Scenes.Find("web-audio")!.Build();
+        Scenes.Find("web-audio")!.Build();
         var images = new List<RawImage>();
         foreach (var root in Host.Roots) root.SceneObject.GetComponentsInChildren(images);
         var picture = Assert.Single(images);

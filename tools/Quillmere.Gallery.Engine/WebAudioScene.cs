@@ -7,7 +7,7 @@ using Quillmere.Engine.Net;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 /// <summary>
 /// The "web-audio" scene: an image downloaded from a loopback server the scene starts, with a bar for the download's
@@ -88,9 +88,9 @@ public static class WebAudioScene
         public AudioSource? Speaker;
         public UrlRequest? Request;
 
-        protected internal override void OnStart() => ScheduleRepeating(nameof(Chime), 0f, 1.5f);
+        protected override void OnStart() => ScheduleRepeating(nameof(Chime), 0f, 1.5f);
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (Request != null && DownloadBar != null) DownloadBar.FillAmount = Request.DownloadProgress;
             if (Request is { IsDone: true } && Picture != null && Picture.Texture == null && Request.Texture != null)

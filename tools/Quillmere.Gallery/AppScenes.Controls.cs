@@ -14,7 +14,7 @@ using Quillmere.UI.Widgets;
 
 namespace Quillmere.Gallery;
 
-public static partial class Scenes
+public static partial class AppScenes
 {
     // The frame the flight and the pager's glide start: the forms have had a layout step by then.
     private const int ControlsStartFrame = 2;

@@ -5,7 +5,7 @@ using Quillmere.Sdk;
 
 namespace Quillmere.Gallery;
 
-public static partial class Scenes
+public static partial class AppScenes
 {
     /// <summary>
     /// The "sdk-dialogs" scene: the publisher SDK's own screens over an app page, as the desktop stand-in draws them on

@@ -4,7 +4,7 @@ using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 public static partial class Scenes
 {
@@ -136,27 +136,5 @@ public static partial class Scenes
         var swing = MathF.Abs(((angle * 5 / (2 * MathF.PI) % 1) + 1) % 1 - 0.5f) * 2;
         var radius = 62 * (0.45f + 0.55f * swing);
         return dx * dx + dy * dy <= radius * radius ? new Color32(255, 255, 255, 255) : default;
-    }
-
-    /// <summary>A 128 × 128 picture of diagonal coloured stripes with a light circle.</summary>
-    private static Sprite Stripes() => Picture(128, (x, y) =>
-    {
-        if ((x - 80) * (x - 80) + (y - 80) * (y - 80) < 24 * 24) return new Color32(250, 245, 230, 255);
-        return ((x + y) / 16 % 3) switch
-        {
-            0 => new Color32(220, 70, 60, 255),
-            1 => new Color32(60, 170, 90, 255),
-            _ => new Color32(60, 110, 210, 255),
-        };
-    });
-
-    private static Sprite Picture(int size, Func<int, int, Color32> pixel, float pixelsPerUnit = 100f)
-    {
-        var texture = new Texture(size, size);
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-            texture.SetPixel(x, y, pixel(x, y));
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), pixelsPerUnit);
     }
 }

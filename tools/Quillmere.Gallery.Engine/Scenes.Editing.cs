@@ -6,7 +6,7 @@ using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 public static partial class Scenes
 {
@@ -252,25 +252,6 @@ public static partial class Scenes
             if (lines.Count > keep) lines.RemoveAt(0);
             log.Text = string.Join("\n", lines);
         };
-    }
-
-    private static Sprite PaintedSprite(int size, Func<float, float, Color32> paint)
-    {
-        var texture = new Texture(size, size) { Name = "painted" };
-        var pixels = new Color32[size * size];
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-            pixels[y * size + x] = paint((x + 0.5f) / size * 2 - 1, (y + 0.5f) / size * 2 - 1);
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f));
-    }
-
-    // x and y run from -1 to 1 over the sprite, y up.
-    private static Color32 Disc(float x, float y, Color32 fill, Color32 rim)
-    {
-        var r = MathF.Sqrt(x * x + y * y);
-        return r > 0.95f ? default : r > 0.75f ? rim : fill;
     }
 
     // White so the text colour tints it.

@@ -9,7 +9,7 @@ using Quillmere.UI.Lists;
 
 namespace Quillmere.Gallery;
 
-public static partial class Scenes
+public static partial class AppScenes
 {
     private static readonly Vector2 PanelSize = new(500, 760);
 
@@ -193,12 +193,12 @@ public static partial class Scenes
     {
         public CUIForm? Form { get; set; }
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (Form != null) Form.CustomUpdate();
         }
 
-        protected internal override void OnLateUpdate()
+        protected override void OnLateUpdate()
         {
             if (Form != null) Form.CustomLateUpdate();
         }
@@ -209,7 +209,7 @@ public static partial class Scenes
     {
         public InfinityGridLayoutGroup? Grid { get; set; }
 
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             if (Grid != null) Grid.SetAmount(300);
         }
@@ -220,7 +220,7 @@ public static partial class Scenes
     {
         public Func<string>? Text { get; set; }
 
-        protected internal override void OnLateUpdate()
+        protected override void OnLateUpdate()
         {
             if (Text != null) GetComponent<Label>()!.Text = Text();
         }

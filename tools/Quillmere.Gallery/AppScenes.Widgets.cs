@@ -9,7 +9,7 @@ using Quillmere.UI.Widgets;
 
 namespace Quillmere.Gallery;
 
-public static partial class Scenes
+public static partial class AppScenes
 {
     private static GalleryScene[] WidgetScenes() =>
     [
@@ -22,15 +22,6 @@ public static partial class Scenes
         new("object-view", "a 3D cube and a particle burst rendered by private cameras into textures shown on raw images", ObjectView),
         new("app-controls", "the app's controls: diamonds flying into the balance bar with their tip, a pager between two pages, a held button, progress, toggles, a flip-book, a clock, a starred banned word (50 frames)", AppControls),
     ];
-
-    private static void Caption(Component parent, string text, Vector2 position, int size = 28)
-    {
-        var label = Add<Label>(parent, text, new Vector2(1000, 50), position);
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = new Color(0.85f, 0.85f, 0.9f);
-    }
 
     private static void CircleImages()
     {

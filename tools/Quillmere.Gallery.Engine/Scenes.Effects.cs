@@ -7,7 +7,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Skeleton;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 public static partial class Scenes
 {
@@ -122,23 +122,6 @@ public static partial class Scenes
         camera.OrthographicSize = 960f;
         camera.Transform.Position = new Vector3(0, 0, -10);
         return camera;
-    }
-
-    /// <summary>A canvas of <paramref name="camera"/> filled with one colour.</summary>
-    private static Canvas CameraBackground(Camera camera, string name, int order, Color color)
-    {
-        var canvas = CameraCanvas(camera, name, order);
-        Fill(canvas, color);
-        return canvas;
-    }
-
-    private static Canvas CameraCanvas(Camera camera, string name, int order)
-    {
-        var canvas = Canvas(name, order);
-        canvas.RenderMode = CanvasRenderMode.ScreenCamera;
-        canvas.Camera = camera;
-        canvas.PlaneDistance = 5f;
-        return canvas;
     }
 
     /// <summary>A white dot whose alpha falls off towards its rim.</summary>

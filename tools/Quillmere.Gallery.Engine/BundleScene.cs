@@ -5,7 +5,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 /// <summary>
 /// The "bundles" scene: opens the packed gallery bundles and loads their scene by name; the scene's showcase makes
@@ -38,7 +38,7 @@ public sealed class GalleryShowcase : Component
     public FontAsset? font;
     public Color background = Color.Black;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var canvas = new SceneObject("bundle canvas").AddComponent<Canvas>();
         var ground = Place(new SceneObject("background"), canvas.Transform, Vector2.Zero, Vector2.Zero).AddComponent<Image>();
@@ -76,7 +76,7 @@ public sealed class GalleryCard : Component
     public Color panel = Color.White;
     public Vector2 size = new(200, 200);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var back = GalleryShowcase.Place(new SceneObject("panel"), Transform, size, Vector2.Zero).AddComponent<Image>();
         back.Color = panel;

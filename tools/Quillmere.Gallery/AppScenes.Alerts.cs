@@ -10,7 +10,7 @@ using Quillmere.UI.Framework;
 
 namespace Quillmere.Gallery;
 
-public static partial class Scenes
+public static partial class AppScenes
 {
     private const float DialogScale = 0.6f;
 

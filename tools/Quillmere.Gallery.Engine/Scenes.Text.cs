@@ -2,7 +2,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 public static partial class Scenes
 {

@@ -5,7 +5,7 @@ using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 public static partial class Scenes
 {
@@ -179,7 +179,7 @@ public static partial class Scenes
 
         public string[] Words { get; set; } = [];
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (++_frame % 4 != 0 || _next >= Words.Length) return;
             var label = GetComponent<Label>()!;

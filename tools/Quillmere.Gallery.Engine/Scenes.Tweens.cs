@@ -2,7 +2,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 public static partial class Scenes
 {

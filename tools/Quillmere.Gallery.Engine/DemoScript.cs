@@ -2,7 +2,7 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Input;
 using Quillmere.Engine.Mathematics;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 /// <summary>
 /// Plays a finger on the screen (and keys on the keyboard) for the first frames of a scene, so a screenshot shows the

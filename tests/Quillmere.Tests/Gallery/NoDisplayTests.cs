@@ -1,6 +1,6 @@
 using Quillmere.Testing;
 
-namespace Quillmere.Engine.Tests.Raylib;
+namespace Quillmere.Tests.Gallery;
 
 /// <summary>The gallery program run as its own process without a display: it says so and fails, or runs headless.</summary>
 public sealed class NoDisplayTests

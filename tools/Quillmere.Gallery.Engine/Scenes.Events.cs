@@ -6,13 +6,10 @@ using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
 public static partial class Scenes
 {
-    // The screen's centre: children of a canvas at anchored position (0, 0) sit around it.
-    private static readonly Vector2 Centre = new(540, 960);
-
     private static GalleryScene[] EventScenes() =>
     [
         new("hit-test", "overlapping images, a group that lets hits through, a clip and a triangle hit filter; numbered taps say what they hit", HitTest),
@@ -123,15 +120,6 @@ public static partial class Scenes
         bar.ValueChanged.Add(v => barText.Text = $"Scroll bar: {v:0.00}");
     }
 
-    // A widget's graphic takes the colour of its state: the given one, lighter under the pointer, darker pressed.
-    private static ColorStates Tints(Color normal) => new()
-    {
-        Normal = normal,
-        Highlighted = Color.Lerp(normal, Color.White, 0.2f),
-        Pressed = Color.Lerp(normal, Color.Black, 0.25f),
-        Selected = normal,
-    };
-
     private static void DragScene()
     {
         DemoScript.Start().Wait(2)
@@ -180,22 +168,6 @@ public static partial class Scenes
         card.SceneObject.Name = "card";
         card.SceneObject.AddComponent<DraggableCard>().Report = Report;
         Caption(card, "card", new Vector2(200, 140), Vector2.Zero, 32).Alignment = TextAnchor.MiddleCenter;
-    }
-
-    private static void Events()
-    {
-        var events = new SceneObject("events");
-        events.AddComponent<EventSystem>();
-        events.AddComponent<PointerInputModule>();
-    }
-
-    private static Label Caption(Component parent, string text, Vector2 size, Vector2 position, int fontSize)
-    {
-        var label = Add<Label>(parent, "caption", size, position);
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.RaycastTarget = false;
-        return label;
     }
 
     private static T Reporting<T>(T graphic, string name, Action<string> report) where T : Graphic

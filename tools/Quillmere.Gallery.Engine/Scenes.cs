@@ -3,12 +3,12 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 
-namespace Quillmere.Gallery;
+namespace Quillmere.Gallery.Engine;
 
-/// <summary>The gallery's scenes, one engine feature each, built on a 1080 × 1920 screen.</summary>
+/// <summary>The gallery's engine scenes, one engine feature each, built on a 1080 × 1920 screen.</summary>
 public static partial class Scenes
 {
-    /// <summary>Every scene, in the order <c>--list</c> prints them.</summary>
+    /// <summary>Every engine scene, in the order <c>--list</c> prints them, before the app's.</summary>
     public static IReadOnlyList<GalleryScene> All { get; } =
     [
         new("canvas-order", "two overlay canvases: the later-made one has the lower sorting order and is drawn below", CanvasOrder),
@@ -32,14 +32,6 @@ public static partial class Scenes
         new("skeleton-placeholder", "skeleton graphics without frames drawn as placeholder quads (one with a bone follower), and one with a flip-book", SkeletonPlaceholder),
         new("line", "line renderers: a zigzag narrowing from red to blue, a closed hexagon, and a wave in object space", Line),
         .. EditingScenes(),
-        .. ListScenes(),
-        new("forms", "three forms from templates: a dialog over a page that hides the home form below it, in priority order", FormScene.Build),
-        new("login-form", "the login form for signing in again after an expired token: guest, Facebook and account buttons", FormScene.BuildLogin),
-        new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
-        .. WidgetScenes(),
-        new("alerts", "alerts with two buttons and one, the network alert, the wait indicator, the scrolling banner, stacked tips (flying, fading, boxed) and pop tips over a page (run 80 frames)", Alerts),
-        new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
-        .. DebugScenes.All(),
     ];
 
     /// <summary>The scene called <paramref name="name"/>, or null.</summary>
@@ -112,52 +104,6 @@ public static partial class Scenes
         Box(parent, new Vector2(400, 1200), Vector2.Zero, new Color(0.2f, 0.4f, 0.9f));
         Box(parent, new Vector2(300, 300), new Vector2(0, 300), new Color(0.9f, 0.3f, 0.2f));
         Box(parent, new Vector2(300, 300), new Vector2(0, -300), new Color(0.3f, 0.85f, 0.4f));
-    }
-
-    private static Canvas Background(Color color)
-    {
-        var canvas = Canvas("background", 0);
-        Fill(canvas, color);
-        return canvas;
-    }
-
-    /// <summary>A box of one colour stretched over all of <paramref name="parent"/>.</summary>
-    private static void Fill(Component parent, Color color)
-    {
-        var ground = Box(parent, Vector2.Zero, Vector2.Zero, color);
-        ground.UIRect.AnchorMin = Vector2.Zero;
-        ground.UIRect.AnchorMax = Vector2.One;
-    }
-
-    private static Canvas Canvas(string name, int order)
-    {
-        var canvas = new SceneObject(name).AddComponent<Canvas>();
-        canvas.SortingOrder = order;
-        return canvas;
-    }
-
-    private static T Add<T>(Component parent, string name, Vector2 size, Vector2 position) where T : Component, new()
-    {
-        var obj = new SceneObject(name);
-        var rect = obj.AddComponent<UIRect>();
-        rect.SetParent(parent.Transform, false);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect is T same ? same : obj.AddComponent<T>();
-    }
-
-    private static Image Labelled(Component parent, string name, Vector2 size, Vector2 position, Color color)
-    {
-        var image = Add<Image>(parent, name, size, position);
-        image.Color = color;
-        return image;
-    }
-
-    private static Image Box(Component parent, Vector2 size, Vector2 position, Color color)
-    {
-        var image = Add<Image>(parent, "box", size, position);
-        image.Color = color;
-        return image;
     }
 
     private static void Bar(Component parent, Vector2 size, Vector2 position, FillMethod method, int origin, float amount, Color color)

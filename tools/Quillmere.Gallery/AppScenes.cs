@@ -1,0 +1,18 @@
+namespace Quillmere.Gallery;
+
+/// <summary>The gallery's scenes of the app: its forms, widgets, lists, feedback screens and debug panels.</summary>
+public static partial class AppScenes
+{
+    /// <summary>Every scene of the app, in the order <c>--list</c> prints them after the engine's.</summary>
+    public static IReadOnlyList<GalleryScene> All { get; } =
+    [
+        .. ListScenes(),
+        new("forms", "three forms from templates: a dialog over a page that hides the home form below it, in priority order", FormScene.Build),
+        new("login-form", "the login form for signing in again after an expired token: guest, Facebook and account buttons", FormScene.BuildLogin),
+        new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
+        .. WidgetScenes(),
+        new("alerts", "alerts with two buttons and one, the network alert, the wait indicator, the scrolling banner, stacked tips (flying, fading, boxed) and pop tips over a page (run 80 frames)", Alerts),
+        new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
+        .. DebugScenes.All(),
+    ];
+}
