@@ -26,5 +26,5 @@ public sealed class AbSetDescription
 
     /// <summary>The bundles, each with its logical name ("assets/bundle/shaders.ab"), kind, dependencies and assets.</summary>
     [JsonPropertyName("bundles")]
-    public List<BundleDescription> Bundles { get; set; } = new();
+    public List<ContentBundleDescription> Bundles { get; set; } = new();
 }

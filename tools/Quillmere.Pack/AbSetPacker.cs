@@ -3,6 +3,7 @@ using System.IO.Hashing;
 using System.Text;
 using Quillmere.Assets.AB;
 using Quillmere.ContentPackage;
+using Quillmere.Pack.Engine;
 
 namespace Quillmere.Pack;
 
@@ -14,7 +15,7 @@ internal static class AbSetPacker
 {
     /// <summary>A set's files by file name: its bundles, "config" and "config.json".</summary>
     /// <exception cref="PackException">The set is faulty: a root or bundle name that is not plain and lower case, an unknown kind, a dependency outside the set, an asset in two bundles, a stamp of another form.</exception>
-    public static SortedDictionary<string, byte[]> Files(AbSetDescription set, Func<BundleDescription, (byte[] Bytes, IReadOnlyList<string> Names)> build)
+    public static SortedDictionary<string, byte[]> Files(AbSetDescription set, Func<ContentBundleDescription, (byte[] Bytes, IReadOnlyList<string> Names)> build)
     {
         var where = $"asset-bundle set '{set.Root}'";
         if (SafePath.FileNameProblem(set.Root) != null || set.Root != set.Root.ToLowerInvariant())
@@ -60,6 +61,6 @@ internal static class AbSetPacker
     {
         var target = Path.Combine(folder, set.Root);
         Directory.CreateDirectory(target);
-        foreach (var (name, bytes) in files) ContentPacker.WriteIfChanged(Path.Combine(target, name), bytes);
+        foreach (var (name, bytes) in files) BundlePacker.WriteIfChanged(Path.Combine(target, name), bytes);
     }
 }

@@ -1,3 +1,5 @@
+using Quillmere.Pack.Engine;
+
 namespace Quillmere.Pack;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Quillmere.ContentPackage;
+using Quillmere.Pack.Engine;
 
 namespace Quillmere.Pack;
 
@@ -13,7 +14,7 @@ internal static class SetPacker
         Versions.GetSetFolder(set.Name, set.AppVersion) ?? throw new PackException($"set '{set.Name}': a set's name is 'i' and its folder name");
 
     /// <summary>What the program ships of the content sets, or null when no set is built in.</summary>
-    public static PlayerSettings? PlayerSettingsOf(PackDescription description, string descriptionPath)
+    public static PlayerSettings? PlayerSettingsOf(ContentDescription description, string descriptionPath)
     {
         var builtIn = description.Manifests.Where(m => m.BuiltIn).ToList();
         foreach (var set in description.Manifests) Check(set, description, descriptionPath);
@@ -35,7 +36,7 @@ internal static class SetPacker
     {
         var manifest = ManifestOf(set, bundles);
         Directory.CreateDirectory(folder);
-        foreach (var name in set.Bundles) ContentPacker.WriteIfChanged(Path.Combine(folder, name), bundles[name].Bytes);
+        foreach (var name in set.Bundles) BundlePacker.WriteIfChanged(Path.Combine(folder, name), bundles[name].Bytes);
         try
         {
             manifest.Save(Path.Combine(folder, set.Name));
@@ -89,7 +90,7 @@ internal static class SetPacker
         return manifest;
     }
 
-    private static void Check(ManifestDescription set, PackDescription description, string descriptionPath)
+    private static void Check(ManifestDescription set, ContentDescription description, string descriptionPath)
     {
         if (set.Name.Length < 2 || set.Name[0] != 'i' || set.Name != set.Name.ToLowerInvariant() || set.Name.IndexOfAny(['/', '\\', '.', '_', ',']) >= 0)
             throw new PackException($"{descriptionPath}: a set is named in lower case with the prefix 'i' and no '/', '.', '_' or ',', not '{set.Name}'");

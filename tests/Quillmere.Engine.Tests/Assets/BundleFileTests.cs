@@ -261,7 +261,7 @@ public sealed class BundleFileTests : AssetTest
         Content.Write("x.txt", "x");
         Content.WritePng("big/wide.png", 20, 4);
         File.WriteAllText(Content.DescriptionPath, description);
-        var e = Assert.Throws<Quillmere.Pack.PackException>(() => Quillmere.Pack.ContentPacker.Build(Content.DescriptionPath));
+        var e = Assert.Throws<Quillmere.Pack.Engine.PackException>(() => Quillmere.Pack.Engine.BundlePacker.Build(Content.DescriptionPath));
         Assert.Contains(expected, e.Message);
     }
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillmere.Pack;
+using Quillmere.Pack.Engine;
 using StbImageWriteSharp;
 
 namespace Quillmere.Engine.Tests.Assets;
@@ -72,7 +72,7 @@ public sealed class ContentFixture : IDisposable
     public SortedDictionary<string, byte[]> Pack(object description)
     {
         File.WriteAllText(DescriptionPath, JsonSerializer.Serialize(description));
-        return ContentPacker.Build(DescriptionPath);
+        return BundlePacker.Build(DescriptionPath);
     }
 
     /// <summary>Packs and writes the bundles into a folder of the fixture, returning that folder.</summary>
@@ -80,7 +80,7 @@ public sealed class ContentFixture : IDisposable
     {
         File.WriteAllText(DescriptionPath, JsonSerializer.Serialize(description));
         var output = Path.Combine(Root, folder);
-        ContentPacker.Pack(DescriptionPath, output);
+        BundlePacker.Pack(DescriptionPath, output);
         return output;
     }
 }

@@ -1,5 +1,5 @@
 using Quillmere.Engine.Assets;
-using Quillmere.Pack;
+using Quillmere.Pack.Engine;
 
 namespace Quillmere.Engine.Tests.Assets;
 
@@ -14,10 +14,10 @@ public abstract class PackedContentTest : AssetTest
         PackedContent.Folder = _folder;
     }
 
-    /// <summary>Packs content/pack.json and points the packed-content folder at the result.</summary>
+    /// <summary>Packs content/gallery.pack.json and points the packed-content folder at the result.</summary>
     protected void PackRepositoryContent()
     {
         PackedContent.Folder = Path.Combine(Content.Root, "content");
-        ContentPacker.Pack(ContentFixture.RepositoryFile("content/pack.json"), PackedContent.Folder);
+        BundlePacker.Pack(ContentFixture.RepositoryFile("content/gallery.pack.json"), PackedContent.Folder);
     }
 }

@@ -2,6 +2,7 @@ using Quillmere.ContentPackage;
 using Quillmere.Data;
 using Quillmere.Engine.Assets;
 using Quillmere.Pack;
+using Quillmere.Pack.Engine;
 using Asset = Quillmere.ContentPackage.Asset;
 using GameObject = Quillmere.Engine.Scene.SceneObject;
 

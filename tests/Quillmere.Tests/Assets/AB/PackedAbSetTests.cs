@@ -5,6 +5,7 @@ using Quillmere.Data;
 using Quillmere.Data.Replies;
 using Quillmere.Engine.Assets;
 using Quillmere.Pack;
+using Quillmere.Pack.Engine;
 
 namespace Quillmere.Tests.Assets.AB;
 

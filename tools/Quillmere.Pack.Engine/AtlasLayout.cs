@@ -1,4 +1,4 @@
-namespace Quillmere.Pack;
+namespace Quillmere.Pack.Engine;
 
 /// <summary>Places rectangles on the smallest power-of-two page that holds them, in shelves, deterministically.</summary>
 public static class AtlasLayout

@@ -1,4 +1,0 @@
-namespace Quillmere.Pack;
-
-/// <summary>A bundle built in memory: its bytes, its asset names in table order, and the bundles it depends on.</summary>
-internal sealed record BuiltBundle(byte[] Bytes, IReadOnlyList<string> Names, IReadOnlyList<string> Dependencies);
