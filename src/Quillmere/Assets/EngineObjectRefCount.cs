@@ -1,5 +1,5 @@
 using Quillmere.Engine.Scene;
-using Quillmere.Script;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Assets;
 

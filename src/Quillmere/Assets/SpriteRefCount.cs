@@ -1,5 +1,6 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Scene;
+using Quillmere.Frame.Core;
 using Quillmere.Script;
 
 namespace Quillmere.Assets;

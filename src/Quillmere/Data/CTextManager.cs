@@ -1,6 +1,5 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.Core;
-using Quillmere.Script;
 
 namespace Quillmere.Data;
 

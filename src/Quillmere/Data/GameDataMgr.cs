@@ -2,7 +2,6 @@ using System.Globalization;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
-using Quillmere.Script;
 
 namespace Quillmere.Data;
 

@@ -1,7 +1,6 @@
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Json;
 using Quillmere.Frame.Logging;
-using Quillmere.Script;
 
 namespace Quillmere.Data;
 

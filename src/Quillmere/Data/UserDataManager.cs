@@ -1,7 +1,6 @@
 using Quillmere.Data.Replies;
 using Quillmere.Frame.Core;
 using Quillmere.Net;
-using Quillmere.Script;
 
 namespace Quillmere.Data;
 

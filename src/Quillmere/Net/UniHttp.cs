@@ -5,7 +5,6 @@ using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 using Quillmere.Screens;
-using Quillmere.Script;
 using Quillmere.Sdk;
 using Quillmere.Tracking;
 

@@ -2,8 +2,8 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
-using Quillmere.Script;
 using Quillmere.UI.Framework;
 using Quillmere.UI.Widgets;
 

@@ -1,4 +1,4 @@
-using Quillmere.Script;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Screens;
 

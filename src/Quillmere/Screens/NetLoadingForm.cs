@@ -1,8 +1,8 @@
 using Quillmere.Engine.Animation;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
-using Quillmere.Script;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Screens;

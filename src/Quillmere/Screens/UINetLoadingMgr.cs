@@ -2,7 +2,6 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
-using Quillmere.Script;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Screens;

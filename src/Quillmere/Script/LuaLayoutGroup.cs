@@ -2,6 +2,7 @@ using NLua;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Script;
 

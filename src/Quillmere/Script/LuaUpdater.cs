@@ -1,6 +1,7 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
+using Quillmere.Frame.Core;
 using Component = Quillmere.Engine.Scene.Component;
 
 namespace Quillmere.Script;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Script;
 

@@ -3,6 +3,7 @@ using System.Reflection;
 using Quillmere.ContentPackage;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
 using Utility = Quillmere.Frame.Util.Utility;
 

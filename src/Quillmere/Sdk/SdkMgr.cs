@@ -2,7 +2,6 @@ using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 using Quillmere.Reader;
-using Quillmere.Script;
 using Quillmere.Tracking;
 
 namespace Quillmere.Sdk;

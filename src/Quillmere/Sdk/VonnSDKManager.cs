@@ -6,7 +6,6 @@ using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 using Quillmere.Platform.Android;
 using Quillmere.Platform.PublisherSdk;
-using Quillmere.Script;
 using Quillmere.Sdk.Helpers;
 using Quillmere.Tracking;
 

@@ -1,5 +1,4 @@
 using Quillmere.Frame.Core;
-using Quillmere.Script;
 using Quillmere.Tracking.Vendors;
 
 namespace Quillmere.Tracking;

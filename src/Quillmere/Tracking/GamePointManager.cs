@@ -6,7 +6,6 @@ using Quillmere.Frame.Json;
 using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
-using Quillmere.Script;
 using Quillmere.Sdk;
 using EventHandler = Quillmere.Frame.Core.UpdateManager.EventHandler;
 

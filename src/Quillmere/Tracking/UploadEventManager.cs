@@ -2,7 +2,6 @@ using System.Globalization;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
 using Quillmere.Platform.PublisherSdk;
-using Quillmere.Script;
 using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quillmere.Frame.Core;
 using Quillmere.Script;
 

@@ -5,7 +5,6 @@ using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
-using Quillmere.Script;
 using Shader = Quillmere.Engine.Rendering.Shader;
 
 namespace Quillmere.Assets.AB;

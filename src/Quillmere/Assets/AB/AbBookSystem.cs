@@ -3,7 +3,6 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 using Quillmere.Launch;
-using Quillmere.Script;
 
 namespace Quillmere.Assets.AB;
 

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Quillmere.Script;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Assets.AB;
 

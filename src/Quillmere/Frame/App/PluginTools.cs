@@ -1,4 +1,3 @@
-using Quillmere.Script;
 using System.Diagnostics;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Layout;

@@ -1,5 +1,3 @@
-using Quillmere.Script;
-
 namespace Quillmere.Frame.Core;
 
 /// <summary>The message that <see cref="EventDispatcher"/> hands to its listeners.</summary>

@@ -1,5 +1,4 @@
 using Quillmere.Frame.Logging;
-using Quillmere.Script;
 
 namespace Quillmere.Frame.Core;
 

@@ -1,7 +1,7 @@
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
-using Quillmere.Script;
 
 namespace Quillmere.UI.Framework;
 

@@ -1,5 +1,5 @@
 using Quillmere.Engine.Rendering;
-using Quillmere.Script;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.UI.Widgets;
 

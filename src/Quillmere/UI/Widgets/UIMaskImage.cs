@@ -1,8 +1,7 @@
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
-using Quillmere.Script;
+using Quillmere.Frame.Core;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.UI.Widgets;

@@ -1,4 +1,3 @@
-using Quillmere.Script;
 using System.Collections;
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
@@ -7,6 +6,7 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI.Widgets;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.UI.Widgets;
 
