@@ -4,6 +4,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Util;
 using Component = Quillmere.Engine.Scene.Component;
 
 namespace Quillmere.Script;
@@ -22,10 +23,13 @@ namespace Quillmere.Script;
 [LuaCallCSharp]
 public partial class LuaManager : Component
 {
+    private const string ReplaceChunk = "\nreturn function(key)\n    return logic.bookReadingMgr:ReplaceChar(key)\nend";
+
     private readonly ScriptBridge _bridge;
     private readonly int _helpers;
     private readonly int _lookup;
     private readonly int _call;
+    private ScriptFunction? _replace;
 
     /// <summary>Makes the Lua state (sandboxed) and copies the frame object's script load mode.</summary>
     public LuaManager()
@@ -152,9 +156,13 @@ public partial class LuaManager : Component
         LuaFileUtils.Instance.AddSearchPath(pattern + "?", false);
     }
 
-    /// <summary>Becomes the script host.</summary>
+    /// <summary>Becomes the script host, and the one that applies <see cref="StringUtils.ReplaceChar"/>'s replacements.</summary>
     /// <remarks>Runs at the component's creation.</remarks>
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        StringUtils.CharReplacer = ReplaceChar;
+    }
 
     /// <summary>Tells the main script the app gained or lost focus ("GameMain.OnApplicationFocus" with the flag); nothing before it has run.</summary>
     protected override void OnFocus(bool hasFocus)
@@ -200,10 +208,29 @@ public partial class LuaManager : Component
 
     private int Helper(string name) => _bridge.FieldReference(_helpers, name);
 
+    // The scripts' reading manager's ReplaceChar, looked up at each call. The function the chunk returns is made once
+    // per host, not compiled again for every text (every chat bubble's text passes here).
+    private string ReplaceChar(string text)
+    {
+        if (!HasState) return text;
+        if (_replace == null || !_replace.IsAlive)
+        {
+            _replace?.Dispose();
+            _replace = DoString(ReplaceChunk, "chunk", null) is [ScriptFunction function, ..] ? function : null;
+        }
+        return _replace?.CallText(text) ?? "";
+    }
+
     // The state goes with the host that made it, so a later host starts from a fresh one.
     private void Teardown()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+            StringUtils.CharReplacer = null;
+        }
+        _replace?.Dispose();
+        _replace = null;
         scriptEnv = null;
         _bridge.Dispose();
     }

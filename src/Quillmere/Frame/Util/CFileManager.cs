@@ -5,15 +5,15 @@ using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
-using Quillmere.Script;
 
 namespace Quillmere.Frame.Util;
 
 /// <summary>Files and folders with bounded retries, MD5 digests, path strings, the cache folder and one shared byte buffer.</summary>
 /// <remarks>
 /// Retried operations never raise: after three attempts in a row they return false, 0, null or "" and write an error
-/// line. Native callers have full access; script callers go through <see cref="ScriptPathCheck"/> first.
-/// Main thread (no locks), as the shared buffer and the lazily computed folders are unguarded.
+/// line. Native callers have full access; script callers go through the script host's path check
+/// (<c>ScriptPathCheck</c>) first. Main thread (no locks), as the shared buffer and the lazily computed folders are
+/// unguarded.
 /// </remarks>
 [LuaCallCSharp]
 public static class CFileManager

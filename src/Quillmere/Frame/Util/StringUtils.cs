@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Frame.Core;
-using Quillmere.Script;
 
 namespace Quillmere.Frame.Util;
 
@@ -9,41 +8,22 @@ namespace Quillmere.Frame.Util;
 [LuaCallCSharp]
 public static class StringUtils
 {
-    private const string ReplaceChunk = "\nreturn function(key)\n    return logic.bookReadingMgr:ReplaceChar(key)\nend";
-
-    private static readonly Action ForgetReplace = static () =>
-    {
-        s_replace?.Dispose();
-        s_replace = null;
-        s_replaceHost = null;
-    };
-
-    private static ScriptFunction? s_replace;
-    private static LuaManager? s_replaceHost;
-
     /// <summary>
-    /// The text with the story's character replacements applied, at once: the scripts' reading manager's
-    /// <c>ReplaceChar</c>, looked up at each call; empty for null or empty, unchanged until a script host runs.
+    /// The text with the story's character replacements applied, at once, by the running script host; empty for null
+    /// or empty, unchanged until a script host runs.
     /// </summary>
     /// <remarks>
-    /// The function the replacement chunk returns is made once per script host and dropped with it, not compiled again
-    /// for every text (every chat bubble's text passes here).
+    /// The host's error (<c>ScriptException</c>) comes through when the scripts' function is missing or raises one.
     /// </remarks>
-    /// <exception cref="ScriptException">The scripts' function is missing or raises an error.</exception>
     public static string ReplaceChar(string? vStr)
     {
         if (string.IsNullOrEmpty(vStr)) return "";
-        var lua = LuaManager.Instance;
-        if (lua == null || !lua.HasState) return vStr;
-        if (s_replace == null || !s_replace.IsAlive || !ReferenceEquals(s_replaceHost, lua))
-        {
-            s_replace?.Dispose();
-            s_replace = lua.DoString(ReplaceChunk, "chunk", null) is [ScriptFunction function, ..] ? function : null;
-            s_replaceHost = lua;
-            HostTeardown.RegisterOnce(ForgetReplace);
-        }
-        return s_replace?.CallText(vStr) ?? "";
+        var replace = CharReplacer;
+        return replace == null ? vStr : replace(vStr);
     }
+
+    /// <summary>The script host's replacement of <see cref="ReplaceChar"/>; the running host sets it and clears it when it goes.</summary>
+    internal static Func<string, string>? CharReplacer { get; set; }
 
     /// <summary>Red, green, blue and alpha as two upper-case hex digits each, rounded half to even: opaque red is "FF0000FF".</summary>
     public static string ColorToHex(Color color) => HtmlColor.ToHtmlRGBA(color);
