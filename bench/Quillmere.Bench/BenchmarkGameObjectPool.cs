@@ -1,12 +1,12 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using Quillmere.Assets;
 using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
-using Quillmere.Frame.Pools;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Bench;

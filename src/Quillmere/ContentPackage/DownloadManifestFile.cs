@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quillmere.Frame.Util;
+using Quillmere.Data;
 
 namespace Quillmere.ContentPackage;
 

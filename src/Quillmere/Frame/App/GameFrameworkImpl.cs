@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmere.Assets;
 using Quillmere.Data;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Input;
@@ -8,7 +9,6 @@ using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Json;
 using Quillmere.Frame.Logging;
-using Quillmere.Frame.Pools;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
 using Quillmere.Net;

@@ -1,3 +1,4 @@
+using Quillmere.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Input;
 using Quillmere.Engine.Rendering;
@@ -5,7 +6,6 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Pools;
 using Quillmere.Script;
 using Quillmere.UI.Framework;
 

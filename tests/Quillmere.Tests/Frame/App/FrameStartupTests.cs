@@ -1,10 +1,10 @@
 using System.Text.RegularExpressions;
+using Quillmere.Assets;
 using Quillmere.Data;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Pools;
 using Quillmere.Net;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.Reader;

@@ -4,8 +4,9 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Particles;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Frame.Pools;
 
-namespace Quillmere.Frame.Pools;
+namespace Quillmere.Assets;
 
 /// <summary>A scene object made by <see cref="CGameObjectPool"/>: its template path, its components gathered once, and its hook components.</summary>
 /// <remarks>The record holds a reference on its template asset from creation, with itself as the referencer.</remarks>

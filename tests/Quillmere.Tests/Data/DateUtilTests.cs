@@ -1,6 +1,7 @@
+using Quillmere.Data;
 using Quillmere.Frame.Util;
 
-namespace Quillmere.Tests.Frame.Util;
+namespace Quillmere.Tests.Data;
 
 public class DateUtilTests
 {

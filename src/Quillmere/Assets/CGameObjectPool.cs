@@ -6,7 +6,7 @@ using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 
-namespace Quillmere.Frame.Pools;
+namespace Quillmere.Assets;
 
 /// <summary>Keeps scene objects instantiated from templates so that they are handed out again instead of being made anew.</summary>
 /// <remarks>

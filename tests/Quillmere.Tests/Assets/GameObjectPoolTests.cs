@@ -1,3 +1,4 @@
+using Quillmere.Assets;
 using Quillmere.Assets.AB;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Particles;
@@ -6,7 +7,7 @@ using Quillmere.Engine.Templates;
 using Quillmere.Frame.Pools;
 using Quillmere.Frame.Util;
 
-namespace Quillmere.Tests.Frame.Pools;
+namespace Quillmere.Tests.Assets;
 
 public sealed class GameObjectPoolTests : AppTest
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Quillmere.Data;
+using Quillmere.Frame.Util;
 
-namespace Quillmere.Frame.Util;
+namespace Quillmere.Data;
 
 /// <summary>Conversions between Unix time stamps, date-times and display texts, in the device's current culture.</summary>
 /// <remarks>The local epoch is 1970-01-01 UTC at the offset in force on that date; no daylight-saving adjustment is made for the target date.</remarks>
