@@ -2,12 +2,13 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.App;
+using Quillmere.Platform.Android;
 
 namespace Quillmere.Sdk;
 
 /// <summary>Receives the text messages the platform sends the app by method name.</summary>
 [ComponentKey("GoogleSdkListener")]
-public class GoogleSdkListener : Component
+public class GoogleSdkListener : Component, IAppPlatformListener
 {
     /// <summary>The live listener, set at its creation; null without one.</summary>
     public static GoogleSdkListener? Instance { get; private set; }
@@ -28,12 +29,17 @@ public class GoogleSdkListener : Component
         }
     }
 
-    /// <summary>Becomes the live listener.</summary>
-    protected override void OnCreate() => Instance = this;
+    /// <summary>Becomes the live listener, the one the platform's messages reach.</summary>
+    protected override void OnCreate()
+    {
+        Instance = this;
+        AppPlatformCode.Listener = this;
+    }
 
     /// <summary>Clears the live listener when this is it.</summary>
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(AppPlatformCode.Listener, this)) AppPlatformCode.Listener = null;
     }
 }

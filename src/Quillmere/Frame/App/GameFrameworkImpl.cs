@@ -12,6 +12,7 @@ using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
 using Quillmere.Net;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Reader;
 using Quillmere.Screens;
 using Quillmere.Screens.Debug;

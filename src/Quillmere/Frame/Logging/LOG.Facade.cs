@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Quillmere.Engine.Scene;
-using Quillmere.Sdk;
 using EngineLogSink = Quillmere.Engine.Diagnostics.EngineLog;
 
 namespace Quillmere.Frame.Logging;
@@ -11,6 +10,7 @@ namespace Quillmere.Frame.Logging;
 public static partial class LOG
 {
     /// <summary>Whether warning, error, assertion and SDK-error calls write; a quiet build may switch them off.</summary>
+    /// <remarks>The SDK-error calls are the publisher SDK side's (<c>TeskErrorLog</c>).</remarks>
     public static bool WriteFailures { get; set; } = true;
 
     /// <summary>Writes a message without a channel.</summary>
@@ -94,12 +94,6 @@ public static partial class LOG
         if (InCondition) return;
         Error(string.Format("Assert failed! , stacktrace is :{0}", new StackTrace()));
     }
-
-    /// <summary>Writes "操作失败(Error: code)" as an error.</summary>
-    public static void ShowTeskException(TeskError error) => ShowTeskException("操作失败", error);
-
-    /// <summary>Writes the message followed by "(Error: code)" as an error.</summary>
-    public static void ShowTeskException(string message, TeskError error) => Error(message + "(Error: " + error.GetCode() + ")");
 
     private static void WriteFailure(string channel, ChannelLogSeverity severity, object? message, object?[]? par) =>
         WriteFailure(channel, null, severity, message, par);

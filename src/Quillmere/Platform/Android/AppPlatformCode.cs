@@ -1,5 +1,4 @@
 using Quillmere.Engine.Platform;
-using Quillmere.Sdk;
 
 namespace Quillmere.Platform.Android;
 
@@ -7,11 +6,14 @@ namespace Quillmere.Platform.Android;
 /// <remarks>Main thread.</remarks>
 public static class AppPlatformCode
 {
+    /// <summary>The live platform listener: the app registers its receiver here and clears it when it goes; null without one.</summary>
+    public static IAppPlatformListener? Listener { get; set; }
+
     /// <summary>The notch report to the live platform listener: "刘海屏" when the device has a top safe-area inset, "该设备不是刘海屏" otherwise.</summary>
     /// <remarks>Sent at start-up, before the first screen asks for the safe area; nothing without a listener.</remarks>
     public static void ReportScreen()
     {
-        var listener = GoogleSdkListener.Instance;
+        var listener = Listener;
         if (listener == null) return;
         listener.OnScreenAdapation(EngineDevice.Profile.SafeAreaInsets.Top > 0 ? "刘海屏" : "该设备不是刘海屏");
     }

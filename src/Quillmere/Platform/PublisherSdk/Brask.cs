@@ -6,7 +6,6 @@ using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
-using Quillmere.Sdk;
 using JsonObject = System.Text.Json.Nodes.JsonObject;
 
 namespace Quillmere.Platform.PublisherSdk;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Quillmere.Sdk;
 using JsonObject = System.Text.Json.Nodes.JsonObject;
 
 namespace Quillmere.Platform.PublisherSdk;

@@ -1,5 +1,3 @@
-using Quillmere.Sdk;
-
 namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>The configuration a failed load falls back to: the last one the SDK loaded, or none.</summary>

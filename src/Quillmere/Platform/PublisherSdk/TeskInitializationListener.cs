@@ -1,5 +1,3 @@
-using Quillmere.Sdk;
-
 namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>Hears how the SDK's initialisation loaded the primary app configuration.</summary>

@@ -1,5 +1,3 @@
-using Quillmere.Sdk;
-
 namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>The SDK's loader of app configurations, through which the app reloads the primary one.</summary>

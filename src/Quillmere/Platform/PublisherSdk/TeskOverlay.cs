@@ -4,7 +4,6 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
-using Quillmere.Sdk;
 
 namespace Quillmere.Platform.PublisherSdk;
 

@@ -1,5 +1,3 @@
-using Quillmere.Sdk;
-
 namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>The primary app configuration: its raw JSON text, the rating status and the kind of agreement prompt.</summary>

@@ -1,5 +1,4 @@
 using Quillmere.Frame.Logging;
-using Quillmere.Sdk;
 
 namespace Quillmere.Platform.PublisherSdk;
 

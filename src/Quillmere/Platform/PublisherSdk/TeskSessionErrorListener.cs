@@ -1,5 +1,3 @@
-using Quillmere.Sdk;
-
 namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>Hears when the SDK finds the session no longer good, or the account banned.</summary>

@@ -1,5 +1,3 @@
-using Quillmere.Sdk;
-
 namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>Shows the SDK's login-failure alert for <paramref name="error"/>, with an exit and a retry button when given.</summary>

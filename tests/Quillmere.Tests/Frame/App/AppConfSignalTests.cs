@@ -4,7 +4,6 @@ using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.Screens.Debug;
-using Quillmere.Sdk;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Frame.App;

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Frame.Logging;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk;
 using Log = Quillmere.Frame.Logging.Log;
 

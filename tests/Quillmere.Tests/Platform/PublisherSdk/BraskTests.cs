@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 using Quillmere.Engine.Platform;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.SampleServer;
-using Quillmere.Sdk;
 
 namespace Quillmere.Tests.Platform.PublisherSdk;
 

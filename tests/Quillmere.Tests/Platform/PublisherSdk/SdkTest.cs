@@ -1,7 +1,6 @@
 using Quillmere.Frame.App;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.SampleServer;
-using Quillmere.Sdk;
 
 namespace Quillmere.Tests.Platform.PublisherSdk;
 

@@ -1,5 +1,4 @@
 using Quillmere.Platform.PublisherSdk;
-using Quillmere.Sdk;
 
 namespace Quillmere.Tests.Platform.PublisherSdk;
 

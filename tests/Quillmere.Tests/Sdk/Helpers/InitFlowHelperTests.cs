@@ -3,7 +3,6 @@ using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Platform.Analytics;
 using Quillmere.Platform.PublisherSdk;
-using Quillmere.Sdk;
 using Quillmere.Sdk.Helpers;
 using Quillmere.Tests.Platform.PublisherSdk;
 using Quillmere.Tracking;

@@ -1,7 +1,6 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Platform.PublisherSdk;
-using Quillmere.Sdk;
 using Quillmere.Sdk.Helpers;
 
 namespace Quillmere.Tests.Sdk.Helpers;

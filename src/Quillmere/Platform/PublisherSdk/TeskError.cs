@@ -1,4 +1,4 @@
-namespace Quillmere.Sdk;
+namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>The publisher SDK's error record: a code text, "0" for no error, and the underlying error it wraps, if any.</summary>
 public class TeskError

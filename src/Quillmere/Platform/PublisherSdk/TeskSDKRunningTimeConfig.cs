@@ -1,4 +1,4 @@
-namespace Quillmere.Sdk;
+namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>The publisher SDK's run-time switches.</summary>
 public static class TeskSDKRunningTimeConfig

@@ -1,4 +1,4 @@
-namespace Quillmere.Sdk;
+namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>The publisher SDK's app configuration record.</summary>
 public class TeskAppConf
