@@ -51,7 +51,11 @@ public sealed partial class EngineHost : IDisposable
         var device = options.Device;
         Backend = options.Backend ?? (device == null ? new HeadlessBackend() : new HeadlessBackend(device.ScreenWidth, device.ScreenHeight));
         var realTime = options.RealTime;
-        if (realTime == null) realTime = _manualRealTime = new ManualRealTime();
+        if (realTime == null)
+        {
+            realTime = _manualRealTime = new ManualRealTime();
+            _manualRealTime.TimerSet = WakeWaiter;
+        }
         Clock = new EngineClock(realTime);
         MainThreadId = Environment.CurrentManagedThreadId;
         _stageHandlers = new List<Action>[Enum.GetValues<FrameStage>().Length];
@@ -150,20 +154,33 @@ public sealed partial class EngineHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(action);
         _handOffs.Enqueue(action);
-        if (_handOffPosted.CurrentCount == 0) _handOffPosted.Release();
+        WakeWaiter();
     }
 
     /// <summary>Hand-offs queued and not yet run.</summary>
     public int PendingHandOffs => _handOffs.Count;
 
-    /// <summary>Blocks the calling thread until a hand-off is queued or <paramref name="timeout"/> passes.</summary>
-    /// <returns>True when a hand-off is waiting (at once when one already is); false when the time ran out.</returns>
-    /// <remarks>For loops that have nothing to do until another thread reports, such as a headless run waiting on a socket.</remarks>
+    /// <summary>
+    /// Blocks the calling thread until a hand-off is queued, or (on a headless host) another thread waits on the host's
+    /// clock, or <paramref name="timeout"/> passes.
+    /// </summary>
+    /// <returns>True when there is work for the next step (at once when there already is); false when the time ran out.</returns>
+    /// <remarks>
+    /// For loops that have nothing to do until another thread reports, such as a headless run waiting on a socket. A
+    /// headless host's clock moves only when it steps, so a thread sleeping on it is work for the next step too.
+    /// </remarks>
     public bool WaitForHandOff(TimeSpan timeout)
     {
-        if (!_handOffs.IsEmpty) return true;
+        if (HasWork) return true;
         _handOffPosted.Wait(timeout);
-        return !_handOffs.IsEmpty;
+        return HasWork;
+    }
+
+    private bool HasWork => !_handOffs.IsEmpty || _manualRealTime?.ActiveTimers > 0;
+
+    private void WakeWaiter()
+    {
+        if (_handOffPosted.CurrentCount == 0) _handOffPosted.Release();
     }
 
     /// <summary>Adds a handler that runs at <paramref name="stage"/> of every frame, after the engine's own work there.</summary>
@@ -200,6 +217,8 @@ public sealed partial class EngineHost : IDisposable
     {
         if (!IsRunning && !ReferenceEquals(_current, this)) return;
         IsRunning = false;
+        // No worker resumes for a host that is going.
+        Clock.EndSleeps();
         while (Registry.Roots.Count > 0) Registry.Roots[^1].SceneObject.DestroyImmediately();
         Registry.RunDestroys();
         try

@@ -19,7 +19,10 @@ public sealed record HostOptions
     /// <summary>Where frames are drawn and input comes from; null: a headless backend of the device's screen size.</summary>
     public IRenderBackend? Backend { get; init; }
 
-    /// <summary>The real-time source; null: a manual one advanced by each step's delta.</summary>
+    /// <summary>
+    /// The real-time source; null: a manual one advanced by each step's delta. A <see cref="ManualRealTime"/> (the
+    /// default one too) is also the host's <see cref="EngineClock.TimeProvider"/>; any other source goes with the system's.
+    /// </summary>
     public IRealTimeSource? RealTime { get; init; }
 
     /// <summary>The backend sources sound through; null: a silent one of the host's own. The caller owns and disposes it.</summary>

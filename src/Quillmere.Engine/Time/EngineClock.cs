@@ -2,12 +2,13 @@ namespace Quillmere.Engine.Time;
 
 /// <summary>
 /// The host's clock: frame deltas, scaled and unscaled game time, the fixed delta, real time, frame count,
-/// time scale and target frame rate.
+/// time scale and target frame rate; and the <see cref="System.TimeProvider"/> that waits on other threads take.
 /// </summary>
 /// <remarks>Game time and deltas change at the start of each frame; real time is read live from its source.</remarks>
 public sealed class EngineClock
 {
     private readonly Lock _snapshotGate = new();
+    private readonly CancellationTokenSource _ended = new();
     private readonly double _startupSeconds;
     private ClockSnapshot _snapshot;
     private float _timeScale = 1f;
@@ -17,11 +18,39 @@ public sealed class EngineClock
     public EngineClock(IRealTimeSource realTime)
     {
         RealTime = realTime;
+        TimeProvider = realTime as TimeProvider ?? TimeProvider.System;
         _startupSeconds = realTime.Seconds;
     }
 
     /// <summary>The real-time source shared with engine stopwatches.</summary>
     public IRealTimeSource RealTime { get; }
+
+    /// <summary>
+    /// The host's one clock as the runtime's time abstraction: what waits on other threads take, and the time of day.
+    /// The real-time source itself when it is one (a <see cref="ManualRealTime"/>: a headless host's, moved by its
+    /// steps, or a test's), else the system's, which reads the same counter as <see cref="SystemRealTime"/>.
+    /// </summary>
+    public TimeProvider TimeProvider { get; }
+
+    /// <summary>
+    /// Blocks the calling thread for <paramref name="delay"/> of <see cref="TimeProvider"/>'s time, or less when
+    /// <paramref name="cancel"/> fires or the host is torn down first.
+    /// </summary>
+    /// <returns>True when the whole delay passed; false when the wait was ended early.</returns>
+    /// <remarks>For worker threads only: a headless host's clock moves when the host steps, so its own thread would wait forever.</remarks>
+    public bool Sleep(TimeSpan delay, CancellationToken cancel = default)
+    {
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, _ended.Token);
+        try
+        {
+            Task.Delay(delay, TimeProvider, either.Token).GetAwaiter().GetResult();
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Scaled frame delta in seconds (frame delta × time scale).</summary>
     public float DeltaTime { get; private set; }
@@ -75,6 +104,9 @@ public sealed class EngineClock
             lock (_snapshotGate) return _snapshot;
         }
     }
+
+    /// <summary>Ends every <see cref="Sleep"/> now running or started later: the host is going.</summary>
+    internal void EndSleeps() => _ended.Cancel();
 
     internal void BeginFrame(float unscaledDelta)
     {

@@ -53,6 +53,12 @@ public static class EngineTime
         }
     }
 
+    /// <summary>
+    /// The current host's clock as the runtime's time abstraction (<see cref="EngineClock.TimeProvider"/>); the
+    /// system's when no host runs. Safe to read from any thread.
+    /// </summary>
+    public static TimeProvider TimeProvider => Clock?.TimeProvider ?? TimeProvider.System;
+
     /// <summary>The clock as of the start of the frame, safe to read from any thread.</summary>
     public static ClockSnapshot ThreadSafe => Clock?.Snapshot ?? default;
 }

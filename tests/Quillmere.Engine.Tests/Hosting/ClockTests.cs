@@ -9,7 +9,6 @@ namespace Quillmere.Engine.Tests.Hosting;
 
 public sealed class ClockTests : HostTest
 {
-
     private sealed class FixedCounter : Component
     {
         public int Count { get; set; }
@@ -142,5 +141,41 @@ public sealed class ClockTests : HostTest
         Assert.Equal(TouchPhase.Ended, EngineInput.GetTouch(0).Phase);
         Host.Step(0.02f);
         Assert.Equal(0, EngineInput.TouchCount);
+    }
+
+    [Fact]
+    public void AManualRealTimeSourceIsTheHostsTimeProviderAndAnyOtherGoesWithTheSystems()
+    {
+        Assert.Same(Host.ManualRealTime, Host.Clock.TimeProvider);
+        Assert.Same(Host.Clock.TimeProvider, EngineTime.TimeProvider);
+        var given = new ManualRealTime();
+        using (var host = new EngineHost(new HostOptions { RealTime = given })) Assert.Same(given, host.Clock.TimeProvider);
+        using (var host = new EngineHost(new HostOptions { RealTime = new SystemRealTime() })) Assert.Same(TimeProvider.System, host.Clock.TimeProvider);
+        Assert.Same(TimeProvider.System, EngineTime.TimeProvider);
+    }
+
+    [Fact]
+    public void AWorkerSleepsUntilTheHostsClockHasMovedThatFarAndTheHostsTeardownWakesIt()
+    {
+        var clock = Host.ManualRealTime!;
+        var slept = new List<bool>();
+        var worker = new Thread(() =>
+        {
+            slept.Add(Host.Clock.Sleep(TimeSpan.FromSeconds(1)));
+            slept.Add(Host.Clock.Sleep(TimeSpan.FromSeconds(1)));
+        });
+        worker.Start();
+        Frames.WaitFor(() => clock.ActiveTimers == 1, "the first sleep");
+
+        Host.Step(0.99f);
+        Assert.Empty(slept);
+        Host.Step(0.01f);
+        Frames.WaitFor(() => slept.Count == 1 && clock.ActiveTimers == 1, "the second sleep");
+        Host.Dispose();
+
+        Assert.True(worker.Join(Frames.SocketBound));
+        Assert.Equal([true, false], slept);
+        Assert.Equal(0, clock.ActiveTimers);
+        Assert.False(Host.Clock.Sleep(TimeSpan.FromSeconds(1)));
     }
 }

@@ -66,4 +66,20 @@ public sealed class HandOffTests : IDisposable
         Assert.Equal(0, _host.PendingHandOffs);
         Assert.False(_host.WaitForHandOff(TimeSpan.Zero));
     }
+
+    [Fact]
+    public void WaitingForAHandOffAlsoEndsWhenAThreadSleepsOnTheHostsClockWhichOnlyASteppingFrameMoves()
+    {
+        var slept = false;
+        var sleeper = new Thread(() => slept = _host.Clock.Sleep(TimeSpan.FromSeconds(1)));
+        sleeper.Start();
+
+        Assert.True(_host.WaitForHandOff(Frames.SocketBound));
+        Assert.Equal(0, _host.PendingHandOffs);
+        _host.Step(1f);
+
+        Assert.True(sleeper.Join(Frames.SocketBound));
+        Assert.True(slept);
+        Assert.False(_host.WaitForHandOff(TimeSpan.Zero));
+    }
 }
