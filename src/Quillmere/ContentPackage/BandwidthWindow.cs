@@ -1,29 +1,49 @@
-using System.Diagnostics;
+using Quillmere.Engine.Time;
 
 namespace Quillmere.ContentPackage;
 
-/// <summary>The write-rate limit of the package's workers: bytes counted per one-second window, held by short sleeps.</summary>
-internal static class BandwidthWindow
+/// <summary>
+/// The write-rate limit of one of the package's workers: bytes counted per one-second window of the host's clock, a
+/// window whose bytes reached the limit slept out on that clock.
+/// </summary>
+/// <remarks>Used by its worker thread alone.</remarks>
+internal sealed class BandwidthWindow
 {
-    private const int WindowMilliseconds = 1000;
-    private const int LongestSleep = 33;
+    private static readonly TimeSpan Length = TimeSpan.FromSeconds(1);
+
+    private readonly EngineClock _clock;
+    private long _start;
+    private long _bytes;
+
+    /// <summary>A window that starts now.</summary>
+    public BandwidthWindow(EngineClock clock)
+    {
+        _clock = clock;
+        _start = clock.TimeProvider.GetTimestamp();
+    }
+
+    /// <summary>Counts a block of <paramref name="bytes"/> into the window.</summary>
+    public void Count(int bytes) => _bytes += bytes;
 
     /// <summary>
-    /// After a block: while <paramref name="limit"/> is above 0, the work is <paramref name="active"/> and the window's
-    /// <paramref name="bytes"/> have reached the limit, sleeps (at most 33 ms at a time) until the window ends. A window
-    /// that ended starts anew with its count at 0.
+    /// After a block: while <paramref name="limit"/> is above 0 and the window's bytes have reached it, sleeps until the
+    /// window ends, or until <paramref name="cancel"/> fires. A window that ended starts anew with its count at 0.
     /// </summary>
     /// <returns>The bytes of the window that just ended, or -1 while it runs.</returns>
-    public static long Hold<TState>(Stopwatch window, ref long bytes, ulong limit, TState state, Func<TState, bool> active)
+    public long Hold(ulong limit, CancellationToken cancel)
     {
-        var elapsed = window.ElapsedMilliseconds;
-        while (limit > 0 && active(state) && elapsed < WindowMilliseconds && (ulong)Interlocked.Read(ref bytes) >= limit)
+        var time = _clock.TimeProvider;
+        var elapsed = time.GetElapsedTime(_start);
+        // Again after a sleep: a system timer counts whole milliseconds and may end a hair before the window does.
+        while (limit > 0 && elapsed < Length && (ulong)_bytes >= limit)
         {
-            Thread.Sleep((int)Math.Clamp(WindowMilliseconds - elapsed, 1, LongestSleep));
-            elapsed = window.ElapsedMilliseconds;
+            if (!_clock.Sleep(Length - elapsed, cancel)) return -1;
+            elapsed = time.GetElapsedTime(_start);
         }
-        if (elapsed < WindowMilliseconds) return -1;
-        window.Restart();
-        return Interlocked.Exchange(ref bytes, 0);
+        if (elapsed < Length) return -1;
+        _start = time.GetTimestamp();
+        var closed = _bytes;
+        _bytes = 0;
+        return closed;
     }
 }

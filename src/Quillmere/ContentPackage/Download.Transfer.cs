@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Cache;
@@ -9,24 +8,25 @@ namespace Quillmere.ContentPackage;
 
 public sealed partial class Download
 {
-    private const int RetryDelayMilliseconds = 1000;
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
 
     // The worker of one try: the body goes to a temporary file beside the target, which replaces the target once its
-    // size and CRC are right. Every failure is caught here: a worker thread must not take the process down.
-    private void Transfer(int attempt)
+    // size and CRC are right. Every failure is caught here: a worker thread must not take the process down. The try
+    // ends once it is no longer current; stop ends its waits at that moment.
+    private void Transfer(int attempt, CancellationToken stop)
     {
         var temp = _savePath + "." + Guid.NewGuid().ToString("N") + ".part";
         string? problem;
         try
         {
-            problem = Fetch(temp, attempt);
+            problem = Fetch(temp, attempt, stop);
         }
         catch (Exception e)
         {
             Delete(temp);
             if (!IsCurrent(attempt)) return;
             Logger.E("---------------------->Download Error:" + e.Message + ", " + info);
-            RetryOrFail(attempt, e.Message);
+            RetryOrFail(attempt, e.Message, stop);
             return;
         }
         if (!IsCurrent(attempt))
@@ -37,20 +37,20 @@ public sealed partial class Download
         if (problem != null)
         {
             Delete(temp);
-            RetryOrFail(attempt, problem);
+            RetryOrFail(attempt, problem, stop);
             return;
         }
-        Commit(attempt, temp);
+        Commit(attempt, temp, stop);
     }
 
     // Receives the body into the temporary file; null when it is the expected file, else the mismatch.
-    private string? Fetch(string temp, int attempt)
+    private string? Fetch(string temp, int attempt, CancellationToken stop)
     {
         ulong overflow;
         using (var writer = IOUtils.CreateFile(temp))
         {
             var url = info.url + "?" + info.version;
-            overflow = url.StartsWith("ftp", StringComparison.OrdinalIgnoreCase) ? ReceiveFtp(url, writer, attempt) : ReceiveHttp(url, writer, attempt);
+            overflow = url.StartsWith("ftp", StringComparison.OrdinalIgnoreCase) ? ReceiveFtp(url, writer, attempt, stop) : ReceiveHttp(url, writer, attempt, stop);
             writer.Flush();
         }
         Logger.I("+++++++++++++++++++++++++>Now Close Writer " + info);
@@ -69,7 +69,7 @@ public sealed partial class Download
     }
 
     // Puts the checked file in place of the target, unless the try was cancelled meanwhile.
-    private void Commit(int attempt, string temp)
+    private void Commit(int attempt, string temp, CancellationToken stop)
     {
         string? failure = null;
         lock (_gate)
@@ -93,11 +93,11 @@ public sealed partial class Download
             }
         }
         if (failure == null) _ended.Set();
-        else RetryOrFail(attempt, failure);
+        else RetryOrFail(attempt, failure, stop);
     }
 
     // HTTP/1.0, no cache: the body is read up to the expected size (or the announced length), and what lies past it is counted.
-    private ulong ReceiveHttp(string url, FileStream writer, int attempt)
+    private ulong ReceiveHttp(string url, FileStream writer, int attempt, CancellationToken stop)
     {
         var request = new WorkerRequest(url) { ProtocolVersion = HttpVersion.Version10 };
         request.SetRequestHeader("Cache-Control", "no-cache");
@@ -107,10 +107,10 @@ public sealed partial class Download
         if (response.StatusCode >= 400)
             throw new WebException(string.Create(CultureInfo.InvariantCulture,
                 $"Response status code does not indicate success: {response.StatusCode} ({response.ReasonPhrase})."));
-        return Receive(response.Body, response.ContentLength, writer, attempt);
+        return Receive(response.Body, response.ContentLength, writer, attempt, stop);
     }
 
-    private ulong ReceiveFtp(string url, FileStream writer, int attempt)
+    private ulong ReceiveFtp(string url, FileStream writer, int attempt, CancellationToken stop)
     {
 #pragma warning disable SYSLIB0014 // The runtime's FTP client is the one plain-retrieval client it has.
         var request = (FtpWebRequest)WebRequest.Create(url);
@@ -124,17 +124,16 @@ public sealed partial class Download
         if (!IsCurrent(attempt)) request.Abort();
         using var response = (FtpWebResponse)request.GetResponse();
         using var body = response.GetResponseStream();
-        return Receive(body, response.ContentLength, writer, attempt);
+        return Receive(body, response.ContentLength, writer, attempt, stop);
     }
 
     // Reads blocks into the file while the try is current; returns the bytes that came past the limit (0 for none).
-    private ulong Receive(Stream body, long announced, FileStream writer, int attempt)
+    private ulong Receive(Stream body, long announced, FileStream writer, int attempt, CancellationToken stop)
     {
         if (announced > 0 && info.size == 0) info.size = (ulong)announced + downloadedBytes;
         var limit = info.size != 0 ? info.size : announced > 0 ? (ulong)announced : ulong.MaxValue;
         var buffer = _readBuffer ??= new byte[Math.Max(1, ReadBufferSize)];
-        var window = Stopwatch.StartNew();
-        Interlocked.Exchange(ref _bandWidth, 0);
+        var window = new BandwidthWindow(_clock);
         while (IsCurrent(attempt))
         {
             var left = limit - downloadedBytes;
@@ -148,23 +147,23 @@ public sealed partial class Download
             if (n == 0) break;
             writer.Write(buffer, 0, n);
             Interlocked.Add(ref _downloadedBytes, n);
-            Interlocked.Add(ref _bandWidth, n);
-            Limit(window, attempt);
+            window.Count(n);
+            Limit(window, stop);
         }
         // Only a body read to its end tells the size: a paused or cancelled try stopped short of it.
         if (info.size == 0 && IsCurrent(attempt)) info.size = downloadedBytes;
         return 0;
     }
 
-    private void Limit(Stopwatch window, int attempt)
+    private static void Limit(BandwidthWindow window, CancellationToken stop)
     {
         var limit = MaxBandwidth / (ulong)Math.Max(1, Volatile.Read(ref _running));
-        var closed = BandwidthWindow.Hold(window, ref _bandWidth, limit, (this, attempt), static s => s.Item1.IsCurrent(s.attempt));
+        var closed = window.Hold(limit, stop);
         if (closed >= 0) TotalBandwidth = (ulong)closed;
     }
 
-    // A failed try: another one from byte 0 after 1 s while tries are left, else the download fails.
-    private void RetryOrFail(int attempt, string text)
+    // A failed try: another one from byte 0 after 1 s of the host's clock while tries are left, else the download fails.
+    private void RetryOrFail(int attempt, string text, CancellationToken stop)
     {
         lock (_gate)
         {
@@ -177,7 +176,8 @@ public sealed partial class Download
             End(attempt, DownloadStatus.Failed, text);
             return;
         }
-        Thread.Sleep(RetryDelayMilliseconds);
+        // Cancelled, paused or torn down while waiting: no further try.
+        if (!_clock.Sleep(RetryDelay, stop)) return;
         lock (_gate)
         {
             // Cancelled or paused while waiting: no further try.
@@ -190,6 +190,7 @@ public sealed partial class Download
 
     private void AbortTransfer()
     {
+        Volatile.Read(ref _stop)?.Cancel();
         Volatile.Read(ref _request)?.Abort();
         Volatile.Read(ref _ftp)?.Abort();
     }

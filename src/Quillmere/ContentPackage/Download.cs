@@ -2,15 +2,17 @@ using System.Collections;
 using System.Diagnostics;
 using System.Net;
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Net;
 using Quillmere.Engine.Platform;
+using Quillmere.Engine.Time;
 
 namespace Quillmere.ContentPackage;
 
 /// <summary>
 /// One file transfer of the content package into local storage over HTTP (or FTP), each try on a background thread of
 /// its own, queued so that <see cref="MaxDownloads"/> run at once, deduplicated by address, retried
-/// <see cref="MaxRetryTimes"/> times 1 s apart and checked by size and CRC-32. A routine can yield it to wait until it is done.
+/// <see cref="MaxRetryTimes"/> times 1 s of the host's clock apart and checked by size and CRC-32. A routine can yield it to wait until it is done.
 /// </summary>
 /// <remarks>
 /// The queue advances, and completions run, on the main thread in <see cref="UpdateDownloads"/> (the driver's first
@@ -64,16 +66,19 @@ public sealed partial class Download : IEnumerator
     private readonly string? _refusal;
     // The save path as it was checked: the record's fields stay settable (scripts reach it), so files go by this one.
     private readonly string _savePath;
+    // The clock of the host the download was made on: its tries wait and are rate-limited on it.
+    private readonly EngineClock _clock;
     private volatile int _status;
     private volatile string _error = "";
     private long _downloadedBytes;
-    private long _bandWidth;
     private int _retryTimes;
     private int _attempt;
     private byte[]? _readBuffer;
     private bool _completedOnce;
     private WorkerRequest? _request;
     private FtpWebRequest? _ftp;
+    // Fires when the current try stops being current; each try has its own.
+    private CancellationTokenSource? _stop;
 
     static Download() => OskinState.Register(ClearState);
 
@@ -82,6 +87,8 @@ public sealed partial class Download : IEnumerator
         this.info = info;
         _savePath = info.savePath;
         _refusal = SafePath.FileProblem(_savePath, EngineFolders.PersistentDataPath, EngineFolders.TemporaryCachePath);
+        // The folders just read need a running host.
+        _clock = EngineHost.Current!.Clock;
         if (_refusal == null) return;
         _error = $"Refused to save {_savePath}: it {_refusal}";
         status = DownloadStatus.Failed;
@@ -315,11 +322,14 @@ public sealed partial class Download : IEnumerator
     private void Start()
     {
         int attempt;
+        CancellationTokenSource stop;
         lock (_gate)
         {
             if (status != DownloadStatus.Wait) return;
             status = DownloadStatus.Progressing;
             attempt = ++_attempt;
+            // The one it replaces was cancelled when its try stopped being current; a worker may still hold its token.
+            Volatile.Write(ref _stop, stop = new CancellationTokenSource());
         }
         _ended.Reset();
         if (_refusal != null)
@@ -334,7 +344,7 @@ public sealed partial class Download : IEnumerator
             return;
         }
         Interlocked.Exchange(ref _downloadedBytes, 0);
-        new Thread(() => Transfer(attempt)) { IsBackground = true, Name = "Oskin download" }.Start();
+        new Thread(() => Transfer(attempt, stop.Token)) { IsBackground = true, Name = "Oskin download" }.Start();
     }
 
     private bool IsCurrent(int attempt) => status == DownloadStatus.Progressing && Volatile.Read(ref _attempt) == attempt;

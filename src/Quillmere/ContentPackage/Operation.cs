@@ -63,7 +63,7 @@ public class Operation : IEnumerator
     }
 
     /// <summary>Ends the operation with the error "User Cancel Operation".</summary>
-    public void Cancel() => Finish("User Cancel Operation");
+    public virtual void Cancel() => Finish("User Cancel Operation");
 
     /// <summary>Runs the completion callbacks now registered, each once, and forgets them.</summary>
     public void Complete() => Callbacks.InvokeOnce(ref completed, this);

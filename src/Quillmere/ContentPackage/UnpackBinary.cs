@@ -1,12 +1,13 @@
-using System.Diagnostics;
 using System.Text;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Time;
 
 namespace Quillmere.ContentPackage;
 
 /// <summary>
 /// The operation that writes a pack's records out as bundle files beside it, on a thread of its own: a record already
 /// present with its length and CRC is skipped, the others are copied within <see cref="MaxBandwidth"/> bytes per
-/// second, and the pack is deleted once every record is in place.
+/// second of the host's clock, and the pack is deleted once every record is in place.
 /// </summary>
 /// <remarks>
 /// Each record is copied into a temporary file while its CRC is computed, and replaces its target only when the CRC
@@ -26,12 +27,15 @@ public sealed class UnpackBinary : Operation
     private const int FileBufferSize = 1 << 16;
 
     private readonly string? _refusal;
+    // Ends the worker's waits when the operation is cancelled.
+    private readonly CancellationTokenSource _stop = new();
+    // The clock of the host the operation was made on: the write limit's windows are slept out on it.
+    private readonly EngineClock _clock;
     private volatile string _message = "";
     private volatile bool _dirty;
     private volatile float _progress;
     private volatile string? _outcome;
     private volatile bool _working;
-    private long _bandWidth;
 
     static UnpackBinary() => OskinState.Register(static () => MaxBandwidth = DefaultMaxBandwidth);
 
@@ -40,6 +44,8 @@ public sealed class UnpackBinary : Operation
     {
         this.name = name;
         var problem = SafePath.FileProblem(name, Versions.DownloadDataPath);
+        // The folder just read needs a running host.
+        _clock = EngineHost.Current!.Clock;
         if (problem != null) _refusal = $"Refused to unpack {name}: it {problem}";
     }
 
@@ -69,6 +75,13 @@ public sealed class UnpackBinary : Operation
         }
         _working = true;
         new Thread(Unpack) { IsBackground = true, Name = "Oskin unpack" }.Start();
+    }
+
+    /// <summary>Ends the operation with the error "User Cancel Operation"; the worker stops at the next record.</summary>
+    public override void Cancel()
+    {
+        base.Cancel();
+        _stop.Cancel();
     }
 
     /// <summary>Reports a new record or progress, and ends the operation once the worker has.</summary>
@@ -107,8 +120,7 @@ public sealed class UnpackBinary : Operation
     {
         if (!File.Exists(name)) return "File not found.";
         var folder = Path.GetDirectoryName(Path.GetFullPath(name))!;
-        var window = Stopwatch.StartNew();
-        Interlocked.Exchange(ref _bandWidth, 0);
+        var window = new BandwidthWindow(_clock);
         using (var pack = new FileStream(name, FileMode.Open, FileAccess.Read, FileShare.Read, FileBufferSize))
         using (var reader = new BinaryReader(pack, new UTF8Encoding(false, true), leaveOpen: true))
         {
@@ -148,7 +160,7 @@ public sealed class UnpackBinary : Operation
     }
 
     // Copies one record into a temporary file beside its target and moves it in when its CRC matches.
-    private string? CopyRecord(FileStream pack, string target, ulong size, uint crc, Stopwatch window)
+    private string? CopyRecord(FileStream pack, string target, ulong size, uint crc, BandwidthWindow window)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         var temp = target + "." + Guid.NewGuid().ToString("N") + ".part";
@@ -173,8 +185,8 @@ public sealed class UnpackBinary : Operation
                     check.Accumulate(readBuffer, 0, n);
                     output.Write(readBuffer, 0, n);
                     left -= (ulong)n;
-                    Interlocked.Add(ref _bandWidth, n);
-                    Limit(window);
+                    window.Count(n);
+                    window.Hold(MaxBandwidth, _stop.Token);
                 }
             }
             if (check.crc != crc) return $"has crc {check.crc}, expected {crc}";
@@ -187,7 +199,4 @@ public sealed class UnpackBinary : Operation
             if (File.Exists(temp)) File.Delete(temp);
         }
     }
-
-    private void Limit(Stopwatch window) =>
-        BandwidthWindow.Hold(window, ref _bandWidth, MaxBandwidth, this, static o => o.status == OperationStatus.Processing);
 }

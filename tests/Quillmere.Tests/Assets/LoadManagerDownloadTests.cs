@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using NLua;
 using Quillmere.Assets;
 using Quillmere.ContentPackage;
@@ -6,7 +5,6 @@ using Quillmere.Data;
 using Quillmere.Data.Replies;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Platform;
-using Quillmere.Engine.Time;
 using Quillmere.Frame.Json;
 using Quillmere.Net;
 using Quillmere.SampleServer;
@@ -288,23 +286,22 @@ public sealed class LoadManagerDownloadTests : OskinTest
         UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { code = 200, data = new VersionInfo { zip = url } };
         _server.Script.Enqueue("/res/all/datatable.json.gz", Enumerable.Range(0, 3).Select(_ => ScriptedAnswer.Reply(200, "not gzip", "text/plain")).ToArray());
         var calls = 0;
-        var times = new List<float>();
-        var watch = Stopwatch.StartNew();
+        int Failures() => Errors.Count(e => e.Text.StartsWith("The all-books data did not save", StringComparison.Ordinal));
 
         Loader.DownloadAllBookZip(() => calls++);
-        while (calls == 0)
+        foreach (var (failures, pause) in new[] { (1, 1f), (2, 2f), (3, 4f) })
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the all-books data never saved");
-            Step(0.05f);
-            // A transfer started in this frame reaches the server and ends before the game clock moves on.
-            while (Download.Progressing.Any(d => !d.isDone)) Thread.Sleep(1);
-            if (Requests("/res/all/datatable.json.gz").Count > times.Count) times.Add(EngineTime.Time);
+            // Frames of 0 s hold the game clock while the try goes over the wire and fails.
+            FrameUntil(() => Failures() == failures, 0f);
+            Step(pause - 0.05f);
+            Assert.Empty(Download.Cache);
+            Step(0.1f);
+            Assert.Single(Download.Cache);
         }
+        FrameUntil(() => calls > 0, 0f);
 
-        Assert.Equal(4, times.Count);
-        var pauses = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
-        Assert.All(pauses.Zip([1f, 2f, 4f]), p => Assert.InRange(p.First, p.Second, p.Second + 0.3f));
-        Assert.Equal(3, Errors.Count(e => e.Text.StartsWith("The all-books data did not save", StringComparison.Ordinal)));
+        Assert.Equal(4, Requests("/res/all/datatable.json.gz").Count);
+        Assert.Equal(3, Failures());
         Assert.Equal(2, JsonDTManager.Instance.serJsonDataTable!.book!.Count);
     }
 

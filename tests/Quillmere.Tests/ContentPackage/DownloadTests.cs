@@ -26,6 +26,9 @@ public sealed class DownloadTests : OskinServerTest
 
     private List<CapturedRequest> Requests => Server.Requests.Where(r => r.Path == FilePath).ToList();
 
+    // A try's temporary file, there from its first byte until its worker is done with it.
+    private string[] PartFiles => Directory.GetFiles(Path.GetDirectoryName(Target)!, "*.part");
+
     private void PutOldTarget()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
@@ -158,12 +161,19 @@ public sealed class DownloadTests : OskinServerTest
         Server.Script.Enqueue(FilePath, c.Answer);
 
         var download = Download.DownloadAsync(Url, Target, null, c.Size, Crc);
-        FrameUntil(() => download.isDone);
+        for (var tries = 1; tries <= 3; tries++)
+        {
+            // The try failed and its worker sleeps on the host's clock, which holds still until the test moves it.
+            FrameUntil(() => Requests.Count == tries && ClockWaits == 1, 0f);
+            Step(0.99f);
+            Assert.Equal(1, ClockWaits);
+            Step(0.01f);
+            Assert.Equal(0, ClockWaits);
+        }
+        FrameUntil(() => download.isDone, 0f);
 
         Assert.Equal((DownloadStatus.Failed, c.Error, 3), (download.status, download.error, download.retryTimes));
-        var times = Requests.Select(r => r.ReceivedAt).ToList();
-        Assert.Equal(4, times.Count);
-        for (var i = 1; i < times.Count; i++) Assert.True(times[i] - times[i - 1] >= TimeSpan.FromSeconds(0.99), $"try {i + 1} came too soon");
+        Assert.Equal(4, Requests.Count);
         AssertOldTargetKept();
     }
 
@@ -192,10 +202,13 @@ public sealed class DownloadTests : OskinServerTest
         FrameUntil(() => download.downloadedBytes > 0);
 
         download.Cancel();
-        Thread.Sleep(1200);
+        FrameUntil(() => PartFiles.Length == 0, 0f);
+        // Past the time a retry would have come.
+        Step(1.5f);
         Frame();
 
         Assert.Equal((DownloadStatus.Failed, "User Cancel Download"), (download.status, download.error));
+        Assert.Equal(0, ClockWaits);
         Assert.Single(Requests);
         AssertOldTargetKept();
         Assert.Contains(Log.Entries, e => e.Text.StartsWith("------------------------------>download operation finish! error:User Cancel Download", StringComparison.Ordinal));
@@ -283,16 +296,17 @@ public sealed class DownloadTests : OskinServerTest
     {
         Download.MaxBandwidth = 4096;
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
-        Frame();
-        Thread.Sleep(300);
-        Frame();
+        // The window's bytes reached the limit: the worker sleeps out the rest of its second.
+        FrameUntil(() => ClockWaits == 1, 0f);
+        var held = download.downloadedBytes;
 
-        Assert.Equal(DownloadStatus.Progressing, download.status);
-        Assert.InRange(download.downloadedBytes, 1UL, 8192UL);
+        Assert.InRange(held, 4096UL, 8191UL);
+        Step(0.99f);
+        Assert.Equal((1, held, DownloadStatus.Progressing), (ClockWaits, download.downloadedBytes, download.status));
+        Step(0.01f);
+        Assert.Equal(0, ClockWaits);
         FrameUntil(() => download.isDone);
         Assert.Equal(DownloadStatus.Success, download.status);
-        // The last one-second sample may fall between two held bursts and read 0; it never reads more than two windows' worth.
-        Assert.InRange(Download.TotalBandwidth, 0UL, 8192UL);
     }
 
     [Fact]
@@ -318,10 +332,11 @@ public sealed class DownloadTests : OskinServerTest
         Server.Script.Enqueue(FilePath, ScriptedAnswer.NoContentLength(), ScriptedAnswer.NoContentLength());
         var download = Download.DownloadAsync(Url, Target);
         // The first second's bytes are in: the worker sleeps out the window, between two reads.
-        FrameUntil(() => download.downloadedBytes >= 1000);
+        FrameUntil(() => ClockWaits == 1, 0f);
 
         download.Pause();
-        Thread.Sleep(200);
+        // The paused try's worker wakes at once and is done once its part file is gone.
+        FrameUntil(() => PartFiles.Length == 0, 0f);
         Download.MaxBandwidth = 0;
         download.UnPause();
         FrameUntil(() => download.isDone);

@@ -32,17 +32,24 @@ public abstract class OskinTest : AppTest
     /// <summary>One frame of 0.02 s.</summary>
     protected void Frame(int frames = 1) => Step(0.02f, frames);
 
-    /// <summary>Steps frames until <paramref name="done"/> holds (transfers run on other threads meanwhile).</summary>
-    protected void FrameUntil(Func<bool> done)
+    /// <summary>
+    /// Steps frames of <paramref name="seconds"/> until <paramref name="done"/> holds, while transfers run on other
+    /// threads; between frames it waits a moment for them to report, or not at all while one sleeps on the host's clock.
+    /// </summary>
+    /// <remarks>Frames of 0 s hold the host's clock: a worker sleeping on it then stays asleep.</remarks>
+    protected void FrameUntil(Func<bool> done, float seconds = 0.02f)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
             if (watch.Elapsed > Guard) throw new TimeoutException("The condition did not come true.");
-            Frame();
-            if (!done()) Thread.Sleep(1);
+            Step(seconds);
+            if (!done()) Host.WaitForHandOff(TimeSpan.FromMilliseconds(1));
         }
     }
+
+    /// <summary>Waits on the host's clock now running: workers sleeping until it moves.</summary>
+    protected int ClockWaits => Host.ManualRealTime!.ActiveTimers;
 
     /// <summary>Packs the described sets as built-in ones, registers <paramref name="sets"/> and takes the built-in bundle list.</summary>
     protected void UseBuiltIn(params string[] sets)

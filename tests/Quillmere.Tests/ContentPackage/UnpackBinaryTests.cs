@@ -153,16 +153,38 @@ public sealed class UnpackBinaryTests : OskinTest
     }
 
     [Fact]
-    public void TheWriteRateIsHeldToTheLimit()
+    public void TheWriteRateIsHeldToTheLimitOnTheHostsClock()
     {
         UnpackBinary.MaxBandwidth = 4096;
         File.WriteAllBytes(Pack, PackBytes(new Record("a_1.qmb", _first)));
         var operation = Versions.UnpackAsync(Pack);
-        Thread.Sleep(300);
-        Frame();
 
-        Assert.Equal(OperationStatus.Processing, operation.status);
-        FrameUntil(() => operation.isDone);
+        // 9000 bytes at 4096 a second: two windows are slept out, the last 808 bytes go in the third.
+        for (var window = 1; window <= 2; window++)
+        {
+            FrameUntil(() => ClockWaits == 1, 0f);
+            Step(0.99f);
+            Assert.Equal((1, OperationStatus.Processing), (ClockWaits, operation.status));
+            Step(0.01f);
+        }
+        FrameUntil(() => operation.isDone, 0f);
+
         Assert.Equal(OperationStatus.Success, operation.status);
+        Assert.Equal(_first, File.ReadAllBytes(Versions.GetDownloadDataPath("a_1.qmb")));
+    }
+
+    [Fact]
+    public void ACancelEndsTheWorkersWaitAtOnce()
+    {
+        UnpackBinary.MaxBandwidth = 4096;
+        File.WriteAllBytes(Pack, PackBytes(new Record("a_1.qmb", _first)));
+        var operation = Versions.UnpackAsync(Pack);
+        FrameUntil(() => ClockWaits == 1, 0f);
+
+        operation.Cancel();
+        FrameUntil(() => !operation.working, 0f);
+
+        Assert.Equal((OperationStatus.Failed, "User Cancel Operation"), (operation.status, operation.error));
+        Assert.Empty(Directory.GetFiles(Versions.DownloadDataPath, "*.part"));
     }
 }
