@@ -29,6 +29,8 @@ public sealed class SampleServerHost : IDisposable
 
     private readonly Lock _gate = new();
     private readonly List<CapturedRequest> _requests = [];
+    // Pulsed when a request is captured, for a test waiting for a count of them.
+    private readonly object _arrivals = new();
     private readonly List<ServerLogLine> _log = [];
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ApiRoute> _apis = new(StringComparer.Ordinal);
@@ -114,6 +116,22 @@ public sealed class SampleServerHost : IDisposable
         {
             lock (_gate) return _requests.ToArray();
         }
+    }
+
+    /// <summary>Blocks until at least <paramref name="count"/> requests were received, or <paramref name="bound"/> passed.</summary>
+    /// <returns>False when the bound passed first.</returns>
+    public bool WaitForRequests(int count, TimeSpan bound)
+    {
+        var deadline = DateTime.UtcNow + bound;
+        lock (_arrivals)
+        {
+            while (Requests.Count < count)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_arrivals, left)) return Requests.Count >= count;
+            }
+        }
+        return true;
     }
 
     /// <summary>Every line the server logged, credentials masked.</summary>
@@ -312,6 +330,7 @@ public sealed class SampleServerHost : IDisposable
         var headers = http.Headers.Select(h => new KeyValuePair<string, string>(h.Key, h.Value.ToString())).ToArray();
         var request = new CapturedRequest(http.Method, rawTarget, headers, body, http.Protocol);
         lock (_gate) _requests.Add(request);
+        lock (_arrivals) Monitor.PulseAll(_arrivals);
         return request;
     }
 

@@ -138,7 +138,7 @@ public sealed class WorkerRequestTests
         });
         worker.Start();
         Frames.WaitFor(() => stall.HeadersFirst ? Volatile.Read(ref read) == 10 : !server.Requests.IsEmpty, "the stall");
-        Thread.Sleep(50);
+        Frames.WaitFor(() => worker.ThreadState.HasFlag(ThreadState.WaitSleepJoin), "the worker to block");
 
         request.Abort();
 

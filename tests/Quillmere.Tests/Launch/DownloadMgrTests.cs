@@ -53,6 +53,7 @@ public sealed class DownloadMgrTests : ScreenTest
         _server.Dispose();
     }
 
+    // Frames of delta, with a moment between them for the transfer's thread to report.
     private void StepUntil(Func<bool> done, float delta = Delta)
     {
         var watch = Stopwatch.StartNew();
@@ -60,7 +61,7 @@ public sealed class DownloadMgrTests : ScreenTest
         {
             if (watch.Elapsed > Guard) throw new TimeoutException("The condition did not come true.");
             Step(delta);
-            if (!done()) Thread.Sleep(2);
+            if (!done()) Host.WaitForHandOff(TimeSpan.FromMilliseconds(2));
         }
     }
 
@@ -182,7 +183,7 @@ public sealed class DownloadMgrTests : ScreenTest
         var task = Downloads.Download(Url, Target, "v6", 0, false, true);
         StepUntil(() => Requests.Count == 1);
         for (var second = 0; second < 29; second++) Step(1f);
-        Thread.Sleep(50);
+        // Not yet timed out: the time-out would have grown at once.
         Assert.Equal((1, 30f), (Requests.Count, task.TIME));
 
         StepUntil(() => task.unDownloadNum <= 0, 1f);
@@ -289,7 +290,8 @@ public sealed class DownloadMgrTests : ScreenTest
             var stream = client.GetStream();
             _ = await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
             await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 3000000000\r\n\r\nabc"));
-            await Task.Delay(2000);
+            // Held open until the client hangs up.
+            _ = await stream.ReadAsync(new byte[1]);
         });
         var task = Downloads.Download($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/huge.bin", Target, "v11", 0, false, true);
         string? seen = null;

@@ -69,15 +69,8 @@ public abstract class NetTest : ScreenTest
     }
 
     /// <summary>Waits (without stepping) until the server has captured <paramref name="count"/> requests.</summary>
-    protected void AwaitRequests(int count)
-    {
-        var deadline = DateTime.UtcNow + Guard;
-        while (Server.Requests.Count < count)
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"the server got {Server.Requests.Count} requests, not {count}");
-            Thread.Sleep(5);
-        }
-    }
+    protected void AwaitRequests(int count) =>
+        Assert.True(Server.WaitForRequests(count, Guard), $"the server got {Server.Requests.Count} requests, not {count}");
 
     /// <summary>Answers the next calls of <paramref name="api"/> with these statuses and bodies, in order.</summary>
     protected void Script(string api, params (int Status, string Body)[] answers) =>

@@ -77,7 +77,7 @@ public sealed class ScriptedAnswerTests : SampleServerTestBase
     {
         Server.Script.Enqueue("api_getVersion", ScriptedAnswer.NeverAnswer());
         var call = Client.GetAsync("/api_getVersion");
-        await WaitFor(() => Server.Requests.Count == 1);
+        Assert.True(Server.WaitForRequests(1, Guard));
 
         Server.Stop();
 
@@ -89,11 +89,5 @@ public sealed class ScriptedAnswerTests : SampleServerTestBase
     {
         using var response = await Client.GetAsync(path);
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
-    }
-
-    private static async Task WaitFor(Func<bool> condition)
-    {
-        using var guard = new CancellationTokenSource(Guard);
-        while (!condition()) await Task.Delay(10, guard.Token);
     }
 }

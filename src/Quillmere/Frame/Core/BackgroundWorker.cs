@@ -1,16 +1,26 @@
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Time;
 using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Core;
 
 /// <summary>Eight background worker threads taking parameterless jobs from one locked queue.</summary>
-/// <remarks>The threads start when the instance is made and stop, joined, when it is destroyed; jobs still queued then are dropped.</remarks>
+/// <remarks>
+/// The threads start when the instance is made and stop, joined, when it is destroyed; jobs still queued then are
+/// dropped. They pause on the clock of the host that runs when they start (the system's without one).
+/// </remarks>
 public class BackgroundWorker : CSingleton<BackgroundWorker>
 {
     /// <summary>A job: no arguments, no result.</summary>
     public delegate void BackgroudDelegate();
 
+    private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(60);
+
     // Written by the destroying thread, read by every worker.
     private volatile bool bRequestExit;
+    // Cancelled with the exit request, so a pausing worker stops at once.
+    private readonly CancellationTokenSource _exit = new();
+    private EngineClock? _clock;
     private readonly Queue<BackgroudDelegate> PendingWork = new();
     private Thread[]? WorkingThread;
     private readonly int threadNum = 8;
@@ -18,6 +28,7 @@ public class BackgroundWorker : CSingleton<BackgroundWorker>
     /// <summary>Starts the worker threads, in index order, as background threads.</summary>
     protected override void Init()
     {
+        _clock = EngineHost.Current?.Clock ?? new EngineClock(new SystemRealTime());
         WorkingThread = new Thread[threadNum];
         for (var i = 0; i < threadNum; i++)
             WorkingThread[i] = new Thread(StaticEntry) { IsBackground = true, Name = "BackgroundWorker " + i };
@@ -27,7 +38,7 @@ public class BackgroundWorker : CSingleton<BackgroundWorker>
     /// <summary>A worker thread's entry: the instance's worker loop.</summary>
     public static void StaticEntry() => Instance.Entry();
 
-    /// <summary>The worker loop: take at most one job, run it, sleep 60 ms; until exit is requested.</summary>
+    /// <summary>The worker loop: take at most one job, run it, pause 60 ms of the clock; until exit is requested.</summary>
     /// <remarks>A failing job is logged and the worker goes on.</remarks>
     public void Entry()
     {
@@ -49,7 +60,7 @@ public class BackgroundWorker : CSingleton<BackgroundWorker>
                     LOG.Error(e);
                 }
             }
-            Thread.Sleep(60);
+            _clock!.Sleep(Pause, _exit.Token);
         }
     }
 
@@ -63,6 +74,7 @@ public class BackgroundWorker : CSingleton<BackgroundWorker>
     protected override void UnInit()
     {
         bRequestExit = true;
+        _exit.Cancel();
         if (WorkingThread == null) return;
         foreach (var thread in WorkingThread) thread.Join();
         WorkingThread = null;

@@ -20,6 +20,8 @@ public class LoomUtil : Component
     public static readonly int maxThreads = 8;
 
     private static int numThreads;
+    // Guards the count of running actions; pulsed when one ends, for a caller waiting for a free slot.
+    private static readonly object Slots = new();
     private static volatile LoomUtil? _current;
     private static volatile bool initialized;
 
@@ -88,14 +90,17 @@ public class LoomUtil : Component
         }
     }
 
-    /// <summary>Runs the action on the runtime's thread pool; blocks the caller, rechecking every 100 ms, while the cap is reached.</summary>
+    /// <summary>Runs the action on the runtime's thread pool; while the cap is reached, blocks the caller until a running one ends.</summary>
     /// <returns>Always null.</returns>
     /// <remarks>A failure of the action is logged; the slot is freed in every case.</remarks>
     public static Thread? RunAsync(Action a)
     {
         Initialize();
-        while (Volatile.Read(ref numThreads) >= maxThreads) Thread.Sleep(100);
-        Interlocked.Increment(ref numThreads);
+        lock (Slots)
+        {
+            while (numThreads >= maxThreads) Monitor.Wait(Slots);
+            Volatile.Write(ref numThreads, numThreads + 1);
+        }
         ThreadPool.QueueUserWorkItem(RunAction, a);
         return null;
     }
@@ -112,7 +117,11 @@ public class LoomUtil : Component
         }
         finally
         {
-            Interlocked.Decrement(ref numThreads);
+            lock (Slots)
+            {
+                Volatile.Write(ref numThreads, numThreads - 1);
+                Monitor.Pulse(Slots);
+            }
         }
     }
 

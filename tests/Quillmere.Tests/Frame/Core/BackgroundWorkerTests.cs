@@ -1,4 +1,5 @@
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Hosting;
 using Quillmere.Frame.Core;
 
 namespace Quillmere.Tests.Frame.Core;
@@ -57,5 +58,28 @@ public sealed class BackgroundWorkerTests : IDisposable
         Assert.True(destroyer.Join(Bound));
         Assert.False(BackgroundWorker.HasInstance());
         Assert.False(queuedRan);
+    }
+
+    [Fact]
+    public void TheWorkersPauseOnTheHostsClockAndDestroyingThemEndsThePause()
+    {
+        using var host = new EngineHost();
+        var clock = host.ManualRealTime!;
+        var workers = BackgroundWorker.Instance;
+        // With nothing queued yet, each worker has gone straight to its pause.
+        Assert.True(SpinWait.SpinUntil(() => clock.ActiveTimers == 8, Bound));
+        using var ran = new ManualResetEventSlim();
+        workers.AddBackgroudOperation(ran.Set);
+
+        host.Step(0.059f);
+        Assert.False(ran.IsSet);
+        host.Step(0.001f);
+        Assert.True(ran.Wait(Bound));
+        Assert.True(SpinWait.SpinUntil(() => clock.ActiveTimers == 8, Bound));
+
+        var destroyer = new Thread(BackgroundWorker.DestroyInstance);
+        destroyer.Start();
+        Assert.True(destroyer.Join(Bound));
+        Assert.Equal(0, clock.ActiveTimers);
     }
 }

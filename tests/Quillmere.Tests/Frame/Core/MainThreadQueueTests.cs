@@ -103,8 +103,9 @@ public sealed class MainThreadQueueTests : AppTest
         var ninthRan = false;
         var caller = new Thread(() => LoomUtil.RunAsync(() => ninthRan = true));
         caller.Start();
-        Assert.False(caller.Join(300));
+        WaitFor(() => caller.ThreadState.HasFlag(ThreadState.WaitSleepJoin), "the ninth caller to block");
         Assert.False(ninthRan);
+        Assert.Equal(LoomUtil.maxThreads, LoomUtil.RunningThreads);
 
         gate.Set();
         Assert.True(caller.Join(Bound));
