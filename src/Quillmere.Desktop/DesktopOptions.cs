@@ -8,7 +8,20 @@ public sealed record DesktopOptions
     /// <summary>What the program says about its options.</summary>
     public const string Usage =
         "usage: Quillmere.Desktop [--frames N] [--screenshot PATH] [--device WxH|FILE.json] [--headless] [--config FILE] [--debug] [--server URL]\n" +
-        "       Quillmere.Desktop --check-screenshot PATH [--device WxH|FILE.json]";
+        "       Quillmere.Desktop --check-screenshot PATH [--device WxH|FILE.json]\n" +
+        "       Quillmere.Desktop --help\n" +
+        "\n" +
+        "  --frames N              run N frames, then quit (default: until the window closes, Escape, Ctrl+C or SIGTERM)\n" +
+        "  --screenshot PATH       save the last frame as PNG\n" +
+        "  --device WxH|FILE.json  the phone's screen size, or a device profile file (default: 1080x1920)\n" +
+        "  --headless              run without a window\n" +
+        "  --config FILE           read this settings file instead of settings.json beside the program\n" +
+        "  --debug                 a debug run: the server-select form opens first\n" +
+        "  --server URL            the game server (default: the sample server, started in-process on loopback)\n" +
+        "  --check-screenshot PATH check a saved screenshot: the size the app sets on the device, more than one colour\n" +
+        "  --help                  print this and exit\n" +
+        "\n" +
+        "Without a display, run it under \"xvfb-run -a\".";
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
@@ -31,6 +44,9 @@ public sealed record DesktopOptions
     /// <summary>The game server's base address; null starts the sample server in-process when the settings name no server.</summary>
     public string? ServerUrl { get; init; }
 
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+
     /// <summary>Check that this screenshot is of the size the app sets on the device's screen and not one colour, then exit.</summary>
     public string? CheckScreenshotPath { get; init; }
 
@@ -52,9 +68,11 @@ public sealed record DesktopOptions
                 "--debug" => options with { Debug = true },
                 "--server" => options with { ServerUrl = Value(args, ref i, arg) },
                 "--check-screenshot" => options with { CheckScreenshotPath = Value(args, ref i, arg) },
+                "--help" or "-h" => options with { Help = true },
                 _ => throw new FormatException($"Unknown option \"{arg}\"."),
             };
         }
+        if (options.Help) return options;
         if (options.Headless && options.ScreenshotPath != null)
             throw new FormatException("--screenshot needs a window; it cannot go with --headless.");
         return options;

@@ -13,7 +13,10 @@ public static class Program
 {
     private const float HeadlessDelta = 1f / 60f;
 
-    /// <summary>Runs the program; returns 0 on success, 1 on a failed check or run, 2 on bad options or settings.</summary>
+    /// <summary>
+    /// Runs the program; returns 0 on success (also when ended by SIGTERM), 130 when ended by Ctrl+C, 1 on a failed
+    /// check or run, 2 on bad options or settings.
+    /// </summary>
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -29,6 +32,11 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath, profile);
         try
         {
@@ -40,7 +48,9 @@ public static class Program
             return 2;
         }
         EngineLog.HookUnhandledExceptions();
-        return options.Headless ? RunHeadless(options, profile) : RunWindow(options, profile);
+        using var signals = QuitSignals.Register();
+        var result = options.Headless ? RunHeadless(options, profile, signals) : RunWindow(options, profile, signals);
+        return result == 0 ? signals.ExitCode : result;
     }
 
     /// <summary>
@@ -60,9 +70,10 @@ public static class Program
         return settings;
     }
 
-    private static int RunHeadless(DesktopOptions options, DeviceProfile profile)
+    private static int RunHeadless(DesktopOptions options, DeviceProfile profile, QuitSignals signals)
     {
         using var host = new EngineHost(new HostOptions { Device = profile });
+        signals.Attach(host);
         using var server = InProcessServer.StartIfNeeded(options);
         Updater.Create();
         FirstScene.Load(host);
@@ -70,7 +81,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(DesktopOptions options, DeviceProfile profile)
+    private static int RunWindow(DesktopOptions options, DeviceProfile profile, QuitSignals signals)
     {
         var backend = RaylibBackend.TryOpen(profile.ScreenWidth, profile.ScreenHeight, null, out var error);
         if (backend == null)
@@ -83,6 +94,7 @@ public static class Program
             using var audio = RaylibAudioBackend.Open();
             var realTime = new SystemRealTime();
             using var host = new EngineHost(new HostOptions { Backend = backend, RealTime = realTime, Audio = audio, Device = profile });
+            signals.Attach(host);
             using var server = InProcessServer.StartIfNeeded(options);
             Updater.Create();
             FirstScene.Load(host);

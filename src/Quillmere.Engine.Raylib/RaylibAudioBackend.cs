@@ -32,7 +32,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         lock (DeviceGate)
         {
             if (_deviceOpen) throw new InvalidOperationException("The sound device is already open; the process has one.");
-            // raylib reports a missing device in several lines of its own; the engine says it once.
+            // raylib and the sound library report a missing device in many lines of their own; the engine says it once.
+            AlsaErrors.Silence();
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib_cs.Raylib.InitAudioDevice();
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

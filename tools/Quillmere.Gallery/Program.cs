@@ -11,7 +11,14 @@ public static class Program
     public static IReadOnlyList<GalleryScene> All { get; } = [.. Scenes.All, .. AppScenes.All];
 
     private const string Usage =
-        "usage: Quillmere.Gallery --list | --scene NAME [--frames N] [--screenshot PATH] [--headless]";
+        "usage: Quillmere.Gallery --list | --scene NAME [--frames N] [--screenshot PATH] [--headless] | --help\n" +
+        "\n" +
+        "  --list             name every scene with what it shows\n" +
+        "  --scene NAME       show this scene (in a window; without a display, run under \"xvfb-run -a\")\n" +
+        "  --frames N         run N frames, then quit (default: until the window closes; headless: 1)\n" +
+        "  --screenshot PATH  save the last frame as PNG\n" +
+        "  --headless         run without a window and print what the last frame drew\n" +
+        "  --help             print this and exit";
 
     /// <summary>Runs the gallery; returns 0 on success, 1 when the run failed, 2 on bad options.</summary>
     public static int Main(string[] args)
@@ -23,6 +30,9 @@ public static class Program
         {
             switch (args[i])
             {
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
                 case "--list": list = true; break;
                 case "--headless": headless = true; break;
                 case "--scene" when i + 1 < args.Length: sceneName = args[++i]; break;

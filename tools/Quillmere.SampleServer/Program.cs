@@ -4,6 +4,14 @@ using Microsoft.Extensions.Logging;
 using Quillmere.SampleServer;
 
 // Runs the sample server alone: --port N (0 or none: a free port), --data DIR (its users and accounts).
+const string usage =
+    "usage: Quillmere.SampleServer [--port N] [--data DIR] | --help\n" +
+    "\n" +
+    "  --port N    listen on 127.0.0.1 at this port (0 or none: a free port)\n" +
+    "  --data DIR  where it keeps its users and accounts between runs\n" +
+    "  --help      print this and exit\n" +
+    "\n" +
+    "It prints its URL and runs until Ctrl+C or SIGTERM.";
 int port = 0;
 var data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Quillmere", "SampleServer");
 for (var i = 0; i < args.Length; i++)
@@ -11,6 +19,9 @@ for (var i = 0; i < args.Length; i++)
     var value = i + 1 < args.Length ? args[i + 1] : null;
     switch (args[i])
     {
+        case "--help" or "-h":
+            Console.WriteLine(usage);
+            return 0;
         case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535:
             i++;
             break;
@@ -20,7 +31,7 @@ for (var i = 0; i < args.Length; i++)
             break;
         default:
             Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
-            Console.Error.WriteLine("Usage: Quillmere.SampleServer [--port N] [--data DIR]");
+            Console.Error.WriteLine(usage);
             return 2;
     }
 }

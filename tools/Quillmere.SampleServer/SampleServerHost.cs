@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.WebSockets;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Quillmere.SampleServer;
@@ -161,6 +162,7 @@ public sealed class SampleServerHost : IDisposable
             });
             builder.Logging.AddProvider(new ForwardingLoggerProvider(Write)).SetMinimumLevel(LogLevel.Warning);
             builder.Services.AddWebSockets(_ => { });
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
             var app = builder.Build();
             app.UseWebSockets();
             app.Run(HandleAsync);
