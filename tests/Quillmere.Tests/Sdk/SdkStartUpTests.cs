@@ -46,20 +46,33 @@ public sealed class SdkStartUpTests : FrameTest
         AppSettings.Current.UseServer(server.BaseUrl);
         StartAgainstServer();
         var first = TeskSession.currentSession!.GetUserId();
-        Host.Dispose();
-        using var later = new EngineHost();
-        EngineFolders.UseRoot(Root);
-        FirstScene.Load(later);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (TeskSession.currentSession == null && DateTime.UtcNow < deadline)
-        {
-            later.WaitForHandOff(TimeSpan.FromMilliseconds(20));
-            later.Step(Frame);
-        }
+        using var later = StartAgain();
 
         Assert.Equal(first, TeskSession.currentSession?.GetUserId());
         Assert.Single(server.Sdk.Accounts.UserIds);
         Assert.Equal(["POST /sdk/guest", "POST /sdk/session"], server.Requests.Where(r => r.Method == "POST").Select(r => r.ToString()));
+    }
+
+    [Fact]
+    public void ALaterRunAgainstAnotherServerLogsTheDeviceGuestInThereWithoutAnAlert()
+    {
+        using (var first = new SampleServerHost(_dataFolder))
+        {
+            first.Start();
+            AppSettings.Current.UseServer(first.BaseUrl);
+            StartAgainstServer();
+        }
+        using var other = new SampleServerHost(Path.Combine(_dataFolder, "other"));
+        other.Start();
+        AppSettings.Current.UseServer(other.BaseUrl);
+        using var later = StartAgain();
+
+        Assert.Equal(other.Sdk.Accounts.UserIds.Single(), TeskSession.currentSession?.GetUserId());
+        Assert.Equal(["POST /sdk/session", "POST /sdk/guest"], other.Requests.Where(r => r.Method == "POST").Select(r => r.ToString()));
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("the saved guest session was refused, so the device guest logs in again", StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("Stage.LOGIN 成功 VONNID:*****" + TeskSession.currentSession!.GetUserId()[^4..] + " LoginType:Device", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains(Brask.RefusedCode, StringComparison.Ordinal));
+        Assert.Empty(TeskOverlay.Open);
     }
 
     [Fact]
@@ -72,6 +85,23 @@ public sealed class SdkStartUpTests : FrameTest
         Assert.Equal(1, LaunchEntries);
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("自动登录失败。errorCode=110101", StringComparison.Ordinal));
         Assert.Null(TeskSession.currentSession);
+    }
+
+    // Ends this run and starts the first scene again on a new host over the same folders (a later run of the program),
+    // stepping until the SDK has a session.
+    private EngineHost StartAgain()
+    {
+        Host.Dispose();
+        var later = new EngineHost();
+        EngineFolders.UseRoot(Root);
+        FirstScene.Load(later);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (TeskSession.currentSession == null && DateTime.UtcNow < deadline)
+        {
+            later.WaitForHandOff(TimeSpan.FromMilliseconds(20));
+            later.Step(Frame);
+        }
+        return later;
     }
 
     // Starts the app with no scripted answer and steps, letting the loopback traffic arrive, until payment is prepared.

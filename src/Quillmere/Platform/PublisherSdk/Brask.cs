@@ -148,7 +148,11 @@ public sealed class Brask
     }
 
     /// <summary>Restores the saved session once the backend confirms it, or logs the device guest in; answers <paramref name="listener"/>.</summary>
-    /// <remarks>A refused saved session is forgotten, so the next login is the guest's. A banned account also goes to the session-error listener.</remarks>
+    /// <remarks>
+    /// A saved guest session the backend calls expired or unknown is forgotten and the device guest logs in at once,
+    /// without an alert; another refused saved session is forgotten, so the next login is the guest's. A banned account
+    /// also goes to the session-error listener.
+    /// </remarks>
     public void QuickLogin(TeskQuickLoginListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -342,6 +346,13 @@ public sealed class Brask
                     break;
                 case "banned":
                     Banned(listener, BraskReplies.BannedId(json!, saved.User));
+                    break;
+                case "expired" or "unknown" when saved.Type == TeskLoginType.Guest:
+                    // The device guest's key went stale (another backend, or a newer login): the device logs in again.
+                    // Said whatever the log switch, since the saved session is gone.
+                    ForgetSavedSession(saved.User);
+                    LOG.Info("[Tesk] QuickLogin: the saved guest session was refused, so the device guest logs in again");
+                    LogInGuest(listener);
                     break;
                 case "expired":
                 case "unknown":

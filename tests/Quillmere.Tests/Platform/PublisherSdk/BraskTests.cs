@@ -107,10 +107,11 @@ public sealed class BraskTests : SdkTest
         new("a guest login without a key", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(200, """{"state":"valid","user_id":"123456789"}""")), ["error 110101"]),
         new("a server error", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(502, "bad gateway")), ["error 110101"]),
         new("no answer in time", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.NeverAnswer()), ["error 110103"], 1f),
-        new("the saved session refused", t =>
+        new("a saved session not the guest's refused", t =>
         {
             t.LogInGuest();
             SavedPreferences.Protected.SetString("tesk.session.access_key", "not-the-key");
+            SavedPreferences.Protected.SetInt("tesk.session.login_type", (int)TeskLoginType.Virtual);
         }, ["invalidated 110102", "error 110102"]),
         new("the account banned", t =>
         {
@@ -134,20 +135,31 @@ public sealed class BraskTests : SdkTest
         Assert.Same(before, TeskSession.currentSession);
     }
 
-    [Fact]
-    public void ARefusedSessionIsForgottenSoTheNextLoginIsTheGuestsAgain()
+    public static TheoryData<string> StaleKeys => ["an old key (expired)", "an account the backend never made (unknown)"];
+
+    [Theory]
+    [MemberData(nameof(StaleKeys))]
+    public void ARefusedSavedGuestSessionIsDroppedAndTheDeviceGuestLogsInAgainWithoutAnAlert(string stale)
     {
         var first = LogInGuest();
-        SavedPreferences.Protected.SetString("tesk.session.access_key", "not-the-key");
-        NewBrask().QuickLogin(Heard);
-        StepUntil(() => Heard.Lines.Contains("error 110102"), "the refusal");
+        var unknown = stale.EndsWith("(unknown)", StringComparison.Ordinal);
+        if (unknown) SavedPreferences.Protected.SetString("tesk.session.user_id", "111111111");
+        else SavedPreferences.Protected.SetString("tesk.session.access_key", "not-the-key");
         Heard.Clear();
+        var before = Server.Requests.Count;
         NewBrask().QuickLogin(Heard);
         StepUntilHeard(2);
 
         Assert.Equal(["logged in Guest", "launch"], Heard.Lines);
         Assert.Equal(first.GetUserId(), Heard.Session!.GetUserId());
         Assert.NotEqual(first.GetAccesskey(), Heard.Session.GetAccesskey());
+        Assert.Same(Heard.Session, TeskSession.currentSession);
+        Assert.Equal(["POST /sdk/session", "POST /sdk/guest"], Server.Requests.Skip(before).Select(r => r.ToString()));
+        Assert.Single(Log.Entries, e => e.Text.EndsWith("QuickLogin: the saved guest session was refused, so the device guest logs in again", StringComparison.Ordinal));
+        Assert.Null(Heard.AlertAction);
+        Assert.Empty(TeskOverlay.Open);
+        // The new key is the one kept for the next run.
+        Assert.Contains(Heard.Session.GetAccesskey(), File.ReadAllText(Path.Combine(Root, "persistent", "protected-prefs.json")));
     }
 
     [Fact]
