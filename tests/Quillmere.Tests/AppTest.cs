@@ -16,32 +16,23 @@ namespace Quillmere.Tests;
 /// <remarks>Every app test makes its host and sets its device here, so a change in how hosts are made touches one place.</remarks>
 public abstract class AppTest : IDisposable
 {
-    private readonly bool _console;
+    private readonly TestHost _test;
 
     protected AppTest() : this(null)
     {
     }
 
     /// <summary>As the headless base, with frames drawn to <paramref name="backend"/> (the shared window) instead.</summary>
-    protected AppTest(IRenderBackend? backend)
-    {
-        _console = EngineLog.WriteToConsole;
-        EngineLog.WriteToConsole = false;
-        Log = new LogCapture();
-        Root = Path.Combine(Path.GetTempPath(), "quillmere-app-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-        Host = new EngineHost(backend);
-        EngineFolders.UseRoot(Root);
-    }
+    protected AppTest(IRenderBackend? backend) => _test = new TestHost(new HostOptions { Backend = backend }, ownFolders: true);
 
-    protected EngineHost Host { get; }
+    protected EngineHost Host => _test.Host;
 
-    protected LogCapture Log { get; }
+    protected LogCapture Log => _test.Log;
 
-    protected IEnumerable<LogEntry> Errors => Log.At(LogLevel.Error);
+    protected IEnumerable<LogEntry> Errors => Log.Errors;
 
     /// <summary>The temporary folder holding the host's persistent, streaming-assets, cache and current folders.</summary>
-    protected string Root { get; }
+    protected string Root => _test.Root;
 
     /// <summary>Makes the host's device the given one (screen size and hardware facts), at once.</summary>
     protected static void UseDevice(DeviceProfile profile) => EngineDevice.Profile = profile;
@@ -74,11 +65,5 @@ public abstract class AppTest : IDisposable
         BuiltInResources.UseBytes(bundle.ToArray(), BuiltInResources.FileName);
     }
 
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        Log.Dispose();
-        EngineLog.WriteToConsole = _console;
-        if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
-    }
+    public virtual void Dispose() => _test.Dispose();
 }

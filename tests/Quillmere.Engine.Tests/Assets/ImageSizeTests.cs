@@ -11,7 +11,7 @@ namespace Quillmere.Engine.Tests.Assets;
 /// <summary>Images whose decoded size passes the limits are refused from their header, wherever they come from.</summary>
 public sealed class ImageSizeTests : IDisposable
 {
-    private readonly PlatformSandbox _sandbox = new();
+    private readonly TestHost _sandbox = new(ownFolders: true);
 
     public void Dispose() => _sandbox.Dispose();
 

@@ -58,7 +58,7 @@ public sealed class HandOffTests : IDisposable
 
         var poster = new Thread(() => _host.Post(() => { }));
         poster.Start();
-        Assert.True(_host.WaitForHandOff(Frames.SocketBound));
+        Assert.True(_host.WaitForHandOff(Frames.Patience));
         poster.Join();
         Assert.True(_host.WaitForHandOff(TimeSpan.Zero));
 

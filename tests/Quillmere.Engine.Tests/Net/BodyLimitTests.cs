@@ -7,7 +7,7 @@ namespace Quillmere.Engine.Tests.Net;
 public sealed class BodyLimitTests : IDisposable
 {
     private const int Chunk = 64 * 1024;
-    private readonly PlatformSandbox _sandbox = new();
+    private readonly TestHost _sandbox = new(ownFolders: true);
 
     public void Dispose() => _sandbox.Dispose();
 

@@ -8,7 +8,7 @@ namespace Quillmere.Engine.Tests.Net;
 
 public sealed class BundleDownloadTests : IDisposable
 {
-    private readonly PlatformSandbox _sandbox = new();
+    private readonly TestHost _sandbox = new(ownFolders: true);
     private readonly byte[] _bundle;
     private readonly uint _crc;
     private readonly LoopbackServer _server;

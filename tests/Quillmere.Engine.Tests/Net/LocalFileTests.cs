@@ -8,7 +8,7 @@ namespace Quillmere.Engine.Tests.Net;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class LocalFileTests : IDisposable
 {
-    private readonly PlatformSandbox _sandbox = new();
+    private readonly TestHost _sandbox = new(ownFolders: true);
 
     public LocalFileTests()
     {

@@ -39,7 +39,7 @@ public sealed class WorkerRequestTests
             }
         });
         thread.Start();
-        Assert.True(thread.Join(Frames.SocketBound), "the worker did not end");
+        Assert.True(thread.Join(Frames.Patience), "the worker did not end");
         if (failure != null) throw new Xunit.Sdk.XunitException("The worker failed: " + failure);
         return result;
     }

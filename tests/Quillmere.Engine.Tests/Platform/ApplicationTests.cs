@@ -6,7 +6,7 @@ namespace Quillmere.Engine.Tests.Platform;
 
 public sealed class ApplicationTests : IDisposable
 {
-    private readonly PlatformSandbox _sandbox = new();
+    private readonly TestHost _sandbox = new(ownFolders: true);
     private readonly RecordingOpener _opener = new();
 
     public ApplicationTests() => EngineApplication.UrlOpener = _opener;

@@ -7,7 +7,7 @@ namespace Quillmere.Engine.Tests.Platform;
 
 public sealed class PreferenceTests : IDisposable
 {
-    private readonly PlatformSandbox _sandbox = new();
+    private readonly TestHost _sandbox = new(ownFolders: true);
 
     public void Dispose() => _sandbox.Dispose();
 

@@ -9,9 +9,9 @@ namespace Quillmere.Engine.Tests.Platform;
 public sealed class ScreenAndDeviceTests : IDisposable
 {
     private readonly HeadlessBackend _backend = new();
-    private readonly PlatformSandbox _sandbox;
+    private readonly TestHost _sandbox;
 
-    public ScreenAndDeviceTests() => _sandbox = new PlatformSandbox(_backend);
+    public ScreenAndDeviceTests() => _sandbox = new TestHost(new HostOptions { Backend = _backend }, ownFolders: true);
 
     public void Dispose() => _sandbox.Dispose();
 

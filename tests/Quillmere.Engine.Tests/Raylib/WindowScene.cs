@@ -1,3 +1,4 @@
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Rendering;
@@ -14,12 +15,12 @@ public abstract class WindowScene : IDisposable
     {
         Backend = window.Backend;
         Backend.SetScreenSize(WindowFixture.ScreenWidth, WindowFixture.ScreenHeight);
-        Sandbox = new PlatformSandbox(Backend);
+        Sandbox = new TestHost(new HostOptions { Backend = Backend }, ownFolders: true);
     }
 
     protected RaylibBackend Backend { get; }
 
-    protected PlatformSandbox Sandbox { get; }
+    protected TestHost Sandbox { get; }
 
     public void Dispose() => Sandbox.Dispose();
 

@@ -12,14 +12,14 @@ public sealed class WindowTests : IDisposable
 {
     private const float Delta = 1f / 60f;
     private readonly RaylibBackend _backend;
-    private readonly PlatformSandbox _sandbox;
+    private readonly TestHost _sandbox;
 
     public WindowTests(WindowFixture window)
     {
         _backend = window.Backend;
         _backend.SetScreenSize(WindowFixture.ScreenWidth, WindowFixture.ScreenHeight);
         _backend.SetWindowSize(540, 960);
-        _sandbox = new PlatformSandbox(_backend);
+        _sandbox = new TestHost(new HostOptions { Backend = _backend }, ownFolders: true);
     }
 
     public void Dispose() => _sandbox.Dispose();

@@ -7,24 +7,18 @@ namespace Quillmere.Engine.Tests.Support;
 /// <remarks>A test that needs a device profile, an audio backend or folders of its own passes <see cref="HostOptions"/>.</remarks>
 public abstract class HostTest : IDisposable
 {
+    private readonly TestHost _test;
+
     protected HostTest(IRenderBackend? backend = null)
         : this(new HostOptions { Backend = backend })
     {
     }
 
-    protected HostTest(HostOptions options)
-    {
-        Log = new LogCapture();
-        Host = new EngineHost(options);
-    }
+    protected HostTest(HostOptions options) => _test = new TestHost(options);
 
-    protected EngineHost Host { get; }
+    protected EngineHost Host => _test.Host;
 
-    protected LogCapture Log { get; }
+    protected LogCapture Log => _test.Log;
 
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        Log.Dispose();
-    }
+    public virtual void Dispose() => _test.Dispose();
 }

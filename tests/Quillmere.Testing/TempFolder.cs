@@ -1,4 +1,4 @@
-namespace Quillmere.Engine.Tests.Support;
+namespace Quillmere.Testing;
 
 /// <summary>A fresh temporary folder, deleted with its content on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,10 +1,13 @@
-namespace Quillmere.Tests;
+namespace Quillmere.Testing;
 
-/// <summary>The repository's own content files, for tests that run what ships (form templates, say).</summary>
-internal static class RepositoryContent
+/// <summary>The repository's own files, for tests that run what ships (form templates, the content list, sources).</summary>
+public static class RepositoryContent
 {
     /// <summary>The repository root: the first folder above the test program holding Quillmere.sln.</summary>
     public static string Root { get; } = FindRoot();
+
+    /// <summary>The full path of <paramref name="relative"/> (a path below the repository root).</summary>
+    public static string PathOf(string relative) => Path.Combine(Root, relative);
 
     /// <summary>The shipped form template of <paramref name="path"/> (as the UI manager names it, without "UI/Prefab/"), as JSON.</summary>
     public static string FormTemplate(string path) =>

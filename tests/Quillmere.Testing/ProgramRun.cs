@@ -5,7 +5,6 @@ using System.Text;
 namespace Quillmere.Testing;
 
 /// <summary>A program of the solution run as its own process from the tests' folder, on a chosen display or none.</summary>
-/// <remarks>Compiled into both test projects.</remarks>
 public static partial class ProgramRun
 {
     /// <summary>How the process ended and what it wrote.</summary>

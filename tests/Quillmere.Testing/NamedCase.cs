@@ -1,6 +1,6 @@
 using Xunit.Abstractions;
 
-namespace Quillmere.Engine.Tests.Support;
+namespace Quillmere.Testing;
 
 /// <summary>
 /// One row of a table of named records as a theory argument: handed to the runner by name only, so each row is

@@ -1,4 +1,4 @@
-namespace Quillmere.Engine.Tests.Support;
+namespace Quillmere.Testing;
 
 /// <summary>A record that is one row of a theory's table: named, and found again in the table by its name.</summary>
 public interface INamedCase<TSelf> where TSelf : INamedCase<TSelf>

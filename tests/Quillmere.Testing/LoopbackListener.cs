@@ -7,7 +7,6 @@ namespace Quillmere.Testing;
 /// A TCP listener on 127.0.0.1 and a free port that hands each connection to a session of its own until it is
 /// disposed: what the tests' loopback servers share.
 /// </summary>
-/// <remarks>Compiled into both test projects.</remarks>
 public sealed class LoopbackListener : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
