@@ -13,8 +13,11 @@ public static class Frames
     /// </summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    // Between frames a waiting test gives other threads this long to hand their results to the host.
-    private static readonly TimeSpan HandOffWait = TimeSpan.FromMilliseconds(20);
+    /// <summary>
+    /// How long a waiting test gives other threads, between two frames, to hand their results to the host: long
+    /// enough that engine time does not run ahead of the wire.
+    /// </summary>
+    public static readonly TimeSpan HandOffWait = TimeSpan.FromMilliseconds(20);
 
     /// <summary>
     /// Steps frames of <paramref name="delta"/> seconds until <paramref name="condition"/> holds, letting hand-offs
@@ -22,16 +25,18 @@ public static class Frames
     /// </summary>
     /// <remarks>With the default zero-length frames engine time does not move, so no time-out of the code under test
     /// passes while the test waits for the wire.</remarks>
+    /// <param name="handOffWait">In place of <see cref="HandOffWait"/>, for a test that steps long frames through
+    /// time-outs of the code under test and wants engine time to pass quickly.</param>
     /// <returns>The frames stepped.</returns>
     public static int StepUntil(EngineHost host, Func<bool> condition,
-        [CallerArgumentExpression(nameof(condition))] string what = "", float delta = 0f)
+        [CallerArgumentExpression(nameof(condition))] string what = "", float delta = 0f, TimeSpan? handOffWait = null)
     {
         var watch = Stopwatch.StartNew();
         var frames = 0;
         while (!condition())
         {
             if (watch.Elapsed > Patience) Assert.Fail($"Still waiting for {what} after {frames} frames.");
-            if (frames > 0) host.WaitForHandOff(HandOffWait);
+            if (frames > 0) host.WaitForHandOff(handOffWait ?? HandOffWait);
             host.Step(delta);
             frames++;
         }

@@ -29,7 +29,7 @@ public static partial class ProgramRun
     public static Task<Result> RunAsync(string assembly, string? display, params string[] arguments) =>
         RunAsync(new Run(assembly, display, arguments));
 
-    /// <summary>What to run, and the signal sent once the program has written a line holding <paramref name="SignalAfter"/>.</summary>
+    /// <summary>What to run, and the signal sent once the program has written a line holding <see cref="SignalAfter"/>.</summary>
     public sealed record Run(string Assembly, string? Display, string[] Arguments)
     {
         /// <summary>Environment variables set for the program.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
@@ -34,14 +35,34 @@ public abstract class AppTest : IDisposable
     /// <summary>The temporary folder holding the host's persistent, streaming-assets, cache and current folders.</summary>
     protected string Root => _test.Root;
 
+    /// <summary>Tears the host down and makes a new headless one over the same folders: a later run of the program.</summary>
+    protected void NextHost() => _test.NextHost();
+
     /// <summary>Makes the host's device the given one (screen size and hardware facts), at once.</summary>
     protected static void UseDevice(DeviceProfile profile) => EngineDevice.Profile = profile;
 
+    /// <summary>The length of a frame of <see cref="Frame"/> and <see cref="StepUntil"/>: 1/60 s unless a base sets its own.</summary>
+    protected float FrameSeconds { get; init; } = 1f / 60f;
+
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
-    protected void Step(float seconds, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(seconds);
-    }
+    protected void Step(float seconds, int frames = 1) => Frames.Step(Host, frames, seconds);
+
+    /// <summary>Steps <paramref name="frames"/> frames of <see cref="FrameSeconds"/>.</summary>
+    protected void Frame(int frames = 1) => Step(FrameSeconds, frames);
+
+    /// <summary>
+    /// Steps frames of <see cref="FrameSeconds"/> until <paramref name="done"/> holds, letting what other threads
+    /// (the loopback server, transfers) hand over arrive between them; fails after <see cref="Frames.Patience"/>.
+    /// </summary>
+    protected int StepUntil(Func<bool> done, [CallerArgumentExpression(nameof(done))] string what = "") =>
+        Frames.StepUntil(Host, done, what, FrameSeconds);
+
+    /// <summary>
+    /// As <see cref="StepUntil"/>, with frames of 0 s: the host's clock holds still, so a worker sleeping on it stays
+    /// asleep until the test moves the clock.
+    /// </summary>
+    protected int HoldClockUntil(Func<bool> done, [CallerArgumentExpression(nameof(done))] string what = "") =>
+        Frames.StepUntil(Host, done, what);
 
     /// <summary>Serves the built-in resources from templates written from live trees (which are destroyed), named as given.</summary>
     /// <remarks>App component types in the trees must be registered in <see cref="ComponentRegistry.Shared"/>.</remarks>

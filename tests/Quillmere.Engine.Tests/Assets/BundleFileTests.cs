@@ -86,7 +86,7 @@ public sealed class BundleFileTests : AssetTest
         Content.WritePng("atlas/a.png", 4, 4, (255, 0, 0, 255));
         Content.WritePng("atlas/b.png", 5, 3);
         Content.WritePng("atlas/c.png", 2, 7, (0, 0, 255, 255));
-        Content.Write("fonts/sans.ttf", File.ReadAllBytes(ContentFixture.RepositoryFile("content/fonts/NotoSans-Regular.ttf")));
+        Content.Write("fonts/sans.ttf", File.ReadAllBytes(RepositoryContent.PathOf("content/fonts/NotoSans-Regular.ttf")));
         Content.Write("ui/card.prefab.json", CardTemplate);
         Content.Write("ui/Gallery.scene.json", """{"roots":[{"name":"Top"},{"name":"Bottom"}]}""");
         Content.Write("ui/default.material.json", """{ "shader": "Tests/Default" }""");

@@ -15,16 +15,6 @@ public sealed class ContentFixture : IDisposable
 
     public string Root { get; }
 
-    /// <summary>A file of the repository (content shipped with the program), by its path from the repository root.</summary>
-    public static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))) return Path.Combine(dir.FullName, relative);
-        }
-        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
-
     public string DescriptionPath => Path.Combine(Root, "pack.json");
 
     public void Dispose()

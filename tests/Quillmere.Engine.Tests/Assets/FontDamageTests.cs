@@ -10,7 +10,7 @@ namespace Quillmere.Engine.Tests.Assets;
 public sealed class FontDamageTests
 {
     private const string Sample = "Quillmere — fiancée, naïve café! AVAWAY Tô 0123 ÆØÅ ﬁ Ωπж 中文";
-    private static readonly byte[] Stock = File.ReadAllBytes(ContentFixture.RepositoryFile("content/fonts/NotoSans-Regular.ttf"));
+    private static readonly byte[] Stock = File.ReadAllBytes(RepositoryContent.PathOf("content/fonts/NotoSans-Regular.ttf"));
     private static readonly Dictionary<string, (int Record, int Offset, int Length)> Tables = ReadDirectory(Stock);
 
     // The tables the rasteriser reads; damage elsewhere does not reach it.

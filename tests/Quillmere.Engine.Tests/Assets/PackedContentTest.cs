@@ -18,6 +18,6 @@ public abstract class PackedContentTest : AssetTest
     protected void PackRepositoryContent()
     {
         PackedContent.Folder = Path.Combine(Content.Root, "content");
-        BundlePacker.Pack(ContentFixture.RepositoryFile("content/gallery.pack.json"), PackedContent.Folder);
+        BundlePacker.Pack(RepositoryContent.PathOf("content/gallery.pack.json"), PackedContent.Folder);
     }
 }

@@ -173,7 +173,7 @@ public sealed class ClockTests : HostTest
         Frames.WaitFor(() => slept.Count == 1 && clock.ActiveTimers == 1, "the second sleep");
         Host.Dispose();
 
-        Assert.True(worker.Join(Frames.SocketBound));
+        Assert.True(worker.Join(Frames.Patience));
         Assert.Equal([true, false], slept);
         Assert.Equal(0, clock.ActiveTimers);
         Assert.False(Host.Clock.Sleep(TimeSpan.FromSeconds(1)));

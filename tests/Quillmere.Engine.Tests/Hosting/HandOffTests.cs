@@ -74,11 +74,11 @@ public sealed class HandOffTests : IDisposable
         var sleeper = new Thread(() => slept = _host.Clock.Sleep(TimeSpan.FromSeconds(1)));
         sleeper.Start();
 
-        Assert.True(_host.WaitForHandOff(Frames.SocketBound));
+        Assert.True(_host.WaitForHandOff(Frames.Patience));
         Assert.Equal(0, _host.PendingHandOffs);
         _host.Step(1f);
 
-        Assert.True(sleeper.Join(Frames.SocketBound));
+        Assert.True(sleeper.Join(Frames.Patience));
         Assert.True(slept);
         Assert.False(_host.WaitForHandOff(TimeSpan.Zero));
     }

@@ -14,7 +14,7 @@ public sealed class EngineObjectNullChecksTests
     [Fact]
     public void NoSourceFileUsesReferenceOnlyNullPatternsOnEngineObjects()
     {
-        var root = FindRepositoryRoot();
+        var root = RepositoryContent.Root;
         var engineAssembly = MetadataReference.CreateFromFile(typeof(EngineObject).Assembly.Location);
         var platform = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)
             .Split(Path.PathSeparator)
@@ -102,12 +102,5 @@ public sealed class EngineObjectNullChecksTests
             if (t.Name == nameof(EngineObject) && t.ContainingNamespace.ToDisplayString() == "Quillmere.Engine.Scene")
                 return true;
         return false;
-    }
-
-    private static string FindRepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("Quillmere.sln not found above the test folder.");
     }
 }

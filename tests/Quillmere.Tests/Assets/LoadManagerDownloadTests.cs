@@ -68,7 +68,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
 
         Loader.DownloadCover(1, Got);
         Assert.Empty(seen);
-        FrameUntil(() => seen.Count == 1);
+        StepUntil(() => seen.Count == 1);
         Loader.DownloadCover(1, Got);
 
         Assert.Equal(2, seen.Count);
@@ -79,7 +79,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         BookVersion(1, "2");
         Loader.DownloadCover(1, Got);
         Assert.Equal(2, seen.Count);
-        FrameUntil(() => seen.Count == 3);
+        StepUntil(() => seen.Count == 3);
 
         Assert.NotNull(seen[2].Sprite);
         Assert.Equal(["1?", "2?"], Requests(CoverPath).Select(r => r.Query));
@@ -107,14 +107,14 @@ public sealed class LoadManagerDownloadTests : OskinTest
         var file = Folder + "/book_cover/1.jpg";
 
         Loader.DownloadCover(1, (_, image) => seen.Add(image));
-        FrameUntil(() => seen.Count == 1);
+        StepUntil(() => seen.Count == 1);
 
         Assert.Null(seen[0].GetObject());
         Assert.Null(Stamp(file));
         Assert.False(File.Exists(file));
 
         Loader.DownloadCover(1, (_, image) => seen.Add(image));
-        FrameUntil(() => seen.Count == 2);
+        StepUntil(() => seen.Count == 2);
 
         Assert.NotNull(SpriteRefCount.GetSprite(seen[1]));
         Assert.Equal(2, Requests(CoverPath).Count);
@@ -133,7 +133,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
 
         Loader.DownloadLoading(Got);
         Assert.Equal([(34, 120)], seen);
-        FrameUntil(() => seen.Count == 2);
+        StepUntil(() => seen.Count == 2);
 
         Assert.Equal((34, 150), seen[1]);
         Assert.Equal(2, SavedPreferences.GetInt(LoadManager.LoadingVersionUidKey));
@@ -141,7 +141,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
 
         UserDataManager.Instance.ResVersion = "1.0.0@2";
         Loader.DownloadLoading(Got);
-        FrameUntil(() => seen.Count == 4);
+        StepUntil(() => seen.Count == 4);
         Assert.Equal(["1?", "2?"], Requests(Image + "book_loading/0.jpg").Select(r => r.Query[..2]));
 
         Loader.DownloadLoading(Got);
@@ -158,7 +158,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         Loader.UpdateLoadingImage(seen.Add);
 
         Loader.DownloadLoadingImage();
-        FrameUntil(() => Log.Entries.Any(e => e.Text == "下载成功!"));
+        StepUntil(() => Log.Entries.Any(e => e.Text == "下载成功!"));
         Loader.UpdateLoadingImage(seen.Add);
         Loader.DeleteLoadingImage();
         Loader.UpdateLoadingImage(seen.Add);
@@ -179,21 +179,21 @@ public sealed class LoadManagerDownloadTests : OskinTest
         var url = _server.BaseUrl + "/res/images/news/";
 
         Loader.DownloadImage(url, Got);
-        FrameUntil(() => seen.Count == 1);
+        StepUntil(() => seen.Count == 1);
         Assert.Equal(url, seen[0].Tag);
         Assert.NotNull(seen[0].Sprite);
         Assert.True(File.Exists(Folder + "/image/.jpg"));
         Assert.Equal(["1.0.0@1"], Requests("/res/images/news/").Select(r => r.Query));
 
         Loader.DownloadImageWall("1.jpg", "avatar", Got);
-        FrameUntil(() => seen.Count == 2);
+        StepUntil(() => seen.Count == 2);
         Loader.DownloadImageWall("2.jpg", "avatar", Got);
-        FrameUntil(() => seen.Count == 3);
+        StepUntil(() => seen.Count == 3);
         Loader.DownloadImageWall("1.jpg", "avatar", Got);
         Assert.Equal(4, seen.Count);
         UserDataManager.Instance.ResVersion = "1.0.0@2";
         Loader.DownloadImageWall("2.jpg", "avatar", Got);
-        FrameUntil(() => seen.Count == 5);
+        StepUntil(() => seen.Count == 5);
 
         Assert.Equal(["1.jpg", "2.jpg", "1.jpg", "2.jpg"], seen.Skip(1).Select(s => s.Tag));
         Assert.All(seen, s => Assert.NotNull(s.Sprite));
@@ -219,7 +219,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         var version = SdkMgr.Instance.VersionStr + "_1";
 
         Loader.DownloadBookDialogZip(1, 1, () => calls++);
-        FrameUntil(() => calls == 1);
+        StepUntil(() => calls == 1);
 
         var dialogs = JsonDTManager.Instance.CurBookChapterDialogDic;
         Assert.Equal([1, 2, 3], dialogs[1].dialogList!.Select(d => d!.dialogid));
@@ -245,7 +245,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         for (var attempt = 1; attempt <= 3; attempt++)
         {
             Loader.DownloadBookDialogZip(1, 2, () => calls++);
-            FrameUntil(() => calls == attempt);
+            StepUntil(() => calls == attempt);
             if (attempt == 3) break;
             Assert.False(JsonDTManager.Instance.CurBookChapterDialogDic.ContainsKey(2));
             Assert.False(File.Exists(Folder + "/book_dialog/1/2.txt"));
@@ -263,7 +263,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         var calls = 0;
 
         Loader.DownloadAllBookZip(() => calls++);
-        FrameUntil(() => calls == 1);
+        StepUntil(() => calls == 1);
 
         Assert.Equal([url], Requests("/res/all/datatable.json.gz").Select(r => r.Query));
         Assert.Equal(["Night Shift", "The Lighthouse Letters"], JsonDTManager.Instance.serJsonDataTable!.book!.Select(b => b.bookname).Order());
@@ -292,13 +292,13 @@ public sealed class LoadManagerDownloadTests : OskinTest
         foreach (var (failures, pause) in new[] { (1, 1f), (2, 2f), (3, 4f) })
         {
             // Frames of 0 s hold the game clock while the try goes over the wire and fails.
-            FrameUntil(() => Failures() == failures, 0f);
+            HoldClockUntil(() => Failures() == failures);
             Step(pause - 0.05f);
             Assert.Empty(Download.Cache);
             Step(0.1f);
             Assert.Single(Download.Cache);
         }
-        FrameUntil(() => calls > 0, 0f);
+        HoldClockUntil(() => calls > 0);
 
         Assert.Equal(4, Requests("/res/all/datatable.json.gz").Count);
         Assert.Equal(3, Failures());
@@ -360,7 +360,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         object?[]? Received() => (object?[]?)lua.DoString("return received", "chunk", null)[0];
 
         Loader.DownloadBookBG(2);
-        FrameUntil(() => Received() != null);
+        StepUntil(() => Received() != null);
 
         var args = Received()!;
         Assert.Equal(2, args[0]);

@@ -28,7 +28,7 @@ public sealed class LoadManagerTests : OskinTest
             (Content.Text("rolehead.prefab.json", AtlasTemplate("RoleHead", "heart")), "Assets/GameRes/GUI/Item/RoleHead.prefab")], "art_1.qmb");
         var mp3 = Path.Combine(Content.Root, "chime.mp3");
         Directory.CreateDirectory(Content.Root);
-        File.Copy(RepositoryFile("content/gallery/sounds/chime.mp3"), mp3);
+        File.Copy(RepositoryContent.PathOf("content/gallery/sounds/chime.mp3"), mp3);
         Content.Bundle("book_1.qmb", [
             (Content.Text("card.prefab.json", """{"version":1,"name":"Card","roots":[{"id":1,"name":"Card","children":[{"id":2,"name":"Title"}]}]}"""), "Assets/GameRes/GUI/Prefab/Card.prefab"),
             (Content.Text("form.prefab.json", """{"version":1,"name":"Shelf","roots":[{"id":1,"name":"Shelf","components":[{"id":2,"type":"CUIForm"}]}]}"""), "Assets/GameRes/GUI/Prefab/Shelf.prefab"),
@@ -117,7 +117,7 @@ public sealed class LoadManagerTests : OskinTest
         Loader.LoadAsync("Assets/Book/Notes.txt", typeof(Sprite), "Sprite",
             a => calls.Add((a?.status, Errors.Any(e => e.Text == "AB异步加载失败, log:Sprite, name:Assets/Book/Notes.txt"))));
         Assert.Empty(calls);
-        FrameUntil(() => calls.Count > 0);
+        StepUntil(() => calls.Count > 0);
         Frame(3);
 
         Assert.Equal((LoadableStatus.FailedToLoad, true), Assert.Single(calls));
@@ -149,7 +149,7 @@ public sealed class LoadManagerTests : OskinTest
     {
         var calls = new List<Asset?>();
         Loader.LoadAsyncBook(c.Name, calls.Add);
-        FrameUntil(() => c.Type == null || calls.Count > 0);
+        StepUntil(() => c.Type == null || calls.Count > 0);
         Frame(2);
 
         Assert.Contains(Log.Entries, e => e.Text == "-------------------->加载资源:" + c.Name);
@@ -189,7 +189,7 @@ public sealed class LoadManagerTests : OskinTest
         Loader.ShowIcon2(5, seen.Add);
         Loader.ShowIcon(6, seen.Add);
         Assert.Equal([null], seen);
-        FrameUntil(() => seen.Count == 3);
+        StepUntil(() => seen.Count == 3);
 
         Assert.Equal([6, 3], seen.Skip(1).Select(s => (int)s!.Rect.Width).Order().Reverse());
         Assert.Contains(Errors, e => e.Text == "AB异步加载未找到, log:书本资源, name:Assets/BookIcon/6.jpg");
@@ -217,7 +217,7 @@ public sealed class LoadManagerTests : OskinTest
 
         Assert.Null(Loader.GetSpineAsset2("Assets/Spine/Hero.asset", files.Add));
         Assert.Null(Loader.GetSpineAsset2("Assets/Spine/None.asset", files.Add));
-        FrameUntil(() => files.Count > 0 && Errors.Any(e => e.Text.Contains("Assets/Spine/None.asset")));
+        StepUntil(() => files.Count > 0 && Errors.Any(e => e.Text.Contains("Assets/Spine/None.asset")));
         Frame(2);
 
         var file = Assert.Single(files);

@@ -27,7 +27,7 @@ public sealed class AssetTests : OskinTest
         Assert.Same(first, second);
         Assert.Equal(2, first.referenceCount);
         Assert.Empty(calls);
-        FrameUntil(() => first.isDone);
+        StepUntil(() => first.isDone);
         Frame();
         Assert.Equal(["first", "second"], calls);
         Assert.Equal("alpha", Asset.GetTextAsset(first)!.Text);
@@ -100,7 +100,7 @@ public sealed class AssetTests : OskinTest
         Asset? seen = null;
         var asset = Asset.LoadAsync("Assets/Text/C.txt", typeof(Sprite), a => seen = a)!;
 
-        FrameUntil(() => seen != null);
+        StepUntil(() => seen != null);
 
         Assert.Same(asset, seen);
         Assert.Null(asset.asset);
@@ -130,7 +130,7 @@ public sealed class AssetTests : OskinTest
         var preloaded = set.Preload("Assets/Text/A.txt", typeof(TextAsset), _ => called++);
         Assert.Same(preloaded, set.Preload("Assets/Text/A.txt", typeof(TextAsset), _ => called += 10));
         Assert.Equal(0f, set.GetProgress());
-        FrameUntil(() => preloaded!.isDone);
+        StepUntil(() => preloaded!.isDone);
         Frame();
         Assert.Equal((1, 1f), (called, set.GetProgress()));
 
@@ -147,7 +147,7 @@ public sealed class AssetTests : OskinTest
         waiter.Wait(asset);
 
         Assert.False(waiter.Done);
-        FrameUntil(() => waiter.Done);
+        StepUntil(() => waiter.Done);
         Assert.True(asset.isDone);
     }
 

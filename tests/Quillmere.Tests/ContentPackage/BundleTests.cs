@@ -23,7 +23,7 @@ public sealed class BundleTests : OskinTest
     public void AnAssetLoadsItsBundleAndItsDependenciesAndReleasesEachOnce()
     {
         var asset = LoadText("Assets/Main.txt");
-        FrameUntil(() => asset.isDone);
+        StepUntil(() => asset.isDone);
 
         var bundles = ((BundledAsset)asset).dependencies!.bundles;
         Assert.Equal(["main_1.qmb", "base_1.qmb", "skin_1.qmb"], bundles.Select(b => b.info.name));
@@ -31,7 +31,7 @@ public sealed class BundleTests : OskinTest
         var engineBundles = bundles.Select(b => b.assetBundle!).ToList();
 
         asset.Release();
-        FrameUntil(() => Bundle.Cache.Count == 0);
+        StepUntil(() => Bundle.Cache.Count == 0);
 
         Assert.All(bundles, b => Assert.Equal((0, LoadableStatus.Unloaded), (b.referenceCount, b.status)));
         Assert.All(engineBundles, b => Assert.False(b.IsOpen));
@@ -43,7 +43,7 @@ public sealed class BundleTests : OskinTest
     {
         var first = LoadText("Assets/Main.txt");
         var second = LoadText("Assets/Base.txt");
-        FrameUntil(() => first.isDone && second.isDone);
+        StepUntil(() => first.isDone && second.isDone);
 
         Assert.Equal(2, Bundle.Cache["base_1.qmb"].referenceCount);
         Assert.Equal("base", Asset.GetTextAsset(second)!.Text);

@@ -47,7 +47,7 @@ public sealed class DownloadTests : OskinServerTest
         var threads = new List<int>();
         var download = Download.DownloadAsync(Url, Target, d => threads.Add(Environment.CurrentManagedThreadId), Size, Crc, "v7");
 
-        FrameUntil(() => threads.Count > 0);
+        StepUntil(() => threads.Count > 0);
 
         Assert.Equal((DownloadStatus.Success, "", Size), (download.status, download.error, download.downloadedBytes));
         Assert.Equal(_bytes, File.ReadAllBytes(Target));
@@ -70,7 +70,7 @@ public sealed class DownloadTests : OskinServerTest
         Assert.Same(first, Download.DownloadAsync(Url, Target + ".other", _ => calls.Add("queued")));
         Frame();
         Assert.Same(first, Download.DownloadAsync(Url, Target, _ => calls.Add("running")));
-        FrameUntil(() => first.isDone && calls.Count == 3);
+        StepUntil(() => first.isDone && calls.Count == 3);
         var late = Download.DownloadAsync(Url, Target, _ => calls.Add("late"));
 
         Assert.Same(first, late);
@@ -103,7 +103,7 @@ public sealed class DownloadTests : OskinServerTest
         File.WriteAllBytes(Target, c.SameBytes ? _bytes : new byte[_bytes.Length]);
 
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
 
         Assert.Equal(DownloadStatus.Success, download.status);
         Assert.Equal(c.Requests, Requests.Count);
@@ -134,7 +134,7 @@ public sealed class DownloadTests : OskinServerTest
         if (c.Answer != null) Server.Script.Enqueue(FilePath, c.Answer);
 
         var download = Download.DownloadAsync(Url, Target, null, c.Size);
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
 
         Assert.Equal(c.Error, download.error);
         Assert.Equal(c.Error == "" ? DownloadStatus.Success : DownloadStatus.Failed, download.status);
@@ -164,13 +164,13 @@ public sealed class DownloadTests : OskinServerTest
         for (var tries = 1; tries <= 3; tries++)
         {
             // The try failed and its worker sleeps on the host's clock, which holds still until the test moves it.
-            FrameUntil(() => Requests.Count == tries && ClockWaits == 1, 0f);
+            HoldClockUntil(() => Requests.Count == tries && ClockWaits == 1);
             Step(0.99f);
             Assert.Equal(1, ClockWaits);
             Step(0.01f);
             Assert.Equal(0, ClockWaits);
         }
-        FrameUntil(() => download.isDone, 0f);
+        HoldClockUntil(() => download.isDone);
 
         Assert.Equal((DownloadStatus.Failed, c.Error, 3), (download.status, download.error, download.retryTimes));
         Assert.Equal(4, Requests.Count);
@@ -187,7 +187,7 @@ public sealed class DownloadTests : OskinServerTest
         damaged[damaged.Length / 2] ^= 0xFF;
 
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
 
         Assert.Equal($"download crc {Utility.ComputeCRC32(new MemoryStream(damaged))} mismatch {Crc}", download.error);
         AssertOldTargetKept();
@@ -199,10 +199,10 @@ public sealed class DownloadTests : OskinServerTest
         PutOldTarget();
         Server.Script.Enqueue(FilePath, ScriptedAnswer.RateLimit(2000));
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
-        FrameUntil(() => download.downloadedBytes > 0);
+        StepUntil(() => download.downloadedBytes > 0);
 
         download.Cancel();
-        FrameUntil(() => PartFiles.Length == 0, 0f);
+        HoldClockUntil(() => PartFiles.Length == 0);
         // Past the time a retry would have come.
         Step(1.5f);
         Frame();
@@ -220,7 +220,7 @@ public sealed class DownloadTests : OskinServerTest
         Server.Script.Enqueue(FilePath, ScriptedAnswer.DropAfter(4000));
 
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
 
         Assert.Equal((DownloadStatus.Success, 1), (download.status, download.retryTimes));
         Assert.Equal(_bytes, File.ReadAllBytes(Target));
@@ -246,7 +246,7 @@ public sealed class DownloadTests : OskinServerTest
         Server.Script.Enqueue(FilePath, fault.Answer);
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
 
-        FrameUntil(() => download.isDone && Download.Progressing.Count == 0);
+        StepUntil(() => download.isDone && Download.Progressing.Count == 0);
 
         Assert.Equal(DownloadStatus.Failed, download.status);
         Assert.Contains(fault.Error, download.error);
@@ -284,7 +284,7 @@ public sealed class DownloadTests : OskinServerTest
         // Scripts reach every download and its record, whose fields they may set.
         download.info.savePath = outside;
 
-        FrameUntil(() => download.isDone && Download.Progressing.Count == 0);
+        StepUntil(() => download.isDone && Download.Progressing.Count == 0);
 
         Assert.Equal(DownloadStatus.Success, download.status);
         Assert.Equal(_bytes, File.ReadAllBytes(Target));
@@ -297,7 +297,7 @@ public sealed class DownloadTests : OskinServerTest
         Download.MaxBandwidth = 4096;
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
         // The window's bytes reached the limit: the worker sleeps out the rest of its second.
-        FrameUntil(() => ClockWaits == 1, 0f);
+        HoldClockUntil(() => ClockWaits == 1);
         var held = download.downloadedBytes;
 
         Assert.InRange(held, 4096UL, 8191UL);
@@ -305,7 +305,7 @@ public sealed class DownloadTests : OskinServerTest
         Assert.Equal((1, held, DownloadStatus.Progressing), (ClockWaits, download.downloadedBytes, download.status));
         Step(0.01f);
         Assert.Equal(0, ClockWaits);
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
         Assert.Equal(DownloadStatus.Success, download.status);
     }
 
@@ -332,14 +332,14 @@ public sealed class DownloadTests : OskinServerTest
         Server.Script.Enqueue(FilePath, ScriptedAnswer.NoContentLength(), ScriptedAnswer.NoContentLength());
         var download = Download.DownloadAsync(Url, Target);
         // The first second's bytes are in: the worker sleeps out the window, between two reads.
-        FrameUntil(() => ClockWaits == 1, 0f);
+        HoldClockUntil(() => ClockWaits == 1);
 
         download.Pause();
         // The paused try's worker wakes at once and is done once its part file is gone.
-        FrameUntil(() => PartFiles.Length == 0, 0f);
+        HoldClockUntil(() => PartFiles.Length == 0);
         Download.MaxBandwidth = 0;
         download.UnPause();
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
 
         Assert.Equal((DownloadStatus.Success, "", 0), (download.status, download.error, download.retryTimes));
         Assert.Equal(_bytes, File.ReadAllBytes(Target));

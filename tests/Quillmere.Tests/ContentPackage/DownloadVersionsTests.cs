@@ -48,7 +48,7 @@ public sealed class DownloadVersionsTests : OskinServerTest
         var batch = Versions.DownloadAsync(_files.Select(f => new DownloadInfo { url = f.url, savePath = f.savePath, size = f.size, crc = f.crc }).ToList());
         batch.updated += b => seen.Add(b.downloadedBytes);
 
-        FrameUntil(() => batch.isDone);
+        StepUntil(() => batch.isDone);
 
         Assert.Equal(OperationStatus.Success, batch.status);
         Assert.Equal(12_000UL, batch.totalSize);
@@ -67,7 +67,7 @@ public sealed class DownloadVersionsTests : OskinServerTest
         Server.Script.Enqueue("/res/files/part1.bin", ScriptedAnswer.Reply(404, "gone", "text/plain"));
 
         var batch = Versions.DownloadAsync(_files);
-        FrameUntil(() => batch.isDone);
+        StepUntil(() => batch.isDone);
 
         Assert.Equal(OperationStatus.Failed, batch.status);
         Assert.Equal("Response status code does not indicate success: 404 (Not Found).", batch.error);

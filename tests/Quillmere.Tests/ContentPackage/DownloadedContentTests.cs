@@ -41,7 +41,7 @@ public sealed class DownloadedContentTests : OskinServerTest
     {
         var asset = LoadText("Assets/Remote.txt");
         var seen = new List<(LoadableStatus Status, float Progress)>();
-        FrameUntil(() =>
+        StepUntil(() =>
         {
             seen.Add((asset.status, asset.progress));
             return asset.isDone;
@@ -53,7 +53,7 @@ public sealed class DownloadedContentTests : OskinServerTest
         Assert.Equal(1f, asset.progress);
 
         asset.Release();
-        FrameUntil(() => Bundle.Cache.Count == 0);
+        StepUntil(() => Bundle.Cache.Count == 0);
         var again = Asset.Load("Assets/Remote.txt", typeof(TextAsset))!;
         Assert.IsType<LocalBundle>(Bundle.Cache["remote_1.qmb"]);
         Assert.Equal(LoadableStatus.SuccessToLoad, again.status);
@@ -68,7 +68,7 @@ public sealed class DownloadedContentTests : OskinServerTest
         Server.Script.Enqueue("/res/bgresources/newRes/Android/1.0.0/common/remote_1.qmb", ScriptedAnswer.WrongCrc());
 
         var asset = LoadText("Assets/Remote.txt");
-        FrameUntil(() => asset.isDone);
+        StepUntil(() => asset.isDone);
 
         Assert.Equal("assetBundle == null", asset.error);
         var bundleError = Bundle.Cache.TryGetValue("remote_1.qmb", out var b) ? b.error : null;
@@ -84,7 +84,7 @@ public sealed class DownloadedContentTests : OskinServerTest
         File.Copy(Path.Combine(CommonFolder, "extra_1.qmb"), Versions.GetDownloadDataPath("extra_1.qmb"));
 
         var file = RawFile.LoadAsync("Assets/Extra.txt");
-        FrameUntil(() => file.isDone);
+        StepUntil(() => file.isDone);
 
         Assert.Equal(File.ReadAllBytes(Path.Combine(CommonFolder, "extra_1.qmb")), file.bytes);
         Assert.Empty(RequestsFor("extra_1.qmb"));
@@ -102,7 +102,7 @@ public sealed class DownloadedContentTests : OskinServerTest
         Versions.SetBundlePathOrURl("extra_1.qmb", Versions.GetDownloadURL2("icommon", "extra_1.qmb"));
 
         var file = RawFile.LoadAsync("Assets/Extra.txt");
-        FrameUntil(() => file.isDone);
+        StepUntil(() => file.isDone);
 
         Assert.Null(file.error);
         Assert.Equal(good, file.bytes);
@@ -115,7 +115,7 @@ public sealed class DownloadedContentTests : OskinServerTest
         Server.Script.Enqueue("/res/bgresources/newRes/Android/1.0.0/common/extra_1.qmb", ScriptedAnswer.WrongCrc());
 
         var file = RawFile.LoadAsync("Assets/Extra.txt");
-        FrameUntil(() => file.isDone);
+        StepUntil(() => file.isDone);
 
         Assert.StartsWith("download crc ", file.error);
         Assert.EndsWith(" mismatch " + _common.GetBundle("extra_1.qmb")!.crc, file.error);
@@ -127,7 +127,7 @@ public sealed class DownloadedContentTests : OskinServerTest
     public void ARawFileAskedForAgainBeforeItsSweepKeepsItsBytes()
     {
         var file = RawFile.LoadAsync("Assets/Extra.txt");
-        FrameUntil(() => file.isDone);
+        StepUntil(() => file.isDone);
         file.Release();
         var again = RawFile.LoadAsync("Assets/Extra.txt");
         byte[]? handed = null;

@@ -37,7 +37,7 @@ public sealed class FtpDownloadTests : OskinTest
         Download.FtpPassword = c.Password;
 
         var download = Download.DownloadAsync(_ftp.BaseUrl + "/files/data.bin", Target, null, (ulong)_bytes.Length, Crc, "42");
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
 
         Assert.Equal((DownloadStatus.Success, ""), (download.status, download.error));
         Assert.Equal(_bytes, File.ReadAllBytes(Target));
@@ -51,7 +51,7 @@ public sealed class FtpDownloadTests : OskinTest
         Download.MaxRetryTimes = 0;
 
         var download = Download.DownloadAsync(_ftp.BaseUrl + "/files/data.bin", Target, null, 9999, Crc);
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
 
         Assert.Equal((DownloadStatus.Failed, "download size 6000 mismatch 9999"), (download.status, download.error));
         Assert.False(File.Exists(Target));
@@ -61,7 +61,7 @@ public sealed class FtpDownloadTests : OskinTest
     public void AMissingFtpFileFailsWithTheTransportsTextAfterFourTries()
     {
         var download = Download.DownloadAsync(_ftp.BaseUrl + "/files/none.bin", Target, null, 10, 0);
-        FrameUntil(() => download.isDone);
+        StepUntil(() => download.isDone);
 
         Assert.Equal(DownloadStatus.Failed, download.status);
         Assert.Contains("550", download.error);

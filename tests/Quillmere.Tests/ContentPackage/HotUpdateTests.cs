@@ -82,7 +82,7 @@ public sealed class HotUpdateTests : OskinServerTest
         Set("imovie", ("shared_1.qmb", "Assets/M.txt", []), ("clip_1.qmb", "Assets/Clip.txt", []));
 
         var measure = Versions.GetDownloadSizeAsync();
-        FrameUntil(() => measure.isDone);
+        StepUntil(() => measure.isDone);
 
         Assert.Equal(["shared_1.qmb", "clip_1.qmb"], measure.result.Select(r => Path.GetFileName(r.savePath)));
         Assert.Equal(20UL, measure.totalSize);
@@ -97,7 +97,7 @@ public sealed class HotUpdateTests : OskinServerTest
         Set("icommon", ("a_1.qmb", "Assets/A.txt", []), ("b_1.qmb", "Assets/B.txt", [2, 3]), ("c_1.qmb", "Assets/C.txt", []), ("built_1.qmb", "Assets/Built.txt", []));
 
         var measure = Versions.GetDownloadSizeWithAssetsAsync("Assets/None.txt", "Assets/B.txt");
-        FrameUntil(() => measure.isDone);
+        StepUntil(() => measure.isDone);
 
         Assert.Equal(["b_1.qmb", "c_1.qmb"], measure.result.Select(r => Path.GetFileName(r.savePath)));
     }
@@ -113,7 +113,7 @@ public sealed class HotUpdateTests : OskinServerTest
 
         var clear = Versions.ClearAsync2(null);
         clear.updated += (file, deletes, size, _) => seen.Add((Path.GetFileName(file), deletes, size));
-        FrameUntil(() => clear.isDone);
+        StepUntil(() => clear.isDone);
 
         Assert.Equal(["old_1.qmb", "stray.txt"], seen.Select(s => s.File).Order());
         Assert.Equal([(1, 2), (2, 2)], seen.Select(s => (s.Deletes, s.Size)));
@@ -139,7 +139,7 @@ public sealed class HotUpdateTests : OskinServerTest
         File.WriteAllText(Installed("left_1.qmb"), "from an older set");
 
         var initialize = Versions.InitializeAsync();
-        FrameUntil(() => initialize.isDone);
+        StepUntil(() => initialize.isDone);
         Assert.Equal((OperationStatus.Success, 1), (initialize.status, Versions.GetManifest("icommon")!.version));
 
         var fetched = Pass();
@@ -159,20 +159,20 @@ public sealed class HotUpdateTests : OskinServerTest
     private List<string> Pass()
     {
         var update = Versions.UpdateAsync("icommon");
-        FrameUntil(() => update.isDone);
+        StepUntil(() => update.isDone);
         Assert.Equal(OperationStatus.Success, update.status);
         var measure = Versions.GetDownloadSizeAsync(update);
-        FrameUntil(() => measure.isDone);
+        StepUntil(() => measure.isDone);
         var fetched = measure.result.Select(r => Path.GetFileName(r.savePath)).ToList();
         if (measure.result.Count > 0 || update.changed)
         {
             update.Override();
             var download = Versions.DownloadAsync(measure.result);
-            FrameUntil(() => download.isDone);
+            StepUntil(() => download.isDone);
             Assert.Equal(OperationStatus.Success, download.status);
         }
         var clear = Versions.ClearAsync();
-        FrameUntil(() => clear.isDone);
+        StepUntil(() => clear.isDone);
         update.Dispose();
         return fetched;
     }

@@ -33,7 +33,7 @@ public sealed class ManifestFileTests : OskinServerTest
     private UpdateVersions Update(params string[] names)
     {
         var update = Versions.UpdateAsync(names);
-        FrameUntil(() => update.isDone);
+        StepUntil(() => update.isDone);
         return update;
     }
 
@@ -55,7 +55,7 @@ public sealed class ManifestFileTests : OskinServerTest
         if (!intact) File.AppendAllText(Installed("icommon"), "# changed after its version file\n");
 
         var initialize = Versions.InitializeAsync();
-        FrameUntil(() => initialize.isDone);
+        StepUntil(() => initialize.isDone);
 
         Assert.Equal(OperationStatus.Success, initialize.status);
         Assert.Equal(expected, Versions.GetManifest("icommon")!.version);

@@ -16,7 +16,7 @@ public sealed class PackedSetTests : OskinTest
     [Fact]
     public void TheProgramsContentPacksTheSameBytesTwiceAndItsPackedSetLoads()
     {
-        var description = RepositoryFile("content/pack.json");
+        var description = RepositoryContent.PathOf("content/pack.json");
         var first = System.IO.Path.Combine(Root, "first");
         ContentPacker.Pack(description, System.IO.Path.Combine(first, "content"), Versions.PlayerDataPath);
         ContentPacker.Pack(description, System.IO.Path.Combine(Root, "second", "content"), System.IO.Path.Combine(Root, "second", "Bundles"));
@@ -37,7 +37,7 @@ public sealed class PackedSetTests : OskinTest
 
         var card = Asset.LoadAsync("Assets/Test/Card.prefab", typeof(GameObject))!;
         var icons = Asset.LoadAsync("Assets/Test/Atlas/Icons.png", typeof(Sprite))!;
-        FrameUntil(() => card.isDone && icons.isDone);
+        StepUntil(() => card.isDone && icons.isDone);
 
         var instance = GameObject.Instantiate(Asset.GetGameObject(card)!);
         Assert.Equal("star", instance.GetComponent<Engine.UI.Image>()!.Sprite!.Name);

@@ -29,7 +29,7 @@ public sealed class SceneObjectTests : OskinTest
         Assert.Equal("actions_0", card.RunAction(_ => calls.Add("a0")).key);
         Assert.Equal("actions_1", card.RunAction(_ => calls.Add("a1")).key);
 
-        FrameUntil(() => card.actions.Count == 0);
+        StepUntil(() => card.actions.Count == 0);
         Frame();
 
         Assert.Equal(["second Card", "a0", "a1"], calls);
@@ -43,7 +43,7 @@ public sealed class SceneObjectTests : OskinTest
         card.SetActive(false);
         card.SetTransformParent(holder.Transform, worldPositionStays: false);
 
-        FrameUntil(() => card.isDone);
+        StepUntil(() => card.isDone);
         Frame();
 
         Assert.Same(holder.Transform, card.gameObject!.Transform.Parent);
@@ -91,7 +91,7 @@ public sealed class SceneObjectTests : OskinTest
         var parent = SceneObject.LoadAsync(CardPath);
         var child = SceneObject.LoadAsync(CardPath);
         parent.AddChild(child);
-        FrameUntil(() => parent.isDone && child.isDone);
+        StepUntil(() => parent.isDone && child.isDone);
         var instance = parent.gameObject!;
         var template = parent.asset!;
         Assert.Equal(2, template.referenceCount);

@@ -28,7 +28,7 @@ public sealed class SceneTests : OskinTest
 
         var scene = Scene.LoadAsync("Assets/Scenes/Main.scene", s => order.Add("own " + s.sceneName));
         scene.updated = s => progress.Add(s.progress);
-        FrameUntil(() => scene.isDone);
+        StepUntil(() => scene.isDone);
         Frame();
 
         Assert.IsType<BundledScene>(scene);
@@ -50,7 +50,7 @@ public sealed class SceneTests : OskinTest
             if (s.loadAsyncOperation != null) s.loadAsyncOperation.AllowActivation = false;
         };
 
-        FrameUntil(() => scene.isDone);
+        StepUntil(() => scene.isDone);
 
         var operation = scene.loadAsyncOperation!;
         Assert.Equal((SceneDirector.HeldProgress, false), (operation.Progress, operation.IsDone));
@@ -65,10 +65,10 @@ public sealed class SceneTests : OskinTest
     public void AnAdditiveSceneJoinsTheMainOneAndIsUnloadedByNameWithItsObjects()
     {
         var main = Scene.LoadAsync("Assets/Scenes/Main.scene");
-        FrameUntil(() => main.isDone);
+        StepUntil(() => main.isDone);
         var extra = Scene.LoadAsync("Assets/Scenes/Extra.scene", null, additive: true);
         var card = SceneObject.LoadAsync("Assets/UI/Card.prefab");
-        FrameUntil(() => extra.isDone && card.isDone);
+        StepUntil(() => extra.isDone && card.isDone);
         Assert.Equal([extra], main.additives);
         Assert.Equal([card], extra.objects);
         Assert.NotNull(Host.Scenes.FindLoaded("Extra"));
@@ -90,7 +90,7 @@ public sealed class SceneTests : OskinTest
         Host.Scenes.List.Add("Plain", ObjectTemplate.Capture("Plain", new GameObject("PlainRoot")));
 
         var scene = Scene.LoadAsync("Scenes/Plain.unity");
-        FrameUntil(() => scene.isDone);
+        StepUntil(() => scene.isDone);
 
         Assert.Equal(typeof(Scene), scene.GetType());
         Assert.Null(scene.error);

@@ -109,7 +109,7 @@ public sealed class StartupTests : OskinServerTest
         }]);
 
         PreloadManager.Instance!.ShowProgress(batch);
-        FrameUntil(() => batch.isDone);
+        StepUntil(() => batch.isDone);
 
         var text = CTextManager.Instance.GetText(6014) + "2.93 KB/2.93 KB(" + CTextManager.Instance.GetText(6015) + " " +
                    PreloadManager.FormatBytes(Download.TotalBandwidth) + "/s)";
@@ -125,7 +125,7 @@ public sealed class StartupTests : OskinServerTest
         startup.onFinished += () => finished++;
 
         startup.Init();
-        FrameUntil(() => finished == 1);
+        StepUntil(() => finished == 1);
 
         Assert.Contains(Errors, e => e.Text.StartsWith("Failed to initialize Runtime with error: Failed to load ", StringComparison.Ordinal));
         Assert.Contains(Log.Entries, e => e.Text == "API Version: 6.1.8");
@@ -151,7 +151,7 @@ public sealed class StartupTests : OskinServerTest
         startup.onFinished += () => finished = true;
 
         startup.Init();
-        FrameUntil(() => finished);
+        StepUntil(() => finished);
 
         Assert.Equal(3, Versions.GetManifest("icommon")!.version);
         Assert.Equal("Assets/Art/Scenes/Forest.txt", Versions.NameWithPaths["Forest"]);

@@ -39,7 +39,7 @@ public sealed class UnpackBinaryTests : OskinTest
     private UnpackBinary Unpack(string? path = null)
     {
         var operation = Versions.UnpackAsync(path ?? Pack);
-        FrameUntil(() => operation.isDone);
+        StepUntil(() => operation.isDone);
         return operation;
     }
 
@@ -55,7 +55,7 @@ public sealed class UnpackBinaryTests : OskinTest
         var operation = Versions.UnpackAsync(Pack);
         operation.updated += (name, progress) => seen.Add((name, progress));
 
-        FrameUntil(() => operation.isDone);
+        StepUntil(() => operation.isDone);
 
         Assert.Equal((OperationStatus.Success, 1f), (operation.status, operation.progress));
         Assert.Equal(written, File.GetLastWriteTimeUtc(kept));
@@ -162,12 +162,12 @@ public sealed class UnpackBinaryTests : OskinTest
         // 9000 bytes at 4096 a second: two windows are slept out, the last 808 bytes go in the third.
         for (var window = 1; window <= 2; window++)
         {
-            FrameUntil(() => ClockWaits == 1, 0f);
+            HoldClockUntil(() => ClockWaits == 1);
             Step(0.99f);
             Assert.Equal((1, OperationStatus.Processing), (ClockWaits, operation.status));
             Step(0.01f);
         }
-        FrameUntil(() => operation.isDone, 0f);
+        HoldClockUntil(() => operation.isDone);
 
         Assert.Equal(OperationStatus.Success, operation.status);
         Assert.Equal(_first, File.ReadAllBytes(Versions.GetDownloadDataPath("a_1.qmb")));
@@ -179,10 +179,10 @@ public sealed class UnpackBinaryTests : OskinTest
         UnpackBinary.MaxBandwidth = 4096;
         File.WriteAllBytes(Pack, PackBytes(new Record("a_1.qmb", _first)));
         var operation = Versions.UnpackAsync(Pack);
-        FrameUntil(() => ClockWaits == 1, 0f);
+        HoldClockUntil(() => ClockWaits == 1);
 
         operation.Cancel();
-        FrameUntil(() => !operation.working, 0f);
+        HoldClockUntil(() => !operation.working);
 
         Assert.Equal((OperationStatus.Failed, "User Cancel Operation"), (operation.status, operation.error));
         Assert.Empty(Directory.GetFiles(Versions.DownloadDataPath, "*.part"));

@@ -24,7 +24,7 @@ public sealed class WebBundleTests : OskinServerTest
     public void OnTheWebPlayerABundleIsFetchedIntoMemory()
     {
         var asset = Quillmere.ContentPackage.Asset.LoadAsync("Assets/Web.txt", typeof(TextAsset))!;
-        FrameUntil(() => asset.isDone);
+        StepUntil(() => asset.isDone);
 
         Assert.IsType<WebBundle>(Bundle.Cache["web_1.qmb"]);
         Assert.Equal("web", asset.Get<TextAsset>()!.Text);
@@ -38,7 +38,7 @@ public sealed class WebBundleTests : OskinServerTest
         Server.Script.Enqueue("/res/bgresources/newRes/Android/1.0.0/common/web_1.qmb", Quillmere.SampleServer.ScriptedAnswer.Reply(404, "gone", "text/plain"));
         var bundle = Bundle.LoadInternal(Versions.GetManifest("icommon")!.GetBundle("web_1.qmb")!, false);
 
-        FrameUntil(() => bundle.isDone);
+        StepUntil(() => bundle.isDone);
 
         Assert.Equal(LoadableStatus.Unloaded, bundle.status);
         Assert.Contains("404", bundle.error);

@@ -10,6 +10,7 @@ public sealed class DownloadMgrLocalFileTests : AppTest
 
     public DownloadMgrLocalFileTests()
     {
+        FrameSeconds = 0.02f;
         _source = Path.Combine(EngineFolders.StreamingAssetsPath, "data.bin");
         Directory.CreateDirectory(EngineFolders.StreamingAssetsPath);
         File.WriteAllBytes(_source, [1, 2, 3, 4]);
@@ -17,17 +18,6 @@ public sealed class DownloadMgrLocalFileTests : AppTest
     }
 
     private static DownloadMgr Manager => DownloadMgr.Instance;
-
-    private void Until(Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the download never ended");
-            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
-            Step(0.02f);
-        }
-    }
 
     [Fact]
     public void ATransferWritesTheFileThenItsStampAndRunsTheCompletionInTheFrameUpdate()
@@ -37,7 +27,7 @@ public sealed class DownloadMgrLocalFileTests : AppTest
         var same = Manager.Download(_source, _target, "v1", 0, false, true);
         task.AddComplete(() => completed++);
 
-        Until(() => completed > 0);
+        StepUntil(() => completed > 0);
 
         Assert.Same(task, same);
         Assert.Equal(2, task.m_refCount);
@@ -65,7 +55,7 @@ public sealed class DownloadMgrLocalFileTests : AppTest
         Assert.Equal([9], File.ReadAllBytes(_target));
 
         var fresh = Manager.Download(_source, _target, "", 0, false, true);
-        Until(() => fresh.unDownloadNum <= 0);
+        StepUntil(() => fresh.unDownloadNum <= 0);
         Assert.Equal([1, 2, 3, 4], File.ReadAllBytes(_target));
     }
 
@@ -77,7 +67,7 @@ public sealed class DownloadMgrLocalFileTests : AppTest
         var completed = false;
         task.AddComplete(() => completed = true);
 
-        Until(() => completed);
+        StepUntil(() => completed);
 
         Assert.StartsWith("WebException:" + missing, task.strError);
         Assert.Equal(3, Log.Entries.Count(e => e.Text.Contains("下载失败:", StringComparison.Ordinal)));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -19,9 +18,6 @@ namespace Quillmere.Tests.Launch;
 public sealed class DownloadMgrTests : ScreenTest
 {
     private const string FilePath = "/res/files/data.bin";
-
-    // Only a guard against a hung test; no test measures time with it.
-    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
 
     private readonly SampleServerHost _server;
     private readonly byte[] _bytes = Enumerable.Range(0, 10_000).Select(i => (byte)(i * 7 + 3)).ToArray();
@@ -51,18 +47,6 @@ public sealed class DownloadMgrTests : ScreenTest
     {
         base.Dispose();
         _server.Dispose();
-    }
-
-    // Frames of delta, with a moment between them for the transfer's thread to report.
-    private void StepUntil(Func<bool> done, float delta = Delta)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (watch.Elapsed > Guard) throw new TimeoutException("The condition did not come true.");
-            Step(delta);
-            if (!done()) Host.WaitForHandOff(TimeSpan.FromMilliseconds(2));
-        }
     }
 
     private void PutOldPair(string version)
@@ -117,7 +101,7 @@ public sealed class DownloadMgrTests : ScreenTest
         task.AddSelfComplete(() => ran++);
         Assert.Equal(1, ran);
         File.Delete(Target + ".txt");
-        Step(Delta);
+        Frame();
         Assert.Equal("v1", File.ReadAllText(Target + ".txt"));
         Assert.Empty(Requests);
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("已经下载过:" + Url + "?v1\n" + Target, StringComparison.Ordinal));
@@ -186,7 +170,7 @@ public sealed class DownloadMgrTests : ScreenTest
         // Not yet timed out: the time-out would have grown at once.
         Assert.Equal((1, 30f), (Requests.Count, task.TIME));
 
-        StepUntil(() => task.unDownloadNum <= 0, 1f);
+        Frames.StepUntil(Host, () => task.unDownloadNum <= 0, delta: 1f);
 
         Assert.Equal(_bytes, File.ReadAllBytes(Target));
         Assert.Equal(40f, task.TIME);

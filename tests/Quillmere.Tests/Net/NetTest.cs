@@ -17,9 +17,6 @@ namespace Quillmere.Tests.Net;
 /// </summary>
 public abstract class NetTest : ScreenTest
 {
-    // Only a guard against a hung test; no test measures time with it.
-    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
-
     private readonly AppSettings _settings = AppSettings.Current;
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("quillmere-net-").FullName;
     private readonly List<(int Frame, LogEntry Entry)> _framedLog = new();
@@ -56,21 +53,9 @@ public abstract class NetTest : ScreenTest
 
     protected NetworkAlertForm? NetworkAlert => Manager.GetForm<NetworkAlertForm>(UIFormName.NetworkAlert);
 
-    /// <summary>Steps frames, letting the loopback traffic arrive, until <paramref name="done"/> holds.</summary>
-    protected void StepUntil(Func<bool> done, string what)
-    {
-        var deadline = DateTime.UtcNow + Guard;
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
-            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
-            Step(Delta);
-        }
-    }
-
     /// <summary>Waits (without stepping) until the server has captured <paramref name="count"/> requests.</summary>
     protected void AwaitRequests(int count) =>
-        Assert.True(Server.WaitForRequests(count, Guard), $"the server got {Server.Requests.Count} requests, not {count}");
+        Assert.True(Server.WaitForRequests(count, Frames.Patience), $"the server got {Server.Requests.Count} requests, not {count}");
 
     /// <summary>Answers the next calls of <paramref name="api"/> with these statuses and bodies, in order.</summary>
     protected void Script(string api, params (int Status, string Body)[] answers) =>

@@ -62,7 +62,7 @@ public sealed class UniHttpTests : NetTest
 
         UniHttp.Instance.Post(Url("api_down"), new Dictionary<string, string>(), Record, 20, c.TryCount, false);
         StepUntilHandled();
-        Step(Delta, 5);
+        Frame(5);
 
         Assert.Equal(0L, Assert.Single(_calls).Code);
         Assert.StartsWith("HTTP/1.1 500", _calls[0].Text);
@@ -76,7 +76,7 @@ public sealed class UniHttpTests : NetTest
 
         UniHttp.Instance.Post(Url("api_flaky"), new Dictionary<string, string> { ["a"] = "1" }, Record, 20, 3, false);
         StepUntilHandled();
-        Step(Delta, 5);
+        Frame(5);
 
         Assert.Equal((200L, """{"code":200,"msg":"second"}"""), (_calls.Single().Code, _calls.Single().Text));
         Assert.Equal(2, Server.Requests.Count);

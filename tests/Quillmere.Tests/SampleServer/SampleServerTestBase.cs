@@ -6,9 +6,6 @@ namespace Quillmere.Tests.SampleServer;
 /// <summary>A sample server on a free port over a fresh data folder, and a client for it; both go with the test.</summary>
 public abstract class SampleServerTestBase : IDisposable
 {
-    // Only a guard against a hung test; no test measures time with it.
-    protected static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
-
     protected SampleServerTestBase()
     {
         DataFolder = Directory.CreateTempSubdirectory("quillmere-server-").FullName;
@@ -29,7 +26,7 @@ public abstract class SampleServerTestBase : IDisposable
 
     /// <summary>A client with its own connections, so one test's dropped connection is not another's.</summary>
     protected HttpClient NewClient(TimeSpan? timeout = null) =>
-        new(new SocketsHttpHandler()) { BaseAddress = new Uri(Server.BaseUrl), Timeout = timeout ?? Guard };
+        new(new SocketsHttpHandler()) { BaseAddress = new Uri(Server.BaseUrl), Timeout = timeout ?? Frames.Patience };
 
     /// <summary>The server's address of a path; a path beginning "//" stays a path, which a relative URI would not.</summary>
     protected Uri Url(string path) => new(Server.BaseUrl + path);

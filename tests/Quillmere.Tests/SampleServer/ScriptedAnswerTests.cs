@@ -77,11 +77,11 @@ public sealed class ScriptedAnswerTests : SampleServerTestBase
     {
         Server.Script.Enqueue("api_getVersion", ScriptedAnswer.NeverAnswer());
         var call = Client.GetAsync("/api_getVersion");
-        Assert.True(Server.WaitForRequests(1, Guard));
+        Assert.True(Server.WaitForRequests(1, Frames.Patience));
 
         Server.Stop();
 
-        await Assert.ThrowsAsync<HttpRequestException>(() => call.WaitAsync(Guard));
+        await Assert.ThrowsAsync<HttpRequestException>(() => call.WaitAsync(Frames.Patience));
         Assert.False(Server.IsRunning);
     }
 

@@ -33,7 +33,7 @@ public abstract class ScriptTest : OskinTest
     protected void UseProgramContent()
     {
         var content = System.IO.Path.Combine(Root, "program");
-        ContentPacker.Pack(RepositoryFile("content/pack.json"), content, Versions.PlayerDataPath);
+        ContentPacker.Pack(RepositoryContent.PathOf("content/pack.json"), content, Versions.PlayerDataPath);
         BuiltInResources.UseFile(System.IO.Path.Combine(content, BuiltInResources.FileName));
         Versions.PlayerAssets = BuiltInResources.Load<PlayerSettings>(PlayerSettings.ResourceName)!.assets;
         OskinContent.Register(Versions.PlayerDataPath, "icommon");

@@ -1,5 +1,3 @@
-using Quillmere.Engine.Hosting;
-using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.SampleServer;
@@ -46,7 +44,7 @@ public sealed class SdkStartUpTests : FrameTest
         AppSettings.Current.UseServer(server.BaseUrl);
         StartAgainstServer();
         var first = TeskSession.currentSession!.GetUserId();
-        using var later = StartAgain();
+        StartAgain();
 
         Assert.Equal(first, TeskSession.currentSession?.GetUserId());
         Assert.Single(server.Sdk.Accounts.UserIds);
@@ -65,7 +63,7 @@ public sealed class SdkStartUpTests : FrameTest
         using var other = new SampleServerHost(Path.Combine(_dataFolder, "other"));
         other.Start();
         AppSettings.Current.UseServer(other.BaseUrl);
-        using var later = StartAgain();
+        StartAgain();
 
         Assert.Equal(other.Sdk.Accounts.UserIds.Single(), TeskSession.currentSession?.GetUserId());
         Assert.Equal(["POST /sdk/session", "POST /sdk/guest"], other.Requests.Where(r => r.Method == "POST").Select(r => r.ToString()));
@@ -80,7 +78,7 @@ public sealed class SdkStartUpTests : FrameTest
     {
         AppSettings.Current.UseServer("http://127.0.0.1:9");
         var frame = Start(_ => { });
-        StepWhileWaiting(() => frame.autoLoginIsDone, "the failed login");
+        StepUntil(() => frame.autoLoginIsDone, "the failed login");
 
         Assert.Equal(1, LaunchEntries);
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("自动登录失败。errorCode=110101", StringComparison.Ordinal));
@@ -89,26 +87,18 @@ public sealed class SdkStartUpTests : FrameTest
 
     // Ends this run and starts the first scene again on a new host over the same folders (a later run of the program),
     // stepping until the SDK has a session.
-    private EngineHost StartAgain()
+    private void StartAgain()
     {
-        Host.Dispose();
-        var later = new EngineHost();
-        EngineFolders.UseRoot(Root);
-        FirstScene.Load(later);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (TeskSession.currentSession == null && DateTime.UtcNow < deadline)
-        {
-            later.WaitForHandOff(TimeSpan.FromMilliseconds(20));
-            later.Step(Frame);
-        }
-        return later;
+        NextHost();
+        FirstScene.Load(Host);
+        StepUntil(() => TeskSession.currentSession != null, "the session of the later run");
     }
 
     // Starts the app with no scripted answer and steps, letting the loopback traffic arrive, until payment is prepared.
     private GameFrameworkImpl StartAgainstServer()
     {
         var frame = Start(_ => { });
-        StepWhileWaiting(() => DataCenter.GetFlow(FlowData.FlowType.INIT_PAY).done, "the payment stage");
+        StepUntil(() => DataCenter.GetFlow(FlowData.FlowType.INIT_PAY).done, "the payment stage");
         return frame;
     }
 }

@@ -33,7 +33,7 @@ public sealed class VonnSDKManagerTests : FrameTest
             s.Enqueue(Brask.QuickLoginCall, outcome.Answer);
             s.Enqueue(Brask.StartupCall, BraskAnswer.NoAnswer());
         });
-        Step(Frame, 5);
+        Frame(5);
 
         Assert.Equal(outcome.GoesOn, frame.autoLoginIsDone);
         Assert.Equal(outcome.GoesOn ? 1 : 0, LaunchEntries);

@@ -87,6 +87,6 @@ public sealed class AbBookSystemTests : AbTest
         Assert.Null(AbBookSystem.Instance);
         immediate.Dispose();
         Assert.Contains(ErrorTexts, t => t.EndsWith("重复释放asset:assets/book/a.txt", StringComparison.Ordinal));
-        FrameUntil(loading.IsDone, "the pending load");
+        StepUntil(loading.IsDone, "the pending load");
     }
 }

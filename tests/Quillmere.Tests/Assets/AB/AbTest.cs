@@ -10,11 +10,9 @@ namespace Quillmere.Tests.Assets.AB;
 /// <summary>Asset-bundle tests: a host with the system component, and the UI system's sets over folders of the test's own.</summary>
 public abstract class AbTest : AppTest
 {
-    // Only a guard against a hung test; no test measures time with it.
-    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
-
     protected AbTest()
     {
+        FrameSeconds = 0.02f;
         ComponentRegistry.Shared.RegisterKeyed(typeof(ABSystem).Assembly);
         UploadEventManager.DestroyInstance();
         System = new SceneObject("ABSystem").AddComponent<ABSystem>();
@@ -30,21 +28,6 @@ public abstract class AbTest : AppTest
 
     /// <summary>The read-only folder of a work's bundles.</summary>
     protected static AbSet ReadonlySet(AbWork work) => new(AbUtility.abReadonlyPath + work.rootPath);
-
-    /// <summary>One frame of 0.02 s.</summary>
-    protected void Frame(int frames = 1) => Step(0.02f, frames);
-
-    /// <summary>Steps frames, letting transfers on other threads arrive, until <paramref name="done"/> holds.</summary>
-    protected void FrameUntil(Func<bool> done, string what)
-    {
-        var deadline = DateTime.UtcNow + Guard;
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
-            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
-            Frame();
-        }
-    }
 
     /// <summary>A frame object that never starts, of the given device tier and debug switch.</summary>
     protected static void FrameObject(PhoneUtil.EnumPhoneLevel level, bool debug = false)

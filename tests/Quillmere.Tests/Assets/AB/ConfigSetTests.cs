@@ -24,7 +24,7 @@ public sealed class ConfigSetTests : AbTest
     {
         bool? result = null;
         System.StartRoutine(set.DoLoadBundleConfig("config", ok => result = ok, p => progress?.Add(p)));
-        FrameUntil(() => result != null, "the configuration");
+        StepUntil(() => result != null, "the configuration");
         return result;
     }
 
@@ -160,7 +160,7 @@ public sealed class ConfigSetTests : AbTest
         var progress = new List<float>();
 
         UI.LoadBundleConfig(calls.Add, progress.Add);
-        FrameUntil(() => calls.Count == 2, "both calls");
+        StepUntil(() => calls.Count == 2, "both calls");
         Frame(3);
 
         Assert.Equal([false, true], calls);

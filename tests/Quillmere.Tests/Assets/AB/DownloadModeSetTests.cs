@@ -23,9 +23,9 @@ public sealed class DownloadModeSetTests : AbServerTest
         bool? result = null;
 
         System.StartRoutine(Common.DoLoadBundleConfig("config", ok => result = ok, null));
-        FrameUntil(() => result != null, "the configuration");
+        StepUntil(() => result != null, "the configuration");
         var asset = System.LoadAsync(null, enResType.eText, "Assets/Bundle/A.txt", null, false)!;
-        FrameUntil(asset.IsDone, "the asset");
+        StepUntil(asset.IsDone, "the asset");
 
         Assert.True(result);
         Assert.Equal("a", asset.resTextAsset!.Text);
@@ -43,7 +43,7 @@ public sealed class DownloadModeSetTests : AbServerTest
         var calls = 0;
 
         book.InitSys(() => calls++);
-        FrameUntil(() => calls > 0, "the callback");
+        StepUntil(() => calls > 0, "the callback");
 
         Assert.Contains(ErrorTexts, t => t.EndsWith("加载配置失败", StringComparison.Ordinal));
         Assert.Equal(Server.BaseUrl + "/res/ab/android/book_1/config", book.GetConfigUrl());
@@ -63,8 +63,8 @@ public sealed class DownloadModeSetTests : AbServerTest
 
         var second = AbBookSystem.Create(2);
         second.InitSys(() => calls.Add(2));
-        FrameUntil(() => calls.Count > 0, "the second book's callback");
-        FrameUntil(() => Server.Requests.Count(r => r.Path == "/res/ab/android/book_1/config") == 1, "the first book's download");
+        StepUntil(() => calls.Count > 0, "the second book's callback");
+        StepUntil(() => Server.Requests.Count(r => r.Path == "/res/ab/android/book_1/config") == 1, "the first book's download");
         Frame(5);
 
         Assert.Equal([2], calls);
@@ -85,7 +85,7 @@ public sealed class DownloadModeSetTests : AbServerTest
         };
 
         var task = UI.DownloadBookDialogZip(1, 2, () => calls++)!;
-        FrameUntil(() => calls > 0, "the callback");
+        StepUntil(() => calls > 0, "the callback");
 
         Assert.True(task.isDone);
         Assert.Single(JsonDTManager.Instance.CurBookChapterDialogDic[2].dialogList!);

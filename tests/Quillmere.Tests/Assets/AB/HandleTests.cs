@@ -68,7 +68,7 @@ public sealed class HandleTests : AbTest
         _set.AttachTo(Common);
         var a = Async("Assets/A.txt");
         var d = Async("Assets/D.txt");
-        FrameUntil(() => a.IsDone() && d.IsDone(), "both assets");
+        StepUntil(() => a.IsDone() && d.IsDone(), "both assets");
         Assert.Equal("a", a.resTextAsset!.Text);
         Assert.Equal(["a.ab", "d.ab"], BundleOf("c.ab").GetReferenceSet().Cast<string>().Order());
         Assert.Equal(["a.ab"], BundleOf("b.ab").GetReferenceSet());
@@ -110,7 +110,7 @@ public sealed class HandleTests : AbTest
         _set.AttachTo(Common);
         var bundle = CBundle.Get(Common, Common.resConfig!.abFileMap["a.ab"], false, false)!;
         bundle.Retain("test");
-        FrameUntil(() => !System.asyncTaskList.Contains(bundle), "the bundle's routine");
+        StepUntil(() => !System.asyncTaskList.Contains(bundle), "the bundle's routine");
         var calls = 0;
 
         bundle.AddCall(_ => calls++);
@@ -127,7 +127,7 @@ public sealed class HandleTests : AbTest
         var one = Async("Assets/One.txt");
         var two = Async("Assets/Two.txt");
 
-        FrameUntil(() => one.IsDone() && two.IsDone(), "both assets");
+        StepUntil(() => one.IsDone() && two.IsDone(), "both assets");
         Frame();
 
         Assert.Null(one.resObject);
@@ -144,7 +144,7 @@ public sealed class HandleTests : AbTest
         _set.AttachTo(Common);
         var asset = Async("Assets/A.txt");
         var bundle = asset.bundle!;
-        FrameUntil(() => bundle.assetbundle != null, "the bundle");
+        StepUntil(() => bundle.assetbundle != null, "the bundle");
         Assert.False(asset.IsDone());
 
         Assert.True(bundle.IsDone());
@@ -160,7 +160,7 @@ public sealed class HandleTests : AbTest
         var loading = CBundle.Get(Common, entry, false, false)!;
         var early = Assert.Throws<InvalidOperationException>(() => loading.Unload(false));
         Assert.Equal("未加载完释放:a.ab", early.Message);
-        FrameUntil(() => loading.IsDone(), "the bundle");
+        StepUntil(() => loading.IsDone(), "the bundle");
         loading.Unload(false);
         loading.Unload(false);
         Assert.Single(ErrorTexts, t => t.EndsWith("ab已经释放过:a.ab", StringComparison.Ordinal));

@@ -25,7 +25,7 @@ public sealed class PackedAbSetTests : AbTest
     {
         var calls = new List<bool>();
         UI.LoadBundleConfig(calls.Add, null);
-        FrameUntil(() => calls.Count == 1, "the configurations");
+        StepUntil(() => calls.Count == 1, "the configurations");
         return calls[0];
     }
 
@@ -57,7 +57,7 @@ public sealed class PackedAbSetTests : AbTest
 
         UI.PreLoad();
         var atlas = UI.PreLoadAtlas("icons")!;
-        FrameUntil(() => UI.IsPreLoadDone(), "the preload");
+        StepUntil(() => UI.IsPreLoadDone(), "the preload");
         Assert.Equal(4, UI.m_preLoadData.Count);
         Assert.Equal("moon", UI.GetAtlasSprite("icons", "moon")!.Name);
         Assert.NotNull(atlas.resObject);

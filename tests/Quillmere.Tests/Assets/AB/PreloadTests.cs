@@ -21,7 +21,7 @@ public sealed class PreloadTests : AbTest
         return AbSet.Template("Assets/Bundle/BookPreview/icon.prefab", list);
     }
 
-    private void AwaitPreload() => FrameUntil(UI.IsPreLoadDone, "the preload");
+    private void AwaitPreload() => StepUntil(UI.IsPreLoadDone, "the preload");
 
     [Fact]
     public void FourFinishedPreloadTasksShowFourFifthsAndThePreloadIsDone()
@@ -80,7 +80,7 @@ public sealed class PreloadTests : AbTest
 
         var handle = UI.PreLoadAtlas("star")!;
         var bundle = UI.PreLoadBundle("Assets\\Bundle\\Data\\Tables.ab")!;
-        FrameUntil(() => handle.IsDone() && bundle.IsDone(), "the atlas and the bundle");
+        StepUntil(() => handle.IsDone() && bundle.IsDone(), "the atlas and the bundle");
 
         Assert.True(UI.m_atlasDict.ContainsKey("star"));
         Assert.Equal([handle, bundle], UI.m_preLoadData);

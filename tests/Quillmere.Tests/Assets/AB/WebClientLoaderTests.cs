@@ -33,7 +33,7 @@ public sealed class WebClientLoaderTests : AbServerTest
     {
         var bundle = CBundle.Get(Common, Entry, false, false)!;
         bundle.Retain("test");
-        FrameUntil(() => bundle.IsDone(), "the bundle");
+        StepUntil(() => bundle.IsDone(), "the bundle");
         return bundle;
     }
 
@@ -99,7 +99,7 @@ public sealed class WebClientLoaderTests : AbServerTest
         File.WriteAllText(cache + ".txt", item.crc.ToString(CultureInfo.InvariantCulture));
 
         var bundle = CBundle.Get(DataTable, entry, false, false)!;
-        FrameUntil(() => bundle.IsDone(), "the bundle");
+        StepUntil(() => bundle.IsDone(), "the bundle");
 
         Assert.Null(bundle.assetbundle);
         Assert.Equal(["1.", "2.", "3."], ErrorTexts.Where(t => char.IsDigit(t[0]) && t.Contains(".加载bundle为空:", StringComparison.Ordinal)).Select(t => t[..2]));
@@ -119,7 +119,7 @@ public sealed class WebClientLoaderTests : AbServerTest
         Server.Script.Enqueue(PathOf(DataTable, gone), ScriptedAnswer.DropAfter(1).EveryTime());
 
         var asset = System.LoadAsync(null, enResType.eText, "Assets/Bundle/Data/Gone.txt", null, false)!;
-        FrameUntil(() => asset.IsDone(), "the asset");
+        StepUntil(() => asset.IsDone(), "the asset");
 
         Assert.Null(asset.resObject);
         Assert.Equal("ab文件不存在:" + ABLoader_WebClient.GetPath(DataTable.resConfig!.abFileMap["gone.ab"]), asset.bundle!.strError);

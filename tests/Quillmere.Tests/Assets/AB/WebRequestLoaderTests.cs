@@ -22,13 +22,7 @@ public sealed class WebRequestLoaderTests : AbServerTest
         Server.Script.Enqueue(PathOf(Common, _item), Enumerable.Repeat(ScriptedAnswer.NeverAnswer(), 5).ToArray());
         var bundle = Bundle();
 
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!bundle.IsDone())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the bundle never gave up");
-            Host.WaitForHandOff(TimeSpan.FromMilliseconds(2));
-            Step(0.5f);
-        }
+        Frames.StepUntil(Host, bundle.IsDone, "the bundle to give up", 0.5f, TimeSpan.FromMilliseconds(2));
 
         var timeOuts = ErrorTexts.Where(t => t.Contains("]下载超时:", StringComparison.Ordinal)).Select(t => t[(t.LastIndexOf('\n') + 1)..]).ToList();
         Assert.Equal(["30.5", "40.5", "50.5", "60.5", "70.5"], timeOuts);
@@ -44,7 +38,7 @@ public sealed class WebRequestLoaderTests : AbServerTest
         Server.Script.Enqueue(PathOf(Common, _item), ScriptedAnswer.WrongCrc());
         var bundle = Bundle();
 
-        FrameUntil(() => bundle.IsDone(), "the bundle");
+        StepUntil(() => bundle.IsDone(), "the bundle");
 
         Assert.NotNull(bundle.assetbundle);
         Assert.Single(ErrorTexts, t => t.Contains("加载错误:", StringComparison.Ordinal) && t.Contains("CRC", StringComparison.Ordinal));
@@ -59,7 +53,7 @@ public sealed class WebRequestLoaderTests : AbServerTest
         set.AttachTo(Common);
         var bundle = CBundle.Get(Common, Common.resConfig!.abFileMap["gone.ab"], false, false)!;
 
-        FrameUntil(() => bundle.IsDone(), "the bundle");
+        StepUntil(() => bundle.IsDone(), "the bundle");
 
         Assert.Equal(5, Server.Requests.Count);
         Assert.StartsWith("加载错误:", bundle.strError);
@@ -71,7 +65,7 @@ public sealed class WebRequestLoaderTests : AbServerTest
         Server.Script.Enqueue(PathOf(Common, _item), ScriptedAnswer.Reply(200, Enumerable.Range(0, 64).Select(n => (byte)n).ToArray(), "application/octet-stream"));
         var bundle = Bundle();
 
-        FrameUntil(() => bundle.IsDone(), "the bundle");
+        StepUntil(() => bundle.IsDone(), "the bundle");
 
         Assert.NotNull(bundle.assetbundle);
         Assert.Single(ErrorTexts, t => t.Contains("加载错误:", StringComparison.Ordinal));

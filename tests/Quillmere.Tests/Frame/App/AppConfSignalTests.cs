@@ -50,7 +50,7 @@ public sealed class AppConfSignalTests : FrameTest
         var afterOne = LaunchEntries;
         StepUntil(() => LaunchEntries > 0, "the launch");
         Dispatcher.dispatchEvent<TeskAppConf?, TeskEasternStandardTime?>(EventEnum.AppConfComplete, new TeskAppConf(SampleConf), Brask.Now());
-        Step(Frame, 10);
+        Frame(10);
 
         Assert.Equal(0, afterOne);
         Assert.Equal(1, LaunchEntries);
@@ -97,7 +97,7 @@ public sealed class AppConfSignalTests : FrameTest
         Dispatcher.dispatchEvent<TeskAppConf?, TeskEasternStandardTime?>(EventEnum.AppConfFail, null, null);
         frame.autoLoginIsDone = true;
         frame.GotoState();
-        Step(Frame);
+        Frame();
 
         var errors = Log.At(LogLevel.Error).Select(e => e.Text).Where(t => t.Contains("AppConf") || t.Contains("severTime")).ToArray();
         Assert.Equal(2, errors.Length);
@@ -138,11 +138,11 @@ public sealed class AppConfSignalTests : FrameTest
         AppSettings.Current.Frame.IS_DEBUG.SetCommandLineValue(true);
         var frame = Start(s => WholeStartUp(s));
         StepUntil(() => frame.appConfigIsDone && frame.autoLoginIsDone, "the configuration and the login");
-        Step(Frame, 5);
+        Frame(5);
         var waiting = LaunchEntries;
         var form = CUIManager.Instance.GetForm(UIFormName.ServiceSelectForm)!.GetComponent<ServiceSelectForm>()!;
         form.BtnOK!.Click();
-        Step(Frame, 5);
+        Frame(5);
 
         Assert.True(frame.IS_DEBUG);
         Assert.Equal((1, 1), (GameDataMgr.Instance.ServiceType, GameDataMgr.Instance.ResourceType));

@@ -25,7 +25,7 @@ public sealed class FrameLoopTests : FrameTest
     public void NothingStepsBeforeTheSystemsArePrepared()
     {
         var frame = new SceneObject("GameMain").AddComponent<Unprepared>();
-        Step(Frame, 3);
+        Frame(3);
 
         Assert.Equal(0, frame.Steps);
         Assert.False(frame.IsSystemPrepared);
@@ -43,7 +43,7 @@ public sealed class FrameLoopTests : FrameTest
         {
             CGameObjectPool.Instance.RecycleGameObjectDelay(new CPooledGameObject { gameObject = new SceneObject("Card") }, 0, (_, _, _) => recycled++);
             CUIManager.Instance.ResetAllFormHideOrShowState();
-            Step(Frame);
+            Frame();
         }
 
         Assert.Equal(3, Errors.Count(e => e.Text.Contains("a screen that fails every frame")));
@@ -57,10 +57,10 @@ public sealed class FrameLoopTests : FrameTest
         var frame = Start();
         var errorsAtStart = Errors.Count();
         ((HeadlessBackend)Host.Backend).Input.TapKey(Key.Escape);
-        Step(Frame, 2);
+        Frame(2);
         Host.RaiseFocus(false);
         Host.RaiseFocus(true);
-        Step(Frame);
+        Frame();
 
         Assert.Equal(0, frame.appFocusCount);
         // Escape also ends the app, whose teardown writes its one error line.
@@ -78,7 +78,7 @@ public sealed class FrameLoopTests : FrameTest
         Host.RaiseFocus(false);
         Host.RaiseFocus(false);
         ((HeadlessBackend)Host.Backend).Input.TapKey(Key.Escape);
-        Step(Frame, 3);
+        Frame(3);
 
         Assert.Equal(-2, frame.appFocusCount);
         Assert.Equal(new object[] { 1L, 2L, 0L }, lua.DoString("return GameHelper.back, GameHelper.leave, GameHelper.come", "chunk", null));

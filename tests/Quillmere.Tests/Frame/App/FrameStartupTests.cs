@@ -27,7 +27,7 @@ public sealed class FrameStartupTests : FrameTest
         var profile = EngineDevice.Profile;
         Start(s => WholeStartUp(s));
         StepUntil(() => DataCenter.GetFlow(FlowData.FlowType.INIT_PAY).done, "the payment stage");
-        Step(Frame, 5);
+        Frame(5);
         Quit();
 
         // Facade lines carry the time of day; engine-log lines are bare; the device readings are error lines.

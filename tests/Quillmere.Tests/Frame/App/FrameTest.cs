@@ -10,9 +10,6 @@ namespace Quillmere.Tests.Frame.App;
 /// </summary>
 public abstract class FrameTest : AppTest
 {
-    /// <summary>One frame of 60 per second.</summary>
-    protected const float Frame = 1f / 60f;
-
     /// <summary>The launch state's first line, written once per launch entry.</summary>
     protected const string LaunchLine = "【启动流程】编号：1.------->开始向服务器获取 版本信息";
 
@@ -42,11 +39,11 @@ public abstract class FrameTest : AppTest
         if (script != null) script(Brask.Script);
         else Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.NoAnswer());
         FirstScene.Load(Host);
-        Step(Frame);
+        Frame();
         var frame = GameFrameworkImpl.Instance;
         Assert.True(frame != null, "the first scene made no frame object");
         created?.Invoke(frame!);
-        Step(Frame);
+        Frame();
         return frame!;
     }
 
@@ -61,30 +58,11 @@ public abstract class FrameTest : AppTest
         script.Enqueue(Brask.StartupCall, BraskAnswer.With(new List<TeskGameItem> { new() { ID = "1001", title = "60 Diamonds", type = 1 } }));
     }
 
-    /// <summary>Steps frames until <paramref name="done"/> holds (at most 60).</summary>
-    protected void StepUntil(Func<bool> done, string what)
-    {
-        for (var i = 0; i < 60 && !done(); i++) Step(Frame);
-        Assert.True(done(), "after 60 frames, still waiting for " + what);
-    }
-
-    /// <summary>Steps frames, letting loopback traffic arrive between them, until <paramref name="done"/> holds (at most 30 s).</summary>
-    protected void StepWhileWaiting(Func<bool> done, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
-            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
-            Step(Frame);
-        }
-    }
-
     /// <summary>Asks the host to quit and runs the last frame, after which the quit callback runs.</summary>
     protected void Quit()
     {
         Host.Quit();
-        Step(Frame);
+        Frame();
     }
 
     public override void Dispose()

@@ -6,7 +6,6 @@ namespace Quillmere.Tests.Frame.Core;
 
 public sealed class BackgroundWorkerTests : IDisposable
 {
-    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
     private readonly LogCapture _log = new();
 
     public void Dispose()
@@ -26,8 +25,8 @@ public sealed class BackgroundWorkerTests : IDisposable
         workers.AddBackgroudOperation(() => done.Signal());
         workers.AddBackgroudOperation(() => done.Signal());
 
-        Assert.True(done.Wait(Bound));
-        Assert.True(SpinWait.SpinUntil(() => _log.At(LogLevel.Error).Any(), Bound));
+        Assert.True(done.Wait(Frames.Patience));
+        Frames.WaitFor(() => _log.At(LogLevel.Error).Any(), "the error line");
         Assert.Contains("job broke", _log.At(LogLevel.Error).Single().Text);
     }
 
@@ -42,20 +41,20 @@ public sealed class BackgroundWorkerTests : IDisposable
             workers.AddBackgroudOperation(() =>
             {
                 busy.Signal();
-                gate.Wait(Bound);
+                gate.Wait(Frames.Patience);
             });
         }
-        Assert.True(busy.Wait(Bound));
+        Assert.True(busy.Wait(Frames.Patience));
         var queuedRan = false;
         workers.AddBackgroudOperation(() => queuedRan = true);
 
         var destroyer = new Thread(BackgroundWorker.DestroyInstance);
         destroyer.Start();
         // The destroyer asks the workers to stop before it joins them.
-        Assert.True(SpinWait.SpinUntil(() => destroyer.ThreadState.HasFlag(ThreadState.WaitSleepJoin), Bound));
+        Frames.WaitFor(() => destroyer.ThreadState.HasFlag(ThreadState.WaitSleepJoin), "the destroyer to join the workers");
         gate.Set();
 
-        Assert.True(destroyer.Join(Bound));
+        Assert.True(destroyer.Join(Frames.Patience));
         Assert.False(BackgroundWorker.HasInstance());
         Assert.False(queuedRan);
     }
@@ -67,19 +66,19 @@ public sealed class BackgroundWorkerTests : IDisposable
         var clock = host.ManualRealTime!;
         var workers = BackgroundWorker.Instance;
         // With nothing queued yet, each worker has gone straight to its pause.
-        Assert.True(SpinWait.SpinUntil(() => clock.ActiveTimers == 8, Bound));
+        Frames.WaitFor(() => clock.ActiveTimers == 8, "every worker to pause");
         using var ran = new ManualResetEventSlim();
         workers.AddBackgroudOperation(ran.Set);
 
         host.Step(0.059f);
         Assert.False(ran.IsSet);
         host.Step(0.001f);
-        Assert.True(ran.Wait(Bound));
-        Assert.True(SpinWait.SpinUntil(() => clock.ActiveTimers == 8, Bound));
+        Assert.True(ran.Wait(Frames.Patience));
+        Frames.WaitFor(() => clock.ActiveTimers == 8, "every worker to pause");
 
         var destroyer = new Thread(BackgroundWorker.DestroyInstance);
         destroyer.Start();
-        Assert.True(destroyer.Join(Bound));
+        Assert.True(destroyer.Join(Frames.Patience));
         Assert.Equal(0, clock.ActiveTimers);
     }
 }

@@ -6,15 +6,11 @@ namespace Quillmere.Tests.Frame.Core;
 
 public sealed class MainThreadQueueTests : AppTest
 {
-    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(15);
     private readonly ConcurrentQueue<string> _ran = new();
 
     public MainThreadQueueTests() => Assert.NotNull(LoomUtil.Current);
 
     private void Note(object? param) => _ran.Enqueue((string)param!);
-
-    private static void WaitFor(Func<bool> condition, string what) =>
-        Assert.True(SpinWait.SpinUntil(condition, Bound), $"still waiting for {what}");
 
     [Fact]
     public void ActionsQueuedFromAWorkerThreadRunInTheNextUpdateInOrderWithTheirArguments()
@@ -95,32 +91,32 @@ public sealed class MainThreadQueueTests : AppTest
     [Fact]
     public void ANinthRunAsyncWaitsUntilOneOfTheEightRunningEnds()
     {
-        WaitFor(() => LoomUtil.RunningThreads == 0, "earlier actions to end");
+        Frames.WaitFor(() => LoomUtil.RunningThreads == 0, "earlier actions to end");
         using var gate = new ManualResetEventSlim();
-        for (var i = 0; i < LoomUtil.maxThreads; i++) LoomUtil.RunAsync(() => gate.Wait(Bound));
-        WaitFor(() => LoomUtil.RunningThreads == LoomUtil.maxThreads, "eight running actions");
+        for (var i = 0; i < LoomUtil.maxThreads; i++) LoomUtil.RunAsync(() => gate.Wait(Frames.Patience));
+        Frames.WaitFor(() => LoomUtil.RunningThreads == LoomUtil.maxThreads, "eight running actions");
 
         var ninthRan = false;
         var caller = new Thread(() => LoomUtil.RunAsync(() => ninthRan = true));
         caller.Start();
-        WaitFor(() => caller.ThreadState.HasFlag(ThreadState.WaitSleepJoin), "the ninth caller to block");
+        Frames.WaitFor(() => caller.ThreadState.HasFlag(ThreadState.WaitSleepJoin), "the ninth caller to block");
         Assert.False(ninthRan);
         Assert.Equal(LoomUtil.maxThreads, LoomUtil.RunningThreads);
 
         gate.Set();
-        Assert.True(caller.Join(Bound));
-        WaitFor(() => ninthRan, "the ninth action");
-        WaitFor(() => LoomUtil.RunningThreads == 0, "all actions to end");
+        Assert.True(caller.Join(Frames.Patience));
+        Frames.WaitFor(() => ninthRan, "the ninth action");
+        Frames.WaitFor(() => LoomUtil.RunningThreads == 0, "all actions to end");
     }
 
     [Fact]
     public void AThrowingRunAsyncActionIsLoggedAndFreesItsSlot()
     {
-        WaitFor(() => LoomUtil.RunningThreads == 0, "earlier actions to end");
+        Frames.WaitFor(() => LoomUtil.RunningThreads == 0, "earlier actions to end");
 
         LoomUtil.RunAsync(() => throw new InvalidOperationException("pool action broke"));
 
-        WaitFor(() => LoomUtil.RunningThreads == 0 && Errors.Any(), "the failure to be logged");
+        Frames.WaitFor(() => LoomUtil.RunningThreads == 0 && Errors.Any(), "the failure to be logged");
         Assert.Contains("pool action broke", Errors.Single().Text);
     }
 }

@@ -128,7 +128,7 @@ public sealed class BraskTests : SdkTest
         Heard.Clear();
         var before = TeskSession.currentSession;
         NewBrask().QuickLogin(Heard);
-        StepUntil(() => Heard.Lines.Any(l => l.StartsWith("error", StringComparison.Ordinal)), "the login error", fault.FrameSeconds);
+        Frames.StepUntil(Host, () => Heard.Lines.Any(l => l.StartsWith("error", StringComparison.Ordinal)), "the login error", fault.FrameSeconds);
 
         Assert.Equal(fault.Heard, Heard.Lines.Select(l => l.StartsWith("banned ", StringComparison.Ordinal) ? "banned" : l));
         Assert.NotNull(Heard.AlertAction);

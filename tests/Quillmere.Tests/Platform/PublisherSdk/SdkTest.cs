@@ -11,9 +11,6 @@ namespace Quillmere.Tests.Platform.PublisherSdk;
 /// </summary>
 public abstract class SdkTest : AppTest
 {
-    // Only a guard against a hung test; no test measures time with it.
-    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
-
     private readonly AppSettings _settings = AppSettings.Current;
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("quillmere-sdk-").FullName;
     private SampleServerHost? _server;
@@ -43,18 +40,6 @@ public abstract class SdkTest : AppTest
         brask.SetSessionErrorListener(Heard);
         brask.SetAdvertisingListener(Heard);
         return brask;
-    }
-
-    /// <summary>Steps frames, letting the loopback traffic arrive, until <paramref name="done"/> holds.</summary>
-    protected void StepUntil(Func<bool> done, string what, float seconds = 1f / 60f)
-    {
-        var deadline = DateTime.UtcNow + Guard;
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
-            Host.WaitForHandOff(TimeSpan.FromMilliseconds(20));
-            Step(seconds);
-        }
     }
 
     /// <summary>Steps until <see cref="Heard"/> holds <paramref name="count"/> answers.</summary>

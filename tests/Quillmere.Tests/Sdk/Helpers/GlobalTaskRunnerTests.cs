@@ -24,7 +24,7 @@ public sealed class GlobalTaskRunnerTests : FrameTest
         runner.RunInMainThread(() => Ran("a2"));
         runner.RunInMainThread(() => Ran("a3"));
         runner.AddRunnable(() => Ran("r1"));
-        Step(Frame, 4);
+        Frame(4);
 
         Assert.Equal(["1 a1", "1 r1", "2 a2", "3 a3"], _ran);
     }
@@ -35,7 +35,7 @@ public sealed class GlobalTaskRunnerTests : FrameTest
         var runner = Runner();
         runner.RunInMainThread(() => throw new InvalidOperationException("broken action"));
         runner.AddRunnable(() => Ran("r1"));
-        Step(Frame, 2);
+        Frame(2);
 
         Assert.Equal(["2 r1"], _ran);
         Assert.Contains(Errors, e => e.Text.Contains("broken action", StringComparison.Ordinal));
@@ -129,7 +129,7 @@ public sealed class GlobalTaskRunnerTests : FrameTest
         Runner();
         var whileLive = GlobalTaskRunner.ShareInstance() == first;
         EngineObject.Destroy(first.SceneObject);
-        Step(Frame);
+        Frame();
         var third = Runner();
 
         Assert.True(whileLive, "a second runner took the live one's place");
@@ -141,7 +141,7 @@ public sealed class GlobalTaskRunnerTests : FrameTest
     {
         Runner();
         Runner();
-        Step(Frame);
+        Frame();
 
         Assert.Equal(["Init", "ActivateApp", "GetAppLink", "FetchDeferredAppLink"], DesktopSocialSdk.Calls);
         Assert.True(DesktopSocialSdk.IsInitialized);
@@ -157,8 +157,8 @@ public sealed class GlobalTaskRunnerTests : FrameTest
         var scene = Host.Scenes.ActiveScene;
         oldRunner.ReloadGameScene();
         var stillThere = Host.Scenes.ActiveScene == scene;
-        Step(Frame);
-        Step(Frame);
+        Frame();
+        Frame();
 
         Assert.True(stillThere);
         Assert.False(DataCenter.GetFlow(FlowData.FlowType.LOGIN).done);
@@ -175,14 +175,14 @@ public sealed class GlobalTaskRunnerTests : FrameTest
         var frame = Start();
         var lua = frame.SceneObject.AddComponent<LuaManager>();
         lua.DoString("GameHelper = { back = 0 } function GameHelper.OnKeyBoardBack() GameHelper.back = GameHelper.back + 1 end", "chunk", null);
-        Step(Frame);
+        Frame();
         var runner = GlobalTaskRunner.instance!;
         runner.RunInMainThread(() => Ran("action"));
         runner.AddRunnable(() => Ran("runnable"));
         SavedPreferences.SetString("quit-probe", "plain value");
         SavedPreferences.Protected.SetString("quit-probe-secret", "protected value");
         ((HeadlessBackend)Host.Backend).Input.TapKey(Key.Escape);
-        var running = Host.Step(Frame);
+        var running = Host.Step(FrameSeconds);
 
         Assert.False(running);
         Assert.Empty(_ran);

@@ -13,8 +13,6 @@ namespace Quillmere.Tests.UI.Framework;
 /// </summary>
 public abstract class FormTest : AppTest
 {
-    protected const float Delta = 1f / 60f;
-
     private readonly Dictionary<string, string> _templates = new(StringComparer.OrdinalIgnoreCase);
 
     protected FormTest(IRenderBackend? backend = null) : base(backend)
@@ -64,9 +62,6 @@ public abstract class FormTest : AppTest
 
     /// <summary>Opens a camera-drawn form, not pooled, not reopened, as native screens do.</summary>
     protected CUIForm Open(string name, bool pooled = false, bool reopen = false) => Manager.OpenForm(name, pooled, true, reopen);
-
-    /// <summary>One frame: the manager's update and late update run in it.</summary>
-    protected void Frame(int frames = 1) => Step(Delta, frames);
 
     /// <summary>The headless pointer and keys.</summary>
     protected HeadlessInput Input => ((HeadlessBackend)Host.Backend).Input;

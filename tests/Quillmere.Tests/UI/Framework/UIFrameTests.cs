@@ -8,7 +8,7 @@ public sealed class UIFrameTests : AppTest
 {
     private readonly List<string> _journal = new();
 
-    private sealed class Frame : UIFrame;
+    private sealed class StateFrame : UIFrame;
 
     private sealed class Noted(string name, List<string> journal) : UIState
     {
@@ -25,9 +25,9 @@ public sealed class UIFrameTests : AppTest
         public override void OnResume() => journal.Add(name + ":resume");
     }
 
-    private Frame NewFrame(params string[] states)
+    private StateFrame NewFrame(params string[] states)
     {
-        var frame = new SceneObject("Frame").AddComponent<Frame>();
+        var frame = new SceneObject("Frame").AddComponent<StateFrame>();
         for (var i = 0; i < states.Length; i++) frame.RegisterState((uint)i, new Noted(states[i], _journal));
         _journal.Clear();
         return frame;

@@ -8,8 +8,6 @@ namespace Quillmere.Tests.UI.Lists;
 
 public sealed class InfinityGridTests : AppTest
 {
-    private const float Delta = 1f / 60f;
-
     private readonly List<(int Index, string Child)> _bound = new();
     private UIRect _content = null!;
 
@@ -87,7 +85,7 @@ public sealed class InfinityGridTests : AppTest
         _bound.Clear();
 
         grid.SetAmount(30);
-        Step(Delta, 2);
+        Frame(2);
 
         Assert.Equal(Enumerable.Range(0, 12).Select(i => (i, "c" + i)), _bound);
         Assert.Equal(0, Children()[0].AnchoredPosition.Y);
@@ -116,16 +114,16 @@ public sealed class InfinityGridTests : AppTest
         grid.scrollRect = scroll;
         grid.updateChildrenCallback = (index, child) => _bound.Add((index, child.Name));
         page.SceneObject.SetActive(true);
-        Step(Delta);
+        Frame();
         grid.SetAmount(amount);
-        Step(Delta, 2);
+        Frame(2);
         return grid;
     }
 
     private void Scroll(float y)
     {
         _content.AnchoredPosition = new Vector2(0, y);
-        Step(Delta);
+        Frame();
     }
 
     private List<UIRect> Children()

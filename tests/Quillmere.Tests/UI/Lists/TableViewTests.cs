@@ -9,8 +9,6 @@ namespace Quillmere.Tests.UI.Lists;
 
 public sealed class TableViewTests : AppTest
 {
-    private const float Delta = 1f / 60f;
-
     public sealed record Shape(string Name, CUITableView.Constraint Constraint, int Count, int Items, int Columns, int Rows)
     {
         public override string ToString() => Name;
@@ -38,7 +36,7 @@ public sealed class TableViewTests : AppTest
         });
 
         table.SetItemCount(shape.Items);
-        Step(Delta, 2);
+        Frame(2);
 
         var cells = table.GetItems();
         Assert.Equal(shape.Items, cells.Count);
@@ -57,7 +55,7 @@ public sealed class TableViewTests : AppTest
         });
 
         table.SetItemCount(10);
-        Step(Delta, 2);
+        Frame(2);
 
         Assert.Equal(Slot(2, 3, 100), Cell(table, 0).trans.AnchoredPosition);
         Assert.Equal(Slot(2, 0, 100), Cell(table, 9).trans.AnchoredPosition);
@@ -69,7 +67,7 @@ public sealed class TableViewTests : AppTest
         var table = Build(new Vector2(300, 400), t => t.cellSize = new Vector2(0, 80));
 
         table.SetItemCount(3);
-        Step(Delta, 2);
+        Frame(2);
 
         Assert.All(table.GetItems(), c => Assert.Equal(new Vector2(300, 80), c.trans.SizeDelta));
         Assert.Equal([0f, -80f, -160f], table.GetItems().OrderBy(c => c.index).Select(c => c.trans.AnchoredPosition.Y));
@@ -83,12 +81,12 @@ public sealed class TableViewTests : AppTest
         table.SetItemCount(3);
         var viewport = (UIRect)table.ScrollView!.Transform;
         viewport.SizeDelta = new Vector2(300, 400);
-        Step(Delta, 2);
+        Frame(2);
 
         Assert.All(table.GetItems(), c => Assert.Equal(new Vector2(300, 80), c.trans.SizeDelta));
 
         viewport.SizeDelta = new Vector2(250, 400);
-        Step(Delta, 2);
+        Frame(2);
 
         Assert.All(table.GetItems(), c => Assert.Equal(new Vector2(250, 80), c.trans.SizeDelta));
         Assert.Equal(new Vector2(0, 80), table.cellSize);
@@ -99,11 +97,11 @@ public sealed class TableViewTests : AppTest
     {
         var table = Build(new Vector2(300, 400));
         table.SetItemCount(6);
-        Step(Delta, 2);
+        Frame(2);
         var cells = table.GetItems().ToList();
 
         table.SetItemCount(0);
-        Step(Delta);
+        Frame();
 
         Assert.Empty(table.GetItems());
         Assert.All(cells, c => Assert.Equal(new Vector2(10000, 10000), c.trans.AnchoredPosition));
@@ -114,10 +112,10 @@ public sealed class TableViewTests : AppTest
     {
         var table = Build(new Vector2(300, 1000));
         table.SetItemCount(6);
-        Step(Delta, 2);
+        Frame(2);
 
         table.cellSize = new Vector2(150, 50);
-        Step(Delta);
+        Frame();
 
         Assert.Equal(6, _made);
         Assert.All(table.GetItems(), c =>
@@ -137,11 +135,11 @@ public sealed class TableViewTests : AppTest
             t.childAlignment = TextAnchor.UpperCenter;
         });
         table.SetItemCount(2);
-        Step(Delta, 2);
+        Frame(2);
         Assert.Equal([50f, 150f], table.GetItems().OrderBy(c => c.index).Select(c => c.trans.AnchoredPosition.X));
 
         table.SetItemCount(3);
-        Step(Delta);
+        Frame();
 
         Assert.Equal([0f, 100f, 200f], table.GetItems().OrderBy(c => c.index).Select(c => c.trans.AnchoredPosition.X));
     }
@@ -153,7 +151,7 @@ public sealed class TableViewTests : AppTest
         table.onInitItem = (ref CTableCell? cell, int index, int cellNum) => { };
 
         table.SetItemCount(2);
-        Step(Delta, 2);
+        Frame(2);
 
         Assert.Equal(2, Log.At(LogLevel.Error).Count(e => e.Text.Contains("没有创建item接口")));
         Assert.Empty(table.GetItems());
@@ -168,11 +166,11 @@ public sealed class TableViewTests : AppTest
             t.constraintCount = 5;
         });
         table.SetItemCount(1000);
-        Step(Delta, 2);
+        Frame(2);
         var view = table.ScrollView!;
 
         view.VerticalNormalizedPosition = 0.5f;
-        Step(Delta, 3);
+        Frame(3);
 
         // 200 rows of 100, 400 in view: the content's top is 9,800 above the viewport's; with the margin of 100 on
         // both sides, rows 97 to 102 (round(9700 / 100) to round(10300 / 100)).
@@ -188,11 +186,11 @@ public sealed class TableViewTests : AppTest
     {
         var table = Build(new Vector2(300, 400));
         table.SetItemCount(4);
-        Step(Delta, 2);
+        Frame(2);
         _filled.Clear();
 
         table.SetItemCount(5);
-        Step(Delta);
+        Frame();
 
         Assert.Equal([3, 2, 1, 0, 4], _filled);
     }

@@ -8,8 +8,6 @@ namespace Quillmere.Tests.UI.Lists;
 
 public sealed class VirtualListTests : AppTest
 {
-    private const float Delta = 1f / 60f;
-
     private readonly List<(int Index, UIVirtualList.Row Row)> _refreshed = new();
 
     [Fact]
@@ -106,13 +104,13 @@ public sealed class VirtualListTests : AppTest
         list.onItemRefresh = row => _refreshed.Add((row.itemIndex, row));
         page.SceneObject.SetActive(true);
         list.SetItemCount(count);
-        Step(Delta, 2);
+        Frame(2);
         return list;
     }
 
     private void Scroll(UIVirtualList list, float y)
     {
         list.scrollRect!.Content!.AnchoredPosition = new Vector2(0, y);
-        Step(Delta, 2);
+        Frame(2);
     }
 }

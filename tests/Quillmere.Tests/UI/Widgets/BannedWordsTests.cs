@@ -14,7 +14,7 @@ public sealed class BannedWordsTests : WidgetScene
     {
         _field = Add<InputField>(new Vector2(600, 80));
         _filter = _field.SceneObject.AddComponent<BannedWords>();
-        Frames();
+        Frame();
     }
 
     public sealed record Case(string Name, string[] Words, string Typed, string Shown);

@@ -27,14 +27,14 @@ public sealed class ButtonTests : PointerWidgetScene
         var button = Button(calls);
 
         Press(ScreenCentre);
-        Frames(6);
+        Frame(6);
         Assert.InRange(button.Transform.LocalScale.X, 1.81f, 1.99f);
-        Frames(7);
+        Frame(7);
         Assert.Equal(new Vector3(1.8f, 1.8f, 1), button.Transform.LocalScale);
 
         Release();
         Assert.Equal(["sound", "click"], calls);
-        Frames(13);
+        Frame(13);
         Assert.Equal(new Vector3(2, 2, 1), button.Transform.LocalScale);
     }
 
@@ -45,9 +45,9 @@ public sealed class ButtonTests : PointerWidgetScene
         var button = Button(calls);
 
         Press(ScreenCentre);
-        Frames(13);
+        Frame(13);
         MoveTo(Outside);
-        Frames(13);
+        Frame(13);
         Assert.Equal(new Vector3(2, 2, 1), button.Transform.LocalScale);
         Release();
 
@@ -62,11 +62,11 @@ public sealed class ButtonTests : PointerWidgetScene
         button.enableTween = false;
 
         Press(ScreenCentre);
-        Frames(13);
+        Frame(13);
         Assert.Equal(new Vector3(2, 2, 1), button.Transform.LocalScale);
         Release();
         button.OnCancel(new InputEvent(null));
-        Frames(13);
+        Frame(13);
 
         Assert.Equal(["sound", "click"], calls);
         Assert.Equal(new Vector3(2, 2, 1), button.Transform.LocalScale);
@@ -88,7 +88,7 @@ public sealed class ButtonTests : PointerWidgetScene
             Assert.Empty(calls);
 
             button.SceneObject.SetActive(true);
-            Frames();
+            Frame();
             button.buttonSounds = null;
             UITweenButton.defaultSounds = b => calls.Add("default " + (b == button));
             Tap(ScreenCentre);
@@ -110,11 +110,11 @@ public sealed class ButtonTests : PointerWidgetScene
         button.OnSubmit(new InputEvent(null));
         Assert.Equal(["sound", "click"], calls);
         Assert.Equal(SelectionState.Pressed, button.State);
-        Frames(4);
+        Frame(4);
         Assert.Equal(SelectionState.Pressed, button.State);
-        Frames(2);
+        Frame(2);
         Assert.Equal(SelectionState.Normal, button.State);
-        Frames(10);
+        Frame(10);
         Assert.Equal(Color.White, ((Image)button.TargetGraphic!).TintColor);
     }
 
@@ -150,9 +150,9 @@ public sealed class ButtonTests : PointerWidgetScene
         button.onButtonClick = () => calls.Add("click");
         button.onButtonUpdate = states.Add;
 
-        Frames(2);
+        Frame(2);
         Press(ScreenCentre);
-        Frames(2);
+        Frame(2);
         Release();
         Press(ScreenCentre);
         MoveTo(Outside);

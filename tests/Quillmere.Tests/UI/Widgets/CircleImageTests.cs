@@ -15,7 +15,7 @@ public sealed class CircleImageTests : WidgetScene
     private MeshBuilder Build(bool solid, float fill, int segments, float thickness = 5f, float uiScale = 1f)
     {
         var rect = Add<UIRect>(new Vector2(200, 200));
-        Frames(); // places the canvas on the screen
+        Frame(); // places the canvas on the screen
         var builder = new MeshBuilder();
         CircleShape.Build(builder, rect, Color.White, WhiteSprite(), fill, solid, thickness, segments, uiScale, _inner, _outer);
         return builder;
@@ -122,10 +122,10 @@ public sealed class CircleImageTests : WidgetScene
         c.SetSprite(widget, WhiteSprite());
         Assert.False(filter.AcceptsHit(ScreenCentre, null)); // no mesh built yet
 
-        Frames();
+        Frame();
 
-        Assert.Equal(21, Frame.Vertices.Count);
-        Assert.Equal(20 * 3, Frame.Indices.Count);
+        Assert.Equal(21, Drawn.Vertices.Count);
+        Assert.Equal(20 * 3, Drawn.Indices.Count);
         Assert.True(filter.AcceptsHit(ScreenCentre + new Vector2(50, 50), null));
         Assert.False(filter.AcceptsHit(ScreenCentre + new Vector2(90, 90), null));
     }
@@ -137,9 +137,9 @@ public sealed class CircleImageTests : WidgetScene
         var rect = Add<UIRect>(new Vector2(200, 200));
         var widget = c.Attach(rect.SceneObject);
 
-        Frames();
+        Frame();
 
-        Assert.All(Frame.Vertices, v => Assert.Equal(Vector2.Zero, v.Uv0));
+        Assert.All(Drawn.Vertices, v => Assert.Equal(Vector2.Zero, v.Uv0));
         Assert.True(((Engine.Events.IHitFilter)widget).AcceptsHit(ScreenCentre + new Vector2(99, 99), null));
     }
 }

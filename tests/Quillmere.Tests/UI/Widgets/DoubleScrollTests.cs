@@ -31,21 +31,21 @@ public sealed class DoubleScrollTests : PointerWidgetScene
         var (inner, innerContent) = View(outerContent, horizontal: true);
         var relay = Add<Image>(new Vector2(1200, 1200), parent: innerContent).SceneObject.AddComponent<UIDoubleScrollRect>();
         (relay.hScroll, relay.vScroll) = (inner, outer);
-        Frames();
+        Frame();
         var before = (innerContent.AnchoredPosition, outerContent.AnchoredPosition);
 
         var at = ScreenCentre;
         Input.BeginTouch(0, at);
-        Frames();
+        Frame();
         for (var i = 0; i < 4; i++)
         {
             at += new Vector2(dx, dy);
             Input.MoveTouch(0, at);
-            Frames();
+            Frame();
         }
         Assert.Equal((sideways, !sideways), (inner.Enabled, outer.Enabled));
         Input.EndTouch(0, at);
-        Frames();
+        Frame();
 
         Assert.Equal(sideways, innerContent.AnchoredPosition.X != before.Item1.X);
         Assert.Equal(!sideways, outerContent.AnchoredPosition.Y != before.Item2.Y);

@@ -16,8 +16,6 @@ namespace Quillmere.Tests.UI.Widgets;
 /// </summary>
 public abstract class FlightScene : AppTest
 {
-    protected const float Delta = 1f / 60f;
-
     protected FlightScene()
     {
         ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
@@ -55,8 +53,6 @@ public abstract class FlightScene : AppTest
     /// <summary>The texts of the pop tips shown so far.</summary>
     protected IEnumerable<string> TipTexts =>
         Tips.layers[1].SceneObject.GetComponentsInChildren<PopTipsItemView>(includeInactive: true).Select(v => v.TipsTxt!.Text);
-
-    protected void Frame(int frames = 1) => Step(Delta, frames);
 
     /// <summary>Steps frames until <paramref name="done"/> holds (at most <paramref name="limit"/>), noting every flying icon seen; returns their ids.</summary>
     protected HashSet<int> FramesNotingIcons(Func<bool> done, int limit = 400)

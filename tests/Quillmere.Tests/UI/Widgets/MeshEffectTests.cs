@@ -14,8 +14,8 @@ public sealed class MeshEffectTests : WidgetScene
     /// <summary>Whether any triangle of the last frame covers the screen point with some area.</summary>
     private bool Covered(Vector2 p)
     {
-        var v = Frame.Vertices;
-        var i = Frame.Indices;
+        var v = Drawn.Vertices;
+        var i = Drawn.Indices;
         for (var t = 0; t + 2 < i.Count; t += 3)
         {
             Vector2 a = v[i[t]].Position, b = v[i[t + 1]].Position, c = v[i[t + 2]].Position;
@@ -43,18 +43,18 @@ public sealed class MeshEffectTests : WidgetScene
     public void AMaskImageCoversItsRectangleAroundAnUncoveredHoleAndNothingBeforeItsFirstRectangle()
     {
         var mask = Add<UIMaskImage>(new Vector2(600, 800));
-        Frames();
-        Assert.Empty(Frame.Vertices);
+        Frame();
+        Assert.Empty(Drawn.Vertices);
 
         mask.SetInnerRectangle(new Rect(-100, 0, 200, 150));
-        Frames();
+        Frame();
 
-        Assert.Equal(8, Frame.Vertices.Count);
-        Assert.Equal(8 * 3, Frame.Indices.Count);
+        Assert.Equal(8, Drawn.Vertices.Count);
+        Assert.Equal(8 * 3, Drawn.Indices.Count);
         Assert.False(Covered(ScreenCentre + new Vector2(0, 75)));
         Assert.True(Covered(ScreenCentre + new Vector2(0, -200)));
         Assert.True(Covered(ScreenCentre + new Vector2(250, 75)));
-        Assert.Equal(600 * 800 - 200 * 150, Area(Frame), 1);
+        Assert.Equal(600 * 800 - 200 * 150, Area(Drawn), 1);
         // The sprite's texture spans the outer rectangle: the hole's corner (-100, 0) sits at (200 / 600, 400 / 800).
         Assert.Equal(new Vector2(200f / 600, 0.5f), mask.uvs[0]);
         Assert.Equal(new Vector2(1, 1), mask.uvs[6]);
@@ -65,10 +65,10 @@ public sealed class MeshEffectTests : WidgetScene
     {
         var mask = Add<UIMaskImage>(new Vector2(600, 800));
         mask.SetRectangle(new Rect(-300, -400, 600, 800), new Rect(-300, -400, 600, 800));
-        Frames();
+        Frame();
 
-        Assert.Equal(8 * 3, Frame.Indices.Count);
-        Assert.Equal(0f, Area(Frame), 3);
+        Assert.Equal(8 * 3, Drawn.Indices.Count);
+        Assert.Equal(0f, Area(Drawn), 3);
     }
 
     public sealed record JitterCase(string Name, float ScanLineJitter, Vector4 Expected);
@@ -87,7 +87,7 @@ public sealed class MeshEffectTests : WidgetScene
         glitch.mmm = new Material(ShaderNames.Glitch);
         glitch.scanLineJitter = c.ScanLineJitter;
 
-        Frames(); // the frame update writes before the tweens first move
+        Frame(); // the frame update writes before the tweens first move
 
         var written = glitch.mmm.GetVector("_ScanLineJitter");
         Assert.Equal(c.Expected.X, written.X, 5);
@@ -99,12 +99,12 @@ public sealed class MeshEffectTests : WidgetScene
     public void TheGlitchTweensStopWhenItsObjectIsDestroyed()
     {
         var glitch = new SceneObject("glitch").AddComponent<UIGlitch>();
-        Frames(30);
+        Frame(30);
         Assert.Equal(2, Tweens.ActiveCount);
         Assert.InRange(glitch.scanLineJitter, 0.01f, 1f);
 
         EngineObject.Destroy(glitch.SceneObject);
-        Frames(2);
+        Frame(2);
 
         Assert.Equal(0, Tweens.ActiveCount);
     }
@@ -139,7 +139,7 @@ public sealed class MeshEffectTests : WidgetScene
         camera.Orthographic = true;
         var wave = camera.SceneObject.AddComponent<WaveEffect>();
 
-        Frames(10);
+        Frame(10);
 
         Assert.Equal(EngineTime.Time * 0.3f, wave.material.GetFloat("_curWaveDis"), 5);
         Assert.True(EngineTime.Time > 0);
@@ -147,7 +147,7 @@ public sealed class MeshEffectTests : WidgetScene
 
         wave.Play(2f);
         var start = EngineTime.Time;
-        Frames(5);
+        Frame(5);
         Assert.Equal((EngineTime.Time - start) * 2f, wave.material.GetFloat("_curWaveDis"), 5);
     }
 
@@ -192,16 +192,16 @@ public sealed class MeshEffectTests : WidgetScene
         renderer.SharedMaterial = material;
         var graphic = obj.AddComponent<UIMeshRenderer>();
 
-        Frames();
+        Frame();
 
         Assert.False(renderer.Enabled);
         // Reading the main texture while running gives the renderer its own copy, which it then draws with.
         Assert.Same(renderer.SharedMaterial, graphic.Material);
         Assert.Equal(material.Shader, graphic.Material.Shader);
-        Assert.Equal(3, Frame.Vertices.Count);
-        Assert.Equal(3, Frame.Indices.Count); // the triangle naming a missing vertex is left out
-        Assert.Equal(new Vector3(540, 1060, 0), Frame.Vertices[1].Position);
-        Assert.Equal(new Color32(255, 0, 0, 255), Frame.Vertices[0].Color);
+        Assert.Equal(3, Drawn.Vertices.Count);
+        Assert.Equal(3, Drawn.Indices.Count); // the triangle naming a missing vertex is left out
+        Assert.Equal(new Vector3(540, 1060, 0), Drawn.Vertices[1].Position);
+        Assert.Equal(new Color32(255, 0, 0, 255), Drawn.Vertices[0].Color);
     }
 
     [Fact]
@@ -216,12 +216,12 @@ public sealed class MeshEffectTests : WidgetScene
         graphic.Enabled = false;
         graphic.isDynamic = true;
         graphic.Enabled = true;
-        Frames();
+        Frame();
 
         filter.Mesh.Vertices = [new(0, 0, 0), new(0, 300, 0), new(100, 0, 0)];
-        Frames();
+        Frame();
 
-        Assert.Equal(new Vector3(540, 1260, 0), Frame.Vertices[1].Position);
+        Assert.Equal(new Vector3(540, 1260, 0), Drawn.Vertices[1].Position);
     }
 
     [Fact]

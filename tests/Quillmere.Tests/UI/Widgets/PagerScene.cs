@@ -42,14 +42,14 @@ public abstract class PagerScene : PointerWidgetScene
         Pager.onPageIndexChange = PageChanges.Add;
         beforeStart?.Invoke();
         view.SceneObject.SetActive(true);
-        Frames(2);
+        Frame(2);
     }
 
     /// <summary>Goes to <paramref name="page"/> and lets the view settle there; forgets the index changes so far.</summary>
     protected void GoTo(int page)
     {
         Pager.MoveToIndex(page);
-        Frames(3);
+        Frame(3);
         PageChanges.Clear();
     }
 
@@ -58,21 +58,21 @@ public abstract class PagerScene : PointerWidgetScene
     {
         var at = ScreenCentre;
         Input.BeginTouch(0, at);
-        Frames();
+        Frame();
         for (var i = 0; i < frames; i++)
         {
             at += step;
             Input.MoveTouch(0, at);
-            Frames();
+            Frame();
             whileHeld?.Invoke();
         }
         for (var i = 0; i < hold; i++)
         {
-            Frames();
+            Frame();
             whileHeld?.Invoke();
         }
         Input.EndTouch(0, at);
-        Frames();
+        Frame();
     }
 
     /// <summary>The first and last pages' local x now.</summary>

@@ -31,7 +31,7 @@ public sealed class PagerTests : PagerScene
         GoTo(c.From);
 
         Drag(new Vector2(c.Dx, c.Dy), c.Frames, c.Hold);
-        Frames(30);
+        Frame(30);
 
         Assert.Equal(c.To, Pager.Index);
         Assert.Equal(c.To == c.From ? [] : [c.To], PageChanges);
@@ -53,7 +53,7 @@ public sealed class PagerTests : PagerScene
 
         Assert.Equal(to == 0, pulled > 1f + 0.25f / 4f);
         Assert.Equal(to, Pager.Index);
-        Frames(30);
+        Frame(30);
         Assert.Equal(to == 4 ? 1f : 0f, Pager.HorizontalNormalizedPosition, 3);
         Assert.Equal(to == 4 ? [] : [0], PageChanges);
         Assert.Empty(Errors);
@@ -147,7 +147,7 @@ public sealed class PagerTests : PagerScene
         Pager.onScrollViewPointChanged.Add((dot, i) => marks.Add((dot, i)));
 
         Pager.RefillCells();
-        Frames();
+        Frame();
         Pager.Init(null, 0);
         GoTo(1);
         Pager.Init(null, 1);
@@ -174,22 +174,22 @@ public sealed class PagerTests : PagerScene
             bar.tipsItemPfb = template.SceneObject;
         });
         bar.SetTipsCount(4);
-        Frames();
+        Frame();
         var onDots = () => dots.SceneObject.GetComponentsInChildren<Toggle>().Select(t => t.IsOn).ToArray();
         Assert.Equal([true, false, false, false], onDots());
 
-        Frames(149);
+        Frame(149);
         Assert.Equal(1, Pager.Index);
         Assert.Equal([false, true, false, false], onDots());
 
         Drag(new Vector2(-5, 0), 4, hold: 200);
-        Frames(149);
+        Frame(149);
         Assert.Equal(1, Pager.Index);
-        Frames(2);
+        Frame(2);
         Assert.Equal(2, Pager.Index);
 
         bar.loop = false;
-        Frames(150 * 2);
+        Frame(150 * 2);
         Assert.Equal(3, Pager.Index);
         Assert.False(bar.isPlaying);
     }

@@ -24,19 +24,19 @@ public abstract class PointerWidgetScene : WidgetScene
     {
         Input.MovePointer(at);
         Input.PressPointer();
-        Frames();
+        Frame();
     }
 
     protected void MoveTo(Vector2 at)
     {
         Input.MovePointer(at);
-        Frames();
+        Frame();
     }
 
     protected void Release()
     {
         Input.ReleasePointer();
-        Frames();
+        Frame();
     }
 
     protected void Tap(Vector2 at)
@@ -49,7 +49,7 @@ public abstract class PointerWidgetScene : WidgetScene
     protected T OnImage<T>(Vector2 size) where T : Component, new()
     {
         var widget = Add<Image>(size).SceneObject.AddComponent<T>();
-        Frames();
+        Frame();
         return widget;
     }
 }

@@ -28,7 +28,7 @@ public sealed class SmallWidgetTests : WidgetScene
 
         first.SetData(null, 2f, 100f, new Vector3(0, 0, 10), enUI3DType.eNone);
         second.SetData(null, 2f, 100f, new Vector3(0, 0, 10), enUI3DType.eParticle);
-        Frames();
+        Frame();
 
         Assert.Equal(1000f, second.renderRoot!.Transform.Position.X - first.renderRoot!.Transform.Position.X);
         Assert.Equal(20000f, first.renderRoot.Transform.Position.Y);
@@ -54,7 +54,7 @@ public sealed class SmallWidgetTests : WidgetScene
         var view = Add<RawImage>(new Vector2(200, 200)).SceneObject.AddComponent<Obj3D2UI>();
 
         view.SetData(template, 3f, 50f, new Vector3(0, 0, 10), enUI3DType.eNone);
-        Frames();
+        Frame();
 
         var shown = view.renderObj!;
         Assert.True(shown.ActiveSelf);
@@ -69,7 +69,7 @@ public sealed class SmallWidgetTests : WidgetScene
         var texture = view.renderTexture!;
         var root = view.renderRoot;
         EngineObject.Destroy(view);
-        Frames();
+        Frame();
 
         Assert.True(texture == null);
         Assert.True(root == null);
@@ -190,7 +190,7 @@ public sealed class SmallWidgetTests : WidgetScene
         var jump = text.SceneObject.AddComponent<JumpURL>();
         jump.hypertext = text;
         jump.url = "https://quillmere.example/help";
-        Frames();
+        Frame();
 
         text.LinkClicked.Invoke(new HypertextLink("two", ""));
 
@@ -219,11 +219,11 @@ public sealed class SmallWidgetTests : WidgetScene
         var other = new SceneObject("finger");
         other.AddComponent<BoxSensor2D>().Size = new Vector2(1, 1);
         other.Transform.Position = new Vector3(5, 0, 0);
-        Frames(3);
+        Frame(3);
         Assert.False(animator.Enabled);
 
         other.Transform.Position = new Vector3(0.5f, 0, 0);
-        Frames(3);
+        Frame(3);
 
         var lines = Log.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Text).ToList();
         var at = lines.IndexOf("开始接触");

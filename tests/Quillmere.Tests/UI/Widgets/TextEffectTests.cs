@@ -167,7 +167,7 @@ public sealed class TextEffectTests : WidgetScene
 
         // Back to the vertex outline: the companion is switched off, the material stays.
         _effect.SetShaderOutLine(false);
-        Frames();
+        Frame();
         Assert.False(outline.Enabled);
         Assert.Equal(ShaderNames.TextOutline, _label.Material.Shader.Name);
     }

@@ -27,7 +27,7 @@ public sealed class ToggleGroupTests : PointerWidgetScene
         toggle.group = _group;
         toggle.onValueChanged.Add(v => _events.Add($"{name} {v}"));
         image.SceneObject.SetActive(active);
-        Frames();
+        Frame();
         return (toggle, onMark, offMark);
     }
 
@@ -101,9 +101,9 @@ public sealed class ToggleGroupTests : PointerWidgetScene
         Assert.Equal(0f, mark.Color.A);
 
         toggle.isOn = true;
-        Frames(2);
+        Frame(2);
         Assert.InRange(mark.Color.A, 0.01f, 0.99f);
-        Frames(5);
+        Frame(5);
         Assert.Equal(1f, mark.Color.A);
 
         toggle.toggleTransition = UIToggle.ToggleTransition.None;

@@ -49,7 +49,7 @@ public sealed class TouchEffectTests : FormTest
         var started = new List<float>();
         foreach (var place in places)
         {
-            started.Add(EngineTime.Time + Delta);
+            started.Add(EngineTime.Time + FrameSeconds);
             Touch(place);
         }
 
@@ -67,7 +67,7 @@ public sealed class TouchEffectTests : FormTest
         Frame(4);
         Assert.Equal([true, false, true, true, true], Showing);
 
-        while (EngineTime.Time < started[5] + 1f + Delta) Frame();
+        while (EngineTime.Time < started[5] + 1f + FrameSeconds) Frame();
         Assert.Equal([false, false, false, false, false], Showing);
         Assert.Empty(_effect.m_useEffects);
     }

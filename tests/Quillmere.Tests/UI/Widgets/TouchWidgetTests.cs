@@ -20,12 +20,12 @@ public sealed class TouchWidgetTests : PointerWidgetScene
         return (book, frames, new List<(float, int)>());
     }
 
-    private static void Watch(UIBookTween book, Sprite[] frames, List<(float Time, int Frame)> shown, int count)
+    private void Watch(UIBookTween book, Sprite[] frames, List<(float Time, int Frame)> shown, int count)
     {
         var last = book.uiImg!.Sprite;
         for (var i = 0; i < count; i++)
         {
-            book.SceneObject.Host.Step(Delta);
+            Frame();
             var now = book.uiImg.Sprite;
             if (ReferenceEquals(now, last)) continue;
             shown.Add((EngineTime.Time, Array.IndexOf(frames, now)));
@@ -107,7 +107,7 @@ public sealed class TouchWidgetTests : PointerWidgetScene
 
         book.ClearRecordCallBack($$$"""{"code":{{{code}}},"msg":"ok","data":{"bkey":{{{bkey}}},"diamond":{{{diamond}}}}}""");
         Assert.Equal((7, 8), (user.UserData.KeyNum, user.UserData.DiamondNum));
-        Frames();
+        Frame();
 
         Assert.Equal((keys, diamonds), (user.UserData.KeyNum, user.UserData.DiamondNum));
         Assert.Equal(stored, user.clearRecordResultInfo != null);
@@ -123,7 +123,7 @@ public sealed class TouchWidgetTests : PointerWidgetScene
         var user = UserDataManager.Instance;
         user.ResetMoney(1, 7, "", false);
         Add<UIBookTween>(Vector2.One).ClearRecordCallBack(reply);
-        Frames();
+        Frame();
 
         Assert.Equal(7, user.UserData.KeyNum);
         Assert.True(user.clearRecordResultInfo == null || user.clearRecordResultInfo.data == null);

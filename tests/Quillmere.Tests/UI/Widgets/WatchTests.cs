@@ -23,7 +23,7 @@ public sealed class WatchTests : WidgetScene
         _watch.pointerH = Add<UIRect>(new Vector2(10, 100), parent: _watch.ClockGame);
         _watch.GetTurns(2, _reports.Add);
         form.SetActive(true);
-        Frames(45);
+        Frame(45);
     }
 
     // Clockwise degrees from 12 o'clock, 150 pixels from the dial's centre.
@@ -50,10 +50,10 @@ public sealed class WatchTests : WidgetScene
         // The hour hand went most of two twelfths of a turn clockwise.
         Assert.InRange(MathUtil.DeltaAngle(295f, _watch.pointerH.LocalEulerAngles.Z), -61f, -50f);
 
-        Frames(50);
+        Frame(50);
         Assert.Equal(256f, _watch.ClockGame.AnchoredPosition.Y, 3);
         Assert.True(_watch.SceneObject.ActiveSelf);
-        Frames(55);
+        Frame(55);
         Assert.False(_watch.SceneObject.ActiveSelf);
         Assert.Equal(1f, _reports[^1]);
     }

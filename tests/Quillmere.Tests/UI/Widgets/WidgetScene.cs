@@ -9,17 +9,18 @@ namespace Quillmere.Tests.UI.Widgets;
 /// <summary>The app host with an overlay canvas on its 1080 × 1920 headless screen (one unit per pixel, origin at the centre).</summary>
 public abstract class WidgetScene : AppTest
 {
-    protected const float Delta = 0.02f;
     protected static readonly Vector2 ScreenCentre = new(540, 960);
 
-    protected WidgetScene() => Canvas = new SceneObject("canvas").AddComponent<Canvas>();
+    protected WidgetScene()
+    {
+        FrameSeconds = 0.02f;
+        Canvas = new SceneObject("canvas").AddComponent<Canvas>();
+    }
 
     protected Canvas Canvas { get; }
 
     /// <summary>What the last frame drew.</summary>
-    protected DrawList Frame => ((HeadlessBackend)Host.Backend).LastFrame;
-
-    protected void Frames(int count = 1) => Step(Delta, count);
+    protected DrawList Drawn => ((HeadlessBackend)Host.Backend).LastFrame;
 
     /// <summary>A component on a new object under <paramref name="parent"/> (the canvas when null), sized and placed around its centre.</summary>
     protected T Add<T>(Vector2 size, Vector2 position = default, Component? parent = null) where T : Component, new()
