@@ -17,8 +17,14 @@ public sealed class NamedCase<T> : IXunitSerializable where T : INamedCase<T>
 
     public T Row { get; private set; } = default!;
 
-    /// <summary>Every row of <typeparamref name="T"/>'s table, for <c>[MemberData]</c>.</summary>
-    public static TheoryData<NamedCase<T>> Table() => new(T.All.Select(r => new NamedCase<T>(r)));
+    /// <summary>Every row of <typeparamref name="T"/>'s table, for <c>[MemberData]</c>; fails when two rows share a name.</summary>
+    public static TheoryData<NamedCase<T>> Table()
+    {
+        var rows = T.All;
+        var twice = rows.GroupBy(r => r.Name).FirstOrDefault(g => g.Count() > 1);
+        if (twice != null) throw new InvalidOperationException($"Two rows of {typeof(T).Name} are named \"{twice.Key}\".");
+        return new(rows.Select(r => new NamedCase<T>(r)));
+    }
 
     public void Serialize(IXunitSerializationInfo info) => info.AddValue(nameof(Row), Row.Name);
 

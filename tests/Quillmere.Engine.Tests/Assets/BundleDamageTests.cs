@@ -115,38 +115,40 @@ public sealed class BundleDamageTests : HostTest
         return file;
     }
 
-    public sealed record Name(string Case, string Value, string Reason)
+    public sealed record SpoofedName(string Case, string Value, string Reason) : INamedCase<SpoofedName>
     {
-        public override string ToString() => Case;
+        public static IReadOnlyList<SpoofedName> All =>
+        [
+            new("a NUL", "Assets/a\0.txt", "control character"),
+            new("a carriage return", "Assets/a.txt\rERROR forged", "control character"),
+            new("a line feed", "Assets/a\nb.txt", "control character"),
+            new("a line separator", "Assets/a\u2028b.txt", "control character"),
+            new("a right-to-left override", "Assets/Text/\u202Etxt.exe", "bidirectional"),
+            new("a directional isolate", "Assets/\u2067a.txt", "bidirectional"),
+            new("a drive letter", "C:/Windows/a.txt", "drive letter"),
+            new("a drive letter without a slash", "c:a.txt", "drive letter"),
+            new("a leading slash", "/etc/a.txt", "empty path part"),
+            new("a '..' part", "Assets/../../a.txt", "'..'"),
+            new("a trailing '..'", "Assets/..", "'..'"),
+        ];
+
+        public string Name => Case;
     }
 
-    public static TheoryData<Name> SpoofableNames() => new()
-    {
-        new("a NUL", "Assets/a\0.txt", "control character"),
-        new("a carriage return", "Assets/a.txt\rERROR forged", "control character"),
-        new("a line feed", "Assets/a\nb.txt", "control character"),
-        new("a line separator", "Assets/a\u2028b.txt", "control character"),
-        new("a right-to-left override", "Assets/Text/\u202Etxt.exe", "bidirectional"),
-        new("a directional isolate", "Assets/\u2067a.txt", "bidirectional"),
-        new("a drive letter", "C:/Windows/a.txt", "drive letter"),
-        new("a drive letter without a slash", "c:a.txt", "drive letter"),
-        new("a leading slash", "/etc/a.txt", "empty path part"),
-        new("a '..' part", "Assets/../../a.txt", "'..'"),
-        new("a trailing '..'", "Assets/..", "'..'"),
-    };
+    public static TheoryData<NamedCase<SpoofedName>> SpoofableNames() => NamedCase<SpoofedName>.Table();
 
     [Theory]
     [MemberData(nameof(SpoofableNames))]
-    public void ASpoofableEntryNameIsRefusedByTheWriterAndTheReader(Name name)
+    public void ASpoofableEntryNameIsRefusedByTheWriterAndTheReader(NamedCase<SpoofedName> name)
     {
-        var value = System.Text.RegularExpressions.Regex.Unescape(name.Value);
+        var value = System.Text.RegularExpressions.Regex.Unescape(name.Row.Value);
 
         var refused = Assert.Throws<ArgumentException>(() => new BundleWriter().Add(value, AssetKind.Text, "x"u8.ToArray()));
-        Assert.Contains(name.Reason, refused.Message);
+        Assert.Contains(name.Row.Reason, refused.Message);
         Assert.Null(Bundle.OpenFromMemory(OneEntry(value), "spoof"));
 
         var error = Assert.Single(Log.Errors).Text;
-        Assert.Contains(name.Reason, error);
+        Assert.Contains(name.Row.Reason, error);
         Assert.DoesNotContain(error, c => char.IsControl(c) || c is '\u2028' or '\u202E' or '\u2067');
     }
 

@@ -107,9 +107,46 @@ public sealed class FontDamageTests
         Gen.Frequency((2, RecordDamage), (5, ByteDamage), (1, Truncation)).Sample(LoadsAndDrawsOrIsRefused, iter: 600, threads: 1);
     }
 
-    public sealed record Case(string Name, Func<byte[]> Make, string Reason)
+    public sealed record Case(string Name, Func<byte[]> Make, string Reason) : INamedCase<Case>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Case> All =>
+        [
+            new("the glyf record's offset past the end", () => Damage(f => PutU32(f, Tables["glyf"].Record + 8, (uint)Stock.Length - 16)), "'glyf'"),
+            new("the GPOS record's length past the end", () => Damage(f => PutU32(f, Tables["GPOS"].Record + 12, 0x7FFFFFFF)), "'GPOS'"),
+            new("more table records than the file holds", () => Damage(f => PutU16(f, 4, 0xFFFF)), "table directory"),
+            new("no character map", () => Damage(f => f[Tables["cmap"].Record] = (byte)'X'), "'cmap'"),
+            new("glyph offsets beyond the glyf table", () => Damage(f =>
+            {
+                var loca = Tables["loca"].Offset;
+                var longOffsets = BinaryPrimitives.ReadInt16BigEndian(f.AsSpan(Tables["head"].Offset + 50)) == 1;
+                if (longOffsets) PutU32(f, loca + 40, 0x00FFFFFF);
+                else PutU16(f, loca + 20, 0xFFFF);
+            }), "glyph"),
+            new("a composite glyph made of itself", () => Damage(f =>
+            {
+                var glyph = FirstComposite(f);
+                PutU16(f, GlyfOffset(f, glyph) + 12, glyph);
+            }), "itself"),
+            new("an advance table shorter than the glyphs", () => Damage(f => PutU32(f, Tables["hmtx"].Record + 12, 8)), "'hmtx'"),
+            new("a units-per-em of one", () => Damage(f => PutU16(f, Tables["head"].Offset + 18, 1)), "units per em"),
+            new("an unknown glyph offset format", () => Damage(f => PutU16(f, Tables["head"].Offset + 50, 7)), "offset format"),
+            new("more adjustment lookups than their table holds", () => Damage(f =>
+            {
+                var gpos = Tables["GPOS"].Offset;
+                PutU16(f, gpos + BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(gpos + 8)), 0xFFFF);
+            }), "'GPOS'"),
+            new("kerning pairs past their table", () => Damage(f =>
+            {
+                // The pair adjustments give way to a kerning table claiming 65,535 pairs.
+                var (record, gpos, _) = Tables["GPOS"];
+                "kern"u8.CopyTo(f.AsSpan(record));
+                PutU16(f, gpos, 0);
+                PutU16(f, gpos + 2, 1);
+                PutU16(f, gpos + 8, 1);
+                PutU16(f, gpos + 10, 0xFFFF);
+            }), "'kern'"),
+            new("no glyphs", () => Damage(f => PutU16(f, Tables["maxp"].Offset + 4, 0)), "glyphs"),
+        ];
     }
 
     private static int GlyfOffset(byte[] f, int glyph)
@@ -130,52 +167,15 @@ public sealed class FontDamageTests
         throw new InvalidOperationException("The stock font has no composite glyph.");
     }
 
-    public static TheoryData<Case> Refused() => new()
-    {
-        new("the glyf record's offset past the end", () => Damage(f => PutU32(f, Tables["glyf"].Record + 8, (uint)Stock.Length - 16)), "'glyf'"),
-        new("the GPOS record's length past the end", () => Damage(f => PutU32(f, Tables["GPOS"].Record + 12, 0x7FFFFFFF)), "'GPOS'"),
-        new("more table records than the file holds", () => Damage(f => PutU16(f, 4, 0xFFFF)), "table directory"),
-        new("no character map", () => Damage(f => f[Tables["cmap"].Record] = (byte)'X'), "'cmap'"),
-        new("glyph offsets beyond the glyf table", () => Damage(f =>
-        {
-            var loca = Tables["loca"].Offset;
-            var longOffsets = BinaryPrimitives.ReadInt16BigEndian(f.AsSpan(Tables["head"].Offset + 50)) == 1;
-            if (longOffsets) PutU32(f, loca + 40, 0x00FFFFFF);
-            else PutU16(f, loca + 20, 0xFFFF);
-        }), "glyph"),
-        new("a composite glyph made of itself", () => Damage(f =>
-        {
-            var glyph = FirstComposite(f);
-            PutU16(f, GlyfOffset(f, glyph) + 12, glyph);
-        }), "itself"),
-        new("an advance table shorter than the glyphs", () => Damage(f => PutU32(f, Tables["hmtx"].Record + 12, 8)), "'hmtx'"),
-        new("a units-per-em of one", () => Damage(f => PutU16(f, Tables["head"].Offset + 18, 1)), "units per em"),
-        new("an unknown glyph offset format", () => Damage(f => PutU16(f, Tables["head"].Offset + 50, 7)), "offset format"),
-        new("more adjustment lookups than their table holds", () => Damage(f =>
-        {
-            var gpos = Tables["GPOS"].Offset;
-            PutU16(f, gpos + BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(gpos + 8)), 0xFFFF);
-        }), "'GPOS'"),
-        new("kerning pairs past their table", () => Damage(f =>
-        {
-            // The pair adjustments give way to a kerning table claiming 65,535 pairs.
-            var (record, gpos, _) = Tables["GPOS"];
-            "kern"u8.CopyTo(f.AsSpan(record));
-            PutU16(f, gpos, 0);
-            PutU16(f, gpos + 2, 1);
-            PutU16(f, gpos + 8, 1);
-            PutU16(f, gpos + 10, 0xFFFF);
-        }), "'kern'"),
-        new("no glyphs", () => Damage(f => PutU16(f, Tables["maxp"].Offset + 4, 0)), "glyphs"),
-    };
+    public static TheoryData<NamedCase<Case>> Refused() => NamedCase<Case>.Table();
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void AFontWhoseStructuresLeaveTheirTablesIsRefusedWithItsReason(Case damage)
+    public void AFontWhoseStructuresLeaveTheirTablesIsRefusedWithItsReason(NamedCase<Case> damage)
     {
-        var error = Assert.Throws<FormatException>(() => FontAsset.FromTrueType("Broken", damage.Make()));
+        var error = Assert.Throws<FormatException>(() => FontAsset.FromTrueType("Broken", damage.Row.Make()));
 
         Assert.StartsWith("Font 'Broken'", error.Message);
-        Assert.Contains(damage.Reason, error.Message);
+        Assert.Contains(damage.Row.Reason, error.Message);
     }
 }

@@ -53,24 +53,24 @@ public sealed class ImageSizeTests : IDisposable
         return png.ToArray();
     }
 
-    public sealed record Image(string Name, Func<byte[]> Make, string Size)
+    public sealed record Image(string Name, Func<byte[]> Make, string Size) : INamedCase<Image>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Image> All =>
+        [
+            new("a PNG one pixel wider than the side limit", () => BlankPng(8193, 4), "8193 × 4"),
+            new("a PNG of more pixel bytes than the limit", () => BlankPng(4097, 4097), "4097 × 4097"),
+            new("a PNG header claiming 16000 × 16000", () => BlankPng(16000, 16000, headerOnly: true), "16000 × 16000"),
+            new("a JPEG taller than the side limit", () => new Texture(4, 8200).EncodeToJpeg(), "4 × 8200"),
+        ];
     }
 
-    public static TheoryData<Image> Oversized() => new()
-    {
-        new("a PNG one pixel wider than the side limit", () => BlankPng(8193, 4), "8193 × 4"),
-        new("a PNG of more pixel bytes than the limit", () => BlankPng(4097, 4097), "4097 × 4097"),
-        new("a PNG header claiming 16000 × 16000", () => BlankPng(16000, 16000, headerOnly: true), "16000 × 16000"),
-        new("a JPEG taller than the side limit", () => new Texture(4, 8200).EncodeToJpeg(), "4 × 8200"),
-    };
+    public static TheoryData<NamedCase<Image>> Oversized() => NamedCase<Image>.Table();
 
     [Theory]
     [MemberData(nameof(Oversized))]
-    public void AnOversizedImageIsRefusedByDecodeLoadBundlesAndRequestsSayingItsSize(Image image)
+    public void AnOversizedImageIsRefusedByDecodeLoadBundlesAndRequestsSayingItsSize(NamedCase<Image> image)
     {
-        var bytes = image.Make();
+        var bytes = image.Row.Make();
         var texture = new Texture(2, 3);
         var writer = new BundleWriter();
         writer.Add("Assets/Big.png", AssetKind.Image, ImagePayload.Encode(ImagePayload.Settings.Default, bytes));
@@ -82,11 +82,11 @@ public sealed class ImageSizeTests : IDisposable
         Assert.False(texture.LoadImage(bytes));
         Assert.Equal((2, 3), (texture.Width, texture.Height));
         Assert.Null(bundle.Load<Texture>("Assets/Big.png"));
-        Assert.Contains(image.Size, Assert.Single(_sandbox.Log.Errors).Text);
+        Assert.Contains(image.Row.Size, Assert.Single(_sandbox.Log.Errors).Text);
         var request = UrlRequest.GetTexture(path).Send();
         Frames.StepUntil(_sandbox.Host, () => request.IsDone, "the texture request");
         Assert.Equal(UrlRequestResult.DataProcessingError, request.Result);
-        Assert.Contains(image.Size, request.Error);
+        Assert.Contains(image.Row.Size, request.Error);
     }
 
     [Theory]

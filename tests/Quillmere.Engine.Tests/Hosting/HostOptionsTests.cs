@@ -17,28 +17,28 @@ public sealed class HostOptionsTests : IDisposable
     }
 
     /// <summary>A backend of <paramref name="Backend"/> size (none when null) and a device of <paramref name="Device"/> ("WxH", none when null).</summary>
-    public sealed record ScreenCase(string Name, (int W, int H)? Backend, string? Device, (int W, int H) Screen)
+    public sealed record ScreenCase(string Name, (int W, int H)? Backend, string? Device, (int W, int H) Screen) : INamedCase<ScreenCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ScreenCase> All =>
+        [
+            new ScreenCase("without a device the screen is the backend's", (800, 600), null, (800, 600)),
+            new ScreenCase("a device resizes the backend to its upright size", (1080, 1920), "1080x2340", (1080, 2340)),
+            new ScreenCase("without a backend a headless one of the device's size", null, "720x1280", (720, 1280)),
+            new ScreenCase("neither: the default phone", null, null, (1080, 1920)),
+        ];
     }
 
-    public static TheoryData<ScreenCase> ScreenCases => new()
-    {
-        new ScreenCase("without a device the screen is the backend's", (800, 600), null, (800, 600)),
-        new ScreenCase("a device resizes the backend to its upright size", (1080, 1920), "1080x2340", (1080, 2340)),
-        new ScreenCase("without a backend a headless one of the device's size", null, "720x1280", (720, 1280)),
-        new ScreenCase("neither: the default phone", null, null, (1080, 1920)),
-    };
+    public static TheoryData<NamedCase<ScreenCase>> ScreenCases => NamedCase<ScreenCase>.Table();
 
     [Theory]
     [MemberData(nameof(ScreenCases))]
-    public void TheScreenFollowsTheDeviceAndTheBackend(ScreenCase c)
+    public void TheScreenFollowsTheDeviceAndTheBackend(NamedCase<ScreenCase> c)
     {
-        var backend = c.Backend is var (w, h) ? new HeadlessBackend(w, h) : null;
-        using var host = new EngineHost(new HostOptions { Backend = backend, Device = c.Device == null ? null : DeviceProfile.Parse(c.Device) });
+        var backend = c.Row.Backend is var (w, h) ? new HeadlessBackend(w, h) : null;
+        using var host = new EngineHost(new HostOptions { Backend = backend, Device = c.Row.Device == null ? null : DeviceProfile.Parse(c.Row.Device) });
 
-        Assert.Equal(c.Screen, (EngineScreen.Width, EngineScreen.Height));
-        Assert.Equal(c.Screen, (host.Backend.ScreenWidth, host.Backend.ScreenHeight));
+        Assert.Equal(c.Row.Screen, (EngineScreen.Width, EngineScreen.Height));
+        Assert.Equal(c.Row.Screen, (host.Backend.ScreenWidth, host.Backend.ScreenHeight));
     }
 
     [Fact]

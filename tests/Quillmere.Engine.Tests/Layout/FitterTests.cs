@@ -99,34 +99,34 @@ public sealed class FitterTests : LayoutScene
         Assert.Equal(labels[0].UIRect.Rect.Height + labels[1].UIRect.Rect.Height + 8, Inset(labels[2]).Y, 3);
     }
 
-    public sealed record ScaledText(string Name, float Scale, int FontSize, float Width, bool ScaledLater)
+    public sealed record ScaledText(string Name, float Scale, int FontSize, float Width, bool ScaledLater) : INamedCase<ScaledText>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ScaledText> All =>
+        [
+            new("a canvas at 0.75 from the start", 0.75f, 17, 280, false),
+            new("a canvas at 1.5 from the start", 1.5f, 17, 300, false),
+            new("a canvas scaled to 0.75 after the first frames", 0.75f, 17, 280, true),
+        ];
     }
 
     // Scales at which the font's pixel size rounds up, so a line measured at scale 1 is shorter than the drawn one.
-    public static TheoryData<ScaledText> ScaledTexts() => new()
-    {
-        new("a canvas at 0.75 from the start", 0.75f, 17, 280, false),
-        new("a canvas at 1.5 from the start", 1.5f, 17, 300, false),
-        new("a canvas scaled to 0.75 after the first frames", 0.75f, 17, 280, true),
-    };
+    public static TheoryData<NamedCase<ScaledText>> ScaledTexts() => NamedCase<ScaledText>.Table();
 
     [Theory]
     [MemberData(nameof(ScaledTexts))]
-    public void ALabelFittedToItsHeightKeepsEveryTruncatedLineOnAScaledCanvas(ScaledText c)
+    public void ALabelFittedToItsHeightKeepsEveryTruncatedLineOnAScaledCanvas(NamedCase<ScaledText> c)
     {
         var scaler = Canvas.SceneObject.AddComponent<CanvasScaler>();
-        if (!c.ScaledLater) scaler.ScaleFactor = c.Scale;
-        var label = Add<Label>(Canvas, "label", new Vector2(c.Width, 10));
-        label.FontSize = c.FontSize;
+        if (!c.Row.ScaledLater) scaler.ScaleFactor = c.Row.Scale;
+        var label = Add<Label>(Canvas, "label", new Vector2(c.Row.Width, 10));
+        label.FontSize = c.Row.FontSize;
         label.VerticalOverflow = VerticalWrapMode.Truncate;
         label.Text = "[12:01:33] 资源加载完成 bundle ui_main 已缓存，版本 1.4.2 (hash 3fa9c) 耗时 128ms，下一步：打开主界面 MainForm";
         label.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         Step();
-        if (c.ScaledLater)
+        if (c.Row.ScaledLater)
         {
-            scaler.ScaleFactor = c.Scale;
+            scaler.ScaleFactor = c.Row.Scale;
             Step();
         }
 
@@ -135,7 +135,7 @@ public sealed class FitterTests : LayoutScene
         Assert.True(unbounded.LineCount > 2);
         Assert.Equal(unbounded.LineCount, label.Layout.LineCount);
         Assert.Equal(label.Layout.Height, label.UIRect.Rect.Height, 3);
-        Assert.Equal(c.Scale, label.Settings.PixelsPerUnit);
+        Assert.Equal(c.Row.Scale, label.Settings.PixelsPerUnit);
     }
 
     [Theory]

@@ -69,26 +69,29 @@ public class VectorTests
         Assert.Equal(target, Vector3.MoveTowards(target, target, 1f));
     }
 
-    public sealed record AngleCase(string Name, Vector3 From, Vector3 To, float Degrees);
+    public sealed record AngleCase(string Name, Vector3 From, Vector3 To, float Degrees) : INamedCase<AngleCase>
+    {
+        public static IReadOnlyList<AngleCase> All =>
+        [
+            new("same direction, other length", new Vector3(0, 2, 0), new Vector3(0, 5, 0), 0f),
+            new("right angle", Vector3.Up, new Vector3(3, 0, 0), 90f),
+            new("opposite", Vector3.Up, new Vector3(0, -0.5f, 0), 180f),
+            new("unsigned either side", Vector3.Up, new Vector3(-1, 1, 0), 45f),
+            new("down and left of up", Vector3.Up, new Vector3(-1, -1, 0), 135f),
+            new("zero vector", Vector3.Up, Vector3.Zero, 0f),
+            new("nearly parallel", Vector3.Right, new Vector3(1, 0.0001f, 0), 0.0057296f),
+        ];
+    }
 
-    public static TheoryData<AngleCase> AngleCases() =>
-    [
-        new("same direction, other length", new Vector3(0, 2, 0), new Vector3(0, 5, 0), 0f),
-        new("right angle", Vector3.Up, new Vector3(3, 0, 0), 90f),
-        new("opposite", Vector3.Up, new Vector3(0, -0.5f, 0), 180f),
-        new("unsigned either side", Vector3.Up, new Vector3(-1, 1, 0), 45f),
-        new("down and left of up", Vector3.Up, new Vector3(-1, -1, 0), 135f),
-        new("zero vector", Vector3.Up, Vector3.Zero, 0f),
-        new("nearly parallel", Vector3.Right, new Vector3(1, 0.0001f, 0), 0.0057296f),
-    ];
+    public static TheoryData<NamedCase<AngleCase>> AngleCases() => NamedCase<AngleCase>.Table();
 
     [Theory]
     [MemberData(nameof(AngleCases))]
-    public void AngleIsUnsignedDegreesAndZeroForAZeroVector(AngleCase c)
+    public void AngleIsUnsignedDegreesAndZeroForAZeroVector(NamedCase<AngleCase> c)
     {
-        Assert.Equal(c.Degrees, Vector3.Angle(c.From, c.To), 3);
-        Assert.Equal(c.Degrees, Vector3.Angle(c.To, c.From), 3);
-        if (c.From.Z == 0 && c.To.Z == 0) Assert.Equal(c.Degrees, Vector2.Angle(c.From, c.To), 3);
+        Assert.Equal(c.Row.Degrees, Vector3.Angle(c.Row.From, c.Row.To), 3);
+        Assert.Equal(c.Row.Degrees, Vector3.Angle(c.Row.To, c.Row.From), 3);
+        if (c.Row.From.Z == 0 && c.Row.To.Z == 0) Assert.Equal(c.Row.Degrees, Vector2.Angle(c.Row.From, c.Row.To), 3);
     }
 
     [Fact]

@@ -26,28 +26,28 @@ public sealed class BodyLimitTests : IDisposable
         await x.HangAsync();
     });
 
-    public sealed record Body(string Name, Func<string, UrlRequest> Make, long? Limit, long? Announced, int Sent)
+    public sealed record Body(string Name, Func<string, UrlRequest> Make, long? Limit, long? Announced, int Sent) : INamedCase<Body>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Body> All =>
+        [
+            new("a get announcing more than the default limit", UrlRequest.Get, null, UrlRequest.DefaultMaxBodyLength + 1, 0),
+            new("a get announcing 2 GiB", UrlRequest.Get, null, 2L << 30, Chunk),
+            new("a get announcing one byte more than its own limit", UrlRequest.Get, 1000, 1001, 0),
+            new("a get streaming past its own limit", UrlRequest.Get, 100_000, null, 3 * Chunk),
+            new("a texture announcing more than its limit", url => UrlRequest.GetTexture(url), 1000, 5000, 0),
+            new("a bundle streaming past its limit", url => UrlRequest.GetBundle(url, 1, 0), 100_000, null, 3 * Chunk),
+        ];
     }
 
-    public static TheoryData<Body> PastTheLimit() => new()
-    {
-        new("a get announcing more than the default limit", UrlRequest.Get, null, UrlRequest.DefaultMaxBodyLength + 1, 0),
-        new("a get announcing 2 GiB", UrlRequest.Get, null, 2L << 30, Chunk),
-        new("a get announcing one byte more than its own limit", UrlRequest.Get, 1000, 1001, 0),
-        new("a get streaming past its own limit", UrlRequest.Get, 100_000, null, 3 * Chunk),
-        new("a texture announcing more than its limit", url => UrlRequest.GetTexture(url), 1000, 5000, 0),
-        new("a bundle streaming past its limit", url => UrlRequest.GetBundle(url, 1, 0), 100_000, null, 3 * Chunk),
-    };
+    public static TheoryData<NamedCase<Body>> PastTheLimit() => NamedCase<Body>.Table();
 
     [Theory]
     [MemberData(nameof(PastTheLimit))]
-    public void ABodyPastTheLimitFailsTheRequestOnceItIsKnownWithoutWaitingForTheRest(Body body)
+    public void ABodyPastTheLimitFailsTheRequestOnceItIsKnownWithoutWaitingForTheRest(NamedCase<Body> body)
     {
-        using var server = Sending(body.Announced, body.Sent);
-        var request = body.Make(server.Url("/big"));
-        if (body.Limit is { } limit) request.MaxBodyLength = limit;
+        using var server = Sending(body.Row.Announced, body.Row.Sent);
+        var request = body.Row.Make(server.Url("/big"));
+        if (body.Row.Limit is { } limit) request.MaxBodyLength = limit;
 
         Run(request);
 

@@ -101,19 +101,19 @@ public sealed class WorkerRequestTests
         Assert.Equal((-1L, "until the connection closes"), (length, text));
     }
 
-    public sealed record Stall(string Name, bool HeadersFirst)
+    public sealed record Stall(string Name, bool HeadersFirst) : INamedCase<Stall>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Stall> All => [new("a read after the headers", true), new("a send waiting for the headers", false)];
     }
 
-    public static TheoryData<Stall> Stalls() => [new("a read after the headers", true), new("a send waiting for the headers", false)];
+    public static TheoryData<NamedCase<Stall>> Stalls() => NamedCase<Stall>.Table();
 
     [Theory, MemberData(nameof(Stalls))]
-    public void AnAbortFromAnotherThreadEndsAStalledRequestAtOnce(Stall stall)
+    public void AnAbortFromAnotherThreadEndsAStalledRequestAtOnce(NamedCase<Stall> stall)
     {
         using var server = new LoopbackServer(async x =>
         {
-            if (stall.HeadersFirst)
+            if (stall.Row.HeadersFirst)
             {
                 await x.WriteHeadAsync(200, 1000);
                 await x.WriteBodyAsync(new byte[10]);
@@ -137,7 +137,7 @@ public sealed class WorkerRequestTests
             }
         });
         worker.Start();
-        Frames.WaitFor(() => stall.HeadersFirst ? Volatile.Read(ref read) == 10 : !server.Requests.IsEmpty, "the stall");
+        Frames.WaitFor(() => stall.Row.HeadersFirst ? Volatile.Read(ref read) == 10 : !server.Requests.IsEmpty, "the stall");
         Frames.WaitFor(() => worker.ThreadState.HasFlag(ThreadState.WaitSleepJoin), "the worker to block");
 
         request.Abort();

@@ -22,28 +22,28 @@ public sealed class PreferenceFileTests : IDisposable
 
     private PreferenceStore Reopen() => new(PrefsFile);
 
-    public sealed record Content(string Name, string Json)
+    public sealed record Content(string Name, string Json) : INamedCase<Content>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Content> All =>
+        [
+            new("a record without its value", """{"a":{"type":"int"}}"""),
+            new("a record without its type", """{"a":{"value":1}}"""),
+            new("a record that is a number", """{"a":5}"""),
+            new("a type that is a number", """{"a":{"type":7,"value":1}}"""),
+            new("a string that is null", """{"a":{"type":"string","value":null}}"""),
+            new("an int past its range", """{"a":{"type":"int","value":1e10}}"""),
+            new("a float that is text", """{"a":{"type":"float","value":"fast"}}"""),
+            new("a top level that is text", "\"prefs\""),
+        ];
     }
 
-    public static TheoryData<Content> Unreadable() => new()
-    {
-        new("a record without its value", """{"a":{"type":"int"}}"""),
-        new("a record without its type", """{"a":{"value":1}}"""),
-        new("a record that is a number", """{"a":5}"""),
-        new("a type that is a number", """{"a":{"type":7,"value":1}}"""),
-        new("a string that is null", """{"a":{"type":"string","value":null}}"""),
-        new("an int past its range", """{"a":{"type":"int","value":1e10}}"""),
-        new("a float that is text", """{"a":{"type":"float","value":"fast"}}"""),
-        new("a top level that is text", "\"prefs\""),
-    };
+    public static TheoryData<NamedCase<Content>> Unreadable() => NamedCase<Content>.Table();
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void ARecordOfTheWrongShapeGivesAnEmptyStoreAndOneWarning(Content content)
+    public void ARecordOfTheWrongShapeGivesAnEmptyStoreAndOneWarning(NamedCase<Content> content)
     {
-        File.WriteAllText(PrefsFile, content.Json);
+        File.WriteAllText(PrefsFile, content.Row.Json);
 
         var store = Reopen();
 
@@ -94,31 +94,31 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Empty(_log.Warnings);
     }
 
-    public sealed record Float(string Name, float Value)
+    public sealed record Float(string Name, float Value) : INamedCase<Float>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Float> All =>
+        [
+            new("not a number", float.NaN),
+            new("infinity", float.PositiveInfinity),
+            new("minus infinity", float.NegativeInfinity),
+            new("the largest float", float.MaxValue),
+            new("the smallest step", float.Epsilon),
+        ];
     }
 
-    public static TheoryData<Float> AnyFloat() => new()
-    {
-        new("not a number", float.NaN),
-        new("infinity", float.PositiveInfinity),
-        new("minus infinity", float.NegativeInfinity),
-        new("the largest float", float.MaxValue),
-        new("the smallest step", float.Epsilon),
-    };
+    public static TheoryData<NamedCase<Float>> AnyFloat() => NamedCase<Float>.Table();
 
     [Theory]
     [MemberData(nameof(AnyFloat))]
-    public void EveryFloatIsSavedAndReadBackWithTheOtherKeys(Float value)
+    public void EveryFloatIsSavedAndReadBackWithTheOtherKeys(NamedCase<Float> value)
     {
         var store = Reopen();
         store.SetString("name", "Ada");
-        store.SetFloat("f", value.Value);
+        store.SetFloat("f", value.Row.Value);
         store.Save();
 
         var again = Reopen();
-        Assert.Equal(value.Value, again.GetFloat("f"));
+        Assert.Equal(value.Row.Value, again.GetFloat("f"));
         Assert.Equal("Ada", again.GetString("name"));
         Assert.Empty(_log.Errors);
     }

@@ -77,20 +77,23 @@ public sealed class ShaderProgramDrawingTests(WindowFixture window) : WindowScen
     private const ShaderChannels OutlineChannels =
         ShaderChannels.TexCoord1 | ShaderChannels.TexCoord2 | ShaderChannels.TexCoord3 | ShaderChannels.Normal | ShaderChannels.Tangent;
 
-    public sealed record OutlineCase(string Name, ShaderChannels Channels, Color32 NearTheSquare);
+    public sealed record OutlineCase(string Name, ShaderChannels Channels, Color32 NearTheSquare) : INamedCase<OutlineCase>
+    {
+        public static IReadOnlyList<OutlineCase> All =>
+        [
+            new("the canvas passes the outline channels: the ring is drawn", OutlineChannels, Blue),
+            new("the canvas passes none: the program reads zero and draws the plain glyph", ShaderChannels.None, Ground),
+        ];
+    }
 
-    public static TheoryData<OutlineCase> OutlineCases() =>
-    [
-        new("the canvas passes the outline channels: the ring is drawn", OutlineChannels, Blue),
-        new("the canvas passes none: the program reads zero and draws the plain glyph", ShaderChannels.None, Ground),
-    ];
+    public static TheoryData<NamedCase<OutlineCase>> OutlineCases() => NamedCase<OutlineCase>.Table();
 
     [Theory]
     [MemberData(nameof(OutlineCases))]
-    public void TheTextOutlineProgramDrawsTheRingFromTheChannelsTheCanvasPasses(OutlineCase c)
+    public void TheTextOutlineProgramDrawsTheRingFromTheChannelsTheCanvasPasses(NamedCase<OutlineCase> c)
     {
         var canvas = new SceneObject("canvas").AddComponent<Canvas>();
-        canvas.AdditionalShaderChannels = c.Channels;
+        canvas.AdditionalShaderChannels = c.Row.Channels;
         Box(canvas, new Vector2(1080, 1920), Vector2.Zero, Ground);
         var square = Add<OutlinedSquare>(canvas, new Vector2(160, 160), Vector2.Zero);
         square.Color = Red;
@@ -101,8 +104,8 @@ public sealed class ShaderProgramDrawingTests(WindowFixture window) : WindowScen
         // The quad's own box spans 460..620 on x; the opaque square 500..580; the outline reaches 30 units.
         var frame = Frame();
         AssertColor(Red, frame.PixelAt(540, 960));
-        AssertColor(c.NearTheSquare, frame.PixelAt(485, 960));
-        AssertColor(c.NearTheSquare, frame.PixelAt(540, 1015));
+        AssertColor(c.Row.NearTheSquare, frame.PixelAt(485, 960));
+        AssertColor(c.Row.NearTheSquare, frame.PixelAt(540, 1015));
         AssertColor(Ground, frame.PixelAt(455, 960)); // beyond the reach
     }
 

@@ -210,27 +210,27 @@ public sealed class SceneDirectorTests : IDisposable
         public Unmakeable() => throw new InvalidOperationException("this component cannot be made");
     }
 
-    public sealed record BrokenScene(string Name, string Json)
+    public sealed record BrokenScene(string Name, string Json) : INamedCase<BrokenScene>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BrokenScene> All =>
+        [
+            new("a version as text", """{"version":"1","roots":[{}]}"""),
+            new("an id as text", """{"roots":[{"id":"1","name":"A"}]}"""),
+            new("a layer as text", """{"roots":[{"layer":"UI"}]}"""),
+            new("a reference by text", """{"roots":[{"components":[{"type":"Label","fields":{"Target":{"ref":"x"}}}]}]}"""),
+            new("a component that cannot be made", """{"roots":[{"components":[{"type":"Unmakeable"}]}]}"""),
+            new("not JSON", "{ nope"),
+        ];
     }
 
-    public static TheoryData<BrokenScene> BrokenScenes() => new()
-    {
-        new("a version as text", """{"version":"1","roots":[{}]}"""),
-        new("an id as text", """{"roots":[{"id":"1","name":"A"}]}"""),
-        new("a layer as text", """{"roots":[{"layer":"UI"}]}"""),
-        new("a reference by text", """{"roots":[{"components":[{"type":"Label","fields":{"Target":{"ref":"x"}}}]}]}"""),
-        new("a component that cannot be made", """{"roots":[{"components":[{"type":"Unmakeable"}]}]}"""),
-        new("not JSON", "{ nope"),
-    };
+    public static TheoryData<NamedCase<BrokenScene>> BrokenScenes() => NamedCase<BrokenScene>.Table();
 
     [Theory]
     [MemberData(nameof(BrokenScenes))]
-    public void EveryFailedSceneLoadCompletesOnceAsFailedWithOneError(BrokenScene scene)
+    public void EveryFailedSceneLoadCompletesOnceAsFailedWithOneError(NamedCase<BrokenScene> scene)
     {
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "Broken.json"), scene.Json);
+        File.WriteAllText(Path.Combine(_folder, "Broken.json"), scene.Row.Json);
         Scenes.List.Add("Broken", Path.Combine(_folder, "Broken.json"));
         var registry = TemplateKit.Registry();
         registry.Register<Unmakeable>("Unmakeable");

@@ -221,30 +221,30 @@ public sealed class GameObjectPoolTests : AppTest
         Assert.Same(reserve, Get(Reserve));
     }
 
-    public sealed record KeyCase(string Name, string Recycled, string Asked, bool SameHash, bool SameQueue)
+    public sealed record KeyCase(string Name, string Recycled, string Asked, bool SameHash, bool SameQueue) : INamedCase<KeyCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<KeyCase> All =>
+        [
+            new("ASCII case variants share a queue", Card, "POOL/card", SameHash: true, SameQueue: true),
+            new("one 32-bit hash with different text", CollidingA, CollidingB, SameHash: true, SameQueue: false),
+            new("a non-ASCII capital and its lower case", "Pool/Ä", "Pool/ä", SameHash: false, SameQueue: false),
+        ];
     }
 
-    public static TheoryData<KeyCase> KeyCases =>
-    [
-        new("ASCII case variants share a queue", Card, "POOL/card", SameHash: true, SameQueue: true),
-        new("one 32-bit hash with different text", CollidingA, CollidingB, SameHash: true, SameQueue: false),
-        new("a non-ASCII capital and its lower case", "Pool/Ä", "Pool/ä", SameHash: false, SameQueue: false),
-    ];
+    public static TheoryData<NamedCase<KeyCase>> KeyCases => NamedCase<KeyCase>.Table();
 
     [Theory]
     [MemberData(nameof(KeyCases))]
-    public void QueuesAreKeyedByThePathWithOnlyAsciiCaseFolded(KeyCase c)
+    public void QueuesAreKeyedByThePathWithOnlyAsciiCaseFolded(NamedCase<KeyCase> c)
     {
-        Assert.Equal(c.SameHash, c.Recycled.JavaHashCodeIgnoreCase() == c.Asked.JavaHashCodeIgnoreCase());
-        var recycled = Get(c.Recycled)!;
+        Assert.Equal(c.Row.SameHash, c.Row.Recycled.JavaHashCodeIgnoreCase() == c.Row.Asked.JavaHashCodeIgnoreCase());
+        var recycled = Get(c.Row.Recycled)!;
         Pool.RecycleGameObject(recycled);
 
-        var asked = Get(c.Asked);
+        var asked = Get(c.Row.Asked);
 
         Assert.NotNull(asked);
-        Assert.Equal(c.SameQueue, ReferenceEquals(recycled, asked));
+        Assert.Equal(c.Row.SameQueue, ReferenceEquals(recycled, asked));
     }
 
     [Fact]

@@ -86,23 +86,23 @@ public sealed class LoadManagerDownloadTests : OskinTest
         Assert.Equal("2", Stamp(file));
     }
 
-    public sealed record BadTransfer(string Name, Func<ScriptedAnswer> Answer)
+    public sealed record BadTransfer(string Name, Func<ScriptedAnswer> Answer) : INamedCase<BadTransfer>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BadTransfer> All =>
+        [
+            new("a server error", () => ScriptedAnswer.Reply(500, "broken", "text/plain")),
+            new("a body cut short", () => ScriptedAnswer.Reply(200, SampleJpeg[..(SampleJpeg.Length / 2)], "image/jpeg")),
+            new("a body that is no image", () => ScriptedAnswer.Reply(200, "<html>moved</html>", "text/html")),
+        ];
     }
 
-    public static TheoryData<BadTransfer> BadTransfers =>
-    [
-        new("a server error", () => ScriptedAnswer.Reply(500, "broken", "text/plain")),
-        new("a body cut short", () => ScriptedAnswer.Reply(200, SampleJpeg[..(SampleJpeg.Length / 2)], "image/jpeg")),
-        new("a body that is no image", () => ScriptedAnswer.Reply(200, "<html>moved</html>", "text/html")),
-    ];
+    public static TheoryData<NamedCase<BadTransfer>> BadTransfers => NamedCase<BadTransfer>.Table();
 
     [Theory]
     [MemberData(nameof(BadTransfers))]
-    public void AFailedImageTransferCallsBackWithNoImageLeavesNoStampAndIsFetchedAgain(BadTransfer bad)
+    public void AFailedImageTransferCallsBackWithNoImageLeavesNoStampAndIsFetchedAgain(NamedCase<BadTransfer> bad)
     {
-        _server.Script.Enqueue(CoverPath, bad.Answer());
+        _server.Script.Enqueue(CoverPath, bad.Row.Answer());
         var seen = new List<SpriteRefCount>();
         var file = Folder + "/book_cover/1.jpg";
 
@@ -314,38 +314,38 @@ public sealed class LoadManagerDownloadTests : OskinTest
     public void TheAllBooksPauseDoublesUpToAMinute(float pause, int failures) =>
         Assert.Equal(pause, LoadManager.AllBookRetryPause(failures));
 
-    public sealed record Hostile(string Name, Action<LoadManager, string, List<SpriteRefCount>> Call)
+    public sealed record Hostile(string Name, Action<LoadManager, string, List<SpriteRefCount>> Call) : INamedCase<Hostile>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Hostile> All =>
+        [
+            new("a scene asset name", (l, _, seen) => l.DownloadSceneBG(1, "../x", (_, i) => seen.Add(i))),
+            new("an image-wall kind", (l, _, seen) => l.DownloadImageWall("a.jpg", "..", (_, i) => seen.Add(i))),
+            new("an address's last piece", (l, server, seen) => l.DownloadImage(server + "/res/images/..", (_, i) => seen.Add(i))),
+            new("an all-books file name", (l, server, _) =>
+            {
+                UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { data = new VersionInfo { zip = server + "/res/all/../../x.gz" } };
+                l.DownloadAllBookZip(() => throw new InvalidOperationException("no callback"));
+            }),
+        ];
     }
 
-    public static TheoryData<Hostile> HostileNames =>
-    [
-        new("a scene asset name", (l, _, seen) => l.DownloadSceneBG(1, "../x", (_, i) => seen.Add(i))),
-        new("an image-wall kind", (l, _, seen) => l.DownloadImageWall("a.jpg", "..", (_, i) => seen.Add(i))),
-        new("an address's last piece", (l, server, seen) => l.DownloadImage(server + "/res/images/..", (_, i) => seen.Add(i))),
-        new("an all-books file name", (l, server, _) =>
-        {
-            UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { data = new VersionInfo { zip = server + "/res/all/../../x.gz" } };
-            l.DownloadAllBookZip(() => throw new InvalidOperationException("no callback"));
-        }),
-    ];
+    public static TheoryData<NamedCase<Hostile>> HostileNames => NamedCase<Hostile>.Table();
 
     [Theory]
     [MemberData(nameof(HostileNames))]
-    public void ANameFromServerDataThatWouldLeaveTheDownloadFolderIsRefused(Hostile hostile)
+    public void ANameFromServerDataThatWouldLeaveTheDownloadFolderIsRefused(NamedCase<Hostile> hostile)
     {
         string[] Files() => Directory.GetFiles(Root, "*", SearchOption.AllDirectories);
         var before = Files().ToHashSet();
         var requests = _server.Requests.Count;
         var seen = new List<SpriteRefCount>();
 
-        hostile.Call(Loader, _server.BaseUrl, seen);
+        hostile.Row.Call(Loader, _server.BaseUrl, seen);
         Frame(10);
 
         Assert.Contains(Errors, e => e.Text.EndsWith("; it is refused.", StringComparison.Ordinal));
         Assert.All(seen, s => Assert.Null(s.GetObject()));
-        Assert.Equal(hostile.Name == "an all-books file name" ? 0 : 1, seen.Count);
+        Assert.Equal(hostile.Row.Name == "an all-books file name" ? 0 : 1, seen.Count);
         Assert.Equal(requests, _server.Requests.Count);
         var inside = Path.GetFullPath(Folder) + "/";
         Assert.DoesNotContain(Files(), f => !before.Contains(f) && !Path.GetFullPath(f).StartsWith(inside, StringComparison.Ordinal));

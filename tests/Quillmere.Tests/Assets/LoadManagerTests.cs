@@ -128,40 +128,40 @@ public sealed class LoadManagerTests : OskinTest
         Assert.Contains(Errors, e => e.Text == "AB同步加载未找到Music:Assets/Book/Nowhere.mp3");
     }
 
-    public sealed record BookCase(string Name, Type? Type)
+    public sealed record BookCase(string Name, Type? Type) : INamedCase<BookCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BookCase> All =>
+        [
+            new("Assets/Book/Cover.png", typeof(Sprite)),
+            new("Assets/GameRes/GUI/Prefab/Card.prefab", typeof(GameObject)),
+            new("Assets/Book/Chime.mp3", typeof(AudioClip)),
+            new("Assets/Book/a.b.png", typeof(object)),
+            new("Assets/Book/NoEnding", null),
+            new(".png", null),
+        ];
     }
 
-    public static TheoryData<BookCase> BookCases =>
-    [
-        new("Assets/Book/Cover.png", typeof(Sprite)),
-        new("Assets/GameRes/GUI/Prefab/Card.prefab", typeof(GameObject)),
-        new("Assets/Book/Chime.mp3", typeof(AudioClip)),
-        new("Assets/Book/a.b.png", typeof(object)),
-        new("Assets/Book/NoEnding", null),
-        new(".png", null),
-    ];
+    public static TheoryData<NamedCase<BookCase>> BookCases => NamedCase<BookCase>.Table();
 
     [Theory]
     [MemberData(nameof(BookCases))]
-    public void ABookResourceLoadsAsTheTypeItsEndingFromTheFirstDotGives(BookCase c)
+    public void ABookResourceLoadsAsTheTypeItsEndingFromTheFirstDotGives(NamedCase<BookCase> c)
     {
         var calls = new List<Asset?>();
-        Loader.LoadAsyncBook(c.Name, calls.Add);
-        StepUntil(() => c.Type == null || calls.Count > 0);
+        Loader.LoadAsyncBook(c.Row.Name, calls.Add);
+        StepUntil(() => c.Row.Type == null || calls.Count > 0);
         Frame(2);
 
-        Assert.Contains(Log.Entries, e => e.Text == "-------------------->加载资源:" + c.Name);
-        if (c.Type == null)
+        Assert.Contains(Log.Entries, e => e.Text == "-------------------->加载资源:" + c.Row.Name);
+        if (c.Row.Type == null)
         {
             Assert.Empty(calls);
             Assert.Contains(Errors, e => e.Text == "加载书本资源类型错误");
             return;
         }
         var asset = Assert.Single(calls)!;
-        Assert.Equal((c.Type, LoadableStatus.SuccessToLoad), (asset.type, asset.status));
-        if (c.Type != typeof(object)) Assert.IsAssignableFrom(c.Type, asset.asset);
+        Assert.Equal((c.Row.Type, LoadableStatus.SuccessToLoad), (asset.type, asset.status));
+        if (c.Row.Type != typeof(object)) Assert.IsAssignableFrom(c.Row.Type, asset.asset);
     }
 
     [Fact]

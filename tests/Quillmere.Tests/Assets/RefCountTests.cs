@@ -37,29 +37,29 @@ public sealed class RefCountTests : AppTest
     private static List<IRefCount> Queue => RefCountMgr.Instance.m_waitForDestroy;
 
     // QueuedAtLastPass: the queue's length as the last pass began, or at the end when no pass ends the steps.
-    public sealed record Sequence(string Name, string Steps, int Count, int QueuedAtLastPass, bool Alive)
+    public sealed record Sequence(string Name, string Steps, int Count, int QueuedAtLastPass, bool Alive) : INamedCase<Sequence>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Sequence> All =>
+        [
+            new("a retain before the pass saves it", "release retain pass", 1, 1, true),
+            new("two releases queue it twice and destroy it once", "release release pass", -1, 2, false),
+            new("a pass with nothing released keeps it", "pass", 1, 0, true),
+            new("a release after the pass waits for the next pass", "release retain pass release", 0, 1, true),
+            new("a later pass takes what the first left", "release retain pass release pass", 0, 1, false),
+        ];
     }
 
-    public static TheoryData<Sequence> Sequences =>
-    [
-        new("a retain before the pass saves it", "release retain pass", 1, 1, true),
-        new("two releases queue it twice and destroy it once", "release release pass", -1, 2, false),
-        new("a pass with nothing released keeps it", "pass", 1, 0, true),
-        new("a release after the pass waits for the next pass", "release retain pass release", 0, 1, true),
-        new("a later pass takes what the first left", "release retain pass release pass", 0, 1, false),
-    ];
+    public static TheoryData<NamedCase<Sequence>> Sequences => NamedCase<Sequence>.Table();
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void AHolderLivesOrGoesByItsCountAtThePass(Sequence s)
+    public void AHolderLivesOrGoesByItsCountAtThePass(NamedCase<Sequence> s)
     {
         var target = new SceneObject("Held");
         target.AddComponent<Destroyed>();
         var holder = EngineObjectRefCount.Create(target);
         var queued = 0;
-        foreach (var step in s.Steps.Split(' '))
+        foreach (var step in s.Row.Steps.Split(' '))
         {
             switch (step)
             {
@@ -71,13 +71,13 @@ public sealed class RefCountTests : AppTest
                     break;
             }
         }
-        if (!s.Steps.EndsWith("pass", StringComparison.Ordinal)) queued = Queue.Count;
+        if (!s.Row.Steps.EndsWith("pass", StringComparison.Ordinal)) queued = Queue.Count;
         Step(0.02f);
 
-        Assert.Equal(s.Count, holder.GetRefCount());
-        Assert.Equal(s.QueuedAtLastPass, queued);
-        Assert.Equal(s.Alive, holder.GetObject() != null);
-        Assert.Equal(s.Alive ? 0 : 1, Destroyed.Count);
+        Assert.Equal(s.Row.Count, holder.GetRefCount());
+        Assert.Equal(s.Row.QueuedAtLastPass, queued);
+        Assert.Equal(s.Row.Alive, holder.GetObject() != null);
+        Assert.Equal(s.Row.Alive ? 0 : 1, Destroyed.Count);
     }
 
     [Fact]

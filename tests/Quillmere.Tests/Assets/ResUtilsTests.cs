@@ -5,28 +5,28 @@ namespace Quillmere.Tests.Assets;
 
 public sealed class ResUtilsTests : AppTest
 {
-    public sealed record Bytes(string Name, byte[] Data, bool Whole)
+    public sealed record Bytes(string Name, byte[] Data, bool Whole) : INamedCase<Bytes>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Bytes> All =>
+        [
+            new("a JPEG head and tail", [0xFF, 0xD8, 0, 0xFF, 0xD9], true),
+            new("a PNG", AbSet.Png(2), true),
+            new("a JPEG head and tail in four bytes", [0xFF, 0xD8, 0xFF, 0xD9], false),
+            new("a PNG cut before its last chunk", AbSet.Png(2)[..^12], false),
+            new("a JPEG head with a PNG tail", [0xFF, 0xD8, 0, 0x60, 0x82], false),
+        ];
     }
 
-    public static TheoryData<Bytes> Images() =>
-    [
-        new("a JPEG head and tail", [0xFF, 0xD8, 0, 0xFF, 0xD9], true),
-        new("a PNG", AbSet.Png(2), true),
-        new("a JPEG head and tail in four bytes", [0xFF, 0xD8, 0xFF, 0xD9], false),
-        new("a PNG cut before its last chunk", AbSet.Png(2)[..^12], false),
-        new("a JPEG head with a PNG tail", [0xFF, 0xD8, 0, 0x60, 0x82], false),
-    ];
+    public static TheoryData<NamedCase<Bytes>> Images() => NamedCase<Bytes>.Table();
 
     [Theory]
     [MemberData(nameof(Images))]
-    public void AnImageIsWholeWhenItsHeadAndTailAreOfOneFormat(Bytes image)
+    public void AnImageIsWholeWhenItsHeadAndTailAreOfOneFormat(NamedCase<Bytes> image)
     {
-        Assert.Equal(image.Whole, ResUtils.CheckImage(image.Data));
-        var path = Path.Combine(Root, "image.png");
-        File.WriteAllBytes(path, image.Data);
-        Assert.Equal(image.Whole, ResUtils.CheckImage(path));
+        Assert.Equal(image.Row.Whole, ResUtils.CheckImage(image.Row.Data));
+        var path = Path.Combine(Root, "image.Row.png");
+        File.WriteAllBytes(path, image.Row.Data);
+        Assert.Equal(image.Row.Whole, ResUtils.CheckImage(path));
     }
 
     [Theory]

@@ -85,82 +85,82 @@ public sealed class DownloadTests : OskinServerTest
         held.Cancel();
     }
 
-    public sealed record KeptFile(string Name, bool SameBytes, int Requests)
+    public sealed record KeptFile(string Name, bool SameBytes, int Requests) : INamedCase<KeptFile>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<KeptFile> All =>
+        [
+            new("a file of the size and CRC", true, 0),
+            new("a file of the size and another CRC", false, 1),
+        ];
     }
 
-    public static TheoryData<KeptFile> KeptFiles() =>
-    [
-        new("a file of the size and CRC", true, 0),
-        new("a file of the size and another CRC", false, 1),
-    ];
+    public static TheoryData<NamedCase<KeptFile>> KeptFiles() => NamedCase<KeptFile>.Table();
 
     [Theory, MemberData(nameof(KeptFiles))]
-    public void AFileAlreadyInPlaceIsKeptOnlyWhenItsCrcMatches(KeptFile c)
+    public void AFileAlreadyInPlaceIsKeptOnlyWhenItsCrcMatches(NamedCase<KeptFile> c)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
-        File.WriteAllBytes(Target, c.SameBytes ? _bytes : new byte[_bytes.Length]);
+        File.WriteAllBytes(Target, c.Row.SameBytes ? _bytes : new byte[_bytes.Length]);
 
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
         StepUntil(() => download.isDone);
 
         Assert.Equal(DownloadStatus.Success, download.status);
-        Assert.Equal(c.Requests, Requests.Count);
+        Assert.Equal(c.Row.Requests, Requests.Count);
         Assert.Equal(_bytes, File.ReadAllBytes(Target));
     }
 
-    public sealed record Body(string Name, ScriptedAnswer? Answer, byte[]? File, ulong Size, string Error, ulong SizeAfter)
+    public sealed record Body(string Name, ScriptedAnswer? Answer, byte[]? File, ulong Size, string Error, ulong SizeAfter) : INamedCase<Body>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Body> All =>
+        [
+            new("no size asked and 500 bytes", null, new byte[500], 0, "", 500),
+            new("a body without a length, read to its end", ScriptedAnswer.NoContentLength(), null, 10_000, "", 10_000),
+            new("no size asked and a body without a length", ScriptedAnswer.NoContentLength(), null, 0, "", 10_000),
+            new("an empty body", null, [], 0, "download size 0 mismatch 0", 0),
+            new("an empty body without a length", ScriptedAnswer.NoContentLength(), [], 0, "download size 0 mismatch 0", 0),
+            new("a body longer than the size asked", ScriptedAnswer.LongerBody(100), null, 10_000, "download size 10100 mismatch 10000", 10_000),
+            new("a body far longer than the size asked", ScriptedAnswer.LongerBody(5000), null, 10_000, "download size 14096 mismatch 10000", 10_000),
+        ];
     }
 
-    public static TheoryData<Body> Bodies() =>
-    [
-        new("no size asked and 500 bytes", null, new byte[500], 0, "", 500),
-        new("a body without a length, read to its end", ScriptedAnswer.NoContentLength(), null, 10_000, "", 10_000),
-        new("no size asked and a body without a length", ScriptedAnswer.NoContentLength(), null, 0, "", 10_000),
-        new("an empty body", null, [], 0, "download size 0 mismatch 0", 0),
-        new("an empty body without a length", ScriptedAnswer.NoContentLength(), [], 0, "download size 0 mismatch 0", 0),
-        new("a body longer than the size asked", ScriptedAnswer.LongerBody(100), null, 10_000, "download size 10100 mismatch 10000", 10_000),
-        new("a body far longer than the size asked", ScriptedAnswer.LongerBody(5000), null, 10_000, "download size 14096 mismatch 10000", 10_000),
-    ];
+    public static TheoryData<NamedCase<Body>> Bodies() => NamedCase<Body>.Table();
 
     [Theory, MemberData(nameof(Bodies))]
-    public void TheBodyIsReadToItsLengthAndNeverPastTheSizeAsked(Body c)
+    public void TheBodyIsReadToItsLengthAndNeverPastTheSizeAsked(NamedCase<Body> c)
     {
         Download.MaxRetryTimes = 0;
-        if (c.File != null) File.WriteAllBytes(Path.Combine(ResFolder, "files", "data.bin"), c.File);
-        if (c.Answer != null) Server.Script.Enqueue(FilePath, c.Answer);
+        if (c.Row.File != null) File.WriteAllBytes(Path.Combine(ResFolder, "files", "data.bin"), c.Row.File);
+        if (c.Row.Answer != null) Server.Script.Enqueue(FilePath, c.Row.Answer);
 
-        var download = Download.DownloadAsync(Url, Target, null, c.Size);
+        var download = Download.DownloadAsync(Url, Target, null, c.Row.Size);
         StepUntil(() => download.isDone);
 
-        Assert.Equal(c.Error, download.error);
-        Assert.Equal(c.Error == "" ? DownloadStatus.Success : DownloadStatus.Failed, download.status);
-        Assert.Equal(c.SizeAfter, download.info.size);
-        Assert.Equal(c.Error == "", File.Exists(Target));
+        Assert.Equal(c.Row.Error, download.error);
+        Assert.Equal(c.Row.Error == "" ? DownloadStatus.Success : DownloadStatus.Failed, download.status);
+        Assert.Equal(c.Row.SizeAfter, download.info.size);
+        Assert.Equal(c.Row.Error == "", File.Exists(Target));
     }
 
-    public sealed record Failure(string Name, ScriptedAnswer Answer, ulong Size, string Error)
+    public sealed record Failure(string Name, ScriptedAnswer Answer, ulong Size, string Error) : INamedCase<Failure>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Failure> All =>
+        [
+            new("a body of the wrong length", ScriptedAnswer.Delayed(TimeSpan.Zero).EveryTime(), 12_345, "download size 10000 mismatch 12345"),
+            new("a server that always answers 500", ScriptedAnswer.Reply(500, "down", "text/plain").EveryTime(), 10_000,
+                "Response status code does not indicate success: 500 (Internal Server Error)."),
+        ];
     }
 
-    public static TheoryData<Failure> Failures() =>
-    [
-        new("a body of the wrong length", ScriptedAnswer.Delayed(TimeSpan.Zero).EveryTime(), 12_345, "download size 10000 mismatch 12345"),
-        new("a server that always answers 500", ScriptedAnswer.Reply(500, "down", "text/plain").EveryTime(), 10_000,
-            "Response status code does not indicate success: 500 (Internal Server Error)."),
-    ];
+    public static TheoryData<NamedCase<Failure>> Failures() => NamedCase<Failure>.Table();
 
     [Theory, MemberData(nameof(Failures))]
-    public void AFailingTryIsRepeatedThreeTimesOneSecondApartAndTheOldFileStays(Failure c)
+    public void AFailingTryIsRepeatedThreeTimesOneSecondApartAndTheOldFileStays(NamedCase<Failure> c)
     {
         PutOldTarget();
-        Server.Script.Enqueue(FilePath, c.Answer);
+        Server.Script.Enqueue(FilePath, c.Row.Answer);
 
-        var download = Download.DownloadAsync(Url, Target, null, c.Size, Crc);
+        var download = Download.DownloadAsync(Url, Target, null, c.Row.Size, Crc);
         for (var tries = 1; tries <= 3; tries++)
         {
             // The try failed and its worker sleeps on the host's clock, which holds still until the test moves it.
@@ -172,7 +172,7 @@ public sealed class DownloadTests : OskinServerTest
         }
         HoldClockUntil(() => download.isDone);
 
-        Assert.Equal((DownloadStatus.Failed, c.Error, 3), (download.status, download.error, download.retryTimes));
+        Assert.Equal((DownloadStatus.Failed, c.Row.Error, 3), (download.status, download.error, download.retryTimes));
         Assert.Equal(4, Requests.Count);
         AssertOldTargetKept();
     }
@@ -228,28 +228,28 @@ public sealed class DownloadTests : OskinServerTest
         Assert.All(Requests, r => Assert.Null(r.Header("Range")));
     }
 
-    public sealed record Fault(string Name, ScriptedAnswer Answer, string Error)
+    public sealed record Fault(string Name, ScriptedAnswer Answer, string Error) : INamedCase<Fault>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Fault> All =>
+        [
+            new("an HTTP error", ScriptedAnswer.Reply(503, "busy", "text/plain"), "503"),
+            new("a dropped connection", ScriptedAnswer.Drop(), ""),
+        ];
     }
 
-    public static TheoryData<Fault> Faults() =>
-    [
-        new("an HTTP error", ScriptedAnswer.Reply(503, "busy", "text/plain"), "503"),
-        new("a dropped connection", ScriptedAnswer.Drop(), ""),
-    ];
+    public static TheoryData<NamedCase<Fault>> Faults() => NamedCase<Fault>.Table();
 
     [Theory, MemberData(nameof(Faults))]
-    public void AFaultyTransferFailsWithItsReason(Fault fault)
+    public void AFaultyTransferFailsWithItsReason(NamedCase<Fault> fault)
     {
         Download.MaxRetryTimes = 0;
-        Server.Script.Enqueue(FilePath, fault.Answer);
+        Server.Script.Enqueue(FilePath, fault.Row.Answer);
         var download = Download.DownloadAsync(Url, Target, null, Size, Crc);
 
         StepUntil(() => download.isDone && Download.Progressing.Count == 0);
 
         Assert.Equal(DownloadStatus.Failed, download.status);
-        Assert.Contains(fault.Error, download.error);
+        Assert.Contains(fault.Row.Error, download.error);
         Assert.NotEqual("", download.error);
         Assert.Contains(Errors, e => e.Text == $"Unable to download {Url} with error {download.error}");
         Assert.False(File.Exists(Target));

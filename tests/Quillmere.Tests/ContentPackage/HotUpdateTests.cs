@@ -27,33 +27,33 @@ public sealed class HotUpdateTests : OskinServerTest
         return manifest;
     }
 
-    public sealed record Install(string Name, string? Saved, bool Emptied)
+    public sealed record Install(string Name, string? Saved, bool Emptied) : INamedCase<Install>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Install> All =>
+        [
+            new("the same app version", "1.0.0", false),
+            new("another app version", "0.9.0", true),
+            new("no saved version", null, true),
+        ];
     }
 
-    public static TheoryData<Install> Installs() =>
-    [
-        new("the same app version", "1.0.0", false),
-        new("another app version", "0.9.0", true),
-        new("no saved version", null, true),
-    ];
+    public static TheoryData<NamedCase<Install>> Installs() => NamedCase<Install>.Table();
 
     [Theory, MemberData(nameof(Installs))]
-    public void TheFirstStartOfAnAppVersionEmptiesTheDownloadFolderAndRecordsItOnceCleared(Install c)
+    public void TheFirstStartOfAnAppVersionEmptiesTheDownloadFolderAndRecordsItOnceCleared(NamedCase<Install> c)
     {
         Assert.Equal("1.0.0", GameUtility.version);
-        if (c.Saved != null) SavedPreferences.SetString(Versions.FirstInstallKey, c.Saved);
+        if (c.Row.Saved != null) SavedPreferences.SetString(Versions.FirstInstallKey, c.Row.Saved);
         Directory.CreateDirectory(Versions.DownloadDataPath);
         File.WriteAllText(Installed("old_1.qmb"), "old");
 
         Versions.CheckFirstInstall();
 
-        Assert.Equal(!c.Emptied, File.Exists(Installed("old_1.qmb")));
-        Assert.Equal(c.Saved, SavedPreferences.HasKey(Versions.FirstInstallKey) ? SavedPreferences.GetString(Versions.FirstInstallKey) : null);
+        Assert.Equal(!c.Row.Emptied, File.Exists(Installed("old_1.qmb")));
+        Assert.Equal(c.Row.Saved, SavedPreferences.HasKey(Versions.FirstInstallKey) ? SavedPreferences.GetString(Versions.FirstInstallKey) : null);
         Frame();
-        Assert.Equal(c.Emptied ? "1.0.0" : c.Saved, SavedPreferences.GetString(Versions.FirstInstallKey));
-        Assert.Contains(Log.Entries, e => e.Text == "FirstInstall is :" + c.Saved);
+        Assert.Equal(c.Row.Emptied ? "1.0.0" : c.Row.Saved, SavedPreferences.GetString(Versions.FirstInstallKey));
+        Assert.Contains(Log.Entries, e => e.Text == "FirstInstall is :" + c.Row.Saved);
     }
 
     [Fact]

@@ -140,19 +140,19 @@ public sealed class ManifestFileTests : OskinServerTest
         Assert.Single(Asked("Android/book/book12/", "ibook12"));
     }
 
-    public sealed record Spoiled(string Name, ScriptedAnswer Answer, string Error)
+    public sealed record Spoiled(string Name, ScriptedAnswer Answer, string Error) : INamedCase<Spoiled>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Spoiled> All =>
+        [
+            new("an altered manifest", ScriptedAnswer.WrongCrc().EveryTime(), "Failed to load icommon with download crc "),
+            new("a truncated manifest", ScriptedAnswer.DropAfter(40).EveryTime(), "Failed to load icommon with "),
+        ];
     }
 
-    public static TheoryData<Spoiled> SpoiledManifests() =>
-    [
-        new("an altered manifest", ScriptedAnswer.WrongCrc().EveryTime(), "Failed to load icommon with download crc "),
-        new("a truncated manifest", ScriptedAnswer.DropAfter(40).EveryTime(), "Failed to load icommon with "),
-    ];
+    public static TheoryData<NamedCase<Spoiled>> SpoiledManifests() => NamedCase<Spoiled>.Table();
 
     [Theory, MemberData(nameof(SpoiledManifests))]
-    public void ASpoiledDownloadedManifestFailsAndTheInstalledOneStays(Spoiled c)
+    public void ASpoiledDownloadedManifestFailsAndTheInstalledOneStays(NamedCase<Spoiled> c)
     {
         Download.MaxRetryTimes = 0;
         var one = PackElsewhere("icommon", 1, "one");
@@ -162,13 +162,13 @@ public sealed class ManifestFileTests : OskinServerTest
         var registered = OskinContent.Register(Versions.DownloadDataPath, "icommon");
         Content.Set("icommon", builtIn: false, server: true, ["a_1.qmb"], version: 2);
         Content.Pack(null, NewRes);
-        Server.Script.Enqueue("/res/bgresources/newRes/Android/1.0.0/common/icommon", c.Answer);
+        Server.Script.Enqueue("/res/bgresources/newRes/Android/1.0.0/common/icommon", c.Row.Answer);
 
         var update = Update("icommon");
         update.Override();
 
         Assert.Equal(OperationStatus.Failed, update.status);
-        Assert.StartsWith(c.Error, update.error);
+        Assert.StartsWith(c.Row.Error, update.error);
         Assert.Same(registered, Versions.GetManifest("icommon"));
         Assert.Equal(installedBytes, File.ReadAllBytes(Installed("icommon")));
     }

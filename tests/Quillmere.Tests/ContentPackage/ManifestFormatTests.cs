@@ -42,59 +42,59 @@ public sealed class ManifestFormatTests : AppTest
         Assert.Equal("icommon", back.bundles[0].manifestName);
     }
 
-    public sealed record Read(string Name, string Text, Func<Manifest, object?> Probe, object? Expected)
+    public sealed record Read(string Name, string Text, Func<Manifest, object?> Probe, object? Expected) : INamedCase<Read>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Read> All =>
+        [
+            new("comment and empty lines stay inside their section", Paths + "// note\n\n# more\n1,0,b.png\n", m => string.Join(";", m.allAssetPaths), "Art/a.png;Art/b.png"),
+            new("a wrong-case key inside a section is a record of it", "[AppVersion]\n[version]\n", m => m.appVersion, "[version]"),
+            new("a wrong-case key before any key is ignored", "[version]\n[Version]\n4\n", m => (m.version, m.appVersion), (4, "")),
+            new("the last version line wins", "[Version]\n3\n[Version]\n5\n", m => m.version, 5),
+            new("folder index -1 gives the bare file name", Paths + "1,-1,b.png\n", m => m.allAssetPaths[1], "b.png"),
+            new("a folder not read yet gives the bare file name", Paths + "1,1,b.png\n[Directories]\n1,Late\n", m => m.allAssetPaths[1], "b.png"),
+            new("empty list fields give empty lists", "[Bundles]\n0,a.qmb,1,2,,\n", m => (m.bundles[0].assets.Length, m.bundles[0].deps.Length), (0, 0)),
+            new("two groups of one name are both listed and the first is found", "[Groups]\ng,0\ng,1|2\n", m => (m.groups.Count, m.nameWithGroups["g"].bundles.Length), (2, 1)),
+            new("the last bundle of a name wins", "[Bundles]\n0,a.qmb,1,2,,\n1,a.qmb,3,4,,\n", m => (m.bundles.Count, m.GetBundle("a.qmb")!.crc), (2, 3u)),
+            new("pack flag true", "[UseBinary]\ntrue\n", m => m.useBinary, true),
+            new("pack flag upper case with blanks", "[UseBinary]\n TRUE \n", m => m.useBinary, true),
+            new("pack flag as written", "[UseBinary]\nTrue\n", m => m.useBinary, true),
+            new("a CRC that is not a number reads 0", "[Bundles]\n0,a.qmb,x1,2,,\n", m => m.bundles[0].crc, 0u),
+            new("an id list with empty pieces", "[Bundles]\n0,a.qmb,1,2,|3||4|,5\n", m => string.Join(";", m.bundles[0].assets), "3;4"),
+            new("CR LF line ends", "[Version]\r\n7\r\n[AppVersion]\r\n2.0\r\n", m => (m.version, m.appVersion), (7, "2.0")),
+        ];
     }
 
     private const string Paths = "[Directories]\n0,Art\n[Paths]\n0,0,a.png\n";
 
-    public static TheoryData<Read> Reads() =>
-    [
-        new("comment and empty lines stay inside their section", Paths + "// note\n\n# more\n1,0,b.png\n", m => string.Join(";", m.allAssetPaths), "Art/a.png;Art/b.png"),
-        new("a wrong-case key inside a section is a record of it", "[AppVersion]\n[version]\n", m => m.appVersion, "[version]"),
-        new("a wrong-case key before any key is ignored", "[version]\n[Version]\n4\n", m => (m.version, m.appVersion), (4, "")),
-        new("the last version line wins", "[Version]\n3\n[Version]\n5\n", m => m.version, 5),
-        new("folder index -1 gives the bare file name", Paths + "1,-1,b.png\n", m => m.allAssetPaths[1], "b.png"),
-        new("a folder not read yet gives the bare file name", Paths + "1,1,b.png\n[Directories]\n1,Late\n", m => m.allAssetPaths[1], "b.png"),
-        new("empty list fields give empty lists", "[Bundles]\n0,a.qmb,1,2,,\n", m => (m.bundles[0].assets.Length, m.bundles[0].deps.Length), (0, 0)),
-        new("two groups of one name are both listed and the first is found", "[Groups]\ng,0\ng,1|2\n", m => (m.groups.Count, m.nameWithGroups["g"].bundles.Length), (2, 1)),
-        new("the last bundle of a name wins", "[Bundles]\n0,a.qmb,1,2,,\n1,a.qmb,3,4,,\n", m => (m.bundles.Count, m.GetBundle("a.qmb")!.crc), (2, 3u)),
-        new("pack flag true", "[UseBinary]\ntrue\n", m => m.useBinary, true),
-        new("pack flag upper case with blanks", "[UseBinary]\n TRUE \n", m => m.useBinary, true),
-        new("pack flag as written", "[UseBinary]\nTrue\n", m => m.useBinary, true),
-        new("a CRC that is not a number reads 0", "[Bundles]\n0,a.qmb,x1,2,,\n", m => m.bundles[0].crc, 0u),
-        new("an id list with empty pieces", "[Bundles]\n0,a.qmb,1,2,|3||4|,5\n", m => string.Join(";", m.bundles[0].assets), "3;4"),
-        new("CR LF line ends", "[Version]\r\n7\r\n[AppVersion]\r\n2.0\r\n", m => (m.version, m.appVersion), (7, "2.0")),
-    ];
+    public static TheoryData<NamedCase<Read>> Reads() => NamedCase<Read>.Table();
 
     [Theory, MemberData(nameof(Reads))]
-    public void AManifestReadsAsTheFormatSays(Read read) => Assert.Equal(read.Expected, read.Probe(ReadText(read.Text)));
+    public void AManifestReadsAsTheFormatSays(NamedCase<Read> read) => Assert.Equal(read.Row.Expected, read.Row.Probe(ReadText(read.Row.Text)));
 
-    public sealed record Refusal(string Name, string Text, string Reason)
+    public sealed record Refusal(string Name, string Text, string Reason) : INamedCase<Refusal>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Refusal> All =>
+        [
+            new("a too-short bundle record", "[Bundles]\n0,a.qmb,1,2,\n", "needs 6 fields"),
+            new("a too-short path record", "[Paths]\n0,0\n", "needs 3 fields"),
+            new("an asset id outside the paths", Paths + "[Assets]\n1,0\n", "asset id 1 names no path"),
+            new("a list piece that is not a number", "[Bundles]\n0,a.qmb,1,2,1|x,\n", "'x' is not an integer"),
+            new("a pack flag that is neither", "[UseBinary]\nyes\n", "neither True nor False"),
+            new("a bundle name that climbs", "[Bundles]\n0,../x.qmb,1,2,,\n", "holds \"..\""),
+            new("a rooted bundle name", "[Bundles]\n0,/x.qmb,1,2,,\n", "is rooted"),
+            new("a bundle name with a back slash", "[Bundles]\n0,a\\b.qmb,1,2,,\n", "holds \"\\\""),
+            new("a bundle name with a drive", "[Bundles]\n0,c:x.qmb,1,2,,\n", "holds \":\""),
+            new("a bundle name with a NUL", "[Bundles]\n0,x\0.qmb,1,2,,\n", "holds a NUL"),
+        ];
     }
 
-    public static TheoryData<Refusal> Refusals() =>
-    [
-        new("a too-short bundle record", "[Bundles]\n0,a.qmb,1,2,\n", "needs 6 fields"),
-        new("a too-short path record", "[Paths]\n0,0\n", "needs 3 fields"),
-        new("an asset id outside the paths", Paths + "[Assets]\n1,0\n", "asset id 1 names no path"),
-        new("a list piece that is not a number", "[Bundles]\n0,a.qmb,1,2,1|x,\n", "'x' is not an integer"),
-        new("a pack flag that is neither", "[UseBinary]\nyes\n", "neither True nor False"),
-        new("a bundle name that climbs", "[Bundles]\n0,../x.qmb,1,2,,\n", "holds \"..\""),
-        new("a rooted bundle name", "[Bundles]\n0,/x.qmb,1,2,,\n", "is rooted"),
-        new("a bundle name with a back slash", "[Bundles]\n0,a\\b.qmb,1,2,,\n", "holds \"\\\""),
-        new("a bundle name with a drive", "[Bundles]\n0,c:x.qmb,1,2,,\n", "holds \":\""),
-        new("a bundle name with a NUL", "[Bundles]\n0,x\0.qmb,1,2,,\n", "holds a NUL"),
-    ];
+    public static TheoryData<NamedCase<Refusal>> Refusals() => NamedCase<Refusal>.Table();
 
     [Theory, MemberData(nameof(Refusals))]
-    public void AMalformedRecordFailsTheLoadNamingItsLineAndClosesTheFile(Refusal refusal)
+    public void AMalformedRecordFailsTheLoadNamingItsLineAndClosesTheFile(NamedCase<Refusal> refusal)
     {
-        var error = Assert.Throws<FormatException>(() => ReadText("[Version]\n1\n" + refusal.Text));
-        Assert.Contains(refusal.Reason, error.Message);
+        var error = Assert.Throws<FormatException>(() => ReadText("[Version]\n1\n" + refusal.Row.Text));
+        Assert.Contains(refusal.Row.Reason, error.Message);
         Assert.Contains("line ", error.Message);
         using (new FileStream(PathOf("icommon"), FileMode.Open, FileAccess.ReadWrite, FileShare.None)) { }
     }
@@ -152,26 +152,26 @@ public sealed class ManifestFormatTests : AppTest
     [Theory, MemberData(nameof(Groups))]
     public void ABundleBelongsToTheGroupBeforeItsLastUnderscore(GroupCase c) => Assert.Equal(c.Group, BundleInfo.GroupOf(c.File));
 
-    public sealed record VersionCase(string Name, string? Text, int Version, uint Crc)
+    public sealed record VersionCase(string Name, string? Text, int Version, uint Crc) : INamedCase<VersionCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<VersionCase> All =>
+        [
+            new("two fields read as nothing", "3,100", 0, 0),
+            new("three fields give version and crc", "3,100,777", 3, 777),
+            new("a missing file reads as nothing", null, 0, 0),
+            new("numbers that are not read as 0", "x,100,y", 0, 0),
+        ];
     }
 
-    public static TheoryData<VersionCase> VersionFiles() =>
-    [
-        new("two fields read as nothing", "3,100", 0, 0),
-        new("three fields give version and crc", "3,100,777", 3, 777),
-        new("a missing file reads as nothing", null, 0, 0),
-        new("numbers that are not read as 0", "x,100,y", 0, 0),
-    ];
+    public static TheoryData<NamedCase<VersionCase>> VersionFiles() => NamedCase<VersionCase>.Table();
 
     [Theory, MemberData(nameof(VersionFiles))]
-    public void AVersionFileReadsItsFirstAndThirdField(VersionCase c)
+    public void AVersionFileReadsItsFirstAndThirdField(NamedCase<VersionCase> c)
     {
         var path = PathOf("icommon.version");
-        if (c.Text != null) File.WriteAllText(path, c.Text);
+        if (c.Row.Text != null) File.WriteAllText(path, c.Row.Text);
         var file = ManifestVersionFile.Load(path);
-        Assert.Equal((c.Version, c.Crc), (file.version, file.crc));
+        Assert.Equal((c.Row.Version, c.Row.Crc), (file.version, file.crc));
     }
 
     [Fact]

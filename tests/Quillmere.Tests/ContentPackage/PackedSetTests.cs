@@ -77,41 +77,41 @@ public sealed class PackedSetTests : OskinTest
         Assert.True(File.Exists(Versions.GetPlayerDataPath("icommon.bin")));
     }
 
-    public sealed record BadSet(string Name, Action<OskinContent> Describe, string Reason)
+    public sealed record BadSet(string Name, Action<OskinContent> Describe, string Reason) : INamedCase<BadSet>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BadSet> All =>
+        [
+            new("a bundle nobody described", c => c.Set("icommon", true, false, ["none_1.qmb"]), "not described"),
+            new("a dependency outside the set", c =>
+            {
+                c.Bundle("a_1.qmb", [(c.Text("a.txt", "a"), "Assets/A.txt")], "b_1.qmb");
+                c.Bundle("b_1.qmb", [(c.Text("b.txt", "b"), "Assets/B.txt")]);
+                c.Set("icommon", true, false, ["a_1.qmb"]);
+            }, "which the set does not hold"),
+            new("one path in two bundles", c =>
+            {
+                c.Bundle("a_1.qmb", [(c.Text("a.txt", "a"), "Assets/A.txt")]);
+                c.Bundle("b_1.qmb", [(c.Text("a.txt", "a"), "Assets/A.txt")]);
+                c.Set("icommon", true, false, ["a_1.qmb", "b_1.qmb"]);
+            }, "held by two of its bundles"),
+            new("a set without the prefix", c => c.Set("common", true, false, []), "prefix 'i'"),
+            new("a set going nowhere", c => c.Set("icommon", false, false, []), "neither built in nor on the server"),
+            new("an asset path with a comma", c =>
+            {
+                c.Bundle("a_1.qmb", [(c.Text("a.txt", "a"), "Assets/A,B.txt")]);
+                c.Set("icommon", true, false, ["a_1.qmb"]);
+            }, "has a ','"),
+        ];
     }
 
-    public static TheoryData<BadSet> BadSets() =>
-    [
-        new("a bundle nobody described", c => c.Set("icommon", true, false, ["none_1.qmb"]), "not described"),
-        new("a dependency outside the set", c =>
-        {
-            c.Bundle("a_1.qmb", [(c.Text("a.txt", "a"), "Assets/A.txt")], "b_1.qmb");
-            c.Bundle("b_1.qmb", [(c.Text("b.txt", "b"), "Assets/B.txt")]);
-            c.Set("icommon", true, false, ["a_1.qmb"]);
-        }, "which the set does not hold"),
-        new("one path in two bundles", c =>
-        {
-            c.Bundle("a_1.qmb", [(c.Text("a.txt", "a"), "Assets/A.txt")]);
-            c.Bundle("b_1.qmb", [(c.Text("a.txt", "a"), "Assets/A.txt")]);
-            c.Set("icommon", true, false, ["a_1.qmb", "b_1.qmb"]);
-        }, "held by two of its bundles"),
-        new("a set without the prefix", c => c.Set("common", true, false, []), "prefix 'i'"),
-        new("a set going nowhere", c => c.Set("icommon", false, false, []), "neither built in nor on the server"),
-        new("an asset path with a comma", c =>
-        {
-            c.Bundle("a_1.qmb", [(c.Text("a.txt", "a"), "Assets/A,B.txt")]);
-            c.Set("icommon", true, false, ["a_1.qmb"]);
-        }, "has a ','"),
-    ];
+    public static TheoryData<NamedCase<BadSet>> BadSets() => NamedCase<BadSet>.Table();
 
     [Theory, MemberData(nameof(BadSets))]
-    public void AFaultySetStopsThePackerNamingTheFault(BadSet bad)
+    public void AFaultySetStopsThePackerNamingTheFault(NamedCase<BadSet> bad)
     {
-        bad.Describe(Content);
+        bad.Row.Describe(Content);
         var error = Assert.Throws<PackException>(() => Content.Pack(Versions.PlayerDataPath));
-        Assert.Contains(bad.Reason, error.Message);
+        Assert.Contains(bad.Row.Reason, error.Message);
     }
 
     [Fact]

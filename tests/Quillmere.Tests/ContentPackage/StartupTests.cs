@@ -44,25 +44,27 @@ public sealed class StartupTests : OskinServerTest
         public void SetProgress(float progress) => Shown.Add((_message, progress));
     }
 
-    public sealed record ShortName(string Path, string? WithoutExtension, string? WithExtension)
+    public sealed record ShortName(string Path, string? WithoutExtension, string? WithExtension) : INamedCase<ShortName>
     {
-        public override string ToString() => Path;
+        public static IReadOnlyList<ShortName> All =>
+        [
+            new("Assets/Art/Scenes/Forest.asset", "Forest", "Forest.asset"),
+            new("Assets/UI/Prefab/Card.prefab", "Card", "Card.prefab"),
+            new("Assets/Art/Forest.asset", null, null),
+        ];
+
+        public string Name => Path;
     }
 
-    public static TheoryData<ShortName> ShortNames() =>
-    [
-        new("Assets/Art/Scenes/Forest.asset", "Forest", "Forest.asset"),
-        new("Assets/UI/Prefab/Card.prefab", "Card", "Card.prefab"),
-        new("Assets/Art/Forest.asset", null, null),
-    ];
+    public static TheoryData<NamedCase<ShortName>> ShortNames() => NamedCase<ShortName>.Table();
 
     [Theory, MemberData(nameof(ShortNames))]
-    public void WithTheDefaultKeysAnAssetUnderOneOfThemHasAShortName(ShortName c)
+    public void WithTheDefaultKeysAnAssetUnderOneOfThemHasAShortName(NamedCase<ShortName> c)
     {
         var startup = new GameObject("Startup").AddComponent<Startup>();
 
-        Assert.Equal(c.WithoutExtension, startup.LoadByNameWithoutExtension(c.Path));
-        Assert.Equal(c.WithExtension, startup.LoadByName(c.Path));
+        Assert.Equal(c.Row.WithoutExtension, startup.LoadByNameWithoutExtension(c.Row.Path));
+        Assert.Equal(c.Row.WithExtension, startup.LoadByName(c.Row.Path));
     }
 
     [Theory]

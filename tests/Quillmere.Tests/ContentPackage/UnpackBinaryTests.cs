@@ -85,31 +85,31 @@ public sealed class UnpackBinaryTests : OskinTest
         Assert.Equal(_first, File.ReadAllBytes(Versions.GetDownloadDataPath("a_1.qmb")));
     }
 
-    public sealed record Damage(string Name, Func<byte[], byte[]> Spoil, string Error)
+    public sealed record Damage(string Name, Func<byte[], byte[]> Spoil, string Error) : INamedCase<Damage>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Damage> All =>
+        [
+            new("a pack cut inside a record head", b => b[..(b.Length - 5000 - 10)], "ends inside the head of the record at byte"),
+            new("a pack cut inside the data", b => b[..^100], "has 5000 bytes, but only 4900 are left"),
+            new("a size field beyond the bytes left", b => b, "has 99999 bytes, but only 5000 are left"),
+            new("altered record bytes", b => { var c = b.ToArray(); c[^10] ^= 0x40; return c; }, "has crc "),
+        ];
     }
 
-    public static TheoryData<Damage> Damages() =>
-    [
-        new("a pack cut inside a record head", b => b[..(b.Length - 5000 - 10)], "ends inside the head of the record at byte"),
-        new("a pack cut inside the data", b => b[..^100], "has 5000 bytes, but only 4900 are left"),
-        new("a size field beyond the bytes left", b => b, "has 99999 bytes, but only 5000 are left"),
-        new("altered record bytes", b => { var c = b.ToArray(); c[^10] ^= 0x40; return c; }, "has crc "),
-    ];
+    public static TheoryData<NamedCase<Damage>> Damages() => NamedCase<Damage>.Table();
 
     [Theory, MemberData(nameof(Damages))]
-    public void ADamagedPackFailsWithItsReasonAndKeepsTheOldFilesAndThePack(Damage c)
+    public void ADamagedPackFailsWithItsReasonAndKeepsTheOldFilesAndThePack(NamedCase<Damage> c)
     {
-        var second = c.Name.StartsWith("a size", StringComparison.Ordinal) ? new Record("b_1.qmb", _second, Size: 99_999) : new Record("b_1.qmb", _second);
-        var bytes = c.Spoil(PackBytes(new Record("a_1.qmb", _first), second));
+        var second = c.Row.Name.StartsWith("a size", StringComparison.Ordinal) ? new Record("b_1.qmb", _second, Size: 99_999) : new Record("b_1.qmb", _second);
+        var bytes = c.Row.Spoil(PackBytes(new Record("a_1.qmb", _first), second));
         File.WriteAllBytes(Pack, bytes);
         File.WriteAllBytes(Versions.GetDownloadDataPath("b_1.qmb"), [1, 2, 3]);
 
         var operation = Unpack();
 
         Assert.Equal(OperationStatus.Failed, operation.status);
-        Assert.Contains(c.Error, operation.error);
+        Assert.Contains(c.Row.Error, operation.error);
         Assert.False(operation.working);
         Assert.Equal(bytes, File.ReadAllBytes(Pack));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Versions.GetDownloadDataPath("b_1.qmb")));

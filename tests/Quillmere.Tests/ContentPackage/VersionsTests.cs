@@ -13,30 +13,30 @@ public sealed class VersionsTests : AppTest
         Versions.DownloadURL = "http://host/res/bgresources/newRes/";
     }
 
-    public sealed record UrlCase(string Name, string Set, string File, int Whitelist, string Expected)
+    public sealed record UrlCase(string Name, string Set, string File, int Whitelist, string Expected) : INamedCase<UrlCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<UrlCase> All =>
+        [
+            new("the common set", "icommon", "icommon.version", 0, "Android/1.0.0/common/icommon.version"),
+            new("the common set for the super white list", "icommon", "a.qmb", 1, "Android/1.0.0/common7/a.qmb"),
+            new("a book set", "ibook12", "b.qmb", 0, "Android/book/book12/b.qmb"),
+            new("a set whose name only starts like a book", "ibookicon", "c.qmb", 0, "Android/bookicon/c.qmb"),
+            new("another set", "imovie", "d.qmb", 0, "Android/movie/d.qmb"),
+            new("a set in capitals", "IMovie", "d.qmb", 0, "Android/movie/d.qmb"),
+            new("no set", "", "e.qmb", 0, "Android/e.qmb"),
+        ];
     }
 
-    public static TheoryData<UrlCase> Urls() =>
-    [
-        new("the common set", "icommon", "icommon.version", 0, "Android/1.0.0/common/icommon.version"),
-        new("the common set for the super white list", "icommon", "a.qmb", 1, "Android/1.0.0/common7/a.qmb"),
-        new("a book set", "ibook12", "b.qmb", 0, "Android/book/book12/b.qmb"),
-        new("a set whose name only starts like a book", "ibookicon", "c.qmb", 0, "Android/bookicon/c.qmb"),
-        new("another set", "imovie", "d.qmb", 0, "Android/movie/d.qmb"),
-        new("a set in capitals", "IMovie", "d.qmb", 0, "Android/movie/d.qmb"),
-        new("no set", "", "e.qmb", 0, "Android/e.qmb"),
-    ];
+    public static TheoryData<NamedCase<UrlCase>> Urls() => NamedCase<UrlCase>.Table();
 
     [Theory, MemberData(nameof(Urls))]
-    public void ADownloadAddressFollowsTheSetsFolderRule(UrlCase c)
+    public void ADownloadAddressFollowsTheSetsFolderRule(NamedCase<UrlCase> c)
     {
         UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo>
         {
-            code = 200, data = new VersionInfo { super_whitelist = c.Whitelist, resource_version = "7" },
+            code = 200, data = new VersionInfo { super_whitelist = c.Row.Whitelist, resource_version = "7" },
         };
-        Assert.Equal(Versions.DownloadURL + c.Expected, Versions.GetDownloadURL2(c.Set, c.File));
+        Assert.Equal(Versions.DownloadURL + c.Row.Expected, Versions.GetDownloadURL2(c.Row.Set, c.Row.File));
     }
 
     [Fact]

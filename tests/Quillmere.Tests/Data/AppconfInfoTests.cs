@@ -22,26 +22,29 @@ public sealed class AppconfInfoTests : AppTest
         Assert.Null(conf.updateInfo);
     }
 
-    public sealed record WhiteListCase(string Name, string Json, string[] List);
+    public sealed record WhiteListCase(string Name, string Json, string[] List) : INamedCase<WhiteListCase>
+    {
+        public static IReadOnlyList<WhiteListCase> All =>
+        [
+            new("two entries", """{"whiteList":[{"userList":"x"},{"userList":"y"}]}""", ["x", "y"]),
+            new("an empty list", """{"whiteList":[]}""", []),
+            new("no list", """{"version":"1.0.0"}""", []),
+        ];
+    }
 
-    public static TheoryData<WhiteListCase> WhiteLists() =>
-    [
-        new("two entries", """{"whiteList":[{"userList":"x"},{"userList":"y"}]}""", ["x", "y"]),
-        new("an empty list", """{"whiteList":[]}""", []),
-        new("no list", """{"version":"1.0.0"}""", []),
-    ];
+    public static TheoryData<NamedCase<WhiteListCase>> WhiteLists() => NamedCase<WhiteListCase>.Table();
 
     [Theory]
     [MemberData(nameof(WhiteLists))]
-    public void TheWhiteListMirrorsTheListReadLastHoweverOftenItIsUpdated(WhiteListCase c)
+    public void TheWhiteListMirrorsTheListReadLastHoweverOftenItIsUpdated(NamedCase<WhiteListCase> c)
     {
-        var box = JsonHelper.JsonToObject<AppconfInfo.LoginBoxInfo>(c.Json)!;
+        var box = JsonHelper.JsonToObject<AppconfInfo.LoginBoxInfo>(c.Row.Json)!;
         box.MyWhiteList.Add("stale");
 
         box.UpdateWhiteList();
         box.UpdateWhiteList();
 
-        Assert.Equal(c.List, box.MyWhiteList);
+        Assert.Equal(c.Row.List, box.MyWhiteList);
     }
 
     [Fact]

@@ -81,22 +81,22 @@ public sealed class DownloadMgrTests : ScreenTest
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("下载完成:10000/10000\n" + Url + "?v2", StringComparison.Ordinal));
     }
 
-    public sealed record Kept(string Name, int Size, int Expected)
+    public sealed record Kept(string Name, int Size, int Expected) : INamedCase<Kept>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Kept> All => [new("a size hint", 500, 500), new("no size hint", 0, 1)];
     }
 
-    public static TheoryData<Kept> KeptFiles() => [new("a size hint", 500, 500), new("no size hint", 0, 1)];
+    public static TheoryData<NamedCase<Kept>> KeptFiles() => NamedCase<Kept>.Table();
 
     [Theory, MemberData(nameof(KeptFiles))]
-    public void ASidecarOfTheSameVersionBesideItsFileGivesATaskDoneAtOnce(Kept c)
+    public void ASidecarOfTheSameVersionBesideItsFileGivesATaskDoneAtOnce(NamedCase<Kept> c)
     {
         PutOldPair("v1");
 
-        var task = Downloads.Download(Url, Target, "v1", c.Size, false, true);
+        var task = Downloads.Download(Url, Target, "v1", c.Row.Size, false, true);
 
         Assert.True(task.isDone);
-        Assert.Equal((c.Expected, c.Expected), (task.size, task.downloadedBytes));
+        Assert.Equal((c.Row.Expected, c.Row.Expected), (task.size, task.downloadedBytes));
         var ran = 0;
         task.AddSelfComplete(() => ran++);
         Assert.Equal(1, ran);
@@ -231,24 +231,24 @@ public sealed class DownloadMgrTests : ScreenTest
         AssertOldPairKept("v1");
     }
 
-    public sealed record Unopenable(string Name, string Relative)
+    public sealed record Unopenable(string Name, string Relative) : INamedCase<Unopenable>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Unopenable> All =>
+        [
+            new("a folder on the way that is a file", "persistent/blocker/data.bin"),
+            new("a target outside the app's writable folders", "elsewhere/data.bin"),
+            new("a target that is a folder", "persistent/folder"),
+        ];
     }
 
-    public static TheoryData<Unopenable> Unopenables() =>
-    [
-        new("a folder on the way that is a file", "persistent/blocker/data.bin"),
-        new("a target outside the app's writable folders", "elsewhere/data.bin"),
-        new("a target that is a folder", "persistent/folder"),
-    ];
+    public static TheoryData<NamedCase<Unopenable>> Unopenables() => NamedCase<Unopenable>.Table();
 
     [Theory, MemberData(nameof(Unopenables))]
-    public void ATargetThatCannotBeWrittenEndsTheTaskWithAnErrorAndLeavesNoPartFile(Unopenable c)
+    public void ATargetThatCannotBeWrittenEndsTheTaskWithAnErrorAndLeavesNoPartFile(NamedCase<Unopenable> c)
     {
         File.WriteAllText(EngineFolders.PersistentDataPath + "/blocker", "a file");
         Directory.CreateDirectory(EngineFolders.PersistentDataPath + "/folder");
-        var target = Path.Combine(Root, c.Relative);
+        var target = Path.Combine(Root, c.Row.Relative);
         var task = Downloads.Download(Url, target, "v10", 0, false, true);
         string? seen = null;
         task.AddComplete(() => seen = task.strError);

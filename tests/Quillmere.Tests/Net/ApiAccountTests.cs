@@ -50,91 +50,91 @@ public sealed class ApiAccountTests : ApiTest
     }
 
     /// <summary>A login reply and whether its token becomes the session token.</summary>
-    public sealed record LoginReply(string Name, string Body, string? Token)
+    public sealed record LoginReply(string Name, string Body, string? Token) : INamedCase<LoginReply>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LoginReply> All =>
+        [
+            new("a token", """{"code":200,"msg":"","data":{"token":"t-new","isfirst":0}}""", "t-new"),
+            new("a refusal whose data has no token", """{"code":201,"msg":"Incomplete parameter","data":{}}""", null),
+            new("an empty token", """{"code":200,"msg":"","data":{"token":"","isfirst":0}}""", null),
+            new("no data", """{"code":200,"msg":""}""", null),
+            new("data that is not a record", """{"code":200,"msg":"","data":"t-text"}""", null),
+        ];
     }
 
-    public static TheoryData<LoginReply> LoginReplies => new()
-    {
-        new("a token", """{"code":200,"msg":"","data":{"token":"t-new","isfirst":0}}""", "t-new"),
-        new("a refusal whose data has no token", """{"code":201,"msg":"Incomplete parameter","data":{}}""", null),
-        new("an empty token", """{"code":200,"msg":"","data":{"token":"","isfirst":0}}""", null),
-        new("no data", """{"code":200,"msg":""}""", null),
-        new("data that is not a record", """{"code":200,"msg":"","data":"t-text"}""", null),
-    };
+    public static TheoryData<NamedCase<LoginReply>> LoginReplies => NamedCase<LoginReply>.Table();
 
     [Theory]
     [MemberData(nameof(LoginReplies))]
-    public void OnlyALoginReplyWithATokenReplacesTheSavedOneAndTheHandlerGetsEveryReply(LoginReply reply)
+    public void OnlyALoginReplyWithATokenReplacesTheSavedOneAndTheHandlerGetsEveryReply(NamedCase<LoginReply> reply)
     {
         Net.TOKEN = "t-saved";
-        Script("api_login", (200, reply.Body));
+        Script("api_login", (200, reply.Row.Body));
 
         LogInByThirdParty(EnumReLogin.KickMaintain);
 
-        Assert.Equal([(reply.Body, EnumReLogin.KickMaintain)], _logins);
-        Assert.Equal(reply.Token ?? "t-saved", Net.TOKEN);
+        Assert.Equal([(reply.Row.Body, EnumReLogin.KickMaintain)], _logins);
+        Assert.Equal(reply.Row.Token ?? "t-saved", Net.TOKEN);
     }
 
     /// <summary>Where the base address points and whether the login log is sent.</summary>
-    public sealed record LoginLog(string Name, bool TestLog, bool ToPublisher, bool Sends)
+    public sealed record LoginLog(string Name, bool TestLog, bool ToPublisher, bool Sends) : INamedCase<LoginLog>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LoginLog> All =>
+        [
+            new("a test log against the publisher's server", true, true, false),
+            new("a test log against the backup server", true, false, true),
+            new("a login log against the publisher's server", false, true, true),
+        ];
     }
 
-    public static TheoryData<LoginLog> LoginLogs => new()
-    {
-        new("a test log against the publisher's server", true, true, false),
-        new("a test log against the backup server", true, false, true),
-        new("a login log against the publisher's server", false, true, true),
-    };
+    public static TheoryData<NamedCase<LoginLog>> LoginLogs => NamedCase<LoginLog>.Table();
 
     [Theory]
     [MemberData(nameof(LoginLogs))]
-    public void ATestLoginLogIsNotSentToThePublishersServer(LoginLog log)
+    public void ATestLoginLogIsNotSentToThePublishersServer(NamedCase<LoginLog> log)
     {
         // Two names of the same server, so neither address contains the other.
         AppSettings.Current.Net.PublisherServer.SetCommandLineValue(Server.BaseUrl);
         AppSettings.Current.Net.BackupServer.SetCommandLineValue(Server.BaseUrl.Replace("127.0.0.1", "localhost"));
-        Net.AuditStatus = log.ToPublisher ? 1 : 0;
+        Net.AuditStatus = log.Row.ToPublisher ? 1 : 0;
         var atPost = new List<string>();
         UniHttp.Instance.Sending += _ => atPost.AddRange(KeyEvents);
 
-        Net.AddUserLoginLog(log.TestLog);
+        Net.AddUserLoginLog(log.Row.TestLog);
         Settle();
 
-        Assert.Equal(log.Sends ? 1 : 0, RequestsOf("api_spAddUserLoginLog").Length);
+        Assert.Equal(log.Row.Sends ? 1 : 0, RequestsOf("api_spAddUserLoginLog").Length);
         Assert.Empty(atPost);
-        Assert.Equal(log.Sends ? ["app_device_login"] : [], KeyEvents);
+        Assert.Equal(log.Row.Sends ? ["app_device_login"] : [], KeyEvents);
     }
 
     /// <summary>The game-log switch of the version reply and the requests a guest login then makes.</summary>
-    public sealed record GuestLogin(string Name, int LogStatus, string[] Apis)
+    public sealed record GuestLogin(string Name, int LogStatus, string[] Apis) : INamedCase<GuestLogin>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<GuestLogin> All =>
+        [
+            new("game log off", 0, ["api_touristLogin"]),
+            new("game log on", 1, ["api_log", "api_touristLogin"]),
+        ];
     }
 
-    public static TheoryData<GuestLogin> GuestLogins => new()
-    {
-        new("game log off", 0, ["api_touristLogin"]),
-        new("game log on", 1, ["api_log", "api_touristLogin"]),
-    };
+    public static TheoryData<NamedCase<GuestLogin>> GuestLogins => NamedCase<GuestLogin>.Table();
 
     [Theory]
     [MemberData(nameof(GuestLogins))]
-    public void AGuestLoginRecordsTheLoginEventWhenTheGameLogIsOn(GuestLogin login)
+    public void AGuestLoginRecordsTheLoginEventWhenTheGameLogIsOn(NamedCase<GuestLogin> login)
     {
-        UseVersionReply(login.LogStatus);
+        UseVersionReply(login.Row.LogStatus);
         var probe = new HandlerProbe();
 
         Net.TouristLogin((EventHandler)probe.Make(typeof(EventHandler)));
         StepUntil(() => probe.Calls.Count > 0, "the guest login's reply");
         Settle();
 
-        Assert.Equal(login.Apis, Objects.Select(o => o.url[(o.url.LastIndexOf('/') + 1)..]));
-        Assert.Equal(login.Apis.Order(), Server.Requests.Select(r => r.Path.TrimStart('/')).Order());
-        if (login.LogStatus == 0) return;
+        Assert.Equal(login.Row.Apis, Objects.Select(o => o.url[(o.url.LastIndexOf('/') + 1)..]));
+        Assert.Equal(login.Row.Apis.Order(), Server.Requests.Select(r => r.Path.TrimStart('/')).Order());
+        if (login.Row.LogStatus == 0) return;
         var log = RequestsOf("api_log")[0].Form.ToDictionary(f => f.Key, f => f.Value);
         Assert.Equal(["userid", "version", "device", "system", "platform", "interval_time", "like", "event_name"], log.Keys);
         Assert.Equal(("", "login", "Android", "0"), (log["userid"], log["event_name"], log["platform"], log["like"]));

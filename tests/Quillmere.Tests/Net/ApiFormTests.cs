@@ -74,25 +74,25 @@ public sealed class ApiFormTests : ApiTest
     }
 
     /// <summary>A call that logs what it is about to send, and its line.</summary>
-    public sealed record LoggedCall(string Name, Action<GameHttpNet> Call, string Line)
+    public sealed record LoggedCall(string Name, Action<GameHttpNet> Call, string Line) : INamedCase<LoggedCall>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LoggedCall> All =>
+        [
+            new("the book list", net => net.GetBookVersion(null), "----------------------->api_getAllBook"),
+            new("a comment", net => net.Setcomment(66, 1, 12, "hi there", 3, null), "com_reply:66com_type:1com_value:12content:hi there"),
+            new("a like", net => net.NewLike(9, 1, null), "--uuid:***--newid:9--bestests:1"),
+        ];
     }
 
-    public static TheoryData<LoggedCall> LoggedCalls => new()
-    {
-        new("the book list", net => net.GetBookVersion(null), "----------------------->api_getAllBook"),
-        new("a comment", net => net.Setcomment(66, 1, 12, "hi there", 3, null), "com_reply:66com_type:1com_value:12content:hi there"),
-        new("a like", net => net.NewLike(9, 1, null), "--uuid:***--newid:9--bestests:1"),
-    };
+    public static TheoryData<NamedCase<LoggedCall>> LoggedCalls => NamedCase<LoggedCall>.Table();
 
     [Theory]
     [MemberData(nameof(LoggedCalls))]
-    public void ACallThatLogsWhatItSendsWritesItsLineFirst(LoggedCall call)
+    public void ACallThatLogsWhatItSendsWritesItsLineFirst(NamedCase<LoggedCall> call)
     {
-        call.Call(Net);
+        call.Row.Call(Net);
 
-        var line = Expand(call.Line);
+        var line = Expand(call.Row.Line);
         var texts = Log.Entries.Select(e => e.Text).ToList();
         var at = texts.FindIndex(t => t.EndsWith(line, StringComparison.Ordinal));
         Assert.True(at >= 0, "no line " + line);

@@ -29,33 +29,36 @@ public sealed class ApiOrderTests : ApiTest
     ];
 
     /// <summary>A finishing call, the reply it gets and the paid total that follows.</summary>
-    public sealed record FinishCase(Finishing Finishing, string Reply, float PayTotal)
+    public sealed record FinishCase(Finishing Finishing, string Reply, float PayTotal) : INamedCase<FinishCase>
     {
-        public override string ToString() => $"{Finishing.Name}, {(Reply == Paid ? "paid" : Reply == Refused ? "refused" : "paid without data")}";
+        public static IReadOnlyList<FinishCase> All =>
+        [.. Finishings.SelectMany(f => new[]
+        {
+            new FinishCase(f, Paid, 1),
+            new FinishCase(f, Refused, 0),
+            new FinishCase(f, PaidWithoutData, 1),
+        })];
+
+        public string Name => $"{Finishing.Name}, {(Reply == Paid ? "paid" : Reply == Refused ? "refused" : "paid without data")}";
     }
 
-    public static TheoryData<FinishCase> FinishCases => new(Finishings.SelectMany(f => new[]
-    {
-        new FinishCase(f, Paid, 1),
-        new FinishCase(f, Refused, 0),
-        new FinishCase(f, PaidWithoutData, 1),
-    }));
+    public static TheoryData<NamedCase<FinishCase>> FinishCases => NamedCase<FinishCase>.Table();
 
     [Theory]
     [MemberData(nameof(FinishCases))]
-    public void CodeTwoHundredMarksAPayerBeforeTheHandlerHearsAndAnyOtherCodeReachesTheHandlerAlone(FinishCase c)
+    public void CodeTwoHundredMarksAPayerBeforeTheHandlerHearsAndAnyOtherCodeReachesTheHandlerAlone(NamedCase<FinishCase> c)
     {
         UseUserInfo(0);
-        Script(c.Finishing.Api, (200, c.Reply));
+        Script(c.Row.Finishing.Api, (200, c.Row.Reply));
 
-        c.Finishing.Call(Net, Heard);
+        c.Row.Finishing.Call(Net, Heard);
         StepUntil(() => _heard.Count > 0, "the finishing reply");
 
         var (arguments, payTotalHeard) = Assert.Single(_heard);
-        object?[] expected = c.Finishing.Id == null ? [c.Reply] : [c.Finishing.Id, c.Reply];
+        object?[] expected = c.Row.Finishing.Id == null ? [c.Row.Reply] : [c.Row.Finishing.Id, c.Row.Reply];
         Assert.Equal(expected, arguments);
-        Assert.Equal(c.PayTotal, payTotalHeard);
-        Assert.Equal(c.PayTotal, UserDataManager.Instance.userInfo!.data!.userinfo!.pay_total);
+        Assert.Equal(c.Row.PayTotal, payTotalHeard);
+        Assert.Equal(c.Row.PayTotal, UserDataManager.Instance.userInfo!.data!.userinfo!.pay_total);
     }
 
     [Fact]
@@ -82,30 +85,30 @@ public sealed class ApiOrderTests : ApiTest
     }
 
     /// <summary>A sandbox-flag case: the build, the call and the flag it must send.</summary>
-    public sealed record Sandbox(string Name, bool Debug, Action<GameHttpNet> Call, string Api, string Sent)
+    public sealed record Sandbox(string Name, bool Debug, Action<GameHttpNet> Call, string Api, string Sent) : INamedCase<Sandbox>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Sandbox> All =>
+        [
+            new("release iOS order passes its flag 0", false, net => net.GetOrderToSubmitForIos("R", "t", "p", "T", 0, null), "api_finishOrder", "0"),
+            new("release iOS order passes its flag 1", false, net => net.GetOrderToSubmitForIos("R", "t", "p", "T", 1, null), "api_finishOrder", "1"),
+            new("debug iOS order always sends 1", true, net => net.GetOrderToSubmitForIos("R", "t", "p", "T", 0, null), "api_finishOrder", "1"),
+            new("release recovery sends 0", false, net => net.Recoverorder("G", "t", null), "api_recoverOrder", "0"),
+            new("debug recovery sends 1", true, net => net.Recoverorder("G", "t", null), "api_recoverOrder", "1"),
+        ];
     }
 
-    public static TheoryData<Sandbox> Sandboxes => new()
-    {
-        new("release iOS order passes its flag 0", false, net => net.GetOrderToSubmitForIos("R", "t", "p", "T", 0, null), "api_finishOrder", "0"),
-        new("release iOS order passes its flag 1", false, net => net.GetOrderToSubmitForIos("R", "t", "p", "T", 1, null), "api_finishOrder", "1"),
-        new("debug iOS order always sends 1", true, net => net.GetOrderToSubmitForIos("R", "t", "p", "T", 0, null), "api_finishOrder", "1"),
-        new("release recovery sends 0", false, net => net.Recoverorder("G", "t", null), "api_recoverOrder", "0"),
-        new("debug recovery sends 1", true, net => net.Recoverorder("G", "t", null), "api_recoverOrder", "1"),
-    };
+    public static TheoryData<NamedCase<Sandbox>> Sandboxes => NamedCase<Sandbox>.Table();
 
     [Theory]
     [MemberData(nameof(Sandboxes))]
-    public void DebugBuildsAlwaysAskForTheSandbox(Sandbox c)
+    public void DebugBuildsAlwaysAskForTheSandbox(NamedCase<Sandbox> c)
     {
-        if (c.Debug) DebugBuild.Start();
+        if (c.Row.Debug) DebugBuild.Start();
 
-        c.Call(Net);
+        c.Row.Call(Net);
         AwaitRequests(1);
 
-        Assert.Equal(c.Sent, RequestsOf(c.Api)[0].Field("is_sandbox"));
+        Assert.Equal(c.Row.Sent, RequestsOf(c.Row.Api)[0].Field("is_sandbox"));
     }
 
     private void Heard(object?[] arguments) =>

@@ -22,65 +22,71 @@ public sealed class GameHttpNetTests : AppTest
 
     private static GameHttpNet Net => GameHttpNet.Instance;
 
-    public sealed record BaseCase(string Name, bool Debug, int ServiceType, int AuditStatus, string ServerAddress, string Head);
+    public sealed record BaseCase(string Name, bool Debug, int ServiceType, int AuditStatus, string ServerAddress, string Head) : INamedCase<BaseCase>
+    {
+        public static IReadOnlyList<BaseCase> All =>
+        [
+            new("debug, service type 1", true, 1, 0, "", Publisher),
+            new("debug, custom address", true, 7, 1, "", "https://custom.example"),
+            new("debug, service type 2", true, 2, 1, "", Backup),
+            new("debug, service type 6", true, 6, 1, "", Backup),
+            new("debug, another type", true, 9, 1, "", Backup),
+            new("release, audit passed", false, 1, 1, "", Publisher),
+            new("release, audit not passed", false, 1, 0, "", Backup),
+            new("a server address wins", false, 1, 1, "https://from-version.example", "https://from-version.example"),
+            new("a server address over a debug choice", true, 7, 1, "https://from-version.example", "https://from-version.example"),
+            new("no http in place of https", false, 1, 1, "http://from-version.example", Publisher),
+            new("no other scheme", false, 1, 1, "ftp://from-version.example", Publisher),
+            new("no relative address", false, 1, 1, "from-version.example/game", Publisher),
+        ];
+    }
 
-    public static TheoryData<BaseCase> Bases() =>
-    [
-        new("debug, service type 1", true, 1, 0, "", Publisher),
-        new("debug, custom address", true, 7, 1, "", "https://custom.example"),
-        new("debug, service type 2", true, 2, 1, "", Backup),
-        new("debug, service type 6", true, 6, 1, "", Backup),
-        new("debug, another type", true, 9, 1, "", Backup),
-        new("release, audit passed", false, 1, 1, "", Publisher),
-        new("release, audit not passed", false, 1, 0, "", Backup),
-        new("a server address wins", false, 1, 1, "https://from-version.example", "https://from-version.example"),
-        new("a server address over a debug choice", true, 7, 1, "https://from-version.example", "https://from-version.example"),
-        new("no http in place of https", false, 1, 1, "http://from-version.example", Publisher),
-        new("no other scheme", false, 1, 1, "ftp://from-version.example", Publisher),
-        new("no relative address", false, 1, 1, "from-version.example/game", Publisher),
-    ];
+    public static TheoryData<NamedCase<BaseCase>> Bases() => NamedCase<BaseCase>.Table();
 
     [Theory]
     [MemberData(nameof(Bases))]
-    public void TheBaseAddressFollowsTheBuildTheChoiceAndTheVersionReply(BaseCase c)
+    public void TheBaseAddressFollowsTheBuildTheChoiceAndTheVersionReply(NamedCase<BaseCase> c)
     {
-        if (c.Debug) DebugBuild.Start();
-        GameDataMgr.Instance.ServiceType = c.ServiceType;
+        if (c.Row.Debug) DebugBuild.Start();
+        GameDataMgr.Instance.ServiceType = c.Row.ServiceType;
         SavedPreferences.SetString(GameHttpNet.CUSTOM_SERVER_FLAG, "https://custom.example");
-        Net.AuditStatus = c.AuditStatus;
-        Net.ServerAddress = c.ServerAddress;
+        Net.AuditStatus = c.Row.AuditStatus;
+        Net.ServerAddress = c.Row.ServerAddress;
 
-        Assert.Equal(c.Head, Net.GameUrlHead);
-        Assert.Equal(c.Head, Net.GameUrlHead);
+        Assert.Equal(c.Row.Head, Net.GameUrlHead);
+        Assert.Equal(c.Row.Head, Net.GameUrlHead);
 
         var audit = Log.Entries.Count(e => e.Text.StartsWith("审核状态(0未通过或1通过):", StringComparison.Ordinal));
-        Assert.Equal(c.Debug ? 0 : 2, audit);
+        Assert.Equal(c.Row.Debug ? 0 : 2, audit);
         var refused = Log.At(Quillmere.Engine.Diagnostics.LogLevel.Warning).Count(e => e.Text.Contains("is not an http or https address usable"));
-        Assert.Equal(c.ServerAddress.Length > 0 && c.Head != c.ServerAddress ? 1 : 0, refused);
+        Assert.Equal(c.Row.ServerAddress.Length > 0 && c.Row.Head != c.Row.ServerAddress ? 1 : 0, refused);
     }
 
-    public sealed record TokenCase(string Name, int WriteChannel, int ReadChannel, bool Saved, string Read);
+    public sealed record TokenCase(string Name, int WriteChannel, int ReadChannel, bool Saved, string Read) : INamedCase<TokenCase>
+    {
+        public static IReadOnlyList<TokenCase> All =>
+        [
+            new("guest channels share one token", 0, 4, true, "t-1234"),
+            new("a channel reads its own token", 1, 1, true, "t-1234"),
+            new("channels do not share tokens", 1, 2, true, ""),
+            new("channel 3 keeps it for the run only", 3, 3, false, "t-1234"),
+        ];
+    }
 
-    public static TheoryData<TokenCase> Tokens() =>
-    [
-        new("guest channels share one token", 0, 4, true, "t-1234"),
-        new("a channel reads its own token", 1, 1, true, "t-1234"),
-        new("channels do not share tokens", 1, 2, true, ""),
-        new("channel 3 keeps it for the run only", 3, 3, false, "t-1234"),
-    ];
+    public static TheoryData<NamedCase<TokenCase>> Tokens() => NamedCase<TokenCase>.Table();
 
     [Theory]
     [MemberData(nameof(Tokens))]
-    public void TheTokenIsKeptPerLoginChannelInTheProtectedStore(TokenCase c)
+    public void TheTokenIsKeptPerLoginChannelInTheProtectedStore(NamedCase<TokenCase> c)
     {
         var login = UserDataManager.Instance.mLoginInfo!;
-        login.LastLoginChannel = c.WriteChannel;
+        login.LastLoginChannel = c.Row.WriteChannel;
         Net.TOKEN = "t-1234";
-        login.LastLoginChannel = c.ReadChannel;
+        login.LastLoginChannel = c.Row.ReadChannel;
 
-        Assert.Equal(c.Read, Net.TOKEN);
+        Assert.Equal(c.Row.Read, Net.TOKEN);
         var keys = new[] { GameHttpNet.TOKEN_GUEST_LOCAL_FLAG, GameHttpNet.TOKEN_FACEBOOK_TOKEN_LOCAL_FLAG, GameHttpNet.TOKEN_GOOGLE_TOKEN_LOCAL_FLAG };
-        Assert.Equal(c.Saved ? 1 : 0, keys.Count(SavedPreferences.Protected.HasKey));
+        Assert.Equal(c.Row.Saved ? 1 : 0, keys.Count(SavedPreferences.Protected.HasKey));
         Assert.DoesNotContain(keys, SavedPreferences.HasKey);
     }
 

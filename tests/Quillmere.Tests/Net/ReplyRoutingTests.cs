@@ -31,60 +31,63 @@ public sealed class ReplyRoutingTests : NetTest
         SendsAgain,
     }
 
-    public sealed record RouteCase(string Name, int Status, string Body, string? Title, string? Text, bool Callback, OnOk Ok);
+    public sealed record RouteCase(string Name, int Status, string Body, string? Title, string? Text, bool Callback, OnOk Ok) : INamedCase<RouteCase>
+    {
+        public static IReadOnlyList<RouteCase> All =>
+        [
+            new("200 with data", 200, Good, null, null, true, OnOk.Nothing),
+            new("code 500", 200, """{"code":500,"msg":"busy"}""", null, null, true, OnOk.Nothing),
+            new("code 204", 200, """{"code":"204"}""", null, null, true, OnOk.Nothing),
+            new("277", 200, """{"code":277,"msg":"Server closed"}""", "Tips", "Server closed", false, OnOk.EndsTheApp),
+            new("280", 200, """{"code":280,"msg":"Login again"}""", "TIPS", "Login again", false, OnOk.OpensTheExpiredLogin),
+            new("282", 200, """{"code":282,"msg":"Elsewhere"}""", "TIPS", "Elsewhere", false, OnOk.OpensTheExpiredLogin),
+            new("910", 200, """{"code":910,"msg":"Banned"}""", "TIPS", "Banned", false, OnOk.OpensTheExpiredLogin),
+            new("281", 200, """{"code":281,"msg":"Session over"}""", "TIPS", "Session over", false, OnOk.RunsTheAutomaticLogin),
+            new("281 with an empty msg", 200, """{"code":281,"msg":""}""", null, null, false, OnOk.Nothing),
+            new("281 without msg", 200, """{"code":281}""", null, null, false, OnOk.Nothing),
+            new("an empty body", 200, "", "Tips", DataError, false, OnOk.SendsAgain),
+            new("an HTML page", 200, "<html><body>Bad gateway</body></html>", "Tips", DataError, false, OnOk.SendsAgain),
+            new("plain text", 200, "ok", "Tips", DataError, false, OnOk.SendsAgain),
+            new("a truncated reply", 200, """{"code":200,"msg":"tr""", "Tips", DataError, false, OnOk.SendsAgain),
+            new("a code that is no number", 200, """{"code":"x2"}""", "Tips", DataError, false, OnOk.SendsAgain),
+            new("HTTP 500", 500, "oops", null, "Network link failed", false, OnOk.SendsAgain),
+            new("HTTP 204", 204, "", null, "Network link failed", false, OnOk.SendsAgain),
+        ];
+    }
 
-    public static TheoryData<RouteCase> Routes() =>
-    [
-        new("200 with data", 200, Good, null, null, true, OnOk.Nothing),
-        new("code 500", 200, """{"code":500,"msg":"busy"}""", null, null, true, OnOk.Nothing),
-        new("code 204", 200, """{"code":"204"}""", null, null, true, OnOk.Nothing),
-        new("277", 200, """{"code":277,"msg":"Server closed"}""", "Tips", "Server closed", false, OnOk.EndsTheApp),
-        new("280", 200, """{"code":280,"msg":"Login again"}""", "TIPS", "Login again", false, OnOk.OpensTheExpiredLogin),
-        new("282", 200, """{"code":282,"msg":"Elsewhere"}""", "TIPS", "Elsewhere", false, OnOk.OpensTheExpiredLogin),
-        new("910", 200, """{"code":910,"msg":"Banned"}""", "TIPS", "Banned", false, OnOk.OpensTheExpiredLogin),
-        new("281", 200, """{"code":281,"msg":"Session over"}""", "TIPS", "Session over", false, OnOk.RunsTheAutomaticLogin),
-        new("281 with an empty msg", 200, """{"code":281,"msg":""}""", null, null, false, OnOk.Nothing),
-        new("281 without msg", 200, """{"code":281}""", null, null, false, OnOk.Nothing),
-        new("an empty body", 200, "", "Tips", DataError, false, OnOk.SendsAgain),
-        new("an HTML page", 200, "<html><body>Bad gateway</body></html>", "Tips", DataError, false, OnOk.SendsAgain),
-        new("plain text", 200, "ok", "Tips", DataError, false, OnOk.SendsAgain),
-        new("a truncated reply", 200, """{"code":200,"msg":"tr""", "Tips", DataError, false, OnOk.SendsAgain),
-        new("a code that is no number", 200, """{"code":"x2"}""", "Tips", DataError, false, OnOk.SendsAgain),
-        new("HTTP 500", 500, "oops", null, "Network link failed", false, OnOk.SendsAgain),
-        new("HTTP 204", 204, "", null, "Network link failed", false, OnOk.SendsAgain),
-    ];
+    public static TheoryData<NamedCase<RouteCase>> Routes() => NamedCase<RouteCase>.Table();
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void AReplyIsRoutedByItsCode(RouteCase c)
+    public void AReplyIsRoutedByItsCode(NamedCase<RouteCase> c)
     {
         Net.LANG = "ID";
         Net.TOKEN = "held-token";
-        Script("api_route", (c.Status, c.Body), (200, Good));
+        Script("api_route", (c.Row.Status, c.Row.Body), (200, Good));
 
         Post();
         StepUntil(() => Routed == 1, "the reply");
         Frame();
 
-        Assert.Equal(c.Callback ? [(200L, c.Body)] : [], _replies);
-        if (c.Status != 200)
+        Assert.Equal(c.Row.Callback ? [(200L, c.Row.Body)] : [], _replies);
+        if (c.Row.Status != 200)
         {
             Assert.Null(Alert);
-            Assert.Equal(c.Text, NetworkAlert!.txtTips!.Text);
+            Assert.Equal(c.Row.Text, NetworkAlert!.txtTips!.Text);
             NetworkAlert.btnConnectNetwork!.Press();
         }
-        else if (c.Title == null)
+        else if (c.Row.Title == null)
         {
             Assert.Null(Alert);
             return;
         }
         else
         {
-            Assert.Equal((c.Title, c.Text), (Alert!.TxtTitle!.Text, Alert.TxtContent!.Text));
+            Assert.Equal((c.Row.Title, c.Row.Text), (Alert!.TxtTitle!.Text, Alert.TxtContent!.Text));
             Assert.Equal("OK", Alert.BtnOk2Text!.Text);
             PressOk();
         }
-        switch (c.Ok)
+        switch (c.Row.Ok)
         {
             case OnOk.EndsTheApp:
                 Assert.True(Host.QuitRequested);
@@ -107,29 +110,32 @@ public sealed class ReplyRoutingTests : NetTest
                 Assert.Equal(2, Server.Requests.Count);
                 break;
         }
-        Assert.False(c.Ok != OnOk.EndsTheApp && Host.QuitRequested);
+        Assert.False(c.Row.Ok != OnOk.EndsTheApp && Host.QuitRequested);
     }
 
-    public sealed record AddressCase(string Name, string Base, bool FullUrl, string Target);
+    public sealed record AddressCase(string Name, string Base, bool FullUrl, string Target) : INamedCase<AddressCase>
+    {
+        public static IReadOnlyList<AddressCase> All =>
+        [
+            new("a base without a slash", "", false, "/api_where?x=1"),
+            new("a base ending in a slash", "/", false, "//api_where?x=1"),
+            new("a full address", "", true, "/api_where?x=1"),
+        ];
+    }
 
-    public static TheoryData<AddressCase> Addresses() =>
-    [
-        new("a base without a slash", "", false, "/api_where?x=1"),
-        new("a base ending in a slash", "/", false, "//api_where?x=1"),
-        new("a full address", "", true, "/api_where?x=1"),
-    ];
+    public static TheoryData<NamedCase<AddressCase>> Addresses() => NamedCase<AddressCase>.Table();
 
     [Theory]
     [MemberData(nameof(Addresses))]
-    public void ACallGoesToTheBaseAddressAndItsNameOrToItsFullAddress(AddressCase c)
+    public void ACallGoesToTheBaseAddressAndItsNameOrToItsFullAddress(NamedCase<AddressCase> c)
     {
-        Quillmere.Frame.App.AppSettings.Current.Net.PublisherServer.SetCommandLineValue(Server.BaseUrl + c.Base);
+        Quillmere.Frame.App.AppSettings.Current.Net.PublisherServer.SetCommandLineValue(Server.BaseUrl + c.Row.Base);
         Script("api_where", (200, Good));
 
-        Net.Get(c.FullUrl ? Server.BaseUrl + "/api_where?x=1" : "api_where?x=1", (code, text) => _replies.Add((code, text)), 20, 1, true, c.FullUrl, false);
+        Net.Get(c.Row.FullUrl ? Server.BaseUrl + "/api_where?x=1" : "api_where?x=1", (code, text) => _replies.Add((code, text)), 20, 1, true, c.Row.FullUrl, false);
         StepUntil(() => _replies.Count == 1, "the reply");
 
-        Assert.Equal(c.Target, Server.Requests.Single().RawTarget);
+        Assert.Equal(c.Row.Target, Server.Requests.Single().RawTarget);
     }
 
     [Fact]
@@ -191,22 +197,25 @@ public sealed class ReplyRoutingTests : NetTest
         Assert.Equal(4, Server.Requests.Count);
     }
 
-    public sealed record SilentCase(string Name, bool Required, bool ShowErrorTips);
+    public sealed record SilentCase(string Name, bool Required, bool ShowErrorTips) : INamedCase<SilentCase>
+    {
+        public static IReadOnlyList<SilentCase> All =>
+        [
+            new("a call that is not required", false, true),
+            new("error tips switched off", true, false),
+        ];
+    }
 
-    public static TheoryData<SilentCase> Silent() =>
-    [
-        new("a call that is not required", false, true),
-        new("error tips switched off", true, false),
-    ];
+    public static TheoryData<NamedCase<SilentCase>> Silent() => NamedCase<SilentCase>.Table();
 
     [Theory]
     [MemberData(nameof(Silent))]
-    public void AFailureEndsSilentlyForACallNotRequiredOrWithErrorTipsOff(SilentCase c)
+    public void AFailureEndsSilentlyForACallNotRequiredOrWithErrorTipsOff(NamedCase<SilentCase> c)
     {
-        Net.showErrorTips = c.ShowErrorTips;
+        Net.showErrorTips = c.Row.ShowErrorTips;
         Script("api_setUserHeartBeat", (500, "down"));
 
-        Post("api_setUserHeartBeat", c.Required);
+        Post("api_setUserHeartBeat", c.Row.Required);
         StepUntil(() => Routed == 1, "the failure");
         Frame(3);
 

@@ -45,28 +45,31 @@ public sealed class UniHttpTests : NetTest
         Assert.Single(UploadEventManager.Instance.commonEventUploadList, e => (string)e["module"] == "app_api_error");
     }
 
-    public sealed record TryCase(string Name, int TryCount, int Attempts);
+    public sealed record TryCase(string Name, int TryCount, int Attempts) : INamedCase<TryCase>
+    {
+        public static IReadOnlyList<TryCase> All =>
+        [
+            new("none", 0, 1),
+            new("one", 1, 1),
+            new("two", 2, 2),
+        ];
+    }
 
-    public static TheoryData<TryCase> TryCounts() =>
-    [
-        new("none", 0, 1),
-        new("one", 1, 1),
-        new("two", 2, 2),
-    ];
+    public static TheoryData<NamedCase<TryCase>> TryCounts() => NamedCase<TryCase>.Table();
 
     [Theory]
     [MemberData(nameof(TryCounts))]
-    public void ATryCountIsTheNumberOfAttemptsAndAtLeastOne(TryCase c)
+    public void ATryCountIsTheNumberOfAttemptsAndAtLeastOne(NamedCase<TryCase> c)
     {
         Script("api_down", Enumerable.Repeat((500, """{"code":500}"""), 3).ToArray());
 
-        UniHttp.Instance.Post(Url("api_down"), new Dictionary<string, string>(), Record, 20, c.TryCount, false);
+        UniHttp.Instance.Post(Url("api_down"), new Dictionary<string, string>(), Record, 20, c.Row.TryCount, false);
         StepUntilHandled();
         Frame(5);
 
         Assert.Equal(0L, Assert.Single(_calls).Code);
         Assert.StartsWith("HTTP/1.1 500", _calls[0].Text);
-        Assert.Equal(c.Attempts, Server.Requests.Count);
+        Assert.Equal(c.Row.Attempts, Server.Requests.Count);
     }
 
     [Fact]
@@ -125,80 +128,89 @@ public sealed class UniHttpTests : NetTest
         Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("-login-token", StringComparison.Ordinal));
     }
 
-    public sealed record RefusedCase(string Name, Action<GameHttpNet> Set, string Header, string Line);
+    public sealed record RefusedCase(string Name, Action<GameHttpNet> Set, string Header, string Line) : INamedCase<RefusedCase>
+    {
+        public static IReadOnlyList<RefusedCase> All =>
+        [
+            new("a credential", net => net.TOKEN = "tök-secret", "token", "Error--->token="),
+            new("a plain value", net => net.LANG = "ñ", "lang", "Error--->lang=ñ\n"),
+        ];
+    }
 
-    public static TheoryData<RefusedCase> RefusedHeaders() =>
-    [
-        new("a credential", net => net.TOKEN = "tök-secret", "token", "Error--->token="),
-        new("a plain value", net => net.LANG = "ñ", "lang", "Error--->lang=ñ\n"),
-    ];
+    public static TheoryData<NamedCase<RefusedCase>> RefusedHeaders() => NamedCase<RefusedCase>.Table();
 
     [Theory]
     [MemberData(nameof(RefusedHeaders))]
-    public void ARefusedHeaderGoesOutAsErrorAndOneErrorLineFollowsAtTheNextTimerUpdate(RefusedCase c)
+    public void ARefusedHeaderGoesOutAsErrorAndOneErrorLineFollowsAtTheNextTimerUpdate(NamedCase<RefusedCase> c)
     {
-        c.Set(Net);
+        c.Row.Set(Net);
         Script("api_echo", (200, """{"code":200}"""));
 
         UniHttp.Instance.Post(Url("api_echo"), (Dictionary<string, string>?)null, Record, 20, 1, false);
         Assert.DoesNotContain(Errors, e => e.Text.Contains("Error--->"));
         StepUntilHandled();
 
-        Assert.Equal("error", Server.Requests[0].Header(c.Header));
+        Assert.Equal("error", Server.Requests[0].Header(c.Row.Header));
         var line = Assert.Single(Errors, e => e.Text.Contains("Error--->"));
-        Assert.Contains(c.Line, line.Text);
+        Assert.Contains(c.Row.Line, line.Text);
         Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("tök-secret"));
     }
 
-    public sealed record BodyCase(string Name, Dictionary<string, string>? Form, bool ToUploader, string Body, string ContentType);
+    public sealed record BodyCase(string Name, Dictionary<string, string>? Form, bool ToUploader, string Body, string ContentType) : INamedCase<BodyCase>
+    {
+        public static IReadOnlyList<BodyCase> All =>
+        [
+            new("escaped fields", new() { ["key"] = "a b&c", ["n"] = "é/?=+%" }, false, "key=a+b%26c&n=%c3%a9%2f%3f%3d%2b%25", HttpObject.FormContentType),
+            new("an empty form", new(), false, "", HttpObject.FormContentType),
+            new("the event batch", null, true, "{\n  \"app_id\": \"5\",\n  \"source\": \"1\"\n}", HttpObject.JsonContentType),
+            new("no form elsewhere", null, false, "", HttpObject.FormContentType),
+        ];
+    }
 
-    public static TheoryData<BodyCase> Bodies() =>
-    [
-        new("escaped fields", new() { ["key"] = "a b&c", ["n"] = "é/?=+%" }, false, "key=a+b%26c&n=%c3%a9%2f%3f%3d%2b%25", HttpObject.FormContentType),
-        new("an empty form", new(), false, "", HttpObject.FormContentType),
-        new("the event batch", null, true, "{\n  \"app_id\": \"5\",\n  \"source\": \"1\"\n}", HttpObject.JsonContentType),
-        new("no form elsewhere", null, false, "", HttpObject.FormContentType),
-    ];
+    public static TheoryData<NamedCase<BodyCase>> Bodies() => NamedCase<BodyCase>.Table();
 
     [Theory]
     [MemberData(nameof(Bodies))]
-    public void ThePostBodyIsEncodedOnceAsTheFormOrTheEventBatch(BodyCase c)
+    public void ThePostBodyIsEncodedOnceAsTheFormOrTheEventBatch(NamedCase<BodyCase> c)
     {
         var uploader = UploadEventManager.Instance;
         uploader.url = Url("scripts_api");
         uploader.parametersSummary["app_id"] = 5;
         uploader.parametersSummary["source"] = 1;
-        Script(c.ToUploader ? "scripts_api" : "api_form", (200, """{"code":200}"""));
+        Script(c.Row.ToUploader ? "scripts_api" : "api_form", (200, """{"code":200}"""));
 
-        UniHttp.Instance.Post(c.ToUploader ? uploader.url : Url("api_form"), c.Form, Record, 20, 1, false);
+        UniHttp.Instance.Post(c.Row.ToUploader ? uploader.url : Url("api_form"), c.Row.Form, Record, 20, 1, false);
         StepUntilHandled();
 
         var sent = Server.Requests[0];
-        Assert.Equal(c.Body, sent.BodyText.Replace("\r\n", "\n"));
-        Assert.StartsWith(c.ContentType, sent.Header("Content-Type"));
-        Assert.Equal(Encoding.UTF8.GetByteCount(c.Body).ToString(), sent.Header("Content-Length"));
+        Assert.Equal(c.Row.Body, sent.BodyText.Replace("\r\n", "\n"));
+        Assert.StartsWith(c.Row.ContentType, sent.Header("Content-Type"));
+        Assert.Equal(Encoding.UTF8.GetByteCount(c.Row.Body).ToString(), sent.Header("Content-Length"));
     }
 
-    public sealed record TextCase(string Name, byte[] Body, string Text);
+    public sealed record TextCase(string Name, byte[] Body, string Text) : INamedCase<TextCase>
+    {
+        public static IReadOnlyList<TextCase> All =>
+        [
+            new("a mark before the text", [0xEF, 0xBB, 0xBF, .. "{}"u8], "{}"),
+            new("the mark alone", [0xEF, 0xBB, 0xBF], ""),
+            new("two bytes", "ok"u8.ToArray(), "ok"),
+            new("no bytes", [], ""),
+        ];
+    }
 
-    public static TheoryData<TextCase> ReplyTexts() =>
-    [
-        new("a mark before the text", [0xEF, 0xBB, 0xBF, .. "{}"u8], "{}"),
-        new("the mark alone", [0xEF, 0xBB, 0xBF], ""),
-        new("two bytes", "ok"u8.ToArray(), "ok"),
-        new("no bytes", [], ""),
-    ];
+    public static TheoryData<NamedCase<TextCase>> ReplyTexts() => NamedCase<TextCase>.Table();
 
     [Theory]
     [MemberData(nameof(ReplyTexts))]
-    public void TheReplyTextLosesALeadingByteOrderMark(TextCase c)
+    public void TheReplyTextLosesALeadingByteOrderMark(NamedCase<TextCase> c)
     {
-        Server.Script.Enqueue("api_text", ScriptedAnswer.Reply(200, c.Body, "text/plain"));
+        Server.Script.Enqueue("api_text", ScriptedAnswer.Reply(200, c.Row.Body, "text/plain"));
 
         UniHttp.Instance.Get(Url("api_text"), Record, 20, 1, false);
         StepUntilHandled();
 
-        Assert.Equal((200L, c.Text), (_calls[0].Code, _calls[0].Text));
+        Assert.Equal((200L, c.Row.Text), (_calls[0].Code, _calls[0].Text));
     }
 
     [Fact]

@@ -67,30 +67,30 @@ public sealed class ContentHostTests : SampleServerTestBase
         return await (client ?? Client).SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
     }
 
-    public sealed record RangeCase(string Name, string Range, ScriptedAnswer? Answer, int Status, string? ContentRange, int From, int To)
+    public sealed record RangeCase(string Name, string Range, ScriptedAnswer? Answer, int Status, string? ContentRange, int From, int To) : INamedCase<RangeCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<RangeCase> All =>
+        [
+            new("from a byte to the end", "bytes=100-", null, 206, "bytes 100-299/300", 100, 300),
+            new("a closed range", "bytes=10-19", null, 206, "bytes 10-19/300", 10, 20),
+            new("a start past the end", "bytes=300-", null, 416, "bytes */300", 0, 0),
+            new("a range the host ignores on request", "bytes=100-", ScriptedAnswer.IgnoreRange(), 200, null, 0, 300),
+            new("a range unit it does not read", "items=1-", null, 200, null, 0, 300),
+        ];
     }
 
-    public static TheoryData<RangeCase> Ranges() =>
-    [
-        new("from a byte to the end", "bytes=100-", null, 206, "bytes 100-299/300", 100, 300),
-        new("a closed range", "bytes=10-19", null, 206, "bytes 10-19/300", 10, 20),
-        new("a start past the end", "bytes=300-", null, 416, "bytes */300", 0, 0),
-        new("a range the host ignores on request", "bytes=100-", ScriptedAnswer.IgnoreRange(), 200, null, 0, 300),
-        new("a range unit it does not read", "items=1-", null, 200, null, 0, 300),
-    ];
+    public static TheoryData<NamedCase<RangeCase>> Ranges() => NamedCase<RangeCase>.Table();
 
     [Theory, MemberData(nameof(Ranges))]
-    public async Task ARangeRequestIsAnsweredWithThePartAndItsContentRange(RangeCase c)
+    public async Task ARangeRequestIsAnsweredWithThePartAndItsContentRange(NamedCase<RangeCase> c)
     {
-        if (c.Answer != null) Server.Script.Enqueue("/res/all/data.bin", c.Answer);
+        if (c.Row.Answer != null) Server.Script.Enqueue("/res/all/data.bin", c.Row.Answer);
 
-        using var response = await Get(c.Range);
+        using var response = await Get(c.Row.Range);
 
-        Assert.Equal(c.Status, (int)response.StatusCode);
-        Assert.Equal(c.ContentRange, response.Content.Headers.ContentRange?.ToString());
-        Assert.Equal(_bytes[c.From..c.To], await response.Content.ReadAsByteArrayAsync());
+        Assert.Equal(c.Row.Status, (int)response.StatusCode);
+        Assert.Equal(c.Row.ContentRange, response.Content.Headers.ContentRange?.ToString());
+        Assert.Equal(_bytes[c.Row.From..c.Row.To], await response.Content.ReadAsByteArrayAsync());
     }
 
     [Theory]

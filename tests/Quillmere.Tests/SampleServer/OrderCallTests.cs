@@ -5,32 +5,32 @@ namespace Quillmere.Tests.SampleServer;
 public sealed class OrderCallTests : SampleServerTestBase
 {
     /// <summary>A finishing request's secret word and whether the server completes the order for it.</summary>
-    public sealed record SecretWord(string Name, Func<string, string?> Word, bool Completes)
+    public sealed record SecretWord(string Name, Func<string, string?> Word, bool Completes) : INamedCase<SecretWord>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<SecretWord> All =>
+        [
+            new("the pay finish key", key => key, true),
+            new("no secret word", _ => null, false),
+            new("an empty secret word", _ => "", false),
+            new("the key in other letter case", key => key.ToLowerInvariant(), false),
+            new("the key cut short", key => key[..^1], false),
+            new("the key with more after it", key => key + "x", false),
+        ];
     }
 
-    public static TheoryData<SecretWord> SecretWords => new()
-    {
-        new("the pay finish key", key => key, true),
-        new("no secret word", _ => null, false),
-        new("an empty secret word", _ => "", false),
-        new("the key in other letter case", key => key.ToLowerInvariant(), false),
-        new("the key cut short", key => key[..^1], false),
-        new("the key with more after it", key => key + "x", false),
-    };
+    public static TheoryData<NamedCase<SecretWord>> SecretWords => NamedCase<SecretWord>.Table();
 
     [Theory]
     [MemberData(nameof(SecretWords))]
-    public async Task AnOrderIsFinishedOnlyWithThePayFinishKey(SecretWord secret)
+    public async Task AnOrderIsFinishedOnlyWithThePayFinishKey(NamedCase<SecretWord> secret)
     {
-        var word = secret.Word(PayFinishKey());
+        var word = secret.Row.Word(PayFinishKey());
         var fields = new List<(string, string)> { ("recharge_no", "R-1"), ("payment_type", "1"), ("google_orderid", "G-1") };
         if (word != null) fields.Add(("secretword", word));
 
         var reply = await PostForm("/api_finishOrder", [.. fields]);
 
-        if (secret.Completes)
+        if (secret.Row.Completes)
         {
             Assert.Equal(200, (int)reply["code"]!);
             Assert.Equal("G-1", (string)reply["data"]!["google_orderid"]!);

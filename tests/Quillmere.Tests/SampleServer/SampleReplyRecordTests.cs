@@ -84,29 +84,30 @@ public sealed class SampleReplyRecordTests : SampleServerTestBase
     };
 
     /// <summary>An API name and the verb its call uses.</summary>
-    public sealed record Api(string Name, string Verb)
+    public sealed record Api(string Name, string Verb) : INamedCase<Api>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Api> All =>
+        [.. ApiCallRow.ReadAll()
+            .Where(r => r.Sends)
+            .Select(r => new Api(r.Request[(r.Request.LastIndexOf('/') + 1)..], r.Verb))
+            .Append(new Api("api_log", "POST"))
+            .DistinctBy(a => a.Name)];
     }
 
     // Every API name of the call table, and the game event log.
-    public static TheoryData<Api> Apis => new(ApiCallRow.ReadAll()
-        .Where(r => r.Sends)
-        .Select(r => new Api(r.Request[(r.Request.LastIndexOf('/') + 1)..], r.Verb))
-        .Append(new Api("api_log", "POST"))
-        .DistinctBy(a => a.Name));
+    public static TheoryData<NamedCase<Api>> Apis => NamedCase<Api>.Table();
 
     [Theory]
     [MemberData(nameof(Apis))]
-    public async Task EveryApiNameAnswersWithItsRecordAndNothingElse(Api api)
+    public async Task EveryApiNameAnswersWithItsRecordAndNothingElse(NamedCase<Api> api)
     {
-        var text = await Reply(api);
+        var text = await Reply(api.Row);
 
         Assert.Equal(200, JsonHelper.JsonToJObject(text)!.code);
         var data = JsonNode.Parse(text)!["data"];
-        if (!Records.TryGetValue(api.Name, out var record))
+        if (!Records.TryGetValue(api.Row.Name, out var record))
         {
-            Assert.Equal(PlainData.GetValueOrDefault(api.Name, []), data?.AsObject().Select(m => m.Key) ?? []);
+            Assert.Equal(PlainData.GetValueOrDefault(api.Row.Name, []), data?.AsObject().Select(m => m.Key) ?? []);
             return;
         }
         var envelope = JsonHelper.JsonToObject(text, typeof(HttpInfoReturn<>).MakeGenericType(record));

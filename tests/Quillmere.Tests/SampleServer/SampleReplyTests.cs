@@ -6,37 +6,37 @@ namespace Quillmere.Tests.SampleServer;
 public sealed class SampleReplyTests : SampleServerTestBase
 {
     /// <summary>One member of a sample reply: where it is ("data.book_list[1].id") and its JSON ("{base}" is the server's).</summary>
-    public sealed record ReplyMember(string Name, string Api, string Member, string Json)
+    public sealed record ReplyMember(string Name, string Api, string Member, string Json) : INamedCase<ReplyMember>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ReplyMember> All =>
+        [
+            new("version succeeds", "api_getVersion", "code", "200"),
+            new("version names this server and its content host", "api_getVersion", "data.resource_url", "\"{base}@{base}/res\""),
+            new("version's data tables come from the content host", "api_getVersion", "data.zip", "\"{base}/res/all/datatable.json.gz\""),
+            new("version host", "api_getVersion", "data.host", "\"127.0.0.1\""),
+            new("version resource version", "api_getVersion", "data.resource_version", "\"1\""),
+            new("version table version", "api_getVersion", "data.database_version", "\"1\""),
+            new("version game log off", "api_getVersion", "data.log_status", "0"),
+            new("version upload log off", "api_getVersion", "data.rd8_log_status", "0"),
+            new("version store payments", "api_getVersion", "data.is_test_pay", "0"),
+            new("version request log off", "api_getVersion", "data.super_whitelist", "0"),
+            new("book list succeeds", "api_getAllBook", "msg", "\"\""),
+            new("first book", "api_getAllBook", "data.book_list[0]",
+                """{"id":1,"chaptercount":3,"chapteropen":3,"version":"1","tag":"1,3","chapter_update_num":0}"""),
+            new("second book", "api_getAllBook", "data.book_list[1]",
+                """{"id":2,"chaptercount":2,"chapteropen":2,"version":"1","tag":"1,3","chapter_update_num":0}"""),
+            new("no third book", "api_getAllBook", "data.book_list.length", "2"),
+        ];
     }
 
-    public static TheoryData<ReplyMember> Members => new()
-    {
-        new("version succeeds", "api_getVersion", "code", "200"),
-        new("version names this server and its content host", "api_getVersion", "data.resource_url", "\"{base}@{base}/res\""),
-        new("version's data tables come from the content host", "api_getVersion", "data.zip", "\"{base}/res/all/datatable.json.gz\""),
-        new("version host", "api_getVersion", "data.host", "\"127.0.0.1\""),
-        new("version resource version", "api_getVersion", "data.resource_version", "\"1\""),
-        new("version table version", "api_getVersion", "data.database_version", "\"1\""),
-        new("version game log off", "api_getVersion", "data.log_status", "0"),
-        new("version upload log off", "api_getVersion", "data.rd8_log_status", "0"),
-        new("version store payments", "api_getVersion", "data.is_test_pay", "0"),
-        new("version request log off", "api_getVersion", "data.super_whitelist", "0"),
-        new("book list succeeds", "api_getAllBook", "msg", "\"\""),
-        new("first book", "api_getAllBook", "data.book_list[0]",
-            """{"id":1,"chaptercount":3,"chapteropen":3,"version":"1","tag":"1,3","chapter_update_num":0}"""),
-        new("second book", "api_getAllBook", "data.book_list[1]",
-            """{"id":2,"chaptercount":2,"chapteropen":2,"version":"1","tag":"1,3","chapter_update_num":0}"""),
-        new("no third book", "api_getAllBook", "data.book_list.length", "2"),
-    };
+    public static TheoryData<NamedCase<ReplyMember>> Members => NamedCase<ReplyMember>.Table();
 
     [Theory]
     [MemberData(nameof(Members))]
-    public async Task AGetReplyHoldsItsMember(ReplyMember member)
+    public async Task AGetReplyHoldsItsMember(NamedCase<ReplyMember> member)
     {
-        var reply = await GetJson("/" + member.Api);
-        Assert.Equal(Normal(member.Json.Replace("{base}", Server.BaseUrl)), Normal(At(reply, member.Member)));
+        var reply = await GetJson("/" + member.Row.Api);
+        Assert.Equal(Normal(member.Row.Json.Replace("{base}", Server.BaseUrl)), Normal(At(reply, member.Row.Member)));
     }
 
     [Theory]
@@ -115,31 +115,31 @@ public sealed class SampleReplyTests : SampleServerTestBase
     }
 
     /// <summary>A refused account call: its request and the code in the reply.</summary>
-    public sealed record Refusal(string Name, string Api, (string, string)[] Fields, string? Token, int Code)
+    public sealed record Refusal(string Name, string Api, (string, string)[] Fields, string? Token, int Code) : INamedCase<Refusal>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Refusal> All =>
+        [
+            new("login without an account id", "api_login", [("access_token", "k-123"), ("is_switch", "1")], null, 201),
+            new("login without an access key", "api_login", [("vonnid", "vonn-7"), ("is_switch", "1")], null, 201),
+            new("login with an empty account id", "api_login", [("vonnid", ""), ("access_token", "k-123")], null, 201),
+            new("user info without a token", "api_getUserInfo", [], null, 280),
+            new("user info with a token never issued", "api_getUserInfo", [], "0123456789abcdef0123456789abcdef", 280),
+        ];
     }
 
-    public static TheoryData<Refusal> Refusals => new()
-    {
-        new("login without an account id", "api_login", [("access_token", "k-123"), ("is_switch", "1")], null, 201),
-        new("login without an access key", "api_login", [("vonnid", "vonn-7"), ("is_switch", "1")], null, 201),
-        new("login with an empty account id", "api_login", [("vonnid", ""), ("access_token", "k-123")], null, 201),
-        new("user info without a token", "api_getUserInfo", [], null, 280),
-        new("user info with a token never issued", "api_getUserInfo", [], "0123456789abcdef0123456789abcdef", 280),
-    };
+    public static TheoryData<NamedCase<Refusal>> Refusals => NamedCase<Refusal>.Table();
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public async Task AnIncompleteLoginOrAnUnknownTokenIsRefusedWithItsCode(Refusal refusal)
+    public async Task AnIncompleteLoginOrAnUnknownTokenIsRefusedWithItsCode(NamedCase<Refusal> refusal)
     {
-        var reply = refusal.Api == "api_login"
-            ? await PostForm("/api_login", refusal.Fields)
-            : await GetJson("/api_getUserInfo?jpushid=&system_type=1", null, refusal.Token == null ? [] : [("token", refusal.Token)]);
-        Assert.Equal(refusal.Code, (int)reply["code"]!);
+        var reply = refusal.Row.Api == "api_login"
+            ? await PostForm("/api_login", refusal.Row.Fields)
+            : await GetJson("/api_getUserInfo?jpushid=&system_type=1", null, refusal.Row.Token == null ? [] : [("token", refusal.Row.Token)]);
+        Assert.Equal(refusal.Row.Code, (int)reply["code"]!);
         Assert.NotEqual("", (string)reply["msg"]!);
         Assert.Null(reply["data"]);
-        if (refusal.Code == 201) Assert.Equal("Incomplete parameter", (string)reply["msg"]!);
+        if (refusal.Row.Code == 201) Assert.Equal("Incomplete parameter", (string)reply["msg"]!);
     }
 
     [Fact]

@@ -59,32 +59,32 @@ public sealed class SdkBackendTests : SampleServerTestBase
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 
-    public sealed record KeyCheck(string Name, bool WrongKey, bool Ban, bool UnknownId, string State)
+    public sealed record KeyCheck(string Name, bool WrongKey, bool Ban, bool UnknownId, string State) : INamedCase<KeyCheck>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<KeyCheck> All =>
+        [
+            new("the current key", false, false, false, "valid"),
+            new("an earlier key", true, false, false, "expired"),
+            new("a banned account", false, true, false, "banned"),
+            new("an id never made", false, false, true, "unknown"),
+        ];
     }
 
-    public static TheoryData<KeyCheck> KeyChecks =>
-    [
-        new("the current key", false, false, false, "valid"),
-        new("an earlier key", true, false, false, "expired"),
-        new("a banned account", false, true, false, "banned"),
-        new("an id never made", false, false, true, "unknown"),
-    ];
+    public static TheoryData<NamedCase<KeyCheck>> KeyChecks => NamedCase<KeyCheck>.Table();
 
     [Theory]
     [MemberData(nameof(KeyChecks))]
-    public async Task TheSessionCheckTellsHowAKeyStands(KeyCheck check)
+    public async Task TheSessionCheckTellsHowAKeyStands(NamedCase<KeyCheck> check)
     {
         var guest = await PostForm("/sdk/guest", ("udid", "device-a"));
         var id = (string)guest["user_id"]!;
         var key = (string)guest["access_key"]!;
-        if (check.WrongKey) await PostForm("/sdk/guest", ("udid", "device-a"));
-        if (check.Ban) Assert.True(Server.Sdk.Accounts.SetBanned(id, true));
-        var reply = await PostForm("/sdk/session", ("user_id", check.UnknownId ? "111111111" : id), ("access_key", key));
+        if (check.Row.WrongKey) await PostForm("/sdk/guest", ("udid", "device-a"));
+        if (check.Row.Ban) Assert.True(Server.Sdk.Accounts.SetBanned(id, true));
+        var reply = await PostForm("/sdk/session", ("user_id", check.Row.UnknownId ? "111111111" : id), ("access_key", key));
 
-        Assert.Equal(check.State, (string)reply["state"]!);
-        Assert.Equal(check.Ban ? id : null, (string?)reply["banned_id"]);
+        Assert.Equal(check.Row.State, (string)reply["state"]!);
+        Assert.Equal(check.Row.Ban ? id : null, (string?)reply["banned_id"]);
     }
 
     [Fact]

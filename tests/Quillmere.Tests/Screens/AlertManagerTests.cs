@@ -16,26 +16,29 @@ public sealed class AlertManagerTests : ScreenTest
 
     private int OpenAlerts => Manager.GetForms().Count(f => f.m_formPath == UIFormName.AlertUiForm);
 
-    public sealed record LayoutCase(string Name, AlertType Type, string[] Labels);
+    public sealed record LayoutCase(string Name, AlertType Type, string[] Labels) : INamedCase<LayoutCase>
+    {
+        public static IReadOnlyList<LayoutCase> All =>
+        [
+            new("one button shows the second label", AlertType.Sure, ["Fine"]),
+            new("two buttons show the first and the cancel label", AlertType.SureOrCancel, ["Yes", "No"]),
+        ];
+    }
 
-    public static TheoryData<LayoutCase> Layouts() =>
-    [
-        new("one button shows the second label", AlertType.Sure, ["Fine"]),
-        new("two buttons show the first and the cancel label", AlertType.SureOrCancel, ["Yes", "No"]),
-    ];
+    public static TheoryData<NamedCase<LayoutCase>> Layouts() => NamedCase<LayoutCase>.Table();
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void TheTypeDecidesWhichButtonsAndLabelsShow(LayoutCase c)
+    public void TheTypeDecidesWhichButtonsAndLabelsShow(NamedCase<LayoutCase> c)
     {
-        Alerts.Show("Title", "Content", c.Type, Answer("a"), "Yes", "Fine", "No");
+        Alerts.Show("Title", "Content", c.Row.Type, Answer("a"), "Yes", "Fine", "No");
         Frame();
 
         var alert = Alert!;
         var shown = new[] { (alert.BtnOK!, alert.BtnOk1Text!), (alert.BtnCancel!, alert.CancelText!), (alert.BtnOK2!, alert.BtnOk2Text!) }
             .Where(b => b.Item1.SceneObject.ActiveInHierarchy)
             .Select(b => b.Item2.Text);
-        Assert.Equal(c.Labels.OrderBy(l => l), shown.OrderBy(l => l));
+        Assert.Equal(c.Row.Labels.OrderBy(l => l), shown.OrderBy(l => l));
         Assert.Equal("Title", alert.TxtTitle!.Text);
     }
 
@@ -145,20 +148,23 @@ public sealed class AlertManagerTests : ScreenTest
         Assert.Null(Alert);
     }
 
-    public sealed record EmptyCase(string Name, string? Title, string? Content);
+    public sealed record EmptyCase(string Name, string? Title, string? Content) : INamedCase<EmptyCase>
+    {
+        public static IReadOnlyList<EmptyCase> All =>
+        [
+            new("empty title", "", "Content"),
+            new("missing content", "TIPS", null),
+            new("empty content", "TIPS", ""),
+        ];
+    }
 
-    public static TheoryData<EmptyCase> EmptyTexts() =>
-    [
-        new("empty title", "", "Content"),
-        new("missing content", "TIPS", null),
-        new("empty content", "TIPS", ""),
-    ];
+    public static TheoryData<NamedCase<EmptyCase>> EmptyTexts() => NamedCase<EmptyCase>.Table();
 
     [Theory]
     [MemberData(nameof(EmptyTexts))]
-    public void AnAlertWithAnEmptyTextIsShownWithOneWarningAndAnswers(EmptyCase c)
+    public void AnAlertWithAnEmptyTextIsShownWithOneWarningAndAnswers(NamedCase<EmptyCase> c)
     {
-        Alerts.Show(c.Title, c.Content, AlertType.Sure, Answer("a"), "OK", "OK", "CANCEL");
+        Alerts.Show(c.Row.Title, c.Row.Content, AlertType.Sure, Answer("a"), "OK", "OK", "CANCEL");
         Frame();
         Alert!.BtnOK2!.Press();
 

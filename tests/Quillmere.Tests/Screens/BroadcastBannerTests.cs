@@ -35,30 +35,33 @@ public sealed class BroadcastBannerTests : ScreenTest
         Assert.Single(Data.BroadcastQueue);
     }
 
-    public sealed record ScrollCase(string Name, string Text, int Visible, float Seconds);
+    public sealed record ScrollCase(string Name, string Text, int Visible, float Seconds) : INamedCase<ScrollCase>
+    {
+        public static IReadOnlyList<ScrollCase> All =>
+        [
+            new("60 characters with colour tags", "<color='#ffcc00'>" + new string('a', 60) + "</color>", 60, 8.3f),
+            new("30 characters", new string('b', 30), 30, 7f),
+        ];
+    }
 
-    public static TheoryData<ScrollCase> Scrolls() =>
-    [
-        new("60 characters with colour tags", "<color='#ffcc00'>" + new string('a', 60) + "</color>", 60, 8.3f),
-        new("30 characters", new string('b', 30), 30, 7f),
-    ];
+    public static TheoryData<NamedCase<ScrollCase>> Scrolls() => NamedCase<ScrollCase>.Table();
 
     [Theory]
     [MemberData(nameof(Scrolls))]
-    public void ATextScrollsFrom400ToPastTheLeftEdgeInTimeForItsVisibleLength(ScrollCase c)
+    public void ATextScrollsFrom400ToPastTheLeftEdgeInTimeForItsVisibleLength(NamedCase<ScrollCase> c)
     {
-        Data.BroadcastQueue.Enqueue(c.Text);
+        Data.BroadcastQueue.Enqueue(c.Row.Text);
         UIAlertMgr.Instance.BroadcastShow();
         var label = Banner!.TxtContent!.UIRect;
         Assert.Equal(400f, label.AnchoredPosition.X);
 
-        Run(c.Seconds - 2 * Tick, Tick);
+        Run(c.Row.Seconds - 2 * Tick, Tick);
         Assert.NotNull(Banner);
         Assert.True(Banner!.mBroadcastIsRun);
 
         Run(3 * Tick, Tick);
         Assert.Null(Banner);
-        Assert.Equal(c.Visible * -15.7f - 540f, label.AnchoredPosition.X, 3);
+        Assert.Equal(c.Row.Visible * -15.7f - 540f, label.AnchoredPosition.X, 3);
     }
 
     [Fact]
@@ -79,27 +82,30 @@ public sealed class BroadcastBannerTests : ScreenTest
         Assert.Equal("oldest but one", Shown);
     }
 
-    public sealed record PlaceCase(string Name, bool Reading, bool Notch, float Y);
+    public sealed record PlaceCase(string Name, bool Reading, bool Notch, float Y) : INamedCase<PlaceCase>
+    {
+        public static IReadOnlyList<PlaceCase> All =>
+        [
+            new("on the screens", false, false, -103f),
+            new("while a chapter is read", true, false, 0f),
+            new("under a notch", false, true, -163f),
+            new("reading under a notch", true, true, -60f),
+        ];
+    }
 
-    public static TheoryData<PlaceCase> Places() =>
-    [
-        new("on the screens", false, false, -103f),
-        new("while a chapter is read", true, false, 0f),
-        new("under a notch", false, true, -163f),
-        new("reading under a notch", true, true, -60f),
-    ];
+    public static TheoryData<NamedCase<PlaceCase>> Places() => NamedCase<PlaceCase>.Table();
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void TheBannerSitsBelowTheTopUnlessAChapterIsReadAndLowerUnderANotch(PlaceCase c)
+    public void TheBannerSitsBelowTheTopUnlessAChapterIsReadAndLowerUnderANotch(NamedCase<PlaceCase> c)
     {
-        MyBooksDisINSTANCE.Instance.isPlaying = c.Reading;
-        ResolutionAdapter.androidisSafeArea = c.Notch;
+        MyBooksDisINSTANCE.Instance.isPlaying = c.Row.Reading;
+        ResolutionAdapter.androidisSafeArea = c.Row.Notch;
         Data.BroadcastQueue.Enqueue("news");
 
         UIAlertMgr.Instance.BroadcastShow();
 
-        Assert.Equal(c.Y, Banner!.FrameTrans!.AnchoredPosition.Y);
+        Assert.Equal(c.Row.Y, Banner!.FrameTrans!.AnchoredPosition.Y);
     }
 
     [Fact]

@@ -25,32 +25,32 @@ public sealed class GameLuaLoaderTests : ScriptTest
         Assert.Equal(["b", "b"], LuaFileUtils.Instance.LuaScriptList);
     }
 
-    public sealed record Lookup(string Name, string Asked, string? Expected)
+    public sealed record Lookup(string Name, string Asked, string? Expected) : INamedCase<Lookup>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Lookup> All =>
+        [
+            new("a path with the extension", "a/b.lua", "a.b"),
+            new("a path without it", "a/b", "a.b"),
+            new("the module name", "a.b", "a.b"),
+            new("only the last extension goes", "a.lua.lua", "a.lua"),
+            new("backslashes stay", "a\\b", null),
+            new("names are exact", "A.b", null),
+            new("an empty name", "", null),
+        ];
     }
 
-    public static TheoryData<Lookup> Lookups =>
-    [
-        new("a path with the extension", "a/b.lua", "a.b"),
-        new("a path without it", "a/b", "a.b"),
-        new("the module name", "a.b", "a.b"),
-        new("only the last extension goes", "a.lua.lua", "a.lua"),
-        new("backslashes stay", "a\\b", null),
-        new("names are exact", "A.b", null),
-        new("an empty name", "", null),
-    ];
+    public static TheoryData<NamedCase<Lookup>> Lookups => NamedCase<Lookup>.Table();
 
     [Theory]
     [MemberData(nameof(Lookups))]
-    public void ANameOrPathFindsItsModuleAndAMissIsLogged(Lookup lookup)
+    public void ANameOrPathFindsItsModuleAndAMissIsLogged(NamedCase<Lookup> lookup)
     {
         Loader.addLuaBin(Bundle(["a.b", "a.lua"], "ab", "alua"));
 
-        var found = Text(Loader.ReadFile(lookup.Asked));
+        var found = Text(Loader.ReadFile(lookup.Row.Asked));
 
-        Assert.Equal(lookup.Expected == null ? null : lookup.Expected == "a.b" ? "ab" : "alua", found);
-        Assert.Equal(lookup.Expected == null, Errors.Any(e => e.Text == "你的lua脚本 ：" + lookup.Asked + "为空"));
+        Assert.Equal(lookup.Row.Expected == null ? null : lookup.Row.Expected == "a.b" ? "ab" : "alua", found);
+        Assert.Equal(lookup.Row.Expected == null, Errors.Any(e => e.Text == "你的lua脚本 ：" + lookup.Row.Asked + "为空"));
     }
 
     [Fact]

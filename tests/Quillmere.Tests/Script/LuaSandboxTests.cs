@@ -6,58 +6,58 @@ namespace Quillmere.Tests.Script;
 
 public sealed class LuaSandboxTests : ScriptTest
 {
-    public sealed record Attempt(string Name, string Chunk, string Refusal)
+    public sealed record Attempt(string Name, string Chunk, string Refusal) : INamedCase<Attempt>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Attempt> All =>
+        [
+            new("running a command", "os.execute('true')", "field 'execute'"),
+            new("ending the process", "os.exit()", "field 'exit'"),
+            new("reading the environment", "os.getenv('HOME')", "field 'getenv'"),
+            new("starting a process through io", "io.popen('ls')", "field 'popen'"),
+            new("opening a file outside the app's folders", "io.open('/etc/passwd')", "'/etc/passwd' is outside the folders scripts may read"),
+            new("climbing out with ..", "io.open(WRITABLE .. '../../escape.txt', 'w')", "is outside the folders scripts may write"),
+            new("writing into the read-only folder", "io.open(READONLY .. 'config.txt', 'w')", "is outside the folders scripts may write"),
+            new("a write mode hidden from the check by a replaced string library", "string.find = function() end io.open(READONLY .. 'config.txt', 'w')", "is outside the folders scripts may write"),
+            new("listing lines of a file outside", "for l in io.lines('/etc/hostname') do end", "is outside the folders scripts may read"),
+            new("requiring a C module", "package.cpath = CMODULES .. '/?.so' require('nativelib.core')", "module 'nativelib.core' not found"),
+            new("loading a C library", "package.loadlib(CMODULES .. '/nativelib/core.so', 'luaopen_core')", "field 'loadlib'"),
+            new("running a file", "dofile('/etc/passwd')", "global 'dofile'"),
+            new("the runtime's bridge to native types", "luanet.import_type('System.Diagnostics.Process')", "global 'luanet'"),
+            new("a precompiled chunk", "assert(load('\\27Lua\\84\\0', 'x', 'b'))", "attempt to load a binary chunk"),
+            new("dumping a function", "string.dump(print)", "field 'dump'"),
+            new("the registry through debug", "debug.getregistry()", "global 'debug'"),
+            new("a debug hook", "debug.sethook(print, 'l')", "global 'debug'"),
+            new("requiring debug", "require('debug')", "module 'debug' not found"),
+            new("a native object's type", "Native.SceneObject('probe'):GetType()", "'GetType' is not a member of SceneObject"),
+            new("a native object's metatable", "local m = getmetatable(Native.SceneObject('probe')).__index", "protected"),
+            new("a type's members", "local t = Native.XLuaHelper.MakeGenericListType(Native.Image) local a = t.Assembly", "a type handed to scripts has no members"),
+            new("naming a runtime type", "assert(Native.XLuaHelper.GetType('System.Diagnostics.Process', 'System.Diagnostics.Process'))", "assertion failed"),
+            new("a delegate to a non-public method", "Native.XLuaHelper.CreateActionDelegate(Native.XLuaHelper, 'Registered', { Native.Image })", "has no public method Registered"),
+            new("a delegate on a type outside the registry", "Native.XLuaHelper.CreateActionDelegate(Native.XLuaHelper.MakeGenericListType(Native.Image), 'Clear', nil)", "is not a class scripts may use"),
+            new("a process call of the plug-in tools", "Native.PluginTools.Instance:StartProcess('/bin/sh')", "'StartProcess' is not a member of PluginTools"),
+            new("changing a root the path check trusts", "Native.GameUtility.WritablePath = '/'", "cannot be set by scripts"),
+            new("moving the download folder the content package empties", "Native.Oskin.Versions.DownloadDataPath = '/tmp/quillmere-escape.txt'", "cannot be set by scripts"),
+            new("writing a file outside through the file manager", "Native.CFileManager.WriteFileString('/tmp/quillmere-escape.txt', 'x')", "outside the folders scripts may write"),
+            new("making a folder outside through the folder helper", "Native.GameUtility.GetPath('/tmp/quillmere-escape.txt')", "outside the folders scripts may write"),
+            new("climbing out of the temporary folder", "Native.Oskin.Versions.GetTemporaryFolder(string.rep('../', 32) .. 'tmp/quillmere-escape.txt')", "holds \"..\""),
+            new("climbing out of the temporary folder by a file name", "Native.Oskin.Versions.GetTemporaryPath(string.rep('../', 32) .. 'tmp/quillmere-escape.txt/x')", "holds \"..\""),
+        ];
     }
 
-    public static TheoryData<Attempt> Attempts =>
-    [
-        new("running a command", "os.execute('true')", "field 'execute'"),
-        new("ending the process", "os.exit()", "field 'exit'"),
-        new("reading the environment", "os.getenv('HOME')", "field 'getenv'"),
-        new("starting a process through io", "io.popen('ls')", "field 'popen'"),
-        new("opening a file outside the app's folders", "io.open('/etc/passwd')", "'/etc/passwd' is outside the folders scripts may read"),
-        new("climbing out with ..", "io.open(WRITABLE .. '../../escape.txt', 'w')", "is outside the folders scripts may write"),
-        new("writing into the read-only folder", "io.open(READONLY .. 'config.txt', 'w')", "is outside the folders scripts may write"),
-        new("a write mode hidden from the check by a replaced string library", "string.find = function() end io.open(READONLY .. 'config.txt', 'w')", "is outside the folders scripts may write"),
-        new("listing lines of a file outside", "for l in io.lines('/etc/hostname') do end", "is outside the folders scripts may read"),
-        new("requiring a C module", "package.cpath = CMODULES .. '/?.so' require('nativelib.core')", "module 'nativelib.core' not found"),
-        new("loading a C library", "package.loadlib(CMODULES .. '/nativelib/core.so', 'luaopen_core')", "field 'loadlib'"),
-        new("running a file", "dofile('/etc/passwd')", "global 'dofile'"),
-        new("the runtime's bridge to native types", "luanet.import_type('System.Diagnostics.Process')", "global 'luanet'"),
-        new("a precompiled chunk", "assert(load('\\27Lua\\84\\0', 'x', 'b'))", "attempt to load a binary chunk"),
-        new("dumping a function", "string.dump(print)", "field 'dump'"),
-        new("the registry through debug", "debug.getregistry()", "global 'debug'"),
-        new("a debug hook", "debug.sethook(print, 'l')", "global 'debug'"),
-        new("requiring debug", "require('debug')", "module 'debug' not found"),
-        new("a native object's type", "Native.SceneObject('probe'):GetType()", "'GetType' is not a member of SceneObject"),
-        new("a native object's metatable", "local m = getmetatable(Native.SceneObject('probe')).__index", "protected"),
-        new("a type's members", "local t = Native.XLuaHelper.MakeGenericListType(Native.Image) local a = t.Assembly", "a type handed to scripts has no members"),
-        new("naming a runtime type", "assert(Native.XLuaHelper.GetType('System.Diagnostics.Process', 'System.Diagnostics.Process'))", "assertion failed"),
-        new("a delegate to a non-public method", "Native.XLuaHelper.CreateActionDelegate(Native.XLuaHelper, 'Registered', { Native.Image })", "has no public method Registered"),
-        new("a delegate on a type outside the registry", "Native.XLuaHelper.CreateActionDelegate(Native.XLuaHelper.MakeGenericListType(Native.Image), 'Clear', nil)", "is not a class scripts may use"),
-        new("a process call of the plug-in tools", "Native.PluginTools.Instance:StartProcess('/bin/sh')", "'StartProcess' is not a member of PluginTools"),
-        new("changing a root the path check trusts", "Native.GameUtility.WritablePath = '/'", "cannot be set by scripts"),
-        new("moving the download folder the content package empties", "Native.Oskin.Versions.DownloadDataPath = '/tmp/quillmere-escape.txt'", "cannot be set by scripts"),
-        new("writing a file outside through the file manager", "Native.CFileManager.WriteFileString('/tmp/quillmere-escape.txt', 'x')", "outside the folders scripts may write"),
-        new("making a folder outside through the folder helper", "Native.GameUtility.GetPath('/tmp/quillmere-escape.txt')", "outside the folders scripts may write"),
-        new("climbing out of the temporary folder", "Native.Oskin.Versions.GetTemporaryFolder(string.rep('../', 32) .. 'tmp/quillmere-escape.txt')", "holds \"..\""),
-        new("climbing out of the temporary folder by a file name", "Native.Oskin.Versions.GetTemporaryPath(string.rep('../', 32) .. 'tmp/quillmere-escape.txt/x')", "holds \"..\""),
-    ];
+    public static TheoryData<NamedCase<Attempt>> Attempts => NamedCase<Attempt>.Table();
 
     [Theory]
     [MemberData(nameof(Attempts))]
-    public void EachWayOutIsRefusedWithAClearErrorAndTheStateStaysUsable(Attempt attempt)
+    public void EachWayOutIsRefusedWithAClearErrorAndTheStateStaysUsable(NamedCase<Attempt> attempt)
     {
         var modules = Path.Combine(Root, "cmodules");
         Directory.CreateDirectory(Path.Combine(modules, "nativelib"));
         File.WriteAllBytes(Path.Combine(modules, "nativelib", "core.so"), [0x7F, (byte)'E', (byte)'L', (byte)'F']);
         Run($"WRITABLE, READONLY, CMODULES = '{GameUtility.WritablePath}', '{GameUtility.ReadonlyPath}', '{modules}'");
 
-        var error = Assert.Throws<ScriptException>(() => Run(attempt.Chunk));
+        var error = Assert.Throws<ScriptException>(() => Run(attempt.Row.Chunk));
 
-        Assert.Contains(attempt.Refusal, error.Message);
+        Assert.Contains(attempt.Row.Refusal, error.Message);
         Assert.Equal(2L, Eval("return 1 + 1"));
         Assert.False(Path.Exists("/tmp/quillmere-escape.txt"));
     }

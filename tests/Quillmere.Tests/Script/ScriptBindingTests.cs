@@ -41,32 +41,32 @@ public sealed class ScriptBindingTests : ScriptTest
         Assert.Contains("'Host' is not a member of SceneObject that scripts may use", error.Message);
     }
 
-    public sealed record LeftOut(string Name, string Chunk, string Refusal)
+    public sealed record LeftOut(string Name, string Chunk, string Refusal) : INamedCase<LeftOut>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LeftOut> All =>
+        [
+            new("killing processes", "return Native.PluginTools.Instance.KillProcess", "'KillProcess' is not a member of PluginTools"),
+            new("checking processes", "return Native.PluginTools.Instance.CheckProcess", "'CheckProcess' is not a member"),
+            new("listing processes", "return Native.PluginTools.Instance.ListAllAppliction", "'ListAllAppliction' is not a member"),
+            new("the browser check", "return Native.PluginTools.Instance.TailTest", "'TailTest' is not a member"),
+            new("the browser's path", "return Native.PluginTools.outputPath", "'outputPath' is not a member"),
+            new("copying by reflection", "return Native.Utility.DeepCopyByReflection", "'DeepCopyByReflection' is not a member"),
+            new("copying by serialisation", "return Native.Utility.DeepCopyBySerialization", "'DeepCopyBySerialization' is not a member"),
+            new("the Android helper", "return Native.AndroidHelper.ToString", "field 'AndroidHelper'"),
+            new("the class enumerator", "return Native.ClassEnumerator.ToString", "field 'ClassEnumerator'"),
+            new("an object's type", "return Native.SceneObject('x').GetType", "'GetType' is not a member"),
+        ];
     }
 
-    public static TheoryData<LeftOut> LeftOutMembers =>
-    [
-        new("killing processes", "return Native.PluginTools.Instance.KillProcess", "'KillProcess' is not a member of PluginTools"),
-        new("checking processes", "return Native.PluginTools.Instance.CheckProcess", "'CheckProcess' is not a member"),
-        new("listing processes", "return Native.PluginTools.Instance.ListAllAppliction", "'ListAllAppliction' is not a member"),
-        new("the browser check", "return Native.PluginTools.Instance.TailTest", "'TailTest' is not a member"),
-        new("the browser's path", "return Native.PluginTools.outputPath", "'outputPath' is not a member"),
-        new("copying by reflection", "return Native.Utility.DeepCopyByReflection", "'DeepCopyByReflection' is not a member"),
-        new("copying by serialisation", "return Native.Utility.DeepCopyBySerialization", "'DeepCopyBySerialization' is not a member"),
-        new("the Android helper", "return Native.AndroidHelper.ToString", "field 'AndroidHelper'"),
-        new("the class enumerator", "return Native.ClassEnumerator.ToString", "field 'ClassEnumerator'"),
-        new("an object's type", "return Native.SceneObject('x').GetType", "'GetType' is not a member"),
-    ];
+    public static TheoryData<NamedCase<LeftOut>> LeftOutMembers => NamedCase<LeftOut>.Table();
 
     [Theory]
     [MemberData(nameof(LeftOutMembers))]
-    public void LeftOutMembersAreAbsent(LeftOut member)
+    public void LeftOutMembersAreAbsent(NamedCase<LeftOut> member)
     {
-        var error = Assert.Throws<ScriptException>(() => Run(member.Chunk));
+        var error = Assert.Throws<ScriptException>(() => Run(member.Row.Chunk));
 
-        Assert.Contains(member.Refusal, error.Message);
+        Assert.Contains(member.Row.Refusal, error.Message);
         Assert.Equal("kept", Eval("return Native.PluginTools.Instance.ContentSizeFitterRefresh and 'kept'"));
     }
 
@@ -172,32 +172,32 @@ public sealed class ScriptBindingTests : ScriptTest
         for (var i = 0; i < times; i++) start.Call(probe);
     }
 
-    public sealed record PathCall(string Name, string Chunk, string? Refusal)
+    public sealed record PathCall(string Name, string Chunk, string? Refusal) : INamedCase<PathCall>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<PathCall> All =>
+        [
+            new("writing in the writable folder", "Native.CFileManager.WriteFileString(WRITABLE .. 'a.txt', 'x')", null),
+            new("reading the read-only folder", "return Native.CFileManager.ReadFileString(READONLY .. 'b.txt')", null),
+            new("writing the read-only folder", "Native.CFileManager.WriteFileString(READONLY .. 'b.txt', 'x')", "may write"),
+            new("deleting outside", "Native.CFileManager.DeleteFile('/etc/hostname')", "may write"),
+            new("copying out", "Native.CFileManager.CopyFile(WRITABLE .. 'a.txt', OUTSIDE .. 'c.txt')", "may write"),
+            new("copying in from outside", "Native.CFileManager.CopyFile('/etc/hostname', WRITABLE .. 'c.txt')", "may read"),
+            new("a folder made outside", "Native.CFileManager.CreateDirectory(OUTSIDE .. 'made')", "may write"),
+            new("hashing a file outside", "Native.CFileManager.GetFileMd5(OUTSIDE .. 'd.gz')", "may read"),
+            new("a texture written outside", "Native.XLuaHelper.WriteTexture2D(OUTSIDE, Native.XLuaHelper.Texture2dClipper(TEXTURE, 0, 0, 1, 1))", "may write"),
+            new("a download saved outside", "Native.Oskin.Download.DownloadAsync('http://127.0.0.1:9/x', OUTSIDE .. 'x', nil, 0, 0, '')", "may write"),
+            new("a data file unpacked from outside", "Native.LoadManager.Instance:SaveDataLocal('/etc/hostname')", "may write"),
+            new("an image checked outside", "Native.Zint.ResUtils.CheckImage('/etc/hostname')", "may read"),
+            new("a broken image deleted outside", "Native.Zint.ResUtils.ImgExists(OUTSIDE .. 'broken.png', true)", "may write"),
+            new("climbing out with ..", "Native.CFileManager.WriteFileString(WRITABLE .. '../e.txt', 'x')", "may write"),
+        ];
     }
 
-    public static TheoryData<PathCall> PathCalls =>
-    [
-        new("writing in the writable folder", "Native.CFileManager.WriteFileString(WRITABLE .. 'a.txt', 'x')", null),
-        new("reading the read-only folder", "return Native.CFileManager.ReadFileString(READONLY .. 'b.txt')", null),
-        new("writing the read-only folder", "Native.CFileManager.WriteFileString(READONLY .. 'b.txt', 'x')", "may write"),
-        new("deleting outside", "Native.CFileManager.DeleteFile('/etc/hostname')", "may write"),
-        new("copying out", "Native.CFileManager.CopyFile(WRITABLE .. 'a.txt', OUTSIDE .. 'c.txt')", "may write"),
-        new("copying in from outside", "Native.CFileManager.CopyFile('/etc/hostname', WRITABLE .. 'c.txt')", "may read"),
-        new("a folder made outside", "Native.CFileManager.CreateDirectory(OUTSIDE .. 'made')", "may write"),
-        new("hashing a file outside", "Native.CFileManager.GetFileMd5(OUTSIDE .. 'd.gz')", "may read"),
-        new("a texture written outside", "Native.XLuaHelper.WriteTexture2D(OUTSIDE, Native.XLuaHelper.Texture2dClipper(TEXTURE, 0, 0, 1, 1))", "may write"),
-        new("a download saved outside", "Native.Oskin.Download.DownloadAsync('http://127.0.0.1:9/x', OUTSIDE .. 'x', nil, 0, 0, '')", "may write"),
-        new("a data file unpacked from outside", "Native.LoadManager.Instance:SaveDataLocal('/etc/hostname')", "may write"),
-        new("an image checked outside", "Native.Zint.ResUtils.CheckImage('/etc/hostname')", "may read"),
-        new("a broken image deleted outside", "Native.Zint.ResUtils.ImgExists(OUTSIDE .. 'broken.png', true)", "may write"),
-        new("climbing out with ..", "Native.CFileManager.WriteFileString(WRITABLE .. '../e.txt', 'x')", "may write"),
-    ];
+    public static TheoryData<NamedCase<PathCall>> PathCalls => NamedCase<PathCall>.Table();
 
     [Theory]
     [MemberData(nameof(PathCalls))]
-    public void AScriptsFileCallsStayInTheAppsFolders(PathCall call)
+    public void AScriptsFileCallsStayInTheAppsFolders(NamedCase<PathCall> call)
     {
         Directory.CreateDirectory(GameUtility.ReadonlyPath);
         File.WriteAllText(GameUtility.ReadonlyPath + "b.txt", "read only");
@@ -205,13 +205,13 @@ public sealed class ScriptBindingTests : ScriptTest
         ((ScriptFunction)Eval("return function(t) TEXTURE = t end")!).Call(texture);
         Run($"WRITABLE, READONLY, OUTSIDE = '{GameUtility.WritablePath}', '{GameUtility.ReadonlyPath}', '{Root}/'");
 
-        if (call.Refusal == null)
+        if (call.Row.Refusal == null)
         {
-            Run(call.Chunk);
+            Run(call.Row.Chunk);
             return;
         }
-        var error = Assert.Throws<ScriptException>(() => Run(call.Chunk));
-        Assert.Contains(call.Refusal, error.Message);
+        var error = Assert.Throws<ScriptException>(() => Run(call.Row.Chunk));
+        Assert.Contains(call.Row.Refusal, error.Message);
         Assert.False(File.Exists(Root + "/c.txt"));
         Assert.Equal("read only", File.ReadAllText(GameUtility.ReadonlyPath + "b.txt"));
     }

@@ -33,28 +33,28 @@ public sealed class XLuaHelperImageTests : AppTest
         Assert.True(XLuaHelper.LoadSprite2(Jpeg(3, 3), "mem", readable: true)!.Texture.IsReadable);
     }
 
-    public sealed record NoImage(string Name, byte[]? Bytes)
+    public sealed record NoImage(string Name, byte[]? Bytes) : INamedCase<NoImage>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<NoImage> All =>
+        [
+            new("a missing file", null),
+            new("an empty file", []),
+            new("a file that is no image", "<html>not found</html>"u8.ToArray()),
+            new("a JPEG cut short", Jpeg(16, 16)[..40]),
+        ];
     }
 
-    public static TheoryData<NoImage> NoImages =>
-    [
-        new("a missing file", null),
-        new("an empty file", []),
-        new("a file that is no image", "<html>not found</html>"u8.ToArray()),
-        new("a JPEG cut short", Jpeg(16, 16)[..40]),
-    ];
+    public static TheoryData<NamedCase<NoImage>> NoImages => NamedCase<NoImage>.Table();
 
     [Theory]
     [MemberData(nameof(NoImages))]
-    public void BytesThatDoNotDecodeGiveNoSpriteAndLeaveNoTexture(NoImage c)
+    public void BytesThatDoNotDecodeGiveNoSpriteAndLeaveNoTexture(NamedCase<NoImage> c)
     {
-        var path = c.Bytes == null ? Path.Combine(Root, "none.jpg") : File("bad.jpg", c.Bytes);
+        var path = c.Row.Bytes == null ? Path.Combine(Root, "none.jpg") : File("bad.jpg", c.Row.Bytes);
         var before = Host.Textures.Count;
 
         Assert.Null(XLuaHelper.LoadSprite(path, readable: false));
-        Assert.Null(XLuaHelper.LoadSprite2(c.Bytes, "bad", readable: false));
+        Assert.Null(XLuaHelper.LoadSprite2(c.Row.Bytes, "bad", readable: false));
         Assert.Equal(before, Host.Textures.Count);
     }
 

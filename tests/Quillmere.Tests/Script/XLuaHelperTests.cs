@@ -13,31 +13,31 @@ namespace Quillmere.Tests.Script;
 
 public sealed class XLuaHelperTests : ScriptTest
 {
-    public sealed record Maker(string Name, int Types, bool Action, bool Callback)
+    public sealed record Maker(string Name, int Types, bool Action, bool Callback) : INamedCase<Maker>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Maker> All =>
+        [
+            new("none", 0, true, true),
+            new("one", 1, true, true),
+            new("two", 2, true, true),
+            new("three: no three-parameter action", 3, false, true),
+            new("four: no four-parameter callback", 4, true, false),
+            new("five", 5, false, false),
+        ];
     }
 
-    public static TheoryData<Maker> Makers =>
-    [
-        new("none", 0, true, true),
-        new("one", 1, true, true),
-        new("two", 2, true, true),
-        new("three: no three-parameter action", 3, false, true),
-        new("four: no four-parameter callback", 4, true, false),
-        new("five", 5, false, false),
-    ];
+    public static TheoryData<NamedCase<Maker>> Makers => NamedCase<Maker>.Table();
 
     [Theory]
     [MemberData(nameof(Makers))]
-    public void ActionsTakeNoneOneTwoOrFourTypesAndCallbacksUpToThree(Maker maker)
+    public void ActionsTakeNoneOneTwoOrFourTypesAndCallbacksUpToThree(NamedCase<Maker> maker)
     {
-        var types = Enumerable.Repeat(typeof(Label), maker.Types).ToArray();
+        var types = Enumerable.Repeat(typeof(Label), maker.Row.Types).ToArray();
 
-        Assert.Equal(maker.Action, Succeeds(() => XLuaHelper.MakeGenericActionType(types)));
-        Assert.Equal(maker.Callback, Succeeds(() => XLuaHelper.MakeGenericCallbackType(types)));
-        if (maker.Types == 4) Assert.Equal(typeof(Action<Label, Label, Label, Label>), XLuaHelper.MakeGenericActionType(types));
-        if (maker.Types == 3) Assert.Equal(typeof(Callback<Label, Label, Label>), XLuaHelper.MakeGenericCallbackType(types));
+        Assert.Equal(maker.Row.Action, Succeeds(() => XLuaHelper.MakeGenericActionType(types)));
+        Assert.Equal(maker.Row.Callback, Succeeds(() => XLuaHelper.MakeGenericCallbackType(types)));
+        if (maker.Row.Types == 4) Assert.Equal(typeof(Action<Label, Label, Label, Label>), XLuaHelper.MakeGenericActionType(types));
+        if (maker.Row.Types == 3) Assert.Equal(typeof(Callback<Label, Label, Label>), XLuaHelper.MakeGenericCallbackType(types));
     }
 
     [Fact]
@@ -152,23 +152,23 @@ public sealed class XLuaHelperTests : ScriptTest
         Assert.Equal(first, CFileManager.GetMd5(bytes));
     }
 
-    public sealed record Search(string Name, string Query, int TypeIndex, int[] Books)
+    public sealed record Search(string Name, string Query, int TypeIndex, int[] Books) : INamedCase<Search>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Search> All =>
+        [
+            new("a genre and names", "sweet", 1, [1, 2, 3]),
+            new("names only", "night", -1, [2]),
+            new("a bracket is text", "(", -1, [5]),
+            new("a pattern is text", ".*", -1, []),
+            new("case does not count", "SPICY", 2, [3, 4]),
+        ];
     }
 
-    public static TheoryData<Search> Searches =>
-    [
-        new("a genre and names", "sweet", 1, [1, 2, 3]),
-        new("names only", "night", -1, [2]),
-        new("a bracket is text", "(", -1, [5]),
-        new("a pattern is text", ".*", -1, []),
-        new("case does not count", "SPICY", 2, [3, 4]),
-    ];
+    public static TheoryData<NamedCase<Search>> Searches => NamedCase<Search>.Table();
 
     [Theory]
     [MemberData(nameof(Searches))]
-    public void TheBookSearchMatchesTextAndGenresEachBookOnceInTableOrder(Search search)
+    public void TheBookSearchMatchesTextAndGenresEachBookOnceInTableOrder(NamedCase<Search> search)
     {
         JsonDTManager.Instance.serJsonDataTable = new JsonDataTable
         {
@@ -181,14 +181,14 @@ public sealed class XLuaHelperTests : ScriptTest
                 new JDT_Book { id = 5, bookname = "Odd (one)" },
             ],
         };
-        var first = XLuaHelper.SearchBook(search.Query, "[]");
+        var first = XLuaHelper.SearchBook(search.Row.Query, "[]");
 
-        var result = XLuaHelper.SearchBook(search.Query, "[]");
+        var result = XLuaHelper.SearchBook(search.Row.Query, "[]");
 
         Assert.Same(first, result);
         Assert.Same(XLuaHelper.SearchResult, result);
-        Assert.Equal(search.TypeIndex, XLuaHelper.typeIndex);
-        Assert.Equal(search.Books, result!.Select(b => b.id));
+        Assert.Equal(search.Row.TypeIndex, XLuaHelper.typeIndex);
+        Assert.Equal(search.Row.Books, result!.Select(b => b.id));
     }
 
     [Fact]

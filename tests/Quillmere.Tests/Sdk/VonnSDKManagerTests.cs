@@ -8,38 +8,38 @@ namespace Quillmere.Tests.Sdk;
 
 public sealed class VonnSDKManagerTests : FrameTest
 {
-    public sealed record LoginOutcome(string Name, BraskAnswer Answer, bool GoesOn, string? Reported)
+    public sealed record LoginOutcome(string Name, BraskAnswer Answer, bool GoesOn, string? Reported) : INamedCase<LoginOutcome>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LoginOutcome> All =>
+        [
+            new("a login", BraskAnswer.With(Guest()), true, null),
+            new("an unreachable backend", BraskAnswer.Fail(Brask.UnreachableCode), true, "Stage.LOGIN failed.   110101"),
+            new("a refused session", BraskAnswer.Fail(Brask.RefusedCode), true, "Stage.LOGIN failed.   110102"),
+            new("a time-out", BraskAnswer.Fail(Brask.TimeoutCode), true, "Stage.LOGIN failed.   110103"),
+            new("a banned account", BraskAnswer.Fail(Brask.BannedCode, Brask.BannedBaseCode), false, null),
+            new("another code", BraskAnswer.Fail("42"), false, null),
+        ];
     }
 
-    public static TheoryData<LoginOutcome> LoginOutcomes =>
-    [
-        new("a login", BraskAnswer.With(Guest()), true, null),
-        new("an unreachable backend", BraskAnswer.Fail(Brask.UnreachableCode), true, "Stage.LOGIN failed.   110101"),
-        new("a refused session", BraskAnswer.Fail(Brask.RefusedCode), true, "Stage.LOGIN failed.   110102"),
-        new("a time-out", BraskAnswer.Fail(Brask.TimeoutCode), true, "Stage.LOGIN failed.   110103"),
-        new("a banned account", BraskAnswer.Fail(Brask.BannedCode, Brask.BannedBaseCode), false, null),
-        new("another code", BraskAnswer.Fail("42"), false, null),
-    ];
+    public static TheoryData<NamedCase<LoginOutcome>> LoginOutcomes => NamedCase<LoginOutcome>.Table();
 
     [Theory]
     [MemberData(nameof(LoginOutcomes))]
-    public void TheFirstLoginOutcomeThatLetsTheLaunchGoOnGivesItsGoAhead(LoginOutcome outcome)
+    public void TheFirstLoginOutcomeThatLetsTheLaunchGoOnGivesItsGoAhead(NamedCase<LoginOutcome> outcome)
     {
         var frame = Start(s =>
         {
             s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)));
-            s.Enqueue(Brask.QuickLoginCall, outcome.Answer);
+            s.Enqueue(Brask.QuickLoginCall, outcome.Row.Answer);
             s.Enqueue(Brask.StartupCall, BraskAnswer.NoAnswer());
         });
         Frame(5);
 
-        Assert.Equal(outcome.GoesOn, frame.autoLoginIsDone);
-        Assert.Equal(outcome.GoesOn ? 1 : 0, LaunchEntries);
-        Assert.Equal(!outcome.GoesOn, VonnSDKManager.Instance.isFirstLogin);
+        Assert.Equal(outcome.Row.GoesOn, frame.autoLoginIsDone);
+        Assert.Equal(outcome.Row.GoesOn ? 1 : 0, LaunchEntries);
+        Assert.Equal(!outcome.Row.GoesOn, VonnSDKManager.Instance.isFirstLogin);
         var reported = UploadEventManager.Instance.commonEventUploadList.Select(e => (string)e["message"]).Where(m => m.StartsWith("Stage.LOGIN", StringComparison.Ordinal));
-        Assert.Equal(outcome.Reported == null ? [] : [outcome.Reported], reported);
+        Assert.Equal(outcome.Row.Reported == null ? [] : [outcome.Row.Reported], reported);
     }
 
     [Fact]

@@ -65,9 +65,26 @@ public sealed class AbResConfigTests : AppTest
             config.ToString());
     }
 
-    public sealed record Damage(string Name, Func<byte[]> Bytes)
+    public sealed record Damage(string Name, Func<byte[]> Bytes) : INamedCase<Damage>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Damage> All =>
+        [
+            new("a bundle named twice", () => AbResConfigTests.Bytes(Written(Item("a.ab", ["x"]), Item("a.ab", ["y"])))),
+            new("an asset claimed by two bundles", () => AbResConfigTests.Bytes(Written(Item("a.ab", ["x"]), Item("b.ab", ["x"])))),
+            new("an asset listed twice by one bundle", () => AbResConfigTests.Bytes(Written(Item("a.ab", ["x", "x"])))),
+            new("an asset count beyond the bytes", () => Patched(Written(Item("a.ab", ["x"])), 20, int.MaxValue)),
+            new("an item count beyond the bytes", () => Patched(Written(Item("a.ab", ["x"])), 24, 50_000_000)),
+            new("a negative item count", () => Patched(Written(Item("a.ab", ["x"])), 24, -1)),
+            new("an asset-name count beyond the bytes", () => Patched(Written(Item("a.ab", ["x"])), 28 + 5 + 9 + 8, int.MaxValue)),
+            new("a text longer than the file", () => [0xFF, 0xFF, 0x7F]),
+            new("a file cut inside an item", () => AbResConfigTests.Bytes(Written(Item("a.ab", ["x"])))[..^3]),
+            new("a file name with a separator", () => Named("../x.bin")),
+            new("a file name with a backslash", () => Named("..\\x.bin")),
+            new("a file name that is ..", () => Named("..")),
+            new("a rooted file name", () => Named("/etc/passwd")),
+            new("a file name with NUL", () => Named("x\0.bin")),
+            new("an empty file name", () => Named("")),
+        ];
     }
 
     private static byte[] Patched(AbResConfig config, int at, int value)
@@ -80,30 +97,13 @@ public sealed class AbResConfigTests : AppTest
     private static byte[] Named(string hashName) =>
         Bytes(Written(new AbResItem("a.ab", hashName, enResType.eObject, 1, 1, ["x"], [])));
 
-    public static TheoryData<Damage> Damages() =>
-    [
-        new("a bundle named twice", () => Bytes(Written(Item("a.ab", ["x"]), Item("a.ab", ["y"])))),
-        new("an asset claimed by two bundles", () => Bytes(Written(Item("a.ab", ["x"]), Item("b.ab", ["x"])))),
-        new("an asset listed twice by one bundle", () => Bytes(Written(Item("a.ab", ["x", "x"])))),
-        new("an asset count beyond the bytes", () => Patched(Written(Item("a.ab", ["x"])), 20, int.MaxValue)),
-        new("an item count beyond the bytes", () => Patched(Written(Item("a.ab", ["x"])), 24, 50_000_000)),
-        new("a negative item count", () => Patched(Written(Item("a.ab", ["x"])), 24, -1)),
-        new("an asset-name count beyond the bytes", () => Patched(Written(Item("a.ab", ["x"])), 28 + 5 + 9 + 8, int.MaxValue)),
-        new("a text longer than the file", () => [0xFF, 0xFF, 0x7F]),
-        new("a file cut inside an item", () => Bytes(Written(Item("a.ab", ["x"])))[..^3]),
-        new("a file name with a separator", () => Named("../x.bin")),
-        new("a file name with a backslash", () => Named("..\\x.bin")),
-        new("a file name that is ..", () => Named("..")),
-        new("a rooted file name", () => Named("/etc/passwd")),
-        new("a file name with NUL", () => Named("x\0.bin")),
-        new("an empty file name", () => Named("")),
-    ];
+    public static TheoryData<NamedCase<Damage>> Damages() => NamedCase<Damage>.Table();
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedOrHostileFileIsAReadError(Damage damage)
+    public void ADamagedOrHostileFileIsAReadError(NamedCase<Damage> damage)
     {
-        var bytes = damage.Bytes();
+        var bytes = damage.Row.Bytes();
         var before = GC.GetAllocatedBytesForCurrentThread();
 
         var error = Record.Exception(() => new AbResConfig().Read(bytes));

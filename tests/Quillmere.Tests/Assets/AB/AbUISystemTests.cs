@@ -86,27 +86,27 @@ public sealed class AbUISystemTests : AbTest
         Assert.Contains(ErrorTexts, t => t.EndsWith("加载图集失败:x", StringComparison.Ordinal));
     }
 
-    public sealed record Geometry(string Name, float Width, float PivotX, float PivotY, int ExpectedWidth, int ExpectedX, int ExpectedY)
+    public sealed record Geometry(string Name, float Width, float PivotX, float PivotY, int ExpectedWidth, int ExpectedX, int ExpectedY) : INamedCase<Geometry>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Geometry> All =>
+        [
+            new("half wide, pivot a quarter in and three quarters up", 0.5f, 0.25f, 0.75f, 500, 250, 750),
+            new("thousandths are truncated", 0.0015f, 0f, 1f, 1, 0, 1000),
+        ];
     }
 
-    public static TheoryData<Geometry> Geometries() =>
-    [
-        new("half wide, pivot a quarter in and three quarters up", 0.5f, 0.25f, 0.75f, 500, 250, 750),
-        new("thousandths are truncated", 0.0015f, 0f, 1f, 1, 0, 1000),
-    ];
+    public static TheoryData<NamedCase<Geometry>> Geometries() => NamedCase<Geometry>.Table();
 
     [Theory]
     [MemberData(nameof(Geometries))]
-    public void ASpritesGeometryIsInThousandthsTruncated(Geometry geometry)
+    public void ASpritesGeometryIsInThousandthsTruncated(NamedCase<Geometry> geometry)
     {
-        var sprite = Sprite.Create(new Texture(2, 2), new Rect(0, 0, geometry.Width, 1), new Vector2(geometry.PivotX, geometry.PivotY));
+        var sprite = Sprite.Create(new Texture(2, 2), new Rect(0, 0, geometry.Row.Width, 1), new Vector2(geometry.Row.PivotX, geometry.Row.PivotY));
         sprite.Name = "s";
 
         var detail = UVDetail.Create(sprite);
 
-        Assert.Equal(("s", geometry.ExpectedWidth, 1000, geometry.ExpectedX, geometry.ExpectedY, false),
+        Assert.Equal(("s", geometry.Row.ExpectedWidth, 1000, geometry.Row.ExpectedX, geometry.Row.ExpectedY, false),
             (detail.Name, detail.width, detail.height, detail.x, detail.y, detail.rotate));
     }
 

@@ -64,24 +64,24 @@ public sealed class ConfigSetTests : AbTest
         Assert.Equal(1f, progress[^1]);
     }
 
-    public sealed record Failure(string Name, Action<AbSet> Arrange)
+    public sealed record Failure(string Name, Action<AbSet> Arrange) : INamedCase<Failure>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Failure> All =>
+        [
+            new("no configuration to fetch", _ => { }),
+            new("a configuration that does not read", set => File.WriteAllBytes(Path.Combine(set.Folder, "config"), [1, 2, 3])),
+        ];
     }
 
-    public static TheoryData<Failure> Failures() =>
-    [
-        new("no configuration to fetch", _ => { }),
-        new("a configuration that does not read", set => File.WriteAllBytes(Path.Combine(set.Folder, "config"), [1, 2, 3])),
-    ];
+    public static TheoryData<NamedCase<Failure>> Failures() => NamedCase<Failure>.Table();
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void AConfigurationThatFailsToArriveOrToReadCallsBackFalseAndEmptiesItsStamp(Failure failure)
+    public void AConfigurationThatFailsToArriveOrToReadCallsBackFalseAndEmptiesItsStamp(NamedCase<Failure> failure)
     {
         var set = ReadonlySet(DataTable);
         Directory.CreateDirectory(set.Folder);
-        failure.Arrange(set);
+        failure.Row.Arrange(set);
 
         Assert.False(Load(DataTable));
 

@@ -69,9 +69,17 @@ public sealed class PackedAbSetTests : AbTest
         Assert.Contains(HashUtil.Get("assets/bundle/shaders.ab")!, File.ReadAllText(Path.Combine(first, "ab", "common", "config.json")));
     }
 
-    public sealed record Fault(string Name, object Set, string Message)
+    public sealed record Fault(string Name, object Set, string Message) : INamedCase<Fault>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Fault> All =>
+        [
+            new("a root that leaves its folder", PackedAbSetTests.Set(".."), "the root is a plain lower-case folder name"),
+            new("a stamp of another form", PackedAbSetTests.Set(lastModify: "today"), "lastModify is"),
+            new("a bundle name in capitals", PackedAbSetTests.Set(bundles: Bundle("Assets/A.ab")), "is named in lower case"),
+            new("an unknown kind", PackedAbSetTests.Set(bundles: Bundle("a.ab", "eBanana")), "unknown kind 'eBanana'"),
+            new("a dependency outside the set", PackedAbSetTests.Set(bundles: Bundle("a.ab", dependencies: ["b.ab"])), "depends on 'b.ab'"),
+            new("an asset in two bundles", PackedAbSetTests.Set(bundles: [Bundle("a.ab"), Bundle("b.ab")]), "asset 'assets/a.txt' is held by two"),
+        ];
     }
 
     private static object Set(string root = "common", string lastModify = "2024-06-01 12:00:00", params object[] bundles) =>
@@ -80,28 +88,20 @@ public sealed class PackedAbSetTests : AbTest
     private static object Bundle(string name, string? type = null, string[]? dependencies = null, string asset = "Assets/A.txt") =>
         new { name, type, dependencies = dependencies ?? [], assets = new[] { new { file = "a.txt", name = asset } } };
 
-    public static TheoryData<Fault> Faults() =>
-    [
-        new("a root that leaves its folder", Set(".."), "the root is a plain lower-case folder name"),
-        new("a stamp of another form", Set(lastModify: "today"), "lastModify is"),
-        new("a bundle name in capitals", Set(bundles: Bundle("Assets/A.ab")), "is named in lower case"),
-        new("an unknown kind", Set(bundles: Bundle("a.ab", "eBanana")), "unknown kind 'eBanana'"),
-        new("a dependency outside the set", Set(bundles: Bundle("a.ab", dependencies: ["b.ab"])), "depends on 'b.ab'"),
-        new("an asset in two bundles", Set(bundles: [Bundle("a.ab"), Bundle("b.ab")]), "asset 'assets/a.txt' is held by two"),
-    ];
+    public static TheoryData<NamedCase<Fault>> Faults() => NamedCase<Fault>.Table();
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void AFaultyAssetBundleSetIsRefusedWithItsReason(Fault fault)
+    public void AFaultyAssetBundleSetIsRefusedWithItsReason(NamedCase<Fault> fault)
     {
         var folder = Path.Combine(Root, "source");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "a.txt"), "a");
-        File.WriteAllText(Path.Combine(folder, "pack.json"), JsonSerializer.Serialize(new { abSets = new[] { fault.Set } }));
+        File.WriteAllText(Path.Combine(folder, "pack.json"), JsonSerializer.Serialize(new { abSets = new[] { fault.Row.Set } }));
 
         var error = Assert.Throws<PackException>(() => ContentPacker.Pack(Path.Combine(folder, "pack.json"), Path.Combine(folder, "out"), null, null, Path.Combine(folder, "ab")));
 
-        Assert.Contains(fault.Message, error.Message);
+        Assert.Contains(fault.Row.Message, error.Message);
         Assert.False(Directory.Exists(Path.Combine(folder, "ab")));
     }
 }

@@ -42,24 +42,24 @@ public sealed class PreloadTests : AbTest
         Assert.All(UI.m_preLoadData, t => Assert.Contains(UI, ((CAsset)t).GetReferenceSet()));
     }
 
-    public sealed record BrokenList(string Name, Action<AbSet> Arrange)
+    public sealed record BrokenList(string Name, Action<AbSet> Arrange) : INamedCase<BrokenList>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BrokenList> All =>
+        [
+            new("a template whose bundle is missing", set => set.Missing("assets/bundle/bookpreview.ab", "assets/bundle/bookpreview/icon.prefab")),
+            new("a template without the list", set => set.Bundle("assets/bundle/bookpreview.ab", [AbSet.Template("Assets/Bundle/BookPreview/icon.prefab", new SceneObject("icon"))])),
+            new("a list that names nothing", set => set.Bundle("assets/bundle/bookpreview.ab", [PreviewList()])),
+            new("no template in the configuration", _ => { }),
+        ];
     }
 
-    public static TheoryData<BrokenList> BrokenLists() =>
-    [
-        new("a template whose bundle is missing", set => set.Missing("assets/bundle/bookpreview.ab", "assets/bundle/bookpreview/icon.prefab")),
-        new("a template without the list", set => set.Bundle("assets/bundle/bookpreview.ab", [AbSet.Template("Assets/Bundle/BookPreview/icon.prefab", new SceneObject("icon"))])),
-        new("a list that names nothing", set => set.Bundle("assets/bundle/bookpreview.ab", [PreviewList()])),
-        new("no template in the configuration", _ => { }),
-    ];
+    public static TheoryData<NamedCase<BrokenList>> BrokenLists() => NamedCase<BrokenList>.Table();
 
     [Theory]
     [MemberData(nameof(BrokenLists))]
-    public void AListThatCannotBeReadStillEndsThePreloadWithAnErrorLine(BrokenList broken)
+    public void AListThatCannotBeReadStillEndsThePreloadWithAnErrorLine(NamedCase<BrokenList> broken)
     {
-        broken.Arrange(_set);
+        broken.Row.Arrange(_set);
         _set.AttachTo(DataTable);
 
         UI.PreLoad();

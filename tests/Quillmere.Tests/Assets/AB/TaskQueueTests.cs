@@ -81,26 +81,28 @@ public sealed class TaskQueueTests : AbTest
         Assert.Single(System.asyncTaskList);
     }
 
-    public sealed record Tier(PhoneUtil.EnumPhoneLevel Level, int Limit)
+    public sealed record Tier(PhoneUtil.EnumPhoneLevel Level, int Limit) : INamedCase<Tier>
     {
-        public override string ToString() => Level.ToString();
+        public static IReadOnlyList<Tier> All =>
+        [
+            new(PhoneUtil.EnumPhoneLevel.High, 4),
+            new(PhoneUtil.EnumPhoneLevel.Medium, 2),
+            new(PhoneUtil.EnumPhoneLevel.Low, 1),
+        ];
+
+        public string Name => Level.ToString();
     }
 
-    public static TheoryData<Tier> Tiers() =>
-    [
-        new(PhoneUtil.EnumPhoneLevel.High, 4),
-        new(PhoneUtil.EnumPhoneLevel.Medium, 2),
-        new(PhoneUtil.EnumPhoneLevel.Low, 1),
-    ];
+    public static TheoryData<NamedCase<Tier>> Tiers() => NamedCase<Tier>.Table();
 
     [Theory]
     [MemberData(nameof(Tiers))]
-    public void TheDeviceTierSetsTheBundleLimitAndOneLoadMoreRunsAtOnce(Tier tier)
+    public void TheDeviceTierSetsTheBundleLimitAndOneLoadMoreRunsAtOnce(NamedCase<Tier> tier)
     {
-        FrameObject(tier.Level);
+        FrameObject(tier.Row.Level);
         System.Init();
-        Assert.Equal(tier.Limit, AbTask.MAX_BUNDLE_ASYNC_NUM);
-        Assert.Contains(ErrorTexts, t => t == "cpu核数:" + Environment.ProcessorCount + "---,--->" + tier.Limit);
+        Assert.Equal(tier.Row.Limit, AbTask.MAX_BUNDLE_ASYNC_NUM);
+        Assert.Contains(ErrorTexts, t => t == "cpu核数:" + Environment.ProcessorCount + "---,--->" + tier.Row.Limit);
 
         var set = ReadonlySet(Common);
         for (var n = 0; n < 7; n++) set.Bundle("b" + n, [AbSet.Text("t" + n, "x")]);
@@ -113,7 +115,7 @@ public sealed class TaskQueueTests : AbTest
             most = Math.Max(most, bundles.Count(b => b.loadState == enAbLoadState.eLoading && !b.IsDone()));
         }
 
-        Assert.Equal(tier.Limit + 1, most);
+        Assert.Equal(tier.Row.Limit + 1, most);
         Assert.Equal(0, AbTask.cur_bundle_async_num);
     }
 }

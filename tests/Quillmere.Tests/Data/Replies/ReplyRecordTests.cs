@@ -10,28 +10,31 @@ public sealed class ReplyRecordTests : IDisposable
 {
     private readonly LogCapture _log = new();
 
-    public sealed record TagCase(string Name, string? Tags, long Bits, bool Asserted);
+    public sealed record TagCase(string Name, string? Tags, long Bits, bool Asserted) : INamedCase<TagCase>
+    {
+        public static IReadOnlyList<TagCase> All =>
+        [
+            new("numbers and a word", "1,3,x,5", 42, false),
+            new("empty", "", 0, false),
+            new("missing", null, 0, false),
+            new("64 wraps to bit 0", "64", 1, true),
+            new("63 is the last bit", "63", long.MinValue, true),
+            new("signed and spaced pieces", "-1, 2", long.MinValue | 4, false),
+        ];
+    }
 
-    public static TheoryData<TagCase> TagTexts() =>
-    [
-        new("numbers and a word", "1,3,x,5", 42, false),
-        new("empty", "", 0, false),
-        new("missing", null, 0, false),
-        new("64 wraps to bit 0", "64", 1, true),
-        new("63 is the last bit", "63", long.MinValue, true),
-        new("signed and spaced pieces", "-1, 2", long.MinValue | 4, false),
-    ];
+    public static TheoryData<NamedCase<TagCase>> TagTexts() => NamedCase<TagCase>.Table();
 
     [Theory]
     [MemberData(nameof(TagTexts))]
-    public void TagBitsSetOneBitPerNumberOfTheTagText(TagCase c)
+    public void TagBitsSetOneBitPerNumberOfTheTagText(NamedCase<TagCase> c)
     {
-        var book = new BookNotUserInfo { search_type = c.Tags };
-        var found = new BusquedaBookInfo { tag = c.Tags };
+        var book = new BookNotUserInfo { search_type = c.Row.Tags };
+        var found = new BusquedaBookInfo { tag = c.Row.Tags };
 
-        Assert.Equal(c.Bits, book.tagFlags);
-        Assert.Equal(c.Bits, found.tagFlags);
-        Assert.Equal(c.Asserted ? 2 : 0, _log.At(LogLevel.Error).Count(e => e.Text.Contains("Assert failed! tag数量过多")));
+        Assert.Equal(c.Row.Bits, book.tagFlags);
+        Assert.Equal(c.Row.Bits, found.tagFlags);
+        Assert.Equal(c.Row.Asserted ? 2 : 0, _log.At(LogLevel.Error).Count(e => e.Text.Contains("Assert failed! tag数量过多")));
     }
 
     [Fact]
@@ -47,21 +50,24 @@ public sealed class ReplyRecordTests : IDisposable
         Assert.DoesNotContain("\"tagFlags\"", JsonHelper.ObjectToJson(book));
     }
 
-    public sealed record ProductCase(string Name, string? Id, string? Found);
+    public sealed record ProductCase(string Name, string? Id, string? Found) : INamedCase<ProductCase>
+    {
+        public static IReadOnlyList<ProductCase> All =>
+        [
+            new("in the diamond list", "d1", "diamond"),
+            new("in the key and package lists", "both", "key"),
+            new("in the package list only", "p1", "package"),
+            new("nowhere", "none", null),
+            new("empty", "", null),
+            new("missing", null, null),
+        ];
+    }
 
-    public static TheoryData<ProductCase> Products() =>
-    [
-        new("in the diamond list", "d1", "diamond"),
-        new("in the key and package lists", "both", "key"),
-        new("in the package list only", "p1", "package"),
-        new("nowhere", "none", null),
-        new("empty", "", null),
-        new("missing", null, null),
-    ];
+    public static TheoryData<NamedCase<ProductCase>> Products() => NamedCase<ProductCase>.Table();
 
     [Theory]
     [MemberData(nameof(Products))]
-    public void AProductIsLookedUpInTheDiamondThenKeyThenPackageList(ProductCase c)
+    public void AProductIsLookedUpInTheDiamondThenKeyThenPackageList(NamedCase<ProductCase> c)
     {
         var shop = new ShopListCont
         {
@@ -70,7 +76,7 @@ public sealed class ReplyRecordTests : IDisposable
             package_list = [new() { product_id = "both", product_name = "package" }, new() { product_id = "p1", product_name = "package" }],
         };
 
-        Assert.Equal(c.Found, shop.GetTypeByProduct_id(c.Id)?.product_name);
+        Assert.Equal(c.Row.Found, shop.GetTypeByProduct_id(c.Row.Id)?.product_name);
         Assert.Null(new ShopListCont { key_list = [new() { product_id = "k1" }] }.GetTypeByProduct_id("p1"));
     }
 

@@ -16,36 +16,36 @@ public sealed class AppConfSignalTests : FrameTest
           "messagesInfo": { "content": { "maintain": "custom maintain", "update": "u", "forceUpdate": "f", "login": "l" } } }
         """;
 
-    public sealed record Arrival(string Name, Action<BraskScript> Script, Action<GameFrameworkImpl>? Created = null)
+    public sealed record Arrival(string Name, Action<BraskScript> Script, Action<GameFrameworkImpl>? Created = null) : INamedCase<Arrival>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Arrival> All =>
+        [
+            new("configuration before login", s =>
+            {
+                s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)));
+                s.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(Guest()).After(3));
+            }),
+            new("failed configuration before failed login", s =>
+            {
+                s.Enqueue(Brask.InitializeCall, BraskAnswer.Fail(Brask.UnreachableCode));
+                s.Enqueue(Brask.QuickLoginCall, BraskAnswer.Fail(Brask.UnreachableCode).After(3));
+            }),
+            // The login's go-ahead came first: the configuration alone then enters the launch.
+            new("login before configuration", s =>
+            {
+                s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)).After(3));
+                s.Enqueue(Brask.QuickLoginCall, BraskAnswer.NoAnswer());
+            }, f => f.autoLoginIsDone = true),
+        ];
     }
 
-    public static TheoryData<Arrival> Arrivals =>
-    [
-        new("configuration before login", s =>
-        {
-            s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)));
-            s.Enqueue(Brask.QuickLoginCall, BraskAnswer.With(Guest()).After(3));
-        }),
-        new("failed configuration before failed login", s =>
-        {
-            s.Enqueue(Brask.InitializeCall, BraskAnswer.Fail(Brask.UnreachableCode));
-            s.Enqueue(Brask.QuickLoginCall, BraskAnswer.Fail(Brask.UnreachableCode).After(3));
-        }),
-        // The login's go-ahead came first: the configuration alone then enters the launch.
-        new("login before configuration", s =>
-        {
-            s.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(SampleConf)).After(3));
-            s.Enqueue(Brask.QuickLoginCall, BraskAnswer.NoAnswer());
-        }, f => f.autoLoginIsDone = true),
-    ];
+    public static TheoryData<NamedCase<Arrival>> Arrivals => NamedCase<Arrival>.Table();
 
     [Theory]
     [MemberData(nameof(Arrivals))]
-    public void TheLaunchIsEnteredOnceWhenBothSignalsAreIn(Arrival arrival)
+    public void TheLaunchIsEnteredOnceWhenBothSignalsAreIn(NamedCase<Arrival> arrival)
     {
-        var frame = Start(arrival.Script, arrival.Created);
+        var frame = Start(arrival.Row.Script, arrival.Row.Created);
         StepUntil(() => frame.appConfigIsDone || frame.autoLoginIsDone, "the first signal");
         var afterOne = LaunchEntries;
         StepUntil(() => LaunchEntries > 0, "the launch");

@@ -12,30 +12,30 @@ public sealed class AppSettingsTests : FrameTest
 {
     private const string Secret = "vault-secret-4f7e2a";
 
-    public sealed record Layers(string Name, int? File, int? CommandLine, int Expected)
+    public sealed record Layers(string Name, int? File, int? CommandLine, int Expected) : INamedCase<Layers>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Layers> All =>
+        [
+            new("all three take the command line", 5, 9, 9),
+            new("template and file take the file", 5, null, 5),
+            new("the template alone", null, null, 3),
+            new("template and command line take the command line", null, 9, 9),
+        ];
     }
 
-    public static TheoryData<Layers> LayerCases =>
-    [
-        new("all three take the command line", 5, 9, 9),
-        new("template and file take the file", 5, null, 5),
-        new("the template alone", null, null, 3),
-        new("template and command line take the command line", null, 9, 9),
-    ];
+    public static TheoryData<NamedCase<Layers>> LayerCases => NamedCase<Layers>.Table();
 
     [Theory]
     [MemberData(nameof(LayerCases))]
-    public void AValueIsTakenFromTheCommandLineThenTheFileThenTheScene(Layers layers)
+    public void AValueIsTakenFromTheCommandLineThenTheFileThenTheScene(NamedCase<Layers> layers)
     {
-        if (layers.File is { } file) AppSettings.Current.ReadText($$"""{ "frame": { "DefSerType": {{file}} } }""", "test");
-        if (layers.CommandLine is { } command) AppSettings.Current.Frame.DefSerType.SetCommandLineValue(command);
+        if (layers.Row.File is { } file) AppSettings.Current.ReadText($$"""{ "frame": { "DefSerType": {{file}} } }""", "test");
+        if (layers.Row.CommandLine is { } command) AppSettings.Current.Frame.DefSerType.SetCommandLineValue(command);
 
         // The scene gives 3; the frame object takes the settings over it when it is made.
         var frame = MadeFromScene("""{"IS_DEBUG":false,"ScriptLoad":"IphoneLoad","DefSerType":3,"DefResType":4}""");
 
-        Assert.Equal(layers.Expected, frame.DefSerType);
+        Assert.Equal(layers.Row.Expected, frame.DefSerType);
         Assert.Equal(4, frame.DefResType);
         Assert.Equal(EnumScript.IphoneLoad, frame.ScriptLoad);
     }
@@ -52,31 +52,31 @@ public sealed class AppSettingsTests : FrameTest
         Assert.Equal(EnumScript.IphoneLoad, frame.ScriptLoad);
     }
 
-    public sealed record BadFile(string Name, string Json, string Says)
+    public sealed record BadFile(string Name, string Json, string Says) : INamedCase<BadFile>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BadFile> All =>
+        [
+            new("not JSON", "{ frame", "not valid JSON"),
+            new("not an object", "[1]", "not a JSON object"),
+            new("a section that is not an object", """{ "frame": 3 }""", "\"frame\" is not a JSON object"),
+            new("a number as text", """{ "frame": { "DefSerType": "3" } }""", "\"DefSerType\" needs a whole number"),
+            new("an unknown load mode", """{ "frame": { "ScriptLoad": "FromDisk" } }""", "\"ScriptLoad\" needs one of EditorLoad, IphoneLoad"),
+            new("a switch as a number", """{ "frame": { "IS_DEBUG": 1 } }""", "\"IS_DEBUG\" needs true or false"),
+            new("a setting given twice", """{ "frame": { "DefSerType": 1, "DefSerType": 2 } }""", "DefSerType"),
+            new("a section given twice", """{ "frame": {}, "frame": {} }""", "frame"),
+        ];
     }
 
-    public static TheoryData<BadFile> BadFiles =>
-    [
-        new("not JSON", "{ frame", "not valid JSON"),
-        new("not an object", "[1]", "not a JSON object"),
-        new("a section that is not an object", """{ "frame": 3 }""", "\"frame\" is not a JSON object"),
-        new("a number as text", """{ "frame": { "DefSerType": "3" } }""", "\"DefSerType\" needs a whole number"),
-        new("an unknown load mode", """{ "frame": { "ScriptLoad": "FromDisk" } }""", "\"ScriptLoad\" needs one of EditorLoad, IphoneLoad"),
-        new("a switch as a number", """{ "frame": { "IS_DEBUG": 1 } }""", "\"IS_DEBUG\" needs true or false"),
-        new("a setting given twice", """{ "frame": { "DefSerType": 1, "DefSerType": 2 } }""", "DefSerType"),
-        new("a section given twice", """{ "frame": {}, "frame": {} }""", "frame"),
-    ];
+    public static TheoryData<NamedCase<BadFile>> BadFiles => NamedCase<BadFile>.Table();
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void AFileThatDoesNotFitIsRefusedWithItsReason(BadFile bad)
+    public void AFileThatDoesNotFitIsRefusedWithItsReason(NamedCase<BadFile> bad)
     {
-        var e = Assert.Throws<FormatException>(() => new AppSettings().ReadText(bad.Json, "my-settings.json"));
+        var e = Assert.Throws<FormatException>(() => new AppSettings().ReadText(bad.Row.Json, "my-settings.json"));
 
         Assert.Contains("my-settings.json", e.Message);
-        Assert.Contains(bad.Says, e.Message);
+        Assert.Contains(bad.Row.Says, e.Message);
     }
 
     [Fact]

@@ -15,28 +15,30 @@ public sealed class LocalizedTests : AppTest
         Assert.Equal("Indonesian", SavedPreferences.GetString(Localized.LanguageKey));
     }
 
-    public sealed record DeviceCase(SystemLanguage Device, string Saved)
+    public sealed record DeviceCase(SystemLanguage Device, string Saved) : INamedCase<DeviceCase>
     {
-        public override string ToString() => Device.ToString();
+        public static IReadOnlyList<DeviceCase> All =>
+        [
+            new(SystemLanguage.Other, "English"),
+            new(SystemLanguage.ChineseTraditional, "ChineseTraditional"),
+            new(SystemLanguage.Indonesian, "Indonesian"),
+        ];
+
+        public string Name => Device.ToString();
     }
 
-    public static TheoryData<DeviceCase> DeviceCases() =>
-    [
-        new(SystemLanguage.Other, "English"),
-        new(SystemLanguage.ChineseTraditional, "ChineseTraditional"),
-        new(SystemLanguage.Indonesian, "Indonesian"),
-    ];
+    public static TheoryData<NamedCase<DeviceCase>> DeviceCases() => NamedCase<DeviceCase>.Table();
 
     [Theory]
     [MemberData(nameof(DeviceCases))]
-    public void WithoutASavedLanguageTheDevicesIsSavedAndAnUnsupportedOneAsEnglish(DeviceCase c)
+    public void WithoutASavedLanguageTheDevicesIsSavedAndAnUnsupportedOneAsEnglish(NamedCase<DeviceCase> c)
     {
-        UseDevice(new DeviceProfile { SystemLanguage = c.Device });
+        UseDevice(new DeviceProfile { SystemLanguage = c.Row.Device });
         Assert.False(Localized.Instance.HasCurrentLanguage());
 
         Localized.Instance.Init();
 
-        Assert.Equal(c.Saved, SavedPreferences.GetString(Localized.LanguageKey));
+        Assert.Equal(c.Row.Saved, SavedPreferences.GetString(Localized.LanguageKey));
     }
 
     [Theory]

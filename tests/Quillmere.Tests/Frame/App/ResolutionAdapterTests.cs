@@ -19,27 +19,27 @@ public sealed class ResolutionAdapterTests : AppTest
         _listener = new SceneObject("Listener").AddComponent<GoogleSdkListener>();
     }
 
-    public sealed record ReportCase(string Name, string? Report, Rect SafeArea, bool Unsafe)
+    public sealed record ReportCase(string Name, string? Report, Rect SafeArea, bool Unsafe) : INamedCase<ReportCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ReportCase> All =>
+        [
+            new("notched", "刘海屏", new Rect(0, 55, 1080, 2230), true),
+            new("not notched", "该设备不是刘海屏", new Rect(0, 0, 1080, 2340), false),
+            new("another text", "notch?", new Rect(0, 0, 1080, 2340), false),
+            new("no report", null, new Rect(0, 0, 1080, 2340), false),
+        ];
     }
 
-    public static TheoryData<ReportCase> ReportCases =>
-    [
-        new("notched", "刘海屏", new Rect(0, 55, 1080, 2230), true),
-        new("not notched", "该设备不是刘海屏", new Rect(0, 0, 1080, 2340), false),
-        new("another text", "notch?", new Rect(0, 0, 1080, 2340), false),
-        new("no report", null, new Rect(0, 0, 1080, 2340), false),
-    ];
+    public static TheoryData<NamedCase<ReportCase>> ReportCases => NamedCase<ReportCase>.Table();
 
     [Theory]
     [MemberData(nameof(ReportCases))]
-    public void TheSafeAreaTakesTheReportedNotchOffBothEndsOfTheLongSide(ReportCase c)
+    public void TheSafeAreaTakesTheReportedNotchOffBothEndsOfTheLongSide(NamedCase<ReportCase> c)
     {
-        if (c.Report != null) _listener.OnScreenAdapation(c.Report);
+        if (c.Row.Report != null) _listener.OnScreenAdapation(c.Row.Report);
 
-        Assert.Equal(c.SafeArea, ResolutionAdapter.GetSafeArea());
-        Assert.Equal(c.Unsafe, ResolutionAdapter.HasUnSafeArea);
+        Assert.Equal(c.Row.SafeArea, ResolutionAdapter.GetSafeArea());
+        Assert.Equal(c.Row.Unsafe, ResolutionAdapter.HasUnSafeArea);
         Assert.False(ResolutionAdapter.IsLandscape);
     }
 
@@ -55,27 +55,27 @@ public sealed class ResolutionAdapterTests : AppTest
         Assert.Equal(new Vector2(55, 55), ResolutionAdapter.androidNotchSize);
     }
 
-    public sealed record FitCase(string Name, EnumAdaptation State, Vector2 OffsetMin, Vector2 OffsetMax)
+    public sealed record FitCase(string Name, EnumAdaptation State, Vector2 OffsetMin, Vector2 OffsetMax) : INamedCase<FitCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<FitCase> All =>
+        [
+            new("both edges", EnumAdaptation.TopAndBottom, new Vector2(0, 60), new Vector2(0, -60)),
+            new("top only", EnumAdaptation.Top, Vector2.Zero, new Vector2(0, -60)),
+            new("bottom only", EnumAdaptation.Bottom, new Vector2(0, 60), Vector2.Zero),
+        ];
     }
 
-    public static TheoryData<FitCase> FitCases =>
-    [
-        new("both edges", EnumAdaptation.TopAndBottom, new Vector2(0, 60), new Vector2(0, -60)),
-        new("top only", EnumAdaptation.Top, Vector2.Zero, new Vector2(0, -60)),
-        new("bottom only", EnumAdaptation.Bottom, new Vector2(0, 60), Vector2.Zero),
-    ];
+    public static TheoryData<NamedCase<FitCase>> FitCases => NamedCase<FitCase>.Table();
 
     [Theory]
     [MemberData(nameof(FitCases))]
-    public void WithANotchTheFitterStretchesItsRectangleAndMovesItsEdgesInBySixtyViewUnits(FitCase c)
+    public void WithANotchTheFitterStretchesItsRectangleAndMovesItsEdgesInBySixtyViewUnits(NamedCase<FitCase> c)
     {
         _listener.OnScreenAdapation("刘海屏");
 
-        var content = Content(c.State);
+        var content = Content(c.Row.State);
 
-        Assert.Equal((c.OffsetMin, c.OffsetMax), (content.OffsetMin, content.OffsetMax));
+        Assert.Equal((c.Row.OffsetMin, c.Row.OffsetMax), (content.OffsetMin, content.OffsetMax));
     }
 
     [Fact]

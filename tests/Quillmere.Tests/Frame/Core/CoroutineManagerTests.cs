@@ -35,31 +35,31 @@ public sealed class CoroutineManagerTests : AppTest
         _steps.Add("resumed");
     }
 
-    public sealed record FrameCase(string Name, float Seconds, int ResumingUpdate)
+    public sealed record FrameCase(string Name, float Seconds, int ResumingUpdate) : INamedCase<FrameCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<FrameCase> All =>
+        [
+            new("16.4 ms rounds down to 16", 0.0164f, 4),
+            new("16.6 ms rounds up to 17", 0.0166f, 3),
+        ];
     }
 
     // A 33 ms wait: steps of 16 leave 17, 1, then resume at the fourth update; steps of 17 leave 16, -1 and resume at the third.
-    public static TheoryData<FrameCase> FrameCases =>
-    [
-        new("16.4 ms rounds down to 16", 0.0164f, 4),
-        new("16.6 ms rounds up to 17", 0.0166f, 3),
-    ];
+    public static TheoryData<NamedCase<FrameCase>> FrameCases => NamedCase<FrameCase>.Table();
 
     [Theory]
     [MemberData(nameof(FrameCases))]
-    public void UpdateStepsByTheFrameDeltaRoundedToWholeMilliseconds(FrameCase c)
+    public void UpdateStepsByTheFrameDeltaRoundedToWholeMilliseconds(NamedCase<FrameCase> c)
     {
         Routines.StartCoroutine(Waits(new CWaitForMillSeconds(33)));
         var update = 0;
         while (!_steps.Contains("resumed") && update < 10)
         {
-            Step(c.Seconds);
+            Step(c.Row.Seconds);
             Routines.Update();
             update++;
         }
-        Assert.Equal(c.ResumingUpdate, update);
+        Assert.Equal(c.Row.ResumingUpdate, update);
     }
 
     [Fact]
@@ -71,24 +71,24 @@ public sealed class CoroutineManagerTests : AppTest
         Assert.Equal(8, UpdatesUntil("resumed", 16));
     }
 
-    public sealed record PauseCase(string Name, object Yielded)
+    public sealed record PauseCase(string Name, object Yielded) : INamedCase<PauseCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<PauseCase> All =>
+        [
+            new("next frame", new CWaitForNextFrame()),
+            new("a hold of 3 seconds", new CHoldForSecond(3f)),
+            new("null", null!),
+            new("an unknown value", "text"),
+        ];
     }
 
-    public static TheoryData<PauseCase> PauseCases =>
-    [
-        new("next frame", new CWaitForNextFrame()),
-        new("a hold of 3 seconds", new CHoldForSecond(3f)),
-        new("null", null!),
-        new("an unknown value", "text"),
-    ];
+    public static TheoryData<NamedCase<PauseCase>> PauseCases => NamedCase<PauseCase>.Table();
 
     [Theory]
     [MemberData(nameof(PauseCases))]
-    public void OtherYieldValuesPauseOneStep(PauseCase c)
+    public void OtherYieldValuesPauseOneStep(NamedCase<PauseCase> c)
     {
-        Routines.StartCoroutine(Waits(c.Yielded));
+        Routines.StartCoroutine(Waits(c.Row.Yielded));
         Assert.Equal(2, UpdatesUntil("resumed", 16));
     }
 

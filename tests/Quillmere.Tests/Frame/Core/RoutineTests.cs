@@ -110,9 +110,14 @@ public sealed class RoutineTests : AppTest
         Assert.True(IsFree("n"));
     }
 
-    public sealed record FailingStart(string Name, Action<StartCoroutineTool> Start)
+    public sealed record FailingStart(string Name, Action<StartCoroutineTool> Start) : INamedCase<FailingStart>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<FailingStart> All =>
+        [
+            new("a routine of its own", t => t.RunCoroutine(ThrowsAfterAFrame(), "f")),
+            new("a delayed call", t => t.WaitToDo(() => throw new InvalidOperationException("routine broke"), 0.5f, "f")),
+            new("a repeated call", t => t.RepeatDo(() => throw new InvalidOperationException("routine broke"), 3, 0.5f, "f")),
+        ];
     }
 
     private static IEnumerator ThrowsAfterAFrame()
@@ -121,18 +126,13 @@ public sealed class RoutineTests : AppTest
         throw new InvalidOperationException("routine broke");
     }
 
-    public static TheoryData<FailingStart> FailingStarts =>
-    [
-        new("a routine of its own", t => t.RunCoroutine(ThrowsAfterAFrame(), "f")),
-        new("a delayed call", t => t.WaitToDo(() => throw new InvalidOperationException("routine broke"), 0.5f, "f")),
-        new("a repeated call", t => t.RepeatDo(() => throw new InvalidOperationException("routine broke"), 3, 0.5f, "f")),
-    ];
+    public static TheoryData<NamedCase<FailingStart>> FailingStarts => NamedCase<FailingStart>.Table();
 
     [Theory]
     [MemberData(nameof(FailingStarts))]
-    public void ARoutineThatThrowsFreesItsName(FailingStart c)
+    public void ARoutineThatThrowsFreesItsName(NamedCase<FailingStart> c)
     {
-        c.Start(Tool);
+        c.Row.Start(Tool);
         Step(0.5f, 2);
 
         Assert.Contains("routine broke", Errors.Single().Text);

@@ -60,24 +60,24 @@ public sealed class TimerManagerTests : AppTest
         Assert.Equal(0, Timers.GetTimerCurrent(sequence));
     }
 
-    public sealed record RepeatCase(string Name, int Loop, int[] FiringPasses)
+    public sealed record RepeatCase(string Name, int Loop, int[] FiringPasses) : INamedCase<RepeatCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<RepeatCase> All =>
+        [
+            new("three firings", 3, [1, 2, 3]),
+            new("zero repeats without end", 0, [1, 2, 3, 4, 5, 6]),
+            new("a negative count repeats without end", -4, [1, 2, 3, 4, 5, 6]),
+        ];
     }
 
-    public static TheoryData<RepeatCase> RepeatCases =>
-    [
-        new("three firings", 3, [1, 2, 3]),
-        new("zero repeats without end", 0, [1, 2, 3, 4, 5, 6]),
-        new("a negative count repeats without end", -4, [1, 2, 3, 4, 5, 6]),
-    ];
+    public static TheoryData<NamedCase<RepeatCase>> RepeatCases => NamedCase<RepeatCase>.Table();
 
     [Theory]
     [MemberData(nameof(RepeatCases))]
-    public void TheRepeatCountBoundsTheFirings(RepeatCase c)
+    public void TheRepeatCountBoundsTheFirings(NamedCase<RepeatCase> c)
     {
-        Timers.AddTimer(100, c.Loop, Record);
-        Assert.Equal(c.FiringPasses, FiringPasses(6, 0.1f));
+        Timers.AddTimer(100, c.Row.Loop, Record);
+        Assert.Equal(c.Row.FiringPasses, FiringPasses(6, 0.1f));
     }
 
     [Fact]
@@ -102,27 +102,27 @@ public sealed class TimerManagerTests : AppTest
         Assert.Equal(3, Timers.AddTimer(100, 1, Record));
     }
 
-    public sealed record LeftCase(string Name, int Interval, int Elapsed, int LeftMs, int LeftSeconds)
+    public sealed record LeftCase(string Name, int Interval, int Elapsed, int LeftMs, int LeftSeconds) : INamedCase<LeftCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LeftCase> All =>
+        [
+            new("1,999 ms left", 2000, 1, 1999, 1),
+            new("999 ms left", 1000, 1, 999, 0),
+            new("nothing elapsed", 3000, 0, 3000, 3),
+        ];
     }
 
-    public static TheoryData<LeftCase> LeftCases =>
-    [
-        new("1,999 ms left", 2000, 1, 1999, 1),
-        new("999 ms left", 1000, 1, 999, 0),
-        new("nothing elapsed", 3000, 0, 3000, 3),
-    ];
+    public static TheoryData<NamedCase<LeftCase>> LeftCases => NamedCase<LeftCase>.Table();
 
     [Theory]
     [MemberData(nameof(LeftCases))]
-    public void LeftTimeIsMillisecondsOnTheTimerAndTruncatedSecondsOnTheManager(LeftCase c)
+    public void LeftTimeIsMillisecondsOnTheTimerAndTruncatedSecondsOnTheManager(NamedCase<LeftCase> c)
     {
-        var sequence = Timers.AddTimer(c.Interval, 1, Record, useFrameSync: true);
-        Timers.UpdateLogic(c.Elapsed);
+        var sequence = Timers.AddTimer(c.Row.Interval, 1, Record, useFrameSync: true);
+        Timers.UpdateLogic(c.Row.Elapsed);
 
-        Assert.Equal(c.LeftMs, Timers.GetTimer(sequence)!.GetLeftTime());
-        Assert.Equal(c.LeftSeconds, Timers.GetLeftTime(sequence));
+        Assert.Equal(c.Row.LeftMs, Timers.GetTimer(sequence)!.GetLeftTime());
+        Assert.Equal(c.Row.LeftSeconds, Timers.GetLeftTime(sequence));
     }
 
     [Fact]

@@ -7,29 +7,31 @@ namespace Quillmere.Tests.Frame.Util;
 
 public sealed class GameUtilityTests : AppTest
 {
-    public sealed record SizeCase(long Size, string Expected)
+    public sealed record SizeCase(long Size, string Expected) : INamedCase<SizeCase>
     {
-        public override string ToString() => Size.ToString(CultureInfo.InvariantCulture);
+        public static IReadOnlyList<SizeCase> All =>
+        [
+            new(-2048, "-2.00KB"),
+            new(0, "0.00B"),
+            new(1536, "1.50KB"),
+            new(1023, "1023.00B"),
+            new(3L * 1024 * 1024 * 1024, "3.00GB"),
+        ];
+
+        public string Name => Size.ToString(CultureInfo.InvariantCulture);
     }
 
-    public static TheoryData<SizeCase> SizeCases() =>
-    [
-        new(-2048, "-2.00KB"),
-        new(0, "0.00B"),
-        new(1536, "1.50KB"),
-        new(1023, "1023.00B"),
-        new(3L * 1024 * 1024 * 1024, "3.00GB"),
-    ];
+    public static TheoryData<NamedCase<SizeCase>> SizeCases() => NamedCase<SizeCase>.Table();
 
     [Theory]
     [MemberData(nameof(SizeCases))]
-    public void FormatBytesWritesTwoDecimalsInTheLargestFittingUnit(SizeCase c)
+    public void FormatBytesWritesTwoDecimalsInTheLargestFittingUnit(NamedCase<SizeCase> c)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
         {
-            Assert.Equal(c.Expected, GameUtility.FormatBytes(c.Size));
+            Assert.Equal(c.Row.Expected, GameUtility.FormatBytes(c.Row.Size));
         }
         finally
         {
@@ -37,29 +39,29 @@ public sealed class GameUtilityTests : AppTest
         }
     }
 
-    public sealed record ThreadCase(string Name, enThreadCount Count, int Cores, int MemoryMB, int Expected)
+    public sealed record ThreadCase(string Name, enThreadCount Count, int Cores, int MemoryMB, int Expected) : INamedCase<ThreadCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ThreadCase> All =>
+        [
+            new("low load, 8 cores, 4 GiB", enThreadCount.AutomaticLowLoad, 8, 4096, 4),
+            new("low load, 16 cores, 4 GiB: at most 6", enThreadCount.AutomaticLowLoad, 16, 4096, 6),
+            new("low load, 8 cores, 1 GiB: at most 2", enThreadCount.AutomaticLowLoad, 8, 1024, 2),
+            new("low load, 1 core", enThreadCount.AutomaticLowLoad, 1, 4096, 0),
+            new("high load, 8 cores, 4 GiB", enThreadCount.AutomaticHighLoad, 8, 4096, 8),
+            new("high load, 8 cores, 1 GiB", enThreadCount.AutomaticHighLoad, 8, 1024, 2),
+            new("high load, 512 MiB", enThreadCount.AutomaticHighLoad, 8, 512, 0),
+            new("fixed three on one core", enThreadCount.Three, 1, 256, 3),
+        ];
     }
 
-    public static TheoryData<ThreadCase> ThreadCases() =>
-    [
-        new("low load, 8 cores, 4 GiB", enThreadCount.AutomaticLowLoad, 8, 4096, 4),
-        new("low load, 16 cores, 4 GiB: at most 6", enThreadCount.AutomaticLowLoad, 16, 4096, 6),
-        new("low load, 8 cores, 1 GiB: at most 2", enThreadCount.AutomaticLowLoad, 8, 1024, 2),
-        new("low load, 1 core", enThreadCount.AutomaticLowLoad, 1, 4096, 0),
-        new("high load, 8 cores, 4 GiB", enThreadCount.AutomaticHighLoad, 8, 4096, 8),
-        new("high load, 8 cores, 1 GiB", enThreadCount.AutomaticHighLoad, 8, 1024, 2),
-        new("high load, 512 MiB", enThreadCount.AutomaticHighLoad, 8, 512, 0),
-        new("fixed three on one core", enThreadCount.Three, 1, 256, 3),
-    ];
+    public static TheoryData<NamedCase<ThreadCase>> ThreadCases() => NamedCase<ThreadCase>.Table();
 
     [Theory]
     [MemberData(nameof(ThreadCases))]
-    public void CalculateThreadCountFollowsCoresAndMemory(ThreadCase c)
+    public void CalculateThreadCountFollowsCoresAndMemory(NamedCase<ThreadCase> c)
     {
-        UseDevice(new DeviceProfile { ProcessorCount = c.Cores, SystemMemoryMB = c.MemoryMB });
-        Assert.Equal(c.Expected, GameUtility.CalculateThreadCount(c.Count));
+        UseDevice(new DeviceProfile { ProcessorCount = c.Row.Cores, SystemMemoryMB = c.Row.MemoryMB });
+        Assert.Equal(c.Row.Expected, GameUtility.CalculateThreadCount(c.Row.Count));
     }
 
     [Fact]
@@ -70,21 +72,21 @@ public sealed class GameUtilityTests : AppTest
         Assert.Contains("assuming 1 GiB", Assert.Single(Log.At(LogLevel.Error)).Text);
     }
 
-    public sealed record DirCase(string Name, string Input, string Expected)
+    public sealed record DirCase(string Name, string Input, string Expected) : INamedCase<DirCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<DirCase> All =>
+        [
+            new("runs of both kinds", @"a\\\b//c/d", "a/b/c/d"),
+            new("mixed run stays two", @"a\/b", "a//b"),
+            new("nothing to change", "a/b", "a/b"),
+        ];
     }
 
-    public static TheoryData<DirCase> DirCases() =>
-    [
-        new("runs of both kinds", @"a\\\b//c/d", "a/b/c/d"),
-        new("mixed run stays two", @"a\/b", "a//b"),
-        new("nothing to change", "a/b", "a/b"),
-    ];
+    public static TheoryData<NamedCase<DirCase>> DirCases() => NamedCase<DirCase>.Table();
 
     [Theory]
     [MemberData(nameof(DirCases))]
-    public void NormalizerDirMakesEachRunOfSlashesOne(DirCase c) => Assert.Equal(c.Expected, GameUtility.NormalizerDir(c.Input));
+    public void NormalizerDirMakesEachRunOfSlashesOne(NamedCase<DirCase> c) => Assert.Equal(c.Row.Expected, GameUtility.NormalizerDir(c.Row.Input));
 
     [Fact]
     public void OnThePhoneTheWritableRootIsThePersistentDataFolder()

@@ -4,27 +4,27 @@ namespace Quillmere.Tests.Frame.Util;
 
 public sealed class UtilityTests
 {
-    public sealed record TextCase(string Name, string Text, bool Valid, int ByteCount)
+    public sealed record TextCase(string Name, string Text, bool Valid, int ByteCount) : INamedCase<TextCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<TextCase> All =>
+        [
+            new("letters, Chinese characters and digits", "abc中文123", true, 10),
+            new("a blank", "a b", false, 3),
+            new("an accented letter", "é", true, 2),
+            new("an emoji (a surrogate pair)", "😀", false, 4),
+            new("the empty text", "", true, 0),
+            new("two letters and a Chinese character", "ab中", true, 4),
+        ];
     }
 
-    public static TheoryData<TextCase> TextCases() =>
-    [
-        new("letters, Chinese characters and digits", "abc中文123", true, 10),
-        new("a blank", "a b", false, 3),
-        new("an accented letter", "é", true, 2),
-        new("an emoji (a surrogate pair)", "😀", false, 4),
-        new("the empty text", "", true, 0),
-        new("two letters and a Chinese character", "ab中", true, 4),
-    ];
+    public static TheoryData<NamedCase<TextCase>> TextCases() => NamedCase<TextCase>.Table();
 
     [Theory]
     [MemberData(nameof(TextCases))]
-    public void NamesAllowLettersDigitsAndChineseAndCountFullWidthUnitsTwice(TextCase c)
+    public void NamesAllowLettersDigitsAndChineseAndCountFullWidthUnitsTwice(NamedCase<TextCase> c)
     {
-        Assert.Equal(c.Valid, Utility.IsValidText(c.Text));
-        Assert.Equal(c.ByteCount, Utility.GetByteCount(c.Text));
+        Assert.Equal(c.Row.Valid, Utility.IsValidText(c.Row.Text));
+        Assert.Equal(c.Row.ByteCount, Utility.GetByteCount(c.Row.Text));
     }
 
     [Fact]

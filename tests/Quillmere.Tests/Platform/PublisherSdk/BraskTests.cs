@@ -30,28 +30,28 @@ public sealed class BraskTests : SdkTest
         Assert.Equal(DateTime.UtcNow.AddHours(-5), DateTime.Parse(Heard.Time!.StringValue), TimeSpan.FromMinutes(1));
     }
 
-    public sealed record BadAnswer(string Name, string ConfName, string? Body, int Status = 200)
+    public sealed record BadAnswer(string Name, string ConfName, string? Body, int Status = 200) : INamedCase<BadAnswer>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BadAnswer> All =>
+        [
+            new("an unknown name", "no_such_config", null),
+            new("a server error", "server_config", "down", 500),
+            new("a page that is not JSON", "server_config", "<html>maintenance</html>"),
+            new("a configuration that is not JSON", "server_config", """{"config":"{ not json","rating_status":1,"inform_type":"","server_time":"2026-01-01 00:00:00"}"""),
+            new("no server time", "server_config", """{"config":"{}","rating_status":1,"inform_type":""}"""),
+            new("a server time of another form", "server_config", """{"config":"{}","rating_status":1,"inform_type":"","server_time":"01/01/2026"}"""),
+        ];
     }
 
-    public static TheoryData<BadAnswer> BadAnswers =>
-    [
-        new("an unknown name", "no_such_config", null),
-        new("a server error", "server_config", "down", 500),
-        new("a page that is not JSON", "server_config", "<html>maintenance</html>"),
-        new("a configuration that is not JSON", "server_config", """{"config":"{ not json","rating_status":1,"inform_type":"","server_time":"2026-01-01 00:00:00"}"""),
-        new("no server time", "server_config", """{"config":"{}","rating_status":1,"inform_type":""}"""),
-        new("a server time of another form", "server_config", """{"config":"{}","rating_status":1,"inform_type":"","server_time":"01/01/2026"}"""),
-    ];
+    public static TheoryData<NamedCase<BadAnswer>> BadAnswers => NamedCase<BadAnswer>.Table();
 
     [Theory]
     [MemberData(nameof(BadAnswers))]
-    public void AnAnswerThatCannotServeIsAFailedLoadWithoutABackupTheFirstTime(BadAnswer answer)
+    public void AnAnswerThatCannotServeIsAFailedLoadWithoutABackupTheFirstTime(NamedCase<BadAnswer> answer)
     {
-        if (answer.Body != null) Server.Script.Enqueue("/sdk/appconf", ScriptedAnswer.Reply(answer.Status, answer.Body));
+        if (answer.Row.Body != null) Server.Script.Enqueue("/sdk/appconf", ScriptedAnswer.Reply(answer.Row.Status, answer.Row.Body));
         else _ = Server;
-        NewBrask().Initialize(answer.ConfName, Heard);
+        NewBrask().Initialize(answer.Row.ConfName, Heard);
         StepUntilHeard(3);
 
         Assert.Equal(["should initialize", "install", "failback none"], Heard.Lines);
@@ -93,44 +93,44 @@ public sealed class BraskTests : SdkTest
         Assert.DoesNotContain(Brask.Calls, c => c.Contains(first.GetAccesskey()) || c.Contains(first.GetUserId()));
     }
 
-    public sealed record LoginFault(string Name, Action<BraskTests> Arrange, string[] Heard, float FrameSeconds = 1f / 60f)
+    public sealed record LoginFault(string Name, Action<BraskTests> Arrange, string[] Heard, float FrameSeconds = 1f / 60f) : INamedCase<LoginFault>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LoginFault> All =>
+        [
+            new("no backend", _ => { }, ["error 110101"]),
+            new("garbage from the guest login", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(200, "{{{")), ["error 110101"]),
+            new("a guest login naming a member twice", t => t.Server.Script.Enqueue("/sdk/guest",
+                ScriptedAnswer.Reply(200, """{"state":"valid","state":"valid","user_id":"123456789","access_key":"k"}""")), ["error 110101"]),
+            new("a guest login without a key", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(200, """{"state":"valid","user_id":"123456789"}""")), ["error 110101"]),
+            new("a server error", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(502, "bad gateway")), ["error 110101"]),
+            new("no answer in time", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.NeverAnswer()), ["error 110103"], 1f),
+            new("a saved session not the guest's refused", t =>
+            {
+                t.LogInGuest();
+                SavedPreferences.Protected.SetString("tesk.session.access_key", "not-the-key");
+                SavedPreferences.Protected.SetInt("tesk.session.login_type", (int)TeskLoginType.Virtual);
+            }, ["invalidated 110102", "error 110102"]),
+            new("the account banned", t =>
+            {
+                var id = t.LogInGuest().GetUserId();
+                Assert.True(t.Server.Sdk.Accounts.SetBanned(id, true));
+            }, ["banned", "error 110104 (911)"]),
+        ];
     }
 
-    public static TheoryData<LoginFault> LoginFaults =>
-    [
-        new("no backend", _ => { }, ["error 110101"]),
-        new("garbage from the guest login", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(200, "{{{")), ["error 110101"]),
-        new("a guest login naming a member twice", t => t.Server.Script.Enqueue("/sdk/guest",
-            ScriptedAnswer.Reply(200, """{"state":"valid","state":"valid","user_id":"123456789","access_key":"k"}""")), ["error 110101"]),
-        new("a guest login without a key", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(200, """{"state":"valid","user_id":"123456789"}""")), ["error 110101"]),
-        new("a server error", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(502, "bad gateway")), ["error 110101"]),
-        new("no answer in time", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.NeverAnswer()), ["error 110103"], 1f),
-        new("a saved session not the guest's refused", t =>
-        {
-            t.LogInGuest();
-            SavedPreferences.Protected.SetString("tesk.session.access_key", "not-the-key");
-            SavedPreferences.Protected.SetInt("tesk.session.login_type", (int)TeskLoginType.Virtual);
-        }, ["invalidated 110102", "error 110102"]),
-        new("the account banned", t =>
-        {
-            var id = t.LogInGuest().GetUserId();
-            Assert.True(t.Server.Sdk.Accounts.SetBanned(id, true));
-        }, ["banned", "error 110104 (911)"]),
-    ];
+    public static TheoryData<NamedCase<LoginFault>> LoginFaults => NamedCase<LoginFault>.Table();
 
     [Theory]
     [MemberData(nameof(LoginFaults))]
-    public void ALoginThatCannotSucceedAnswersItsErrorAndTheFailureAlert(LoginFault fault)
+    public void ALoginThatCannotSucceedAnswersItsErrorAndTheFailureAlert(NamedCase<LoginFault> fault)
     {
-        fault.Arrange(this);
+        fault.Row.Arrange(this);
         Heard.Clear();
         var before = TeskSession.currentSession;
         NewBrask().QuickLogin(Heard);
-        Frames.StepUntil(Host, () => Heard.Lines.Any(l => l.StartsWith("error", StringComparison.Ordinal)), "the login error", fault.FrameSeconds);
+        Frames.StepUntil(Host, () => Heard.Lines.Any(l => l.StartsWith("error", StringComparison.Ordinal)), "the login error", fault.Row.FrameSeconds);
 
-        Assert.Equal(fault.Heard, Heard.Lines.Select(l => l.StartsWith("banned ", StringComparison.Ordinal) ? "banned" : l));
+        Assert.Equal(fault.Row.Heard, Heard.Lines.Select(l => l.StartsWith("banned ", StringComparison.Ordinal) ? "banned" : l));
         Assert.NotNull(Heard.AlertAction);
         Assert.Same(before, TeskSession.currentSession);
     }
@@ -316,33 +316,33 @@ public sealed class BraskTests : SdkTest
         Assert.Contains("RequestSSOTokenForWeb(LoginSucc)", Brask.Calls);
     }
 
-    public sealed record KeyCase(string Name, Func<TeskSession, (string User, string Key)> Pick, bool Ban, string Code, AccountSimulatorService.TokenInValidType? Type)
+    public sealed record KeyCase(string Name, Func<TeskSession, (string User, string Key)> Pick, bool Ban, string Code, AccountSimulatorService.TokenInValidType? Type) : INamedCase<KeyCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<KeyCase> All =>
+        [
+            new("a valid key", s => (s.GetUserId(), s.GetAccesskey()), false, "0", null),
+            new("another key", s => (s.GetUserId(), "old-key"), false, "110102", AccountSimulatorService.TokenInValidType.Expire),
+            new("a banned account", s => (s.GetUserId(), s.GetAccesskey()), true, "110104", AccountSimulatorService.TokenInValidType.Banned),
+            new("an unknown account", s => ("111111111", "k"), false, "110102", AccountSimulatorService.TokenInValidType.Unknow),
+        ];
     }
 
-    public static TheoryData<KeyCase> KeyCases =>
-    [
-        new("a valid key", s => (s.GetUserId(), s.GetAccesskey()), false, "0", null),
-        new("another key", s => (s.GetUserId(), "old-key"), false, "110102", AccountSimulatorService.TokenInValidType.Expire),
-        new("a banned account", s => (s.GetUserId(), s.GetAccesskey()), true, "110104", AccountSimulatorService.TokenInValidType.Banned),
-        new("an unknown account", s => ("111111111", "k"), false, "110102", AccountSimulatorService.TokenInValidType.Unknow),
-    ];
+    public static TheoryData<NamedCase<KeyCase>> KeyCases => NamedCase<KeyCase>.Table();
 
     [Theory]
     [MemberData(nameof(KeyCases))]
-    public void TheAccountSimulatorAnswersFromTheSessionCheck(KeyCase c)
+    public void TheAccountSimulatorAnswersFromTheSessionCheck(NamedCase<KeyCase> c)
     {
         var session = LogInGuest();
-        if (c.Ban) Server.Sdk.Accounts.SetBanned(session.GetUserId(), true);
-        var (user, key) = c.Pick(session);
+        if (c.Row.Ban) Server.Sdk.Accounts.SetBanned(session.GetUserId(), true);
+        var (user, key) = c.Row.Pick(session);
         var answers = new List<(string, AccountSimulatorService.TokenInValidType?)>();
         new AccountSimulatorService(null).Check(user, key, (e, t) => answers.Add((e.GetCode(), t)));
         new AccountSimulatorService(null).Login(user, key, (e, t) => answers.Add((e.GetCode(), t)));
         StepUntil(() => answers.Count == 2, "the answers");
 
-        Assert.Equal([(c.Code, c.Type), (c.Code, c.Type)], answers);
-        Assert.Equal(c.Type == null ? TeskLoginType.Virtual : TeskLoginType.Guest, TeskSession.currentSession!.GetLoginType());
+        Assert.Equal([(c.Row.Code, c.Row.Type), (c.Row.Code, c.Row.Type)], answers);
+        Assert.Equal(c.Row.Type == null ? TeskLoginType.Virtual : TeskLoginType.Guest, TeskSession.currentSession!.GetLoginType());
     }
 
     [Fact]

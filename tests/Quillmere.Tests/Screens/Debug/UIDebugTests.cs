@@ -9,49 +9,49 @@ namespace Quillmere.Tests.Screens.Debug;
 
 public sealed class UIDebugTests : DebugFormTest
 {
-    public sealed record Target(string Name, int FrameRate, string Max, string Current, int RefreshFrame)
+    public sealed record Target(string Name, int FrameRate, string Max, string Current, int RefreshFrame) : INamedCase<Target>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Target> All =>
+        [
+            // Frames of 0.01 s: the counter reads 60 until its first period ends, 104 after it (the period counts its
+            // starting frame) and 100 from the second period on (frame 102).
+            new("an unset target reads 60 and refreshes the memory every 60th frame", -1, "60", "60", 60),
+            new("a target of 0 counts as unset", 0, "60", "60", 60),
+            new("a rate above a target of 30 shows 30", 30, "30", "30", 30),
+            new("a rate below a target of 120 shows the rate", 120, "120", "100", 120),
+        ];
     }
 
-    public static TheoryData<Target> Targets => new()
-    {
-        // Frames of 0.01 s: the counter reads 60 until its first period ends, 104 after it (the period counts its
-        // starting frame) and 100 from the second period on (frame 102).
-        new("an unset target reads 60 and refreshes the memory every 60th frame", -1, "60", "60", 60),
-        new("a target of 0 counts as unset", 0, "60", "60", 60),
-        new("a rate above a target of 30 shows 30", 30, "30", "30", 30),
-        new("a rate below a target of 120 shows the rate", 120, "120", "100", 120),
-    };
+    public static TheoryData<NamedCase<Target>> Targets => NamedCase<Target>.Table();
 
-    public sealed record Drag(string Name, int ScreenWidth, int ScreenHeight, Vector2 Button, Vector2 To, Vector2 Stop)
+    public sealed record Drag(string Name, int ScreenWidth, int ScreenHeight, Vector2 Button, Vector2 To, Vector2 Stop) : INamedCase<Drag>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Drag> All =>
+        [
+            new("the shipped button past the top left corner of a 9:16 screen", 1080, 1920, new(330, 186), new(-300, 2300), new(-210, 573.67f)),
+            new("the shipped button past the bottom right corner of a tall screen", 1080, 2340, new(330, 186), new(1500, -300), new(210, -719.5f)),
+            new("a small button past the right edge of a 3:4 screen", 1440, 1920, new(200, 100), new(2000, 960), new(275, 0)),
+            new("a small button past the top edge", 1080, 1920, new(200, 100), new(540, 2500), new(0, 616.67f)),
+        ];
     }
 
     // The overlay's view is 750 wide; its height follows the screen's aspect (1333.3, 1625 and 1000 here).
-    public static TheoryData<Drag> Drags => new()
-    {
-        new("the shipped button past the top left corner of a 9:16 screen", 1080, 1920, new(330, 186), new(-300, 2300), new(-210, 573.67f)),
-        new("the shipped button past the bottom right corner of a tall screen", 1080, 2340, new(330, 186), new(1500, -300), new(210, -719.5f)),
-        new("a small button past the right edge of a 3:4 screen", 1440, 1920, new(200, 100), new(2000, 960), new(275, 0)),
-        new("a small button past the top edge", 1080, 1920, new(200, 100), new(540, 2500), new(0, 616.67f)),
-    };
+    public static TheoryData<NamedCase<Drag>> Drags => NamedCase<Drag>.Table();
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void TheFrameRateTextsFollowTheTargetAndTheMemoryTextsRefreshOnItsMultiples(Target target)
+    public void TheFrameRateTextsFollowTheTargetAndTheMemoryTextsRefreshOnItsMultiples(NamedCase<Target> target)
     {
         var overlay = OpenOverlay();
-        EngineTime.TargetFrameRate = target.FrameRate;
+        EngineTime.TargetFrameRate = target.Row.FrameRate;
         overlay.gcTools = new FixedHeap(7, 9);
 
-        Step(0.01f, target.RefreshFrame - 1);
+        Step(0.01f, target.Row.RefreshFrame - 1);
         Assert.Equal("0", overlay.txtHeapUsed!.Text);
 
         Step(0.01f);
-        Assert.Equal(target.Max, overlay.txtMaxFPS!.Text);
-        Assert.Equal(target.Current, overlay.txtFPS!.Text);
+        Assert.Equal(target.Row.Max, overlay.txtMaxFPS!.Text);
+        Assert.Equal(target.Row.Current, overlay.txtFPS!.Text);
         Assert.Equal(("7", "9"), (overlay.txtHeapUsed.Text, overlay.txtHeapSize!.Text));
     }
 
@@ -78,18 +78,18 @@ public sealed class UIDebugTests : DebugFormTest
 
     [Theory]
     [MemberData(nameof(Drags))]
-    public void DraggingTheButtonPastAnEdgeStopsItAtTheEdge(Drag drag)
+    public void DraggingTheButtonPastAnEdgeStopsItAtTheEdge(NamedCase<Drag> drag)
     {
-        UseDevice(EngineDevice.Profile with { ScreenWidth = drag.ScreenWidth, ScreenHeight = drag.ScreenHeight });
+        UseDevice(EngineDevice.Profile with { ScreenWidth = drag.Row.ScreenWidth, ScreenHeight = drag.Row.ScreenHeight });
         var overlay = OpenOverlay();
         var button = (UIRect)overlay.btnFPS!.Transform;
-        button.SizeDelta = drag.Button;
+        button.SizeDelta = drag.Row.Button;
         Frame();
 
-        DragPointer(ScreenCentreOf(button), drag.To);
+        DragPointer(ScreenCentreOf(button), drag.Row.To);
 
-        Assert.Equal(drag.Stop.X, button.AnchoredPosition.X, 0.01f);
-        Assert.Equal(drag.Stop.Y, button.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(drag.Row.Stop.X, button.AnchoredPosition.X, 0.01f);
+        Assert.Equal(drag.Row.Stop.Y, button.AnchoredPosition.Y, 0.01f);
         Assert.Null(Manager.GetForm("Canvas_Test"));
     }
 

@@ -38,39 +38,39 @@ public sealed class InitFlowHelperTests : SdkTest
         base.Dispose();
     }
 
-    public sealed record ConfOutcome(string Name, bool SeedBackup, BraskAnswer Answer, string[] Order)
+    public sealed record ConfOutcome(string Name, bool SeedBackup, BraskAnswer Answer, string[] Order) : INamedCase<ConfOutcome>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ConfOutcome> All =>
+        [
+            new("the primary configuration", false, BraskAnswer.With(new TeskPrimaryAppConf(Conf)),
+                ["event AppConfComplete 1.0.0 time", "stage APPCONF 1.0.0", "call QuickLogin"]),
+            new("the primary failed, a backup given", true, BraskAnswer.Fail(Brask.UnreachableCode),
+                ["stage APPCONF 0.9.0", "call QuickLogin", "event AppConfFail 0.9.0 time"]),
+            new("the primary failed, no backup", false, BraskAnswer.Fail(Brask.UnreachableCode),
+                ["event AppConfFail none time", "failed APPCONF -1", "default configuration", "call QuickLogin"]),
+        ];
     }
 
-    public static TheoryData<ConfOutcome> ConfOutcomes =>
-    [
-        new("the primary configuration", false, BraskAnswer.With(new TeskPrimaryAppConf(Conf)),
-            ["event AppConfComplete 1.0.0 time", "stage APPCONF 1.0.0", "call QuickLogin"]),
-        new("the primary failed, a backup given", true, BraskAnswer.Fail(Brask.UnreachableCode),
-            ["stage APPCONF 0.9.0", "call QuickLogin", "event AppConfFail 0.9.0 time"]),
-        new("the primary failed, no backup", false, BraskAnswer.Fail(Brask.UnreachableCode),
-            ["event AppConfFail none time", "failed APPCONF -1", "default configuration", "call QuickLogin"]),
-    ];
+    public static TheoryData<NamedCase<ConfOutcome>> ConfOutcomes => NamedCase<ConfOutcome>.Table();
 
     [Theory]
     [MemberData(nameof(ConfOutcomes))]
-    public void TheConfigurationStageReportsInItsOrderAndTheLoginFollowsInEveryCase(ConfOutcome outcome)
+    public void TheConfigurationStageReportsInItsOrderAndTheLoginFollowsInEveryCase(NamedCase<ConfOutcome> outcome)
     {
-        if (outcome.SeedBackup)
+        if (outcome.Row.SeedBackup)
         {
             Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(BackupConf)));
             new Brask(null).Initialize(InitFlowHelper.appconf_name, Heard);
             Step(1f / 60f);
         }
-        Brask.Script.Enqueue(Brask.InitializeCall, outcome.Answer);
+        Brask.Script.Enqueue(Brask.InitializeCall, outcome.Row.Answer);
         Brask.Script.Enqueue(Brask.QuickLoginCall, BraskAnswer.NoAnswer());
         _callsSeen = Brask.Calls.Count;
         Run();
         Step(1f / 60f, 2);
         Flush();
 
-        Assert.Equal(["stage INIT none", "call Initialize(server_config)", "call PrepareOperations", .. outcome.Order], _timeline);
+        Assert.Equal(["stage INIT none", "call Initialize(server_config)", "call PrepareOperations", .. outcome.Row.Order], _timeline);
     }
 
     [Fact]
@@ -100,32 +100,32 @@ public sealed class InitFlowHelperTests : SdkTest
         Assert.Contains("call Startup", _timeline);
     }
 
-    public sealed record LoginError(string Name, BraskAnswer Answer, string Failed, int Alerts)
+    public sealed record LoginError(string Name, BraskAnswer Answer, string Failed, int Alerts) : INamedCase<LoginError>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LoginError> All =>
+        [
+            new("a banned account", BraskAnswer.Fail(Brask.BannedCode, Brask.BannedBaseCode), "failed LOGIN 110104", 0),
+            new("an unreachable backend", BraskAnswer.Fail(Brask.UnreachableCode), "failed LOGIN 110101", 1),
+            new("a code of its own", BraskAnswer.Fail("42"), "failed LOGIN 42", 1),
+        ];
     }
 
-    public static TheoryData<LoginError> LoginErrors =>
-    [
-        new("a banned account", BraskAnswer.Fail(Brask.BannedCode, Brask.BannedBaseCode), "failed LOGIN 110104", 0),
-        new("an unreachable backend", BraskAnswer.Fail(Brask.UnreachableCode), "failed LOGIN 110101", 1),
-        new("a code of its own", BraskAnswer.Fail("42"), "failed LOGIN 42", 1),
-    ];
+    public static TheoryData<NamedCase<LoginError>> LoginErrors => NamedCase<LoginError>.Table();
 
     [Theory]
     [MemberData(nameof(LoginErrors))]
-    public void AFailedLoginIsReportedAndShowsTheSdkAlertUnlessTheAccountIsBanned(LoginError error)
+    public void AFailedLoginIsReportedAndShowsTheSdkAlertUnlessTheAccountIsBanned(NamedCase<LoginError> error)
     {
         Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.With(new TeskPrimaryAppConf(Conf)));
-        Brask.Script.Enqueue(Brask.QuickLoginCall, error.Answer);
+        Brask.Script.Enqueue(Brask.QuickLoginCall, error.Row.Answer);
         Run();
         Step(1f / 60f, 4);
 
-        Assert.Contains(error.Failed, _timeline);
-        Assert.Equal(error.Alerts, TeskOverlay.Open.Count);
-        if (error.Alerts > 0)
+        Assert.Contains(error.Row.Failed, _timeline);
+        Assert.Equal(error.Row.Alerts, TeskOverlay.Open.Count);
+        if (error.Row.Alerts > 0)
         {
-            Assert.Equal(("Login failed", error.Answer.Error!.GetCode()), (TeskOverlay.Open[0].Title, TeskOverlay.Open[0].ErrorCode));
+            Assert.Equal(("Login failed", error.Row.Answer.Error!.GetCode()), (TeskOverlay.Open[0].Title, TeskOverlay.Open[0].ErrorCode));
             Assert.Equal(["OK"], TeskOverlay.Open[0].Buttons);
         }
         Assert.DoesNotContain(_timeline, l => l.StartsWith("stage LOGIN", StringComparison.Ordinal) || l == "call Startup");

@@ -31,24 +31,26 @@ public sealed class SdkUtilityTests : AppTest
         Assert.Equal(TeskLoginType.Facebook, AccountUtil.ReadLastLoginType());
     }
 
-    public sealed record LogLevelCase(TeskLog.LEVEL Level, string[] Passed)
+    public sealed record LogLevelCase(TeskLog.LEVEL Level, string[] Passed) : INamedCase<LogLevelCase>
     {
-        public override string ToString() => Level.ToString();
+        public static IReadOnlyList<LogLevelCase> All =>
+        [
+            new(TeskLog.LEVEL.DEBUG, ["Info debug", "Info debug 1", "Warning warning", "Error error", "Error exception"]),
+            new(TeskLog.LEVEL.WARNING, ["Warning warning", "Error error", "Error exception"]),
+            new(TeskLog.LEVEL.ERROR, ["Error error", "Error exception"]),
+            new(TeskLog.LEVEL.NONE, []),
+        ];
+
+        public string Name => Level.ToString();
     }
 
-    public static TheoryData<LogLevelCase> LogLevels =>
-    [
-        new(TeskLog.LEVEL.DEBUG, ["Info debug", "Info debug 1", "Warning warning", "Error error", "Error exception"]),
-        new(TeskLog.LEVEL.WARNING, ["Warning warning", "Error error", "Error exception"]),
-        new(TeskLog.LEVEL.ERROR, ["Error error", "Error exception"]),
-        new(TeskLog.LEVEL.NONE, []),
-    ];
+    public static TheoryData<NamedCase<LogLevelCase>> LogLevels => NamedCase<LogLevelCase>.Table();
 
     [Theory]
     [MemberData(nameof(LogLevels))]
-    public void TheSdkLogPassesTheCallsAtOrAboveItsLevel(LogLevelCase c)
+    public void TheSdkLogPassesTheCallsAtOrAboveItsLevel(NamedCase<LogLevelCase> c)
     {
-        TeskLog.SetLevel(c.Level);
+        TeskLog.SetLevel(c.Row.Level);
         try
         {
             TeskLog.Debug("debug");
@@ -67,7 +69,7 @@ public sealed class SdkUtilityTests : AppTest
         var passed = Log.Entries.Select(e => (e.Level, Word: words.LastOrDefault(w => e.Text.EndsWith("]" + w, StringComparison.Ordinal) || e.Text.Contains(": " + w, StringComparison.Ordinal))))
             .Where(p => p.Word != null)
             .Select(p => (p.Level == LogLevel.Info ? "Info " : p.Level + " ") + p.Word);
-        Assert.Equal(c.Passed, passed);
+        Assert.Equal(c.Row.Passed, passed);
     }
 
     [Fact]

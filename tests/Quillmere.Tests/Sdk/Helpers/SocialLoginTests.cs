@@ -23,39 +23,39 @@ public sealed class SocialLoginTests : AppTest
         AppSettings.Current = _settings;
     }
 
-    public sealed record LinkCase(string Name, int FlagBefore, string? AppLink, string? DeferredLink, int Flag, string UrlAfter, bool InfoLine = false)
+    public sealed record LinkCase(string Name, int FlagBefore, string? AppLink, string? DeferredLink, int Flag, string UrlAfter, bool InfoLine = false) : INamedCase<LinkCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LinkCase> All =>
+        [
+            new("an app link with an id", -1, "https://go.quillmere.app/book/12345?src=ad", "", 12345, "https://go.quillmere.app/book/12345?src=ad"),
+            new("an app link ending in a slash", 7, "https://go.quillmere.app/book/?src=ad", "", 7, "https://go.quillmere.app/book/?src=ad"),
+            new("an id that is not a number", 7, "https://go.quillmere.app/book/12a?x", "", 7, "https://go.quillmere.app/book/12a?x", true),
+            new("an id past 32 bits", 7, "https://go.quillmere.app/book/99999999999", "", 7, "https://go.quillmere.app/book/99999999999", true),
+            new("a link without the scheme word", 7, "https://elsewhere.example/book/12345?src=ad", "", 7, "https://elsewhere.example/book/12345?src=ad"),
+            new("a deferred link after an app link's id", -1, "https://go.quillmere.app/book/12345", "https://go.quillmere.app/book/555", 12345, "https://go.quillmere.app/book/12345"),
+            new("a deferred link while the flag is unset", -1, "", "https://go.quillmere.app/book/555?src=install", 555, ""),
+            new("a deferred link while the flag is 0", 0, "", "https://go.quillmere.app/book/555", 555, ""),
+        ];
     }
 
-    public static TheoryData<LinkCase> LinkCases =>
-    [
-        new("an app link with an id", -1, "https://go.quillmere.app/book/12345?src=ad", "", 12345, "https://go.quillmere.app/book/12345?src=ad"),
-        new("an app link ending in a slash", 7, "https://go.quillmere.app/book/?src=ad", "", 7, "https://go.quillmere.app/book/?src=ad"),
-        new("an id that is not a number", 7, "https://go.quillmere.app/book/12a?x", "", 7, "https://go.quillmere.app/book/12a?x", true),
-        new("an id past 32 bits", 7, "https://go.quillmere.app/book/99999999999", "", 7, "https://go.quillmere.app/book/99999999999", true),
-        new("a link without the scheme word", 7, "https://elsewhere.example/book/12345?src=ad", "", 7, "https://elsewhere.example/book/12345?src=ad"),
-        new("a deferred link after an app link's id", -1, "https://go.quillmere.app/book/12345", "https://go.quillmere.app/book/555", 12345, "https://go.quillmere.app/book/12345"),
-        new("a deferred link while the flag is unset", -1, "", "https://go.quillmere.app/book/555?src=install", 555, ""),
-        new("a deferred link while the flag is 0", 0, "", "https://go.quillmere.app/book/555", 555, ""),
-    ];
+    public static TheoryData<NamedCase<LinkCase>> LinkCases => NamedCase<LinkCase>.Table();
 
     [Theory]
     [MemberData(nameof(LinkCases))]
-    public void TheDeepLinkIdIsReadFromLinksThatHoldTheSchemeWord(LinkCase c)
+    public void TheDeepLinkIdIsReadFromLinksThatHoldTheSchemeWord(NamedCase<LinkCase> c)
     {
         FacebookUtil.Init();
         Step(1f / 60f);
-        FacebookUtil.deepLinkFlag = c.FlagBefore;
+        FacebookUtil.deepLinkFlag = c.Row.FlagBefore;
         FacebookUtil.deepLinkUrl = "";
-        DesktopSocialSdk.AppLink = c.AppLink;
-        DesktopSocialSdk.DeferredAppLink = c.DeferredLink;
+        DesktopSocialSdk.AppLink = c.Row.AppLink;
+        DesktopSocialSdk.DeferredAppLink = c.Row.DeferredLink;
         FacebookUtil.FBGetAPPLinkUrl();
         Step(1f / 60f);
 
-        Assert.Equal(c.Flag, FacebookUtil.deepLinkFlag);
-        Assert.Equal(c.UrlAfter, FacebookUtil.deepLinkUrl);
-        Assert.Equal(c.InfoLine, Log.At(LogLevel.Info).Any(e => e.Text.Contains("is not a whole number")));
+        Assert.Equal(c.Row.Flag, FacebookUtil.deepLinkFlag);
+        Assert.Equal(c.Row.UrlAfter, FacebookUtil.deepLinkUrl);
+        Assert.Equal(c.Row.InfoLine, Log.At(LogLevel.Info).Any(e => e.Text.Contains("is not a whole number")));
     }
 
     [Fact]

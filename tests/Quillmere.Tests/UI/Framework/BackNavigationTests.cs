@@ -79,28 +79,28 @@ public sealed class BackNavigationTests : FormTest
         Assert.False(Manager.HasForm());
     }
 
-    public sealed record ScreenCase(string Name, int Width, int Height, Rect Centre)
+    public sealed record ScreenCase(string Name, int Width, int Height, Rect Centre) : INamedCase<ScreenCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ScreenCase> All =>
+        [
+            new("wider than twice its height", 2400, 1080, new Rect(120, 0, 2160, 1080)),
+            new("portrait phone", 1080, 1920, new Rect(0, 0, 1080, 1920)),
+        ];
     }
 
-    public static TheoryData<ScreenCase> ScreenCases =>
-    [
-        new("wider than twice its height", 2400, 1080, new Rect(120, 0, 2160, 1080)),
-        new("portrait phone", 1080, 1920, new Rect(0, 0, 1080, 1920)),
-    ];
+    public static TheoryData<NamedCase<ScreenCase>> ScreenCases => NamedCase<ScreenCase>.Table();
 
     [Theory]
     [MemberData(nameof(ScreenCases))]
-    public void TheCentreRectangleIsTheMiddleOfWideScreens(ScreenCase c)
+    public void TheCentreRectangleIsTheMiddleOfWideScreens(NamedCase<ScreenCase> c)
     {
         CUIManager.DestroyInstance();
-        EngineScreen.SetResolution(c.Width, c.Height, false);
-        Assert.Equal((c.Width, c.Height), (EngineScreen.Width, EngineScreen.Height));
+        EngineScreen.SetResolution(c.Row.Width, c.Row.Height, false);
+        Assert.Equal((c.Row.Width, c.Row.Height), (EngineScreen.Width, EngineScreen.Height));
 
         var centre = CUIManager.Instance.m_centerScreenRect;
-        Assert.Equal(c.Centre.X, centre.X, 0.01f);
-        Assert.Equal((c.Centre.Y, c.Centre.Width, c.Centre.Height), (centre.Y, centre.Width, centre.Height));
+        Assert.Equal(c.Row.Centre.X, centre.X, 0.01f);
+        Assert.Equal((c.Row.Centre.Y, c.Row.Centre.Width, c.Row.Centre.Height), (centre.Y, centre.Width, centre.Height));
     }
 
     [Fact]

@@ -10,25 +10,25 @@ namespace Quillmere.Tests.UI.Framework;
 
 public sealed class CUIUtilityTests : AppTest
 {
-    public sealed record EmojiCase(string Name, string Text, string Expected)
+    public sealed record EmojiCase(string Name, string Text, string Expected) : INamedCase<EmojiCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<EmojiCase> All =>
+        [
+            new("bar and colour tag around a word", "a|b <color=#ff0000>red</color> c", "ab red c"),
+            new("lone opening bracket", "1 < 2", "1 < 2"),
+            new("tab goes", "a\tb", "ab"),
+            new("U+001F stays", "a\u001Fb", "a\u001Fb"),
+            new("U+1F600 goes", "hi \U0001F600!", "hi !"),
+            new("U+1F900 stays", "hi \U0001F900!", "hi \U0001F900!"),
+            new("newline goes", "a\nb", "ab"),
+        ];
     }
 
-    public static TheoryData<EmojiCase> EmojiCases =>
-    [
-        new("bar and colour tag around a word", "a|b <color=#ff0000>red</color> c", "ab red c"),
-        new("lone opening bracket", "1 < 2", "1 < 2"),
-        new("tab goes", "a\tb", "ab"),
-        new("U+001F stays", "a\u001Fb", "a\u001Fb"),
-        new("U+1F600 goes", "hi \U0001F600!", "hi !"),
-        new("U+1F900 stays", "hi \U0001F900!", "hi \U0001F900!"),
-        new("newline goes", "a\nb", "ab"),
-    ];
+    public static TheoryData<NamedCase<EmojiCase>> EmojiCases => NamedCase<EmojiCase>.Table();
 
     [Theory]
     [MemberData(nameof(EmojiCases))]
-    public void RemoveEmojiStripsControlCharactersEmojiBarsAndTags(EmojiCase c) => Assert.Equal(c.Expected, CUIUtility.RemoveEmoji(c.Text));
+    public void RemoveEmojiStripsControlCharactersEmojiBarsAndTags(NamedCase<EmojiCase> c) => Assert.Equal(c.Row.Expected, CUIUtility.RemoveEmoji(c.Row.Text));
 
     [Fact]
     public void ThePreferenceWrappersWriteOnlyOnChange()

@@ -4,30 +4,30 @@ namespace Quillmere.Tests.UI.Framework;
 
 public sealed class FormOrderTests : FormTest
 {
-    public sealed record OrderCase(string Name, bool Camera, int OpenOrder, int SortingOrder)
+    public sealed record OrderCase(string Name, bool Camera, int OpenOrder, int SortingOrder) : INamedCase<OrderCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<OrderCase> All =>
+        [
+            new("first of the band", true, 1, 3010),
+            new("last below the wrap", true, 99, 3990),
+            new("100 counts as 0", true, 100, 3000),
+            new("105 counts as 5", true, 105, 3050),
+            new("overlay", false, 1, 13010),
+        ];
     }
 
-    public static TheoryData<OrderCase> OrderCases =>
-    [
-        new("first of the band", true, 1, 3010),
-        new("last below the wrap", true, 99, 3990),
-        new("100 counts as 0", true, 100, 3000),
-        new("105 counts as 5", true, 105, 3050),
-        new("overlay", false, 1, 13010),
-    ];
+    public static TheoryData<NamedCase<OrderCase>> OrderCases => NamedCase<OrderCase>.Table();
 
     [Theory]
     [MemberData(nameof(OrderCases))]
-    public void TheSortingOrderComesFromPriorityOpenOrderAndOverlay(OrderCase c)
+    public void TheSortingOrderComesFromPriorityOpenOrderAndOverlay(NamedCase<OrderCase> c)
     {
         AddForm("A");
-        var form = Manager.OpenForm("A", false, c.Camera, false);
-        form.SetDisplayOrder(c.OpenOrder);
+        var form = Manager.OpenForm("A", false, c.Row.Camera, false);
+        form.SetDisplayOrder(c.Row.OpenOrder);
 
-        Assert.Equal(c.SortingOrder, form.GetSortingOrder());
-        Assert.Equal(c.SortingOrder, form.canvas!.SortingOrder);
+        Assert.Equal(c.Row.SortingOrder, form.GetSortingOrder());
+        Assert.Equal(c.Row.SortingOrder, form.canvas!.SortingOrder);
     }
 
     [Fact]

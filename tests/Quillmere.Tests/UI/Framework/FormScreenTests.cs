@@ -16,33 +16,33 @@ public sealed class FormScreenTests : FormTest
         public override void UpdateTiles() => TileUpdates++;
     }
 
-    public sealed record ViewCase(string Name, CanvasScaleMode Scale, ScreenMatchMode Match, float Weight, float Width, float Height)
+    public sealed record ViewCase(string Name, CanvasScaleMode Scale, ScreenMatchMode Match, float Weight, float Width, float Height) : INamedCase<ViewCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ViewCase> All =>
+        [
+            new("match width", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 0f, 750f, 1333.333f),
+            new("match height", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 1f, 750.375f, 1334f),
+            new("match half way", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 750.1875f, 1333.6667f),
+            new("expand", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Expand, 0f, 750.375f, 1334f),
+            new("shrink", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Shrink, 0f, 750f, 1333.333f),
+            new("constant pixel size", CanvasScaleMode.ConstantPixelSize, ScreenMatchMode.MatchWidthOrHeight, 0f, 1f, 1f),
+        ];
     }
 
     // A 1080 × 1920 screen and the 750 × 1334 design.
-    public static TheoryData<ViewCase> ViewCases =>
-    [
-        new("match width", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 0f, 750f, 1333.333f),
-        new("match height", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 1f, 750.375f, 1334f),
-        new("match half way", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 750.1875f, 1333.6667f),
-        new("expand", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Expand, 0f, 750.375f, 1334f),
-        new("shrink", CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Shrink, 0f, 750f, 1333.333f),
-        new("constant pixel size", CanvasScaleMode.ConstantPixelSize, ScreenMatchMode.MatchWidthOrHeight, 0f, 1f, 1f),
-    ];
+    public static TheoryData<NamedCase<ViewCase>> ViewCases => NamedCase<ViewCase>.Table();
 
     [Theory]
     [MemberData(nameof(ViewCases))]
-    public void TheViewSizeFollowsTheScalersSettings(ViewCase c)
+    public void TheViewSizeFollowsTheScalersSettings(NamedCase<ViewCase> c)
     {
         AddForm("A");
         var scaler = Open("A").canvasScaler!;
-        (scaler.ScaleMode, scaler.MatchMode, scaler.MatchWidthOrHeight) = (c.Scale, c.Match, c.Weight);
+        (scaler.ScaleMode, scaler.MatchMode, scaler.MatchWidthOrHeight) = (c.Row.Scale, c.Row.Match, c.Row.Weight);
 
         var view = scaler.GetComponent<CUIForm>()!.GetViewSize();
-        Assert.Equal(c.Width, view.X, 0.01f);
-        Assert.Equal(c.Height, view.Y, 0.01f);
+        Assert.Equal(c.Row.Width, view.X, 0.01f);
+        Assert.Equal(c.Row.Height, view.Y, 0.01f);
     }
 
     [Fact]

@@ -52,24 +52,24 @@ public sealed class LocalizedTextTests : AppTest
         Assert.Equal(label.GetPreferredHeight(200), height, 0.5f);
     }
 
-    public sealed record MissingCase(string Name, int Key)
+    public sealed record MissingCase(string Name, int Key) : INamedCase<MissingCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<MissingCase> All => [new("absent id", 99), new("empty text", 6)];
     }
 
-    public static TheoryData<MissingCase> MissingCases => [new("absent id", 99), new("empty text", 6)];
+    public static TheoryData<NamedCase<MissingCase>> MissingCases => NamedCase<MissingCase>.Table();
 
     [Theory]
     [MemberData(nameof(MissingCases))]
-    public void AMissingOrEmptyTextIsReportedAndTheLabelKeepsItsText(MissingCase c)
+    public void AMissingOrEmptyTextIsReportedAndTheLabelKeepsItsText(NamedCase<MissingCase> c)
     {
         var label = LabelObject("template text", fitted: false);
-        label.SceneObject.AddComponent<TextLocalization>().m_key = c.Key;
+        label.SceneObject.AddComponent<TextLocalization>().m_key = c.Row.Key;
         label.SceneObject.SetActive(true);
 
         Assert.Equal("template text", label.Text);
-        Assert.Contains(Errors, e => e.Text.Contains($"获取配置文本{c.Key}为空"));
-        Assert.Contains(Errors, e => e.Text.Contains("语言表编号不存在：" + c.Key));
+        Assert.Contains(Errors, e => e.Text.Contains($"获取配置文本{c.Row.Key}为空"));
+        Assert.Contains(Errors, e => e.Text.Contains("语言表编号不存在：" + c.Row.Key));
     }
 
     [Fact]

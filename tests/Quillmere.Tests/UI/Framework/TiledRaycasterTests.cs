@@ -170,35 +170,35 @@ public sealed class TiledRaycasterTests : AppTest
         Assert.Equal([15], Enumerable.Range(0, 16).Where(t => raycaster.Tiles![t].items.Count > 0));
     }
 
-    public sealed record Starter(string Name, Func<SceneObject, TiledGraphicRaycaster> Add)
+    public sealed record Starter(string Name, Func<SceneObject, TiledGraphicRaycaster> Add) : INamedCase<Starter>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Starter> All =>
+        [
+            new("the form raycaster", o =>
+            {
+                var r = o.AddComponent<PavoGraphicRaycaster>();
+                r.raycastMode = Mode.Pavo_tile;
+                return r;
+            }),
+            new("the screen-watching raycaster", o =>
+            {
+                var r = o.AddComponent<GameGraphicRaycaster>();
+                r.raycastMode = GameGraphicRaycaster.RaycastMode.Game_tile;
+                return r;
+            }),
+        ];
     }
 
-    public static TheoryData<Starter> Starters => new()
-    {
-        new("the form raycaster", o =>
-        {
-            var r = o.AddComponent<PavoGraphicRaycaster>();
-            r.raycastMode = Mode.Pavo_tile;
-            return r;
-        }),
-        new("the screen-watching raycaster", o =>
-        {
-            var r = o.AddComponent<GameGraphicRaycaster>();
-            r.raycastMode = GameGraphicRaycaster.RaycastMode.Game_tile;
-            return r;
-        }),
-    };
+    public static TheoryData<NamedCase<Starter>> Starters => NamedCase<Starter>.Table();
 
     [Theory]
     [MemberData(nameof(Starters))]
-    public void ARaycasterStartingInTheFrameItsCanvasWasMadeTilesItsImagesWhereTheCanvasIsPlaced(Starter starter)
+    public void ARaycasterStartingInTheFrameItsCanvasWasMadeTilesItsImagesWhereTheCanvasIsPlaced(NamedCase<Starter> starter)
     {
         // Unplaced, the 100 × 100 canvas sits at the origin at scale 1: the image would fall into tile (0, 0).
         var canvas = new SceneObject("Fresh").AddComponent<Canvas>();
         canvas.SceneObject.AddComponent<CanvasScaler>().ScaleFactor = 2;
-        var raycaster = starter.Add(canvas.SceneObject);
+        var raycaster = starter.Row.Add(canvas.SceneObject);
         var picture = new SceneObject("Small");
         var rect = picture.AddComponent<UIRect>();
         rect.SetParent(canvas.Transform, false);

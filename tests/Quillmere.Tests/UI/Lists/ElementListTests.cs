@@ -9,35 +9,35 @@ namespace Quillmere.Tests.UI.Lists;
 
 public sealed class ElementListTests : AppTest
 {
-    public sealed record Arrangement(string Name, enUIListType Kind, int Count, Vector2 Spacing, float Offset, Vector2 Viewport, (int Left, int Top)[] Places)
+    public sealed record Arrangement(string Name, enUIListType Kind, int Count, Vector2 Spacing, float Offset, Vector2 Viewport, (int Left, int Top)[] Places) : INamedCase<Arrangement>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Arrangement> All =>
+        [
+            new("a column starts at its offset", enUIListType.Vertical, 3, new(0, 10), -5, new(350, 300), [(0, -5), (0, -115), (0, -225)]),
+            new("a row", enUIListType.Horizontal, 3, new(10, 0), 0, new(350, 300), [(0, 0), (110, 0), (220, 0)]),
+            new("a vertical grid wraps at the viewport's width", enUIListType.VerticalGrid, 5, new(10, 10), 0, new(350, 300),
+                [(0, 0), (110, 0), (220, 0), (0, -60), (110, -60)]),
+            new("a horizontal grid wraps at the viewport's height", enUIListType.HorizontalGrid, 5, new(10, 10), 0, new(350, 150),
+                [(0, 0), (0, -60), (110, 0), (110, -60), (220, 0)]),
+        ];
     }
 
-    public static TheoryData<Arrangement> Arrangements => new()
-    {
-        new("a column starts at its offset", enUIListType.Vertical, 3, new(0, 10), -5, new(350, 300), [(0, -5), (0, -115), (0, -225)]),
-        new("a row", enUIListType.Horizontal, 3, new(10, 0), 0, new(350, 300), [(0, 0), (110, 0), (220, 0)]),
-        new("a vertical grid wraps at the viewport's width", enUIListType.VerticalGrid, 5, new(10, 10), 0, new(350, 300),
-            [(0, 0), (110, 0), (220, 0), (0, -60), (110, -60)]),
-        new("a horizontal grid wraps at the viewport's height", enUIListType.HorizontalGrid, 5, new(10, 10), 0, new(350, 150),
-            [(0, 0), (0, -60), (110, 0), (110, -60), (220, 0)]),
-    };
+    public static TheoryData<NamedCase<Arrangement>> Arrangements => NamedCase<Arrangement>.Table();
 
     private readonly List<(int Index, CUIListElement? Element)> _bound = new();
 
     [Theory]
     [MemberData(nameof(Arrangements))]
-    public void ElementsArePlacedByTheirArrangement(Arrangement arrangement)
+    public void ElementsArePlacedByTheirArrangement(NamedCase<Arrangement> arrangement)
     {
-        var list = Build(arrangement.Kind, arrangement.Count, arrangement.Viewport, l =>
+        var list = Build(arrangement.Row.Kind, arrangement.Row.Count, arrangement.Row.Viewport, l =>
         {
-            l.m_elementSpacing = arrangement.Spacing;
-            l.m_elementLayoutOffset = arrangement.Offset;
+            l.m_elementSpacing = arrangement.Row.Spacing;
+            l.m_elementLayoutOffset = arrangement.Row.Offset;
         });
 
         var places = Elements(list).Select(e => ((int)e.AnchoredPosition.X, (int)e.AnchoredPosition.Y));
-        Assert.Equal(arrangement.Places, places);
+        Assert.Equal(arrangement.Row.Places, places);
     }
 
     [Fact]

@@ -9,39 +9,39 @@ namespace Quillmere.Tests.UI.Lists;
 
 public sealed class TableViewTests : AppTest
 {
-    public sealed record Shape(string Name, CUITableView.Constraint Constraint, int Count, int Items, int Columns, int Rows)
+    public sealed record Shape(string Name, CUITableView.Constraint Constraint, int Count, int Items, int Columns, int Rows) : INamedCase<Shape>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Shape> All =>
+        [
+            new("10 items in 3 fixed columns make 4 rows", CUITableView.Constraint.FixedColumnCount, 3, 10, 3, 4),
+            new("9 items in 3 fixed columns make 3 rows", CUITableView.Constraint.FixedColumnCount, 3, 9, 3, 3),
+            new("a flexible 300 wide viewport holds 3 columns of 100", CUITableView.Constraint.Flexible, 0, 7, 3, 3),
+            new("2 fixed rows fill rows first", CUITableView.Constraint.FixedRowCount, 2, 5, 3, 2),
+        ];
     }
 
-    public static TheoryData<Shape> Shapes => new()
-    {
-        new("10 items in 3 fixed columns make 4 rows", CUITableView.Constraint.FixedColumnCount, 3, 10, 3, 4),
-        new("9 items in 3 fixed columns make 3 rows", CUITableView.Constraint.FixedColumnCount, 3, 9, 3, 3),
-        new("a flexible 300 wide viewport holds 3 columns of 100", CUITableView.Constraint.Flexible, 0, 7, 3, 3),
-        new("2 fixed rows fill rows first", CUITableView.Constraint.FixedRowCount, 2, 5, 3, 2),
-    };
+    public static TheoryData<NamedCase<Shape>> Shapes => NamedCase<Shape>.Table();
 
     private readonly List<int> _filled = new();
     private int _made;
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheGridTakesItsColumnsAndRowsFromTheConstraint(Shape shape)
+    public void TheGridTakesItsColumnsAndRowsFromTheConstraint(NamedCase<Shape> shape)
     {
         var table = Build(new Vector2(300, 1000), t =>
         {
-            t.constraint = shape.Constraint;
-            t.constraintCount = Math.Max(1, shape.Count);
+            t.constraint = shape.Row.Constraint;
+            t.constraintCount = Math.Max(1, shape.Row.Count);
         });
 
-        table.SetItemCount(shape.Items);
+        table.SetItemCount(shape.Row.Items);
         Frame(2);
 
         var cells = table.GetItems();
-        Assert.Equal(shape.Items, cells.Count);
-        Assert.Equal(shape.Columns, cells.Select(c => c.trans.AnchoredPosition.X).Distinct().Count());
-        Assert.Equal(shape.Rows, cells.Select(c => c.trans.AnchoredPosition.Y).Distinct().Count());
+        Assert.Equal(shape.Row.Items, cells.Count);
+        Assert.Equal(shape.Row.Columns, cells.Select(c => c.trans.AnchoredPosition.X).Distinct().Count());
+        Assert.Equal(shape.Row.Rows, cells.Select(c => c.trans.AnchoredPosition.Y).Distinct().Count());
     }
 
     [Fact]

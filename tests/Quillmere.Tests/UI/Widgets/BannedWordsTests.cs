@@ -17,28 +17,31 @@ public sealed class BannedWordsTests : WidgetScene
         Frame();
     }
 
-    public sealed record Case(string Name, string[] Words, string Typed, string Shown);
+    public sealed record Case(string Name, string[] Words, string Typed, string Shown) : INamedCase<Case>
+    {
+        public static IReadOnlyList<Case> All =>
+        [
+            new("every occurrence", ["bad"], "a bad day, bad luck", "a *** day, *** luck"),
+            new("another case stays", ["bad"], "a Bad day", "a Bad day"),
+            new("inside a longer word", ["bad"], "badge", "***ge"),
+            new("one surrogate pair gives two stars", ["\U0001F600"], "hi \U0001F600!", "hi **!"),
+            new("empty words are skipped", ["", "ok"], "ok", "**"),
+            new("a word inside an earlier one is starred only where it is left", ["ab", "abc"], "abc abcd", "**c **cd"),
+            new("a word of stars ends the re-entrant pass", ["***", "bad"], "bad ***", "*** ***"),
+        ];
+    }
 
-    public static TheoryData<Case> Cases() =>
-    [
-        new("every occurrence", ["bad"], "a bad day, bad luck", "a *** day, *** luck"),
-        new("another case stays", ["bad"], "a Bad day", "a Bad day"),
-        new("inside a longer word", ["bad"], "badge", "***ge"),
-        new("one surrogate pair gives two stars", ["\U0001F600"], "hi \U0001F600!", "hi **!"),
-        new("empty words are skipped", ["", "ok"], "ok", "**"),
-        new("a word inside an earlier one is starred only where it is left", ["ab", "abc"], "abc abcd", "**c **cd"),
-        new("a word of stars ends the re-entrant pass", ["***", "bad"], "bad ***", "*** ***"),
-    ];
+    public static TheoryData<NamedCase<Case>> Cases() => NamedCase<Case>.Table();
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EachBannedWordBecomesAsManyStarsAsItHasCodeUnits(Case c)
+    public void EachBannedWordBecomesAsManyStarsAsItHasCodeUnits(NamedCase<Case> c)
     {
-        XLuaHelper.BanWordsList.AddRange(c.Words);
+        XLuaHelper.BanWordsList.AddRange(c.Row.Words);
 
-        _field.Text = c.Typed;
+        _field.Text = c.Row.Typed;
 
-        Assert.Equal(c.Shown, _field.Text);
+        Assert.Equal(c.Row.Shown, _field.Text);
         Assert.Empty(Errors);
     }
 

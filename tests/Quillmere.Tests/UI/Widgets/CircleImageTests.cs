@@ -23,28 +23,31 @@ public sealed class CircleImageTests : WidgetScene
 
     private static (int, int, int) Triangle(MeshBuilder b, int t) => (b.GetIndex(3 * t), b.GetIndex(3 * t + 1), b.GetIndex(3 * t + 2));
 
-    public sealed record ShapeCase(string Name, bool Solid, float Fill, int Segments, int Vertices, int Triangles, int RimPoints, (int, int, int) Last);
+    public sealed record ShapeCase(string Name, bool Solid, float Fill, int Segments, int Vertices, int Triangles, int RimPoints, (int, int, int) Last) : INamedCase<ShapeCase>
+    {
+        public static IReadOnlyList<ShapeCase> All =>
+        [
+            new("a full disc closes with its 20th wedge", true, 1f, 20, 21, 20, 20, (20, 0, 1)),
+            new("a full ring closes with two triangles", false, 1f, 20, 40, 40, 20, (38, 0, 1)),
+            new("a half disc has 10 rim points and 9 wedges, not closed", true, 0.5f, 20, 11, 9, 10, (9, 0, 10)),
+            new("a half ring has 9 wedges of two triangles, not closed", false, 0.5f, 20, 20, 18, 10, (16, 18, 19)),
+            new("a segment count of 0 is taken as 1", true, 1f, 0, 2, 1, 1, (1, 0, 1)),
+        ];
+    }
 
-    public static TheoryData<ShapeCase> Shapes() =>
-    [
-        new("a full disc closes with its 20th wedge", true, 1f, 20, 21, 20, 20, (20, 0, 1)),
-        new("a full ring closes with two triangles", false, 1f, 20, 40, 40, 20, (38, 0, 1)),
-        new("a half disc has 10 rim points and 9 wedges, not closed", true, 0.5f, 20, 11, 9, 10, (9, 0, 10)),
-        new("a half ring has 9 wedges of two triangles, not closed", false, 0.5f, 20, 20, 18, 10, (16, 18, 19)),
-        new("a segment count of 0 is taken as 1", true, 1f, 0, 2, 1, 1, (1, 0, 1)),
-    ];
+    public static TheoryData<NamedCase<ShapeCase>> Shapes() => NamedCase<ShapeCase>.Table();
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheMeshHasTheRimPointsAndWedgesOfItsFill(ShapeCase c)
+    public void TheMeshHasTheRimPointsAndWedgesOfItsFill(NamedCase<ShapeCase> c)
     {
-        var mesh = Build(c.Solid, c.Fill, c.Segments);
+        var mesh = Build(c.Row.Solid, c.Row.Fill, c.Row.Segments);
 
-        Assert.Equal(c.Vertices, mesh.VertexCount);
-        Assert.Equal(c.Triangles, mesh.TriangleCount);
-        Assert.Equal(c.RimPoints, _outer.Count);
-        Assert.Equal(c.Solid ? 0 : c.RimPoints, _inner.Count);
-        Assert.Equal(c.Last, Triangle(mesh, c.Triangles - 1));
+        Assert.Equal(c.Row.Vertices, mesh.VertexCount);
+        Assert.Equal(c.Row.Triangles, mesh.TriangleCount);
+        Assert.Equal(c.Row.RimPoints, _outer.Count);
+        Assert.Equal(c.Row.Solid ? 0 : c.Row.RimPoints, _inner.Count);
+        Assert.Equal(c.Row.Last, Triangle(mesh, c.Row.Triangles - 1));
     }
 
     [Fact]

@@ -10,34 +10,37 @@ namespace Quillmere.Tests.UI.Widgets;
 
 public sealed class CurrencyFlightTests : FlightScene
 {
-    public sealed record TitleCase(string Name, string Title, int OldNum, int NewNum, string? LogLine, string? Tip, int Icons);
+    public sealed record TitleCase(string Name, string Title, int OldNum, int NewNum, string? LogLine, string? Tip, int Icons) : INamedCase<TitleCase>
+    {
+        public static IReadOnlyList<TitleCase> All =>
+        [
+            new("three diamonds", "Diamond", 5, 8, "钻石变更:5 => 8", "Diamond+3", 3),
+            new("many keys fly ten", "Key", 0, 250, "钥匙变更:0 => 250", "Key+250", 10),
+            new("clovers", "Clover", 1, 3, "四叶草变更:1 => 3", "Clover+2", 2),
+            new("empty title flies without a tip", "", 2, 6, null, null, 4),
+            new("an unknown title logs nothing but shows its tip", "Gold", 0, 4, null, "Gold+4", 4),
+            new("titles match in their exact case", "diamond", 0, 1, null, "diamond+1", 1),
+        ];
+    }
 
-    public static TheoryData<TitleCase> TitleCases() =>
-    [
-        new("three diamonds", "Diamond", 5, 8, "钻石变更:5 => 8", "Diamond+3", 3),
-        new("many keys fly ten", "Key", 0, 250, "钥匙变更:0 => 250", "Key+250", 10),
-        new("clovers", "Clover", 1, 3, "四叶草变更:1 => 3", "Clover+2", 2),
-        new("empty title flies without a tip", "", 2, 6, null, null, 4),
-        new("an unknown title logs nothing but shows its tip", "Gold", 0, 4, null, "Gold+4", 4),
-        new("titles match in their exact case", "diamond", 0, 1, null, "diamond+1", 1),
-    ];
+    public static TheoryData<NamedCase<TitleCase>> TitleCases() => NamedCase<TitleCase>.Table();
 
     [Theory]
     [MemberData(nameof(TitleCases))]
-    public void AFlightWithTipLogsByTitleShowsTheTipAndFliesOneIconPerUnitUpToTen(TitleCase c)
+    public void AFlightWithTipLogsByTitleShowsTheTipAndFliesOneIconPerUnitUpToTen(NamedCase<TitleCase> c)
     {
-        XLuaHelper.DiamondAnima(Bar.imgDiamond!, Bar.DiamondCount!, c.OldNum, c.NewNum, c.Title, null);
+        XLuaHelper.DiamondAnima(Bar.imgDiamond!, Bar.DiamondCount!, c.Row.OldNum, c.Row.NewNum, c.Row.Title, null);
         Frame(5);
         var copy = Flying.First();
         Assert.Equal((Vector3.One, new Vector2(60, 60)), (copy.LocalScale, copy.SizeDelta));
         Assert.Equal((new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f)), (copy.AnchorMin, copy.AnchorMax, copy.Pivot));
-        var icons = FramesNotingIcons(() => Bar.DiamondCount!.Text == c.NewNum.ToString());
+        var icons = FramesNotingIcons(() => Bar.DiamondCount!.Text == c.Row.NewNum.ToString());
         icons.Add(copy.InstanceId);
 
-        Assert.Equal(c.Icons, icons.Count);
+        Assert.Equal(c.Row.Icons, icons.Count);
         var lines = Log.Entries.Where(e => e.Text.Contains("变更:")).Select(e => e.Text[e.Text.IndexOf(']')..][1..]).ToArray();
-        Assert.Equal(c.LogLine == null ? [] : [c.LogLine], lines);
-        Assert.Equal(c.Tip == null ? [] : [c.Tip], TipTexts);
+        Assert.Equal(c.Row.LogLine == null ? [] : [c.Row.LogLine], lines);
+        Assert.Equal(c.Row.Tip == null ? [] : [c.Row.Tip], TipTexts);
         Assert.Empty(Flying);
         Assert.Empty(Errors);
     }
@@ -163,33 +166,36 @@ public sealed class CurrencyFlightTests : FlightScene
         Assert.Equal(("0", "0"), (Bar.DiamondCount!.Text, Bar.KeyCount!.Text));
     }
 
-    public sealed record BarCase(string Name, Action<MoneyChange> Call, string Keys, string Diamonds, string Clovers, bool Flies);
+    public sealed record BarCase(string Name, Action<MoneyChange> Call, string Keys, string Diamonds, string Clovers, bool Flies) : INamedCase<BarCase>
+    {
+        public static IReadOnlyList<BarCase> All =>
+        [
+            new("key count-up", b => b.TweenToKey(2, 9), "9", "0", "0", false),
+            new("diamond count-up", b => b.TweenToDiamond(0, 7), "0", "7", "0", false),
+            new("clover count-up by type", b => b.TweenToMoney(1, 6, 3), "0", "0", "6", false),
+            new("an unknown count-up type does nothing", b => b.TweenToMoney(1, 6, 4), "0", "0", "0", false),
+            new("an unknown flight type does nothing", b => b.PlayAnimaMoney(b.Transform, 1, 6, 0), "0", "0", "0", false),
+            new("diamond flight with tip", b => b.PlayAnimaDiamond(1, 3, "Diamond"), "0", "3", "0", true),
+            new("clover money flight", b => b.PlayAnimaMoney(b.Transform, 0, 2, 3), "0", "0", "2", true),
+            new("a flight without its icon does nothing", b =>
+            {
+                b.imgKey = null;
+                b.PlayAnimaKey(1, 3, "Key");
+            }, "0", "0", "0", false),
+        ];
+    }
 
-    public static TheoryData<BarCase> BarCases() =>
-    [
-        new("key count-up", b => b.TweenToKey(2, 9), "9", "0", "0", false),
-        new("diamond count-up", b => b.TweenToDiamond(0, 7), "0", "7", "0", false),
-        new("clover count-up by type", b => b.TweenToMoney(1, 6, 3), "0", "0", "6", false),
-        new("an unknown count-up type does nothing", b => b.TweenToMoney(1, 6, 4), "0", "0", "0", false),
-        new("an unknown flight type does nothing", b => b.PlayAnimaMoney(b.Transform, 1, 6, 0), "0", "0", "0", false),
-        new("diamond flight with tip", b => b.PlayAnimaDiamond(1, 3, "Diamond"), "0", "3", "0", true),
-        new("clover money flight", b => b.PlayAnimaMoney(b.Transform, 0, 2, 3), "0", "0", "2", true),
-        new("a flight without its icon does nothing", b =>
-        {
-            b.imgKey = null;
-            b.PlayAnimaKey(1, 3, "Key");
-        }, "0", "0", "0", false),
-    ];
+    public static TheoryData<NamedCase<BarCase>> BarCases() => NamedCase<BarCase>.Table();
 
     [Theory]
     [MemberData(nameof(BarCases))]
-    public void TheBarCountsUpOverTwoSecondsAndFliesByCurrency(BarCase c)
+    public void TheBarCountsUpOverTwoSecondsAndFliesByCurrency(NamedCase<BarCase> c)
     {
-        c.Call(Bar);
+        c.Row.Call(Bar);
         var icons = FramesNotingIcons(() => false, limit: 60 * 3);
 
-        Assert.Equal((c.Keys, c.Diamonds, c.Clovers), (Bar.KeyCount!.Text, Bar.DiamondCount!.Text, Bar.CloverCount!.Text));
-        Assert.Equal(c.Flies, icons.Count > 0);
+        Assert.Equal((c.Row.Keys, c.Row.Diamonds, c.Row.Clovers), (Bar.KeyCount!.Text, Bar.DiamondCount!.Text, Bar.CloverCount!.Text));
+        Assert.Equal(c.Row.Flies, icons.Count > 0);
         Assert.Empty(Errors);
     }
 

@@ -71,27 +71,30 @@ public sealed class MeshEffectTests : WidgetScene
         Assert.Equal(0f, Area(Drawn), 3);
     }
 
-    public sealed record JitterCase(string Name, float ScanLineJitter, Vector4 Expected);
+    public sealed record JitterCase(string Name, float ScanLineJitter, Vector4 Expected) : INamedCase<JitterCase>
+    {
+        public static IReadOnlyList<JitterCase> All =>
+        [
+            new("no jitter: the smallest displacement, no line over the threshold", 0f, new Vector4(0.002f, 1, 0, 0)),
+            new("full jitter: every line may jump", 1f, new Vector4(0.052f, 0, 0, 0)),
+        ];
+    }
 
-    public static TheoryData<JitterCase> Jitters() =>
-    [
-        new("no jitter: the smallest displacement, no line over the threshold", 0f, new Vector4(0.002f, 1, 0, 0)),
-        new("full jitter: every line may jump", 1f, new Vector4(0.052f, 0, 0, 0)),
-    ];
+    public static TheoryData<NamedCase<JitterCase>> Jitters() => NamedCase<JitterCase>.Table();
 
     [Theory]
     [MemberData(nameof(Jitters))]
-    public void TheGlitchWritesItsScanLineJitterToTheMaterial(JitterCase c)
+    public void TheGlitchWritesItsScanLineJitterToTheMaterial(NamedCase<JitterCase> c)
     {
         var glitch = new SceneObject("glitch").AddComponent<UIGlitch>();
         glitch.mmm = new Material(ShaderNames.Glitch);
-        glitch.scanLineJitter = c.ScanLineJitter;
+        glitch.scanLineJitter = c.Row.ScanLineJitter;
 
         Frame(); // the frame update writes before the tweens first move
 
         var written = glitch.mmm.GetVector("_ScanLineJitter");
-        Assert.Equal(c.Expected.X, written.X, 5);
-        Assert.Equal(c.Expected.Y, written.Y, 5);
+        Assert.Equal(c.Row.Expected.X, written.X, 5);
+        Assert.Equal(c.Row.Expected.Y, written.Y, 5);
         Assert.Equal(new Vector4(0, 0, 0, 0), glitch.mmm.GetVector("_VerticalJump"));
     }
 
@@ -151,25 +154,28 @@ public sealed class MeshEffectTests : WidgetScene
         Assert.Equal((EngineTime.Time - start) * 2f, wave.material.GetFloat("_curWaveDis"), 5);
     }
 
-    public sealed record SharedMaterialCase(string Name, Func<Material> Get, string Shader);
+    public sealed record SharedMaterialCase(string Name, Func<Material> Get, string Shader) : INamedCase<SharedMaterialCase>
+    {
+        public static IReadOnlyList<SharedMaterialCase> All =>
+        [
+            new("grey", ShaderUtil.GrayMaterial, ShaderNames.GrayScale),
+            new("simple blur", ShaderUtil.BlurEffevtMaterial, ShaderNames.SimpleBlur),
+            new("Gaussian blur", ShaderUtil.GaussianBlurEffevtMaterial, ShaderNames.GaussianBlur),
+        ];
+    }
 
-    public static TheoryData<SharedMaterialCase> SharedMaterials() =>
-    [
-        new("grey", ShaderUtil.GrayMaterial, ShaderNames.GrayScale),
-        new("simple blur", ShaderUtil.BlurEffevtMaterial, ShaderNames.SimpleBlur),
-        new("Gaussian blur", ShaderUtil.GaussianBlurEffevtMaterial, ShaderNames.GaussianBlur),
-    ];
+    public static TheoryData<NamedCase<SharedMaterialCase>> SharedMaterials() => NamedCase<SharedMaterialCase>.Table();
 
     [Theory]
     [MemberData(nameof(SharedMaterials))]
-    public void EachSharedMaterialIsMadeOnceAndAgainOnlyAfterItWasDestroyed(SharedMaterialCase c)
+    public void EachSharedMaterialIsMadeOnceAndAgainOnlyAfterItWasDestroyed(NamedCase<SharedMaterialCase> c)
     {
-        var first = c.Get();
-        Assert.Same(first, c.Get());
-        Assert.Equal(c.Shader, first.Shader.Name);
+        var first = c.Row.Get();
+        Assert.Same(first, c.Row.Get());
+        Assert.Equal(c.Row.Shader, first.Shader.Name);
 
         EngineObject.Destroy(first);
-        var second = c.Get();
+        var second = c.Row.Get();
 
         Assert.NotSame(first, second);
         Assert.True(second != null);

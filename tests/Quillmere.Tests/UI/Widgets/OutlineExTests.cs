@@ -45,19 +45,22 @@ public sealed class OutlineExTests : WidgetScene
         return (min, max);
     }
 
-    public sealed record WidthCase(string Name, float Width);
+    public sealed record WidthCase(string Name, float Width) : INamedCase<WidthCase>
+    {
+        public static IReadOnlyList<WidthCase> All => [new("an outline 3 units wide", 3f), new("an outline of width 0", 0f)];
+    }
 
-    public static TheoryData<WidthCase> Widths() => [new("an outline 3 units wide", 3f), new("an outline of width 0", 0f)];
+    public static TheoryData<NamedCase<WidthCase>> Widths() => NamedCase<WidthCase>.Table();
 
     [Theory]
     [MemberData(nameof(Widths))]
-    public void AGlyphGrowsByTheWidthAroundItsCentreWithItsTextureBoxAlikeAndCarriesTheOutlineChannels(WidthCase c)
+    public void AGlyphGrowsByTheWidthAroundItsCentreWithItsTextureBoxAlikeAndCarriesTheOutlineChannels(NamedCase<WidthCase> c)
     {
         var mesh = Glyph(new Vector2(10, 30));
-        Outliner(c.Width).ModifyMesh(mesh);
+        Outliner(c.Row.Width).ModifyMesh(mesh);
 
         Assert.Equal(6, mesh.VertexCount); // a stream of two triangles
-        var w = c.Width;
+        var w = c.Row.Width;
         var (min, max) = Box(mesh, v => v.Position);
         Assert.Equal(new Vector2(10 - w, 30 - w), min);
         Assert.Equal(new Vector2(50 + w, 50 + w), max);

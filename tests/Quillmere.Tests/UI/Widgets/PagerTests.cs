@@ -8,34 +8,37 @@ namespace Quillmere.Tests.UI.Widgets;
 
 public sealed class PagerTests : PagerScene
 {
-    public sealed record ReleaseCase(string Name, int From, float Dx, float Dy, int Frames, int Hold, bool Loop, int To, float Position);
+    public sealed record ReleaseCase(string Name, int From, float Dx, float Dy, int Frames, int Hold, bool Loop, int To, float Position) : INamedCase<ReleaseCase>
+    {
+        public static IReadOnlyList<ReleaseCase> All =>
+        [
+            new("a sideways flick left goes to the next page", 2, -40, 0, 4, 0, false, 3, 0.75f),
+            new("a sideways flick right goes to the page before", 2, 40, 0, 4, 0, false, 1, 0.25f),
+            new("a flick steeper than 45 degrees snaps to the nearest page", 2, -30, -60, 4, 0, false, 2, 0.5f),
+            new("a steep flick nearest the last page makes it the page", 3, -30, -60, 8, 0, false, 4, 1f),
+            new("a release still within 0.25 s of a fast move is a flick", 2, -40, 0, 2, 5, false, 3, 0.75f),
+            new("a slow release glides back to the page", 2, -40, 0, 2, 15, false, 2, 0.5f),
+            new("without looping a flick right on the first page stays there", 0, 40, 0, 4, 0, false, 0, 0f),
+            new("with looping a flick right on the first page goes round to the last", 0, 40, 0, 4, 0, true, 4, 1f),
+            new("with looping a flick left on the last page goes round to the first", 4, -40, 0, 4, 0, true, 0, 0f),
+        ];
+    }
 
-    public static TheoryData<ReleaseCase> ReleaseCases() =>
-    [
-        new("a sideways flick left goes to the next page", 2, -40, 0, 4, 0, false, 3, 0.75f),
-        new("a sideways flick right goes to the page before", 2, 40, 0, 4, 0, false, 1, 0.25f),
-        new("a flick steeper than 45 degrees snaps to the nearest page", 2, -30, -60, 4, 0, false, 2, 0.5f),
-        new("a steep flick nearest the last page makes it the page", 3, -30, -60, 8, 0, false, 4, 1f),
-        new("a release still within 0.25 s of a fast move is a flick", 2, -40, 0, 2, 5, false, 3, 0.75f),
-        new("a slow release glides back to the page", 2, -40, 0, 2, 15, false, 2, 0.5f),
-        new("without looping a flick right on the first page stays there", 0, 40, 0, 4, 0, false, 0, 0f),
-        new("with looping a flick right on the first page goes round to the last", 0, 40, 0, 4, 0, true, 4, 1f),
-        new("with looping a flick left on the last page goes round to the first", 4, -40, 0, 4, 0, true, 0, 0f),
-    ];
+    public static TheoryData<NamedCase<ReleaseCase>> ReleaseCases() => NamedCase<ReleaseCase>.Table();
 
     [Theory]
     [MemberData(nameof(ReleaseCases))]
-    public void OnFivePagesAReleaseGoesOnePageSnapsOrGlidesBack(ReleaseCase c)
+    public void OnFivePagesAReleaseGoesOnePageSnapsOrGlidesBack(NamedCase<ReleaseCase> c)
     {
-        Build(5, c.Loop);
-        GoTo(c.From);
+        Build(5, c.Row.Loop);
+        GoTo(c.Row.From);
 
-        Drag(new Vector2(c.Dx, c.Dy), c.Frames, c.Hold);
+        Drag(new Vector2(c.Row.Dx, c.Row.Dy), c.Row.Frames, c.Row.Hold);
         Frame(30);
 
-        Assert.Equal(c.To, Pager.Index);
-        Assert.Equal(c.To == c.From ? [] : [c.To], PageChanges);
-        Assert.Equal(c.Position, Pager.HorizontalNormalizedPosition, 3);
+        Assert.Equal(c.Row.To, Pager.Index);
+        Assert.Equal(c.Row.To == c.Row.From ? [] : [c.Row.To], PageChanges);
+        Assert.Equal(c.Row.Position, Pager.HorizontalNormalizedPosition, 3);
         Assert.True(Pager.canAbsorb);
     }
 

@@ -76,27 +76,30 @@ public sealed class SmallWidgetTests : WidgetScene
         Assert.True(shown == null);
     }
 
-    public sealed record FieldOfViewCase(string Name, int Width, int Height, float Expected);
+    public sealed record FieldOfViewCase(string Name, int Width, int Height, float Expected) : INamedCase<FieldOfViewCase>
+    {
+        public static IReadOnlyList<FieldOfViewCase> All =>
+        [
+            new("a tall phone widens the view", 1080, 2340, 1625f / 1334 * 60),
+            new("the design screen keeps it", 750, 1334, 60f),
+            new("a wide screen keeps it", 1080, 1440, 60f),
+        ];
+    }
 
-    public static TheoryData<FieldOfViewCase> FieldsOfView() =>
-    [
-        new("a tall phone widens the view", 1080, 2340, 1625f / 1334 * 60),
-        new("the design screen keeps it", 750, 1334, 60f),
-        new("a wide screen keeps it", 1080, 1440, 60f),
-    ];
+    public static TheoryData<NamedCase<FieldOfViewCase>> FieldsOfView() => NamedCase<FieldOfViewCase>.Table();
 
     [Theory]
     [MemberData(nameof(FieldsOfView))]
-    public void APerspectiveCameraFitsItsFieldOfViewToTheScreen(FieldOfViewCase c)
+    public void APerspectiveCameraFitsItsFieldOfViewToTheScreen(NamedCase<FieldOfViewCase> c)
     {
-        EngineScreen.SetResolution(c.Width, c.Height, false);
+        EngineScreen.SetResolution(c.Row.Width, c.Row.Height, false);
         var obj = new SceneObject("camera");
         obj.AddComponent<Camera>();
 
         obj.AddComponent<CameraAspectRatio>();
 
-        Assert.Equal(c.Expected, obj.GetComponent<Camera>()!.FieldOfView, 3);
-        if (c.Width == 1080 && c.Height == 2340) Assert.Equal(73.1f, obj.GetComponent<Camera>()!.FieldOfView, 1);
+        Assert.Equal(c.Row.Expected, obj.GetComponent<Camera>()!.FieldOfView, 3);
+        if (c.Row.Width == 1080 && c.Row.Height == 2340) Assert.Equal(73.1f, obj.GetComponent<Camera>()!.FieldOfView, 1);
     }
 
     [Fact]
@@ -114,19 +117,22 @@ public sealed class SmallWidgetTests : WidgetScene
         Assert.Equal(2340f / 1080 * (750f / 1334 * 6), main.OrthographicSize, 3);
     }
 
-    public sealed record BackgroundCase(string Name, int Width, int Height, float Scale);
+    public sealed record BackgroundCase(string Name, int Width, int Height, float Scale) : INamedCase<BackgroundCase>
+    {
+        public static IReadOnlyList<BackgroundCase> All =>
+        [
+            new("the design screen leaves the native size", 750, 1334, 1f),
+            new("a screen twice as tall doubles it", 750, 2668, 2f),
+        ];
+    }
 
-    public static TheoryData<BackgroundCase> Backgrounds() =>
-    [
-        new("the design screen leaves the native size", 750, 1334, 1f),
-        new("a screen twice as tall doubles it", 750, 2668, 2f),
-    ];
+    public static TheoryData<NamedCase<BackgroundCase>> Backgrounds() => NamedCase<BackgroundCase>.Table();
 
     [Theory]
     [MemberData(nameof(Backgrounds))]
-    public void ABackgroundTakesItsNativeSizeScaledByHowMuchTallerTheScreenIs(BackgroundCase c)
+    public void ABackgroundTakesItsNativeSizeScaledByHowMuchTallerTheScreenIs(NamedCase<BackgroundCase> c)
     {
-        EngineScreen.SetResolution(c.Width, c.Height, false);
+        EngineScreen.SetResolution(c.Row.Width, c.Row.Height, false);
         var image = Add<Image>(new Vector2(10, 10));
         image.UIRect.AnchorMin = Vector2.Zero;
         image.UIRect.AnchorMax = Vector2.One;
@@ -135,8 +141,8 @@ public sealed class SmallWidgetTests : WidgetScene
         image.SceneObject.AddComponent<SceneBGAdapter>().ChangeBGSize(image);
 
         Assert.Equal(image.UIRect.AnchorMin, image.UIRect.AnchorMax);
-        Assert.Equal(300 * c.Scale, image.UIRect.SizeDelta.X, 3);
-        Assert.Equal(200 * c.Scale, image.UIRect.SizeDelta.Y, 3);
+        Assert.Equal(300 * c.Row.Scale, image.UIRect.SizeDelta.X, 3);
+        Assert.Equal(200 * c.Row.Scale, image.UIRect.SizeDelta.Y, 3);
     }
 
     [Fact]
@@ -198,24 +204,27 @@ public sealed class SmallWidgetTests : WidgetScene
         Assert.Equal([new Uri("https://quillmere.example/help")], EngineApplication.OpenedUrls);
     }
 
-    public sealed record ContactCase(string Name, bool IsPlay, string? State);
+    public sealed record ContactCase(string Name, bool IsPlay, string? State) : INamedCase<ContactCase>
+    {
+        public static IReadOnlyList<ContactCase> All =>
+        [
+            new("playing: the keyline state runs from its start", true, "Keyline"),
+            new("not playing: the animator is only switched on", false, null),
+        ];
+    }
 
-    public static TheoryData<ContactCase> Contacts() =>
-    [
-        new("playing: the keyline state runs from its start", true, "Keyline"),
-        new("not playing: the animator is only switched on", false, null),
-    ];
+    public static TheoryData<NamedCase<ContactCase>> Contacts() => NamedCase<ContactCase>.Table();
 
     [Theory]
     [MemberData(nameof(Contacts))]
-    public void AContactLogsTheOtherSensorAndStartsTheKeyline(ContactCase c)
+    public void AContactLogsTheOtherSensorAndStartsTheKeyline(NamedCase<ContactCase> c)
     {
         var box = new SceneObject("keyline");
         box.AddComponent<BoxSensor2D>().Size = new Vector2(2, 2);
         var animator = box.AddComponent<Animator>();
         animator.Enabled = false;
         var keyline = box.AddComponent<KeylineBox>();
-        keyline.isPlay = c.IsPlay;
+        keyline.isPlay = c.Row.IsPlay;
         var other = new SceneObject("finger");
         other.AddComponent<BoxSensor2D>().Size = new Vector2(1, 1);
         other.Transform.Position = new Vector3(5, 0, 0);
@@ -230,6 +239,6 @@ public sealed class SmallWidgetTests : WidgetScene
         Assert.True(at >= 0);
         Assert.Equal("finger", lines[at + 1]);
         Assert.True(animator.Enabled);
-        Assert.Equal(c.State, animator.CurrentState());
+        Assert.Equal(c.Row.State, animator.CurrentState());
     }
 }

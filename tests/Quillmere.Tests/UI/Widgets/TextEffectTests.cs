@@ -50,17 +50,20 @@ public sealed class TextEffectTests : WidgetScene
         Shader,
     }
 
-    public sealed record CountCase(string Name, GradientType Mode, OutlineKind Outline, int PerGlyph);
+    public sealed record CountCase(string Name, GradientType Mode, OutlineKind Outline, int PerGlyph) : INamedCase<CountCase>
+    {
+        public static IReadOnlyList<CountCase> All =>
+        [
+            new("one colour, no outline", GradientType.OneColor, OutlineKind.None, 4),
+            new("two colours, vertex outline", GradientType.TwoColor, OutlineKind.Vertex, 20),
+            new("two colours, shader outline", GradientType.TwoColor, OutlineKind.Shader, 4),
+            new("three colours, no outline", GradientType.ThreeColor, OutlineKind.None, 8),
+            new("three colours, vertex outline", GradientType.ThreeColor, OutlineKind.Vertex, 40),
+            new("three colours, shader outline: a backing quad and the two halves", GradientType.ThreeColor, OutlineKind.Shader, 12),
+        ];
+    }
 
-    public static TheoryData<CountCase> Counts() =>
-    [
-        new("one colour, no outline", GradientType.OneColor, OutlineKind.None, 4),
-        new("two colours, vertex outline", GradientType.TwoColor, OutlineKind.Vertex, 20),
-        new("two colours, shader outline", GradientType.TwoColor, OutlineKind.Shader, 4),
-        new("three colours, no outline", GradientType.ThreeColor, OutlineKind.None, 8),
-        new("three colours, vertex outline", GradientType.ThreeColor, OutlineKind.Vertex, 40),
-        new("three colours, shader outline: a backing quad and the two halves", GradientType.ThreeColor, OutlineKind.Shader, 12),
-    ];
+    public static TheoryData<NamedCase<CountCase>> Counts() => NamedCase<CountCase>.Table();
 
     private void Configure(GradientType mode, OutlineKind outline)
     {
@@ -71,17 +74,17 @@ public sealed class TextEffectTests : WidgetScene
 
     [Theory]
     [MemberData(nameof(Counts))]
-    public void EachGlyphEmitsTheVerticesOfItsModeAndOutline(CountCase c)
+    public void EachGlyphEmitsTheVerticesOfItsModeAndOutline(NamedCase<CountCase> c)
     {
         // The vertex pass alone: the shader outline's own pass is switched off here to count what the effect emits.
-        Configure(c.Mode, c.Outline);
-        if (c.Outline == OutlineKind.Shader) _label.GetComponent<OutlineEx>()!.SwitchShaderOutLine(false);
+        Configure(c.Row.Mode, c.Row.Outline);
+        if (c.Row.Outline == OutlineKind.Shader) _label.GetComponent<OutlineEx>()!.SwitchShaderOutLine(false);
         var mesh = Glyphs(2);
 
         _effect.ModifyMesh(mesh);
 
-        Assert.Equal(2 * c.PerGlyph, mesh.VertexCount);
-        Assert.Equal(2 * c.PerGlyph / 4 * 2, mesh.TriangleCount);
+        Assert.Equal(2 * c.Row.PerGlyph, mesh.VertexCount);
+        Assert.Equal(2 * c.Row.PerGlyph / 4 * 2, mesh.TriangleCount);
     }
 
     [Fact]
@@ -100,36 +103,39 @@ public sealed class TextEffectTests : WidgetScene
         Assert.Equal(-2f, mesh.GetVertex(0).Position.X); // the first glyph's backing quad, grown
     }
 
-    public sealed record OffsetCase(string Name, float Offset, float LeftY, float RightY);
+    public sealed record OffsetCase(string Name, float Offset, float LeftY, float RightY) : INamedCase<OffsetCase>
+    {
+        public static IReadOnlyList<OffsetCase> All =>
+        [
+            new("0 puts the middle at the top edge", 0f, 20f, 20f),
+            new("1 puts it at the bottom, the right point 0.1 lower", 1f, 0f, -0.1f),
+            new("halfway", 0.5f, 10f, 9.95f),
+            new("below 0 acts as 0", -3f, 20f, 20f),
+            new("above 1 acts as 1", 7f, 0f, -0.1f),
+        ];
+    }
 
-    public static TheoryData<OffsetCase> Offsets() =>
-    [
-        new("0 puts the middle at the top edge", 0f, 20f, 20f),
-        new("1 puts it at the bottom, the right point 0.1 lower", 1f, 0f, -0.1f),
-        new("halfway", 0.5f, 10f, 9.95f),
-        new("below 0 acts as 0", -3f, 20f, 20f),
-        new("above 1 acts as 1", 7f, 0f, -0.1f),
-    ];
+    public static TheoryData<NamedCase<OffsetCase>> Offsets() => NamedCase<OffsetCase>.Table();
 
     [Theory]
     [MemberData(nameof(Offsets))]
-    public void TheColourOffsetPlacesTheMiddlePointsOfEachGlyph(OffsetCase c)
+    public void TheColourOffsetPlacesTheMiddlePointsOfEachGlyph(NamedCase<OffsetCase> c)
     {
         Configure(GradientType.ThreeColor, OutlineKind.None);
-        _effect.SetColorOffset(c.Offset);
+        _effect.SetColorOffset(c.Row.Offset);
         var mesh = Glyphs(1);
 
         _effect.ModifyMesh(mesh);
 
         // TL, TR, MR, ML, ML, MR, BR, BL
         Assert.Equal((10f, 0f), (mesh.GetVertex(2).Position.X, mesh.GetVertex(3).Position.X));
-        Assert.Equal(c.RightY, mesh.GetVertex(2).Position.Y, 4);
-        Assert.Equal(c.LeftY, mesh.GetVertex(3).Position.Y, 4);
+        Assert.Equal(c.Row.RightY, mesh.GetVertex(2).Position.Y, 4);
+        Assert.Equal(c.Row.LeftY, mesh.GetVertex(3).Position.Y, 4);
         Assert.Equal(Middle, mesh.GetVertex(3).Color);
         Assert.Equal(Top, mesh.GetVertex(0).Color);
         Assert.Equal(Bottom, mesh.GetVertex(7).Color);
         // The texture follows the left point's height along the upright glyph.
-        Assert.Equal(0.5f + (0.25f - 0.5f) * Math.Clamp(c.Offset, 0, 1), mesh.GetVertex(3).Uv0.Y, 5);
+        Assert.Equal(0.5f + (0.25f - 0.5f) * Math.Clamp(c.Row.Offset, 0, 1), mesh.GetVertex(3).Uv0.Y, 5);
     }
 
     [Fact]

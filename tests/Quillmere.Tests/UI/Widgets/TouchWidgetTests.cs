@@ -65,19 +65,22 @@ public sealed class TouchWidgetTests : PointerWidgetScene
         Assert.True(book.isPlaying);
     }
 
-    public sealed record BarCase(string Name, bool FillFlag, float Value, float Stored, float Fill, Vector2 OffsetMax);
+    public sealed record BarCase(string Name, bool FillFlag, float Value, float Stored, float Fill, Vector2 OffsetMax) : INamedCase<BarCase>
+    {
+        public static IReadOnlyList<BarCase> All =>
+        [
+            new("fill amount", true, 0.4f, 0.4f, 0.4f, new Vector2(10, 20)),
+            new("fill amount above one stores one", true, 1.5f, 1f, 1f, new Vector2(10, 20)),
+            new("resized fill", false, 0.5f, 0.5f, 1f, new Vector2(199.5f, 19f)),
+            new("resized fill below zero", false, -2f, 0f, 1f, new Vector2(0f, 19f)),
+        ];
+    }
 
-    public static TheoryData<BarCase> BarCases() =>
-    [
-        new("fill amount", true, 0.4f, 0.4f, 0.4f, new Vector2(10, 20)),
-        new("fill amount above one stores one", true, 1.5f, 1f, 1f, new Vector2(10, 20)),
-        new("resized fill", false, 0.5f, 0.5f, 1f, new Vector2(199.5f, 19f)),
-        new("resized fill below zero", false, -2f, 0f, 1f, new Vector2(0f, 19f)),
-    ];
+    public static TheoryData<NamedCase<BarCase>> BarCases() => NamedCase<BarCase>.Table();
 
     [Theory]
     [MemberData(nameof(BarCases))]
-    public void AProgressBarClampsItsValueAndDrawsItByFillAmountOrByTheFillsWidth(BarCase c)
+    public void AProgressBarClampsItsValueAndDrawsItByFillAmountOrByTheFillsWidth(NamedCase<BarCase> c)
     {
         var bar = Add<ProgressBar>(new Vector2(400, 40));
         var fill = Add<Image>(Vector2.Zero, parent: bar);
@@ -85,13 +88,13 @@ public sealed class TouchWidgetTests : PointerWidgetScene
         fill.UIRect.AnchorMax = Vector2.Zero;
         fill.UIRect.OffsetMax = new Vector2(10, 20);
         bar.ProgressBarImage = fill;
-        bar.FillFlag = c.FillFlag;
+        bar.FillFlag = c.Row.FillFlag;
 
-        bar.Value = c.Value;
+        bar.Value = c.Row.Value;
 
-        Assert.Equal(c.Stored, bar.Value);
-        Assert.Equal(c.Fill, fill.FillAmount);
-        Assert.Equal(c.OffsetMax, fill.UIRect.OffsetMax);
+        Assert.Equal(c.Row.Stored, bar.Value);
+        Assert.Equal(c.Row.Fill, fill.FillAmount);
+        Assert.Equal(c.Row.OffsetMax, fill.UIRect.OffsetMax);
     }
 
     [Theory]
