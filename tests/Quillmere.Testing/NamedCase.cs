@@ -18,9 +18,12 @@ public sealed class NamedCase<T> : IXunitSerializable where T : INamedCase<T>
     public T Row { get; private set; } = default!;
 
     /// <summary>Every row of <typeparamref name="T"/>'s table, for <c>[MemberData]</c>; fails when two rows share a name.</summary>
-    public static TheoryData<NamedCase<T>> Table()
+    public static TheoryData<NamedCase<T>> Table() => Table(_ => true);
+
+    /// <summary>The rows of <typeparamref name="T"/>'s table that <paramref name="where"/> holds for.</summary>
+    public static TheoryData<NamedCase<T>> Table(Func<T, bool> where)
     {
-        var rows = T.All;
+        var rows = T.All.Where(where).ToList();
         var twice = rows.GroupBy(r => r.Name).FirstOrDefault(g => g.Count() > 1);
         if (twice != null) throw new InvalidOperationException($"Two rows of {typeof(T).Name} are named \"{twice.Key}\".");
         return new(rows.Select(r => new NamedCase<T>(r)));

@@ -37,53 +37,58 @@ public sealed class LocalFileTests : IDisposable
         return at;
     }
 
-    public sealed record Address(string Name, Func<LocalFileTests, string> Make, string Reason)
+    public sealed record RefusedAddress(string Name, Func<LocalFileTests, string> Make, string Reason) : INamedCase<RefusedAddress>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<RefusedAddress> All =>
+        [
+            new("the password file", _ => "file:///etc/passwd", "outside the app's folders"),
+            new("the process environment", _ => "file:///proc/self/environ", "outside the app's folders"),
+            new("an endless device", _ => "file:///dev/zero", "outside the app's folders"),
+            new("a bare path climbing out of the streaming assets", t => EngineFolders.StreamingAssetsPath + "/../../../outside/secret.txt", "outside the app's folders"),
+            new("a file address climbing out of the cache", t => new Uri(EngineFolders.TemporaryCachePath + "/").AbsoluteUri + "..%2F..%2Foutside%2Fsecret.txt", "outside the app's folders"),
+            new("a link in the streaming assets to a file outside", t => Link(EngineFolders.StreamingAssetsPath + "/secret.txt", t.Outside + "/secret.txt"), "outside the app's folders"),
+            new("a path through a linked folder that leads outside", t => Link(EngineFolders.TemporaryCachePath + "/out", t.Outside) + "/secret.txt", "outside the app's folders"),
+            new("a path back up from a linked folder", t => Link(EngineFolders.PersistentDataPath + "/deep", t.Outside) + "/../outside/secret.txt", "outside the app's folders"),
+            new("a script address", _ => "javascript:alert(1)", "'javascript'"),
+            new("a data address", _ => "data:text/plain,hello", "'data'"),
+            new("a file on another machine", _ => "file://fileserver/share/secret.txt", "another machine"),
+        ];
     }
 
-    public static TheoryData<Address> Refused() => new()
-    {
-        new("the password file", _ => "file:///etc/passwd", "outside the app's folders"),
-        new("the process environment", _ => "file:///proc/self/environ", "outside the app's folders"),
-        new("an endless device", _ => "file:///dev/zero", "outside the app's folders"),
-        new("a bare path climbing out of the streaming assets", t => EngineFolders.StreamingAssetsPath + "/../../../outside/secret.txt", "outside the app's folders"),
-        new("a file address climbing out of the cache", t => new Uri(EngineFolders.TemporaryCachePath + "/").AbsoluteUri + "..%2F..%2Foutside%2Fsecret.txt", "outside the app's folders"),
-        new("a link in the streaming assets to a file outside", t => Link(EngineFolders.StreamingAssetsPath + "/secret.txt", t.Outside + "/secret.txt"), "outside the app's folders"),
-        new("a path through a linked folder that leads outside", t => Link(EngineFolders.TemporaryCachePath + "/out", t.Outside) + "/secret.txt", "outside the app's folders"),
-        new("a path back up from a linked folder", t => Link(EngineFolders.PersistentDataPath + "/deep", t.Outside) + "/../outside/secret.txt", "outside the app's folders"),
-        new("a script address", _ => "javascript:alert(1)", "'javascript'"),
-        new("a data address", _ => "data:text/plain,hello", "'data'"),
-        new("a file on another machine", _ => "file://fileserver/share/secret.txt", "another machine"),
-    };
+    public static TheoryData<NamedCase<RefusedAddress>> Refused() => NamedCase<RefusedAddress>.Table();
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void AnAddressOutsideTheAppsFoldersIsRefusedWithTheReason(Address address)
+    public void AnAddressOutsideTheAppsFoldersIsRefusedWithTheReason(NamedCase<RefusedAddress> address)
     {
-        var request = Run(address.Make(this));
+        var request = Run(address.Row.Make(this));
 
         Assert.True(request.IsNetworkError);
-        Assert.Contains(address.Reason, request.Error);
+        Assert.Contains(address.Row.Reason, request.Error);
         Assert.Null(request.Text);
     }
 
-    public static TheoryData<Address> Served() => new()
+    public sealed record ServedAddress(string Name, Func<LocalFileTests, string> Make, string Text) : INamedCase<ServedAddress>
     {
-        new("a file address in the persistent data", _ => new Uri(EngineFolders.PersistentDataPath + "/saved.txt").AbsoluteUri, "saved"),
-        new("a file address naming the local machine", _ => "file://localhost" + EngineFolders.PersistentDataPath + "/saved.txt", "saved"),
-        new("a path climbing within the app's folders", _ => EngineFolders.TemporaryCachePath + "/../persistent/saved.txt", "saved"),
-        new("a link in the streaming assets to the persistent data", _ => Link(EngineFolders.StreamingAssetsPath + "/saved.txt", EngineFolders.PersistentDataPath + "/saved.txt"), "saved"),
-        new("a relative link inside the cache", _ => Link(EngineFolders.TemporaryCachePath + "/alias.txt", "../persistent/saved.txt"), "saved"),
-    };
+        public static IReadOnlyList<ServedAddress> All =>
+        [
+            new("a file address in the persistent data", _ => new Uri(EngineFolders.PersistentDataPath + "/saved.txt").AbsoluteUri, "saved"),
+            new("a file address naming the local machine", _ => "file://localhost" + EngineFolders.PersistentDataPath + "/saved.txt", "saved"),
+            new("a path climbing within the app's folders", _ => EngineFolders.TemporaryCachePath + "/../persistent/saved.txt", "saved"),
+            new("a link in the streaming assets to the persistent data", _ => Link(EngineFolders.StreamingAssetsPath + "/saved.txt", EngineFolders.PersistentDataPath + "/saved.txt"), "saved"),
+            new("a relative link inside the cache", _ => Link(EngineFolders.TemporaryCachePath + "/alias.txt", "../persistent/saved.txt"), "saved"),
+        ];
+    }
+
+    public static TheoryData<NamedCase<ServedAddress>> Served() => NamedCase<ServedAddress>.Table();
 
     [Theory]
     [MemberData(nameof(Served))]
-    public void AnAddressInsideTheAppsFoldersIsRead(Address address)
+    public void AnAddressInsideTheAppsFoldersIsRead(NamedCase<ServedAddress> address)
     {
-        var request = Run(address.Make(this));
+        var request = Run(address.Row.Make(this));
 
         Assert.Equal(UrlRequestResult.Success, request.Result);
-        Assert.Equal(address.Reason, request.Text);
+        Assert.Equal(address.Row.Text, request.Text);
     }
 }

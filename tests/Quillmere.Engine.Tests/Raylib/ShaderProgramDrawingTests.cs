@@ -137,18 +137,23 @@ public sealed class ShaderProgramDrawingTests(WindowFixture window) : WindowScen
         AssertColor(new Color32(0, 255, 0, 255), Frame().PixelAt(540, 960 - 100));
     }
 
-    public sealed record RenderedTextureCase(string Shader, Color32 Expected);
+    public sealed record RenderedTextureCase(string Shader, Color32 Expected) : INamedCase<RenderedTextureCase>
+    {
+        public static IReadOnlyList<RenderedTextureCase> All =>
+        [
+            // A half-transparent red drawn onto a transparent target keeps (128, 0, 0, 128); over dark ground:
+            new(ShaderNames.UIDefault, new Color32(74, 10, 10, 255)),      // darkened twice
+            new(ShaderNames.Object3DToUI, new Color32(138, 10, 10, 255)),  // colour taken back out of the alpha
+        ];
 
-    public static TheoryData<RenderedTextureCase> RenderedTextureCases() =>
-    [
-        // A half-transparent red drawn onto a transparent target keeps (128, 0, 0, 128); over dark ground:
-        new(ShaderNames.UIDefault, new Color32(74, 10, 10, 255)),      // darkened twice
-        new(ShaderNames.Object3DToUI, new Color32(138, 10, 10, 255)),  // colour taken back out of the alpha
-    ];
+        public string Name => Shader;
+    }
+
+    public static TheoryData<NamedCase<RenderedTextureCase>> RenderedTextureCases() => NamedCase<RenderedTextureCase>.Table();
 
     [Theory]
     [MemberData(nameof(RenderedTextureCases))]
-    public void TheObjectInTheUIProgramUndoesTheDarkeningOfARenderTexturesSoftPixels(RenderedTextureCase c)
+    public void TheObjectInTheUIProgramUndoesTheDarkeningOfARenderTexturesSoftPixels(NamedCase<RenderedTextureCase> c)
     {
         var texture = new Texture(4, 4);
         texture.SetPixels32(Enumerable.Repeat(new Color32(128, 0, 0, 128), 16).ToArray());
@@ -157,10 +162,10 @@ public sealed class ShaderProgramDrawingTests(WindowFixture window) : WindowScen
         Box(canvas, new Vector2(1080, 1920), Vector2.Zero, Ground);
         var image = Add<RawImage>(canvas, new Vector2(400, 400), Vector2.Zero);
         image.Texture = texture;
-        image.Material = new Material(c.Shader);
+        image.Material = new Material(c.Row.Shader);
 
         Step();
 
-        AssertColor(c.Expected, Frame().PixelAt(540, 960), tolerance: 4);
+        AssertColor(c.Row.Expected, Frame().PixelAt(540, 960), tolerance: 4);
     }
 }

@@ -67,22 +67,27 @@ public sealed class BundleTests : OskinTest
         Assert.Same(Bundle.Cache["gui1_b.qmb"].assetBundle, Bundle.AssetBundles["gui1"]);
     }
 
-    public sealed record KindCase(string Location, Type Kind);
+    public sealed record KindCase(string Location, Type Kind) : INamedCase<KindCase>
+    {
+        public static IReadOnlyList<KindCase> All =>
+        [
+            new("http://127.0.0.1:9/res/base_1.qmb", typeof(DownloadBundle)),
+            new("https://example.invalid/res/base_1.qmb", typeof(DownloadBundle)),
+            new("/some/folder/base_1.qmb", typeof(LocalBundle)),
+        ];
 
-    public static TheoryData<KindCase> Kinds() =>
-    [
-        new("http://127.0.0.1:9/res/base_1.qmb", typeof(DownloadBundle)),
-        new("https://example.invalid/res/base_1.qmb", typeof(DownloadBundle)),
-        new("/some/folder/base_1.qmb", typeof(LocalBundle)),
-    ];
+        public string Name => Location;
+    }
+
+    public static TheoryData<NamedCase<KindCase>> Kinds() => NamedCase<KindCase>.Table();
 
     [Theory, MemberData(nameof(Kinds))]
-    public void TheLocationDecidesTheKindOfBundle(KindCase c)
+    public void TheLocationDecidesTheKindOfBundle(NamedCase<KindCase> c)
     {
-        Versions.SetBundlePathOrURl("base_1.qmb", c.Location);
+        Versions.SetBundlePathOrURl("base_1.qmb", c.Row.Location);
         var bundle = Bundle.LoadInternal(Versions.GetManifest("icommon")!.GetBundle("base_1.qmb")!, false);
-        Assert.IsType(c.Kind, bundle);
-        Assert.Equal(c.Location, bundle.pathOrURL);
+        Assert.IsType(c.Row.Kind, bundle);
+        Assert.Equal(c.Row.Location, bundle.pathOrURL);
         Download.ClearAllDownloads();
     }
 

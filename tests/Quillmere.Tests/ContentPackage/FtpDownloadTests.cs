@@ -19,29 +19,29 @@ public sealed class FtpDownloadTests : OskinTest
         _ftp.Dispose();
     }
 
-    public sealed record Login(string Name, string User, string Password, string SeenUser, string SeenPassword)
+    public sealed record Login(string Name, string User, string Password, string SeenUser, string SeenPassword) : INamedCase<Login>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Login> All =>
+        [
+            new("the set login", "reader", "pass-7", "reader", "pass-7"),
+            new("the client's anonymous login without one", "", "ignored", "anonymous", "anonymous@"),
+        ];
     }
 
-    public static TheoryData<Login> Logins() =>
-    [
-        new("the set login", "reader", "pass-7", "reader", "pass-7"),
-        new("the client's anonymous login without one", "", "ignored", "anonymous", "anonymous@"),
-    ];
+    public static TheoryData<NamedCase<Login>> Logins() => NamedCase<Login>.Table();
 
     [Theory, MemberData(nameof(Logins))]
-    public void AnFtpAddressIsRetrievedWithTheSetLoginOrAnonymously(Login c)
+    public void AnFtpAddressIsRetrievedWithTheSetLoginOrAnonymously(NamedCase<Login> c)
     {
-        Download.FtpUserID = c.User;
-        Download.FtpPassword = c.Password;
+        Download.FtpUserID = c.Row.User;
+        Download.FtpPassword = c.Row.Password;
 
         var download = Download.DownloadAsync(_ftp.BaseUrl + "/files/data.bin", Target, null, (ulong)_bytes.Length, Crc, "42");
         StepUntil(() => download.isDone);
 
         Assert.Equal((DownloadStatus.Success, ""), (download.status, download.error));
         Assert.Equal(_bytes, File.ReadAllBytes(Target));
-        Assert.Equal((c.SeenUser, c.SeenPassword), _ftp.Logins.Single());
+        Assert.Equal((c.Row.SeenUser, c.Row.SeenPassword), _ftp.Logins.Single());
         Assert.EndsWith("data.bin?42", _ftp.Retrievals.Single());
     }
 

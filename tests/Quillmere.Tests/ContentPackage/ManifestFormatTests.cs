@@ -139,18 +139,23 @@ public sealed class ManifestFormatTests : AppTest
         Assert.Equal(1, manifest.GetAsset("Late/b.png")!.id);
     }
 
-    public sealed record GroupCase(string File, string Group);
+    public sealed record GroupCase(string File, string Group) : INamedCase<GroupCase>
+    {
+        public static IReadOnlyList<GroupCase> All =>
+        [
+            new("gui1_51f0a2.bundle", "gui1"),
+            new("atlas_main_3.bundle", "atlas_main"),
+            new("config.bundle", "config"),
+            new("sub/dir/lua_9.qmb", "lua"),
+        ];
 
-    public static TheoryData<GroupCase> Groups() =>
-    [
-        new("gui1_51f0a2.bundle", "gui1"),
-        new("atlas_main_3.bundle", "atlas_main"),
-        new("config.bundle", "config"),
-        new("sub/dir/lua_9.qmb", "lua"),
-    ];
+        public string Name => File;
+    }
+
+    public static TheoryData<NamedCase<GroupCase>> Groups() => NamedCase<GroupCase>.Table();
 
     [Theory, MemberData(nameof(Groups))]
-    public void ABundleBelongsToTheGroupBeforeItsLastUnderscore(GroupCase c) => Assert.Equal(c.Group, BundleInfo.GroupOf(c.File));
+    public void ABundleBelongsToTheGroupBeforeItsLastUnderscore(NamedCase<GroupCase> c) => Assert.Equal(c.Row.Group, BundleInfo.GroupOf(c.Row.File));
 
     public sealed record VersionCase(string Name, string? Text, int Version, uint Crc) : INamedCase<VersionCase>
     {

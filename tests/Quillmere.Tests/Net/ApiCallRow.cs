@@ -8,10 +8,14 @@ namespace Quillmere.Tests.Net;
 /// <summary>One line of "GameHttpNetCalls.txt": a call of the game-server API with sample arguments and what it must send.</summary>
 public sealed record ApiCallRow(
     string Call, string Verb, string Request, string Fields, string Timeout, string Tries, string Required, string Full, string Mask, string Reply)
+    : INamedCase<ApiCallRow>
 {
     public const string FileName = "GameHttpNetCalls.txt";
 
-    public override string ToString() => Call;
+    /// <summary>Every row of the fixture, in file order.</summary>
+    public static IReadOnlyList<ApiCallRow> All => ReadAll();
+
+    public string Name => Call;
 
     /// <summary>False for the methods that send nothing.</summary>
     public bool Sends => Verb != "-";

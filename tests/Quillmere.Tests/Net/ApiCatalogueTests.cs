@@ -14,14 +14,15 @@ public sealed class ApiCatalogueTests : ApiTest
         "api_receiveNewMallAward", "api_luckydraw", "api_adReward", "api_chapterEndAdReward", "api_buybookgiftbag", "api_userpayfood",
     ];
 
-    public static TheoryData<ApiCallRow> Rows => new(ApiCallRow.ReadAll());
+    public static TheoryData<NamedCase<ApiCallRow>> Rows => NamedCase<ApiCallRow>.Table();
 
-    public static TheoryData<ApiCallRow> MoneyRows => new(ApiCallRow.ReadAll().Where(r => MoneyApis.Contains(r.Request)));
+    public static TheoryData<NamedCase<ApiCallRow>> MoneyRows => NamedCase<ApiCallRow>.Table(r => MoneyApis.Contains(r.Request));
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void ACallSendsWhatItsRowSaysAndHandsItsReplyOn(ApiCallRow row)
+    public void ACallSendsWhatItsRowSaysAndHandsItsReplyOn(NamedCase<ApiCallRow> named)
     {
+        var row = named.Row;
         LogIn();
         var probe = new HandlerProbe();
         var (method, arguments) = row.Bind(probe.Make);
@@ -82,8 +83,9 @@ public sealed class ApiCatalogueTests : ApiTest
 
     [Theory]
     [MemberData(nameof(MoneyRows))]
-    public void AMoneyCallMakesItsThreeAttemptsAndThenWaitsForTheUser(ApiCallRow row)
+    public void AMoneyCallMakesItsThreeAttemptsAndThenWaitsForTheUser(NamedCase<ApiCallRow> named)
     {
+        var row = named.Row;
         Server.Script.Enqueue(row.Request, ScriptedAnswer.Drop(), ScriptedAnswer.Drop(), ScriptedAnswer.Drop());
         var probe = new HandlerProbe();
         var (method, arguments) = row.Bind(probe.Make);

@@ -11,10 +11,7 @@ namespace Quillmere.Tests.Net;
 public sealed class ApiFormTests : ApiTest
 {
     /// <summary>A text call and the form field its text goes in.</summary>
-    public sealed record TextCall(string Name, Action<GameHttpNet, string> Call, string Api, string Field, int FieldCount)
-    {
-        public override string ToString() => Name;
-    }
+    public sealed record TextCall(string Name, Action<GameHttpNet, string> Call, string Api, string Field, int FieldCount);
 
     private static readonly TextCall[] TextCalls =
     [
@@ -26,22 +23,21 @@ public sealed class ApiFormTests : ApiTest
 
     private static readonly string[] Texts = ["a&b=c", "1+1=2 100%", "雨の日 ✓ é", "?x=%41&", ""];
 
-    public static TheoryData<TextCall, string> TextCases
+    /// <summary>A text call with one of the texts.</summary>
+    public sealed record TextCase(TextCall Call, string Text) : INamedCase<TextCase>
     {
-        get
-        {
-            var cases = new TheoryData<TextCall, string>();
-            foreach (var call in TextCalls)
-            foreach (var text in Texts)
-                cases.Add(call, text);
-            return cases;
-        }
+        public static IReadOnlyList<TextCase> All => [.. TextCalls.SelectMany(call => Texts.Select(text => new TextCase(call, text)))];
+
+        public string Name => $"{Call.Name}, \"{Text}\"";
     }
+
+    public static TheoryData<NamedCase<TextCase>> TextCases => NamedCase<TextCase>.Table();
 
     [Theory]
     [MemberData(nameof(TextCases))]
-    public void AFormTextArrivesByteForByte(TextCall call, string text)
+    public void AFormTextArrivesByteForByte(NamedCase<TextCase> c)
     {
+        var (call, text) = c.Row;
         call.Call(Net, text);
         AwaitRequests(1);
 

@@ -13,21 +13,26 @@ public sealed class NetworkAlertTests : ScreenTest
 
     private Action Resend(string name) => () => _sent.Add(name);
 
-    public sealed record FailureCase(long Code, string Text);
+    public sealed record FailureCase(long Code, string Text) : INamedCase<FailureCase>
+    {
+        public static IReadOnlyList<FailureCase> All =>
+        [
+            new(0, "Network link failed"),
+            new(404, "protocol error:404"),
+        ];
 
-    public static TheoryData<FailureCase> Failures() =>
-    [
-        new(0, "Network link failed"),
-        new(404, "protocol error:404"),
-    ];
+        public string Name => Text;
+    }
+
+    public static TheoryData<NamedCase<FailureCase>> Failures() => NamedCase<FailureCase>.Table();
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void TheAlertNamesTheFailure(FailureCase c)
+    public void TheAlertNamesTheFailure(NamedCase<FailureCase> c)
     {
-        Alerts.ShowNetworkAlert(c.Code, Resend("a"));
+        Alerts.ShowNetworkAlert(c.Row.Code, Resend("a"));
 
-        Assert.Equal(c.Text, Alert!.txtTips!.Text);
+        Assert.Equal(c.Row.Text, Alert!.txtTips!.Text);
     }
 
     [Fact]

@@ -114,22 +114,25 @@ public sealed class AbResConfigTests : AppTest
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
     }
 
-    public sealed record NameCase(string? Name, string? Normalised)
+    public sealed record NameCase(string? Given, string? Normalised) : INamedCase<NameCase>
     {
-        public override string ToString() => Name ?? "null";
+        public static IReadOnlyList<NameCase> All =>
+        [
+            new("Assets\\Bundle\\Shaders.AB", "assets/bundle/shaders.ab"),
+            new("assets/bundle/shaders.ab", "assets/bundle/shaders.ab"),
+            new(null, null),
+        ];
+
+        public string Name => Given ?? "null";
+    
     }
 
-    public static TheoryData<NameCase> Names() =>
-    [
-        new("Assets\\Bundle\\Shaders.AB", "assets/bundle/shaders.ab"),
-        new("assets/bundle/shaders.ab", "assets/bundle/shaders.ab"),
-        new(null, null),
-    ];
+    public static TheoryData<NamedCase<NameCase>> Names() => NamedCase<NameCase>.Table();
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void BundleNamesNormaliseToLowerCaseWithForwardSlashes(NameCase name) =>
-        Assert.Equal(name.Normalised, AbUtility.NormalizerAbName(name.Name));
+    public void BundleNamesNormaliseToLowerCaseWithForwardSlashes(NamedCase<NameCase> name) =>
+        Assert.Equal(name.Row.Normalised, AbUtility.NormalizerAbName(name.Row.Given));
 
     [Fact]
     public void LookupsAreExactAndAMissSaysWhatIsMissing()

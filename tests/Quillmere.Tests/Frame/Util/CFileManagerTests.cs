@@ -6,26 +6,26 @@ namespace Quillmere.Tests.Frame.Util;
 
 public sealed class CFileManagerTests : AppTest
 {
-    public sealed record PathCase(string Name, string Input, string Expected)
+    public sealed record CombineCase(string Name, string Input, string Expected) : INamedCase<CombineCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<CombineCase> All =>
+        [
+            new("plain parts", "a|b", "a/b"),
+            new("slash on both sides", "a/|/b", "a/b"),
+            new("only one leading slash dropped", "a|//b", "a//b"),
+            new("empty first part", "|b", "b"),
+            new("empty second part", "a|", "a/"),
+        ];
     }
 
-    public static TheoryData<PathCase> CombineCases() =>
-    [
-        new("plain parts", "a|b", "a/b"),
-        new("slash on both sides", "a/|/b", "a/b"),
-        new("only one leading slash dropped", "a|//b", "a//b"),
-        new("empty first part", "|b", "b"),
-        new("empty second part", "a|", "a/"),
-    ];
+    public static TheoryData<NamedCase<CombineCase>> CombineCases() => NamedCase<CombineCase>.Table();
 
     [Theory]
     [MemberData(nameof(CombineCases))]
-    public void CombinePathJoinsWithOneSlash(PathCase c)
+    public void CombinePathJoinsWithOneSlash(NamedCase<CombineCase> c)
     {
-        var parts = c.Input.Split('|');
-        Assert.Equal(c.Expected, CFileManager.CombinePath(parts[0], parts[1]));
+        var parts = c.Row.Input.Split('|');
+        Assert.Equal(c.Row.Expected, CFileManager.CombinePath(parts[0], parts[1]));
     }
 
     [Fact]
@@ -36,55 +36,75 @@ public sealed class CFileManagerTests : AppTest
         Assert.Equal("a/b/c", CFileManager.CombinePaths("a", "/b", "c"));
     }
 
-    public static TheoryData<PathCase> AbsoluteCases() =>
-    [
-        new("parent cancels a segment", "a/b/../c", "a/c"),
-        new("leading parent kept", "../a", "../a"),
-        new("dot dropped, leading slash kept", "/x/./y", "/x/y"),
-        new("parent beyond the start kept", "a/../../b", "../b"),
-        new("backslashes read as slashes", @"a\b\..\c", "a/c"),
-    ];
+    public sealed record AbsoluteCase(string Name, string Input, string Expected) : INamedCase<AbsoluteCase>
+    {
+        public static IReadOnlyList<AbsoluteCase> All =>
+        [
+            new("parent cancels a segment", "a/b/../c", "a/c"),
+            new("leading parent kept", "../a", "../a"),
+            new("dot dropped, leading slash kept", "/x/./y", "/x/y"),
+            new("parent beyond the start kept", "a/../../b", "../b"),
+            new("backslashes read as slashes", @"a\b\..\c", "a/c"),
+        ];
+    }
+
+    public static TheoryData<NamedCase<AbsoluteCase>> AbsoluteCases() => NamedCase<AbsoluteCase>.Table();
 
     [Theory]
     [MemberData(nameof(AbsoluteCases))]
-    public void RelativeToAbsolutePathResolvesDots(PathCase c) =>
-        Assert.Equal(c.Expected, CFileManager.RelativeToAbsolutePath(c.Input));
+    public void RelativeToAbsolutePathResolvesDots(NamedCase<AbsoluteCase> c) =>
+        Assert.Equal(c.Row.Expected, CFileManager.RelativeToAbsolutePath(c.Row.Input));
 
-    public static TheoryData<PathCase> FullNameCases() =>
-    [
-        new("slash at the start only", "/file", "/file"),
-        new("folder and file", "dir/file", "file"),
-        new("no slash", "file", "file"),
-    ];
+    public sealed record FullNameCase(string Name, string Input, string Expected) : INamedCase<FullNameCase>
+    {
+        public static IReadOnlyList<FullNameCase> All =>
+        [
+            new("slash at the start only", "/file", "/file"),
+            new("folder and file", "dir/file", "file"),
+            new("no slash", "file", "file"),
+        ];
+    }
+
+    public static TheoryData<NamedCase<FullNameCase>> FullNameCases() => NamedCase<FullNameCase>.Table();
 
     [Theory]
     [MemberData(nameof(FullNameCases))]
-    public void GetFullNameTakesThePartAfterTheLastSlash(PathCase c) => Assert.Equal(c.Expected, CFileManager.GetFullName(c.Input));
+    public void GetFullNameTakesThePartAfterTheLastSlash(NamedCase<FullNameCase> c) => Assert.Equal(c.Row.Expected, CFileManager.GetFullName(c.Row.Input));
 
-    public static TheoryData<PathCase> ExtensionCases() =>
-    [
-        new("ordinary", "dir/a.png", ".png"),
-        new("last dot wins", "a.tar.gz", ".gz"),
-        new("ends in a dot", "name.", ""),
-        new("only dot first", ".hidden", ""),
-        new("no dot", "name", ""),
-    ];
+    public sealed record ExtensionCase(string Name, string Input, string Expected) : INamedCase<ExtensionCase>
+    {
+        public static IReadOnlyList<ExtensionCase> All =>
+        [
+            new("ordinary", "dir/a.png", ".png"),
+            new("last dot wins", "a.tar.gz", ".gz"),
+            new("ends in a dot", "name.", ""),
+            new("only dot first", ".hidden", ""),
+            new("no dot", "name", ""),
+        ];
+    }
+
+    public static TheoryData<NamedCase<ExtensionCase>> ExtensionCases() => NamedCase<ExtensionCase>.Table();
 
     [Theory]
     [MemberData(nameof(ExtensionCases))]
-    public void GetExtensionKeepsTheDot(PathCase c) => Assert.Equal(c.Expected, CFileManager.GetExtension(c.Input));
+    public void GetExtensionKeepsTheDot(NamedCase<ExtensionCase> c) => Assert.Equal(c.Row.Expected, CFileManager.GetExtension(c.Row.Input));
 
-    public static TheoryData<PathCase> ResourcesCases() =>
-    [
-        new("forward slashes", "/proj/Assets/Resources/UI/a.png", "UI/a.png"),
-        new("backslashes", @"C:\proj\Assets\Resources\UI\a.png", "UI/a.png"),
-        new("outside the resources", "/proj/Assets/UI/a.png", ""),
-    ];
+    public sealed record ResourcesCase(string Name, string Input, string Expected) : INamedCase<ResourcesCase>
+    {
+        public static IReadOnlyList<ResourcesCase> All =>
+        [
+            new("forward slashes", "/proj/Assets/Resources/UI/a.png", "UI/a.png"),
+            new("backslashes", @"C:\proj\Assets\Resources\UI\a.png", "UI/a.png"),
+            new("outside the resources", "/proj/Assets/UI/a.png", ""),
+        ];
+    }
+
+    public static TheoryData<NamedCase<ResourcesCase>> ResourcesCases() => NamedCase<ResourcesCase>.Table();
 
     [Theory]
     [MemberData(nameof(ResourcesCases))]
-    public void GetFullPathInResourcesTakesThePathBelowTheResourcesFolder(PathCase c) =>
-        Assert.Equal(c.Expected, CFileManager.GetFullPathInResources(c.Input));
+    public void GetFullPathInResourcesTakesThePathBelowTheResourcesFolder(NamedCase<ResourcesCase> c) =>
+        Assert.Equal(c.Row.Expected, CFileManager.GetFullPathInResources(c.Row.Input));
 
     [Fact]
     public void NullNamesStayNullAndExtensionsAreErasedBeforeTheLastDot()

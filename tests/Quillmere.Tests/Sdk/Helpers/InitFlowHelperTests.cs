@@ -216,25 +216,30 @@ public sealed class InitFlowHelperTests : SdkTest
         Assert.Equal(new Dictionary<string, object?> { ["guest"] = "123456789" }, parameters);
     }
 
-    public sealed record Verdict(AccountSimulatorService.TokenInValidType Type, bool Handled, bool Dialog);
+    public sealed record Verdict(AccountSimulatorService.TokenInValidType Type, bool Handled, bool Dialog) : INamedCase<Verdict>
+    {
+        public static IReadOnlyList<Verdict> All =>
+        [
+            new(AccountSimulatorService.TokenInValidType.Expire, true, false),
+            new(AccountSimulatorService.TokenInValidType.Kick, true, false),
+            new(AccountSimulatorService.TokenInValidType.Banned, true, true),
+            new(AccountSimulatorService.TokenInValidType.Unknow, false, false),
+        ];
 
-    public static TheoryData<Verdict> Verdicts =>
-    [
-        new(AccountSimulatorService.TokenInValidType.Expire, true, false),
-        new(AccountSimulatorService.TokenInValidType.Kick, true, false),
-        new(AccountSimulatorService.TokenInValidType.Banned, true, true),
-        new(AccountSimulatorService.TokenInValidType.Unknow, false, false),
-    ];
+        public string Name => Type.ToString();
+    }
+
+    public static TheoryData<NamedCase<Verdict>> Verdicts => NamedCase<Verdict>.Table();
 
     [Theory]
     [MemberData(nameof(Verdicts))]
-    public void TheGameServersVerdictOnTheTokenIsHandledAsItsKindSays(Verdict verdict)
+    public void TheGameServersVerdictOnTheTokenIsHandledAsItsKindSays(NamedCase<Verdict> verdict)
     {
-        var handled = InitFlowHelper.SharedInstance().GameServerNotifySessionExpired(verdict.Type);
+        var handled = InitFlowHelper.SharedInstance().GameServerNotifySessionExpired(verdict.Row.Type);
 
-        Assert.Equal(verdict.Handled, handled);
-        Assert.Equal(verdict.Dialog ? 1 : 0, TeskOverlay.Open.Count);
-        if (verdict.Dialog)
+        Assert.Equal(verdict.Row.Handled, handled);
+        Assert.Equal(verdict.Row.Dialog ? 1 : 0, TeskOverlay.Open.Count);
+        if (verdict.Row.Dialog)
         {
             var dialog = TeskOverlay.Open[0];
             Assert.Equal(("Error", "您好，您的账号已被封号，请联系客服。", "911"), (dialog.Title, dialog.Message, dialog.ErrorCode));

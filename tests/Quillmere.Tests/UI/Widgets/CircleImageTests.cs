@@ -99,30 +99,33 @@ public sealed class CircleImageTests : WidgetScene
         Assert.Equal(1.5f, scaled.GetVertex(1).Uv0.X, 5);
     }
 
-    public sealed record WidgetCase(string Name, Func<SceneObject, Component> Attach, Action<Component, Engine.Assets.Sprite?> SetSprite);
+    public sealed record WidgetCase(string Name, Func<SceneObject, Component> Attach, Action<Component, Engine.Assets.Sprite?> SetSprite) : INamedCase<WidgetCase>
+    {
+        public static IReadOnlyList<WidgetCase> All =>
+        [
+            new("the sprite image subclass", o => o.AddComponent<CircleImage>(), (c, s) => ((CircleImage)c).Sprite = s),
+            new("the slim sprite graphic subclass", o => o.AddComponent<CircleImage1>(), (c, s) => ((CircleImage1)c).sprite = s),
+            new("the modifier beside a sprite image", o =>
+            {
+                var image = o.AddComponent<Image>();
+                var circle = o.AddComponent<CircleImage2>();
+                circle.segements = 20;
+                circle.Enabled = false; // it reshapes the image all the same
+                return circle;
+            }, (c, s) => c.GetComponent<Image>()!.Sprite = s),
+        ];
+    }
 
-    public static TheoryData<WidgetCase> Widgets() =>
-    [
-        new("the sprite image subclass", o => o.AddComponent<CircleImage>(), (c, s) => ((CircleImage)c).Sprite = s),
-        new("the slim sprite graphic subclass", o => o.AddComponent<CircleImage1>(), (c, s) => ((CircleImage1)c).sprite = s),
-        new("the modifier beside a sprite image", o =>
-        {
-            var image = o.AddComponent<Image>();
-            var circle = o.AddComponent<CircleImage2>();
-            circle.segements = 20;
-            circle.Enabled = false; // it reshapes the image all the same
-            return circle;
-        }, (c, s) => c.GetComponent<Image>()!.Sprite = s),
-    ];
+    public static TheoryData<NamedCase<WidgetCase>> Widgets() => NamedCase<WidgetCase>.Table();
 
     [Theory]
     [MemberData(nameof(Widgets))]
-    public void EachWidgetDrawsTheDiscAndHitsOnlyInsideIt(WidgetCase c)
+    public void EachWidgetDrawsTheDiscAndHitsOnlyInsideIt(NamedCase<WidgetCase> c)
     {
         var rect = Add<UIRect>(new Vector2(200, 200));
-        var widget = c.Attach(rect.SceneObject);
+        var widget = c.Row.Attach(rect.SceneObject);
         var filter = (Engine.Events.IHitFilter)widget;
-        c.SetSprite(widget, WhiteSprite());
+        c.Row.SetSprite(widget, WhiteSprite());
         Assert.False(filter.AcceptsHit(ScreenCentre, null)); // no mesh built yet
 
         Frame();
@@ -135,10 +138,10 @@ public sealed class CircleImageTests : WidgetScene
 
     [Theory]
     [MemberData(nameof(Widgets))]
-    public void WithoutASpriteEveryTextureCoordinateIsZeroAndEveryPointHits(WidgetCase c)
+    public void WithoutASpriteEveryTextureCoordinateIsZeroAndEveryPointHits(NamedCase<WidgetCase> c)
     {
         var rect = Add<UIRect>(new Vector2(200, 200));
-        var widget = c.Attach(rect.SceneObject);
+        var widget = c.Row.Attach(rect.SceneObject);
 
         Frame();
 
