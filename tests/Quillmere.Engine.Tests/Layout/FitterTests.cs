@@ -154,20 +154,26 @@ public sealed class FitterTests : LayoutScene
         AssertNear(new Vector2(width, height), image.UIRect.Rect.Size);
     }
 
-    public static TheoryData<AspectMode, Vector2, Vector2> AspectCases => new()
+    /// <summary>A fitter's mode, with ratio 2 inside a 400 × 300 parent, and its rect's size before and after.</summary>
+    public sealed record Aspect(string Name, AspectMode Mode, Vector2 Before, Vector2 After) : INamedCase<Aspect>
     {
-        // mode, own size before, size after, with ratio 2 inside a 400 × 300 parent
-        { AspectMode.None, new(50, 50), new(50, 50) },
-        { AspectMode.WidthControlsHeight, new(200, 50), new(200, 100) },
-        { AspectMode.HeightControlsWidth, new(50, 60), new(120, 60) },
-        { AspectMode.FitInParent, new(50, 50), new(400, 200) },
-        { AspectMode.EnvelopeParent, new(50, 50), new(600, 300) },
-    };
+        public static IReadOnlyList<Aspect> All =>
+        [
+            new("none", AspectMode.None, new(50, 50), new(50, 50)),
+            new("the width controls the height", AspectMode.WidthControlsHeight, new(200, 50), new(200, 100)),
+            new("the height controls the width", AspectMode.HeightControlsWidth, new(50, 60), new(120, 60)),
+            new("fit in the parent", AspectMode.FitInParent, new(50, 50), new(400, 200)),
+            new("envelope the parent", AspectMode.EnvelopeParent, new(50, 50), new(600, 300)),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Aspect>> AspectCases => NamedCase<Aspect>.Table();
 
     [Theory]
     [MemberData(nameof(AspectCases))]
-    public void AnAspectRatioFitterKeepsWidthOverHeight(AspectMode mode, Vector2 before, Vector2 after)
+    public void AnAspectRatioFitterKeepsWidthOverHeight(NamedCase<Aspect> aspect)
     {
+        var (_, mode, before, after) = aspect.Row;
         var parent = AddRect(Canvas, "parent", new Vector2(400, 300));
         var child = AddRect(parent, "child", before);
         var fitter = child.SceneObject.AddComponent<AspectRatioFitter>();

@@ -8,23 +8,31 @@ namespace Quillmere.Engine.Tests.Layout;
 
 public sealed class GridLayoutGroupTests : LayoutScene
 {
-    public static TheoryData<string, GridConstraint, GridCorner, GridAxis, TextAnchor, float[]> Cases => new()
+    /// <summary>
+    /// Five 100 × 50 cells, spacing (10, 5), padding 10 all round, in a 400 × 300 grid of a constraint (count 2), start
+    /// corner, start axis and alignment; <see cref="Cells"/> are the left and top of each cell from the grid's top-left corner.
+    /// </summary>
+    public sealed record Arrangement(string Name, GridConstraint Constraint, GridCorner Corner, GridAxis Axis, TextAnchor Alignment,
+        (float Left, float Top)[] Cells) : INamedCase<Arrangement>
     {
-        // Five 100 × 50 cells, spacing (10, 5), padding 10 all round, in a 400 × 300 grid.
-        // Expected: left and top of each cell from the grid's top-left corner.
-        { "flexible: three fit per row", GridConstraint.Flexible, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft,
-            [10, 10, 120, 10, 230, 10, 10, 65, 120, 65] },
-        { "flexible, centred", GridConstraint.Flexible, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.MiddleCenter,
-            [40, 97.5f, 150, 97.5f, 260, 97.5f, 40, 152.5f, 150, 152.5f] },
-        { "two columns", GridConstraint.FixedColumnCount, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft,
-            [10, 10, 120, 10, 10, 65, 120, 65, 10, 120] },
-        { "two columns from the lower right", GridConstraint.FixedColumnCount, GridCorner.LowerRight, GridAxis.Horizontal, TextAnchor.UpperLeft,
-            [120, 120, 10, 120, 120, 65, 10, 65, 120, 10] },
-        { "two rows, columns first", GridConstraint.FixedRowCount, GridCorner.UpperLeft, GridAxis.Vertical, TextAnchor.UpperLeft,
-            [10, 10, 10, 65, 120, 10, 120, 65, 230, 10] },
-        { "two rows from the upper right, rows first", GridConstraint.FixedRowCount, GridCorner.UpperRight, GridAxis.Horizontal, TextAnchor.UpperLeft,
-            [230, 10, 120, 10, 10, 10, 230, 65, 120, 65] },
-    };
+        public static IReadOnlyList<Arrangement> All =>
+        [
+            new("flexible: three fit per row", GridConstraint.Flexible, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft,
+                [(10, 10), (120, 10), (230, 10), (10, 65), (120, 65)]),
+            new("flexible, centred", GridConstraint.Flexible, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.MiddleCenter,
+                [(40, 97.5f), (150, 97.5f), (260, 97.5f), (40, 152.5f), (150, 152.5f)]),
+            new("two columns", GridConstraint.FixedColumnCount, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft,
+                [(10, 10), (120, 10), (10, 65), (120, 65), (10, 120)]),
+            new("two columns from the lower right", GridConstraint.FixedColumnCount, GridCorner.LowerRight, GridAxis.Horizontal, TextAnchor.UpperLeft,
+                [(120, 120), (10, 120), (120, 65), (10, 65), (120, 10)]),
+            new("two rows, columns first", GridConstraint.FixedRowCount, GridCorner.UpperLeft, GridAxis.Vertical, TextAnchor.UpperLeft,
+                [(10, 10), (10, 65), (120, 10), (120, 65), (230, 10)]),
+            new("two rows from the upper right, rows first", GridConstraint.FixedRowCount, GridCorner.UpperRight, GridAxis.Horizontal, TextAnchor.UpperLeft,
+                [(230, 10), (120, 10), (10, 10), (230, 65), (120, 65)]),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Arrangement>> Cases => NamedCase<Arrangement>.Table();
 
     private GridLayoutGroup NewGrid(int cells, out List<Component> children)
     {
@@ -39,9 +47,9 @@ public sealed class GridLayoutGroupTests : LayoutScene
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void CellsFollowConstraintCornerAxisAndAlignment(string name, GridConstraint constraint, GridCorner corner, GridAxis axis,
-        TextAnchor alignment, float[] expected)
+    public void CellsFollowConstraintCornerAxisAndAlignment(NamedCase<Arrangement> c)
     {
+        var (name, constraint, corner, axis, alignment, expected) = c.Row;
         var grid = NewGrid(5, out var children);
         grid.Constraint = constraint;
         grid.ConstraintCount = 2;
@@ -51,23 +59,30 @@ public sealed class GridLayoutGroupTests : LayoutScene
 
         Step();
 
-        var cells = Enumerable.Range(0, children.Count).Select(i => new Rect(expected[2 * i], expected[2 * i + 1], 100, 50)).ToList();
+        var cells = expected.Select(cell => new Rect(cell.Left, cell.Top, 100, 50)).ToList();
         AssertInsets(name, cells, children);
     }
 
-    public static TheoryData<GridConstraint, float, float, float> SizeCases => new()
+    /// <summary>A constraint (count 2) and the size five cells then need.</summary>
+    public sealed record Need(string Name, GridConstraint Constraint, float MinWidth, float PreferredWidth, float PreferredHeight)
+        : INamedCase<Need>
     {
-        // constraint (count 2), min width, preferred width, preferred height, for five cells
-        { GridConstraint.FixedColumnCount, 230, 230, 180 },
-        { GridConstraint.FixedRowCount, 340, 340, 125 },
-        // Flexible: one column at least, a square-ish grid preferred (3 columns), rows as the width allows (3 fit in 400).
-        { GridConstraint.Flexible, 120, 340, 125 },
-    };
+        public static IReadOnlyList<Need> All =>
+        [
+            new("two columns", GridConstraint.FixedColumnCount, 230, 230, 180),
+            new("two rows", GridConstraint.FixedRowCount, 340, 340, 125),
+            // Flexible: one column at least, a square-ish grid preferred (3 columns), rows as the width allows (3 fit in 400).
+            new("flexible", GridConstraint.Flexible, 120, 340, 125),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Need>> SizeCases => NamedCase<Need>.Table();
 
     [Theory]
     [MemberData(nameof(SizeCases))]
-    public void TheGridReportsTheSizeItsCellsNeed(GridConstraint constraint, float minWidth, float preferredWidth, float preferredHeight)
+    public void TheGridReportsTheSizeItsCellsNeed(NamedCase<Need> c)
     {
+        var (_, constraint, minWidth, preferredWidth, preferredHeight) = c.Row;
         var grid = NewGrid(5, out _);
         grid.Constraint = constraint;
         grid.ConstraintCount = 2;

@@ -5,19 +5,30 @@ namespace Quillmere.Engine.Tests.Mathematics;
 
 public class QuaternionTests
 {
-    [Theory]
-    [InlineData(-90f, 0f, 0f, 270f, 0f, 0f)]
-    [InlineData(30f, 45f, 60f, 30f, 45f, 60f)]
-    [InlineData(0f, -30f, 0f, 0f, 330f, 0f)]
-    [InlineData(10f, 370f, -20f, 10f, 10f, 340f)]
-    [InlineData(100f, 0f, 0f, 80f, 180f, 180f)]   // pitch past vertical comes back as 80 facing the other way
-    [InlineData(90f, 30f, 0f, 90f, 30f, 0f)]      // gimbal lock: z reads 0
-    [InlineData(-90f, 30f, 0f, 270f, 30f, 0f)]
-    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
-    public void EulerAnglesReadBackIntoZeroTo360(float x, float y, float z, float ex, float ey, float ez)
+    /// <summary>Euler angles given (degrees about x, y, z) and as the rotation reads them back.</summary>
+    public sealed record ReadBack(string Name, Vector3 Given, Vector3 Read) : INamedCase<ReadBack>
     {
-        var angles = Quaternion.Euler(x, y, z).EulerAngles;
-        foreach (var (expected, actual) in new[] { (ex, angles.X), (ey, angles.Y), (ez, angles.Z) })
+        public static IReadOnlyList<ReadBack> All =>
+        [
+            new("a negative pitch", new(-90f, 0f, 0f), new(270f, 0f, 0f)),
+            new("angles within range", new(30f, 45f, 60f), new(30f, 45f, 60f)),
+            new("a negative yaw", new(0f, -30f, 0f), new(0f, 330f, 0f)),
+            new("a yaw past a full turn and a negative roll", new(10f, 370f, -20f), new(10f, 10f, 340f)),
+            new("a pitch past vertical comes back as 80 facing the other way", new(100f, 0f, 0f), new(80f, 180f, 180f)),
+            new("gimbal lock: z reads 0", new(90f, 30f, 0f), new(90f, 30f, 0f)),
+            new("gimbal lock from below", new(-90f, 30f, 0f), new(270f, 30f, 0f)),
+            new("no rotation", new(0f, 0f, 0f), new(0f, 0f, 0f)),
+        ];
+    }
+
+    public static TheoryData<NamedCase<ReadBack>> ReadBacks => NamedCase<ReadBack>.Table();
+
+    [Theory]
+    [MemberData(nameof(ReadBacks))]
+    public void EulerAnglesReadBackIntoZeroTo360(NamedCase<ReadBack> c)
+    {
+        var angles = Quaternion.Euler(c.Row.Given).EulerAngles;
+        foreach (var (expected, actual) in new[] { (c.Row.Read.X, angles.X), (c.Row.Read.Y, angles.Y), (c.Row.Read.Z, angles.Z) })
         {
             Assert.InRange(actual, 0f, 359.9999f);
             Assert.True(MathF.Abs(MathUtil.DeltaAngle(expected, actual)) < 1e-3f, $"expected {expected}, got {actual} in {angles}");
@@ -28,16 +39,27 @@ public class QuaternionTests
     public void EulerAnglesRoundTripAnyRotation() =>
         MathGen.Rotation.Sample(q => Quaternion.Euler(q.EulerAngles) == q);
 
-    [Theory]
-    [InlineData(0f, 90f, 0f, 0f, 0f, 1f, 1f, 0f, 0f)]    // yaw turns forward to the right
-    [InlineData(90f, 0f, 0f, 0f, 0f, 1f, 0f, -1f, 0f)]   // pitch turns forward down
-    [InlineData(0f, 0f, 90f, 1f, 0f, 0f, 0f, 1f, 0f)]    // roll turns right to up
-    [InlineData(90f, 90f, 0f, 1f, 0f, 0f, 0f, 0f, -1f)]  // x before y: right stays on the x axis, then yaws to back
-    [InlineData(0f, 90f, 90f, 1f, 0f, 0f, 0f, 1f, 0f)]   // z before y: right rolls to up, which yaw keeps
-    public void EulerRotatesZThenXThenY(float x, float y, float z, float vx, float vy, float vz, float rx, float ry, float rz)
+    /// <summary>Euler angles (degrees about x, y, z), a vector, and where the rotation takes it.</summary>
+    public sealed record Turn(string Name, Vector3 Angles, Vector3 Vector, Vector3 Rotated) : INamedCase<Turn>
     {
-        var rotated = Quaternion.Euler(x, y, z) * new Vector3(vx, vy, vz);
-        MathGen.Close(new Vector3(rx, ry, rz), rotated);
+        public static IReadOnlyList<Turn> All =>
+        [
+            new("yaw turns forward to the right", new(0f, 90f, 0f), new(0f, 0f, 1f), new(1f, 0f, 0f)),
+            new("pitch turns forward down", new(90f, 0f, 0f), new(0f, 0f, 1f), new(0f, -1f, 0f)),
+            new("roll turns right to up", new(0f, 0f, 90f), new(1f, 0f, 0f), new(0f, 1f, 0f)),
+            new("x before y: right stays on the x axis, then yaws to back", new(90f, 90f, 0f), new(1f, 0f, 0f), new(0f, 0f, -1f)),
+            new("z before y: right rolls to up, which yaw keeps", new(0f, 90f, 90f), new(1f, 0f, 0f), new(0f, 1f, 0f)),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Turn>> Turns => NamedCase<Turn>.Table();
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void EulerRotatesZThenXThenY(NamedCase<Turn> turn)
+    {
+        var rotated = Quaternion.Euler(turn.Row.Angles) * turn.Row.Vector;
+        MathGen.Close(turn.Row.Rotated, rotated);
     }
 
     [Fact]

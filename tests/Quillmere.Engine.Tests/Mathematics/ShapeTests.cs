@@ -49,18 +49,29 @@ public class ShapeTests
         Assert.False(box.Intersects(new Bounds(new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f))));
     }
 
+    /// <summary>A ray at the floor (the plane y = 0), whether it hits and the distance along it to the plane.</summary>
+    public sealed record FloorRay(string Name, Vector3 Origin, Vector3 Direction, bool Hits, float Enter) : INamedCase<FloorRay>
+    {
+        public static IReadOnlyList<FloorRay> All =>
+        [
+            new("straight down onto the floor", new(0f, 5f, 0f), new(0f, -1f, 0f), true, 5f),
+            new("the floor behind the ray", new(0f, 5f, 0f), new(0f, 1f, 0f), false, -5f),
+            new("parallel", new(0f, 5f, 0f), new(1f, 0f, 0f), false, 0f),
+            new("slanted: the direction is normalised", new(0f, 3f, 0f), new(0f, -3f, 4f), true, 5f),
+        ];
+    }
+
+    public static TheoryData<NamedCase<FloorRay>> FloorRays => NamedCase<FloorRay>.Table();
+
     [Theory]
-    [InlineData(0f, 5f, 0f, 0f, -1f, 0f, true, 5f)]     // straight down onto the floor
-    [InlineData(0f, 5f, 0f, 0f, 1f, 0f, false, -5f)]    // floor behind the ray
-    [InlineData(0f, 5f, 0f, 1f, 0f, 0f, false, 0f)]     // parallel
-    [InlineData(0f, 3f, 0f, 0f, -3f, 4f, true, 5f)]     // slanted: direction is normalised
-    public void PlaneRaycast(float ox, float oy, float oz, float dx, float dy, float dz, bool hit, float enter)
+    [MemberData(nameof(FloorRays))]
+    public void ARayHitsAPlaneInFrontOfItAtTheDistanceAlongIt(NamedCase<FloorRay> c)
     {
         var floor = new Plane(Vector3.Up, Vector3.Zero);
-        var ray = new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz));
-        Assert.Equal(hit, floor.Raycast(ray, out var distance));
-        MathGen.Close(enter, distance);
-        if (hit) Assert.Equal(0f, floor.GetDistanceToPoint(ray.GetPoint(distance)), 4);
+        var ray = new Ray(c.Row.Origin, c.Row.Direction);
+        Assert.Equal(c.Row.Hits, floor.Raycast(ray, out var distance));
+        MathGen.Close(c.Row.Enter, distance);
+        if (c.Row.Hits) Assert.Equal(0f, floor.GetDistanceToPoint(ray.GetPoint(distance)), 4);
     }
 
     [Fact]

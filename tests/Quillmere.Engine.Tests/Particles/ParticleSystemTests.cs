@@ -97,24 +97,30 @@ public sealed class ParticleSystemTests : UiScene
         Assert.Equal(10, system.ParticleCount);
     }
 
-    public static TheoryData<float, bool, float, ParticleBurst[], int, float, int> EmissionCases => new()
+    /// <summary>An emitter (rate per second, looping, cycle length, bursts, cap), the seconds it runs and the particles then alive.</summary>
+    public sealed record Emission(string Name, float Rate, bool Looping, float Duration, ParticleBurst[] Bursts, int Max, float Seconds, int Alive)
+        : INamedCase<Emission>
     {
-        // rate, looping, duration, bursts, max, seconds, expected
-        { 0f, true, 5f, [new(0f, 20)], 1000, 0.1f, 20 },
-        { 0f, true, 5f, [new(0f, 5), new(0.5f, 7)], 1000, 1f, 12 },
-        { 0f, true, 5f, [new(0f, 5), new(0.5f, 7)], 1000, 0.4f, 5 },
-        { 0f, true, 1f, [new(0f, 4)], 1000, 2.5f, 12 },
-        { 0f, false, 1f, [new(0f, 4)], 1000, 2.5f, 4 },
-        { 10f, true, 5f, [], 1000, 1f, 10 },
-        { 100f, true, 5f, [], 30, 1f, 30 },
-        { 0f, true, 5f, [new(0f, 50)], 8, 0.1f, 8 },
-    };
+        public static IReadOnlyList<Emission> All =>
+        [
+            new("one burst at the start", 0f, true, 5f, [new(0f, 20)], 1000, 0.1f, 20),
+            new("two bursts, both passed", 0f, true, 5f, [new(0f, 5), new(0.5f, 7)], 1000, 1f, 12),
+            new("two bursts, the second still to come", 0f, true, 5f, [new(0f, 5), new(0.5f, 7)], 1000, 0.4f, 5),
+            new("a burst repeated by each cycle", 0f, true, 1f, [new(0f, 4)], 1000, 2.5f, 12),
+            new("a burst of a cycle that does not loop", 0f, false, 1f, [new(0f, 4)], 1000, 2.5f, 4),
+            new("a rate", 10f, true, 5f, [], 1000, 1f, 10),
+            new("a rate held to the cap", 100f, true, 5f, [], 30, 1f, 30),
+            new("a burst held to the cap", 0f, true, 5f, [new(0f, 50)], 8, 0.1f, 8),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Emission>> EmissionCases => NamedCase<Emission>.Table();
 
     [Theory]
     [MemberData(nameof(EmissionCases))]
-    public void RateBurstsCyclesAndTheCapDecideHowManyParticlesLive(float rate, bool looping, float duration, ParticleBurst[] bursts,
-        int max, float seconds, int expected)
+    public void RateBurstsCyclesAndTheCapDecideHowManyParticlesLive(NamedCase<Emission> c)
     {
+        var (_, rate, looping, duration, bursts, max, seconds, expected) = c.Row;
         var system = NewSystem(rate: rate, bursts: bursts);
         system.Looping = looping;
         system.Duration = duration;

@@ -67,21 +67,27 @@ public sealed class SensorTests : UiScene
         Assert.Equal(4, heard.Count);
     }
 
-    public static TheoryData<string, Sensor2DFactory, Sensor2DFactory, bool> Pairs => new()
+    /// <summary>Two sensors made as they lie, and whether they overlap.</summary>
+    public sealed record Pair(string Name, Sensor2DFactory First, Sensor2DFactory Second, bool Overlap) : INamedCase<Pair>
     {
-        { "boxes overlap", () => Box("a", Vector2.Zero, new(2, 2)), () => Box("b", new(1.9f, 1.9f), new(2, 2)), true },
-        { "boxes apart", () => Box("a", Vector2.Zero, new(2, 2)), () => Box("b", new(2.1f, 0), new(2, 2)), false },
-        { "boxes touching", () => Box("a", Vector2.Zero, new(2, 2)), () => Box("b", new(2f, 0), new(2, 2)), true },
-        { "box inside box", () => Box("a", Vector2.Zero, new(10, 10)), () => Box("b", new(1, 1), new(1, 1)), true },
-        { "turned box reaches", () => Turned(Box("a", Vector2.Zero, new(2, 2)), 45f), () => Box("b", new(2.3f, 0), new(2, 2)), true },
-        { "turned box misses", () => Turned(Box("a", Vector2.Zero, new(2, 2)), 45f), () => Box("b", new(2.5f, 2.5f), new(2, 2)), false },
-        { "circles overlap", () => Circle("a", Vector2.Zero, 1), () => Circle("b", new(1.5f, 0), 1), true },
-        { "circles apart", () => Circle("a", Vector2.Zero, 1), () => Circle("b", new(1.5f, 1.5f), 1), false },
-        { "circle at box corner misses", () => Circle("a", new(1.8f, 1.8f), 1), () => Box("b", Vector2.Zero, new(2, 2)), false },
-        { "circle at box side", () => Circle("a", new(1.8f, 0), 1), () => Box("b", Vector2.Zero, new(2, 2)), true },
-        { "circle inside box", () => Circle("a", Vector2.Zero, 0.1f), () => Box("b", Vector2.Zero, new(5, 5)), true },
-        { "scaled circle", () => Scaled(Circle("a", Vector2.Zero, 1), 2f), () => Circle("b", new(2.5f, 0), 0.6f), true },
-    };
+        public static IReadOnlyList<Pair> All =>
+        [
+            new("boxes overlap", () => Box("a", Vector2.Zero, new(2, 2)), () => Box("b", new(1.9f, 1.9f), new(2, 2)), true),
+            new("boxes apart", () => Box("a", Vector2.Zero, new(2, 2)), () => Box("b", new(2.1f, 0), new(2, 2)), false),
+            new("boxes touching", () => Box("a", Vector2.Zero, new(2, 2)), () => Box("b", new(2f, 0), new(2, 2)), true),
+            new("box inside box", () => Box("a", Vector2.Zero, new(10, 10)), () => Box("b", new(1, 1), new(1, 1)), true),
+            new("turned box reaches", () => Turned(Box("a", Vector2.Zero, new(2, 2)), 45f), () => Box("b", new(2.3f, 0), new(2, 2)), true),
+            new("turned box misses", () => Turned(Box("a", Vector2.Zero, new(2, 2)), 45f), () => Box("b", new(2.5f, 2.5f), new(2, 2)), false),
+            new("circles overlap", () => Circle("a", Vector2.Zero, 1), () => Circle("b", new(1.5f, 0), 1), true),
+            new("circles apart", () => Circle("a", Vector2.Zero, 1), () => Circle("b", new(1.5f, 1.5f), 1), false),
+            new("circle at box corner misses", () => Circle("a", new(1.8f, 1.8f), 1), () => Box("b", Vector2.Zero, new(2, 2)), false),
+            new("circle at box side", () => Circle("a", new(1.8f, 0), 1), () => Box("b", Vector2.Zero, new(2, 2)), true),
+            new("circle inside box", () => Circle("a", Vector2.Zero, 0.1f), () => Box("b", Vector2.Zero, new(5, 5)), true),
+            new("scaled circle", () => Scaled(Circle("a", Vector2.Zero, 1), 2f), () => Circle("b", new(2.5f, 0), 0.6f), true),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Pair>> Pairs => NamedCase<Pair>.Table();
 
     public delegate Sensor2D Sensor2DFactory();
 
@@ -99,8 +105,9 @@ public sealed class SensorTests : UiScene
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void ShapesOverlapAsTheyLie(string name, Sensor2DFactory first, Sensor2DFactory second, bool overlap)
+    public void ShapesOverlapAsTheyLie(NamedCase<Pair> pair)
     {
+        var (name, first, second, overlap) = pair.Row;
         var a = first();
         second();
         var journal = a.SceneObject.AddComponent<EnterJournal>();

@@ -6,22 +6,34 @@ namespace Quillmere.Engine.Tests.Raylib;
 
 public sealed class LetterboxTests
 {
-    [Theory]
-    // A 1080 × 1920 phone in a 540 × 960 window: half size, no bars.
-    [InlineData(540, 960, 1080, 1920, 0, 0, 0, 1920)]
-    [InlineData(540, 960, 1080, 1920, 270, 480, 540, 960)]
-    // The same phone in a wide 1000 × 960 window: bars of 230 px left and right.
-    [InlineData(1000, 960, 1080, 1920, 230, 960, 0, 0)]
-    [InlineData(1000, 960, 1080, 1920, 500, 480, 540, 960)]
-    // Landscape 1920 × 1080 in a 960 × 1000 window: bars of 230 px above and below.
-    [InlineData(960, 1000, 1920, 1080, 0, 230, 0, 1080)]
-    [InlineData(960, 1000, 1920, 1080, 480, 500, 960, 540)]
-    public void AWindowPositionMapsToTheScreenPixelUnderIt(int windowW, int windowH, int screenW, int screenH,
-        float windowX, float windowY, float screenX, float screenY)
+    /// <summary>A window and screen size, a window position (y down) and the screen pixel under it (y up).</summary>
+    public sealed record Placement(string Name, (int W, int H) Window, (int W, int H) Screen, Vector2 InWindow, Vector2 OnScreen)
+        : INamedCase<Placement>
     {
-        var box = Letterbox.Fit(windowW, windowH, screenW, screenH);
-        Assert.Equal(new Vector2(screenX, screenY), box.WindowToScreen(windowX, windowY));
-        Assert.Equal(new Vector2(windowX, windowY), box.ScreenToWindow(new Vector2(screenX, screenY)));
+        public static IReadOnlyList<Placement> All =>
+        [
+            // A 1080 × 1920 phone in a 540 × 960 window: half size, no bars.
+            new("a phone at half size, its top-left corner", (540, 960), (1080, 1920), new(0, 0), new(0, 1920)),
+            new("a phone at half size, its centre", (540, 960), (1080, 1920), new(270, 480), new(540, 960)),
+            // The same phone in a wide 1000 × 960 window: bars of 230 px left and right.
+            new("a phone between side bars, its bottom-left corner", (1000, 960), (1080, 1920), new(230, 960), new(0, 0)),
+            new("a phone between side bars, its centre", (1000, 960), (1080, 1920), new(500, 480), new(540, 960)),
+            // Landscape 1920 × 1080 in a 960 × 1000 window: bars of 230 px above and below.
+            new("a landscape screen between bars above and below, its top-left corner", (960, 1000), (1920, 1080), new(0, 230), new(0, 1080)),
+            new("a landscape screen between bars above and below, its centre", (960, 1000), (1920, 1080), new(480, 500), new(960, 540)),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Placement>> Placements => NamedCase<Placement>.Table();
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void AWindowPositionMapsToTheScreenPixelUnderIt(NamedCase<Placement> c)
+    {
+        var (window, screen, inWindow, onScreen) = (c.Row.Window, c.Row.Screen, c.Row.InWindow, c.Row.OnScreen);
+        var box = Letterbox.Fit(window.W, window.H, screen.W, screen.H);
+        Assert.Equal(onScreen, box.WindowToScreen(inWindow.X, inWindow.Y));
+        Assert.Equal(inWindow, box.ScreenToWindow(onScreen));
     }
 
     [Fact]

@@ -33,52 +33,59 @@ public sealed class EngineComponentTemplateTests : UiScene
 
     /// <summary>Where in the tree (below the canvas), which component, which member, and what the clone must hold.</summary>
     /// <remarks>A <see cref="Ref"/> expects the clone's own component at that path; an <see cref="AssetName"/> the shared asset.</remarks>
-    public static TheoryData<string, string, string, object> SavedSettings => new()
+    public sealed record Setting(string Path, string Component, string Member, object Expected) : INamedCase<Setting>
     {
-        { "", nameof(Canvas), nameof(Canvas.SortingOrder), 2 },
-        { "", nameof(CanvasScaler), nameof(CanvasScaler.ScaleMode), CanvasScaleMode.ScaleWithScreenSize },
-        { "", nameof(CanvasScaler), nameof(CanvasScaler.ReferenceResolution), new Vector2(540, 960) },
-        { "", nameof(CanvasScaler), nameof(CanvasScaler.MatchWidthOrHeight), 1f },
-        { "Panel", nameof(UIRect), nameof(UIRect.SizeDelta), new Vector2(400, 700) },
-        { "Panel", nameof(UIRect), nameof(UIRect.AnchoredPosition), new Vector2(0, 50) },
-        { "Panel", nameof(Image), nameof(Image.Sprite), new AssetName("frame") },
-        { "Panel", nameof(Image), nameof(Image.Type), ImageType.Sliced },
-        { "Panel", nameof(Image), nameof(Image.FillCenter), false },
-        { "Panel", nameof(Image), nameof(Image.Color), PanelTint },
-        { "Panel", nameof(AlphaGroup), nameof(AlphaGroup.Alpha), 0.5f },
-        { "Panel", nameof(AlphaGroup), nameof(AlphaGroup.BlocksHits), false },
-        { "Panel", nameof(VerticalLayoutGroup), nameof(VerticalLayoutGroup.Padding), new Padding(10, 20, 30, 40) },
-        { "Panel", nameof(VerticalLayoutGroup), nameof(VerticalLayoutGroup.Spacing), 6f },
-        { "Panel", nameof(VerticalLayoutGroup), nameof(VerticalLayoutGroup.ChildAlignment), TextAnchor.UpperCenter },
-        { "Panel", nameof(VerticalLayoutGroup), nameof(VerticalLayoutGroup.ChildForceExpandHeight), false },
-        { "Panel/Title", "Label", nameof(UILabel.Text), "Hello templates" },
-        { "Panel/Title", "Label", nameof(UILabel.FontSize), 28 },
-        { "Panel/Title", "Label", nameof(UILabel.Alignment), TextAnchor.MiddleCenter },
-        { "Panel/Title", "Label", nameof(UILabel.Color), TitleTint },
-        { "Panel/Title", "Label", nameof(UILabel.Font), new AssetName("Noto Sans") },
-        { "Panel/Ok", nameof(Button), nameof(Button.TargetGraphic), new Ref("Panel/Ok/Face", nameof(Image)) },
-        { "Panel/Ok", nameof(Button), nameof(Button.Colors), OkColors },
-        { "Panel/Volume", nameof(Slider), nameof(Slider.MaxValue), 2f },
-        { "Panel/Volume", nameof(Slider), nameof(Slider.Value), 0.5f },
-        { "Panel/Volume", nameof(Slider), nameof(Slider.Direction), BarDirection.RightToLeft },
-        { "Panel/Volume", nameof(Slider), nameof(Slider.FillRect), new Ref("Panel/Volume/Fill", nameof(UIRect)) },
-        { "Panel/Volume", nameof(Slider), nameof(Slider.HandleRect), new Ref("Panel/Volume/Handle", nameof(UIRect)) },
-        { "Panel/List", nameof(ScrollView), nameof(ScrollView.Viewport), new Ref("Panel/List/Viewport", nameof(UIRect)) },
-        { "Panel/List", nameof(ScrollView), nameof(ScrollView.Content), new Ref("Panel/List/Viewport/Content", nameof(UIRect)) },
-        { "Panel/List", nameof(ScrollView), nameof(ScrollView.Horizontal), false },
-        { "Panel/List", nameof(ScrollView), nameof(ScrollView.MovementType), ScrollMovement.Clamped },
-        { "Panel/Choice", nameof(Dropdown), nameof(Dropdown.Value), 1 },
-        { "Panel/Choice", nameof(Dropdown), nameof(Dropdown.CaptionText), new Ref("Panel/Choice/Caption", "Label") },
-        { "Panel/Name", nameof(InputField), nameof(InputField.Text), "secret" },
-        { "Panel/Name", nameof(InputField), nameof(InputField.ContentType), InputContentType.Password },
-        { "Panel/Name", nameof(InputField), nameof(InputField.MaskCharacter), '#' },
-        { "Panel/Name", nameof(InputField), nameof(InputField.CharacterLimit), 8 },
-        { "Panel/Name", nameof(InputField), nameof(InputField.TextComponent), new Ref("Panel/Name/Text", "Label") },
-        { "Panel/Switches", nameof(ToggleGroup), nameof(ToggleGroup.AllowSwitchOff), true },
-        { "Panel/Switches/Switch 0", nameof(Toggle), nameof(Toggle.IsOn), true },
-        { "Panel/Switches/Switch 0", nameof(Toggle), nameof(Toggle.Mark), new Ref("Panel/Switches/Switch 0/Mark", nameof(Image)) },
-        { "Panel/Switches/Switch 1", nameof(Toggle), nameof(Toggle.Group), new Ref("Panel/Switches", nameof(ToggleGroup)) },
-    };
+        public static IReadOnlyList<Setting> All =>
+        [
+            new("", nameof(Canvas), nameof(Canvas.SortingOrder), 2),
+            new("", nameof(CanvasScaler), nameof(CanvasScaler.ScaleMode), CanvasScaleMode.ScaleWithScreenSize),
+            new("", nameof(CanvasScaler), nameof(CanvasScaler.ReferenceResolution), new Vector2(540, 960)),
+            new("", nameof(CanvasScaler), nameof(CanvasScaler.MatchWidthOrHeight), 1f),
+            new("Panel", nameof(UIRect), nameof(UIRect.SizeDelta), new Vector2(400, 700)),
+            new("Panel", nameof(UIRect), nameof(UIRect.AnchoredPosition), new Vector2(0, 50)),
+            new("Panel", nameof(Image), nameof(Image.Sprite), new AssetName("frame")),
+            new("Panel", nameof(Image), nameof(Image.Type), ImageType.Sliced),
+            new("Panel", nameof(Image), nameof(Image.FillCenter), false),
+            new("Panel", nameof(Image), nameof(Image.Color), PanelTint),
+            new("Panel", nameof(AlphaGroup), nameof(AlphaGroup.Alpha), 0.5f),
+            new("Panel", nameof(AlphaGroup), nameof(AlphaGroup.BlocksHits), false),
+            new("Panel", nameof(VerticalLayoutGroup), nameof(VerticalLayoutGroup.Padding), new Padding(10, 20, 30, 40)),
+            new("Panel", nameof(VerticalLayoutGroup), nameof(VerticalLayoutGroup.Spacing), 6f),
+            new("Panel", nameof(VerticalLayoutGroup), nameof(VerticalLayoutGroup.ChildAlignment), TextAnchor.UpperCenter),
+            new("Panel", nameof(VerticalLayoutGroup), nameof(VerticalLayoutGroup.ChildForceExpandHeight), false),
+            new("Panel/Title", "Label", nameof(UILabel.Text), "Hello templates"),
+            new("Panel/Title", "Label", nameof(UILabel.FontSize), 28),
+            new("Panel/Title", "Label", nameof(UILabel.Alignment), TextAnchor.MiddleCenter),
+            new("Panel/Title", "Label", nameof(UILabel.Color), TitleTint),
+            new("Panel/Title", "Label", nameof(UILabel.Font), new AssetName("Noto Sans")),
+            new("Panel/Ok", nameof(Button), nameof(Button.TargetGraphic), new Ref("Panel/Ok/Face", nameof(Image))),
+            new("Panel/Ok", nameof(Button), nameof(Button.Colors), OkColors),
+            new("Panel/Volume", nameof(Slider), nameof(Slider.MaxValue), 2f),
+            new("Panel/Volume", nameof(Slider), nameof(Slider.Value), 0.5f),
+            new("Panel/Volume", nameof(Slider), nameof(Slider.Direction), BarDirection.RightToLeft),
+            new("Panel/Volume", nameof(Slider), nameof(Slider.FillRect), new Ref("Panel/Volume/Fill", nameof(UIRect))),
+            new("Panel/Volume", nameof(Slider), nameof(Slider.HandleRect), new Ref("Panel/Volume/Handle", nameof(UIRect))),
+            new("Panel/List", nameof(ScrollView), nameof(ScrollView.Viewport), new Ref("Panel/List/Viewport", nameof(UIRect))),
+            new("Panel/List", nameof(ScrollView), nameof(ScrollView.Content), new Ref("Panel/List/Viewport/Content", nameof(UIRect))),
+            new("Panel/List", nameof(ScrollView), nameof(ScrollView.Horizontal), false),
+            new("Panel/List", nameof(ScrollView), nameof(ScrollView.MovementType), ScrollMovement.Clamped),
+            new("Panel/Choice", nameof(Dropdown), nameof(Dropdown.Value), 1),
+            new("Panel/Choice", nameof(Dropdown), nameof(Dropdown.CaptionText), new Ref("Panel/Choice/Caption", "Label")),
+            new("Panel/Name", nameof(InputField), nameof(InputField.Text), "secret"),
+            new("Panel/Name", nameof(InputField), nameof(InputField.ContentType), InputContentType.Password),
+            new("Panel/Name", nameof(InputField), nameof(InputField.MaskCharacter), '#'),
+            new("Panel/Name", nameof(InputField), nameof(InputField.CharacterLimit), 8),
+            new("Panel/Name", nameof(InputField), nameof(InputField.TextComponent), new Ref("Panel/Name/Text", "Label")),
+            new("Panel/Switches", nameof(ToggleGroup), nameof(ToggleGroup.AllowSwitchOff), true),
+            new("Panel/Switches/Switch 0", nameof(Toggle), nameof(Toggle.IsOn), true),
+            new("Panel/Switches/Switch 0", nameof(Toggle), nameof(Toggle.Mark), new Ref("Panel/Switches/Switch 0/Mark", nameof(Image))),
+            new("Panel/Switches/Switch 1", nameof(Toggle), nameof(Toggle.Group), new Ref("Panel/Switches", nameof(ToggleGroup))),
+        ];
+
+        public string Name => $"{(Path == "" ? "the canvas" : Path)}: {Component}.{Member}";
+    }
+
+    public static TheoryData<NamedCase<Setting>> SavedSettings => NamedCase<Setting>.Table();
 
     [Fact]
     public void EveryEngineComponentIsKnownToTheSharedRegistryByItsTypeName()
@@ -89,8 +96,9 @@ public sealed class EngineComponentTemplateTests : UiScene
 
     [Theory]
     [MemberData(nameof(SavedSettings))]
-    public void SavedSettingsArriveInTheClone(string path, string component, string member, object expected)
+    public void SavedSettingsArriveInTheClone(NamedCase<Setting> setting)
     {
+        var (path, component, member, expected) = setting.Row;
         var original = BuildPanel();
         var template = RoundTrip(original);
         EngineObject.DestroyNow(original.SceneObject);

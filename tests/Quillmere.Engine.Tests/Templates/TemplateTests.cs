@@ -216,19 +216,25 @@ public sealed class TemplateTests : HostTest
         Assert.Equal(["H:Create", "H:Enable"], Probe.Journal);
     }
 
-    public static TheoryData<string, Vector3, Vector3> Placements => new()
+    /// <summary>How a clone is placed, and its world and local positions then (parent at (10, 0, 0) scaled 2).</summary>
+    public sealed record Placement(string Name, Vector3 World, Vector3 Local) : INamedCase<Placement>
     {
-        // mode, expected world position, expected local position (parent at (10, 0, 0) scaled 2)
-        { "alone", new Vector3(1, 2, 0), new Vector3(1, 2, 0) },
-        { "local", new Vector3(12, 4, 0), new Vector3(1, 2, 0) },
-        { "world", new Vector3(1, 2, 0), new Vector3(-4.5f, 1, 0) },
-        { "at", new Vector3(5, 5, 0), new Vector3(-2.5f, 2.5f, 0) },
-    };
+        public static IReadOnlyList<Placement> All =>
+        [
+            new("alone", new Vector3(1, 2, 0), new Vector3(1, 2, 0)),
+            new("local", new Vector3(12, 4, 0), new Vector3(1, 2, 0)),
+            new("world", new Vector3(1, 2, 0), new Vector3(-4.5f, 1, 0)),
+            new("at", new Vector3(5, 5, 0), new Vector3(-2.5f, 2.5f, 0)),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Placement>> Placements => NamedCase<Placement>.Table();
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void InstantiatePlacesTheClone(string mode, Vector3 world, Vector3 local)
+    public void InstantiatePlacesTheClone(NamedCase<Placement> placement)
     {
+        var (mode, world, local) = placement.Row;
         var parent = new SceneObject("Parent");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);

@@ -149,28 +149,42 @@ public sealed class GraphicTests : UiScene
         AssertNear(3f, mesh[^2].Position.X);
     }
 
+    /// <summary>
+    /// A fill of a 100 × 60 bar, and the filled quad's lower-left and upper-right corners (from the bar's centre) and
+    /// texture coordinates.
+    /// </summary>
+    public sealed record Fill(string Name, FillMethod Method, int Origin, float Amount, Vector2 From, Vector2 To, Vector2 UvFrom, Vector2 UvTo)
+        : INamedCase<Fill>
+    {
+        public static IReadOnlyList<Fill> All =>
+        [
+            new("a quarter across from the left", FillMethod.Horizontal, 0, 0.25f, new(-50, -30), new(-25, 30), new(0, 0), new(0.25f, 1)),
+            new("a half across from the right", FillMethod.Horizontal, 1, 0.5f, new(0, -30), new(50, 30), new(0.5f, 0), new(1, 1)),
+            new("a half up from the bottom", FillMethod.Vertical, 0, 0.5f, new(-50, -30), new(50, 0), new(0, 0), new(1, 0.5f)),
+            new("a quarter down from the top", FillMethod.Vertical, 1, 0.25f, new(-50, 15), new(50, 30), new(0, 0.75f), new(1, 1)),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Fill>> Fills => NamedCase<Fill>.Table();
+
     [Theory]
-    [InlineData(FillMethod.Horizontal, 0, 0.25f, -50, -30, -25, 30, 0, 0, 0.25f, 1)]
-    [InlineData(FillMethod.Horizontal, 1, 0.5f, 0, -30, 50, 30, 0.5f, 0, 1, 1)]
-    [InlineData(FillMethod.Vertical, 0, 0.5f, -50, -30, 50, 0, 0, 0, 1, 0.5f)]
-    [InlineData(FillMethod.Vertical, 1, 0.25f, -50, 15, 50, 30, 0, 0.75f, 1, 1)]
-    public void AFilledBarShowsItsFillFromItsOrigin(FillMethod method, int origin, float amount,
-        float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    [MemberData(nameof(Fills))]
+    public void AFilledBarShowsItsFillFromItsOrigin(NamedCase<Fill> fill)
     {
         var bar = Add<Image>(_canvas, "bar", new Vector2(100, 60));
         bar.Type = ImageType.Filled;
-        bar.FillMethod = method;
-        bar.FillOrigin = origin;
-        bar.FillAmount = amount;
+        bar.FillMethod = fill.Row.Method;
+        bar.FillOrigin = fill.Row.Origin;
+        bar.FillAmount = fill.Row.Amount;
 
         Step();
 
         var mesh = LocalMesh();
         Assert.Equal(4, mesh.Count);
-        AssertNear(new Vector2(x0, y0), (Vector2)mesh[0].Position);
-        AssertNear(new Vector2(x1, y1), (Vector2)mesh[2].Position);
-        AssertNear(new Vector2(u0, v0), mesh[0].Uv0);
-        AssertNear(new Vector2(u1, v1), mesh[2].Uv0);
+        AssertNear(fill.Row.From, (Vector2)mesh[0].Position);
+        AssertNear(fill.Row.To, (Vector2)mesh[2].Position);
+        AssertNear(fill.Row.UvFrom, mesh[0].Uv0);
+        AssertNear(fill.Row.UvTo, mesh[2].Uv0);
     }
 
     [Fact]

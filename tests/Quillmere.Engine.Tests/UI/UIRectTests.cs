@@ -18,22 +18,37 @@ public sealed class UIRectTests : UiScene
         return parent;
     }
 
-    public static TheoryData<string, Vector3, float, Vector2, Vector2, Vector2, Vector2, Vector2, float[]> CornerCases => new()
+    /// <summary>
+    /// A rect under a parent of a scale and z rotation, and its world corners, bottom left, top left, top right, bottom
+    /// right.
+    /// </summary>
+    public sealed record Corners(string Name, Vector3 ParentScale, float ParentRotation, Vector2 AnchorMin, Vector2 AnchorMax,
+        Vector2 Pivot, Vector2 SizeDelta, Vector2 Position, Vector2[] Expected) : INamedCase<Corners>
     {
-        // case, parent scale, parent z rotation, anchor min, anchor max, pivot, size delta, anchored position, corners BL TL TR BR (x, y)
-        { "stretched", Vector3.One, 0, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(-20, -10), Vector2.Zero, [-90, -45, -90, 45, 90, 45, 90, -45] },
-        { "top-left", Vector3.One, 0, new(0, 1), new(0, 1), new(0, 1), new(40, 20), new(10, -5), [-90, 25, -90, 45, -50, 45, -50, 25] },
-        { "centred", Vector3.One, 0, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(40, 20), Vector2.Zero, [-20, -10, -20, 10, 20, 10, 20, -10] },
-        { "offset pivot", Vector3.One, 0, new(0.5f, 0.5f), new(0.5f, 0.5f), new(1, 0), new(40, 20), new(5, 5), [-35, 5, -35, 25, 5, 25, 5, 5] },
-        { "scaled parent", new(2, 3, 1), 0, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(40, 20), new(10, 0), [-20, -30, -20, 30, 60, 30, 60, -30] },
-        { "rotated parent", Vector3.One, 90, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(40, 20), new(10, 0), [10, -10, -10, -10, -10, 30, 10, 30] },
-    };
+        public static IReadOnlyList<Corners> All =>
+        [
+            new("stretched", Vector3.One, 0, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(-20, -10), Vector2.Zero,
+                [new(-90, -45), new(-90, 45), new(90, 45), new(90, -45)]),
+            new("top-left", Vector3.One, 0, new(0, 1), new(0, 1), new(0, 1), new(40, 20), new(10, -5),
+                [new(-90, 25), new(-90, 45), new(-50, 45), new(-50, 25)]),
+            new("centred", Vector3.One, 0, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(40, 20), Vector2.Zero,
+                [new(-20, -10), new(-20, 10), new(20, 10), new(20, -10)]),
+            new("offset pivot", Vector3.One, 0, new(0.5f, 0.5f), new(0.5f, 0.5f), new(1, 0), new(40, 20), new(5, 5),
+                [new(-35, 5), new(-35, 25), new(5, 25), new(5, 5)]),
+            new("scaled parent", new(2, 3, 1), 0, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(40, 20), new(10, 0),
+                [new(-20, -30), new(-20, 30), new(60, 30), new(60, -30)]),
+            new("rotated parent", Vector3.One, 90, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(40, 20), new(10, 0),
+                [new(10, -10), new(-10, -10), new(-10, 30), new(10, 30)]),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Corners>> CornerCases => NamedCase<Corners>.Table();
 
     [Theory]
     [MemberData(nameof(CornerCases))]
-    public void WorldCornersRunBottomLeftTopLeftTopRightBottomRight(string name, Vector3 parentScale, float parentRotation,
-        Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 position, float[] expected)
+    public void WorldCornersRunBottomLeftTopLeftTopRightBottomRight(NamedCase<Corners> c)
     {
+        var (name, parentScale, parentRotation, anchorMin, anchorMax, pivot, sizeDelta, position, expected) = c.Row;
         var parent = Parent(parentScale, parentRotation);
         var child = new SceneObject(name).AddComponent<UIRect>();
         child.SetParent(parent, false);
@@ -45,7 +60,7 @@ public sealed class UIRectTests : UiScene
 
         Span<Vector3> corners = stackalloc Vector3[4];
         child.GetWorldCorners(corners);
-        for (var i = 0; i < 4; i++) AssertNear(new Vector3(expected[2 * i], expected[2 * i + 1], 0), corners[i]);
+        for (var i = 0; i < 4; i++) AssertNear(new Vector3(expected[i].X, expected[i].Y, 0), corners[i]);
     }
 
     [Fact]

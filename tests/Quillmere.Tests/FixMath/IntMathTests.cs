@@ -188,22 +188,37 @@ public class IntMathTests
         Assert.Equal(-1, IntMath.Transform(minusHalf, ref ax, ref ay, ref az, ref zero).x);
     }
 
-    [Theory]
-    [InlineData(0, 0, 10, 0, 10, 0, 0, 10, true, 10, 0)]
-    [InlineData(0, 0, 10, 0, 10, -5, 0, 10, true, 10, 0)]
-    [InlineData(0, 0, 10, 10, 0, 10, 10, -10, true, 5, 5)]
-    [InlineData(0, 0, 10, 0, 11, -5, 0, 10, false, 11, 0)]
-    [InlineData(0, 0, 10, 0, 5, 0, 10, 0, false, 0, 0)]
-    [InlineData(0, 0, 10, 0, 0, 1, 10, 0, false, 0, 0)]
-    [InlineData(0, 0, 0, 0, 1, 1, 5, 5, false, 0, 0)]
-    public void SegmentIntersection(int s1x, int s1y, int v1x, int v1y, int s2x, int s2y, int v2x, int v2y, bool hit, int px, int py)
+    /// <summary>
+    /// Two segments, each a start and a vector to its end; whether they meet, and the point the test reads back (where
+    /// their lines cross, or the origin when they are parallel or one has no length).
+    /// </summary>
+    public sealed record Crossing(string Name, (int X, int Y) A, (int X, int Y) AlongA, (int X, int Y) B, (int X, int Y) AlongB,
+        bool Meet, (int X, int Y) At) : INamedCase<Crossing>
     {
-        var a = new VInt2(s1x, s1y);
-        var av = new VInt2(v1x, v1y);
-        var b = new VInt2(s2x, s2y);
-        var bv = new VInt2(v2x, v2y);
-        Assert.Equal(hit, IntMath.IntersectSegment(ref a, ref av, ref b, ref bv, out var p));
-        Assert.Equal((px, py), (p.x, p.y));
+        public static IReadOnlyList<Crossing> All =>
+        [
+            new("touching at an end", (0, 0), (10, 0), (10, 0), (0, 10), true, (10, 0)),
+            new("one's end on the other's middle", (0, 0), (10, 0), (10, -5), (0, 10), true, (10, 0)),
+            new("crossing in the middle", (0, 0), (10, 10), (0, 10), (10, -10), true, (5, 5)),
+            new("lines crossing beyond the first's end", (0, 0), (10, 0), (11, -5), (0, 10), false, (11, 0)),
+            new("on one line, overlapping", (0, 0), (10, 0), (5, 0), (10, 0), false, (0, 0)),
+            new("parallel", (0, 0), (10, 0), (0, 1), (10, 0), false, (0, 0)),
+            new("a segment of no length", (0, 0), (0, 0), (1, 1), (5, 5), false, (0, 0)),
+        ];
+    }
+
+    public static TheoryData<NamedCase<Crossing>> Crossings => NamedCase<Crossing>.Table();
+
+    [Theory]
+    [MemberData(nameof(Crossings))]
+    public void TwoSegmentsMeetOnlyWhereBothReachAndTellWhereTheirLinesCross(NamedCase<Crossing> c)
+    {
+        var a = new VInt2(c.Row.A.X, c.Row.A.Y);
+        var av = new VInt2(c.Row.AlongA.X, c.Row.AlongA.Y);
+        var b = new VInt2(c.Row.B.X, c.Row.B.Y);
+        var bv = new VInt2(c.Row.AlongB.X, c.Row.AlongB.Y);
+        Assert.Equal(c.Row.Meet, IntMath.IntersectSegment(ref a, ref av, ref b, ref bv, out var p));
+        Assert.Equal(c.Row.At, (p.x, p.y));
     }
 
     [Fact]

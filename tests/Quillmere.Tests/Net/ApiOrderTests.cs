@@ -14,10 +14,7 @@ public sealed class ApiOrderTests : ApiTest
     private readonly List<(object?[] Arguments, float PayTotal)> _heard = new();
 
     /// <summary>A finishing call: its API name, how to make it with a handler, and the id its handler gets first (none for the recovery).</summary>
-    public sealed record Finishing(string Name, string Api, Action<GameHttpNet, Action<object?[]>> Call, string? Id)
-    {
-        public override string ToString() => Name;
-    }
+    public sealed record Finishing(string Name, string Api, Action<GameHttpNet, Action<object?[]>> Call, string? Id);
 
     private static readonly Finishing[] Finishings =
     [

@@ -173,19 +173,25 @@ public sealed class WidgetTests : PointerScene
         Assert.True(mark.Enabled);
     }
 
-    public static TheoryData<BarDirection, float, float, float> SliderPresses => new()
+    /// <summary>A slider's direction, a press's offset from its centre and the normalised value it then takes.</summary>
+    public sealed record SliderPress(string Name, BarDirection Direction, Vector2 Offset, float Value) : INamedCase<SliderPress>
     {
-        // direction, press offset from the centre (x, y), expected normalised value
-        { BarDirection.LeftToRight, 100, 0, 0.75f },
-        { BarDirection.RightToLeft, 100, 0, 0.25f },
-        { BarDirection.BottomToTop, 0, 100, 0.75f },
-        { BarDirection.TopToBottom, 0, 100, 0.25f },
-    };
+        public static IReadOnlyList<SliderPress> All =>
+        [
+            new("left to right, pressed right of the centre", BarDirection.LeftToRight, new(100, 0), 0.75f),
+            new("right to left, pressed right of the centre", BarDirection.RightToLeft, new(100, 0), 0.25f),
+            new("bottom to top, pressed above the centre", BarDirection.BottomToTop, new(0, 100), 0.75f),
+            new("top to bottom, pressed above the centre", BarDirection.TopToBottom, new(0, 100), 0.25f),
+        ];
+    }
+
+    public static TheoryData<NamedCase<SliderPress>> SliderPresses => NamedCase<SliderPress>.Table();
 
     [Theory]
     [MemberData(nameof(SliderPresses))]
-    public void ASliderTakesTheValueUnderThePressInItsDirection(BarDirection direction, float dx, float dy, float expected)
+    public void ASliderTakesTheValueUnderThePressInItsDirection(NamedCase<SliderPress> press)
     {
+        var (_, direction, offset, expected) = press.Row;
         var slider = Widget<Slider>("slider", new Vector2(400, 400));
         var fill = AddRect(slider, "fill", Vector2.Zero);
         slider.FillRect = fill;
@@ -195,7 +201,7 @@ public sealed class WidgetTests : PointerScene
         var heard = new List<float>();
         slider.ValueChanged.Add(heard.Add);
 
-        Press(Centre + new Vector2(dx, dy));
+        Press(Centre + offset);
 
         AssertNear(expected, slider.NormalizedValue, 1e-3f);
         AssertNear(10 + 10 * expected, heard.Single(), 1e-2f);
