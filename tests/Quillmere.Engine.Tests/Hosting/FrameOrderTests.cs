@@ -16,7 +16,7 @@ public sealed class FrameOrderTests : HostTest
 
     private static List<string> Journal => Probe.Journal;
 
-    /// <summary>The frame-order table of the README, row by row: what each stage writes in the second frame.</summary>
+    /// <summary>The frame-order table of docs/host-services.md, row by row: what each stage writes in the second frame.</summary>
     public static readonly (FrameStage Stage, string Entry)[] FrameOrderTable =
     [
         (FrameStage.HandOffs, "hand-off"),
