@@ -19,11 +19,11 @@ public class Asset : Loadable, IEnumerator
     /// <summary>The assets whose last holder let go, waiting for the release pass.</summary>
     public static readonly List<Asset> Unused = new();
 
-    static Asset() => OskinState.Register(static () =>
+    internal static void ClearAssets()
     {
         Cache.Clear();
         Unused.Clear();
-    });
+    }
 
     /// <summary>Runs with the asset when it completes; each registration once.</summary>
     public Action<Asset>? completed;

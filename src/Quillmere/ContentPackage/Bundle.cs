@@ -17,12 +17,13 @@ public abstract class Bundle : Loadable
     /// <summary>The engine bundle last opened for each group.</summary>
     public static readonly Dictionary<string, EngineBundle> AssetBundles = new(StringComparer.Ordinal);
 
-    static Bundle() => OskinState.Register(static () =>
+    internal static void ClearBundles()
     {
         Cache.Clear();
         Unused.Clear();
         AssetBundles.Clear();
-    });
+        IsWebPlayer = false;
+    }
 
     /// <summary>The manifest's record of the file.</summary>
     public BundleInfo info { get; protected set; } = new();

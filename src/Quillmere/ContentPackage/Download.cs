@@ -80,8 +80,6 @@ public sealed partial class Download : IEnumerator
     // Fires when the current try stops being current; each try has its own.
     private CancellationTokenSource? _stop;
 
-    static Download() => OskinState.Register(ClearState);
-
     private Download(DownloadInfo info)
     {
         this.info = info;
@@ -183,7 +181,7 @@ public sealed partial class Download : IEnumerator
     /// </summary>
     public static Download DownloadAsync(DownloadInfo info, Action<Download>? completed = null)
     {
-        OskinState.Touch();
+        PackageTeardown.Touch();
         if (Cache.TryGetValue(info.url, out var existing))
         {
             Logger.W("Download url {0} already exist.", info.url);
@@ -360,13 +358,13 @@ public sealed partial class Download : IEnumerator
         _ended.Set();
     }
 
-    private static void ClearState()
+    // What is queued or running is cancelled (the driver does it too when it goes), and the settings go back.
+    internal static void ClearDownloads()
     {
-        LateCompletions.Clear();
+        ClearAllDownloads();
         TotalBandwidth = 0;
         lastSampleTime = 0;
         lastTotalDownloadedBytes = 0;
-        Volatile.Write(ref _running, 0);
         MaxDownloads = 1;
         MaxBandwidth = 0;
         MaxRetryTimes = 3;

@@ -9,10 +9,10 @@ internal static class FileCheck
 {
     private static readonly Dictionary<string, (long Length, DateTime Written, uint Crc)> Known = new(StringComparer.Ordinal);
 
-    static FileCheck() => OskinState.Register(static () =>
+    internal static void Forget()
     {
         lock (Known) Known.Clear();
-    });
+    }
 
     /// <summary>
     /// Why the file at <paramref name="path"/> is not the expected one ("download size {0} mismatch {1}" or

@@ -12,7 +12,7 @@ public abstract class Loadable
     /// <summary>The loadables the driver steps, in the order they were loaded (one entry per load call).</summary>
     public static readonly List<Loadable> Loading = new();
 
-    static Loadable() => OskinState.Register(Loading.Clear);
+    internal static void ClearLoading() => Loading.Clear();
 
     /// <summary>The retain count, owned by this loadable.</summary>
     public Reference reference { get; } = new();
@@ -45,7 +45,7 @@ public abstract class Loadable
     /// <remarks>Listed on every call: a new holder of a finished loadable is completed by the next driver pass.</remarks>
     public void Load()
     {
-        OskinState.Touch();
+        PackageTeardown.Touch();
         reference.Retain();
         Loading.Add(this);
         if (status != LoadableStatus.Wait) return;

@@ -10,6 +10,8 @@ public static class Logger
     /// <summary>Whether info and warning lines are written; true at start.</summary>
     public static bool Loggable { get; set; } = true;
 
+    internal static void Reset() => Loggable = true;
+
     /// <summary>Writes an info line, formatted with the arguments, while <see cref="Loggable"/> is set.</summary>
     public static void I(string format, params object?[] args)
     {

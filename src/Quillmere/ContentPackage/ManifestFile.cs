@@ -11,7 +11,7 @@ public abstract class ManifestFile : Loadable
     /// <summary>Released manifest files waiting to be unloaded.</summary>
     protected static readonly List<ManifestFile> Unused = new();
 
-    static ManifestFile() => OskinState.Register(Unused.Clear);
+    internal static void ClearManifestFiles() => Unused.Clear();
 
     /// <summary>The set's name, lower case ("icommon", "ibook12").</summary>
     public string name = "";

@@ -13,7 +13,7 @@ public class Operation : IEnumerator
     /// <summary>The running operations, in start order.</summary>
     public static readonly List<Operation> Processing = new();
 
-    static Operation() => OskinState.Register(Processing.Clear);
+    internal static void ClearOperations() => Processing.Clear();
 
     /// <summary>Where the operation is in its life.</summary>
     public OperationStatus status { get; protected set; }
@@ -46,7 +46,7 @@ public class Operation : IEnumerator
     /// <summary>Starts an operation: status <see cref="OperationStatus.Processing"/> and onto <see cref="Processing"/>.</summary>
     public static void Process(Operation operation)
     {
-        OskinState.Touch();
+        PackageTeardown.Touch();
         operation.status = OperationStatus.Processing;
         Processing.Add(operation);
     }

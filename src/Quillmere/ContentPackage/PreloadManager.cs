@@ -20,7 +20,7 @@ public sealed class PreloadManager : Component
     private const int DownloadingTextId = 6014;
     private const int SpeedTextId = 6015;
 
-    static PreloadManager() => OskinState.Register(static () => Instance = null);
+    internal static void ClearInstance() => Instance = null;
 
     /// <summary>The last one created; null until a screen adds one.</summary>
     public static PreloadManager? Instance { get; private set; }
@@ -82,7 +82,7 @@ public sealed class PreloadManager : Component
     /// <remarks>Runs at the component's creation.</remarks>
     protected override void OnCreate()
     {
-        OskinState.Touch();
+        PackageTeardown.Touch();
         Instance = this;
         if (loadingform != null) progressBar = loadingform as IProgressBar;
         if (updatebook != null) progressBar = updatebook as IProgressBar;

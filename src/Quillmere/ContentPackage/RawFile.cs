@@ -15,11 +15,11 @@ public sealed class RawFile : Loadable
     /// <summary>The raw files whose last holder let go, waiting for the release pass.</summary>
     public static readonly List<RawFile> Unused = new();
 
-    static RawFile() => OskinState.Register(static () =>
+    internal static void ClearFiles()
     {
         Cache.Clear();
         Unused.Clear();
-    });
+    }
 
     private RawFile(string name) => this.name = name;
 

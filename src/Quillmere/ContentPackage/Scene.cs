@@ -15,14 +15,14 @@ public class Scene : Loadable, IEnumerator
     /// <summary>The scenes whose last holder let go, waiting for the release pass.</summary>
     public static readonly List<Scene> Unused = new();
 
-    static Scene() => OskinState.Register(static () =>
+    internal static void ClearScenes()
     {
         Unused.Clear();
         main = null;
         current = null;
         onSceneLoaded = null;
         onSceneUnloaded = null;
-    });
+    }
 
     /// <summary>The single-mode scene now loaded.</summary>
     public static Scene? main { get; private set; }

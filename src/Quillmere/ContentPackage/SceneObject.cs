@@ -15,7 +15,7 @@ public sealed class SceneObject : Loadable, IEnumerator
     /// <summary>The scene objects whose last holder let go, waiting for the release pass.</summary>
     public static readonly List<SceneObject> Unused = new();
 
-    static SceneObject() => OskinState.Register(Unused.Clear);
+    internal static void ClearObjects() => Unused.Clear();
 
     private readonly Assets assets = new();
 

@@ -37,7 +37,7 @@ public sealed class UnpackBinary : Operation
     private volatile string? _outcome;
     private volatile bool _working;
 
-    static UnpackBinary() => OskinState.Register(static () => MaxBandwidth = DefaultMaxBandwidth);
+    internal static void ClearBandwidth() => MaxBandwidth = DefaultMaxBandwidth;
 
     /// <summary>An unpacking of the pack at <paramref name="name"/>; a pack outside the download folder fails when started.</summary>
     public UnpackBinary(string name)

@@ -21,14 +21,17 @@ public sealed class Updater : Component
     private static double _time;
     private static Action? _update;
 
-    static Updater() => OskinState.Register(static () =>
+    internal static void ClearDriver()
     {
         _time = 0;
         _update = null;
-    });
+        maxUpdateTimeSlice = DefaultTimeSlice;
+    }
 
     /// <summary>Seconds of real time the loadable and operation passes may take per frame.</summary>
-    public static float maxUpdateTimeSlice = 0.01f;
+    public static float maxUpdateTimeSlice = DefaultTimeSlice;
+
+    private const float DefaultTimeSlice = 0.01f;
 
     /// <summary>Runs at the end of every driver update.</summary>
     public static Action? update
@@ -36,7 +39,7 @@ public sealed class Updater : Component
         get => _update;
         set
         {
-            OskinState.Touch();
+            PackageTeardown.Touch();
             _update = value;
         }
     }
@@ -74,7 +77,7 @@ public sealed class Updater : Component
     }
 
     /// <inheritdoc />
-    protected override void OnCreate() => OskinState.Touch();
+    protected override void OnCreate() => PackageTeardown.Touch();
 
     /// <inheritdoc />
     protected override void OnUpdate() => RunFrame();

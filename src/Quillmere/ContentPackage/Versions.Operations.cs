@@ -27,7 +27,7 @@ public static partial class Versions
     /// <summary>Fixes the platform values and folders, creates the download folder, and logs them.</summary>
     public static void InitializeOnLoad()
     {
-        OskinState.Touch();
+        PackageTeardown.Touch();
         Directory.CreateDirectory(DownloadDataPath);
         Logger.I("-----------------PlatformName:" + PlatformName + ", PlayerDataPath:" + PlayerDataPath + ", DownloadDataPath:" + DownloadDataPath + "----------------");
     }

@@ -25,8 +25,6 @@ public static partial class Versions
     /// <summary>The package's version, logged at start-up.</summary>
     public const string APIVersion = "6.1.8";
 
-    static Versions() => OskinState.Register(Clear);
-
     /// <summary>The registry, in registration order; a manifest's id is its index.</summary>
     public static readonly List<Manifest> Manifests = new();
 
@@ -175,7 +173,7 @@ public static partial class Versions
     /// <summary>Registers a manifest: it replaces one of the same name in place (taking its id), or is appended.</summary>
     public static void Override(Manifest manifest)
     {
-        OskinState.Touch();
+        PackageTeardown.Touch();
         if (NameWithManifests.TryGetValue(manifest.name, out var old))
         {
             manifest.id = old.id;
@@ -259,7 +257,7 @@ public static partial class Versions
     /// <summary>Records where a bundle file is loaded from.</summary>
     public static void SetBundlePathOrURl(string bundleName, string url)
     {
-        OskinState.Touch();
+        PackageTeardown.Touch();
         BundleWithPathOrUrLs[bundleName] = url;
     }
 
@@ -289,11 +287,11 @@ public static partial class Versions
     // A setting stored under a host is cleared with that host.
     private static void Store<T>(ref T field, T value)
     {
-        OskinState.Touch();
+        PackageTeardown.Touch();
         field = value;
     }
 
-    private static void Clear()
+    internal static void Clear()
     {
         Manifests.Clear();
         NameWithManifests.Clear();
