@@ -19,7 +19,7 @@ public class CGameObjectPool : CSingleton<CGameObjectPool>
     /// <summary>Called just before a delayed recycle, with what was passed when it was scheduled.</summary>
     public delegate void OnDelayRecycleDelegate(CPooledGameObject recycleObj, float[]? objSize, Vector3[]? scale);
 
-    private static int s_frameCounter;
+    private int m_frameCounter;
 
     /// <summary>When true, a get that finds no idle object of its template may take one of its reserve template.</summary>
     public bool UseLODObjects;
@@ -50,7 +50,7 @@ public class CGameObjectPool : CSingleton<CGameObjectPool>
     /// <remarks>The frame object calls it in its frame update, after the UI manager and the timer manager.</remarks>
     public void Update()
     {
-        s_frameCounter++;
+        m_frameCounter++;
         var now = NowMilliseconds();
         var node = m_delayRecycle.First;
         while (node != null)
@@ -70,7 +70,7 @@ public class CGameObjectPool : CSingleton<CGameObjectPool>
             }
             node = next;
         }
-        if (m_clearPooledObjects && m_clearPooledObjectsExecuteFrame == s_frameCounter)
+        if (m_clearPooledObjects && m_clearPooledObjectsExecuteFrame == m_frameCounter)
         {
             ExecuteClearPooledObjects();
             m_clearPooledObjects = false;
@@ -248,7 +248,7 @@ public class CGameObjectPool : CSingleton<CGameObjectPool>
     public void ClearPooledObjects()
     {
         m_clearPooledObjects = true;
-        m_clearPooledObjectsExecuteFrame = s_frameCounter + 1;
+        m_clearPooledObjectsExecuteFrame = m_frameCounter + 1;
     }
 
     /// <summary>Recycles every pending delayed object now, without callbacks, and empties the list.</summary>

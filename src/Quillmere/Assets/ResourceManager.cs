@@ -11,7 +11,10 @@ namespace Quillmere.Assets;
 public class ResourceManager : Singleton<ResourceManager>
 {
     /// <summary>The folder of the tone clips.</summary>
-    public static string AudioTonesPath = "Assets/Bundle/Music/";
+    public static string AudioTonesPath { get; set { HostTeardown.RegisterOnce(ResetPath); field = value; } } = DefaultAudioTonesPath;
+
+    private const string DefaultAudioTonesPath = "Assets/Bundle/Music/";
+    private static readonly Action ResetPath = static () => AudioTonesPath = DefaultAudioTonesPath;
 
     /// <summary>The built-in template at <paramref name="path"/>: a copy under <paramref name="parents"/> when <paramref name="needInstant"/>, else the template itself.</summary>
     /// <returns>Null, with "Resources Load Error : path is '{0}'", when there is none.</returns>

@@ -11,8 +11,19 @@ public class DataManager : Singleton<DataManager>
 {
     private const string ConfigFolder = "Assets/GameRes/Config/";
 
+    private static readonly Q_LocalizationData Table = new();
+    private static readonly Action EmptyTable = static () => Table.Empty();
+
     /// <summary>The app's localisation table, made when the class is set up; empty until it is loaded.</summary>
-    public static readonly Q_LocalizationData Q_LOCALIZATION_DATA = new();
+    /// <remarks>What a host loads into it goes with that host.</remarks>
+    public static Q_LocalizationData Q_LOCALIZATION_DATA
+    {
+        get
+        {
+            HostTeardown.RegisterOnce(EmptyTable);
+            return Table;
+        }
+    }
 
     /// <summary>False until <see cref="load"/> has run.</summary>
     public bool isLoaded;

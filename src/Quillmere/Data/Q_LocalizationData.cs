@@ -109,7 +109,7 @@ public class Q_LocalizationData
         return text;
     }
 
-    private void Empty()
+    internal void Empty()
     {
         localizationlist.Clear();
         _indexedCount = -1;

@@ -23,7 +23,7 @@ public partial class DownloadMgr
     // bytes in place, until the file is whole, three tries failed, or the manager goes. Every failure is caught here.
     // The task is marked done only after its file is in place or deleted and its slot is free, so a caller that starts
     // the next download at completion finds neither the old part file nor the slot taken.
-    private static void Work(Task task)
+    private static void Work(Task task, Run run)
     {
         FileStream? file = null;
         string? failure = null;
@@ -41,7 +41,7 @@ public partial class DownloadMgr
                 failure = "Unable to open " + task.filename + ": " + e.Message;
                 return;
             }
-            var outcome = Transfer(task, file);
+            var outcome = Transfer(task, file, run);
             file.Flush();
             file.Dispose();
             file = null;
@@ -59,7 +59,7 @@ public partial class DownloadMgr
         {
             file?.Dispose();
             task.Working = false;
-            Interlocked.Decrement(ref _curDownloadNum);
+            Interlocked.Decrement(ref run.Workers);
             if (failure != null)
             {
                 task.GiveUp(failure);
@@ -82,12 +82,12 @@ public partial class DownloadMgr
         Stopped,
     }
 
-    private static Outcome Transfer(Task task, FileStream file)
+    private static Outcome Transfer(Task task, FileStream file, Run run)
     {
         long known = 0;
         var tries = 0;
         byte[]? buffer = null;
-        while (m_alive)
+        while (run.Alive)
         {
             long offset = task.downloadedBytes;
             if (offset < 0 || (known > 0 && offset >= known))
@@ -117,8 +117,8 @@ public partial class DownloadMgr
                     }
                     if (file.Position > 0) LOG.Error("断点位置:" + file.Position + "/" + known + "\n" + task.url);
                     buffer ??= new byte[(int)Math.Min(source.Length, LargestBuffer)];
-                    Receive(task, source.Body, file, offset, buffer);
-                    if (!m_alive) return Outcome.Stopped;
+                    Receive(task, source.Body, file, offset, buffer, run);
+                    if (!run.Alive) return Outcome.Stopped;
                     task.strError = null;
                     if (task.downloadedBytes >= 1 && task.downloadedBytes >= known) return Outcome.Complete;
                 }
@@ -173,11 +173,11 @@ public partial class DownloadMgr
     }
 
     // The body into the file from its offset, each block counted as progress, until it ends or the manager goes.
-    private static void Receive(Task task, Stream body, FileStream file, long offset, byte[] buffer)
+    private static void Receive(Task task, Stream body, FileStream file, long offset, byte[] buffer, Run run)
     {
         long received = 0;
         int n;
-        while (m_alive && (n = body.Read(buffer, 0, buffer.Length)) > 0)
+        while (run.Alive && (n = body.Read(buffer, 0, buffer.Length)) > 0)
         {
             task.Progressed();
             received += n;

@@ -27,7 +27,9 @@ namespace Quillmere.Launch;
 public partial class DownloadMgr : SingletonMono<DownloadMgr>
 {
     /// <summary>The first time-out of a task, in seconds.</summary>
-    public static int TIMEOUT = 30;
+    public static int TIMEOUT { get; set { HostTeardown.RegisterOnce(ForgetRun); field = value; } } = DefaultTimeOut;
+
+    private const int DefaultTimeOut = 30;
 
     /// <summary>What a time-out adds to the next one, in seconds.</summary>
     public const int TIMEOUT_STEP = 10;
@@ -38,8 +40,22 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
     /// <summary>The lock of the figures that the workers and the main thread share.</summary>
     public static readonly object m_lock = new();
 
-    private static volatile bool _alive = true;
-    private static int _curDownloadNum;
+    // The workers of one host. A worker keeps the run it was started in: one still busy when its host goes neither
+    // holds the next host's slot nor is woken by the next host's manager.
+    private sealed class Run
+    {
+        public volatile bool Alive = true;
+        public int Workers;
+    }
+
+    private static Run _run = new();
+
+    private static readonly Action ForgetRun = static () =>
+    {
+        _run.Alive = false;
+        _run = new Run();
+        TIMEOUT = DefaultTimeOut;
+    };
 
     private readonly Dictionary<string, Task> m_taskMap = new(StringComparer.Ordinal);
     private readonly List<string> m_taskList = new();
@@ -47,12 +63,12 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
     /// <summary>True until the manager is destroyed; a running worker leaves at its next check once it is false.</summary>
     public static bool m_alive
     {
-        get => _alive;
-        set => _alive = value;
+        get => _run.Alive;
+        set => _run.Alive = value;
     }
 
-    /// <summary>Workers running.</summary>
-    public int curDownloadNum => Volatile.Read(ref _curDownloadNum);
+    /// <summary>Workers of this host running.</summary>
+    public int curDownloadNum => Volatile.Read(ref _run.Workers);
 
     /// <summary>
     /// The task of an address (with "?" + <paramref name="version"/> appended when <paramref name="autoConnectVersion"/>),
@@ -133,6 +149,7 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
     /// <summary>The main-thread queue must exist before a worker hands it an alert.</summary>
     protected override void Init()
     {
+        HostTeardown.RegisterOnce(ForgetRun);
         m_alive = true;
         LoomUtil.Initialize();
     }
@@ -194,7 +211,8 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
         LOG.Info("+++curDownloadNum====>>" + curDownloadNum + "==times=>" + 0);
         task.isDownload = true;
         task.Working = true;
-        Interlocked.Increment(ref _curDownloadNum);
-        QueueWorkItem(static state => Work((Task)state!), task);
+        var run = _run;
+        Interlocked.Increment(ref run.Workers);
+        QueueWorkItem(_ => Work(task, run), null);
     }
 }

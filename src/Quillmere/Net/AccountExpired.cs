@@ -1,3 +1,5 @@
+using Quillmere.Frame.Core;
+
 namespace Quillmere.Net;
 
 /// <summary>Holds at most one action to run once an expired account has been dealt with; the scripts add and run it.</summary>
@@ -10,7 +12,18 @@ public class AccountExpired
     public List<Action> ActionList { get; } = new();
 
     /// <summary>The single holder, created on first use.</summary>
-    public static AccountExpired Instance => _instance ??= new AccountExpired();
+    /// <remarks>It goes with the host it was made under.</remarks>
+    public static AccountExpired Instance
+    {
+        get
+        {
+            if (_instance != null) return _instance;
+            HostTeardown.RegisterOnce(Forget);
+            return _instance = new AccountExpired();
+        }
+    }
+
+    private static readonly Action Forget = static () => _instance = null;
 
     /// <summary>Forgets any held action and holds <paramref name="action"/>.</summary>
     public void AddAction(Action action)

@@ -19,20 +19,36 @@ namespace Quillmere.Net;
 /// </remarks>
 public partial class GameHttpNet : CSingleton<GameHttpNet>
 {
+    private const string UuidKey = "OrvaneGames_UUID";
+    private const string GuestTokenKey = "OrvaneGames_GUEST_TOKEN";
+    private const string FacebookTokenKey = "OrvaneGames_FACEBOOK_TOKEN";
+    private const string GoogleTokenKey = "OrvaneGames_GOOGLE_TOKEN";
+    private const string LangKey = "OrvaneGames_Lang";
+
+    // Keys the scripts set under a host go back with it.
+    private static readonly Action ResetKeys = static () =>
+    {
+        UUID_LOCAL_FLAG = UuidKey;
+        TOKEN_GUEST_LOCAL_FLAG = GuestTokenKey;
+        TOKEN_FACEBOOK_TOKEN_LOCAL_FLAG = FacebookTokenKey;
+        TOKEN_GOOGLE_TOKEN_LOCAL_FLAG = GoogleTokenKey;
+        LANG_LOCAL_FLAG = LangKey;
+    };
+
     /// <summary>Saved-preference key of the device id the debug server-select screen may write.</summary>
-    public static string UUID_LOCAL_FLAG = "OrvaneGames_UUID";
+    public static string UUID_LOCAL_FLAG { get; set { HostTeardown.RegisterOnce(ResetKeys); field = value; } } = UuidKey;
 
     /// <summary>Protected-store key of the token of login channels 0 and 4 (guest).</summary>
-    public static string TOKEN_GUEST_LOCAL_FLAG = "OrvaneGames_GUEST_TOKEN";
+    public static string TOKEN_GUEST_LOCAL_FLAG { get; set { HostTeardown.RegisterOnce(ResetKeys); field = value; } } = GuestTokenKey;
 
     /// <summary>Protected-store key of the token of login channel 1 (Facebook).</summary>
-    public static string TOKEN_FACEBOOK_TOKEN_LOCAL_FLAG = "OrvaneGames_FACEBOOK_TOKEN";
+    public static string TOKEN_FACEBOOK_TOKEN_LOCAL_FLAG { get; set { HostTeardown.RegisterOnce(ResetKeys); field = value; } } = FacebookTokenKey;
 
     /// <summary>Protected-store key of the token of login channel 2 (Google).</summary>
-    public static string TOKEN_GOOGLE_TOKEN_LOCAL_FLAG = "OrvaneGames_GOOGLE_TOKEN";
+    public static string TOKEN_GOOGLE_TOKEN_LOCAL_FLAG { get; set { HostTeardown.RegisterOnce(ResetKeys); field = value; } } = GoogleTokenKey;
 
     /// <summary>Saved-preference key of the language code.</summary>
-    public static string LANG_LOCAL_FLAG = "OrvaneGames_Lang";
+    public static string LANG_LOCAL_FLAG { get; set { HostTeardown.RegisterOnce(ResetKeys); field = value; } } = LangKey;
 
     /// <summary>Saved-preference key of the custom base address a debug build's server-select screen chose.</summary>
     public const string CUSTOM_SERVER_FLAG = "mCustomSvr";

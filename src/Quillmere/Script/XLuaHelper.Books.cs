@@ -24,20 +24,30 @@ public partial class XLuaHelper
     private static readonly Action ForgetShared = static () => s_shared = null;
     private static Shared? s_shared;
 
-    /// <summary>A flag for scripts.</summary>
-    public static bool isHotUpdate;
+    // What the scripts set under a host goes back with it.
+    private static readonly Action ResetFlags = static () =>
+    {
+        isHotUpdate = false;
+        isHotfixPanel = false;
+        LimitTimeActivity = 0;
+        isEnd2 = false;
+        typeIndex = -1;
+    };
 
     /// <summary>A flag for scripts.</summary>
-    public static bool isHotfixPanel;
+    public static bool isHotUpdate { get; set { HostTeardown.RegisterOnce(ResetFlags); field = value; } }
+
+    /// <summary>A flag for scripts.</summary>
+    public static bool isHotfixPanel { get; set { HostTeardown.RegisterOnce(ResetFlags); field = value; } }
 
     /// <summary>A value for scripts.</summary>
-    public static int LimitTimeActivity;
+    public static int LimitTimeActivity { get; set { HostTeardown.RegisterOnce(ResetFlags); field = value; } }
 
     /// <summary>A flag for scripts.</summary>
-    public static bool isEnd2;
+    public static bool isEnd2 { get; set { HostTeardown.RegisterOnce(ResetFlags); field = value; } }
 
     /// <summary>The genre matched by the last <see cref="SearchBook"/> (its position from 1), −1 when none.</summary>
-    public static int typeIndex = -1;
+    public static int typeIndex { get; set { HostTeardown.RegisterOnce(ResetFlags); field = value; } } = -1;
 
     /// <summary>A material with the skeleton graphics' UI shader, for scripts; made on first use under each host.</summary>
     public static Material SpineMaterial

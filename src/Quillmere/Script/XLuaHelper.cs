@@ -12,7 +12,9 @@ public partial class XLuaHelper
     private static List<string> s_banWords = new();
 
     /// <summary>Whether the reading form's text is animating; set by the reading wrapper, read by scripts.</summary>
-    public static bool IsTextTween;
+    public static bool IsTextTween { get; set { HostTeardown.RegisterOnce(ResetTween); field = value; } }
+
+    private static readonly Action ResetTween = static () => IsTextTween = false;
 
     /// <summary>The banned words, filled by the scripts; empty at first. Banned-word filters keep this list object, so later additions count.</summary>
     /// <remarks>A new empty list comes with each host.</remarks>

@@ -2,6 +2,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Core;
 using Quillmere.Platform.Android;
 
 namespace Quillmere.Sdk;
@@ -12,6 +13,8 @@ public class GoogleSdkListener : Component, IAppPlatformListener
 {
     /// <summary>The live listener, set at its creation; null without one.</summary>
     public static GoogleSdkListener? Instance { get; private set; }
+
+    private static readonly Action ForgetInstance = static () => Instance = null;
 
     /// <summary>The platform's screen report: "刘海屏" records a notch of 55 pixels, "该设备不是刘海屏" none; any other text changes nothing.</summary>
     /// <remarks>Takes effect on the safe area only when reported before its first query (<see cref="ResolutionAdapter.GetSafeArea"/>).</remarks>
@@ -32,6 +35,7 @@ public class GoogleSdkListener : Component, IAppPlatformListener
     /// <summary>Becomes the live listener, the one the platform's messages reach.</summary>
     protected override void OnCreate()
     {
+        HostTeardown.RegisterOnce(ForgetInstance);
         Instance = this;
         AppPlatformCode.Listener = this;
     }

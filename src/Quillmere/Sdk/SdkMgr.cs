@@ -12,10 +12,20 @@ namespace Quillmere.Sdk;
 public class SdkMgr : CSingleton<SdkMgr>
 {
     /// <summary>The app's store package id.</summary>
-    public static string packageName = "com.quillmere.reader";
+    public static string packageName { get; set { HostTeardown.RegisterOnce(ResetIds); field = value; } } = DefaultPackageName;
 
     /// <summary>The app's 10-digit store id in the iOS app store.</summary>
-    public static int IosAppId = 1000000000;
+    public static int IosAppId { get; set { HostTeardown.RegisterOnce(ResetIds); field = value; } } = DefaultIosAppId;
+
+    private const string DefaultPackageName = "com.quillmere.reader";
+    private const int DefaultIosAppId = 1000000000;
+
+    // Ids set under a host (by scripts, say) go with it.
+    private static readonly Action ResetIds = static () =>
+    {
+        packageName = DefaultPackageName;
+        IosAppId = DefaultIosAppId;
+    };
 
     /// <summary>The app version (the engine's application version); empty until initialised.</summary>
     public string VersionStr { get; private set; } = "";

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Quillmere.Data;
 using Quillmere.Data.Replies;
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
@@ -285,6 +286,26 @@ public sealed class DownloadMgrTests : ScreenTest
 
         Assert.StartsWith("The file of 3000000000 bytes is longer than", seen);
         Assert.False(File.Exists(Target));
+    }
+
+    [Fact]
+    public void AWorkerStillRunningWhenItsHostGoesTakesNoSlotOfTheNextHost()
+    {
+        _server.Script.Enqueue(FilePath, ScriptedAnswer.StallAfterHeaders());
+        var stalled = Downloads.Download(Url, Target, "v8", 0, false, true);
+        StepUntil(() => Requests.Count == 1);
+        Assert.Equal(1, Downloads.curDownloadNum);
+
+        Host.Dispose();
+        using var next = new EngineHost();
+        EngineFolders.UseRoot(Root);
+        var fresh = DownloadMgr.m_alive;
+        var manager = DownloadMgr.Instance;
+
+        Assert.True(fresh);
+        Assert.Equal(0, manager.curDownloadNum);
+        Assert.True(SpinWait.SpinUntil(() => !stalled.Working, Guard));
+        Assert.Equal(0, manager.curDownloadNum);
     }
 
     [Fact]

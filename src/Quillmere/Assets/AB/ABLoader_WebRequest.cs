@@ -1,6 +1,7 @@
 using System.Collections;
 using Quillmere.Engine.Net;
 using Quillmere.Engine.Time;
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 using EngineBundle = Quillmere.Engine.Assets.Bundle;
 
@@ -13,7 +14,10 @@ namespace Quillmere.Assets.AB;
 public class ABLoader_WebRequest : ABLoader
 {
     /// <summary>Seconds of the first attempt's time-out.</summary>
-    public static int TIME_OUT = 30;
+    public static int TIME_OUT { get; set { HostTeardown.RegisterOnce(ResetTimeOut); field = value; } } = DefaultTimeOut;
+
+    private const int DefaultTimeOut = 30;
+    private static readonly Action ResetTimeOut = static () => TIME_OUT = DefaultTimeOut;
 
     /// <summary>Seconds added to the time-out after each time-out.</summary>
     public const int TimeOutStep = 10;

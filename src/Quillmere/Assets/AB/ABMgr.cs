@@ -2,6 +2,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Time;
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 
 namespace Quillmere.Assets.AB;
@@ -20,6 +21,8 @@ public abstract class ABMgr : Component
 
     /// <summary>The system, or null before it has been created.</summary>
     public static ABMgr? Instance { get; private set; }
+
+    private static readonly Action ForgetInstance = static () => Instance = null;
 
     /// <summary>Whether bundle names are looked up in bundle configurations: true unless the app runs inside the editor.</summary>
     public bool isUseAssetBundle;
@@ -102,6 +105,7 @@ public abstract class ABMgr : Component
     /// <remarks>Runs at the creation callback; <see cref="Init"/> follows at the start callback.</remarks>
     protected override void OnCreate()
     {
+        HostTeardown.RegisterOnce(ForgetInstance);
         Instance = this;
         isUseAssetBundle = !EngineFolders.IsEditor;
         _watch = new EngineStopwatch();

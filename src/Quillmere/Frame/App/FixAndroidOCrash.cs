@@ -12,8 +12,6 @@ namespace Quillmere.Frame.App;
 [ComponentKey("FixAndroidOCrash")]
 public class FixAndroidOCrash : Component
 {
-    private static readonly WaitSeconds OneSecond = new(1f);
-
     /// <summary>Asks the plug-in's "TryFix(true)" whether the workaround is in place; the class handle is released in every case.</summary>
     /// <exception cref="InvalidOperationException">The device has no such plug-in class.</exception>
     public bool DoFixAndroidOCrash()
@@ -48,7 +46,7 @@ public class FixAndroidOCrash : Component
                 Destroy(this);
                 yield break;
             }
-            yield return OneSecond;
+            yield return new WaitSeconds(1f);
         }
     }
 }

@@ -76,6 +76,8 @@ public class GameFrameworkImpl : GameFramework
     /// <summary>The frame object, set when it becomes the instance; a destroyed one compares equal to null.</summary>
     public static new GameFrameworkImpl? Instance { get; private set; }
 
+    private static readonly Action ForgetInstance = static () => Instance = null;
+
     /// <summary>Parses the app configuration's JSON into the user data manager's record.</summary>
     /// <remarks>
     /// A record without a messages section gets the four default texts; a login box gets its white list rebuilt. Text that
@@ -190,6 +192,7 @@ public class GameFrameworkImpl : GameFramework
     {
         EngineLog.HookUnhandledExceptions();
         EngineLog.UnhandledException += OnUnhandledException;
+        HostTeardown.RegisterOnce(ForgetInstance);
         Instance = this;
         var settings = AppSettings.Current.Frame;
         IS_DEBUG = settings.IS_DEBUG.Over(IS_DEBUG);

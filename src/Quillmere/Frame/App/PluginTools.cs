@@ -18,7 +18,9 @@ namespace Quillmere.Frame.App;
 public class PluginTools : Singleton<PluginTools>
 {
     /// <summary>The desktop browser's executable that <see cref="TailTest"/> starts.</summary>
-    public static string outputPath { get; set; } = "";
+    public static string outputPath { get; set { HostTeardown.RegisterOnce(ForgetPath); field = value; } } = "";
+
+    private static readonly Action ForgetPath = static () => outputPath = "";
 
     /// <summary>Ends this app only: asks the engine to quit, and the desktop program exits.</summary>
     /// <remarks>The frame finishes; quit callbacks and tear-down follow and the preferences are saved.</remarks>

@@ -10,6 +10,9 @@ public class CMonoSingleton<T> : Component where T : CMonoSingleton<T>
 {
     private static T? mInstance;
 
+    // The instance belongs to the host it was made under.
+    private static readonly Action Forget = static () => mInstance = null;
+
     /// <summary>The instance, or null (after an error line) while no component of the type has been created.</summary>
     public static T? Instance
     {
@@ -36,6 +39,7 @@ public class CMonoSingleton<T> : Component where T : CMonoSingleton<T>
             Enabled = false;
             return;
         }
+        HostTeardown.RegisterOnce(Forget);
         mInstance = (T)this;
         Init();
     }

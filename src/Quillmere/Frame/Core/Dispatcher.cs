@@ -3,22 +3,34 @@ namespace Quillmere.Frame.Core;
 /// <summary>Static typed event lists over one <see cref="Caller"/>; used for start-up signals and by scripts.</summary>
 public static class Dispatcher
 {
-    private static readonly Caller command = new();
+    private static Caller command = new();
+
+    // Listeners added under a host go with it.
+    private static readonly Action Forget = static () => command = new Caller();
+
+    private static Caller Listeners
+    {
+        get
+        {
+            HostTeardown.RegisterOnce(Forget);
+            return command;
+        }
+    }
 
     /// <summary>Adds a listener; adding it twice makes it run twice.</summary>
-    public static void addEventListener(string key, Action? action) => command.addCall(key, action);
+    public static void addEventListener(string key, Action? action) => Listeners.addCall(key, action);
 
     /// <inheritdoc cref="addEventListener(string, Action?)"/>
-    public static void addEventListener<T>(string key, Action<T>? action) => command.addCall(key, action);
+    public static void addEventListener<T>(string key, Action<T>? action) => Listeners.addCall(key, action);
 
     /// <inheritdoc cref="addEventListener(string, Action?)"/>
-    public static void addEventListener<T, T1>(string key, Action<T, T1>? action) => command.addCall(key, action);
+    public static void addEventListener<T, T1>(string key, Action<T, T1>? action) => Listeners.addCall(key, action);
 
     /// <inheritdoc cref="addEventListener(string, Action?)"/>
-    public static void addEventListener<T, T1, T2>(string key, Action<T, T1, T2>? action) => command.addCall(key, action);
+    public static void addEventListener<T, T1, T2>(string key, Action<T, T1, T2>? action) => Listeners.addCall(key, action);
 
     /// <inheritdoc cref="addEventListener(string, Action?)"/>
-    public static void addEventListener<T, T1, T2, T3>(string key, Action<T, T1, T2, T3>? action) => command.addCall(key, action);
+    public static void addEventListener<T, T1, T2, T3>(string key, Action<T, T1, T2, T3>? action) => Listeners.addCall(key, action);
 
     /// <summary>Removes one copy of a listener; the name goes when its last listener does.</summary>
     public static void removeEventListener(string key, Action? action) => command.removeCall(key, action);

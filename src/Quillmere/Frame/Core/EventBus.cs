@@ -10,9 +10,13 @@ public static class EventBus
 
     private static readonly Dictionary<string, List<IEventProcess>> processes = new();
 
+    // Processors registered under a host go with it.
+    private static readonly Action Forget = static () => processes.Clear();
+
     /// <summary>Appends a processor to the name's list; duplicates are kept.</summary>
     public static void Register(string name, IEventProcess process)
     {
+        HostTeardown.RegisterOnce(Forget);
         if (!processes.TryGetValue(name, out var list))
         {
             list = new List<IEventProcess>();

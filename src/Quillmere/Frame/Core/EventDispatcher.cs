@@ -3,12 +3,16 @@ namespace Quillmere.Frame.Core;
 /// <summary>Static screen-message lists without duplicates; the newest listener runs first.</summary>
 public static class EventDispatcher
 {
-    // A name stays once added, even with an empty list.
+    // A name stays once added, even with an empty list, until the host goes.
     private static readonly Dictionary<string, List<Action<Notification>>> observers = new();
+
+    // Listeners added under a host go with it.
+    private static readonly Action Forget = static () => observers.Clear();
 
     /// <summary>Adds a listener unless an equal one is already listed.</summary>
     public static void AddMessageListener(string name, Action<Notification> call)
     {
+        HostTeardown.RegisterOnce(Forget);
         if (!observers.TryGetValue(name, out var list))
         {
             list = new List<Action<Notification>>();

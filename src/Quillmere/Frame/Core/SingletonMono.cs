@@ -12,6 +12,13 @@ public class SingletonMono<T> : Component where T : SingletonMono<T>, new()
     private static T? _instance;
     private static SceneObject? _instacneGameObject;
 
+    // The instance and its object belong to the host they were found or made under.
+    private static readonly Action Forget = static () =>
+    {
+        _instance = null;
+        _instacneGameObject = null;
+    };
+
     /// <summary>The instance: the stored one, else an active one in the loaded scenes, else a new one on "SingletonManager".</summary>
     /// <remarks>A new component's creation callback (and so <see cref="Init"/>) runs inside this call.</remarks>
     public static T Instance
@@ -22,6 +29,7 @@ public class SingletonMono<T> : Component where T : SingletonMono<T>, new()
             lock (syslock)
             {
                 if (_instance != null) return _instance;
+                HostTeardown.RegisterOnce(Forget);
                 var found = SceneObject.FindComponent<T>();
                 if (found != null)
                 {

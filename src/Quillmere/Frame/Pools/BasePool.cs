@@ -1,3 +1,4 @@
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 
 namespace Quillmere.Frame.Pools;
@@ -8,8 +9,15 @@ public abstract class BasePool<T> : IPool where T : class, IPoolItem, new()
     /// <summary>The retained pool, none while no tag holds it.</summary>
     protected static ClassPool<T>? s_instance;
 
-    /// <summary>The last use sequence handed out; it keeps counting across pool lifetimes.</summary>
+    /// <summary>The last use sequence handed out; it keeps counting across pool lifetimes within a host.</summary>
     protected static uint reqSeq;
+
+    // A pool retained under a host goes with it, and the sequence starts again.
+    private static readonly Action Forget = static () =>
+    {
+        s_instance = null;
+        reqSeq = 0;
+    };
 
     /// <summary>The tags that retain the pool.</summary>
     protected readonly HashSet<string> mReferenceSet;
@@ -27,6 +35,7 @@ public abstract class BasePool<T> : IPool where T : class, IPoolItem, new()
     /// <summary>Creates the pool when there is none and adds the tag.</summary>
     public static void Retain(string tag)
     {
+        HostTeardown.RegisterOnce(Forget);
         if (s_instance == null) _ = new ClassPool<T>();
         s_instance!.mReferenceSet.Add(tag);
     }

@@ -1,3 +1,5 @@
+using Quillmere.Frame.Core;
+
 namespace Quillmere.Frame.Pools;
 
 /// <summary>One last-in-first-out pool per type, stamping a fresh use sequence on every object it hands out.</summary>
@@ -5,7 +7,18 @@ public class ClassObjPool<T> : ClassObjPoolBase where T : PooledClassObject, new
 {
     private static ClassObjPool<T>? instance;
 
-    private static ClassObjPool<T> Instance => instance ??= new ClassObjPool<T>();
+    // The pool belongs to the host it was made under.
+    private static ClassObjPool<T> Instance
+    {
+        get
+        {
+            if (instance != null) return instance;
+            HostTeardown.RegisterOnce(Forget);
+            return instance = new ClassObjPool<T>();
+        }
+    }
+
+    private static readonly Action Forget = static () => instance = null;
 
     /// <summary>An object in use: the last idle one, or a new one; its sequence is one higher than the last.</summary>
     public static T Get()

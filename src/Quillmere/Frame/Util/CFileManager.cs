@@ -29,15 +29,18 @@ public static class CFileManager
     private static string? s_cachePath;
     private static string? s_ifsExtractPath;
 
-    // The cache and extract folders belong to one host's folders; a new host computes them anew.
+    // The cache and extract folders belong to one host's folders; a new host computes them anew. A buffer left taken
+    // is free again.
     private static readonly Action Forget = static () =>
     {
         s_cachePath = null;
         s_ifsExtractPath = null;
+        s_isFileBufferLocked = false;
+        s_ifsExtractFolder = "Resources";
     };
 
     /// <summary>Name of the extract folder under the cache folder; "Resources".</summary>
-    public static string s_ifsExtractFolder { get; set; } = "Resources";
+    public static string s_ifsExtractFolder { get; set { HostTeardown.RegisterOnce(Forget); field = value; } } = "Resources";
 
     /// <summary>Whether the file exists.</summary>
     public static bool IsFileExist(string filePath) => File.Exists(filePath);
@@ -306,6 +309,7 @@ public static class CFileManager
     public static byte[] LockFileBuffer()
     {
         LOG.Assert(!s_isFileBufferLocked, "Buffer has been locked!!!");
+        HostTeardown.RegisterOnce(Forget);
         s_isFileBufferLocked = true;
         return s_fileBuffer;
     }

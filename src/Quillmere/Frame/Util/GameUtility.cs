@@ -34,6 +34,9 @@ public static class GameUtility
         _mainThreadId = 0;
         aspectRatio = -1;
         mIpadAspectRatio = false;
+        resVersion = 1;
+        OS = "Android";
+        LoginConsumeTime = 0;
     };
 
     /// <summary>The streaming assets folder followed by "/".</summary>
@@ -97,13 +100,13 @@ public static class GameUtility
     }
 
     /// <summary>A number kept for the scripts; 1.</summary>
-    public static int resVersion { get; set; } = 1;
+    public static int resVersion { get; set { HostTeardown.RegisterOnce(Forget); field = value; } } = 1;
 
     /// <summary>The system's name for the operating system; "Android".</summary>
-    public static string OS { get; set; } = "Android";
+    public static string OS { get; set { HostTeardown.RegisterOnce(Forget); field = value; } } = "Android";
 
     /// <summary>Game time at which the frame object's initialisation ran; kept for the scripts.</summary>
-    public static float LoginConsumeTime { get; set; }
+    public static float LoginConsumeTime { get; set { HostTeardown.RegisterOnce(Forget); field = value; } }
 
     /// <summary>The cached screen aspect ratio (width over height); -1 until <see cref="AspectRatio"/> first runs.</summary>
     public static float aspectRatio { get; set { HostTeardown.RegisterOnce(Forget); field = value; } } = -1;

@@ -4,6 +4,7 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Platform.PublisherSdk;
 
@@ -27,6 +28,7 @@ public sealed class TeskOverlay : Component
     private static readonly Color Quiet = new(0.45f, 0.45f, 0.5f);
     private static readonly Color ButtonColor = new(0.16f, 0.45f, 0.85f);
     private static readonly List<TeskOverlay> Shown = new();
+    private static readonly Action ForgetShown = static () => Shown.Clear();
 
     private readonly List<(string Text, Action? OnPress, Button Button)> _buttons = new();
     private bool _closed;
@@ -67,6 +69,7 @@ public sealed class TeskOverlay : Component
         root.AddComponent<CanvasRaycaster>();
         var overlay = root.AddComponent<TeskOverlay>();
         overlay.Build(title ?? "", message ?? "", errorCode ?? "", buttons);
+        HostTeardown.RegisterOnce(ForgetShown);
         Shown.Add(overlay);
         return overlay;
     }

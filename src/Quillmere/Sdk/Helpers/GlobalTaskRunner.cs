@@ -5,6 +5,7 @@ using Quillmere.Engine.Routines;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 using Quillmere.Platform.PublisherSdk;
 
@@ -30,6 +31,8 @@ public class GlobalTaskRunner : TeskTaskComponent
 
     /// <summary>The live runner; null until the first one starts (a destroyed one compares equal to null).</summary>
     public static GlobalTaskRunner? instance { get; private set; }
+
+    private static readonly Action ForgetInstance = static () => instance = null;
 
     /// <summary>The live runner, or null.</summary>
     public static GlobalTaskRunner? ShareInstance() => instance;
@@ -117,6 +120,7 @@ public class GlobalTaskRunner : TeskTaskComponent
     {
         if (instance != null) return;
         FacebookUtil.Init();
+        HostTeardown.RegisterOnce(ForgetInstance);
         instance = this;
     }
 

@@ -1,3 +1,4 @@
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 
 namespace Quillmere.Sdk.Helpers;
@@ -26,7 +27,14 @@ public static class TeskLog
     public static LEVEL sLevel { get; private set; } = LEVEL.DEBUG;
 
     /// <summary>Sets the level; from the next call on.</summary>
-    public static void SetLevel(LEVEL level) => sLevel = level;
+    /// <remarks>The level goes back to <see cref="LEVEL.DEBUG"/> when the host it was set under is torn down.</remarks>
+    public static void SetLevel(LEVEL level)
+    {
+        HostTeardown.RegisterOnce(ResetLevel);
+        sLevel = level;
+    }
+
+    private static readonly Action ResetLevel = static () => sLevel = LEVEL.DEBUG;
 
     /// <summary>A debug line.</summary>
     public static void Debug(string message)

@@ -22,26 +22,43 @@ namespace Quillmere.UI.Framework;
 /// </remarks>
 public partial class CUIManager : CSingleton<CUIManager>
 {
+    // Declared before the values it starts them with: static values are set in the order written.
+    private static readonly Vector2 DesignResolution = new(750f, 1334f);
+    private const float DefaultRenderFps = 60f;
+    private const int DefaultOrthographicSize = 5;
+    private const string DefaultUiCameraName = "UICamera";
+
+    // The values set under a host (by scripts, say) go back with it, and the late-update count starts again.
+    private static readonly Action ResetStatics = static () =>
+    {
+        s_resolution = DesignResolution;
+        c_renderFPS = DefaultRenderFps;
+        s_formCameraDepth = c_formCameraDepth;
+        s_orthographicSize = DefaultOrthographicSize;
+        s_uiCameraName = DefaultUiCameraName;
+        s_uiSystemRenderFrameCounter = 0;
+    };
+
     /// <summary>Design resolution; every form's reference resolution defaults to it.</summary>
-    public static Vector2 s_resolution = new(750f, 1334f);
+    public static Vector2 s_resolution { get; set { HostTeardown.RegisterOnce(ResetStatics); field = value; } } = DesignResolution;
 
     /// <summary>Read by scripts only.</summary>
-    public static float c_renderFPS = 60f;
+    public static float c_renderFPS { get; set { HostTeardown.RegisterOnce(ResetStatics); field = value; } } = DefaultRenderFps;
 
     /// <summary>Depth of the UI camera.</summary>
-    public static int s_formCameraDepth = 10;
+    public static int s_formCameraDepth { get; set { HostTeardown.RegisterOnce(ResetStatics); field = value; } } = c_formCameraDepth;
 
     /// <summary>Depth of the UI camera, as a constant.</summary>
     public const int c_formCameraDepth = 10;
 
     /// <summary>Orthographic size of the UI camera.</summary>
-    public static int s_orthographicSize = 5;
+    public static int s_orthographicSize { get; set { HostTeardown.RegisterOnce(ResetStatics); field = value; } } = DefaultOrthographicSize;
 
     /// <summary>Name of the UI camera's scene object.</summary>
-    public static string s_uiCameraName = "UICamera";
+    public static string s_uiCameraName { get; set { HostTeardown.RegisterOnce(ResetStatics); field = value; } } = DefaultUiCameraName;
 
-    /// <summary>Late updates run since <see cref="Init"/>.</summary>
-    public static int s_uiSystemRenderFrameCounter;
+    /// <summary>Late updates run since <see cref="Init"/>; 0 again once the host is torn down.</summary>
+    public static int s_uiSystemRenderFrameCounter { get; set { HostTeardown.RegisterOnce(ResetStatics); field = value; } }
 
     // The styles back navigation looks for, in this order.
     private static readonly EnumUIStyle[] __uiTopOrder = [EnumUIStyle.PopWindowUI, EnumUIStyle.TwoUI, EnumUIStyle.Special];

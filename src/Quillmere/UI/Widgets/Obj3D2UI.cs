@@ -3,6 +3,7 @@ using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
+using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.UI.Widgets;
@@ -19,6 +20,8 @@ public class Obj3D2UI : Component
     public const string layer = "3DUI";
 
     private static int seqID;
+
+    private static readonly Action ResetSeq = static () => seqID = 0;
 
     /// <summary>The render texture's size in pixels.</summary>
     public Vector2 pixel = new(512, 512);
@@ -106,8 +109,10 @@ public class Obj3D2UI : Component
     }
 
     /// <summary>The place of the next render root: 1000 units along x from the last, far from the scene.</summary>
+    /// <remarks>The places start again from the first under each host.</remarks>
     public static Vector3 Get3d2UIObjPos()
     {
+        HostTeardown.RegisterOnce(ResetSeq);
         seqID++;
         return new Vector3(seqID * 1000 + 20000, 20000, 0);
     }

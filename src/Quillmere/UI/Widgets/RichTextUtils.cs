@@ -1,5 +1,6 @@
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.UI;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.UI.Widgets;
 
@@ -15,11 +16,15 @@ public static class RichTextUtils
 
     private static FuncLoadQuad? mFuncLoadQuad;
 
+    // Loaders registered under a host go with it.
+    private static readonly Action Forget = static () => mFuncLoadQuad = null;
+
     static RichTextUtils() => Hypertext.SpriteStyleLoader = LoadStyleQuad;
 
     /// <summary>Adds a loader; one registered already is not added twice.</summary>
     public static void RegisterLoadQuad(FuncLoadQuad func)
     {
+        HostTeardown.RegisterOnce(Forget);
         UnRegisterLoadQuad(func);
         Change(current => (FuncLoadQuad?)Delegate.Combine(current, func));
     }

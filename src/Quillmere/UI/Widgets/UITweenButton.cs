@@ -44,8 +44,12 @@ public class UITweenButton : Selectable, IClickHandler, ISubmitHandler, ICancelH
         }
     }
 
-    /// <summary>The sound hook of buttons without their own; does nothing until the app sets it.</summary>
-    public static Action<UITweenButton> defaultSounds = static _ => { };
+    // Declared before the hook: static values are set in the order written.
+    private static readonly Action<UITweenButton> NoSound = static _ => { };
+    private static readonly Action ForgetSounds = static () => defaultSounds = NoSound;
+
+    /// <summary>The sound hook of buttons without their own; does nothing until the app sets it, and again after that host.</summary>
+    public static Action<UITweenButton> defaultSounds { get; set { HostTeardown.RegisterOnce(ForgetSounds); field = value; } } = NoSound;
 
     /// <summary>What is scaled; the button's own transform when empty.</summary>
     public Transform? tweenTransform;

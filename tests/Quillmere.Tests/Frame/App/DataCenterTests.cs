@@ -8,7 +8,7 @@ public sealed class DataCenterTests : IDisposable
     private static readonly FlowData.FlowType[] Stages =
         [FlowData.FlowType.LOAD_APPCONFIG, FlowData.FlowType.LOGIN, FlowData.FlowType.INIT_PAY, FlowData.FlowType.TASK_ACCOUNT_SAFE_LV];
 
-    // The table lives for the whole process: each test starts from fresh records.
+    // Without a host the table outlives a test: each test starts from fresh records.
     public DataCenterTests() => DataCenter.OnDestory();
 
     public void Dispose() => DataCenter.OnDestory();

@@ -14,7 +14,15 @@ using Quillmere.Engine.Scene;
 using Quillmere.Engine.Text;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
+using Quillmere.Data;
+using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
+using Quillmere.Net;
+using Quillmere.Script;
+using Quillmere.Sdk;
+using Quillmere.UI.Framework;
+using Download = Quillmere.ContentPackage.Download;
+using Versions = Quillmere.ContentPackage.Versions;
 
 namespace Quillmere.Tests.Frame.Core;
 
@@ -138,6 +146,71 @@ public sealed class HostTeardownTests : IDisposable
         host.Dispose();
         Assert.False(Manager.HasInstance());
         Assert.Equal(1, Manager.UnInits);
+    }
+
+    public sealed record LeftOver(string Name, Action Leave, Func<bool> IsFresh)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static int _heard;
+
+    private sealed class Hearing : IEventProcess
+    {
+        public void Process<T>(DemoEvent<T> demoEvent) => _heard++;
+    }
+
+    private static bool Heard(Action send)
+    {
+        _heard = 0;
+        send();
+        return _heard > 0;
+    }
+
+    public static TheoryData<LeftOver> LeftOvers() =>
+    [
+        new("the UI manager's late-update count", static () =>
+        {
+            var ui = CUIManager.Instance;
+            ui.LateUpdate();
+            ui.LateUpdate();
+        }, static () => CUIManager.s_uiSystemRenderFrameCounter == 0),
+        new("the design size a script set", static () => CUIManager.s_resolution = new Vector2(1, 1),
+            static () => CUIManager.s_resolution == new Vector2(750, 1334)),
+        new("a start-up signal's listener", static () => Dispatcher.addEventListener("left over", static () => _heard++),
+            static () => !Heard(static () => Dispatcher.dispatchEvent("left over"))),
+        new("a screen message's listener", static () => EventDispatcher.AddMessageListener("left over", static _ => _heard++),
+            static () => !Heard(static () => EventDispatcher.Dispatch("left over", null, null))),
+        new("an event's processor", static () => EventBus.Register("left over", new Hearing()), static () => !Heard(static () =>
+        {
+            var posted = new DemoEvent<int>();
+            posted.SetName("left over");
+            EventBus.Post(posted);
+        })),
+        new("a start-up stage marked done", static () => DataCenter.GetFlow(FlowData.FlowType.LOGIN).done = true,
+            static () => !DataCenter.GetFlow(FlowData.FlowType.LOGIN).done),
+        new("an entry of the localisation table", static () => DataManager.Q_LOCALIZATION_DATA.localizationlist.Add(new Q_LocalizationBean()),
+            static () => DataManager.Q_LOCALIZATION_DATA.localizationlist.Count == 0),
+        new("the content package's settings", static () =>
+        {
+            Versions.OfflineMode = true;
+            Download.MaxDownloads = 4;
+        }, static () => !Versions.OfflineMode && Download.MaxDownloads == 1),
+        new("flags and keys the scripts set", static () =>
+        {
+            XLuaHelper.isHotUpdate = true;
+            GameHttpNet.LANG_LOCAL_FLAG = "left over";
+        }, static () => !XLuaHelper.isHotUpdate && GameHttpNet.LANG_LOCAL_FLAG == "OrvaneGames_Lang"),
+        new("the SDK's log switch", static () => TeskSDKRunningTimeConfig.ENABLE_LOG = false, static () => TeskSDKRunningTimeConfig.ENABLE_LOG),
+    ];
+
+    [Theory, MemberData(nameof(LeftOvers))]
+    public void ClassWideStateLeftUnderOneHostIsBackToItsStartUnderTheNext(LeftOver c)
+    {
+        using (new EngineHost()) c.Leave();
+        using var next = new EngineHost();
+
+        Assert.True(c.IsFresh());
     }
 
     private Scene Build()
