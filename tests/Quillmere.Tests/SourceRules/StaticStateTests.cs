@@ -16,7 +16,7 @@ namespace Quillmere.Tests.SourceRules;
 /// and a readonly one whose value can change: a collection written anywhere in the app, or an object of a type with
 /// mutable state. Constants, and readonly values of immutable types or never-written tables, are not state. A static
 /// clears with its host when a method or lambda handed to <see cref="HostTeardown"/>, or a method of the same type that
-/// it calls, assigns it or calls into it.
+/// it calls, assigns it or calls into it; a readonly object also when its own class hands clears to HostTeardown.
 /// </remarks>
 public sealed class StaticStateTests
 {
@@ -75,6 +75,7 @@ public sealed class StaticStateTests
                 static readonly Lazy<object> Shared = new(() => new object());
                 static readonly Frozen Point = new(1);
                 static readonly Mutable Holder = new();
+                static readonly SelfClearing Slot = new();
                 static int _count;
                 static string? _name;
                 static int _counted;
@@ -93,6 +94,7 @@ public sealed class StaticStateTests
                     FillIn(Scratch);
                     _ = text.Split(Separators) ;
                     _ = Names[0] + Table["a"] + Size + Limit + Fixed + Point.Value + Holder.Value;
+                    Slot.Use();
                     _count++;
                     _counted++;
                     _depth++;
@@ -118,6 +120,16 @@ public sealed class StaticStateTests
             }
             sealed class Frozen(int value) { public readonly int Value = value; }
             sealed class Mutable { public int Value; }
+            sealed class SelfClearing
+            {
+                int _uses;
+                public void Use()
+                {
+                    HostTeardown.RegisterOnce(Reset);
+                    _uses++;
+                }
+                void Reset() => _uses = 0;
+            }
             """;
         var compilation = Compile([(source, "Sample.cs")], [typeof(HostTeardown).Assembly.Location]);
 
@@ -132,6 +144,7 @@ public sealed class StaticStateTests
             "Sample.Scratch collection",
             "Sample.Seen collection cleared",
             "Sample.Shared object",
+            "Sample.Slot object cleared",
             "Sample._count field",
             "Sample._counted field cleared",
             "Sample._depth thread-static field",
@@ -180,7 +193,7 @@ public sealed class StaticStateTests
 
         var statics = declared.Select(d => d.Symbol).ToHashSet(SymbolEqualityComparer.Default);
         var written = Written(models, statics);
-        var cleared = ClearedInTeardown(models, statics);
+        var (cleared, clearing) = ClearedInTeardown(models, statics);
         var found = new List<Finding>();
         foreach (var (symbol, node) in declared)
         {
@@ -188,7 +201,7 @@ public sealed class StaticStateTests
             if (kind == null) continue;
             var at = node.GetLocation().GetLineSpan();
             found.Add(new Finding(symbol.ContainingType.ToDisplayString() + "." + symbol.Name, kind,
-                $"{at.Path}:{at.StartLinePosition.Line + 1}", cleared.Contains(symbol)));
+                $"{at.Path}:{at.StartLinePosition.Line + 1}", cleared.Contains(symbol) || kind == "object" && clearing.Contains(TypeOf(symbol).OriginalDefinition)));
         }
         return found;
     }
@@ -210,11 +223,13 @@ public sealed class StaticStateTests
             case IPropertySymbol { SetMethod: not null }:
                 return "property";
         }
-        var type = symbol is IFieldSymbol f ? f.Type : ((IPropertySymbol)symbol).Type;
+        var type = TypeOf(symbol);
         if (IsImmutable(type, [])) return null;
         if (IsWritableCollection(type)) return written.Contains(symbol) ? "collection" : null;
         return "object";
     }
+
+    private static ITypeSymbol TypeOf(ISymbol symbol) => symbol is IFieldSymbol f ? f.Type : ((IPropertySymbol)symbol).Type;
 
     private static readonly HashSet<string> ImmutableLibraryTypes =
     [
@@ -319,16 +334,19 @@ public sealed class StaticStateTests
     };
 
     // The statics that a clear handed to HostTeardown assigns or calls into, following the methods, accessors and
-    // delegate fields of the clear's own type that it reaches (not other types': their incidental writes clear nothing).
-    private static HashSet<ISymbol> ClearedInTeardown(Dictionary<SyntaxTree, SemanticModel> models, HashSet<ISymbol> statics)
+    // delegate fields of the clear's own type that it reaches (not other types': their incidental writes clear nothing);
+    // and the types that hand clears to HostTeardown.
+    private static (HashSet<ISymbol> Cleared, HashSet<ISymbol> Clearing) ClearedInTeardown(Dictionary<SyntaxTree, SemanticModel> models, HashSet<ISymbol> statics)
     {
         var cleared = new HashSet<ISymbol>(SymbolEqualityComparer.Default);
+        var clearing = new HashSet<ISymbol>(SymbolEqualityComparer.Default);
         var pending = new Stack<(SyntaxNode Body, ITypeSymbol Owner)>();
         var seen = new HashSet<SyntaxNode>();
         foreach (var (tree, model) in models)
         foreach (var call in tree.GetRoot().DescendantNodes().OfType<InvocationExpressionSyntax>())
         {
             if (!IsTeardownCall(model, call)) continue;
+            clearing.Add(model.GetEnclosingSymbol(call.SpanStart)!.ContainingType.OriginalDefinition);
             foreach (var argument in call.ArgumentList.Arguments)
             {
                 // A named method or delegate field is walked in its own type, a lambda in the type that registers it.
@@ -351,7 +369,7 @@ public sealed class StaticStateTests
                     foreach (var body in Declarations(symbol)) pending.Push(body);
             }
         }
-        return cleared;
+        return (cleared, clearing);
     }
 
     // Where the code of a method, of a property's accessors or of a delegate field's value is written.

@@ -1,4 +1,5 @@
 using Quillmere.Engine.Platform;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Platform.Android;
 
@@ -7,7 +8,10 @@ namespace Quillmere.Platform.Android;
 public static class AppPlatformCode
 {
     /// <summary>The live platform listener: the app registers its receiver here and clears it when it goes; null without one.</summary>
-    public static IAppPlatformListener? Listener { get; set; }
+    public static IAppPlatformListener? Listener { get; set { HostTeardown.RegisterOnce(Forget); field = value; } }
+
+    // A listener registered under a host goes with it.
+    private static readonly Action Forget = static () => Listener = null;
 
     /// <summary>The notch report to the live platform listener: "刘海屏" when the device has a top safe-area inset, "该设备不是刘海屏" otherwise.</summary>
     /// <remarks>Sent at start-up, before the first screen asks for the safe area; nothing without a listener.</remarks>

@@ -18,8 +18,9 @@ using Quillmere.Data;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Net;
+using Quillmere.Platform.Android;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.Script;
-using Quillmere.Sdk;
 using Quillmere.UI.Framework;
 using Download = Quillmere.ContentPackage.Download;
 using Versions = Quillmere.ContentPackage.Versions;
@@ -160,6 +161,11 @@ public sealed class HostTeardownTests : IDisposable
         public void Process<T>(DemoEvent<T> demoEvent) => _heard++;
     }
 
+    private sealed class Listening : IAppPlatformListener
+    {
+        public void OnScreenAdapation(string? msg) { }
+    }
+
     private static bool Heard(Action send)
     {
         _heard = 0;
@@ -202,6 +208,7 @@ public sealed class HostTeardownTests : IDisposable
             GameHttpNet.LANG_LOCAL_FLAG = "left over";
         }, static () => !XLuaHelper.isHotUpdate && GameHttpNet.LANG_LOCAL_FLAG == "OrvaneGames_Lang"),
         new("the SDK's log switch", static () => TeskSDKRunningTimeConfig.ENABLE_LOG = false, static () => TeskSDKRunningTimeConfig.ENABLE_LOG),
+        new("the platform's listener", static () => AppPlatformCode.Listener = new Listening(), static () => AppPlatformCode.Listener == null),
     ];
 
     [Theory, MemberData(nameof(LeftOvers))]
