@@ -304,7 +304,7 @@ public sealed class DownloadMgrTests : ScreenTest
 
         Assert.True(fresh);
         Assert.Equal(0, manager.curDownloadNum);
-        Assert.True(SpinWait.SpinUntil(() => !stalled.Working, Guard));
+        Frames.WaitFor(() => !stalled.Working, "the stalled transfer to end");
         Assert.Equal(0, manager.curDownloadNum);
     }
 

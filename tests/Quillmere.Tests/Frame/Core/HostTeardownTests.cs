@@ -149,9 +149,46 @@ public sealed class HostTeardownTests : IDisposable
         Assert.Equal(1, Manager.UnInits);
     }
 
-    public sealed record LeftOver(string Name, Action Leave, Func<bool> IsFresh)
+    /// <summary>Class-wide state one host leaves behind, and whether the next host finds it as it starts.</summary>
+    public sealed record LeftOver(string Name, Action Leave, Func<bool> IsFresh) : INamedCase<LeftOver>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LeftOver> All =>
+        [
+            new("the UI manager's late-update count", static () =>
+            {
+                var ui = CUIManager.Instance;
+                ui.LateUpdate();
+                ui.LateUpdate();
+            }, static () => CUIManager.s_uiSystemRenderFrameCounter == 0),
+            new("the design size a script set", static () => CUIManager.s_resolution = new Vector2(1, 1),
+                static () => CUIManager.s_resolution == new Vector2(750, 1334)),
+            new("a start-up signal's listener", static () => Dispatcher.addEventListener("left over", static () => _heard++),
+                static () => !Heard(static () => Dispatcher.dispatchEvent("left over"))),
+            new("a screen message's listener", static () => EventDispatcher.AddMessageListener("left over", static _ => _heard++),
+                static () => !Heard(static () => EventDispatcher.Dispatch("left over", null, null))),
+            new("an event's processor", static () => EventBus.Register("left over", new Hearing()), static () => !Heard(static () =>
+            {
+                var posted = new DemoEvent<int>();
+                posted.SetName("left over");
+                EventBus.Post(posted);
+            })),
+            new("a start-up stage marked done", static () => DataCenter.GetFlow(FlowData.FlowType.LOGIN).done = true,
+                static () => !DataCenter.GetFlow(FlowData.FlowType.LOGIN).done),
+            new("an entry of the localisation table", static () => DataManager.Q_LOCALIZATION_DATA.localizationlist.Add(new Q_LocalizationBean()),
+                static () => DataManager.Q_LOCALIZATION_DATA.localizationlist.Count == 0),
+            new("the content package's settings", static () =>
+            {
+                Versions.OfflineMode = true;
+                Download.MaxDownloads = 4;
+            }, static () => !Versions.OfflineMode && Download.MaxDownloads == 1),
+            new("flags and keys the scripts set", static () =>
+            {
+                XLuaHelper.isHotUpdate = true;
+                GameHttpNet.LANG_LOCAL_FLAG = "left over";
+            }, static () => !XLuaHelper.isHotUpdate && GameHttpNet.LANG_LOCAL_FLAG == "OrvaneGames_Lang"),
+            new("the SDK's log switch", static () => TeskSDKRunningTimeConfig.ENABLE_LOG = false, static () => TeskSDKRunningTimeConfig.ENABLE_LOG),
+            new("the platform's listener", static () => AppPlatformCode.Listener = new Listening(), static () => AppPlatformCode.Listener == null),
+        ];
     }
 
     private static int _heard;
@@ -173,51 +210,15 @@ public sealed class HostTeardownTests : IDisposable
         return _heard > 0;
     }
 
-    public static TheoryData<LeftOver> LeftOvers() =>
-    [
-        new("the UI manager's late-update count", static () =>
-        {
-            var ui = CUIManager.Instance;
-            ui.LateUpdate();
-            ui.LateUpdate();
-        }, static () => CUIManager.s_uiSystemRenderFrameCounter == 0),
-        new("the design size a script set", static () => CUIManager.s_resolution = new Vector2(1, 1),
-            static () => CUIManager.s_resolution == new Vector2(750, 1334)),
-        new("a start-up signal's listener", static () => Dispatcher.addEventListener("left over", static () => _heard++),
-            static () => !Heard(static () => Dispatcher.dispatchEvent("left over"))),
-        new("a screen message's listener", static () => EventDispatcher.AddMessageListener("left over", static _ => _heard++),
-            static () => !Heard(static () => EventDispatcher.Dispatch("left over", null, null))),
-        new("an event's processor", static () => EventBus.Register("left over", new Hearing()), static () => !Heard(static () =>
-        {
-            var posted = new DemoEvent<int>();
-            posted.SetName("left over");
-            EventBus.Post(posted);
-        })),
-        new("a start-up stage marked done", static () => DataCenter.GetFlow(FlowData.FlowType.LOGIN).done = true,
-            static () => !DataCenter.GetFlow(FlowData.FlowType.LOGIN).done),
-        new("an entry of the localisation table", static () => DataManager.Q_LOCALIZATION_DATA.localizationlist.Add(new Q_LocalizationBean()),
-            static () => DataManager.Q_LOCALIZATION_DATA.localizationlist.Count == 0),
-        new("the content package's settings", static () =>
-        {
-            Versions.OfflineMode = true;
-            Download.MaxDownloads = 4;
-        }, static () => !Versions.OfflineMode && Download.MaxDownloads == 1),
-        new("flags and keys the scripts set", static () =>
-        {
-            XLuaHelper.isHotUpdate = true;
-            GameHttpNet.LANG_LOCAL_FLAG = "left over";
-        }, static () => !XLuaHelper.isHotUpdate && GameHttpNet.LANG_LOCAL_FLAG == "OrvaneGames_Lang"),
-        new("the SDK's log switch", static () => TeskSDKRunningTimeConfig.ENABLE_LOG = false, static () => TeskSDKRunningTimeConfig.ENABLE_LOG),
-        new("the platform's listener", static () => AppPlatformCode.Listener = new Listening(), static () => AppPlatformCode.Listener == null),
-    ];
+    public static TheoryData<NamedCase<LeftOver>> LeftOvers => NamedCase<LeftOver>.Table();
 
     [Theory, MemberData(nameof(LeftOvers))]
-    public void ClassWideStateLeftUnderOneHostIsBackToItsStartUnderTheNext(LeftOver c)
+    public void ClassWideStateLeftUnderOneHostIsBackToItsStartUnderTheNext(NamedCase<LeftOver> c)
     {
-        using (new EngineHost()) c.Leave();
+        using (new EngineHost()) c.Row.Leave();
         using var next = new EngineHost();
 
-        Assert.True(c.IsFresh());
+        Assert.True(c.Row.IsFresh());
     }
 
     private Scene Build()
