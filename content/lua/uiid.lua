@@ -6,4 +6,7 @@ uiid = {
   UIPlayStartAnimationForm = "UIPlayStartAnimationForm",
   UIBookReadingForm = "UIBookReadingForm",
   UIChargeMoneyForm = "UIChargeMoneyForm",
+  UIPersonalCenterForm = "UIPersonalCenterForm",
+  UIPlatformQuickLoginForm = "UIPlatformQuickLoginForm",
+  AccountInfo = "AccountInfo",
 }

@@ -4,8 +4,9 @@ using System.Security.Cryptography;
 namespace Quillmere.SampleServer;
 
 /// <summary>
-/// Login and user info: "api_login" issues a random token per login, "api_getUserInfo" answers for a token it issued.
-/// Tokens live as long as the server runs; users are kept in the data folder.
+/// Login and user info: "api_login" issues a random token per login, "api_getUserInfo" answers for a token it issued,
+/// with that user's balances as the store holds them. Tokens live as long as the server runs; users are kept in the
+/// data folder.
 /// </summary>
 internal sealed class AccountCalls(UserStore users, LogMask mask)
 {
@@ -49,8 +50,12 @@ internal sealed class AccountCalls(UserStore users, LogMask mask)
 
         var reply = call.Sample!;
         var user = reply["data"]!["userinfo"]!;
+        var balances = users.BalancesOf(session.Uid);
         user["uid"] = session.Uid;
         user["firstplay"] = session.FirstPlay;
+        user["bkey"] = balances.Keys;
+        user["diamond"] = balances.Diamonds;
+        user["leaf"] = balances.Clovers;
         return ApiReply.Json(reply);
     }
 

@@ -58,7 +58,8 @@ public sealed class SampleServerHost : IDisposable
         if (!Directory.Exists(_replies.Folder)) Write(LogLevel.Warning, $"no sample replies in {_replies.Folder}: every call gets 404");
         var settings = SampleSettings.Load(SettingsFile);
         foreach (var secret in settings.Values) _mask.Add(secret);
-        new AccountCalls(new UserStore(DataFolder, text => Write(LogLevel.Warning, text)), _mask).Register(_apis);
+        Users = new UserStore(DataFolder, text => Write(LogLevel.Warning, text));
+        new AccountCalls(Users, _mask).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
         Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, text));
         MapRole("/sdk", Sdk.HandleAsync);
@@ -100,6 +101,9 @@ public sealed class SampleServerHost : IDisposable
             lock (_gate) return _app != null;
         }
     }
+
+    /// <summary>The game server's users and their balances.</summary>
+    internal UserStore Users { get; }
 
     /// <summary>The publisher SDK's backend under "/sdk/": its accounts and test switches.</summary>
     public SdkBackend Sdk { get; }

@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Quillmere.SampleServer;
 
 /// <summary>
-/// The users who have logged in, by publisher account id, kept in "users.json" of the data folder so a later run knows
-/// them. Account ids are credentials: the file is readable by its owner only.
+/// The users who have logged in, by publisher account id, with their balances, kept in "users.json" of the data folder
+/// so a later run knows them. Account ids are credentials: the file is readable by its owner only.
 /// </summary>
+/// <remarks>A user starts with <see cref="Balances.Start"/>; every call that changes a balance goes through <see cref="ChangeBalances"/>.</remarks>
 internal sealed class UserStore
 {
     public const string FileName = "users.json";
@@ -39,6 +40,30 @@ internal sealed class UserStore
         }
     }
 
+    /// <summary>The balances of a user; those a new user starts with when the id is unknown.</summary>
+    public Balances BalancesOf(string uid)
+    {
+        lock (_gate)
+        {
+            var user = _users.Find(u => u.uid == uid);
+            return user == null ? Balances.Start : new Balances(user.bkey, user.diamond, user.leaf);
+        }
+    }
+
+    /// <summary>Replaces a known user's balances by what <paramref name="change"/> makes of them and saves them; the new balances, or null for an unknown user.</summary>
+    public Balances? ChangeBalances(string uid, Func<Balances, Balances> change)
+    {
+        lock (_gate)
+        {
+            var user = _users.Find(u => u.uid == uid);
+            if (user == null) return null;
+            var changed = change(new Balances(user.bkey, user.diamond, user.leaf));
+            (user.bkey, user.diamond, user.leaf) = (changed.Keys, changed.Diamonds, changed.Clovers);
+            Save();
+            return changed;
+        }
+    }
+
     private void Save() => OwnerOnlyFile.Save(_file, new UserFile { users = _users });
 
     private sealed class UserFile
@@ -51,5 +76,19 @@ internal sealed class UserStore
         public string vonnid { get; set; } = "";
         public string uid { get; set; } = "";
         public int logins { get; set; }
+
+        // Named as the user info names them; a file of a version without them starts the user at the start balances.
+        public int bkey { get; set; } = Balances.Start.Keys;
+
+        public int diamond { get; set; } = Balances.Start.Diamonds;
+
+        public int leaf { get; set; } = Balances.Start.Clovers;
+    }
+
+    /// <summary>A user's keys, diamonds and clovers.</summary>
+    internal sealed record Balances(int Keys, int Diamonds, int Clovers)
+    {
+        /// <summary>What a new user has: 5 keys, 50 diamonds, no clovers.</summary>
+        public static readonly Balances Start = new(5, 50, 0);
     }
 }

@@ -58,6 +58,9 @@ public class JDT_Dialog
     public void Init()
     {
         _sceneparticals.Clear();
-        if (!string.IsNullOrEmpty(sceneparticals)) _sceneparticals.AddRange(sceneparticals.Split(','));
+        _sceneparticals.AddRange(Pieces(sceneparticals));
     }
+
+    // A table's comma-separated list: every piece, empty ones included; nothing for an empty text.
+    internal static List<string> Pieces(string? text) => string.IsNullOrEmpty(text) ? new List<string>() : new List<string>(text.Split(','));
 }

@@ -11,15 +11,6 @@ namespace Quillmere.Data;
 // data downloads.
 public partial class UserDataManager
 {
-    /// <summary>The all-books reply; null until it arrives.</summary>
-    public HttpInfoReturn<BookItemsInfo>? bookItemsInfo;
-
-    /// <summary>The last book-table versions from the server; null until the scripts store one.</summary>
-    public HttpInfoReturn<BookJDTFormSever>? bookJDTFormSever;
-
-    /// <summary>The owned store products ("api_getOwnProductIDS"); null until one is stored.</summary>
-    public HttpInfoReturn<Getuserpaymallid>? Getuserpaymallid;
-
     /// <summary>Reads an all-books reply text into <see cref="bookItemsInfo"/> at once; null when it does not parse.</summary>
     public void SetBookSelfInfo(string json) => bookItemsInfo = JsonHelper.JsonToObject<HttpInfoReturn<BookItemsInfo>>(json);
 

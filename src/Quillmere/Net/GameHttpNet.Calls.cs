@@ -154,7 +154,8 @@ public partial class GameHttpNet
         PluginTools.Instance.KillRunningProcess();
     }
 
-    private static void OpenExpiredLogin()
+    // The login form in its token-expired mode; the account-state alert of the user data ends there too.
+    internal static void OpenExpiredLogin()
     {
         var form = CUIManager.Instance.OpenForm(UIFormName.LoginForm, false, true, false);
         var login = form == null ? null : form.GetComponent<LoginForm>();

@@ -138,6 +138,7 @@ public static class ScriptSurface
         ["BookBarrageItemInfo"] = typeof(BookBarrageItemInfo),
         ["BookCostChapterItemInfo"] = typeof(BookCostChapterItemInfo),
         ["BookData"] = typeof(BookData),
+        ["BookItemManage"] = typeof(BookItemManage),
         ["BookDetailInfo"] = typeof(BookDetailInfo),
         ["BookItemInfo"] = typeof(BookItemInfo),
         ["BookItemsInfo"] = typeof(BookItemsInfo),
@@ -304,6 +305,7 @@ public static class ScriptSurface
         ["WSChatRecordItemInfo"] = typeof(WSChatRecordItemInfo),
         ["WSChatRecorList"] = typeof(WSChatRecorList),
         ["WSReceiveMsgInfo"] = typeof(WSReceiveMsgInfo),
+        ["XlsxData"] = typeof(XlsxData),
         // Screens.
         ["AlertForm"] = typeof(AlertForm),
         ["AlertType"] = typeof(AlertType),

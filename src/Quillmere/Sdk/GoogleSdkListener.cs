@@ -1,9 +1,14 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillmere.Data;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Json;
 using Quillmere.Platform.Android;
+using JsonObject = System.Text.Json.Nodes.JsonObject;
 
 namespace Quillmere.Sdk;
 
@@ -29,6 +34,38 @@ public class GoogleSdkListener : Component, IAppPlatformListener
             case "该设备不是刘海屏":
                 ResolutionAdapter.androidNotchSize = Vector2.Zero;
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The platform's broadcast: an info part and a text joined by "^" go to the user data's broadcasts as the two,
+    /// a JSON object with a "msg" member goes as the whole text and that member; anything else, and an empty text, does nothing.
+    /// </summary>
+    public void ReceiveBroadcast(string? vInfo)
+    {
+        if (string.IsNullOrEmpty(vInfo)) return;
+        var parts = vInfo.Split('^');
+        if (parts.Length >= 2)
+        {
+            UserDataManager.Instance.OnReceiveBroadcast(parts[0], parts[1]);
+            return;
+        }
+        var message = BroadcastText(vInfo);
+        if (message != null) UserDataManager.Instance.OnReceiveBroadcast(vInfo, message);
+    }
+
+    // The "msg" member's text of a JSON object; null for any other text.
+    private static string? BroadcastText(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text) is JsonObject json && json.TryGetPropertyValue("msg", out var msg) && msg != null
+                ? JsonHelper.TextOf(msg)
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

@@ -142,6 +142,15 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>Queues the "app_login" behaviour event, at once; the game-server login sends it before posting.</summary>
     public void LoginEvent() => BehaviorEvent("app_login");
 
+    /// <summary>Queues the "app_login_fail" behaviour event, at once; an external-account login that the game server refused sends it.</summary>
+    public void LoginFailEvent() => BehaviorEvent("app_login_fail");
+
+    /// <summary>Queues the "app_login_ok" behaviour event, at once; an external-account login the game server accepted sends it.</summary>
+    public void LoginSuccessEvent() => BehaviorEvent("app_login_ok");
+
+    /// <summary>Queues the "app_import_gz_ok" behaviour event, at once; the book data tables send it when an import starts.</summary>
+    public void ImportDTSuccseeEvent() => BehaviorEvent("app_import_gz_ok");
+
     /// <summary>Queues the "app_load_gz_ok" behaviour event, at once; the all-books data download sends it when its transfer ends.</summary>
     public void DownloadDTSuccseeEvent() => BehaviorEvent("app_load_gz_ok");
 

@@ -127,13 +127,14 @@ public sealed class ApiCatalogueTests : ApiTest
         Assert.Equal(3, RequestsOf("api_finishOrder").Length);
         Assert.Empty(probe.Calls);
 
-        var sequence = Records.Single().sendSeq;
+        // The user data's heartbeat goes out in the five minutes waited too.
+        var sequence = Records.Single(r => r.apiName == "api_finishOrder").sendSeq;
         NetworkAlert!.btnConnectNetwork!.Press();
         StepUntil(() => probe.Calls.Count > 0, "the finished order");
 
         Assert.Equal(4, RequestsOf("api_finishOrder").Length);
         Assert.Equal(["G-1"], probe.Calls.Select(c => c[0]));
-        Assert.Equal(sequence, Assert.Single(Records).sendSeq);
+        Assert.Equal(sequence, Assert.Single(Records, r => r.apiName == "api_finishOrder").sendSeq);
     }
 
     // What the caller's handler got from the sample reply, by the row's reply kind.

@@ -62,10 +62,17 @@ public static partial class JsonHelper
         }
         catch (Exception e)
         {
-            LOG.Error(ParseError(typeof(T).Name, json));
-            LOG.Error(e);
+            ReportReadFailure(typeof(T).Name, json, e);
             return default;
         }
+    }
+
+    /// <summary>The two error lines of a text that does not read as <paramref name="typeName"/>: the type with a masked excerpt, then the exception.</summary>
+    /// <remarks>For readers of their own that follow the shared rules, so a failure reads the same in the log.</remarks>
+    internal static void ReportReadFailure(string typeName, string? json, Exception e)
+    {
+        LOG.Error(ParseError(typeName, json));
+        LOG.Error(e);
     }
 
     /// <summary>Reads the text into an object of the given type; on failure logs the type and a masked excerpt and returns null.</summary>

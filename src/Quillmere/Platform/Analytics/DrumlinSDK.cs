@@ -12,6 +12,8 @@ namespace Quillmere.Platform.Analytics;
 public static class DrumlinSDK
 {
     private static readonly List<TeskADVendor> AttachedVendors = new();
+    private static readonly List<(string Content, string ContentId, string ContentType, double Value, string ItemName)> SpendReports = new();
+    private static readonly LocalEventLog EventLog = new("drumlin");
 
     /// <summary>The attached vendors, in attach order.</summary>
     public static IReadOnlyList<TeskADVendor> Vendors => AttachedVendors.ToArray();
@@ -89,12 +91,25 @@ public static class DrumlinSDK
         CurrentLoginType = loginType ?? "";
     }
 
+    /// <summary>The spends reported so far, in order; for tests.</summary>
+    internal static IReadOnlyList<(string Content, string ContentId, string ContentType, double Value, string ItemName)> Spends => SpendReports.ToArray();
+
+    /// <summary>Reports a spend of virtual currency: the desktop keeps it and writes it to its local event log "tracking/drumlin.log".</summary>
+    public static void SendSpendVirtualCurrency(string content, string contentId, string contentType, double value, string itemName)
+    {
+        HostTeardown.RegisterOnce(Clear);
+        SpendReports.Add((content, contentId, contentType, value, itemName));
+        EventLog.Write("spend_virtual_currency", ("content", content), ("content_id", contentId), ("content_type", contentType),
+            ("value", value), ("item_name", itemName));
+    }
+
     /// <summary>Looks for the device token to report an uninstall with; the desktop has none, so nothing is stored.</summary>
     public static void TrackUninstall() => LOG.Info("DrumlinSDK TrackUninstall: no device token on this platform");
 
     private static void Clear()
     {
         AttachedVendors.Clear();
+        SpendReports.Clear();
         IsDebug = false;
         CurrentUserId = "";
         CurrentLoginType = "";

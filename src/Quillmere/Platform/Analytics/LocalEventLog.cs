@@ -1,0 +1,33 @@
+using System.Text.Json;
+using Quillmere.Frame.Util;
+
+namespace Quillmere.Platform.Analytics;
+
+/// <summary>
+/// The desktop stand-ins' record of what they would have sent an outside analytics party: one JSON object a line in
+/// the writable folder's "tracking/{name}.log", appended.
+/// </summary>
+/// <remarks>Main thread. A line that cannot be written is dropped: tracking never stops the app.</remarks>
+public sealed class LocalEventLog(string name)
+{
+    private static readonly JsonSerializerOptions LineOptions = new() { WriteIndented = false };
+
+    /// <summary>The log file: the writable folder + "tracking/" + the name + ".log".</summary>
+    public string FilePath => Path.Combine(GameUtility.WritablePath, "tracking", name + ".log");
+
+    /// <summary>Appends one line: {"event": <paramref name="eventName"/>, then the fields in their order}.</summary>
+    public void Write(string eventName, params (string Name, object? Value)[] fields)
+    {
+        var line = new Dictionary<string, object?>(fields.Length + 1, StringComparer.Ordinal) { ["event"] = eventName };
+        foreach (var (field, value) in fields) line[field] = value;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.AppendAllText(FilePath, JsonSerializer.Serialize(line, LineOptions) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Frame.Logging.LOG.Warn("The event log " + name + " could not be written: " + e.Message);
+        }
+    }
+}
