@@ -34,10 +34,6 @@ public abstract class ApiTest : NetTest
     /// <summary>Every call record the request layer sent.</summary>
     private protected List<GameHttpNet.Call> Records { get; } = new();
 
-    /// <summary>The requests of one API name the server has received.</summary>
-    protected CapturedRequest[] RequestsOf(string api) =>
-        Server.Requests.Where(r => r.Path.EndsWith("/" + api, StringComparison.Ordinal)).ToArray();
-
     /// <summary>Logs in at the sample server, as the login call would, and holds its token.</summary>
     protected void LogIn()
     {
@@ -58,16 +54,6 @@ public abstract class ApiTest : NetTest
             code = 200,
             data = new UserInfoCont { userinfo = new UserInfo { pay_total = payTotal } },
         };
-
-    /// <summary>Lets replies in flight arrive and be handed on, for a call whose handler is never called.</summary>
-    protected void Settle()
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            Host.WaitForHandOff(TimeSpan.FromMilliseconds(100));
-            Frame();
-        }
-    }
 
     /// <summary>A placeholder of the fixture filled with this run's value.</summary>
     protected string Expand(string text) => text

@@ -53,6 +53,20 @@ public abstract class NetTest : ScreenTest
 
     protected NetworkAlertForm? NetworkAlert => Manager.GetForm<NetworkAlertForm>(UIFormName.NetworkAlert);
 
+    /// <summary>Lets replies in flight arrive and be handed on, for a call whose handler is never called.</summary>
+    protected void Settle()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            Host.WaitForHandOff(TimeSpan.FromMilliseconds(100));
+            Frame();
+        }
+    }
+
+    /// <summary>The requests of one API name the server has received.</summary>
+    protected CapturedRequest[] RequestsOf(string api) =>
+        Server.Requests.Where(r => r.Path.EndsWith("/" + api, StringComparison.Ordinal)).ToArray();
+
     /// <summary>Waits (without stepping) until the server has captured <paramref name="count"/> requests.</summary>
     protected void AwaitRequests(int count) =>
         Assert.True(Server.WaitForRequests(count, Frames.Patience), $"the server got {Server.Requests.Count} requests, not {count}");

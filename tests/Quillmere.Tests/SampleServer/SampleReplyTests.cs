@@ -102,6 +102,23 @@ public sealed class SampleReplyTests : SampleServerTestBase
     }
 
     [Fact]
+    public async Task UserInfoAnswersTheBalancesTheStoreLastSetAlsoAfterARestart()
+    {
+        var uid = (string)(await UserInfo((string)(await Login("vonn-7"))["data"]!["token"]!))["data"]!["userinfo"]!["uid"]!;
+        await Login("vonn-8");
+
+        Server.Users.ChangeBalances(uid, b => b with { Keys = b.Keys - 1, Diamonds = b.Diamonds + 20 });
+        Server.Users.ChangeBalances(uid, b => b with { Clovers = 3 });
+        Restart();
+
+        var mine = (await UserInfo((string)(await Login("vonn-7"))["data"]!["token"]!))["data"]!["userinfo"]!;
+        var other = (await UserInfo((string)(await Login("vonn-8"))["data"]!["token"]!))["data"]!["userinfo"]!;
+        Assert.Equal((4, 70, 3), ((int)mine["bkey"]!, (int)mine["diamond"]!, (int)mine["leaf"]!));
+        Assert.Equal((5, 50, 0), ((int)other["bkey"]!, (int)other["diamond"]!, (int)other["leaf"]!));
+        Assert.Null(Server.Users.ChangeBalances("nobody", b => b));
+    }
+
+    [Fact]
     public async Task AUserFileThatDoesNotParseIsKeptAsideAndTheServerStartsWithNoUsers()
     {
         Server.Dispose();

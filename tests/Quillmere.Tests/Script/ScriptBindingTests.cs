@@ -24,7 +24,19 @@ public sealed class ScriptBindingTests : ScriptTest
         Assert.Contains("XLuaHelper", names);
         Assert.Contains("FixedNumber", names);
         Assert.Empty(missing);
-        Assert.DoesNotContain(ScriptRegistry.Shared.Skipped, name => name is "UGUI.CUIManager" or "AB.AbAtlas" or "Oskin.Versions");
+        Assert.DoesNotContain(ScriptRegistry.Shared.Skipped, name => name is "UGUI.CUIManager" or "AB.AbAtlas" or "Oskin.Versions" or "XlsxData" or "BookItemManage");
+    }
+
+    [Fact]
+    public void TheDataManagersGiveTheScriptsTheirTablesClocksAndChecks()
+    {
+        Assert.Equal(new object?[] { "Assets/Bundle/Data/Common/", null, "18+", 2L, "JsonDTZipVersionFlag", null, -1L },
+            Run("""
+                return Native.XlsxData.CONF_DIR, Native.BookItemManage.instance:ShowBanner(1),
+                  Native.UserDataManager.Instance:GetBookTypeName(8), Native.UserDataManager.Instance:GetBroadcastId(),
+                  Native.JsonDTManager.JsonDTZipVersionFlag, Native.JsonDTManager.Instance:GetJDTChapterInfo(1, 1),
+                  Native.GameDataMgr.Instance.DeepLinkFlag
+                """));
     }
 
     [Fact]

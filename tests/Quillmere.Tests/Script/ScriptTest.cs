@@ -30,15 +30,7 @@ public abstract class ScriptTest : OskinTest
     /// The state the loading flow leaves: the program's content packed as it ships and its built-in set registered, the
     /// data manager's tables loaded.
     /// </summary>
-    protected void UseProgramContent()
-    {
-        var content = System.IO.Path.Combine(Root, "program");
-        ContentPacker.Pack(RepositoryContent.PathOf("content/pack.json"), content, Versions.PlayerDataPath);
-        BuiltInResources.UseFile(System.IO.Path.Combine(content, BuiltInResources.FileName));
-        Versions.PlayerAssets = BuiltInResources.Load<PlayerSettings>(PlayerSettings.ResourceName)!.assets;
-        OskinContent.Register(Versions.PlayerDataPath, "icommon");
-        DataManager.GetInstance().load();
-    }
+    protected void UseProgramContent() => ProgramContent.Use(Root);
 
     /// <summary>A script bundle of the given scripts (module name and source), packed as the only set "icommon", with <paramref name="keys"/> in place of the names when given.</summary>
     protected void UseScripts((string Key, string Source)[] scripts, string[]? keys = null)
