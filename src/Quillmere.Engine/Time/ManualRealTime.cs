@@ -5,13 +5,21 @@ namespace Quillmere.Engine.Time;
 /// it in the middle of a frame to trip a time budget without sleeping. As a <see cref="TimeProvider"/> it is the
 /// host's clock for waits on other threads: its timers fire, on the advancing thread, once it is advanced past them.
 /// </summary>
-/// <remarks>Its UTC time starts at the machine's when it is made and moves with it.</remarks>
+/// <remarks>Its UTC time starts at the machine's when it is made, or at the time given, and moves with it.</remarks>
 public sealed class ManualRealTime : TimeProvider, IRealTimeSource
 {
-    private readonly DateTimeOffset _utcStart = TimeProvider.System.GetUtcNow();
+    private readonly DateTimeOffset _utcStart;
     private readonly Lock _gate = new();
     private readonly List<ManualTimer> _timers = new();
     private long _ticks;
+
+    /// <summary>A clock whose UTC time starts at the machine's.</summary>
+    public ManualRealTime() : this(TimeProvider.System.GetUtcNow())
+    {
+    }
+
+    /// <summary>A clock whose UTC time starts at <paramref name="utcStart"/>: a test's chosen time of day.</summary>
+    public ManualRealTime(DateTimeOffset utcStart) => _utcStart = utcStart;
 
     /// <summary>Called whenever a timer is set, from the setting thread: a waiter now needs this clock to move.</summary>
     internal Action? TimerSet;

@@ -3,7 +3,6 @@ using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.Core;
-using Quillmere.Script;
 
 namespace Quillmere.Data;
 

@@ -99,5 +99,5 @@ public class GameDataMgr : CSingleton<GameDataMgr>
     }
 
     // The device's UTC and local clocks.
-    private static TimeProvider DeviceClock => TimeProvider.System;
+    private static TimeProvider DeviceClock => EngineTime.TimeProvider;
 }

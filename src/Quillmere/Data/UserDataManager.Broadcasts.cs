@@ -81,7 +81,7 @@ public partial class UserDataManager
         }
         if (info.TryGetValue("name", out var name) && name == "LuckyTurntable")
         {
-            LuaManager.Instance?.CallFunction("GameHelper.AddBroadcast", [message]);
+            LuaManager.CallInHost("GameHelper.AddBroadcast", [message]);
             return;
         }
         if (type == 1)

@@ -128,7 +128,7 @@ public partial class UserDataManager
             default:
                 return;
         }
-        LuaManager.Instance?.CallFunction("GameHelper.AddMoney", [transform, total, vType, vShow]);
+        LuaManager.CallInHost("GameHelper.AddMoney", [transform, total, vType, vShow]);
         if (vType == 1) GamePointKeyNum(total);
         else if (vType == 2) GamePointDiamondNum(total);
     }
@@ -164,7 +164,7 @@ public partial class UserDataManager
                 var status = JsonHelper.JsonToObject<HttpInfoReturn<MallAwardStatus>>(reply);
                 if (status?.code != 200) return;
                 mallAwardStatus = status;
-                if (status.data != null) LuaManager.Instance?.CallFunction("GameHelper.OpenChargeMoneyForm", [status.data.finish]);
+                if (status.data != null) LuaManager.CallInHost("GameHelper.OpenChargeMoneyForm", [status.data.finish]);
             }, null);
         };
         GameHttpNet.Instance.GetMallAwardStatus(_mallAwardHandler);
@@ -217,7 +217,7 @@ public partial class UserDataManager
         _ => ("", ""),
     };
 
-    private static void CallScript(string function, int total, bool show) => LuaManager.Instance?.CallFunction(function, [total, show]);
+    private static void CallScript(string function, int total, bool show) => LuaManager.CallInHost(function, [total, show]);
 
     private void GamePointKeyNum(int vNum) => _keyNum = TrackTotal(_keyNum, vNum, EventEnum.UseKey, EventEnum.GetKey);
 

@@ -3,7 +3,7 @@ using Google.Protobuf;
 using Quillmere.Assets.AB;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.Logging;
-using Quillmere.Script;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.Data;
 
@@ -58,7 +58,8 @@ public class XlsxData
     {
         if (!ABMgr.UsesBundles) return File.ReadAllBytes(fileName);
         var set = ABSystem.ui.bundle(AbResBundle_DataTable.IsDataTableAsset(fileName));
-        var bytes = set.LoadImme("", enResType.eText, fileName, true)?.resTextAsset?.Bytes;
+        var text = set.LoadImme("", enResType.eText, fileName, true)?.resTextAsset;
+        var bytes = text == null ? null : text.Bytes;
         if (bytes == null) LOG.Error("No table asset " + fileName + " in the bundles.");
         return bytes;
     }

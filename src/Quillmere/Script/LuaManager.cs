@@ -83,6 +83,13 @@ public partial class LuaManager : Component
         if (lua != null && lua.HasState) lua.DoString(chunk, "chunk", null);
     }
 
+    /// <summary>Calls the script function at the dotted path on the host's instance, when there is one; nothing otherwise.</summary>
+    internal static void CallInHost(string funcName, object?[] args)
+    {
+        var lua = Instance;
+        if (lua != null) lua.CallFunction(funcName, args);
+    }
+
     /// <summary>
     /// Makes a fresh main-script environment (names it does not define come from the global table), stores it as
     /// <see cref="scriptEnv"/>, sets its "self" to <paramref name="bindClass"/> when given, and in the two load modes

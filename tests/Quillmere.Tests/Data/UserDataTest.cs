@@ -61,7 +61,7 @@ public abstract class UserDataTest : NetTest
     }
 
     /// <summary>Signs the publisher SDK's session in as this account, for texts that name it.</summary>
-    protected static void UseSession(string accountId) => TeskSession.currentSession = new TeskSession(accountId, "access", TeskLoginType.Guest);
+    protected static void UseSession(string accountId) => TeskSession.currentSession = new TeskSession(accountId, "k", TeskLoginType.Guest);
 
     public override void Dispose()
     {
