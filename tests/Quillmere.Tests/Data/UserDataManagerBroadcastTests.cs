@@ -2,7 +2,10 @@ using Quillmere.Data;
 using Quillmere.Data.Replies;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Scene;
 using Quillmere.Net;
+using Quillmere.Platform.Android;
+using Quillmere.Sdk;
 using Quillmere.Tracking;
 
 namespace Quillmere.Tests.Data;
@@ -85,6 +88,32 @@ public sealed class UserDataManagerBroadcastTests : UserDataTest
         Assert.Equal(row.Operator, Operator);
         Assert.Equal(row.Ordinary, Ordinary);
         Assert.Equal(row.Warned, Log.At(LogLevel.Warning).Any(e => e.Text.Contains("platform broadcast", StringComparison.Ordinal)));
+    }
+
+    public sealed record SentCase(string Name, string Text, string[] Operator, string[] Ordinary)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<SentCase> SentBroadcasts =>
+    [
+        new("info and text, a third part dropped", """{"type":"1","times":"2"}^news^dropped""", ["news", "news"], []),
+        new("a JSON text with a message", """{"msg":"sale","type":"2"}""", [], ["sale"]),
+        new("a JSON text without one", """{"type":"1"}""", [], []),
+        new("plain text", "hello", [], []),
+        new("empty", "", [], []),
+    ];
+
+    [Theory]
+    [MemberData(nameof(SentBroadcasts))]
+    public void ABroadcastThePlatformSendsReachesTheQueuesThroughItsListener(SentCase row)
+    {
+        new SceneObject("Listener").AddComponent<GoogleSdkListener>();
+
+        AppPlatformCode.SendBroadcast(row.Text);
+
+        Assert.Equal(row.Operator, Operator);
+        Assert.Equal(row.Ordinary, Ordinary);
     }
 
     [Fact]

@@ -21,4 +21,12 @@ public static class AppPlatformCode
         if (listener == null) return;
         listener.OnScreenAdapation(EngineDevice.Profile.SafeAreaInsets.Top > 0 ? "刘海屏" : "该设备不是刘海屏");
     }
+
+    /// <summary>A system broadcast to the live platform listener, the text as the platform would send it; nothing without a listener.</summary>
+    public static void SendBroadcast(string? text)
+    {
+        var listener = Listener;
+        if (listener == null) return;
+        listener.ReceiveBroadcast(text);
+    }
 }
