@@ -201,6 +201,8 @@ public sealed class HostTeardownTests : IDisposable
     private sealed class Listening : IAppPlatformListener
     {
         public void OnScreenAdapation(string? msg) { }
+
+        public void ReceiveBroadcast(string? vInfo) { }
     }
 
     private static bool Heard(Action send)
