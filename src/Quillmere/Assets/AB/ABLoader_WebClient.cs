@@ -13,8 +13,9 @@ namespace Quillmere.Assets.AB;
 /// the file in it, and opens the cached file. A stamp holding the entry's CRC with the file present needs no transfer.
 /// </summary>
 /// <remarks>
-/// The cached file is opened only when its size and CRC-32 are the entry's; one that is not, or that does not open,
-/// empties the stamp and runs the download phase again, and the third such failure ends the load with an error.
+/// The cached file is opened only when its size and CRC-32 are the entry's; one that is not is deleted with its stamp
+/// and fetched again. One that does not open empties the stamp. Either runs the download phase again, and the third
+/// such failure ends the load with an error.
 /// </remarks>
 public class ABLoader_WebClient : ABLoader
 {
@@ -96,7 +97,9 @@ public class ABLoader_WebClient : ABLoader
             yield break;
         }
         var task = DownloadMgr.Instance.Download(abConfigItem!.abFilePath, filename, resVersion, 0, false, true);
-        while (!task.isDone)
+        // Until the manager's completion step has run: it writes the stamp, which a refused file must not keep, and
+        // only then drops the task, which a later download phase must not find again.
+        while (task.unDownloadNum > 0)
         {
             m_progress = task.Progress();
             m_cursize = task.downloadedBytes;
@@ -117,16 +120,12 @@ public class ABLoader_WebClient : ABLoader
             yield break;
         }
         EngineBundle? opened = null;
-        if (IsWhole())
+        var whole = IsWhole();
+        if (whole)
         {
             var request = EngineBundle.OpenAsync(filename);
             while (!request.IsDone) yield return null;
             opened = request.Bundle;
-        }
-        else
-        {
-            // A file of another size or CRC is not the entry's bundle: it must be fetched again, not trusted.
-            version = "";
         }
         if (opened == null)
         {
@@ -139,7 +138,17 @@ public class ABLoader_WebClient : ABLoader
                 strError = text + "\nother:" + (held == null || held.assetbundle == null ? "" : held.assetbundle.ToString());
             }
             LOG.EngineLogError(text);
-            WriteStamp("");
+            if (whole)
+            {
+                WriteStamp("");
+            }
+            else
+            {
+                // A file of another size or CRC is not the entry's bundle: it goes with its stamp, so neither this load
+                // nor a later one takes it, and the next download phase fetches it again.
+                version = "";
+                Discard();
+            }
             yield break;
         }
         assetbundle = opened;
@@ -151,6 +160,20 @@ public class ABLoader_WebClient : ABLoader
     }
 
     private bool IsWhole() => abConfigItem != null && FileCheck.IsIntact(filename, (ulong)abConfigItem.size, abConfigItem.crc);
+
+    private void Discard()
+    {
+        try
+        {
+            File.Delete(filename);
+            File.Delete(StampOf(filename));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LOG.Error("Could not delete " + filename + ": " + e.Message);
+            WriteStamp("");
+        }
+    }
 
     private void WriteStamp(string text)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmere.Assets.AB;
+using Quillmere.Launch;
 using Quillmere.SampleServer;
 
 namespace Quillmere.Tests.Assets.AB;
@@ -83,6 +84,22 @@ public sealed class WebClientLoaderTests : AbServerTest
         Assert.Single(ErrorTexts, t => t.StartsWith("1.加载bundle为空:", StringComparison.Ordinal));
         Assert.DoesNotContain(ErrorTexts, t => t.Contains("damaged", StringComparison.Ordinal));
         Assert.Equal(Crc, File.ReadAllText(Cache + ".txt"));
+    }
+
+    [Fact]
+    public void ABundleWithTheWrongCrcEveryTimeIsFetchedForEachOpenAndNeverKeptOrStamped()
+    {
+        Server.Script.Enqueue(PathOf(Common, _item), ScriptedAnswer.WrongCrc().EveryTime());
+
+        var bundle = LoadBundle();
+        // Nothing the manager still has to complete may stamp the refused file afterwards.
+        FrameUntil(() => DownloadMgr.Instance.IsCompleted(), "the manager's queue");
+
+        Assert.Null(bundle.assetbundle);
+        Assert.StartsWith("3.加载bundle为空:\n", bundle.strError);
+        Assert.Equal(ABLoader_WebClient.MaxOpenFailures, RequestsFor(PathOf(Common, _item)).Count);
+        Assert.False(File.Exists(Cache));
+        Assert.False(File.Exists(Cache + ".txt"));
     }
 
     [Fact]
