@@ -1,4 +1,7 @@
+using System.Security.Cryptography;
+using System.Text;
 using Quillmere.Engine.Net;
+using Quillmere.Engine.Time;
 using Quillmere.Frame.Logging;
 
 namespace Quillmere.Launch;
@@ -19,7 +22,7 @@ public partial class DownloadMgr
         private Action? _onDownloaded;
         private Action? _onCompleted;
 
-        internal Task(string url, string filename, string version, int size, bool stopIfError)
+        internal Task(string url, string filename, string version, int size, bool stopIfError, EngineClock clock)
         {
             this.url = url;
             this.filename = filename;
@@ -27,11 +30,20 @@ public partial class DownloadMgr
             _size = size;
             this.stopIfError = stopIfError;
             TIME = TIMEOUT;
-            PartPath = filename + "." + Guid.NewGuid().ToString("N") + ".part";
+            PartPath = PartOf(filename, url);
+            Clock = clock;
         }
 
-        // The transfer's file beside the target, which replaces the target once whole.
+        // The transfer's file beside the target, which replaces the target once whole. Its name comes from the address,
+        // so a later task for the same address (in this run or the next) resumes from its bytes, and one for another
+        // version of the file never does.
         internal string PartPath { get; }
+
+        // The clock the worker's tries are spaced on: the host's the task was made on.
+        internal EngineClock Clock { get; }
+
+        // The network alert's retry came while the task was finished but not yet completed: queue it again after that.
+        internal volatile bool RetryAfterCompletion;
 
         // True while a worker runs its tries; a task that gave up waits without one, and nothing times it out then.
         internal volatile bool Working;
@@ -211,6 +223,18 @@ public partial class DownloadMgr
             Run(Interlocked.Exchange(ref _onDownloaded, null));
             ReduceUnDowloadNum();
         }
+
+        // The task that ended goes back to the queue, unfinished, its completion to come again.
+        internal void Reopen()
+        {
+            RetryAfterCompletion = false;
+            isDownload = false;
+            isDone = false;
+            Volatile.Write(ref _unDownloadNum, 1);
+        }
+
+        internal static string PartOf(string filename, string url) =>
+            filename + "." + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..16] + ".part";
 
         internal void FinishFromDisk()
         {

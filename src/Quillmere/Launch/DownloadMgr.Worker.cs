@@ -16,11 +16,13 @@ public partial class DownloadMgr
     public const string UnstableNetworkText = "The current network condition is unstable. Restart Scripts or try again later.";
 
     private const int Tries = 3;
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
     private const int LargestBuffer = 32768;
     private const int ImageTextId = 4013;
 
-    // The worker of one task (thread pool): tries into the task's temporary file, each resuming with a range from the
-    // bytes in place, until the file is whole, three tries failed, or the manager goes. Every failure is caught here.
+    // The worker of one task (thread pool): tries into the task's part file, each resuming with a range from the bytes
+    // in place (a part left by an earlier task for the same address included), one second of the host's clock apart,
+    // until the file is whole, three tries failed, or the manager goes. Every failure is caught here.
     // The task is marked done only after its file is in place or deleted and its slot is free, so a caller that starts
     // the next download at completion finds neither the old part file nor the slot taken.
     private static void Work(Task task, Run run)
@@ -34,6 +36,9 @@ public partial class DownloadMgr
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(task.filename))!);
                 file = new FileStream(task.PartPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+                // The part is never longer than the bytes in place: it is not pre-sized, so it is right even after the
+                // program was ended mid-transfer.
+                task.downloadedBytes = (int)Math.Min(file.Length, int.MaxValue);
             }
             catch (Exception e)
             {
@@ -53,7 +58,7 @@ public partial class DownloadMgr
             // A transfer that could not be put in place (the target a folder, say) must not leave its bytes behind.
             file?.Dispose();
             file = null;
-            DeletePart(task);
+            DeletePart(task.PartPath);
         }
         finally
         {
@@ -101,19 +106,20 @@ public partial class DownloadMgr
             {
                 using var source = Open(task, offset);
                 responded = true;
-                file.Position = offset;
                 if (offset > 0 && source.Status != 206)
                 {
-                    file.Position = 0;
                     LOG.Error("服务器不支持断点下载:StatusCode=" + source.Status + "\n" + task.url);
                     offset = 0;
                 }
+                // What lies past the offset is not this try's: a whole answer starts the part over.
+                file.SetLength(offset);
+                file.Position = offset;
                 if (source.Length > 0)
                 {
                     if (known == 0)
                     {
                         known = offset + source.Length;
-                        if (!TakeLength(task, file, known)) return Outcome.Ended;
+                        if (!TakeLength(task, known)) return Outcome.Ended;
                     }
                     if (file.Position > 0) LOG.Error("断点位置:" + file.Position + "/" + known + "\n" + task.url);
                     buffer ??= new byte[(int)Math.Min(source.Length, LargestBuffer)];
@@ -133,8 +139,12 @@ public partial class DownloadMgr
             {
                 var text = e.ToString();
                 task.strError = "WebException:" + task.url + "\n" + text;
-                if ((responded || !task.stopIfError) && text.Contains("Not Satisfiable", StringComparison.Ordinal))
-                    LOG.Error("offset:" + offset + "/" + known);
+                if (text.Contains("Not Satisfiable", StringComparison.Ordinal))
+                {
+                    if (responded || !task.stopIfError) LOG.Error("offset:" + offset + "/" + known);
+                    // The part is not a beginning of the file the server holds now: the next try starts over.
+                    task.downloadedBytes = 0;
+                }
                 failure = Failure.Web;
             }
             catch (Exception e)
@@ -148,7 +158,13 @@ public partial class DownloadMgr
                 lock (m_lock) task.webReq = null;
             }
             if (task.strError != null) LOG.Error("下载失败:" + task.strError);
-            if (failure == Failure.None || ++tries < Tries) continue;
+            if (failure == Failure.None) continue;
+            if (++tries < Tries)
+            {
+                // Tries at once would all fall within a server's restart; the manager going ends the wait.
+                if (!task.Clock.Sleep(RetryDelay, run.Ending.Token)) return Outcome.Stopped;
+                continue;
+            }
             if (failure == Failure.Web) LOG.Error("下载不下来的2 url:" + task.url);
             // A file of the app's own folders does not come back by trying again: no network alert, the task ends.
             if (!IsNetwork(task.url)) return Outcome.Ended;
@@ -158,8 +174,8 @@ public partial class DownloadMgr
         return Outcome.Stopped;
     }
 
-    // The first length answered sizes the file; one past what an int counts ends the task with its error.
-    private static bool TakeLength(Task task, FileStream file, long known)
+    // The first length answered raises the size; one past what an int counts ends the task with its error.
+    private static bool TakeLength(Task task, long known)
     {
         if (known > int.MaxValue)
         {
@@ -167,7 +183,6 @@ public partial class DownloadMgr
             LOG.Error("下载失败:" + task.strError);
             return false;
         }
-        file.SetLength(known);
         if (task.size < known) task.size = (int)known;
         return true;
     }
@@ -186,8 +201,9 @@ public partial class DownloadMgr
         }
     }
 
-    // A whole file replaces the target (its old sidecar goes first); a task that gave up keeps the old pair.
-    // Puts the file in place or drops it; true when the task is to be marked done.
+    // A whole file replaces the target (its old sidecar goes first, and parts of other addresses of the target with
+    // it); a task that gave up keeps the old pair and its part, to resume from. Puts the file in place or keeps or drops
+    // the part; true when the task is to be marked done.
     private static bool Finish(Task task, Outcome outcome)
     {
         switch (outcome)
@@ -196,31 +212,46 @@ public partial class DownloadMgr
                 var sidecar = task.filename + ".txt";
                 if (File.Exists(sidecar)) File.Delete(sidecar);
                 File.Move(task.PartPath, task.filename, overwrite: true);
+                DeleteOtherParts(task);
                 LOG.Info("下载完成:" + task.downloadedBytes + "/" + task.downloadedBytes + "\n" + task.url);
                 return true;
             case Outcome.GaveUp:
-                File.Delete(task.PartPath);
                 // With bytes received, or for an image (no retry offered), the callers go on without the file; a task
                 // without any byte waits for its alert's retry.
                 var goOn = task.downloadedBytes >= 1 || IsImage(task.url);
                 task.downloadedBytes = 0;
                 return goOn;
+            case Outcome.Stopped:
+                task.downloadedBytes = 0;
+                return false;
             default:
                 File.Delete(task.PartPath);
                 task.downloadedBytes = 0;
-                return outcome == Outcome.Ended;
+                return true;
         }
     }
 
-    private static void DeletePart(Task task)
+    private static void DeleteOtherParts(Task task)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(task.filename))!;
+        var name = Path.GetFileName(task.filename);
+        foreach (var part in Directory.EnumerateFiles(folder, "*.part"))
+        {
+            var other = Path.GetFileName(part);
+            // The target's name, a dot, 16 hex digits of an address, ".part".
+            if (other.Length == name.Length + 22 && other.StartsWith(name + ".", StringComparison.Ordinal)) DeletePart(part);
+        }
+    }
+
+    private static void DeletePart(string part)
     {
         try
         {
-            File.Delete(task.PartPath);
+            File.Delete(part);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LOG.Error("Could not delete " + task.PartPath + ": " + e.Message);
+            LOG.Error("Could not delete " + part + ": " + e.Message);
         }
     }
 
@@ -236,8 +267,8 @@ public partial class DownloadMgr
 
     private static bool IsImage(string url) => url.Contains("jpg", StringComparison.Ordinal) || url.Contains("png", StringComparison.Ordinal);
 
-    // The network alert on the main thread: for an image the text 4013 without retry; else a retry that lets the next
-    // update start the task again with a new worker.
+    // The network alert on the main thread: for an image the text 4013 without retry; else a retry that starts the
+    // task again with a new worker, queuing it again when it already ended.
     private static void Alert(Task task, Failure failure)
     {
         var image = IsImage(task.url);
@@ -250,8 +281,8 @@ public partial class DownloadMgr
                 var alert = form.GetComponent<NetworkAlertForm>();
                 if (alert == null) return;
                 if (image) alert.ShowNetworkAlert(CTextManager.Instance.GetText(ImageTextId), null);
-                else if (failure == Failure.Web) alert.ShowNetworkAlert(UnstableNetworkText, () => task.isDownload = false);
-                else alert.ShowNetworkAlert(500L, () => task.isDownload = false);
+                else if (failure == Failure.Web) alert.ShowNetworkAlert(UnstableNetworkText, () => Instance.Retry(task));
+                else alert.ShowNetworkAlert(500L, () => Instance.Retry(task));
             }, null);
         }
         catch (MissingObjectException e)

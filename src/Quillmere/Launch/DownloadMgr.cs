@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmere.ContentPackage;
 using Quillmere.Data;
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.Time;
@@ -19,9 +20,10 @@ namespace Quillmere.Launch;
 /// <remarks>
 /// Tasks start, are timed out and complete (sidecar, then their callbacks) in the frame update on the main thread.
 /// Addresses may be http(s), "file://" or local paths of the app's folders (a local path's query is dropped). A
-/// transfer goes into a temporary file beside the target, which replaces the target only once whole; a task that gives
-/// up keeps the old file and sidecar and ends with <see cref="Task.strError"/> set. Targets lie only under the
-/// persistent data and temporary cache folders.
+/// transfer goes into a part file beside the target, named after the address, which replaces the target only once
+/// whole; a task that gives up keeps the old file and sidecar, ends with <see cref="Task.strError"/> set and keeps its
+/// part, so the next request for the same address resumes by range. Tries are one second apart on the host's clock.
+/// Targets lie only under the persistent data and temporary cache folders.
 /// </remarks>
 [ComponentKey("DownloadMgr")]
 public partial class DownloadMgr : SingletonMono<DownloadMgr>
@@ -46,13 +48,22 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
     {
         public volatile bool Alive = true;
         public int Workers;
+
+        // Ends the workers' waits between tries once the run is over.
+        public readonly CancellationTokenSource Ending = new();
+
+        public void End()
+        {
+            Alive = false;
+            Ending.Cancel();
+        }
     }
 
     private static Run _run = new();
 
     private static readonly Action ForgetRun = static () =>
     {
-        _run.Alive = false;
+        _run.End();
         _run = new Run();
         TIMEOUT = DefaultTimeOut;
     };
@@ -83,7 +94,7 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
         if (autoConnectVersion) url = url + "?" + version;
         if (!m_taskMap.TryGetValue(url, out var task))
         {
-            task = new Task(url, filename, version, size, stopIfError);
+            task = new Task(url, filename, version, size, stopIfError, EngineHost.Current!.Clock);
             m_taskMap.Add(url, task);
             m_taskList.Add(url);
             var refusal = SafePath.FileProblem(filename, EngineFolders.PersistentDataPath, EngineFolders.TemporaryCachePath);
@@ -150,8 +161,33 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
     protected override void Init()
     {
         HostTeardown.RegisterOnce(ForgetRun);
-        m_alive = true;
+        // A manager made again after one went starts a run of its own: the old one's waits stay ended.
+        if (!_run.Alive) _run = new Run();
         LoomUtil.Initialize();
+    }
+
+    /// <summary>
+    /// The network alert's retry: a task still queued starts again at the next update with a new worker; one that
+    /// already ended is queued again (after its completion step, when that has not run yet) and resumes from its part.
+    /// </summary>
+    internal void Retry(Task task)
+    {
+        task.isDownload = false;
+        if (!task.isDone) return;
+        if (m_taskMap.TryGetValue(task.url, out var queued))
+        {
+            if (queued == task) task.RetryAfterCompletion = true;
+            return;
+        }
+        Requeue(task);
+    }
+
+    private void Requeue(Task task)
+    {
+        task.Reopen();
+        LOG.Info("需要下载:version:" + task.version + "=>" + task.url + "\n" + task.filename);
+        m_taskMap.Add(task.url, task);
+        m_taskList.Add(task.url);
     }
 
     /// <summary>
@@ -178,6 +214,8 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
                 {
                     LOG.Error(e);
                 }
+                // Appended, so this pass reaches it again and starts it.
+                if (task.RetryAfterCompletion && !m_taskMap.ContainsKey(url)) Requeue(task);
             }
             else if (task.isDownload)
             {
@@ -200,7 +238,7 @@ public partial class DownloadMgr : SingletonMono<DownloadMgr>
 
     private void StopWorkers()
     {
-        m_alive = false;
+        _run.End();
         foreach (var task in m_taskMap.Values) task.webReq?.Abort();
     }
 

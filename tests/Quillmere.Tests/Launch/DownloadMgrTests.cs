@@ -61,7 +61,22 @@ public sealed class DownloadMgrTests : ScreenTest
     {
         Assert.Equal(_old, File.ReadAllBytes(Target));
         Assert.Equal(version, File.ReadAllText(Target + ".txt"));
-        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Target)!).Length);
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(Target)!).Count(f => !f.EndsWith(".part", StringComparison.Ordinal)));
+    }
+
+    private static string[] Parts => Directory.GetFiles(EngineFolders.PersistentDataPath, "*.part", SearchOption.AllDirectories);
+
+    // Waits on the host's clock now running: a worker sleeping between tries until the clock moves.
+    private int ClockWaits => Host.ManualRealTime!.ActiveTimers;
+
+    // The try numbered tries failed and its worker sleeps on the host's clock, which holds still until the test moves it:
+    // the next try comes after one second of it, not before.
+    private void StepThroughTheWaitAfter(int tries, Func<int> requests)
+    {
+        StepUntil(() => requests() == tries && ClockWaits == 1, 0f);
+        Step(0.99f);
+        Assert.Equal((tries, 1), (requests(), ClockWaits));
+        Step(0.01f);
     }
 
     [Fact]
@@ -148,6 +163,53 @@ public sealed class DownloadMgrTests : ScreenTest
         Assert.Contains(Errors, e => e.Text.EndsWith("断点位置:4000/10000\n" + Url + "?v4", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string> WaysToAskAgain => ["the network alert's retry", "a new request for the same file"];
+
+    [Theory, MemberData(nameof(WaysToAskAgain))]
+    public void ATaskThatGaveUpAfterACutAndTwoDropsKeepsItsPartAndResumesAtThatByteWhenAskedAgain(string again)
+    {
+        _server.Script.Enqueue(FilePath, ScriptedAnswer.DropAfter(4000), ScriptedAnswer.Drop(), ScriptedAnswer.Drop());
+        var task = Downloads.Download(Url, Target, "v12", 0, false, true);
+        string? seen = null;
+        task.AddComplete(() => seen = task.strError);
+
+        StepThroughTheWaitAfter(1, () => Requests.Count);
+        StepThroughTheWaitAfter(2, () => Requests.Count);
+        StepUntil(() => seen != null && NetworkAlert != null, 0f);
+
+        Assert.StartsWith("WebException:", seen);
+        Assert.False(File.Exists(Target));
+        Assert.Equal(_bytes[..4000], File.ReadAllBytes(Assert.Single(Parts)));
+        if (again == "the network alert's retry") NetworkAlert!.OnConnectNetworkClick();
+        else Downloads.Download(Url, Target, "v12", 0, false, true);
+        StepUntil(() => File.Exists(Target + ".txt"));
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+        Assert.Equal("v12", File.ReadAllText(Target + ".txt"));
+        Assert.Equal([null, "bytes=4000-", "bytes=4000-", "bytes=4000-"], Requests.Select(r => r.Header("Range")));
+        Assert.Empty(Parts);
+    }
+
+    [Fact]
+    public void ATransferCutByTheServerStoppingResumesFromTheServerStartedAgainOnItsPort()
+    {
+        _server.Script.Enqueue(FilePath, ScriptedAnswer.DropAfter(4000));
+        var task = Downloads.Download(Url, Target, "v13", 0, false, true);
+        StepUntil(() => Requests.Count == 1 && ClockWaits == 1, 0f);
+        var port = _server.Port;
+        _server.Dispose();
+        // The second try finds no server: refused.
+        Step(1f);
+        StepUntil(() => ClockWaits == 1 && task.strError != null && task.strError.Contains("refused", StringComparison.OrdinalIgnoreCase), 0f);
+        using var restarted = new SampleServerHost(Path.Combine(Root, "server-data"), null, Path.Combine(Root, "res"));
+        restarted.Start(port);
+
+        StepUntil(() => task.unDownloadNum <= 0);
+
+        Assert.Equal((string?)null, task.strError);
+        Assert.Equal(_bytes, File.ReadAllBytes(Target));
+        Assert.Equal("bytes=4000-", restarted.Requests.Single(r => r.Path == FilePath).Header("Range"));
+    }
+
     [Fact]
     public void AServerThatAnswersARangeWithTheWholeFileMakesTheTryStartAgainFromByteZero()
     {
@@ -230,6 +292,7 @@ public sealed class DownloadMgrTests : ScreenTest
         Assert.Equal(3, Requests.Count);
         Assert.Equal([null, "bytes=2000-", "bytes=4000-"], Requests.Select(r => r.Header("Range")));
         AssertOldPairKept("v1");
+        Assert.Equal(_bytes[..6000], File.ReadAllBytes(Assert.Single(Parts)));
     }
 
     public sealed record Unopenable(string Name, string Relative) : INamedCase<Unopenable>
@@ -258,7 +321,7 @@ public sealed class DownloadMgrTests : ScreenTest
 
         Assert.NotEqual("", seen);
         Assert.Equal(0, Downloads.curDownloadNum);
-        Assert.Empty(Directory.GetFiles(EngineFolders.PersistentDataPath, "*.part", SearchOption.AllDirectories));
+        Assert.Empty(Parts);
         var next = Downloads.Download(Url, Target, "v10", 0, false, true);
         StepUntil(() => next.unDownloadNum <= 0);
         Assert.Equal(_bytes, File.ReadAllBytes(Target));
