@@ -73,7 +73,7 @@ public sealed class DownloadMgrTests : ScreenTest
     // the next try comes after one second of it, not before.
     private void StepThroughTheWaitAfter(int tries, Func<int> requests)
     {
-        StepUntil(() => requests() == tries && ClockWaits == 1, 0f);
+        HoldClockUntil(() => requests() == tries && ClockWaits == 1);
         Step(0.99f);
         Assert.Equal((tries, 1), (requests(), ClockWaits));
         Step(0.01f);
@@ -175,7 +175,7 @@ public sealed class DownloadMgrTests : ScreenTest
 
         StepThroughTheWaitAfter(1, () => Requests.Count);
         StepThroughTheWaitAfter(2, () => Requests.Count);
-        StepUntil(() => seen != null && NetworkAlert != null, 0f);
+        HoldClockUntil(() => seen != null && NetworkAlert != null);
 
         Assert.StartsWith("WebException:", seen);
         Assert.False(File.Exists(Target));
@@ -194,12 +194,12 @@ public sealed class DownloadMgrTests : ScreenTest
     {
         _server.Script.Enqueue(FilePath, ScriptedAnswer.DropAfter(4000));
         var task = Downloads.Download(Url, Target, "v13", 0, false, true);
-        StepUntil(() => Requests.Count == 1 && ClockWaits == 1, 0f);
+        HoldClockUntil(() => Requests.Count == 1 && ClockWaits == 1);
         var port = _server.Port;
         _server.Dispose();
         // The second try finds no server: refused.
         Step(1f);
-        StepUntil(() => ClockWaits == 1 && task.strError != null && task.strError.Contains("refused", StringComparison.OrdinalIgnoreCase), 0f);
+        HoldClockUntil(() => ClockWaits == 1 && task.strError != null && task.strError.Contains("refused", StringComparison.OrdinalIgnoreCase));
         using var restarted = new SampleServerHost(Path.Combine(Root, "server-data"), null, Path.Combine(Root, "res"));
         restarted.Start(port);
 

@@ -93,7 +93,7 @@ public sealed class WebClientLoaderTests : AbServerTest
 
         var bundle = LoadBundle();
         // Nothing the manager still has to complete may stamp the refused file afterwards.
-        FrameUntil(() => DownloadMgr.Instance.IsCompleted(), "the manager's queue");
+        StepUntil(() => DownloadMgr.Instance.IsCompleted());
 
         Assert.Null(bundle.assetbundle);
         Assert.StartsWith("3.加载bundle为空:\n", bundle.strError);
