@@ -1,0 +1,34 @@
+using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Scene;
+
+namespace Quillmere.Reader.UI;
+
+/// <summary>A bubble item centred: narration.</summary>
+/// <remarks>Main thread.</remarks>
+public class UIBubbleItem_Middle : UIBubbleItem
+{
+    /// <summary>How far the shown box sits from the item's anchor, on each axis.</summary>
+    public Vector2 extents;
+
+    /// <summary>The bubble's size for what it shows now.</summary>
+    public Vector2 _size;
+
+    /// <summary>An item of this kind under <paramref name="list"/>, a copy of <paramref name="template"/>.</summary>
+    public UIBubbleItem_Middle(UIBubbleList list, SceneObject template) : base(EBubbleType.Middle, list, template)
+    {
+    }
+
+    /// <inheritdoc />
+    public override Vector2 size => _size;
+
+    /// <summary>Shows <paramref name="data"/>; the bubble is then 750 wide and as high as its box plus the box's distance below the item's top.</summary>
+    public override void SetData(UIBubbleData data)
+    {
+        base.SetData(data);
+        var box = curBox;
+        if (box == null) return;
+        var at = box.transform.AnchoredPosition;
+        extents = new Vector2(MathF.Abs(at.X), MathF.Abs(at.Y));
+        _size = new Vector2(width, box.size.Y + extents.Y);
+    }
+}
