@@ -203,8 +203,15 @@ public partial class UIBubbleLayout
         {
             y = position.Y + mCurSnapData.mCurSnapVal - before;
         }
-        y = Math.Clamp(y, 0, MathF.Max(0, mContainerTrans.Rect.Height - ViewPortHeight));
-        SetContentPos(new Vector3(position.X, y, position.Z));
+        var clamped = Math.Clamp(y, 0, MathF.Max(0, mContainerTrans.Rect.Height - ViewPortHeight));
+        // A content a little past an end is brought to the end at once; that way counts as travelled (and its speed
+        // is spent), or the snap would go on past its item by as much.
+        if (clamped != y && mCurSnapData.mSnapStatus == SnapStatus.SnapMoving)
+        {
+            mCurSnapData.mCurSnapVal += clamped - y;
+            mSmoothDumpVel = 0;
+        }
+        SetContentPos(new Vector3(position.X, clamped, position.Z));
     }
 
     // Walks the shown items from the first while their snap points come nearer the viewport's; the last of them is the
