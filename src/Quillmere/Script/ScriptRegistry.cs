@@ -58,9 +58,10 @@ public sealed class ScriptRegistry
         foreach (var type in ScriptSurface.Callables.Values) _callables.Add(type);
         var names = new TypeNames();
         foreach (var name in GenConfig.LuaCallCSharp.Concat(GenConfig.export_hotfix).Concat(GenConfig.FixedPoint)) Bind(names, name);
+        var signatures = new TypeNames(ScriptSurface.SignatureTypes);
         foreach (var name in GenConfig.CSharpCallLua)
         {
-            var type = names.Resolve(name);
+            var type = signatures.Resolve(name);
             if (type == null) _skipped.Add(name);
             else _callables.Add(type);
         }
@@ -236,7 +237,7 @@ public sealed class ScriptRegistry
     }
 
     /// <summary>Resolves the binding lists' names through <see cref="ScriptSurface"/>, the language's keywords and generics.</summary>
-    private sealed class TypeNames
+    private sealed class TypeNames(IReadOnlyDictionary<string, Type>? signatureTypes = null)
     {
         private static readonly Dictionary<string, Type> Keywords = new(StringComparer.Ordinal)
         {
@@ -266,9 +267,10 @@ public sealed class ScriptRegistry
         }
 
         // A declared name, or a public class nested in a declared one ("GameCore.UI.UIVirtualList.Row").
-        private static Type? Declared(string name)
+        private Type? Declared(string name)
         {
             if (ScriptSurface.Classes.TryGetValue(name, out var type) || ScriptSurface.Callables.TryGetValue(name, out type)) return type;
+            if (signatureTypes != null && signatureTypes.TryGetValue(name, out type)) return type;
             var dot = name.LastIndexOf('.');
             if (dot <= 0) return null;
             var outer = Declared(name[..dot]);

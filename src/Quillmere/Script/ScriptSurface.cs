@@ -25,6 +25,8 @@ using Quillmere.Frame.Util;
 using Quillmere.Net;
 using Quillmere.Platform.Analytics;
 using Quillmere.Platform.PublisherSdk;
+using Quillmere.Reader;
+using Quillmere.Reader.UI;
 using Quillmere.Screens;
 using Quillmere.Sdk;
 using Quillmere.Sdk.Helpers;
@@ -306,6 +308,23 @@ public static class ScriptSurface
         ["WSChatRecorList"] = typeof(WSChatRecorList),
         ["WSReceiveMsgInfo"] = typeof(WSReceiveMsgInfo),
         ["XlsxData"] = typeof(XlsxData),
+        // The story reader.
+        ["BaseDialogData"] = typeof(BaseDialogData),
+        ["StoryEditor.UIBubbleLayout"] = typeof(Quillmere.Reader.StoryEditor.UIBubbleLayout),
+        ["UI.EBubbleBoxType"] = typeof(EBubbleBoxType),
+        ["UI.EBubbleType"] = typeof(EBubbleType),
+        ["UI.UIBubbleBox"] = typeof(UIBubbleBox),
+        ["UI.UIBubbleBox_Image"] = typeof(UIBubbleBox_Image),
+        ["UI.UIBubbleBox_Text"] = typeof(UIBubbleBox_Text),
+        ["UI.UIBubbleBox_Voice"] = typeof(UIBubbleBox_Voice),
+        ["UI.UIBubbleData"] = typeof(UIBubbleData),
+        ["UI.UIBubbleEvent"] = typeof(UIBubbleEvent),
+        ["UI.UIBubbleFactory"] = typeof(UIBubbleFactory),
+        ["UI.UIBubbleItem"] = typeof(UIBubbleItem),
+        ["UI.UIBubbleItem_Left"] = typeof(UIBubbleItem_Left),
+        ["UI.UIBubbleItem_Middle"] = typeof(UIBubbleItem_Middle),
+        ["UI.UIBubbleItem_Right"] = typeof(UIBubbleItem_Right),
+        ["UI.UIBubbleList"] = typeof(UIBubbleList),
         // Screens.
         ["AlertForm"] = typeof(AlertForm),
         ["AlertType"] = typeof(AlertType),
@@ -394,6 +413,15 @@ public static class ScriptSurface
         ["WaitRealSeconds"] = typeof(WaitRealSeconds),
         ["WaitSeconds"] = typeof(WaitSeconds),
         ["WebForm"] = typeof(WebForm),
+    };
+
+    /// <summary>
+    /// Classes the binding lists name only inside a callable's signature: the callable binds, the class does not, and
+    /// scripts see its objects as their nearest bound base.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Type> SignatureTypes = new Dictionary<string, Type>(StringComparer.Ordinal)
+    {
+        ["StoryEditor.UIBubbleItem"] = typeof(Quillmere.Reader.StoryEditor.UIBubbleItem),
     };
 
     /// <summary>The app's delegate types a script function converts to, by the names the binding lists use.</summary>

@@ -70,7 +70,8 @@ public sealed class ScriptSurfaceTests
     {
         var declared = ScriptSurface.Callables.FirstOrDefault(p => p.Value == type).Key;
         if (declared != null) return declared;
-        if (!type.IsGenericType) return ScriptRegistry.Shared.ScriptName(type) ?? type.Name;
+        if (!type.IsGenericType)
+            return ScriptRegistry.Shared.ScriptName(type) ?? ScriptSurface.SignatureTypes.FirstOrDefault(p => p.Value == type).Key ?? type.Name;
         var definition = type.Name[..type.Name.IndexOf('`')];
         return definition + "<" + string.Join(", ", type.GetGenericArguments().Select(CallableName)) + ">";
     }
