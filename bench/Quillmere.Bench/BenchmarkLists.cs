@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
-using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
@@ -15,17 +13,10 @@ namespace Quillmere.Bench;
 /// forth between the ends), the list does its frame's work and the host steps a frame (update, late update, layout).
 /// </summary>
 [MemoryDiagnoser]
-public class BenchmarkLists
+public class BenchmarkLists : ScrollingBench
 {
-    private const float Delta = 1f / 60f;
     private const float Step = 37f;
     private const float Viewport = 800f;
-
-    private EngineHost _host = null!;
-    private UIRect _moving = null!;
-    private Action? _frameWork;
-    private float _end;
-    private float _direction = 1;
 
     /// <summary>The number of rows (items for the table view and the grid).</summary>
     [Params(1000, 100_000)]
@@ -101,13 +92,13 @@ public class BenchmarkLists
         grid.minAmount = 36;
         grid.scrollRect = view;
         page.SceneObject.SetActive(true);
-        _host.Step(Delta);
+        Host.Step(Delta);
         grid.SetAmount(Rows);
         Start(content, Rows / 3 * 100f, null);
     }
 
     [GlobalCleanup]
-    public void CleanUp() => _host.Dispose();
+    public void CleanUp() => Host.Dispose();
 
     [Benchmark]
     public float ElementList() => Frame();
@@ -124,22 +115,14 @@ public class BenchmarkLists
     [Benchmark]
     public float InfinityGrid() => Frame();
 
-    private float Frame()
-    {
-        var y = _moving.AnchoredPosition.Y + Step * _direction;
-        if (y > _end || y < 0) _direction = -_direction;
-        _moving.AnchoredPosition = new Vector2(0, Math.Clamp(y, 0, _end));
-        _frameWork?.Invoke();
-        _host.Step(Delta);
-        return _moving.AnchoredPosition.Y;
-    }
+    private float Frame() => Bounce(Step);
 
     private void Start(UIRect moving, float length, Action? frameWork)
     {
-        _moving = moving;
-        _end = length - Viewport;
-        _frameWork = frameWork;
-        for (var i = 0; i < 3; i++) _host.Step(Delta);
+        Moving = moving;
+        End = length - Viewport;
+        FrameWork = frameWork;
+        for (var i = 0; i < 3; i++) Host.Step(Delta);
         // Start mid-way, and let the list catch up before measuring.
         for (var i = 0; i < 100; i++) Frame();
     }
@@ -147,17 +130,13 @@ public class BenchmarkLists
     // A headless host with an inactive page holding a scroll view 600 × 800 over a content pinned to its top-left corner.
     private UIRect NewPage(out ScrollView view)
     {
-        _host = new EngineHost(new HeadlessBackend(1080, 1920));
+        StartHost();
         var page = NewRect("page", null, new Vector2(1080, 1920));
         page.SceneObject.SetActive(false);
         var rect = NewRect("scroll", page, new Vector2(600, Viewport));
-        view = rect.SceneObject.AddComponent<ScrollView>();
         var content = NewRect("content", rect, new Vector2(600, 0));
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 1);
-        view.Content = content;
-        view.MovementType = ScrollMovement.Unrestricted;
-        view.Inertia = false;
-        view.Horizontal = false;
+        view = StillScrollView(rect, content);
         return page;
     }
 
@@ -168,13 +147,5 @@ public class BenchmarkLists
         rect.SceneObject.SetActive(false);
         if (rect is not T) rect.SceneObject.AddComponent<T>();
         return rect.SceneObject;
-    }
-
-    private static UIRect NewRect(string name, Transform? parent, Vector2 size)
-    {
-        var rect = new SceneObject(name).AddComponent<UIRect>();
-        if (parent != null) rect.SetParent(parent, false);
-        rect.SizeDelta = size;
-        return rect;
     }
 }
