@@ -185,8 +185,8 @@ public static partial class AppScenes
         return grid;
     }
 
-    private static void Live(Component parent, Vector2 at, Func<string> text) =>
-        Caption(parent, "", new Vector2(520, 36), at, 22).SceneObject.AddComponent<LiveText>().Text = text;
+    private static void Live(Component parent, Vector2 at, Func<string> text, float width = 520) =>
+        Caption(parent, "", new Vector2(width, 36), at, 22).SceneObject.AddComponent<LiveText>().Text = text;
 
     // Runs a form's custom updates each frame, as the UI manager runs those of the forms it opened.
     private sealed class FormDriver : Component

@@ -7,6 +7,7 @@ public static partial class AppScenes
     public static IReadOnlyList<GalleryScene> All { get; } =
     [
         .. ListScenes(),
+        .. BubbleScenes(),
         new("forms", "three forms from templates: a dialog over a page that hides the home form below it, in priority order", FormScene.Build),
         new("login-form", "the login form for signing in again after an expired token: guest, Facebook and account buttons", FormScene.BuildLogin),
         new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
