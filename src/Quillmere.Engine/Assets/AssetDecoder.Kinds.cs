@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillmere.Engine.Json;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
@@ -71,7 +72,7 @@ internal static partial class AssetDecoder
     private static Material? DecodeMaterial(BundleEntry entry, ReadOnlyMemory<byte> bytes, out string? error)
     {
         error = null;
-        using var json = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var json = JsonInput.ParseDocument(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var shaderName = json.RootElement.ValueKind == JsonValueKind.Object && json.RootElement.TryGetProperty("shader", out var shader) &&
                          shader.ValueKind == JsonValueKind.String
             ? shader.GetString()

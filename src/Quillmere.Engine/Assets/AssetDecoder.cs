@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillmere.Engine.Json;
 using Quillmere.Engine.Scene;
 
 namespace Quillmere.Engine.Assets;
@@ -101,6 +102,7 @@ internal static partial class AssetDecoder
     {
         try
         {
+            JsonInput.CheckTexts(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)

@@ -6,13 +6,18 @@ namespace Quillmere.Engine.Platform;
 
 /// <summary>
 /// Preferences kept in one JSON file: read when the store is made, written atomically (a temporary file beside it,
-/// then a rename) by <see cref="Save"/>. A torn or corrupt file is logged and replaced by an empty store; a file
-/// longer than <see cref="MaxFileLength"/> is logged and left as it is, and that store is never saved.
+/// then a rename) by <see cref="Save"/>. A record that does not read is skipped with a warning naming it; a file that
+/// does not read at all is logged, the store starts empty and the next save renames that file with
+/// <see cref="UnreadableSuffix"/> before writing a new one; a file longer than <see cref="MaxFileLength"/> is logged and
+/// left as it is, and that store is never saved.
 /// </summary>
 public class PreferenceStore : IPreferenceStore
 {
     /// <summary>The longest preferences file read, in bytes (4 MiB).</summary>
     public const int MaxFileLength = 4 << 20;
+
+    /// <summary>What an unreadable preferences file is renamed with (its name + this) before a new one is written.</summary>
+    public const string UnreadableSuffix = ".unreadable";
 
     private const string IntType = "int";
     private const string FloatType = "float";
@@ -23,6 +28,7 @@ public class PreferenceStore : IPreferenceStore
     private readonly UnixFileMode? _fileMode;
     private bool _dirty;
     private bool _fileRefused;
+    private bool _keepAside;
 
     /// <summary>Opens the store kept in <paramref name="path"/>; a missing file is an empty store.</summary>
     public PreferenceStore(string path) : this(path, null)
@@ -110,6 +116,8 @@ public class PreferenceStore : IPreferenceStore
         }
         try
         {
+            if (_keepAside && File.Exists(Path)) File.Move(Path, Path + UnreadableSuffix, overwrite: true);
+            _keepAside = false;
             WriteAtomically(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -143,6 +151,7 @@ public class PreferenceStore : IPreferenceStore
     private void Load()
     {
         if (!File.Exists(Path)) return;
+        JsonDocument doc;
         try
         {
             var bytes = ReadCapped();
@@ -157,17 +166,46 @@ public class PreferenceStore : IPreferenceStore
                 File.SetUnixFileMode(Path, mode);
             var json = bytes.AsSpan();
             if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
-            using var doc = JsonDocument.Parse(json.ToArray());
-            foreach (var property in doc.RootElement.EnumerateObject())
-                _entries[property.Name] = ReadEntry(property.Value);
+            doc = JsonDocument.Parse(json.ToArray());
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                doc.Dispose();
+                throw new JsonException("the file is not a JSON object");
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            _entries.Clear();
-            // The next save replaces the unreadable file with a sound one.
+            // The next save writes a sound file; the unreadable one is kept beside it first, so nothing is lost unseen.
+            _keepAside = true;
             _dirty = true;
-            EngineLog.Warning($"The preferences file {Path} is unreadable ({e.GetType().Name}); starting with empty preferences.");
+            EngineLog.Warning($"The preferences file {Path} is unreadable ({e.GetType().Name}); starting with empty preferences, and the next save keeps it as {System.IO.Path.GetFileName(Path)}{UnreadableSuffix}.");
+            return;
         }
+        using (doc) ReadRecords(doc.RootElement);
+    }
+
+    // Every record that reads is kept; the others are skipped and named in one warning.
+    private void ReadRecords(JsonElement root)
+    {
+        List<string>? skipped = null;
+        var number = 0;
+        foreach (var property in root.EnumerateObject())
+        {
+            number++;
+            string? key = null;
+            try
+            {
+                key = property.Name;
+                _entries[key] = ReadEntry(property.Value);
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException)
+            {
+                // A key that is not readable text is named by its place in the file.
+                (skipped ??= []).Add(key == null ? $"record {number}" : $"\"{key}\"");
+            }
+        }
+        if (skipped != null)
+            EngineLog.Warning($"The preferences file {Path} has records that do not read, which are skipped: {string.Join(", ", skipped)}.");
     }
 
     /// <summary>The file's bytes, or null when it is longer than <see cref="MaxFileLength"/> (or has no end).</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quillmere.Engine.Json;
 using Quillmere.Engine.Templates;
 
 namespace Quillmere.Engine.SceneLoading;
@@ -31,7 +32,7 @@ public sealed class SceneList
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json);
+            root = JsonInput.ParseNode(json);
         }
         catch (JsonException e)
         {

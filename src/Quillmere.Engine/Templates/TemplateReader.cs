@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Json;
 using Quillmere.Engine.Scene;
 using static Quillmere.Engine.Templates.TemplateFormat;
 
@@ -38,7 +39,7 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonInput.ParseDocument(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {

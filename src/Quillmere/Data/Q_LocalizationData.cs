@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Json;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.App;
 using Asset = Quillmere.ContentPackage.Asset;
@@ -60,7 +61,7 @@ public class Q_LocalizationData
         JsonArray? records;
         try
         {
-            records = JsonNode.Parse(text, documentOptions: ReadOptions) as JsonArray;
+            records = JsonInput.ParseNode(text, ReadOptions) as JsonArray;
         }
         catch (JsonException)
         {

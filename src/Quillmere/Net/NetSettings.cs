@@ -18,10 +18,10 @@ public sealed class NetSettings : SettingsSection
     /// <summary>Makes the section with every value at its default.</summary>
     public NetSettings() : base(SectionName)
     {
-        PublisherServer = Add(nameof(PublisherServer), "");
-        BackupServer = Add(nameof(BackupServer), "");
-        ChatServer = Add(nameof(ChatServer), "");
-        ChatSocketPort = Add(nameof(ChatSocketPort), DefaultChatSocketPort);
+        PublisherServer = Add(nameof(PublisherServer), "", rule: SettingRules.ServerAddress);
+        BackupServer = Add(nameof(BackupServer), "", rule: SettingRules.ServerAddress);
+        ChatServer = Add(nameof(ChatServer), "", rule: SettingRules.ServerAddress);
+        ChatSocketPort = Add(nameof(ChatSocketPort), DefaultChatSocketPort, rule: SettingRules.Port);
         PayFinishKey = Add(nameof(PayFinishKey), "", isSecret: true);
         FaceBookTestID = Add(nameof(FaceBookTestID), "", isSecret: true);
         DefaultWhiteListId = Add(nameof(DefaultWhiteListId), "", isSecret: true);

@@ -21,7 +21,7 @@ public sealed class SdkSettings : SettingsSection
         AppsFlyerAppId = Add(nameof(AppsFlyerAppId), "", isSecret: true);
         TestId = Add(nameof(TestId), "", isSecret: true);
         TestToken = Add(nameof(TestToken), "", isSecret: true);
-        ServiceAddress = Add(nameof(ServiceAddress), "");
+        ServiceAddress = Add(nameof(ServiceAddress), "", rule: SettingRules.ServerAddress);
         DeepLink = Add(nameof(DeepLink), "");
     }
 

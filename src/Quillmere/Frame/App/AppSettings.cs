@@ -1,6 +1,9 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Unicode;
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Json;
 using Quillmere.Net;
 using Quillmere.Sdk;
 
@@ -42,24 +45,37 @@ public sealed class AppSettings
     /// <summary>Every section, in file order.</summary>
     public IReadOnlyList<SettingsSection> Sections { get; }
 
+    /// <summary>The longest settings file read, in bytes (1 MiB, far past any real one).</summary>
+    public const int MaxFileLength = 1 << 20;
+
     /// <summary>Reads a configuration file over the values read so far.</summary>
+    /// <remarks>The file is refused before it is read whole when it is longer than <see cref="MaxFileLength"/> or is not
+    /// a regular file with content (a pipe or a device reports no length).</remarks>
     /// <exception cref="FileNotFoundException">The file does not exist.</exception>
-    /// <exception cref="FormatException">The file is not a JSON object of section objects, or a value does not fit its setting.</exception>
+    /// <exception cref="FormatException">The file is too long, not a regular file, not UTF-8, not a JSON object of section objects, or a value does not fit its setting.</exception>
     public void ReadFile(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"The settings file {path} does not exist.", path);
-        ReadText(File.ReadAllText(path), path);
+        var file = new FileInfo(path);
+        if (!file.Exists) throw new FileNotFoundException($"The settings file {path} does not exist.", path);
+        if (file.Length == 0) throw new FormatException($"The settings file {path} is empty or not a regular file.");
+        if (file.Length > MaxFileLength) throw new FormatException($"The settings file {path} is longer than {MaxFileLength >> 20} MiB.");
+        var bytes = ReadCapped(path) ?? throw new FormatException($"The settings file {path} is longer than {MaxFileLength >> 20} MiB.");
+        var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        if (Utf8.ToUtf16(bytes.AsSpan(start), new char[bytes.Length], out var valid, out _, replaceInvalidSequences: false) != OperationStatus.Done)
+            throw new FormatException($"The settings file {path} is not UTF-8 text: the byte at offset {start + valid} is not.");
+        Read(() => JsonInput.ParseNode(bytes.AsSpan(start), ReadOptions), path);
     }
 
     /// <summary>Reads configuration text over the values read so far; <paramref name="source"/> names it in messages.</summary>
     /// <exception cref="FormatException">The text is not a JSON object of section objects, or a value does not fit its setting.</exception>
-    public void ReadText(string json, string source)
+    public void ReadText(string json, string source) => Read(() => JsonInput.ParseNode(json, ReadOptions), source);
+
+    private void Read(Func<JsonNode?> parse, string source)
     {
         JsonObject root;
         try
         {
-            root = JsonNode.Parse(json, documentOptions: ReadOptions) as JsonObject
-                ?? throw new FormatException($"{source} is not a JSON object of sections.");
+            root = parse() as JsonObject ?? throw new FormatException($"{source} is not a JSON object of sections.");
         }
         catch (JsonException e)
         {
@@ -78,6 +94,17 @@ public sealed class AppSettings
         }
     }
 
+    // At most one byte past the limit is read, whatever the file claims its length is.
+    private static byte[]? ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var buffer = new byte[MaxFileLength + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
+        return length > MaxFileLength ? null : buffer[..length];
+    }
+
     /// <summary>
     /// Points every address the app talks to at one server, as the command line would: the publisher, backup and chat
     /// servers get <paramref name="baseUrl"/> and the chat socket its port. The content host follows on its own, from
@@ -87,8 +114,9 @@ public sealed class AppSettings
     /// <exception cref="FormatException"><paramref name="baseUrl"/> is not an absolute http or https address.</exception>
     public void UseServer(string baseUrl)
     {
-        if (!Uri.TryCreate(baseUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!SettingRules.IsServerAddress(baseUrl) || baseUrl.Length == 0)
             throw new FormatException($"A server address is an absolute http or https address, not \"{baseUrl}\".");
+        var uri = new Uri(baseUrl);
         var server = baseUrl.TrimEnd('/');
         Net.PublisherServer.SetCommandLineValue(server);
         Net.BackupServer.SetCommandLineValue(server);

@@ -18,7 +18,7 @@ public sealed class FrameSettings : SettingsSection
         ScriptLoad = Add(nameof(ScriptLoad), EnumScript.EditorLoad);
         DefSerType = Add(nameof(DefSerType), 1);
         DefResType = Add(nameof(DefResType), 1);
-        StoreAddress = Add(nameof(StoreAddress), "https://play.google.com");
+        StoreAddress = Add(nameof(StoreAddress), "https://play.google.com", rule: SettingRules.ServerAddress);
     }
 
     /// <summary>Debug build switch; "--debug" sets it for the run.</summary>

@@ -15,8 +15,13 @@ public sealed class Setting<T> : Setting where T : notnull
     private bool _commandLineSet;
 
     /// <summary>Makes a setting with <paramref name="defaultValue"/> when neither file nor command line gives one.</summary>
-    public Setting(string name, T defaultValue, bool isSecret = false) : base(name, isSecret)
+    /// <param name="name">Its key in the configuration file.</param>
+    /// <param name="defaultValue">The value when neither a file nor the command line gives one.</param>
+    /// <param name="isSecret">Whether the value is masked in its text form and every log line.</param>
+    /// <param name="rule">What every value given must be, beyond its type; null for any value of the type.</param>
+    public Setting(string name, T defaultValue, bool isSecret = false, SettingRule<T>? rule = null) : base(name, isSecret)
     {
+        Rule = rule;
         if (typeof(T) != typeof(bool) && typeof(T) != typeof(int) && typeof(T) != typeof(string) && !typeof(T).IsEnum)
             throw new ArgumentException($"A setting holds a boolean, a whole number, a text or an enumeration, not {typeof(T).Name}.");
         DefaultValue = defaultValue;
@@ -24,6 +29,9 @@ public sealed class Setting<T> : Setting where T : notnull
 
     /// <summary>The value when neither a file nor the command line gives one.</summary>
     public T DefaultValue { get; }
+
+    /// <summary>What every value given must be, beyond its type; null for any value of the type.</summary>
+    public SettingRule<T>? Rule { get; }
 
     /// <inheritdoc/>
     public override bool HasFileValue => _fileSet;
@@ -38,16 +46,20 @@ public sealed class Setting<T> : Setting where T : notnull
     public T Over(T lower) => _commandLineSet ? _commandLineValue : _fileSet ? _fileValue : lower;
 
     /// <summary>Sets the configuration file's value.</summary>
+    /// <exception cref="FormatException">The value breaks the setting's <see cref="Rule"/>.</exception>
     public void SetFileValue(T value)
     {
+        Check(value);
         _fileValue = value;
         _fileSet = true;
         Guard(value);
     }
 
     /// <summary>Sets the command line's value, which wins over every other.</summary>
+    /// <exception cref="FormatException">The value breaks the setting's <see cref="Rule"/>.</exception>
     public void SetCommandLineValue(T value)
     {
+        Check(value);
         _commandLineValue = value;
         _commandLineSet = true;
         Guard(value);
@@ -58,6 +70,12 @@ public sealed class Setting<T> : Setting where T : notnull
 
     /// <inheritdoc/>
     internal override void ReadFileValue(JsonNode? node) => SetFileValue(Parse(node));
+
+    private void Check(T value)
+    {
+        if (Rule == null || Rule.Accepts(value)) return;
+        throw new FormatException($"\"{Name}\" needs {Rule.Expected}, not {(IsSecret ? "this value" : Convert.ToString(value, CultureInfo.InvariantCulture))}.");
+    }
 
     private void Guard(T value)
     {

@@ -25,9 +25,9 @@ public abstract class SettingsSection
     public override string ToString() => Name + ": " + string.Join(", ", _settings);
 
     /// <summary>Declares a setting of this section; derived sections call it from their field initialisers.</summary>
-    protected Setting<T> Add<T>(string name, T defaultValue, bool isSecret = false) where T : notnull
+    protected Setting<T> Add<T>(string name, T defaultValue, bool isSecret = false, SettingRule<T>? rule = null) where T : notnull
     {
-        var setting = new Setting<T>(name, defaultValue, isSecret);
+        var setting = new Setting<T>(name, defaultValue, isSecret, rule);
         _settings.Add(setting);
         return setting;
     }

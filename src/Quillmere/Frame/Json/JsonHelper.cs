@@ -22,12 +22,6 @@ public static partial class JsonHelper
     private static volatile JsonSerializerOptions? jsonSetting;
     private static JsonSerializerOptions? _indentedSetting;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>Nothing to set up; kept for callers that initialise it explicitly.</summary>
     public static void Init()
     {
@@ -111,12 +105,7 @@ public static partial class JsonHelper
     {
         try
         {
-            var node = JsonNode.Parse(json, null, DocumentOptions) as JsonNodeObject
-                ?? throw new JsonException("The reply is not a JSON object.");
-            var code = node["code"] ?? throw new JsonException("The reply has no code.");
-            var result = new JsonObject { code = int.Parse(TextOf(code), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) };
-            if (node.TryGetPropertyValue("msg", out var msg) && msg != null) result.msg = TextOf(msg);
-            return result;
+            return ReadEnvelope(json);
         }
         catch (Exception)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quillmere.Engine.Json;
 using JsonObject = System.Text.Json.Nodes.JsonObject;
 
 namespace Quillmere.Platform.PublisherSdk;
@@ -15,13 +16,13 @@ internal static class BraskReplies
     // A member named twice would only throw later, at the first look-up, out of the answer's handler.
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
-    /// <summary>The text as a JSON object, or null (also for an object that names a member twice).</summary>
+    /// <summary>The text as a JSON object, or null (also for an object that names a member twice or holds a string that is not readable text).</summary>
     public static JsonObject? ParseObject(string? text)
     {
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            return JsonNode.Parse(text, documentOptions: Strict) as JsonObject;
+            return JsonInput.ParseNode(text, Strict) as JsonObject;
         }
         catch (JsonException)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json.Nodes;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Scene;
@@ -5,6 +7,7 @@ using Quillmere.Engine.Templates;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Logging;
 using Quillmere.Script;
+using Quillmere.Testing;
 
 namespace Quillmere.Tests.Frame.App;
 
@@ -64,6 +67,15 @@ public sealed class AppSettingsTests : FrameTest
             new("a switch as a number", """{ "frame": { "IS_DEBUG": 1 } }""", "\"IS_DEBUG\" needs true or false"),
             new("a setting given twice", """{ "frame": { "DefSerType": 1, "DefSerType": 2 } }""", "DefSerType"),
             new("a section given twice", """{ "frame": {}, "frame": {} }""", "frame"),
+            new("half a surrogate pair in a text", """{ "frame": { "StoreAddress": "\ud800" } }""", "string at line 1, byte 30 is not readable text"),
+            new("half a surrogate pair in a section name", """{ "\udc00": {} }""", "member name at line 1, byte 3 is not readable text"),
+            new("half a surrogate pair in a setting name", """{ "frame": { "x\ud800": 1 } }""", "member name at line 1, byte 14"),
+            new("half a surrogate pair in a load mode", """{ "frame": { "ScriptLoad": "\ud800\u0041" } }""", "not readable text"),
+            new("half a surrogate pair in a secret", """{ "net": { "PayFinishKey": "k\udfff" } }""", "not readable text"),
+            new("a port below 1", """{ "net": { "ChatSocketPort": -1 } }""", "\"ChatSocketPort\" needs a port from 1 to 65535, not -1"),
+            new("a port past 65535", """{ "net": { "ChatSocketPort": 70000 } }""", "\"ChatSocketPort\" needs a port from 1 to 65535, not 70000"),
+            new("a server address that is a file", """{ "net": { "PublisherServer": "file:///etc/passwd" } }""", "\"PublisherServer\" needs an absolute http or https address"),
+            new("a server address that is relative", """{ "sdk": { "ServiceAddress": "sdk/here" } }""", "\"ServiceAddress\" needs an absolute http or https address"),
         ];
     }
 
@@ -87,6 +99,44 @@ public sealed class AppSettingsTests : FrameTest
 
         Assert.Equal(2, settings.Frame.DefResType.Value);
         Assert.Equal(2, Log.At(LogLevel.Warning).Count(e => e.Text.StartsWith("my-settings.json")));
+    }
+
+    public sealed record BadDiskFile(string Name, Func<string, string> Make, string Says)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<BadDiskFile> BadDiskFiles =>
+    [
+        new("past 1 MiB", folder => Write(folder, "{ \"frame\": {} }" + new string(' ', AppSettings.MaxFileLength)), "is longer than 1 MiB"),
+        new("a device without end", _ => "/dev/zero", "is empty or not a regular file"),
+        new("a pipe", MakePipe, "is empty or not a regular file"),
+        new("bytes that are not UTF-8", folder => Write(folder, "{ \"frame\": { \"StoreAddress\": \"https://a\u00e9\" } }", bytes => bytes[^7] = 0xFF),
+            "is not UTF-8 text: the byte at offset 39 is not"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(BadDiskFiles))]
+    public void AFileThatIsNoSettingsFileIsRefusedBeforeItIsRead(BadDiskFile bad)
+    {
+        var path = bad.Make(Root);
+
+        var e = Assert.Throws<FormatException>(() => new AppSettings().ReadFile(path));
+
+        Assert.Contains(path, e.Message);
+        Assert.Contains(bad.Says, e.Message);
+    }
+
+    [Fact]
+    public async Task TheProgramEndsWithTwoAndTheReasonForHalfASurrogatePair()
+    {
+        var path = Write(Root, """{"frame":{"StoreAddress":"\ud800"}}""");
+
+        var result = await ProgramRun.RunAsync("Quillmere.Desktop.dll", null, "--headless", "--frames", "1", "--config", path);
+
+        Assert.True(result.ExitCode == 2, $"Exit code {result.ExitCode}, output: {result.Said}");
+        Assert.Contains("is not readable text", result.Errors);
+        Assert.DoesNotContain("   at ", result.Said);
     }
 
     [Fact]
@@ -118,6 +168,25 @@ public sealed class AppSettingsTests : FrameTest
 
         Assert.DoesNotContain("123456789", e.Message);
     }
+
+    private static string Write(string folder, string text, Action<byte[]>? spoil = null)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        spoil?.Invoke(bytes);
+        var path = Path.Combine(folder, "settings-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private static string MakePipe(string folder)
+    {
+        var path = Path.Combine(folder, "settings.pipe");
+        Assert.Equal(0, mkfifo(path, 0b110_000_000));
+        return path;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
 
     private static GameFrameworkImpl MadeFromScene(string fields)
     {

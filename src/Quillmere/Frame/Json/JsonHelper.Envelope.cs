@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Quillmere.Engine.Json;
+
+namespace Quillmere.Frame.Json;
+
+public static partial class JsonHelper
+{
+    private const int EnvelopeBlock = 64 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// Reads the reply's top-level "code" and "msg" in one pass over the text, transcoded a block at a time; the other
+    /// members are read over, not kept, so a long reply costs no copy of itself. The whole text must be JSON whose
+    /// strings are readable text.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not a JSON object, a string in it is not readable text, or it has no code.</exception>
+    /// <exception cref="FormatException">The code is not an integer.</exception>
+    private static JsonObject ReadEnvelope(string json)
+    {
+        var encoder = StrictUtf8.GetEncoder();
+        var buffer = new byte[Math.Clamp(StrictUtf8.GetMaxByteCount(json.Length), 16, EnvelopeBlock)];
+        var filled = 0;
+        var read = 0;
+        var flushed = false;
+        var state = new JsonReaderState(new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var envelope = new Envelope();
+        while (true)
+        {
+            try
+            {
+                encoder.Convert(json.AsSpan(read), buffer.AsSpan(filled), flush: false, out var chars, out var bytes, out _);
+                read += chars;
+                filled += bytes;
+                if (read == json.Length && !flushed && filled + 4 <= buffer.Length)
+                {
+                    encoder.Convert([], buffer.AsSpan(filled), flush: true, out _, out bytes, out _);
+                    filled += bytes;
+                    flushed = true;
+                }
+            }
+            catch (EncoderFallbackException e)
+            {
+                throw new JsonException("The reply holds half of a surrogate pair.", e);
+            }
+            var reader = new Utf8JsonReader(buffer.AsSpan(0, filled), flushed, state);
+            while (reader.Read()) envelope.Take(ref reader);
+            if (flushed) break;
+            var consumed = (int)reader.BytesConsumed;
+            state = reader.CurrentState;
+            buffer.AsSpan(consumed, filled - consumed).CopyTo(buffer);
+            filled -= consumed;
+            // A token longer than the block: the block grows to hold it.
+            if (filled + 4 > buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
+        }
+        return envelope.Result();
+    }
+
+    /// <summary>What the pass has seen of the envelope, token by token.</summary>
+    private sealed class Envelope
+    {
+        private bool _started;
+        private string? _member;
+        private string? _code;
+        private string? _msg;
+        private MemoryStream? _msgJson;
+        private Utf8JsonWriter? _msgWriter;
+
+        public void Take(ref Utf8JsonReader reader)
+        {
+            if (!JsonInput.IsReadableText(ref reader)) throw new JsonException("A string of the reply is not readable text.");
+            if (!_started)
+            {
+                if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("The reply is not a JSON object.");
+                _started = true;
+                return;
+            }
+            if (_msgWriter != null)
+            {
+                Copy(ref reader, _msgWriter);
+                if (reader.CurrentDepth == 1) EndMessageJson();
+                return;
+            }
+            if (reader.CurrentDepth == 1 && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                _member = reader.ValueTextEquals("code") ? "code" : reader.ValueTextEquals("msg") ? "msg" : null;
+                return;
+            }
+            if (reader.CurrentDepth == 1 && _member == "code")
+            {
+                _code = reader.TokenType switch
+                {
+                    JsonTokenType.String => reader.GetString(),
+                    JsonTokenType.Number => Encoding.UTF8.GetString(reader.ValueSpan),
+                    JsonTokenType.Null => null,
+                    _ => throw new FormatException("The reply's code is not a number."),
+                };
+                _member = null;
+            }
+            else if (reader.CurrentDepth == 1 && _member == "msg")
+            {
+                _member = null;
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.String:
+                        _msg = reader.GetString();
+                        break;
+                    case JsonTokenType.Null:
+                        _msg = null;
+                        break;
+                    case JsonTokenType.StartObject or JsonTokenType.StartArray:
+                        // Not a text: kept as its compact JSON.
+                        _msgJson = new MemoryStream();
+                        _msgWriter = new Utf8JsonWriter(_msgJson);
+                        Copy(ref reader, _msgWriter);
+                        break;
+                    default:
+                        _msg = Encoding.UTF8.GetString(reader.ValueSpan);
+                        break;
+                }
+            }
+        }
+
+        public JsonObject Result()
+        {
+            if (_code == null) throw new JsonException("The reply has no code.");
+            return new JsonObject { code = int.Parse(_code, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture), msg = _msg };
+        }
+
+        private void EndMessageJson()
+        {
+            _msgWriter!.Flush();
+            _msg = Encoding.UTF8.GetString(_msgJson!.GetBuffer().AsSpan(0, (int)_msgJson.Length));
+            _msgWriter.Dispose();
+            _msgWriter = null;
+            _msgJson = null;
+        }
+
+        private static void Copy(ref Utf8JsonReader reader, Utf8JsonWriter writer)
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartObject: writer.WriteStartObject(); break;
+                case JsonTokenType.EndObject: writer.WriteEndObject(); break;
+                case JsonTokenType.StartArray: writer.WriteStartArray(); break;
+                case JsonTokenType.EndArray: writer.WriteEndArray(); break;
+                case JsonTokenType.PropertyName: writer.WritePropertyName(reader.GetString()!); break;
+                case JsonTokenType.String: writer.WriteStringValue(reader.GetString()); break;
+                case JsonTokenType.Number: writer.WriteRawValue(reader.ValueSpan); break;
+                case JsonTokenType.True: writer.WriteBooleanValue(true); break;
+                case JsonTokenType.False: writer.WriteBooleanValue(false); break;
+                case JsonTokenType.Null: writer.WriteNullValue(); break;
+            }
+        }
+    }
+}
