@@ -22,9 +22,9 @@ public sealed class PreferenceFileTests : IDisposable
 
     private PreferenceStore Reopen() => new(PrefsFile);
 
-    public sealed record Content(string Name, string Json) : INamedCase<Content>
+    public sealed record BadRecord(string Name, string Json) : INamedCase<BadRecord>
     {
-        public static IReadOnlyList<Content> All =>
+        public static IReadOnlyList<BadRecord> All =>
         [
             new("a record without its value", """{"a":{"type":"int"}}"""),
             new("a record without its type", """{"a":{"value":1}}"""),
@@ -33,22 +33,65 @@ public sealed class PreferenceFileTests : IDisposable
             new("a string that is null", """{"a":{"type":"string","value":null}}"""),
             new("an int past its range", """{"a":{"type":"int","value":1e10}}"""),
             new("a float that is text", """{"a":{"type":"float","value":"fast"}}"""),
-            new("a top level that is text", "\"prefs\""),
+            new("a type no store knows", """{"a":{"type":"colour","value":1}}"""),
+            new("a string with half a surrogate pair", """{"a":{"type":"string","value":"x\ud800"}}"""),
+            new("a key with half a surrogate pair", """{"\udc00a":{"type":"int","value":1}}"""),
         ];
     }
 
-    public static TheoryData<NamedCase<Content>> Unreadable() => NamedCase<Content>.Table();
+    public static TheoryData<NamedCase<BadRecord>> BadRecords() => NamedCase<BadRecord>.Table();
 
     [Theory]
-    [MemberData(nameof(Unreadable))]
-    public void ARecordOfTheWrongShapeGivesAnEmptyStoreAndOneWarning(NamedCase<Content> content)
+    [MemberData(nameof(BadRecords))]
+    public void ABadRecordIsSkippedWithOneWarningAndTheGoodRecordsOutliveTheNextSave(NamedCase<BadRecord> bad)
     {
-        File.WriteAllText(PrefsFile, content.Row.Json);
+        var good = string.Join(",", Enumerable.Range(0, 10).Select(i => $"\"k{i}\":{{\"type\":\"int\",\"value\":{i}}}"));
+        File.WriteAllText(PrefsFile, "{" + good + "," + bad.Row.Json[1..^1] + "}");
 
         var store = Reopen();
+        Assert.Equal(10, store.Count);
+        var warning = Assert.Single(_log.Warnings).Text;
+        Assert.Contains("skipped", warning);
+        Assert.Contains(bad.Row.Json.Contains("\\udc00") ? "record 11" : "\"a\"", warning);
 
+        store.SetInt("new", 1);
+        store.Save();
+        var again = Reopen();
+        Assert.Equal(11, again.Count);
+        Assert.All(Enumerable.Range(0, 10), i => Assert.Equal(i, again.GetInt("k" + i, -1)));
+        Assert.False(File.Exists(PrefsFile + PreferenceStore.UnreadableSuffix));
+    }
+
+    public sealed record UnreadableFile(string Name, string Json) : INamedCase<UnreadableFile>
+    {
+        public static IReadOnlyList<UnreadableFile> All =>
+        [
+            new("a top level that is text", "\"prefs\""),
+            new("a top level that is a list", "[1, 2, 3]"),
+            new("a torn write", """{"a": {"type": "int", "val"""),
+            new("bytes that are not JSON", "not json at all"),
+        ];
+    }
+
+    public static TheoryData<NamedCase<UnreadableFile>> UnreadableFiles() => NamedCase<UnreadableFile>.Table();
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AFileThatDoesNotReadIsKeptAsideOnceBeforeTheNextSaveWritesANewOne(NamedCase<UnreadableFile> file)
+    {
+        File.WriteAllText(PrefsFile, file.Row.Json);
+
+        var store = Reopen();
         Assert.Equal(0, store.Count);
         Assert.Contains("unreadable", Assert.Single(_log.Warnings).Text);
+
+        store.SetInt("new", 1);
+        store.Save();
+        store.SetInt("newer", 2);
+        store.Save();
+
+        Assert.Equal(file.Row.Json, File.ReadAllText(PrefsFile + PreferenceStore.UnreadableSuffix));
+        Assert.Equal(2, Reopen().Count);
     }
 
     /// <summary>A JSON value of any kind, as text.</summary>

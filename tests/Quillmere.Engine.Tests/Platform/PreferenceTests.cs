@@ -79,8 +79,6 @@ public sealed class PreferenceTests : IDisposable
     [Theory]
     [InlineData("{\"a\": {\"type\": \"int\", \"val")] // torn write
     [InlineData("not json at all")]
-    [InlineData("{\"a\": {\"type\": \"int\", \"value\": \"seven\"}}")]
-    [InlineData("{\"a\": {\"type\": \"colour\", \"value\": 1}}")]
     [InlineData("[1, 2, 3]")]
     public void ACorruptFileGivesAnEmptyStoreAndALogLineAndIsReplacedAtTheNextSave(string content)
     {

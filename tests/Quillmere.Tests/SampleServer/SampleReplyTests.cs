@@ -118,16 +118,18 @@ public sealed class SampleReplyTests : SampleServerTestBase
         Assert.Null(Server.Users.ChangeBalances("nobody", b => b));
     }
 
-    [Fact]
-    public async Task AUserFileThatDoesNotParseIsKeptAsideAndTheServerStartsWithNoUsers()
+    [Theory]
+    [InlineData("{\"users\": [trunc")]
+    [InlineData("{\"users\": [{\"vonnid\": \"vonn-7\\ud800\", \"uid\": \"1\", \"logins\": 1}]}")]
+    public async Task AUserFileThatDoesNotParseIsKeptAsideAndTheServerStartsWithNoUsers(string content)
     {
         Server.Dispose();
         var file = Path.Combine(DataFolder, "users.json");
-        File.WriteAllText(file, "{\"users\": [trunc");
+        File.WriteAllText(file, content);
         Restart();
 
         Assert.Equal(1, (int)(await Login("vonn-7"))["data"]!["isfirst"]!);
-        Assert.Equal("{\"users\": [trunc", File.ReadAllText(file + ".bad"));
+        Assert.Equal(content, File.ReadAllText(file + ".bad"));
         Assert.Equal(LogLevel.Warning, Assert.Single(Server.LogLines).Level);
     }
 

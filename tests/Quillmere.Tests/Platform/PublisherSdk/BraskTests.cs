@@ -101,6 +101,8 @@ public sealed class BraskTests : SdkTest
             new("garbage from the guest login", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(200, "{{{")), ["error 110101"]),
             new("a guest login naming a member twice", t => t.Server.Script.Enqueue("/sdk/guest",
                 ScriptedAnswer.Reply(200, """{"state":"valid","state":"valid","user_id":"123456789","access_key":"k"}""")), ["error 110101"]),
+            new("a guest login with half a surrogate pair", t => t.Server.Script.Enqueue("/sdk/guest",
+                ScriptedAnswer.Reply(200, """{"state":"\ud800","user_id":"123456789","access_key":"k"}""")), ["error 110101"]),
             new("a guest login without a key", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(200, """{"state":"valid","user_id":"123456789"}""")), ["error 110101"]),
             new("a server error", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.Reply(502, "bad gateway")), ["error 110101"]),
             new("no answer in time", t => t.Server.Script.Enqueue("/sdk/guest", ScriptedAnswer.NeverAnswer()), ["error 110103"], 1f),
