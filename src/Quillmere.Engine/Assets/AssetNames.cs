@@ -13,12 +13,7 @@ public static class AssetNames
     public static string? Problem(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "an asset name is empty";
-        // Names reach logs and lookups: nothing in them may break a line, reorder what is shown, or leave the bundle.
-        foreach (var c in name)
-        {
-            if (char.IsControl(c) || c is '\u2028' or '\u2029') return $"asset name '{Shown(name)}' contains a control character";
-            if (IsBidirectionalControl(c)) return $"asset name '{Shown(name)}' contains a bidirectional control character";
-        }
+        if (CharacterProblem(name) is { } character) return $"asset name '{Shown(name)}' {character}";
         if (name.Length >= 2 && char.IsAsciiLetter(name[0]) && name[1] == ':') return $"asset name '{name}' starts with a drive letter";
         if (name.Contains('\\')) return $"asset name '{name}' uses '\\'; logical names separate with '/'";
         if (name.Contains(SubAssetSeparator)) return $"asset name '{name}' contains '{SubAssetSeparator}', which marks sub-assets";
@@ -28,7 +23,20 @@ public static class AssetNames
         return null;
     }
 
-    private static bool IsBidirectionalControl(char c) => c is '\u061C' or '\u200E' or '\u200F' or >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069';
+    /// <summary>
+    /// Why <paramref name="name"/> holds a character no name from outside may hold ("contains a control character",
+    /// "contains a bidirectional control character"), or null: the one rule for asset, bundle, file and scene names.
+    /// </summary>
+    public static string? CharacterProblem(string name)
+    {
+        // Names reach logs, lookups and file names: nothing in them may break a line or reorder what is shown.
+        foreach (var c in name)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') return "contains a control character";
+            if (IsBidirectionalControl(c)) return "contains a bidirectional control character";
+        }
+        return null;
+    }
 
     // The refused name as a log line may show it: its control characters written as escapes.
     private static string Shown(string name)
@@ -41,6 +49,8 @@ public static class AssetNames
         }
         return shown.ToString();
     }
+
+    private static bool IsBidirectionalControl(char c) => c is '\u061C' or '\u200E' or '\u200F' or >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069';
 
     /// <summary>Splits "entry#sub" into its entry name and sub-asset name (null when there is none).</summary>
     public static (string Entry, string? Sub) Split(string name)

@@ -47,6 +47,14 @@ public partial class Texture
     internal static bool TryDecodePixels(byte[]? data, out int width, out int height, out byte[] pixels) =>
         TryDecodePixels(data, out width, out height, out pixels, out _);
 
+    private static ReadOnlySpan<byte> PngStart => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
+
+    // The width and height of a PNG's first chunk, its header; (0, 0) for anything else.
+    private static (int Width, int Height) PngHeaderSize(byte[] data) =>
+        data.Length >= 24 && data.AsSpan(0, 16).SequenceEqual(PngStart)
+            ? (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(20)))
+            : (0, 0);
+
     /// <summary>Decodes PNG or JPEG bytes into bottom-up RGBA pixels; false with the reason when they are no such image or too large.</summary>
     /// <remarks>The size comes from the header first, so an image past <see cref="MaxDecodedSide"/> or <see cref="MaxDecodedBytes"/> is never decoded.</remarks>
     internal static bool TryDecodePixels(byte[]? data, out int width, out int height, out byte[] pixels, out string? error)
@@ -60,10 +68,12 @@ public partial class Texture
         {
             using (var header = new MemoryStream(data, writable: false))
             {
-                if (ImageInfo.FromStream(header) is not { } info) return false;
-                if (info.Width > MaxDecodedSide || info.Height > MaxDecodedSide || (long)info.Width * info.Height * 4 > MaxDecodedBytes)
+                // The decoder's own header reader gives up on sizes it cannot hold; a PNG's size is read from its header here.
+                var (w, h) = ImageInfo.FromStream(header) is { } info ? (info.Width, info.Height) : PngHeaderSize(data);
+                if (w <= 0 || h <= 0) return false;
+                if (w > MaxDecodedSide || h > MaxDecodedSide || (long)w * h * 4 > MaxDecodedBytes)
                 {
-                    error = $"The image is {info.Width} × {info.Height} pixels, past the limit of {MaxDecodedSide} a side and {MaxDecodedBytes >> 20} MiB of pixels.";
+                    error = $"The image is {w} × {h} pixels, past the limit of {MaxDecodedSide} a side and {MaxDecodedBytes >> 20} MiB of pixels.";
                     return false;
                 }
             }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quillmere.Engine.Assets;
 using Quillmere.Engine.Json;
 using Quillmere.Engine.Templates;
 
@@ -48,6 +49,11 @@ public sealed class SceneList
                 var name = entry["name"]!.GetValue<string>();
                 var file = entry["path"]!.GetValue<string>();
                 var index = entry["index"] is { } n ? n.GetValue<int>() : i;
+                // A scene is a plain name, and its file lies below the list's folder.
+                if ((AssetNames.Problem(name) ?? (name.Contains('/') ? "it holds '/'" : null)) is { } nameProblem)
+                    throw new TemplateFormatException($"Scene list entry {i}: the name is not a plain name ({nameProblem}).");
+                if (AssetNames.Problem(file) is { } pathProblem)
+                    throw new TemplateFormatException($"Scene list entry {i}: the path does not stay below the list's folder ({pathProblem}).");
                 list.AddEntry(new SceneListEntry(name, index, System.IO.Path.GetFullPath(System.IO.Path.Combine(baseDirectory, file)), null));
             }
             catch (Exception e) when (e is InvalidOperationException or NullReferenceException or FormatException or ArgumentException)

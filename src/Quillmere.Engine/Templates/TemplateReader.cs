@@ -308,16 +308,11 @@ public sealed class TemplateReader(ComponentRegistry components, IAssetResolver?
             if (type == typeof(bool)) return ReadBool(e, where);
             if (type == typeof(float) || type == typeof(double))
             {
-                // A number in the file is finite; NaN and the infinities are written by name.
-                double d;
-                if (e.ValueKind == JsonValueKind.Number)
-                {
-                    if (!e.TryGetDouble(out d) || !double.IsFinite(d) || type == typeof(float) && !float.IsFinite((float)d))
-                        throw Error($"{where}: {e.GetRawText()} does not fit a {type.Name}");
-                }
-                else if (e.ValueKind == JsonValueKind.String && double.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d)
-                         && !double.IsFinite(d)) { }
-                else throw Error($"{where}: expected a number");
+                // A number in the file is finite; NaN and the infinities, by number or by name, fit no field.
+                if (e.ValueKind == JsonValueKind.String) throw Error($"{where}: expected a number, not the text {e.GetRawText()}");
+                if (e.ValueKind != JsonValueKind.Number) throw Error($"{where}: expected a number");
+                if (!e.TryGetDouble(out var d) || !double.IsFinite(d) || type == typeof(float) && !float.IsFinite((float)d))
+                    throw Error($"{where}: {e.GetRawText()} does not fit a {type.Name}");
                 return type == typeof(float) ? (object)(float)d : d;
             }
             if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt64(out var whole) && !(type == typeof(ulong) && e.TryGetUInt64(out _)))

@@ -23,7 +23,7 @@ public sealed class TemplateWriter(ComponentRegistry components)
 
     /// <summary>Writes <paramref name="roots"/> and everything below them as one template.</summary>
     /// <remarks>A reference to an object outside the trees is written as null, with a warning.</remarks>
-    /// <exception cref="InvalidOperationException">A component type is not in the registry, or an enum field holds no member.</exception>
+    /// <exception cref="InvalidOperationException">A component type is not in the registry, an enum field holds no member, or a number is NaN or infinite.</exception>
     public string Write(string name, IReadOnlyList<SceneObject> roots)
     {
         var ids = new Dictionary<EngineObject, int>(ReferenceEqualityComparer.Instance);
@@ -171,6 +171,9 @@ public sealed class TemplateWriter(ComponentRegistry components)
             }
         }
 
+        private InvalidOperationException NotFinite(double value) =>
+            new($"Template '{name}' holds {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, which a template cannot hold: its numbers are finite.");
+
         private void WritePrimitive(object value)
         {
             switch (value)
@@ -178,9 +181,9 @@ public sealed class TemplateWriter(ComponentRegistry components)
                 case string s: json.WriteStringValue(s); break;
                 case char c: json.WriteStringValue(c.ToString()); break;
                 case bool b: json.WriteBooleanValue(b); break;
-                // JSON has no NaN or infinities; they are saved as the strings the reader accepts back.
-                case float f when !float.IsFinite(f): json.WriteStringValue(f.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
-                case double d when !double.IsFinite(d): json.WriteStringValue(d.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+                // A template holds finite numbers only; the reader refuses NaN and the infinities in any spelling.
+                case float f when !float.IsFinite(f): throw NotFinite(f);
+                case double d when !double.IsFinite(d): throw NotFinite(d);
                 case float f: json.WriteNumberValue(f); break;
                 case double d: json.WriteNumberValue(d); break;
                 case ulong u: json.WriteNumberValue(u); break;

@@ -1,8 +1,11 @@
+using Quillmere.Engine.Assets;
+
 namespace Quillmere.ContentPackage;
 
 /// <summary>
 /// The one rule for names and paths that come with downloaded content or from scripts and become local files: a name
-/// must stay below its folder, and no path may pass through a symbolic link below that folder.
+/// must stay below its folder and hold no control or bidirectional control character (the engine's rule for
+/// asset names), and no path may pass through a symbolic link below that folder.
 /// </summary>
 /// <remarks>
 /// Used for manifest bundle names, content-set names, pack record names, asset-bundle file names, screenshot names and
@@ -20,6 +23,7 @@ public static class SafePath
     {
         if (string.IsNullOrEmpty(name)) return "is empty";
         if (name.Contains('\0')) return "holds a NUL";
+        if (AssetNames.CharacterProblem(name) is { } character) return character;
         if (name.Contains('\\')) return "holds \"\\\"";
         if (name.Contains(':')) return "holds \":\"";
         if (name.Contains("..")) return "holds \"..\"";

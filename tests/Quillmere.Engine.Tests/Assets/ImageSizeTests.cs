@@ -60,6 +60,7 @@ public sealed class ImageSizeTests : IDisposable
             new("a PNG one pixel wider than the side limit", () => BlankPng(8193, 4), "8193 × 4"),
             new("a PNG of more pixel bytes than the limit", () => BlankPng(4097, 4097), "4097 × 4097"),
             new("a PNG header claiming 16000 × 16000", () => BlankPng(16000, 16000, headerOnly: true), "16000 × 16000"),
+            new("a PNG header claiming 100000 × 100000", () => BlankPng(100000, 100000, headerOnly: true), "100000 × 100000"),
             new("a JPEG taller than the side limit", () => new Texture(4, 8200).EncodeToJpeg(), "4 × 8200"),
         ];
     }

@@ -170,7 +170,7 @@ public sealed class TemplateTests : HostTest
         var label = obj.AddComponent<Label>();
         label.Secret = -4;
         label.Mood = Mood.Cheerful;
-        label.Offset = new Vector3(0.1f, float.NaN, 1e-7f);
+        label.Offset = new Vector3(0.1f, -3e38f, 1e-7f);
         label.Sprite = resolver.Sprites["Sprite/unknown"];
         label.Items.Add(new Item { Name = "x", Link = obj });
         label.OnClick.Bindings.Add(new EventBinding { Target = label, Method = "Count", Argument = EventArgumentKind.Int, Number = 3 });
@@ -184,12 +184,22 @@ public sealed class TemplateTests : HostTest
         Assert.Equal(obj.Transform.LocalRotation, back.Transform.LocalRotation);
         Assert.Equal((-4, Mood.Cheerful), (read.Secret, read.Mood));
         Assert.Equal(0.1f, read.Offset.X);
-        Assert.True(float.IsNaN(read.Offset.Y));
+        Assert.Equal(-3e38f, read.Offset.Y);
         Assert.Equal(1e-7f, read.Offset.Z);
         Assert.Same(label.Sprite, read.Sprite);
         Assert.Same(back, read.Items[0].Link);
         Assert.Same(read, read.OnClick.Bindings[0].Target);
         Assert.Equal(json, TemplateKit.Writer().Write("Thing", [back]));
+    }
+
+    [Fact]
+    public void ANumberThatIsNotFiniteIsNotWritten()
+    {
+        var obj = new SceneObject("Thing");
+        obj.AddComponent<Label>().Offset = new Vector3(0, float.NaN, 0);
+
+        var e = Assert.Throws<InvalidOperationException>(() => TemplateKit.Writer().Write("Thing", [obj]));
+        Assert.Contains("NaN", e.Message);
     }
 
     [Fact]
@@ -288,6 +298,8 @@ public sealed class TemplateTests : HostTest
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Partner":{"ref":"x"}}}]}]}""", "\"ref\" is not an integer")]
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Offset":[1e39,0,0]}}]}]}""", "does not fit a Single")]
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Tint":[0,0,0,-1e39]}}]}]}""", "does not fit a Single")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Offset":[0,"NaN",0]}}]}]}""", "not the text \"NaN\"")]
+    [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Tint":[0,0,0,"-Infinity"]}}]}]}""", "not the text \"-Infinity\"")]
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Mood":99}}]}]}""", "not a member")]
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Mood":"99"}}]}]}""", "not a member")]
     [InlineData("""{"roots":[{"components":[{"type":"Label","fields":{"Mood":4294967297}}]}]}""", "not a member")]

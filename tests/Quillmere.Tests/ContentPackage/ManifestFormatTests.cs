@@ -85,6 +85,8 @@ public sealed class ManifestFormatTests : AppTest
             new("a bundle name with a back slash", "[Bundles]\n0,a\\b.qmb,1,2,,\n", "holds \"\\\""),
             new("a bundle name with a drive", "[Bundles]\n0,c:x.qmb,1,2,,\n", "holds \":\""),
             new("a bundle name with a NUL", "[Bundles]\n0,x\0.qmb,1,2,,\n", "holds a NUL"),
+            new("a bundle name with a terminal escape", "[Bundles]\n0,a\u001b[2Jb.qmb,1,2,,\n", "contains a control character"),
+            new("a bundle name with a bidirectional mark", "[Bundles]\n0,a\u202Egnp.qmb,1,2,,\n", "contains a bidirectional control character"),
         ];
     }
 
