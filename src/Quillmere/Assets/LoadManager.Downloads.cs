@@ -230,7 +230,8 @@ public partial class LoadManager
     /// </summary>
     /// <remarks>
     /// Nothing happens without the address, or when its file name would leave the folder. A file that does not save
-    /// deletes the folder and is fetched again after a pause of 1 s, doubled after each failure in a row up to 60 s.
+    /// deletes the folder and is fetched again after a pause of 1 s, doubled after each failure in a row up to 60 s;
+    /// one that unpacks past <see cref="FrameSettings.AllBooksUnpackMiB"/> deletes the folder and calls back once, unfetched.
     /// </remarks>
     public void DownloadAllBookZip(Action? callback)
     {
@@ -261,18 +262,23 @@ public partial class LoadManager
     /// False when the file is not gzip or not a data-table document: the error is logged, "加载配置失败" goes to the
     /// logging facade's error call and the stamp is emptied.
     /// </returns>
-    public bool SaveDataLocal(string filename)
+    public bool SaveDataLocal(string filename) => SaveDataLocal(filename, out _);
+
+    // As SaveDataLocal; tooLarge tells a file that unpacks past the all-books limit, which fetching again cannot mend.
+    private bool SaveDataLocal(string filename, out bool tooLarge)
     {
+        tooLarge = false;
         try
         {
-            var text = GZipUtils.DecompressFromFile2(filename);
+            var text = GZipUtils.DecompressFromFile2(filename, AppSettings.Current.Frame.AllBooksUnpackLimit);
             var preload = PreloadManager.Instance;
             if (preload != null) preload.SetMessage(CTextManager.Instance.GetText(6007), 1f);
             if (JsonDTManager.Instance.SaveJDTToLocal(text)) return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error(e.ToString());
+            tooLarge = e is UnpackLimitException;
+            EngineLog.Error(tooLarge ? "The all-books data " + filename + " is refused: " + e.Message : e.ToString());
         }
         LOG.Error("加载配置失败");
         if (File.Exists(filename + ".txt")) CFileManager.WriteFileString(filename + ".txt", "");
@@ -286,13 +292,19 @@ public partial class LoadManager
     // The save step on the main thread; a failure starts the fetch over after a pause, since the loading flow waits for the callback.
     private void SaveAllBooks(string folder, string fileName, Action? callback)
     {
-        if (SaveDataLocal(fileName))
+        if (SaveDataLocal(fileName, out var tooLarge))
         {
             _allBookFailures = 0;
             callback?.Invoke();
             return;
         }
         CFileManager.DeleteDirectory(folder);
+        if (tooLarge)
+        {
+            // The server would send the same file again: the flow goes on without it.
+            callback?.Invoke();
+            return;
+        }
         var pause = AllBookRetryPause(++_allBookFailures);
         EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "The all-books data did not save ({0} in a row); fetching it again in {1} s.", _allBookFailures, pause));
         LoomUtil.QueueOnMainThread(_ => DownloadAllBookZip(callback), null, pause);
@@ -371,7 +383,7 @@ public partial class LoadManager
     {
         try
         {
-            return GZipUtils.DecompressFromFile(fileName);
+            return GZipUtils.DecompressFromFile(fileName, AppSettings.Current.Frame.DialogUnpackLimit);
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {

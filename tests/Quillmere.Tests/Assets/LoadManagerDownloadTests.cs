@@ -5,6 +5,8 @@ using Quillmere.Data;
 using Quillmere.Data.Replies;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Platform;
+using Quillmere.Frame.App;
+using Quillmere.Frame.Util;
 using Quillmere.Frame.Json;
 using Quillmere.Net;
 using Quillmere.SampleServer;
@@ -303,6 +305,64 @@ public sealed class LoadManagerDownloadTests : OskinTest
         Assert.Equal(4, Requests("/res/all/datatable.json.gz").Count);
         Assert.Equal(3, Failures());
         Assert.Equal(2, JsonDTManager.Instance.serJsonDataTable!.book!.Count);
+    }
+
+    // Two MiB of zeros packed into a few KiB: past a limit of 1 MiB.
+    private static byte[] Bomb => GZipUtils.Compress(new byte[2 << 20])!;
+
+    private sealed class Limits : IDisposable
+    {
+        private readonly AppSettings _before = AppSettings.Current;
+
+        public Limits()
+        {
+            AppSettings.Current = new AppSettings();
+            AppSettings.Current.Frame.DialogUnpackMiB.SetFileValue(1);
+            AppSettings.Current.Frame.AllBooksUnpackMiB.SetFileValue(1);
+        }
+
+        public void Dispose() => AppSettings.Current = _before;
+    }
+
+    [Fact]
+    public async Task AChapterDialogThatUnpacksPastItsLimitIsDeletedAndItsCallbackRunsOnce()
+    {
+        using var limits = new Limits();
+        await UseSampleBookVersionsAsync();
+        _server.Script.Enqueue("/res/dialog/1/2.json.gz", ScriptedAnswer.Reply(200, Bomb, "application/gzip"));
+        var calls = 0;
+
+        Loader.DownloadBookDialogZip(1, 2, () => calls++);
+        StepUntil(() => calls == 1);
+        Step(2f);
+
+        Assert.Equal(1, calls);
+        Assert.False(JsonDTManager.Instance.CurBookChapterDialogDic.TryGetValue(2, out var dialog) && dialog.dialogList is { Count: > 0 });
+        Assert.False(File.Exists(Folder + "/book_dialog/1/2.json.gz"));
+        Assert.False(File.Exists(Folder + "/book_dialog/1/2.txt"));
+        Assert.Single(Requests("/res/dialog/1/2.json.gz"));
+        Assert.Contains(Errors, e => e.Text.Contains("past its limit of 1 MiB", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnAllBooksFileThatUnpacksPastItsLimitIsDeletedAndCallsBackOnceWithoutAnotherFetch()
+    {
+        using var limits = new Limits();
+        var url = _server.BaseUrl + "/res/all/datatable.json.gz";
+        UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { code = 200, data = new VersionInfo { zip = url } };
+        _server.Script.Enqueue("/res/all/datatable.json.gz", ScriptedAnswer.Reply(200, Bomb, "application/gzip"));
+        var calls = 0;
+
+        Loader.DownloadAllBookZip(() => calls++);
+        StepUntil(() => calls == 1);
+        Step(120f);
+        Frame();
+
+        Assert.Equal(1, calls);
+        Assert.Single(Requests("/res/all/datatable.json.gz"));
+        Assert.Empty(Download.Cache);
+        Assert.False(File.Exists(Folder + "/allbook//datatable.json.gz"));
+        Assert.Contains(Errors, e => e.Text.Contains("is refused: The gzip data unpacks past its limit of 1 MiB.", StringComparison.Ordinal));
     }
 
     [Theory]

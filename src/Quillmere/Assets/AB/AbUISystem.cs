@@ -3,6 +3,7 @@ using Quillmere.Data;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
+using Quillmere.Frame.App;
 using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
@@ -274,7 +275,7 @@ public class AbUISystem
             {
                 try
                 {
-                    text = GZipUtils.DecompressFromFile2(task.filename);
+                    text = GZipUtils.DecompressFromFile2(task.filename, AppSettings.Current.Frame.DialogUnpackLimit);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
                 {

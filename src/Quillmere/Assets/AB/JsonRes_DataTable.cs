@@ -1,6 +1,7 @@
 using System.Collections;
 using Quillmere.ContentPackage;
 using Quillmere.Data;
+using Quillmere.Frame.App;
 using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 
@@ -34,12 +35,14 @@ public class JsonRes_DataTable : AbResBundle
         {
             try
             {
-                JsonDTManager.Instance.SaveJDTToLocal(GZipUtils.DecompressFromFile2(path));
+                JsonDTManager.Instance.SaveJDTToLocal(GZipUtils.DecompressFromFile2(path, AppSettings.Current.Frame.AllBooksUnpackLimit));
             }
             catch (Exception e)
             {
                 ok = false;
                 Failed(path, e);
+                // The same file would unpack past the limit again: it is not kept.
+                if (e is UnpackLimitException) File.Delete(path);
             }
         }
         else

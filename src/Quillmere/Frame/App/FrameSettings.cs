@@ -4,7 +4,8 @@ namespace Quillmere.Frame.App;
 
 /// <summary>
 /// The "frame" section: the frame object's four scene values (each over the value the first scene gives) and the app
-/// store's address that <see cref="GameFrameworkImpl.GoToUpdate"/> opens. None is a secret.
+/// store's address that <see cref="GameFrameworkImpl.GoToUpdate"/> opens, and how far downloaded gzip data may unpack.
+/// None is a secret.
 /// </summary>
 public sealed class FrameSettings : SettingsSection
 {
@@ -19,6 +20,8 @@ public sealed class FrameSettings : SettingsSection
         DefSerType = Add(nameof(DefSerType), 1);
         DefResType = Add(nameof(DefResType), 1);
         StoreAddress = Add(nameof(StoreAddress), "https://play.google.com", rule: SettingRules.ServerAddress);
+        DialogUnpackMiB = Add(nameof(DialogUnpackMiB), 64, rule: SettingRules.UnpackMiB);
+        AllBooksUnpackMiB = Add(nameof(AllBooksUnpackMiB), 256, rule: SettingRules.UnpackMiB);
     }
 
     /// <summary>Debug build switch; "--debug" sets it for the run.</summary>
@@ -35,4 +38,16 @@ public sealed class FrameSettings : SettingsSection
 
     /// <summary>Scheme and host of the app store whose details page the update prompt opens.</summary>
     public Setting<string> StoreAddress { get; }
+
+    /// <summary>The most a chapter's dialog file may unpack to, in MiB; past it the file is refused as damaged.</summary>
+    public Setting<int> DialogUnpackMiB { get; }
+
+    /// <summary>The most the all-books data (the book tables) may unpack to, in MiB; past it the file is refused as damaged.</summary>
+    public Setting<int> AllBooksUnpackMiB { get; }
+
+    /// <summary><see cref="DialogUnpackMiB"/> in bytes.</summary>
+    public long DialogUnpackLimit => (long)DialogUnpackMiB.Value << 20;
+
+    /// <summary><see cref="AllBooksUnpackMiB"/> in bytes.</summary>
+    public long AllBooksUnpackLimit => (long)AllBooksUnpackMiB.Value << 20;
 }

@@ -4,10 +4,16 @@ using System.Text;
 namespace Quillmere.Frame.Util;
 
 /// <summary>Gzip compression and decompression of byte arrays, UTF-8 texts and files.</summary>
-/// <remarks>Bad gzip data and unreadable files raise to the caller; every stream opened here is closed on every path.</remarks>
+/// <remarks>
+/// Bad gzip data raises <see cref="InvalidDataException"/>; data that unpacks past its limit and unreadable files raise
+/// <see cref="IOException"/> to the caller; every stream opened here is closed on every path.
+/// </remarks>
 public static class GZipUtils
 {
     private const int BlockSize = 65536;
+
+    /// <summary>The most any gzip data unpacks to without a limit of its own: 256 MiB.</summary>
+    public const long DefaultMaxLength = 256L << 20;
 
     /// <summary>The gzip stream of the text's UTF-8 bytes; null for a null or empty text.</summary>
     public static byte[]? Compress(string? str) => string.IsNullOrEmpty(str) ? null : Compress(Encoding.UTF8.GetBytes(str));
@@ -31,12 +37,16 @@ public static class GZipUtils
     }
 
     /// <summary>The decompressed bytes; the input itself when it is null or empty.</summary>
-    public static byte[]? Decompress(byte[]? bytes)
+    /// <exception cref="InvalidDataException">The data is not gzip.</exception>
+    /// <exception cref="UnpackLimitException">It unpacks past <see cref="DefaultMaxLength"/>.</exception>
+    public static byte[]? Decompress(byte[]? bytes) => Decompress(bytes, DefaultMaxLength);
+
+    /// <summary>As <see cref="Decompress(byte[])"/>, unpacking no further than <paramref name="maxLength"/> bytes.</summary>
+    internal static byte[]? Decompress(byte[]? bytes, long maxLength)
     {
         if (bytes == null || bytes.Length == 0) return bytes;
         using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        gzip.CopyTo(output);
+        using var output = Unpack(gzip, maxLength);
         return output.ToArray();
     }
 
@@ -48,25 +58,45 @@ public static class GZipUtils
     }
 
     /// <summary>The gzip file decompressed and read as UTF-8 text; "" when the file does not exist.</summary>
-    public static string DecompressFromFile(string zipFilePath)
+    /// <exception cref="InvalidDataException">The file is not gzip.</exception>
+    /// <exception cref="UnpackLimitException">It unpacks past <see cref="DefaultMaxLength"/>.</exception>
+    public static string DecompressFromFile(string zipFilePath) => DecompressFromFile(zipFilePath, DefaultMaxLength);
+
+    /// <summary>As <see cref="DecompressFromFile(string)"/>, unpacking no further than <paramref name="maxLength"/> bytes.</summary>
+    internal static string DecompressFromFile(string zipFilePath, long maxLength) => UnpackFile(zipFilePath, maxLength, dropByteOrderMark: true);
+
+    /// <summary>As <see cref="DecompressFromFile(string)"/>, pulling the decompressed data in blocks of 65,536 bytes.</summary>
+    public static string DecompressFromFile2(string zipFilePath) => DecompressFromFile2(zipFilePath, DefaultMaxLength);
+
+    /// <summary>As <see cref="DecompressFromFile2(string)"/>, unpacking no further than <paramref name="maxLength"/> bytes.</summary>
+    internal static string DecompressFromFile2(string zipFilePath, long maxLength) => UnpackFile(zipFilePath, maxLength, dropByteOrderMark: false);
+
+    private static string UnpackFile(string zipFilePath, long maxLength, bool dropByteOrderMark)
     {
         if (!File.Exists(zipFilePath)) return "";
         using var file = new FileStream(zipFilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
         using var gzip = new GZipStream(file, CompressionMode.Decompress);
-        using var reader = new StreamReader(gzip, Encoding.UTF8);
-        return reader.ReadToEnd();
+        using var output = Unpack(gzip, maxLength);
+        var bytes = output.GetBuffer().AsSpan(0, (int)output.Length);
+        if (dropByteOrderMark && bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        return Encoding.UTF8.GetString(bytes);
     }
 
-    /// <summary>As <see cref="DecompressFromFile"/>, pulling the decompressed data in blocks of 65,536 bytes.</summary>
-    public static string DecompressFromFile2(string zipFilePath)
+    // The unpacked bytes, a block at a time; one block past the limit ends it, so a bomb costs the limit and no more.
+    private static MemoryStream Unpack(GZipStream gzip, long maxLength)
     {
-        if (!File.Exists(zipFilePath)) return "";
-        using var file = new FileStream(zipFilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var gzip = new GZipStream(file, CompressionMode.Decompress);
-        using var output = new MemoryStream();
+        var output = new MemoryStream();
         var block = new byte[BlockSize];
         int read;
-        while ((read = gzip.Read(block, 0, block.Length)) > 0) output.Write(block, 0, read);
-        return Encoding.UTF8.GetString(output.GetBuffer(), 0, (int)output.Length);
+        while ((read = gzip.Read(block, 0, block.Length)) > 0)
+        {
+            if (output.Length + read > maxLength)
+            {
+                output.Dispose();
+                throw new UnpackLimitException(maxLength);
+            }
+            output.Write(block, 0, read);
+        }
+        return output;
     }
 }
