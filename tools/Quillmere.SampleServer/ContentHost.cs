@@ -137,13 +137,20 @@ internal sealed class ContentHost(string root, Func<CancellationToken> stopping)
         return (from, to);
     }
 
-    // A path that would leave the folder, or names no file, is answered as missing.
+    // A path that would leave the folder, passes through a link or names no regular file is answered as missing.
     private string? Resolve(string relative)
     {
         var parts = relative.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0 || parts.Any(p => p is "." or ".." || p.IndexOfAny(['\\', ':', '\0']) >= 0)) return null;
         var full = Path.GetFullPath(Path.Combine(_root, Path.Combine(parts)));
-        return full.StartsWith(_root, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+        if (!full.StartsWith(_root, StringComparison.Ordinal)) return null;
+        var at = _root;
+        foreach (var part in parts)
+        {
+            at = Path.Combine(at, part);
+            if (new FileInfo(at).LinkTarget != null) return null;
+        }
+        return RegularFile.Is(full) ? full : null;
     }
 
     private static async Task Write(HttpContext context, ApiReply reply, bool bodyToo = true)

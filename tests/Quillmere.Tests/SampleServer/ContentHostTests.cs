@@ -33,6 +33,25 @@ public sealed class ContentHostTests : SampleServerTestBase
         Assert.StartsWith("no file /res", await response.Content.ReadAsStringAsync());
     }
 
+    [Theory]
+    [InlineData("a link to a file outside", "/res/all/linked.txt")]
+    [InlineData("a file below a linked folder", "/res/outside/secret.txt")]
+    [InlineData("a pipe", "/res/all/pipe")]
+    public async Task OnlyRegularFilesBelowTheFolderAreServed(string name, string path)
+    {
+        File.CreateSymbolicLink(Path.Combine(ResFolder, "all", "linked.txt"), Path.Combine(DataFolder, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(ResFolder, "outside"), DataFolder);
+        Assert.Equal(0, mkfifo(Path.Combine(ResFolder, "all", "pipe"), 0b110_000_000));
+
+        using var response = await Client.GetAsync(Url(path));
+
+        Assert.True(response.StatusCode == HttpStatusCode.NotFound, name);
+        Assert.DoesNotContain("not for clients", await response.Content.ReadAsStringAsync());
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
     [Fact]
     public async Task AWrongCrcAnswerKeepsTheSizeAndChangesTheBytesOnce()
     {
