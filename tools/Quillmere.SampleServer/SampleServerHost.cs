@@ -19,7 +19,9 @@ namespace Quillmere.SampleServer;
 /// API name (the last path segment), and then to the API's handler or sample reply file; a name with neither gets HTTP
 /// 404 "no sample reply for {name}". Paths below "/res/" are the content host's: files of <see cref="ResFolder"/>,
 /// with "Range: bytes=N-" answered by 206.
-/// Every request is captured in <see cref="Requests"/>.
+/// The latest <see cref="KeptRequests"/> requests are kept in <see cref="Requests"/>, bodies past
+/// <see cref="KeptBodyLength"/> as their length and hash. A body past the web host's limit is answered 413, a form it
+/// cannot read (too many fields, bad multipart) 400, each with a warning.
 /// </summary>
 public sealed class SampleServerHost : IDisposable
 {
@@ -29,7 +31,8 @@ public sealed class SampleServerHost : IDisposable
     private static readonly TimeSpan ShutdownGrace = TimeSpan.FromSeconds(5);
 
     private readonly Lock _gate = new();
-    private readonly List<CapturedRequest> _requests = [];
+    private readonly Queue<CapturedRequest> _requests = new();
+    private long _received;
     // Pulsed when a request is captured, for a test waiting for a count of them.
     private readonly object _arrivals = new();
     private readonly List<ServerLogLine> _log = [];
@@ -57,14 +60,20 @@ public sealed class SampleServerHost : IDisposable
         _replies = new SampleReplies(Path.Combine(ContentFolder, "replies"));
         if (!Directory.Exists(_replies.Folder)) Write(LogLevel.Warning, $"no sample replies in {_replies.Folder}: every call gets 404");
         var settings = SampleSettings.Load(SettingsFile);
-        foreach (var secret in settings.Values) _mask.Add(secret);
-        Users = new UserStore(DataFolder, text => Write(LogLevel.Warning, text));
+        foreach (var secret in settings.Values) _mask.AddSecret(secret);
+        Users = new UserStore(DataFolder, text => Write(LogLevel.Warning, _mask.Foreign(text)));
         new AccountCalls(Users, _mask).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
-        Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, text));
+        Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, _mask.Foreign(text)));
         MapRole("/sdk", Sdk.HandleAsync);
         MapRole(UploadRoute.Prefix, UploadRoute.HandleAsync);
     }
+
+    /// <summary>How many requests <see cref="Requests"/> keeps: the latest.</summary>
+    public const int KeptRequests = 2000;
+
+    /// <summary>The longest body a kept request holds; a longer one is kept as its length and SHA-256.</summary>
+    public const int KeptBodyLength = 64 * 1024;
 
     /// <summary>The path below which the content host serves files.</summary>
     public const string ResPrefix = "/res";
@@ -114,12 +123,21 @@ public sealed class SampleServerHost : IDisposable
     /// <summary>Fires when <see cref="Stop"/> begins: long-running role handlers end on it.</summary>
     public CancellationToken Stopping => _stopping.Token;
 
-    /// <summary>Every request received, in arrival order (each added once its body has been read).</summary>
+    /// <summary>The latest <see cref="KeptRequests"/> requests received, in arrival order (each added once its body has been read).</summary>
     public IReadOnlyList<CapturedRequest> Requests
     {
         get
         {
             lock (_gate) return _requests.ToArray();
+        }
+    }
+
+    /// <summary>How many requests were received since the server was made, kept or not.</summary>
+    public long ReceivedCount
+    {
+        get
+        {
+            lock (_gate) return _received;
         }
     }
 
@@ -130,10 +148,10 @@ public sealed class SampleServerHost : IDisposable
         var deadline = DateTime.UtcNow + bound;
         lock (_arrivals)
         {
-            while (Requests.Count < count)
+            while (ReceivedCount < count)
             {
                 var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(_arrivals, left)) return Requests.Count >= count;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_arrivals, left)) return ReceivedCount >= count;
             }
         }
         return true;
@@ -164,7 +182,7 @@ public sealed class SampleServerHost : IDisposable
                 options.Listen(IPAddress.Loopback, port);
                 options.AddServerHeader = false;
             });
-            builder.Logging.AddProvider(new ForwardingLoggerProvider(Write)).SetMinimumLevel(LogLevel.Warning);
+            builder.Logging.AddProvider(new ForwardingLoggerProvider((level, text) => Write(level, _mask.Foreign(text)))).SetMinimumLevel(LogLevel.Warning);
             builder.Services.AddWebSockets(_ => { });
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
             var app = builder.Build();
@@ -255,9 +273,16 @@ public sealed class SampleServerHost : IDisposable
         {
             // The client went away or the server is stopping: there is no one to answer.
         }
+        catch (Exception e) when (e is BadHttpRequestException or InvalidDataException)
+        {
+            // The client's fault, answered as a web server does: a body past the limit, a form that does not read.
+            var status = e is BadHttpRequestException bad ? bad.StatusCode : 400;
+            Write(LogLevel.Warning, $"{Shown(context)} refused with {status}: {_mask.Foreign(e.Message)}");
+            if (!context.Response.HasStarted) await WriteAsync(context, ApiReply.Text(status, status == 413 ? "request body too large" : "bad request"));
+        }
         catch (Exception e)
         {
-            Write(LogLevel.Error, $"{(object?)request ?? context.Request.Path} failed: {e.Message}");
+            Write(LogLevel.Error, $"{Shown(context)} failed: {_mask.Foreign(e.Message)}");
             if (!context.Response.HasStarted) await WriteAsync(context, ApiReply.Text(500, "sample server error"));
         }
     }
@@ -276,7 +301,7 @@ public sealed class SampleServerHost : IDisposable
         var missing = $"no sample reply for {name}";
         bool first;
         lock (_gate) first = _missingLogged.Add(name);
-        if (first) Write(LogLevel.Warning, missing);
+        if (first) Write(LogLevel.Warning, $"no sample reply for {_mask.Field(name)}");
         return ApiReply.Text(404, missing);
     }
 
@@ -335,7 +360,12 @@ public sealed class SampleServerHost : IDisposable
         }
         var headers = http.Headers.Select(h => new KeyValuePair<string, string>(h.Key, h.Value.ToString())).ToArray();
         var request = new CapturedRequest(http.Method, rawTarget, headers, body, http.Protocol);
-        lock (_gate) _requests.Add(request);
+        lock (_gate)
+        {
+            _requests.Enqueue(request.Kept(KeptBodyLength));
+            if (_requests.Count > KeptRequests) _requests.Dequeue();
+            _received++;
+        }
         lock (_arrivals) Monitor.PulseAll(_arrivals);
         return request;
     }
@@ -348,9 +378,13 @@ public sealed class SampleServerHost : IDisposable
         await context.Response.Body.WriteAsync(reply.Body, context.RequestAborted);
     }
 
+    // The request as a log line names it: its verb and path, each credential in the path masked.
+    private string Shown(HttpContext context) => context.Request.Method + " " + _mask.Path(context.Request.Path.Value ?? "/");
+
+    // Lines arrive with their credentials masked where they were written.
     private void Write(LogLevel level, string text)
     {
-        var line = new ServerLogLine(level, _mask.Apply(text));
+        var line = new ServerLogLine(level, text);
         lock (_gate) _log.Add(line);
         LineLogged?.Invoke(line);
     }

@@ -55,11 +55,29 @@ public sealed class SdkBackend
         ApiReply answer;
         if (verb.Length == 0) answer = ApiReply.Text(404, "no SDK call " + request.Path.Value);
         else if (!string.Equals(request.Method, verb, StringComparison.OrdinalIgnoreCase)) answer = ApiReply.Text(405, "this SDK call takes " + verb);
-        else answer = reply(request.HasFormContentType ? await request.ReadFormAsync(context.RequestAborted) : null);
+        else answer = reply(request.HasFormContentType ? await ReadFormAsync(request, context.RequestAborted) : null);
         context.Response.StatusCode = answer.Status;
         context.Response.ContentType = answer.ContentType;
         context.Response.ContentLength = answer.Body.Length;
         await context.Response.Body.WriteAsync(answer.Body, context.RequestAborted);
+    }
+
+    // The web host's form reader, its faults the client's: a multipart body cut short, a NUL in a field.
+    private static async Task<IFormCollection> ReadFormAsync(HttpRequest request, CancellationToken ended)
+    {
+        IFormCollection form;
+        try
+        {
+            form = await request.ReadFormAsync(ended);
+        }
+        catch (IOException e) when (!ended.IsCancellationRequested)
+        {
+            throw new InvalidDataException("The form does not read: " + e.Message, e);
+        }
+        foreach (var field in form)
+        foreach (var value in field.Value)
+            CapturedRequest.CheckField(KeyValuePair.Create(field.Key, value ?? ""));
+        return form;
     }
 
     private ApiReply AppConf(string name)
