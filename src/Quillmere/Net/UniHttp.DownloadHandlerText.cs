@@ -1,5 +1,6 @@
 using System.Text;
 using Quillmere.Engine.Net;
+using Quillmere.Frame.Json;
 using Quillmere.Frame.Logging;
 
 namespace Quillmere.Net;
@@ -11,7 +12,9 @@ public partial class UniHttp
     /// </summary>
     /// <remarks>
     /// Its hooks run on the host thread at the hand-off steps, in arrival order. A body longer than the request's
-    /// <see cref="UrlRequest.MaxBodyLength"/> stops the attempt, as the engine's own in-memory receivers do.
+    /// <see cref="UrlRequest.MaxBodyLength"/> stops the attempt, as the engine's own in-memory receivers do. The body is
+    /// kept once: the stream is sized by the announced length, and the whole body is the stream's own array when it
+    /// filled it exactly.
     /// </remarks>
     public sealed class DownloadHandlerText : WebReceiver
     {
@@ -25,6 +28,8 @@ public partial class UniHttp
 
         /// <summary>The whole body, set once it has ended; null before (and when it never ended).</summary>
         public byte[]? buffer;
+
+        private string? _text;
 
         /// <summary>Bytes received so far divided by <see cref="contentLength"/>; 0 while no length is known.</summary>
         public override float GetProgress() => contentLength <= 0 ? 0f : (float)ms.Length / contentLength;
@@ -41,7 +46,24 @@ public partial class UniHttp
                 LOG.Error("UniHttp.DownloadHandlerText: the received bytes are missing.");
                 return "";
             }
-            return Decode(buffer);
+            return _text ??= Decode(buffer);
+        }
+
+        /// <summary>The body as <see cref="GetText"/> gives it, after which the receiver lets go of its bytes.</summary>
+        /// <remarks>
+        /// For the reply's one reader, so the bytes are not held while the handlers run on the text; the reply's envelope
+        /// is read from the bytes on the way (<see cref="JsonHelper.JsonToJObject"/> of the text reads nothing again).
+        /// </remarks>
+        internal string TakeText()
+        {
+            var text = GetText();
+            if (buffer is { Length: > 0 } body)
+                JsonHelper.RememberEnvelope(body.AsSpan(body.AsSpan().StartsWith(ByteOrderMark) && body.Length > 2 ? ByteOrderMark.Length : 0), text);
+            buffer = null;
+            _text = null;
+            ms.SetLength(0);
+            ms.Capacity = 0;
+            return text;
         }
 
         /// <summary>The text of <paramref name="request"/>'s receiving end, or "" when it has another kind of receiver.</summary>
@@ -51,8 +73,13 @@ public partial class UniHttp
         /// <summary>What has arrived so far as text, without the missing-bytes line; for failure lines.</summary>
         internal string ReceivedText => Decode(buffer ?? ms.ToArray());
 
-        /// <summary>Stores the announced length.</summary>
-        protected override void ReceiveContentLength(long length) => contentLength = (int)Math.Clamp(length, 0, int.MaxValue);
+        /// <summary>Stores the announced length and sizes the stream for it, within the request's limit.</summary>
+        protected override void ReceiveContentLength(long length)
+        {
+            contentLength = (int)Math.Clamp(length, 0, int.MaxValue);
+            var limit = Request == null ? UrlRequest.DefaultMaxBodyLength : Request.MaxBodyLength;
+            if (contentLength > 0 && contentLength <= limit && ms.Length == 0) ms.Capacity = contentLength;
+        }
 
         /// <summary>Appends the bytes; false (stop) for no data array or a body past the request's limit.</summary>
         protected override bool ReceiveData(byte[] data, int dataLength)
@@ -65,8 +92,8 @@ public partial class UniHttp
             return true;
         }
 
-        /// <summary>Copies everything received into <see cref="buffer"/>.</summary>
-        protected override void CompleteContent() => buffer = ms.ToArray();
+        /// <summary>Makes everything received <see cref="buffer"/>: the stream's own array when the body filled it, else a copy.</summary>
+        protected override void CompleteContent() => buffer = ms.Length == ms.Capacity ? ms.GetBuffer() : ms.ToArray();
 
         private static string Decode(byte[] bytes)
         {

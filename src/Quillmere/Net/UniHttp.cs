@@ -182,7 +182,7 @@ public partial class UniHttp : ZSingleton<UniHttp>
             var status = request.StatusCode;
             if (request.Result == UrlRequestResult.Success && status == 200)
             {
-                obj.Complete(DownloadHandlerText.GetContent(request));
+                obj.Complete(request.Receiver is DownloadHandlerText reply ? reply.TakeText() : "");
                 return;
             }
             var error = request.Error ?? "HTTP " + status.ToString(CultureInfo.InvariantCulture);

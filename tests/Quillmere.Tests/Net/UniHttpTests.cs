@@ -1,6 +1,7 @@
 using System.Text;
 using NLua;
 using Quillmere.Engine.Diagnostics;
+using Quillmere.Frame.Json;
 using Quillmere.Net;
 using Quillmere.SampleServer;
 using Quillmere.Tracking;
@@ -211,6 +212,32 @@ public sealed class UniHttpTests : NetTest
         StepUntilHandled();
 
         Assert.Equal((200L, c.Row.Text), (_calls[0].Code, _calls[0].Text));
+    }
+
+    [Fact]
+    public void ALongReplyIsKeptOnceAsBytesAndOnceAsTextAndItsEnvelopeIsReadFromTheBytes()
+    {
+        const int length = 8 << 20;
+        var head = "{\"code\":200,\"msg\":\"ok\",\"data\":\"";
+        var body = head + new string('x', length - head.Length - 2) + "\"}";
+        Server.Script.Enqueue("api_long", ScriptedAnswer.Reply(200, body));
+        string? seen = null;
+        JsonObject? envelope = null;
+
+        // The host's steps run on this thread: the receiver, the text, the envelope and the handler.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        UniHttp.Instance.Get(Url("api_long"), (_, _, text) =>
+        {
+            seen = text;
+            envelope = JsonHelper.JsonToJObject(text);
+        }, 20, 1, false);
+        StepUntil(() => seen != null, "the long reply");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(body.Length, seen!.Length);
+        Assert.Equal((200, "ok"), (envelope!.code, envelope.msg));
+        // The bytes once (1) and the text once (2, two bytes a character); growing, copying or reading it again passes 3.5.
+        Assert.True(allocated < 3.5 * length, $"{allocated / (double)length:F2} times the body was allocated");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Quillmere.Engine.Json;
@@ -10,6 +11,35 @@ public static partial class JsonHelper
     private const int EnvelopeBlock = 64 * 1024;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // Envelopes read from a reply's bytes, by the text made of those bytes: the steps that get the text read nothing again.
+    private static readonly ConditionalWeakTable<string, JsonObject> KnownEnvelopes = new();
+
+    /// <summary>
+    /// Reads the envelope of a reply from its UTF-8 bytes in one pass without copying them, and remembers it for
+    /// <paramref name="text"/> (the reply's text made of those bytes), so that <see cref="JsonToJObject"/> of that text
+    /// answers without reading it again. Nothing is remembered for bytes that are not such a reply.
+    /// </summary>
+    internal static void RememberEnvelope(ReadOnlySpan<byte> utf8, string text)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(utf8, EnvelopeOptions);
+            var envelope = new Envelope();
+            while (reader.Read()) envelope.Take(ref reader);
+            KnownEnvelopes.AddOrUpdate(text, envelope.Result());
+        }
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException)
+        {
+            // The text's own reading reports it.
+        }
+    }
+
+    private static JsonReaderOptions EnvelopeOptions => new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    // A copy, so that no caller changes what another is given.
+    private static JsonObject? KnownEnvelope(string json) =>
+        KnownEnvelopes.TryGetValue(json, out var known) ? new JsonObject { code = known.code, msg = known.msg } : null;
 
     /// <summary>
     /// Reads the reply's top-level "code" and "msg" in one pass over the text, transcoded a block at a time; the other
@@ -25,7 +55,7 @@ public static partial class JsonHelper
         var filled = 0;
         var read = 0;
         var flushed = false;
-        var state = new JsonReaderState(new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var state = new JsonReaderState(EnvelopeOptions);
         var envelope = new Envelope();
         while (true)
         {

@@ -105,7 +105,7 @@ public static partial class JsonHelper
     {
         try
         {
-            return ReadEnvelope(json);
+            return KnownEnvelope(json) ?? ReadEnvelope(json);
         }
         catch (Exception)
         {

@@ -95,6 +95,8 @@ public static class GZipUtils
                 output.Dispose();
                 throw new UnpackLimitException(maxLength);
             }
+            // Grown by doubling as a stream does, but never past the limit.
+            if (output.Length + read > output.Capacity) output.Capacity = (int)Math.Min(maxLength, Math.Max(output.Length + read, 2L * output.Capacity));
             output.Write(block, 0, read);
         }
         return output;
