@@ -22,6 +22,12 @@ internal sealed class BandwidthWindow
         _start = clock.TimeProvider.GetTimestamp();
     }
 
+    /// <summary>
+    /// The most the next read may take under <paramref name="limit"/> (0: none): the window's bytes left, at least 1,
+    /// so a large read block never carries the window past its limit.
+    /// </summary>
+    public ulong Allowance(ulong limit) => limit == 0 ? ulong.MaxValue : Math.Max(1, limit - Math.Min(limit, (ulong)_bytes));
+
     /// <summary>Counts a block of <paramref name="bytes"/> into the window.</summary>
     public void Count(int bytes) => _bytes += bytes;
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net;
 using System.Net.Cache;
@@ -47,24 +48,26 @@ public sealed partial class Download
     private string? Fetch(string temp, int attempt, CancellationToken stop)
     {
         ulong overflow;
+        // Fed with each block as it is written: the file's CRC without reading the file again.
+        var crc = new CRC32();
         using (var writer = IOUtils.CreateFile(temp))
         {
             var url = info.url + "?" + info.version;
-            overflow = url.StartsWith("ftp", StringComparison.OrdinalIgnoreCase) ? ReceiveFtp(url, writer, attempt, stop) : ReceiveHttp(url, writer, attempt, stop);
+            overflow = url.StartsWith("ftp", StringComparison.OrdinalIgnoreCase) ? ReceiveFtp(url, writer, crc, attempt, stop) : ReceiveHttp(url, writer, crc, attempt, stop);
             writer.Flush();
         }
         Logger.I("+++++++++++++++++++++++++>Now Close Writer " + info);
-        return IsCurrent(attempt) ? Check(temp, overflow) : null;
+        return IsCurrent(attempt) ? Check(crc.crc, overflow) : null;
     }
 
-    // The size and CRC of what a try received; null when it is the expected file.
-    private string? Check(string temp, ulong overflow)
+    // The size and CRC of what a try received (every try writes its file from the first byte); null when it is the
+    // expected file.
+    private string? Check(uint crc, ulong overflow)
     {
         var received = downloadedBytes;
         if (overflow > 0) return $"download size {received + overflow} mismatch {info.size}";
         if (received != info.size || received == 0) return $"download size {received} mismatch {info.size}";
         if (info.crc == 0) return null;
-        var crc = ContentPackage.Utility.ComputeCRC32(temp);
         return crc == info.crc ? null : $"download crc {crc} mismatch {info.crc}";
     }
 
@@ -97,7 +100,7 @@ public sealed partial class Download
     }
 
     // HTTP/1.0, no cache: the body is read up to the expected size (or the announced length), and what lies past it is counted.
-    private ulong ReceiveHttp(string url, FileStream writer, int attempt, CancellationToken stop)
+    private ulong ReceiveHttp(string url, FileStream writer, CRC32 crc, int attempt, CancellationToken stop)
     {
         var request = new WorkerRequest(url) { ProtocolVersion = HttpVersion.Version10 };
         request.SetRequestHeader("Cache-Control", "no-cache");
@@ -107,10 +110,10 @@ public sealed partial class Download
         if (response.StatusCode >= 400)
             throw new WebException(string.Create(CultureInfo.InvariantCulture,
                 $"Response status code does not indicate success: {response.StatusCode} ({response.ReasonPhrase})."));
-        return Receive(response.Body, response.ContentLength, writer, attempt, stop);
+        return Receive(response.Body, response.ContentLength, writer, crc, attempt, stop);
     }
 
-    private ulong ReceiveFtp(string url, FileStream writer, int attempt, CancellationToken stop)
+    private ulong ReceiveFtp(string url, FileStream writer, CRC32 crc, int attempt, CancellationToken stop)
     {
 #pragma warning disable SYSLIB0014 // The runtime's FTP client is the one plain-retrieval client it has.
         var request = (FtpWebRequest)WebRequest.Create(url);
@@ -124,40 +127,53 @@ public sealed partial class Download
         if (!IsCurrent(attempt)) request.Abort();
         using var response = (FtpWebResponse)request.GetResponse();
         using var body = response.GetResponseStream();
-        return Receive(body, response.ContentLength, writer, attempt, stop);
+        return Receive(body, response.ContentLength, writer, crc, attempt, stop);
     }
 
     // Reads blocks into the file while the try is current; returns the bytes that came past the limit (0 for none).
-    private ulong Receive(Stream body, long announced, FileStream writer, int attempt, CancellationToken stop)
+    // The block is rented for the try alone: a batch's finished downloads stay listed until it ends, and a buffer each
+    // would add up.
+    private ulong Receive(Stream body, long announced, FileStream writer, CRC32 crc, int attempt, CancellationToken stop)
     {
         if (announced > 0 && info.size == 0) info.size = (ulong)announced + downloadedBytes;
         var limit = info.size != 0 ? info.size : announced > 0 ? (ulong)announced : ulong.MaxValue;
-        var buffer = _readBuffer ??= new byte[Math.Max(1, ReadBufferSize)];
-        var window = new BandwidthWindow(_clock);
-        while (IsCurrent(attempt))
+        var block = (int)Math.Clamp(ReadBufferSize, 1u, (uint)Array.MaxLength);
+        var buffer = ArrayPool<byte>.Shared.Rent(block);
+        try
         {
-            var left = limit - downloadedBytes;
-            if (left == 0)
+            var window = new BandwidthWindow(_clock);
+            while (IsCurrent(attempt))
             {
-                // Anything past the expected length makes the try fail instead of filling the disk.
-                var past = body.Read(buffer, 0, buffer.Length);
-                return (ulong)past;
+                var left = limit - downloadedBytes;
+                if (left == 0)
+                {
+                    // Anything past the expected length makes the try fail instead of filling the disk.
+                    return (ulong)body.Read(buffer, 0, block);
+                }
+                var share = BandwidthShare();
+                var n = body.Read(buffer, 0, (int)Math.Min(Math.Min((ulong)block, left), window.Allowance(share)));
+                if (n == 0) break;
+                writer.Write(buffer, 0, n);
+                crc.Accumulate(buffer, 0, n);
+                Interlocked.Add(ref _downloadedBytes, n);
+                window.Count(n);
+                Limit(window, share, stop);
             }
-            var n = body.Read(buffer, 0, (int)Math.Min((ulong)buffer.Length, left));
-            if (n == 0) break;
-            writer.Write(buffer, 0, n);
-            Interlocked.Add(ref _downloadedBytes, n);
-            window.Count(n);
-            Limit(window, stop);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
         // Only a body read to its end tells the size: a paused or cancelled try stopped short of it.
         if (info.size == 0 && IsCurrent(attempt)) info.size = downloadedBytes;
         return 0;
     }
 
-    private static void Limit(BandwidthWindow window, CancellationToken stop)
+    // This download's bytes per second: the limit shared by the running downloads; 0 for none.
+    private static ulong BandwidthShare() => MaxBandwidth / (ulong)Math.Max(1, Volatile.Read(ref _running));
+
+    private static void Limit(BandwidthWindow window, ulong limit, CancellationToken stop)
     {
-        var limit = MaxBandwidth / (ulong)Math.Max(1, Volatile.Read(ref _running));
         var closed = window.Hold(limit, stop);
         if (closed >= 0) TotalBandwidth = (ulong)closed;
     }

@@ -130,6 +130,8 @@ public sealed class DownloadTests : OskinServerTest
     public void TheBodyIsReadToItsLengthAndNeverPastTheSizeAsked(NamedCase<Body> c)
     {
         Download.MaxRetryTimes = 0;
+        // Past the size a try reads one block more, at most: blocks of 4,096 bytes show that in the error.
+        Download.ReadBufferSize = 4096;
         if (c.Row.File != null) File.WriteAllBytes(Path.Combine(ResFolder, "files", "data.bin"), c.Row.File);
         if (c.Row.Answer != null) Server.Script.Enqueue(FilePath, c.Row.Answer);
 
