@@ -10,24 +10,17 @@ namespace Quillmere.Engine.Tests.Net;
 
 public sealed class UrlRequestTests : IDisposable
 {
-    private readonly EngineHost _host = new();
-    private readonly LogCapture _log = new();
-    private readonly TempFolder _folder = new();
-
     // Local files are read from the app's folders only; these lie in the test's own folder.
-    public UrlRequestTests() => EngineFolders.UseRoot(_folder.Path);
+    private readonly TestHost _test = new(ownFolders: true);
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        _log.Dispose();
-        _folder.Dispose();
-    }
+    private EngineHost Host => _test.Host;
+
+    public void Dispose() => _test.Dispose();
 
     private UrlRequest Run(UrlRequest request)
     {
         request.Send();
-        Frames.StepUntil(_host, () => request.IsDone, $"the request to {request.Url}");
+        Frames.StepUntil(Host, () => request.IsDone, $"the request to {request.Url}");
         return request;
     }
 
@@ -41,11 +34,11 @@ public sealed class UrlRequestTests : IDisposable
         var request = new UrlRequest(server.Url("/slow")) { Timeout = seconds }.Send();
         Frames.WaitFor(() => !server.Requests.IsEmpty, "the request to reach the server");
 
-        Frames.Step(_host, framesToPass - 1, delta);
+        Frames.Step(Host, framesToPass - 1, delta);
         Assert.False(request.IsDone);
-        _host.Step(delta); // the time-out passes in this frame's update step...
+        Host.Step(delta); // the time-out passes in this frame's update step...
         Assert.False(request.IsDone);
-        _host.Step(delta); // ...and completes at the next hand-off step
+        Host.Step(delta); // ...and completes at the next hand-off step
 
         Assert.True(request.IsDone);
         Assert.True(request.IsNetworkError);
@@ -58,10 +51,10 @@ public sealed class UrlRequestTests : IDisposable
     {
         using var server = new LoopbackServer(x => x.HangAsync());
         var request = UrlRequest.Get(server.Url()).Send();
-        Frames.Step(_host, 600, 1f);
+        Frames.Step(Host, 600, 1f);
         Assert.False(request.IsDone);
         request.Abort();
-        _host.Step(0.1f);
+        Host.Step(0.1f);
         Assert.True(request.IsNetworkError);
         Assert.Equal("Request aborted", request.Error);
     }
@@ -100,17 +93,17 @@ public sealed class UrlRequestTests : IDisposable
         request.Completed += r =>
         {
             thread = Environment.CurrentManagedThreadId;
-            stage = _host.CurrentStage;
+            stage = Host.CurrentStage;
             doneWhenRaised = r.IsDone;
         };
-        var sentFrame = _host.Clock.FrameCount;
+        var sentFrame = Host.Clock.FrameCount;
 
         Run(request);
 
-        Assert.Equal(_host.MainThreadId, thread);
+        Assert.Equal(Host.MainThreadId, thread);
         Assert.Equal(FrameStage.HandOffs, stage);
         Assert.True(doneWhenRaised);
-        Assert.True(_host.Clock.FrameCount > sentFrame);
+        Assert.True(Host.Clock.FrameCount > sentFrame);
         var late = false;
         request.Completed += _ => late = true;
         Assert.True(late);
@@ -192,17 +185,17 @@ public sealed class UrlRequestTests : IDisposable
             await rest.Task.WaitAsync(x.Stopping);
             await x.WriteBodyAsync(body[100_000..]);
         });
-        var target = Path.Combine(_folder.Path, "sub", "book.bin");
+        var target = Path.Combine(_test.Root, "sub", "book.bin");
         var request = UrlRequest.Download(server.Url("/book.bin"), target).Send();
 
-        Frames.StepUntil(_host, () => request.DownloadedBytes >= 100_000, "the first half");
+        Frames.StepUntil(Host, () => request.DownloadedBytes >= 100_000, "the first half");
         Assert.False(request.IsDone);
         Assert.Equal(0.5f, request.DownloadProgress, 3);
         Assert.Equal(0.5f, request.Receiver.GetProgress(), 3);
         Assert.False(File.Exists(target));
 
         rest.SetResult();
-        Frames.StepUntil(_host, () => request.IsDone, "the whole body");
+        Frames.StepUntil(Host, () => request.IsDone, "the whole body");
 
         Assert.Equal(UrlRequestResult.Success, request.Result);
         Assert.Equal(1f, request.DownloadProgress);
@@ -225,14 +218,14 @@ public sealed class UrlRequestTests : IDisposable
             await x.WriteHeadAsync(200, 1000);
             await x.WriteBodyAsync(new byte[300]); // then the connection closes short of the length
         });
-        var target = Path.Combine(_folder.Path, "kept.bin");
+        var target = Path.Combine(_test.Root, "kept.bin");
         File.WriteAllText(target, "old");
 
         var request = Run(UrlRequest.Download(server.Url("/f"), target));
 
         Assert.Equal(dropMidway ? UrlRequestResult.ConnectionError : UrlRequestResult.ProtocolError, request.Result);
         Assert.Equal("old", File.ReadAllText(target));
-        Assert.Equal([target], Directory.GetFiles(_folder.Path));
+        Assert.Equal([target], Directory.GetFiles(_test.Root));
     }
 
     [Fact]
@@ -249,7 +242,7 @@ public sealed class UrlRequestTests : IDisposable
                 await x.WriteBodyAsync(Encoding.ASCII.GetBytes(parts[i]));
             }
         });
-        var receiver = new JournalReceiver(_host);
+        var receiver = new JournalReceiver(Host);
         var request = new UrlRequest(server.Url(), "GET", receiver);
         request.Completed += _ => receiver.Journal.Add("completed");
         request.Send();
@@ -258,9 +251,9 @@ public sealed class UrlRequestTests : IDisposable
         {
             gates[i].SetResult();
             var expected = string.Concat(parts.Take(i + 1));
-            Frames.StepUntil(_host, () => receiver.Text.ToString() == expected, $"part {i}");
+            Frames.StepUntil(Host, () => receiver.Text.ToString() == expected, $"part {i}");
         }
-        Frames.StepUntil(_host, () => request.IsDone, "completion");
+        Frames.StepUntil(Host, () => request.IsDone, "completion");
 
         Assert.Equal(UrlRequestResult.Success, request.Result);
         Assert.Equal("length 18", receiver.Journal[0]);
@@ -277,7 +270,7 @@ public sealed class UrlRequestTests : IDisposable
             await x.WriteHeadAsync(200, 1_000_000);
             for (var i = 0; i < 100 && !x.Stopping.IsCancellationRequested; i++) await x.WriteBodyAsync(new byte[10_000]);
         });
-        var receiver = new JournalReceiver(_host) { Refuse = true };
+        var receiver = new JournalReceiver(Host) { Refuse = true };
 
         var request = Run(new UrlRequest(server.Url(), "GET", receiver));
 
@@ -291,17 +284,17 @@ public sealed class UrlRequestTests : IDisposable
     public void ADisposedRequestStopsAndNeverCompletes()
     {
         using var server = new LoopbackServer(x => x.HangAsync());
-        var request = UrlRequest.Download(server.Url(), Path.Combine(_folder.Path, "never.bin")).Send();
+        var request = UrlRequest.Download(server.Url(), Path.Combine(_test.Root, "never.bin")).Send();
         var completed = false;
         request.Completed += _ => completed = true;
         Frames.WaitFor(() => !server.Requests.IsEmpty, "the request to reach the server");
 
         request.Dispose();
-        Frames.Step(_host, 3, 0.1f);
+        Frames.Step(Host, 3, 0.1f);
 
         Assert.False(completed);
         Assert.False(request.IsDone);
-        Assert.Empty(Directory.GetFiles(_folder.Path));
+        Assert.Empty(Directory.GetFiles(_test.Root));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.FixMath;
+using Quillmere.Tests.Frame.Logging;
 
 namespace Quillmere.Tests.FixMath;
 
@@ -114,7 +115,7 @@ public class FixedFunctionTests
         using var log = new LogCapture();
         Assert.Equal(FixedNumber.Zero, FixedNumber.Exp(new FixedNumber(22)));
         Assert.Equal(FixedNumber.Zero, FixedNumber.Exp(new FixedNumber(-22)));
-        Assert.Equal(2, log.At(LogLevel.Error).Count(t => t == "Exp的指数绝对值22大于上限21.487548828125:"));
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count(t => t == "Exp的指数绝对值22大于上限21.487548828125:"));
     }
 
     [Fact]
@@ -131,7 +132,7 @@ public class FixedFunctionTests
         using var log = new LogCapture();
         Assert.Equal(FixedNumber.Zero, FixedExpLogFunc.Log(new FixedNumber(8), FixedNumber.One));
         Assert.Equal(FixedNumber.Zero, FixedExpLogFunc.Log(new FixedNumber(8), FixedNumber.Zero));
-        Assert.Equal(["对数的底必须大于0且不为1，newBase=1", "对数的底必须大于0且不为1，newBase=0"], log.At(LogLevel.Error));
+        Assert.Equal(["对数的底必须大于0且不为1，newBase=1", "对数的底必须大于0且不为1，newBase=0"], log.Messages(LogLevel.Error));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using CsCheck;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.FixMath;
+using Quillmere.Tests.Frame.Logging;
 
 namespace Quillmere.Tests.FixMath;
 
@@ -83,7 +84,7 @@ public class FixedNumberTests
     {
         using var log = new LogCapture();
         Assert.Equal(FixedNumber.Zero, new FixedNumber(1) / FixedNumber.Zero);
-        Assert.Equal(["/0"], log.At(LogLevel.Error));
+        Assert.Equal(["/0"], log.Messages(LogLevel.Error));
 
         Assert.Equal(new FixedNumber(7), new FixedNumber(7) % FixedNumber.Zero);
         Assert.Equal(new FixedNumber(-1), new FixedNumber(-7) % 2);
@@ -134,7 +135,7 @@ public class FixedNumberTests
 
         using var log = new LogCapture();
         Assert.Equal(FixedNumber.Zero, FixedNumber.Sqrt(new FixedNumber(-1)));
-        Assert.Equal(["FixedNumber:对负数-1进行开方，结果为零"], log.At(LogLevel.Error));
+        Assert.Equal(["FixedNumber:对负数-1进行开方，结果为零"], log.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.FixMath;
+using Quillmere.Tests.Frame.Logging;
 
 namespace Quillmere.Tests.FixMath;
 
@@ -24,7 +25,7 @@ public class FixedSceneTests
 
         Assert.Equal(V(10, 10), scene.Rect.Center);
         Assert.Equal((new FixedNumber(4), new FixedNumber(2)), (scene.Rect.SizeX, scene.Rect.SizeY));
-        Assert.Equal(["物理场景信息：矩形中心=[x=10, y=10，矩形大小=[x=4, y=2"], log.At(LogLevel.Info));
+        Assert.Equal(["物理场景信息：矩形中心=[x=10, y=10，矩形大小=[x=4, y=2"], log.Messages(LogLevel.Info));
 
         var children = scene.root!.children!;
         Assert.Equal([V(9, 9.5), V(11, 9.5), V(11, 10.5), V(9, 10.5)], children.Select(c => c.rect.Center));
@@ -90,7 +91,7 @@ public class FixedSceneTests
         using var log = new LogCapture();
         var scene = new FixedPhysSceneBlock();
         scene.Init([]);
-        Assert.Equal(["场景中没有任何障碍物，将无法确定范围"], log.At(LogLevel.Error));
+        Assert.Equal(["场景中没有任何障碍物，将无法确定范围"], log.Messages(LogLevel.Error));
         Assert.Equal(FixedVector.Zero, scene.Rect.Center);
         Assert.False(scene.IsIntersectBlocks(Rect(0, 0, 100, 100)));
         Assert.False(scene.IsContainRectCenter(Rect(0, 0, 100, 100)));

@@ -90,9 +90,7 @@ public class StringHelperTests
     [Fact]
     public void AssetPathsAndFullPathsConvertThroughTheDataFolder()
     {
-        using var host = new Quillmere.Engine.Hosting.EngineHost();
-        var root = Path.Combine(Path.GetTempPath(), "quillmere-" + Guid.NewGuid().ToString("N"));
-        Quillmere.Engine.Platform.EngineFolders.UseRoot(root);
+        using var test = new TestHost(ownFolders: true);
         var data = Quillmere.Engine.Platform.EngineFolders.DataPath;
 
         Assert.Equal("Assets/GameRes/a.png", (data + "\\GameRes\\a.png").FullPathToAssetPath());
