@@ -8,23 +8,23 @@ public sealed class QuitSignalTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("quillmere-signal-").FullName;
 
-    public sealed record SignalCase(string Name, int Signal, bool OwnServer, int ExitCode)
+    public sealed record SignalCase(string Name, int Signal, bool OwnServer, int ExitCode) : INamedCase<SignalCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<SignalCase> All =>
+        [
+            new("Ctrl+C with the sample server in-process", ProgramRun.SigInt, false, 130),
+            new("SIGTERM with the sample server in-process", ProgramRun.SigTerm, false, 0),
+            new("Ctrl+C with a server named by --server", ProgramRun.SigInt, true, 130),
+        ];
     }
 
-    public static TheoryData<SignalCase> Signals =>
-    [
-        new("Ctrl+C with the sample server in-process", ProgramRun.SigInt, false, 130),
-        new("SIGTERM with the sample server in-process", ProgramRun.SigTerm, false, 0),
-        new("Ctrl+C with a server named by --server", ProgramRun.SigInt, true, 130),
-    ];
+    public static TheoryData<NamedCase<SignalCase>> Signals => NamedCase<SignalCase>.Table();
 
     [Theory]
     [MemberData(nameof(Signals))]
-    public async Task ASignalEndsTheProgramThroughItsQuitPathAndTheStoresAreWritten(SignalCase c)
+    public async Task ASignalEndsTheProgramThroughItsQuitPathAndTheStoresAreWritten(NamedCase<SignalCase> c)
     {
-        using var server = c.OwnServer ? new SampleServerHost(Path.Combine(_root, "server")) : null;
+        using var server = c.Row.OwnServer ? new SampleServerHost(Path.Combine(_root, "server")) : null;
         server?.Start();
         string[] arguments = server == null
             ? []
@@ -34,10 +34,10 @@ public sealed class QuitSignalTests : IDisposable
         {
             Environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = _root },
             SignalAfter = "Stage.PAYMENT 成功",
-            Signal = c.Signal,
+            Signal = c.Row.Signal,
         });
 
-        Assert.True(result.ExitCode == c.ExitCode, $"Exit code {result.ExitCode}, output: {result.Said}");
+        Assert.True(result.ExitCode == c.Row.ExitCode, $"Exit code {result.ExitCode}, output: {result.Said}");
         Assert.Contains("GameFrameworkImpl OnApplicationQuit", result.Output);
         // The stores are written by the quit, not before: a killed run leaves no plain preferences file.
         Assert.True(File.Exists(Path.Combine(_root, "Quillmere", "prefs.json")), "no preferences saved");

@@ -69,28 +69,31 @@ public sealed class ImportDirectionTests
     }
 
     /// <summary>One file beside a few fixture types, and the app namespace it is reported importing (null: none).</summary>
-    public sealed record AppCase(string Name, string Source, string? Imported);
+    public sealed record AppCase(string Name, string Source, string? Imported) : INamedCase<AppCase>
+    {
+        public static IReadOnlyList<AppCase> All =>
+        [
+            new("a using directive", "using Quillmere.Sdk;\nnamespace Quillmere.Frame.Util;\nclass C { }", "Quillmere.Sdk"),
+            new("an alias", "using Door = Quillmere.Sdk.Account;\nnamespace Quillmere.Frame.Util;\nclass C { }", "Quillmere.Sdk"),
+            new("a fully qualified name in code", "namespace Quillmere.Frame.Util;\nclass C { void M() => Quillmere.Sdk.Account.Open(); }", "Quillmere.Sdk"),
+            new("a partly qualified name", "namespace Quillmere.Frame.Util;\nclass C { void M() => Sdk.Account.Open(); }", "Quillmere.Sdk"),
+            new("an attribute", "namespace Quillmere.Frame.Util;\n[Sdk.Mark]\nclass C { }", "Quillmere.Sdk"),
+            new("a documentation reference", "namespace Quillmere.Frame.Util;\n/// <summary>Like <see cref=\"Quillmere.Sdk.Account\"/>.</summary>\nclass C { }", "Quillmere.Sdk"),
+            new("the platform on the app's side of it", "using Quillmere.Sdk;\nnamespace Quillmere.Platform.PublisherSdk;\nclass C { Account? a; }", "Quillmere.Sdk"),
+            new("fixed-point math on the platform", "namespace Quillmere.FixMath;\nclass C { Quillmere.Platform.PublisherSdk.Session? s; }", "Quillmere.Platform.PublisherSdk"),
+            new("the composition root on a subsystem", "using Quillmere.Sdk;\nnamespace Quillmere.Frame.App;\nclass C { Account? a; }", null),
+            new("the platform on the foundation", "using Quillmere.Frame.Core;\nnamespace Quillmere.Platform.Social;\nclass C { Relay? t; }", null),
+            new("the foundation on the engine", "using Quillmere.Engine.Scene;\nnamespace Quillmere.Frame.Core;\nclass C { Node? n; }", null),
+            new("a property named like a folder", "namespace Quillmere.Frame.Util;\nclass C { Quillmere.Frame.Core.Relay Sdk = new(); void M() => Sdk.Start(); }", null),
+            new("an upward value held unnamed", "namespace Quillmere.Frame.Util;\nclass C { void M(Quillmere.Frame.Core.Relay t) { var a = t.Owner; } }", null),
+        ];
+    }
 
-    public static TheoryData<AppCase> AppCases() =>
-    [
-        new("a using directive", "using Quillmere.Sdk;\nnamespace Quillmere.Frame.Util;\nclass C { }", "Quillmere.Sdk"),
-        new("an alias", "using Door = Quillmere.Sdk.Account;\nnamespace Quillmere.Frame.Util;\nclass C { }", "Quillmere.Sdk"),
-        new("a fully qualified name in code", "namespace Quillmere.Frame.Util;\nclass C { void M() => Quillmere.Sdk.Account.Open(); }", "Quillmere.Sdk"),
-        new("a partly qualified name", "namespace Quillmere.Frame.Util;\nclass C { void M() => Sdk.Account.Open(); }", "Quillmere.Sdk"),
-        new("an attribute", "namespace Quillmere.Frame.Util;\n[Sdk.Mark]\nclass C { }", "Quillmere.Sdk"),
-        new("a documentation reference", "namespace Quillmere.Frame.Util;\n/// <summary>Like <see cref=\"Quillmere.Sdk.Account\"/>.</summary>\nclass C { }", "Quillmere.Sdk"),
-        new("the platform on the app's side of it", "using Quillmere.Sdk;\nnamespace Quillmere.Platform.PublisherSdk;\nclass C { Account? a; }", "Quillmere.Sdk"),
-        new("fixed-point math on the platform", "namespace Quillmere.FixMath;\nclass C { Quillmere.Platform.PublisherSdk.Session? s; }", "Quillmere.Platform.PublisherSdk"),
-        new("the composition root on a subsystem", "using Quillmere.Sdk;\nnamespace Quillmere.Frame.App;\nclass C { Account? a; }", null),
-        new("the platform on the foundation", "using Quillmere.Frame.Core;\nnamespace Quillmere.Platform.Social;\nclass C { Relay? t; }", null),
-        new("the foundation on the engine", "using Quillmere.Engine.Scene;\nnamespace Quillmere.Frame.Core;\nclass C { Node? n; }", null),
-        new("a property named like a folder", "namespace Quillmere.Frame.Util;\nclass C { Quillmere.Frame.Core.Relay Sdk = new(); void M() => Sdk.Start(); }", null),
-        new("an upward value held unnamed", "namespace Quillmere.Frame.Util;\nclass C { void M(Quillmere.Frame.Core.Relay t) { var a = t.Owner; } }", null),
-    ];
+    public static TheoryData<NamedCase<AppCase>> AppCases() => NamedCase<AppCase>.Table();
 
     [Theory]
     [MemberData(nameof(AppCases))]
-    public void TheAppScanFollowsEveryKindOfName(AppCase c)
+    public void TheAppScanFollowsEveryKindOfName(NamedCase<AppCase> c)
     {
         const string fixture = """
             namespace Quillmere.Sdk { public class Account { public static void Open() { } } public sealed class MarkAttribute : System.Attribute { } }
@@ -98,34 +101,37 @@ public sealed class ImportDirectionTests
             namespace Quillmere.Frame.Core { public class Relay { public Quillmere.Sdk.Account Owner = new(); public void Start() { } } }
             namespace Quillmere.Engine.Scene { public class Node { } }
             """;
-        var file = CSharpSyntaxTree.ParseText(c.Source, ParseOptions, path: Path.Combine("src", "C.cs"));
+        var file = CSharpSyntaxTree.ParseText(c.Row.Source, ParseOptions, path: Path.Combine("src", "C.cs"));
         var compilation = Compile([file, CSharpSyntaxTree.ParseText(fixture, ParseOptions, path: "fixture.cs")], References());
         Assert.Empty(compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error));
 
         var findings = UpwardImports(compilation, file, "").ToList();
 
-        if (c.Imported == null) Assert.True(findings.Count == 0, c.Name + ": " + string.Join("\n", findings));
-        else Assert.Contains(" imports " + c.Imported + ":", Assert.Single(findings));
+        if (c.Row.Imported == null) Assert.True(findings.Count == 0, c.Row.Name + ": " + string.Join("\n", findings));
+        else Assert.Contains(" imports " + c.Row.Imported + ":", Assert.Single(findings));
     }
 
     /// <summary>One engine file, and whether it is reported naming the app.</summary>
-    public sealed record EngineCase(string Name, string Source, bool Found);
+    public sealed record EngineCase(string Name, string Source, bool Found) : INamedCase<EngineCase>
+    {
+        public static IReadOnlyList<EngineCase> All =>
+        [
+            new("a using directive", "using Quillmere.Frame.Core;\nnamespace Quillmere.Engine.UI;\nclass C { }", true),
+            new("a global-qualified name in code", "namespace Quillmere.Engine.UI;\nclass C { object? M() => global::Quillmere.Net.Api.Last; }", true),
+            new("a namespace of the app", "namespace Quillmere.Frame;\nclass C { }", true),
+            new("a documentation reference", "namespace Quillmere.Engine.UI;\n/// <summary><see cref=\"Quillmere.Sdk.Account\"/></summary>\nclass C { }", true),
+            new("its own names", "using Quillmere.Engine.Scene;\nnamespace Quillmere.Engine.UI;\nclass C { Quillmere.Engine.Scene.Node? n; }", false),
+        ];
+    }
 
-    public static TheoryData<EngineCase> EngineCases() =>
-    [
-        new("a using directive", "using Quillmere.Frame.Core;\nnamespace Quillmere.Engine.UI;\nclass C { }", true),
-        new("a global-qualified name in code", "namespace Quillmere.Engine.UI;\nclass C { object? M() => global::Quillmere.Net.Api.Last; }", true),
-        new("a namespace of the app", "namespace Quillmere.Frame;\nclass C { }", true),
-        new("a documentation reference", "namespace Quillmere.Engine.UI;\n/// <summary><see cref=\"Quillmere.Sdk.Account\"/></summary>\nclass C { }", true),
-        new("its own names", "using Quillmere.Engine.Scene;\nnamespace Quillmere.Engine.UI;\nclass C { Quillmere.Engine.Scene.Node? n; }", false),
-    ];
+    public static TheoryData<NamedCase<EngineCase>> EngineCases() => NamedCase<EngineCase>.Table();
 
     [Theory]
     [MemberData(nameof(EngineCases))]
-    public void TheEngineScanFindsAppNamesSpeltOut(EngineCase c)
+    public void TheEngineScanFindsAppNamesSpeltOut(NamedCase<EngineCase> c)
     {
-        var findings = AppNamesInEngine(CSharpSyntaxTree.ParseText(c.Source, ParseOptions, path: "C.cs"), "");
-        Assert.True(c.Found == findings.Any(), c.Name);
+        var findings = AppNamesInEngine(CSharpSyntaxTree.ParseText(c.Row.Source, ParseOptions, path: "C.cs"), "");
+        Assert.True(c.Row.Found == findings.Any(), c.Row.Name);
     }
 
     // The areas whose imports are bounded, each with the app areas it may name (the first that holds a namespace
