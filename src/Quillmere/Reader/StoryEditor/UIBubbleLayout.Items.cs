@@ -1,4 +1,5 @@
 using Quillmere.Engine.Mathematics;
+using Quillmere.Frame.Logging;
 
 namespace Quillmere.Reader.StoryEditor;
 
@@ -90,7 +91,15 @@ public partial class UIBubbleLayout
         if (mSupportScrollBar && index < 0) return null;
         if (mItemTotalCount > 0 && index >= mItemTotalCount) return null;
         var item = mOnGetItemByIndex?.Invoke(this, index);
-        if (item == null) return null;
+        if (item == null)
+        {
+            // Within a known count the callback owes an item: the list ends there, said once while it stays refused.
+            if (mItemTotalCount > 0 && index >= 0 && index != _refusedIndex)
+                LOG.Warn("The bubble layout '" + SceneObject.Name + "' got no item for index " + index + " of " + mItemTotalCount + "; the list ends there");
+            _refusedIndex = index;
+            return null;
+        }
+        if (index == _refusedIndex) _refusedIndex = -1;
         item.ItemIndex = index;
         item.ItemCreatedCheckFrameCount = mListUpdateCheckFrameCount;
         return item;

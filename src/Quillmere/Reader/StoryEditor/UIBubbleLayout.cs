@@ -85,6 +85,7 @@ public partial class UIBubbleLayout : Component, IDragStartHandler, IDragHandler
     private ScrollBarPressListener? mScrollBarClickEventListener;
     private bool mListViewInited;
     private int mListUpdateCheckFrameCount;
+    private int _refusedIndex = -1;
 
     /// <summary>The left margin gives every item's x; the bottom margin is left free below the last item when the list settles after a jump.</summary>
     public Padding padding

@@ -195,6 +195,7 @@ public sealed class BubbleLayoutTests : BubbleLayoutTest
 
         Assert.Equal(Layout.ItemList.Count, Layout.ItemList.Distinct().Count());
         Assert.Equal(Enumerable.Range(0, 14), ShownIndexes());
+        Assert.Single(Log.Warnings, w => w.Text.Contains("got no item for index 3 of 40"));
     }
 
     public sealed record Failure(string Name, Action<BubbleLayoutTests> Arrange, string Logged, bool Initialised)
