@@ -37,7 +37,7 @@ public partial class LuaManager : Component
         var frame = GameFrameworkImpl.Instance;
         ScriptLoad = frame == null ? EnumScript.EditorLoad : frame.ScriptLoad;
         var env = new NLua.Lua();
-        _bridge = new ScriptBridge(env, ScriptRegistry.Shared);
+        _bridge = new ScriptBridge(env, ScriptRegistry.Shared, AppSettings.Current.Script);
         _helpers = LuaSandbox.Apply(_bridge);
         _lookup = Helper("lookup");
         _call = Helper("call");

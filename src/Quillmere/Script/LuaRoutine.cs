@@ -9,7 +9,8 @@ namespace Quillmere.Script;
 /// yielding a native wait object waits as that object says, and returning ends the routine.
 /// </summary>
 /// <remarks>
-/// A script error ends the routine and reaches the routine runner as a <see cref="ScriptException"/>. One stopped
+/// A script error, or a step past the script host's time budget, ends the routine and reaches the routine runner as a
+/// <see cref="ScriptException"/>. One stopped
 /// before its end is released at the next call into the script host.
 /// </remarks>
 internal sealed class LuaRoutine : IEnumerator
@@ -24,6 +25,7 @@ internal sealed class LuaRoutine : IEnumerator
         var l = bridge.L;
         _thread = l.NewThread();
         _reference = l.Ref(LuaRegistry.Index);
+        bridge.Hook(_thread);
         bridge.PushRef(l, function.Reference);
         l.XMove(_thread, 1);
         function.Dispose();
@@ -43,7 +45,17 @@ internal sealed class LuaRoutine : IEnumerator
     public bool MoveNext()
     {
         if (_reference == 0 || _bridge.IsDisposed) return false;
-        var status = _thread.Resume(_bridge.L, 0, out var results);
+        LuaStatus status;
+        int results;
+        try
+        {
+            status = _bridge.ResumeRoutine(_thread, out results, "routine");
+        }
+        catch (ScriptException)
+        {
+            End();
+            throw;
+        }
         if (status == LuaStatus.Yield)
         {
             Current = results > 0 && _thread.Type(-results) == LuaType.UserData ? _bridge.ToObject(_thread, -results) : null;

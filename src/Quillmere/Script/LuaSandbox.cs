@@ -122,24 +122,21 @@ internal static class LuaSandbox
         return helpers
         """;
 
-    private static readonly LuaFunction CheckFunction = static s =>
+    private static readonly LuaFunction CheckFunction = static s => ScriptLimits.Native(s, static l =>
     {
-        var l = LuaState.FromIntPtr(s);
         var path = l.Type(1) == LuaType.String ? l.ToString(1, false) : null;
         l.PushBoolean(l.ToBoolean(2) ? ScriptPathCheck.CanWrite(path) : ScriptPathCheck.CanRead(path));
         return 1;
-    };
+    });
 
-    private static readonly LuaFunction LogFunction = static s =>
+    private static readonly LuaFunction LogFunction = static s => ScriptLimits.Native(s, static l =>
     {
-        var l = LuaState.FromIntPtr(s);
         EngineLog.Info(l.ToString(1, false) ?? "");
         return 0;
-    };
+    });
 
-    private static readonly LuaFunction ReadScriptFunction = static s =>
+    private static readonly LuaFunction ReadScriptFunction = static s => ScriptLimits.Native(s, static l =>
     {
-        var l = LuaState.FromIntPtr(s);
         var name = l.Type(1) == LuaType.String ? l.ToString(1, false) : null;
         byte[]? bytes;
         try
@@ -154,7 +151,7 @@ internal static class LuaSandbox
         if (bytes == null) l.PushNil();
         else l.PushBuffer(bytes);
         return 1;
-    };
+    });
 
     /// <summary>Takes away what scripts must not reach, installs the module searchers and the <c>Native</c> table, and gives the host's helper functions.</summary>
     /// <returns>The registry reference of the helper table (<c>lookup</c>, <c>call</c>, <c>newenv</c>).</returns>

@@ -19,19 +19,19 @@ internal static class RapidJson
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = false };
 
-    private static readonly LuaFunction NullText = static s =>
+    private static readonly LuaFunction NullText = static s => ScriptLimits.Native(s, static l =>
     {
-        LuaState.FromIntPtr(s).PushString("rapidjson.null");
+        l.PushString("rapidjson.null");
         return 1;
-    };
+    });
 
     private static readonly LuaFunction Encode = static s => Finish(s, EncodeCore);
     private static readonly LuaFunction Decode = static s => Finish(s, DecodeCore);
 
     /// <summary>The module's opener, run by <c>require "rapidjson"</c>: the module table.</summary>
-    public static readonly LuaFunction Open = static s =>
+    public static readonly LuaFunction Open = static s => ScriptLimits.Native(s, static l =>
     {
-        var l = LuaState.FromIntPtr(s);
+        var bridge = ScriptBridge.Of(l);
         l.NewTable();
         // The null stand-in: an empty table of its own that cannot be filled.
         l.NewTable();
@@ -44,21 +44,21 @@ internal static class RapidJson
         l.PushCopy(-1);
         l.SetField(-3, "null");
         l.PushCopy(-1);
-        l.PushCClosure(Encode, 1);
+        l.PushLightUserData(bridge.Self);
+        bridge.PushNative(l, Encode, ScriptBridge.Wrap.Any, 2);
         l.SetField(-3, "encode");
-        l.PushCClosure(Decode, 1);
+        l.PushLightUserData(bridge.Self);
+        bridge.PushNative(l, Decode, ScriptBridge.Wrap.Any, 2);
         l.SetField(-2, "decode");
         return 1;
-    };
+    });
 
-    private static int Finish(IntPtr state, Func<LuaState, string?> work)
+    // A failure goes back to the function's wrapper, which raises it in script code.
+    private static int Finish(IntPtr state, Func<LuaState, string?> work) => ScriptLimits.Native(state, l =>
     {
-        var l = LuaState.FromIntPtr(state);
         var failure = work(l);
-        if (failure == null) return 1;
-        l.PushString(failure);
-        return l.Error();
-    }
+        return failure == null ? 1 : ScriptBridge.Of(l, 2).Failed(l, failure);
+    });
 
     private static string? EncodeCore(LuaState l)
     {

@@ -7,7 +7,7 @@ using LuaState = KeraLua.Lua;
 namespace Quillmere.Script;
 
 // The metamethods of handles and class objects, and calls of bound methods. Each native function does its work in an
-// inner method that catches everything, then raises a failure from its own frame, which holds nothing to unwind.
+// inner method that catches everything; a failure is returned to the function's wrapper, which raises it in script code.
 internal sealed partial class ScriptBridge
 {
     private static readonly LuaFunction IndexFunction = static s => Run(s, static (b, l) => b.IndexCore(l));
@@ -23,8 +23,7 @@ internal sealed partial class ScriptBridge
     private static readonly LuaFunction ClassNewIndexFunction = static s => Run(s, static (b, l) => b.ClassNewIndexCore(l));
     private static readonly LuaFunction ConstructFunction = static s => Run(s, static (b, l) => b.ConstructCore(l));
     private static readonly LuaFunction ClassToStringFunction = static s => Run(s, static (b, l) => b.ClassToStringCore(l));
-    private static readonly LuaFunction ProtectedFunction = static s => Raise(LuaState.FromIntPtr(s), "the metatable of a native object is protected");
-    private static readonly LuaFunction TracebackFunction = static s => Run(s, static (b, l) => b.TracebackCore(l));
+    private static readonly LuaFunction ProtectedFunction = static s => Run(s, static (b, _) => b.Fail("the metatable of a native object is protected"));
 
     private static readonly (string Meta, string Operator)[] Operators =
     [
@@ -40,20 +39,18 @@ internal sealed partial class ScriptBridge
 
     private static int Run(IntPtr state, Func<ScriptBridge, LuaState, int> work)
     {
+        var was = ScriptLimits.EnterNative();
         var l = LuaState.FromIntPtr(state);
         var bridge = Of(l);
         var results = work(bridge, l);
-        if (results >= 0) return results;
-        var message = bridge._failure ?? "native call failed";
-        bridge._failure = null;
-        return Raise(l, message);
-    }
-
-    // Leaves through the runtime's error jump: no native frame between here and the script may hold anything to unwind.
-    private static int Raise(LuaState l, string message)
-    {
-        l.PushString(message);
-        return l.Error();
+        if (results < 0)
+        {
+            var message = bridge._failure ?? "native call failed";
+            bridge._failure = null;
+            results = bridge.Failed(l, message);
+        }
+        ScriptLimits.LeaveNative(was);
+        return results;
     }
 
     private int Fail(string message)
@@ -323,22 +320,6 @@ internal sealed partial class ScriptBridge
     private int ClassToStringCore(LuaState l)
     {
         l.PushString("class " + View(l).Name);
-        return 1;
-    }
-
-    private int TracebackCore(LuaState l)
-    {
-        var message = l.Type(1) switch
-        {
-            LuaType.String => l.ToString(1, false),
-            LuaType.Number => NumberText(l, 1),
-            LuaType.Nil => "nil",
-            _ => l.ToString(1, true) ?? "(a " + l.TypeName(l.Type(1)) + " error object)",
-        };
-        l.Traceback(l, null, 1);
-        _trace = l.ToString(-1, false) ?? "";
-        l.SetTop(0);
-        l.PushString(message);
         return 1;
     }
 

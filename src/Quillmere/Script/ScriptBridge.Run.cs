@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using KeraLua;
 using NLua;
@@ -5,91 +6,133 @@ using LuaState = KeraLua.Lua;
 
 namespace Quillmere.Script;
 
-// Native code entering the state: every call is protected, with our message handler keeping the script's stack.
+// Native code entering the state. Every host call runs as a coroutine on a thread of its own, resumed once: an error
+// ends the coroutine without a jump over native frames, and the time budget's hook ends it by yielding.
 internal sealed partial class ScriptBridge
 {
     private const int AllResults = -1;
 
+    // Deeper than this, script and native calls feeding each other would run the native stack out.
+    private const int MaxDepth = 100;
+
+    // Threads whose last call returned, ready for the next one; each anchored by its registry reference.
+    private readonly Stack<(LuaState Thread, int Anchor)> _idle = new();
+
     /// <summary>Loads script text or bytes as a text chunk (never a precompiled one) and pushes its function.</summary>
     /// <param name="env">The table the chunk runs in, or null for the global table.</param>
     /// <exception cref="ScriptException">The chunk does not compile, or is precompiled.</exception>
-    public void Load(byte[] chunk, string chunkName, LuaTable? env)
+    public void Load(LuaState l, byte[] chunk, string chunkName, LuaTable? env)
     {
         ThrowIfClosed();
-        var top = L.GetTop();
-        if (L.LoadBuffer(chunk, chunkName, "t") != LuaStatus.OK)
+        var top = l.GetTop();
+        if (l.LoadBuffer(chunk, chunkName, "t") != LuaStatus.OK)
         {
-            var message = L.ToString(-1, false) ?? "the chunk does not load";
-            L.SetTop(top);
+            var message = l.ToString(-1, false) ?? "the chunk does not load";
+            l.SetTop(top);
             throw new ScriptException(message, chunkName, "");
         }
         if (env == null) return;
-        Push(L, env);
-        L.SetUpValue(-2, 1);
+        Push(l, env);
+        l.SetUpValue(-2, 1);
     }
 
     /// <summary>Runs script text and gives its results in order (tables and functions as held references).</summary>
     /// <exception cref="ScriptException">The chunk does not compile or raises an error.</exception>
     public object?[] DoString(string chunk, string chunkName, LuaTable? env)
     {
-        ThrowIfClosed();
-        Drain();
-        var top = L.GetTop();
-        PushRef(L, _traceback);
-        Load(Encoding.UTF8.GetBytes(chunk), chunkName, env);
-        return Finish(top, L.PCall(0, AllResults, top + 1), chunkName);
+        var call = Begin();
+        try
+        {
+            Load(call.Thread, Encoding.UTF8.GetBytes(chunk), chunkName, env);
+        }
+        catch (ScriptException)
+        {
+            End(call);
+            throw;
+        }
+        return Results(call, Resume(call, 0, chunkName), AllResults);
     }
 
     /// <summary>Calls the function of a registry reference with native arguments and gives its results.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public object?[] Call(int reference, object?[] args, string? chunkName, int results)
     {
-        var top = PushCall(reference, args);
-        return Finish(top, L.PCall(args.Length, results, top + 1), chunkName ?? "function");
+        var call = Begin();
+        PushRef(call.Thread, reference);
+        foreach (var arg in args) Push(call.Thread, arg);
+        return Results(call, Resume(call, args.Length, chunkName ?? "function"), results);
     }
 
     /// <summary>The thin call: up to two numbers in, nothing out.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
-    public void CallNumbers(int reference, int count, double a, double b)
+    public void CallNumbers(int reference, int count, double a, double b, string? name)
     {
-        if (!_releases.IsEmpty) Drain();
-        var top = L.GetTop();
-        L.RawGetInteger(LuaRegistry.Index, _traceback);
-        L.RawGetInteger(LuaRegistry.Index, reference);
-        if (count > 0) L.PushNumber(a);
-        if (count > 1) L.PushNumber(b);
-        if (L.PCall(count, 0, top + 1) != LuaStatus.OK) throw Failure(top, "function");
-        L.SetTop(top);
+        var call = Begin();
+        var t = call.Thread;
+        t.RawGetInteger(LuaRegistry.Index, reference);
+        if (count > 0) t.PushNumber(a);
+        if (count > 1) t.PushNumber(b);
+        Resume(call, count, name ?? "function");
+        End(call);
     }
 
     /// <summary>Calls with one text and gives the first result when it is text.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
-    public string? CallText(int reference, string? text)
+    public string? CallText(int reference, string? text, string? name)
     {
-        if (!_releases.IsEmpty) Drain();
-        var top = L.GetTop();
-        L.RawGetInteger(LuaRegistry.Index, _traceback);
-        L.RawGetInteger(LuaRegistry.Index, reference);
-        if (text == null) L.PushNil();
-        else L.PushString(text);
-        if (L.PCall(1, 1, top + 1) != LuaStatus.OK) throw Failure(top, "function");
-        var result = L.Type(-1) == LuaType.String ? L.ToString(-1, false) : null;
-        L.SetTop(top);
+        var call = Begin();
+        var t = call.Thread;
+        t.RawGetInteger(LuaRegistry.Index, reference);
+        if (text == null) t.PushNil();
+        else t.PushString(text);
+        var results = Resume(call, 1, name ?? "function");
+        var result = results > 0 && t.Type(1) == LuaType.String ? t.ToString(1, false) : null;
+        End(call);
         return result;
     }
 
     /// <summary>Calls with native arguments and converts the first result to <paramref name="resultType"/> (its default when it does not fit).</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
-    public object? Invoke(int reference, object?[] args, Type? resultType)
+    public object? Invoke(int reference, object?[] args, Type? resultType, string? name)
     {
-        var top = PushCall(reference, args);
-        if (L.PCall(args.Length, 1, top + 1) != LuaStatus.OK) throw Failure(top, "function");
+        var call = Begin();
+        var t = call.Thread;
+        PushRef(t, reference);
+        foreach (var arg in args) Push(t, arg);
+        var results = Resume(call, args.Length, name ?? "function");
         object? result = null;
-        if (resultType != null && resultType != typeof(void) && !TryConvert(L, -1, resultType, out result, out _))
+        if (resultType != null && resultType != typeof(void) &&
+            (results == 0 || !TryConvert(t, 1, resultType, out result, out _)))
             result = resultType.IsValueType ? Activator.CreateInstance(resultType) : null;
-        L.SetTop(top);
+        End(call);
         return result;
     }
+
+    /// <summary>
+    /// Resumes a script's own coroutine for the host (a stepped routine) under the time budget and the memory cap.
+    /// </summary>
+    /// <returns>The coroutine's status: yielded, returned, or ended by an error (its message on its stack).</returns>
+    /// <exception cref="ScriptException">The step ran past the time budget; the coroutine cannot go on.</exception>
+    public LuaStatus ResumeRoutine(LuaState thread, out int results, string name)
+    {
+        ThrowIfClosed();
+        Drain();
+        var entry = Limits.Enter();
+        LuaStatus status;
+        try
+        {
+            status = thread.Resume(L, 0, out results);
+        }
+        finally
+        {
+            Limits.Leave(entry);
+        }
+        if (status == LuaStatus.Yield && Limits.TimedOut) throw OverBudget(thread, name);
+        return status;
+    }
+
+    /// <summary>Puts the time budget's hook on a thread the host resumes.</summary>
+    public void Hook(LuaState thread) => Limits.Hook(thread.Handle);
 
     /// <summary>A global function of the global table itself (no metatable consulted), held; null when the name holds no function.</summary>
     public ScriptFunction? GlobalFunction(string name)
@@ -103,7 +146,7 @@ internal sealed partial class ScriptBridge
             L.SetTop(top);
             return null;
         }
-        var function = new ScriptFunction(this, L.Ref(LuaRegistry.Index));
+        var function = new ScriptFunction(this, L.Ref(LuaRegistry.Index), name);
         L.SetTop(top);
         return function;
     }
@@ -112,13 +155,18 @@ internal sealed partial class ScriptBridge
     /// <exception cref="ScriptException">The script does not compile, is precompiled, or raises an error.</exception>
     public void Run(byte[] chunk, string chunkName, LuaTable? env)
     {
-        ThrowIfClosed();
-        Drain();
-        var top = L.GetTop();
-        PushRef(L, _traceback);
-        Load(chunk, chunkName, env);
-        if (L.PCall(0, 0, top + 1) != LuaStatus.OK) throw Failure(top, chunkName);
-        L.SetTop(top);
+        var call = Begin();
+        try
+        {
+            Load(call.Thread, chunk, chunkName, env);
+        }
+        catch (ScriptException)
+        {
+            End(call);
+            throw;
+        }
+        Resume(call, 0, chunkName);
+        End(call);
     }
 
     /// <summary>
@@ -162,37 +210,99 @@ internal sealed partial class ScriptBridge
         return new HeldTable(L.Ref(LuaRegistry.Index), this);
     }
 
-    // The message handler, the function and the arguments go on the stack; gives the top below them.
-    private int PushCall(int reference, object?[] args)
-    {
-        ThrowIfClosed();
-        Drain();
-        var top = L.GetTop();
-        PushRef(L, _traceback);
-        PushRef(L, reference);
-        foreach (var arg in args) Push(L, arg);
-        return top;
-    }
-
     // The state's memory is gone once it is closed: touching it would end the process, not raise an error.
     private void ThrowIfClosed() => ObjectDisposedException.ThrowIf(IsDisposed, this);
 
-    private object?[] Finish(int top, LuaStatus status, string chunkName)
+    // A thread for one host call, its stack empty.
+    private HostCall Begin()
     {
-        if (status != LuaStatus.OK) throw Failure(top, chunkName);
-        var count = L.GetTop() - top - 1;
+        ThrowIfClosed();
+        if (!_releases.IsEmpty) Drain();
+        if (Limits.Depth >= MaxDepth) throw new ScriptException("C stack overflow", "function", "");
+        if (_idle.TryPop(out var idle)) return new HostCall(idle.Thread, idle.Anchor);
+        var thread = L.NewThread();
+        var anchor = L.Ref(LuaRegistry.Index);
+        Limits.Hook(thread.Handle);
+        return new HostCall(thread, anchor);
+    }
+
+    // Runs the function and arguments on the call's thread; gives the number of results on its stack.
+    private int Resume(HostCall call, int args, string name)
+    {
+        var entry = Limits.Enter();
+        LuaStatus status;
+        int results;
+        try
+        {
+            status = call.Thread.Resume(L, args, out results);
+        }
+        finally
+        {
+            Limits.Leave(entry);
+        }
+        if (status == LuaStatus.OK) return results;
+        // The thread stays suspended or dead: it is let go, never reused.
+        var failure = status != LuaStatus.Yield ? Failure(call.Thread, name)
+            : Limits.TimedOut ? OverBudget(call.Thread, name)
+            : new ScriptException("attempt to yield from outside a coroutine", name, Trace(call.Thread));
+        L.Unref(LuaRegistry.Index, call.Anchor);
+        throw failure;
+    }
+
+    private object?[] Results(HostCall call, int count, int wanted)
+    {
+        if (wanted >= 0 && count > wanted) count = wanted;
         var values = new object?[count];
-        for (var i = 0; i < count; i++) values[i] = ToAny(L, top + 2 + i);
-        L.SetTop(top);
+        for (var i = 0; i < count; i++) values[i] = ToAny(call.Thread, i + 1);
+        End(call);
         return values;
     }
 
-    private ScriptException Failure(int top, string chunkName)
+    // A call that returned gives its thread back for the next one.
+    private void End(HostCall call)
     {
-        var message = L.Type(-1) == LuaType.String ? L.ToString(-1, false) ?? "" : "(a " + L.TypeName(L.Type(-1)) + " error object)";
-        var trace = _trace;
-        _trace = "";
-        L.SetTop(top);
-        return new ScriptException(message, chunkName, trace);
+        call.Thread.SetTop(0);
+        _idle.Push((call.Thread, call.Anchor));
     }
+
+    private ScriptException Failure(LuaState thread, string name)
+    {
+        var message = thread.Type(-1) switch
+        {
+            LuaType.String => thread.ToString(-1, false) ?? "",
+            LuaType.Number => NumberText(thread, -1),
+            LuaType.Nil => "nil",
+            LuaType.Boolean => thread.ToBoolean(-1) ? "true" : "false",
+            // Our own handles say what they hold; a script's table is not asked, since asking would run its code.
+            LuaType.UserData when ToObject(thread, -1) is { } value => SafeText(value),
+            _ => "(a " + thread.TypeName(thread.Type(-1)) + " error object)",
+        };
+        return new ScriptException(message, name, Trace(thread));
+    }
+
+    private ScriptException OverBudget(LuaState thread, string name) =>
+        new(name + ": the script ran past its time budget of " +
+            Limits.Seconds.ToString("0.###", CultureInfo.InvariantCulture) + " s", name, Trace(thread));
+
+    private string Trace(LuaState thread)
+    {
+        L.Traceback(thread, null, 0);
+        var trace = L.ToString(-1, false) ?? "";
+        L.Pop(1);
+        return trace;
+    }
+
+    private static string SafeText(object value)
+    {
+        try
+        {
+            return value.ToString() ?? "null";
+        }
+        catch (Exception e)
+        {
+            return value.GetType().Name + " (" + e.Message + ")";
+        }
+    }
+
+    private readonly record struct HostCall(LuaState Thread, int Anchor);
 }

@@ -29,12 +29,25 @@ internal sealed partial class ScriptBridge : IDisposable
     private readonly Dictionary<Type, int> _classObjects = new();
     private readonly ConcurrentQueue<int> _releases = new();
     private readonly int _cache;
-    private readonly int _traceback;
     private readonly int _protectedMeta;
+    private readonly int[] _wrappers = new int[3];
     private int _next = 1;
-    private string _trace = "";
 
-    public ScriptBridge(NLua.Lua env, ScriptRegistry registry)
+    // The wrappers that raise a native function's failure in script code: "error" is called by a script function, so
+    // no error ever leaves through a native frame. A failing native function returns the marker and its message.
+    private const string WrapperChunk = """
+        local marker, error = ...
+        local function check(first, ...)
+          if first == marker then error((...), 0) end
+          return first, ...
+        end
+        return function(f) return function(...) return check(f(...)) end end,
+          function(f) return function(o, k) local v, m = f(o, k) if v == marker then error(m, 0) end return v end end,
+          function(f) return function(o, k, v) local r, m = f(o, k, v) if r == marker then error(m, 0) end end end
+        """;
+
+    /// <summary>Makes the bridge of a new state, with the memory cap and the time budget of <paramref name="settings"/>.</summary>
+    public ScriptBridge(NLua.Lua env, ScriptRegistry registry, ScriptSettings settings)
     {
         Env = env;
         L = env.State;
@@ -42,6 +55,8 @@ internal sealed partial class ScriptBridge : IDisposable
         Registry = registry;
         _self = GCHandle.Alloc(this);
         Self = GCHandle.ToIntPtr(_self);
+        var inUse = (long)L.GarbageCollector(LuaGC.Count, 0) * 1024 + L.GarbageCollector(LuaGC.Countb, 0);
+        Limits = new ScriptLimits(L.Handle, settings.MemoryLimitMiB.Value * 1024L * 1024L, settings.CallBudgetMilliseconds.Value / 1000.0, inUse);
 
         // Handles by number, weak-valued: a userdata lives as long as scripts keep it, and an object keeps one userdata.
         L.NewTable();
@@ -51,22 +66,46 @@ internal sealed partial class ScriptBridge : IDisposable
         L.SetMetaTable(-2);
         _cache = L.Ref(LuaRegistry.Index);
 
-        L.PushLightUserData(Self);
-        L.PushCClosure(TracebackFunction, 1);
-        _traceback = L.Ref(LuaRegistry.Index);
+        if (L.LoadBuffer(Encoding.UTF8.GetBytes(WrapperChunk), "=bridge", "t") != LuaStatus.OK)
+            throw new InvalidOperationException("The bridge's wrappers do not compile: " + L.ToString(-1, false));
+        L.PushLightUserData(Marker);
+        L.GetGlobal("error");
+        L.Call(2, _wrappers.Length);
+        for (var i = _wrappers.Length - 1; i >= 0; i--) _wrappers[i] = L.Ref(LuaRegistry.Index);
 
         // What getmetatable gives for a native object: reading or writing it is a script error.
         L.NewTable();
         L.NewTable();
-        L.PushCFunction(ProtectedFunction);
+        L.PushLightUserData(Self);
+        PushNative(L, ProtectedFunction, Wrap.Index, 1);
         L.SetField(-2, "__index");
-        L.PushCFunction(ProtectedFunction);
+        L.PushLightUserData(Self);
+        PushNative(L, ProtectedFunction, Wrap.NewIndex, 1);
         L.SetField(-2, "__newindex");
         L.PushBoolean(false);
         L.SetField(-2, "__metatable");
         L.SetMetaTable(-2);
         _protectedMeta = L.Ref(LuaRegistry.Index);
     }
+
+    /// <summary>How a native function's failure reaches scripts: the wrapper for its calling shape.</summary>
+    public enum Wrap
+    {
+        /// <summary>Any arguments, any results.</summary>
+        Any,
+
+        /// <summary>An <c>__index</c>: two arguments, one result.</summary>
+        Index,
+
+        /// <summary>A <c>__newindex</c>: three arguments, no result.</summary>
+        NewIndex,
+    }
+
+    /// <summary>The memory cap and time budget of the state.</summary>
+    public ScriptLimits Limits { get; }
+
+    /// <summary>What a failing native function returns first, its message second; no script can make this value.</summary>
+    public IntPtr Marker => Self + 1;
 
     /// <summary>The NLua state that owns the Lua state (its tables and their release).</summary>
     public NLua.Lua Env { get; }
@@ -117,8 +156,8 @@ internal sealed partial class ScriptBridge : IDisposable
     /// <summary>Pushes the value of a registry reference.</summary>
     public void PushRef(LuaState l, int reference) => l.RawGetInteger(LuaRegistry.Index, reference);
 
-    /// <summary>The bridge of a native function's first up-value.</summary>
-    public static ScriptBridge Of(LuaState l) => (ScriptBridge)GCHandle.FromIntPtr(l.ToUserData(LuaState.UpValueIndex(1))).Target!;
+    /// <summary>The bridge of a native function's up-value <paramref name="upValue"/> (its first, unless said).</summary>
+    public static ScriptBridge Of(LuaState l, int upValue = 1) => (ScriptBridge)GCHandle.FromIntPtr(l.ToUserData(LuaState.UpValueIndex(upValue))).Target!;
 
     /// <summary>Pushes a native object as a handle: the same object gives the same handle while scripts keep it.</summary>
     public void PushObject(LuaState l, object value)
@@ -185,6 +224,7 @@ internal sealed partial class ScriptBridge : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         Env.Dispose();
+        Limits.Dispose();
         _objects.Clear();
         _handles.Clear();
         _self.Free();
@@ -220,10 +260,10 @@ internal sealed partial class ScriptBridge : IDisposable
         SetClosure(l, "__gc", GcFunction, id);
         if (runtime.IsValueType) SetClosure(l, "__eq", EqualFunction, id);
         if (view != null && typeof(System.Collections.ICollection).IsAssignableFrom(view)) SetClosure(l, "__len", LengthFunction, id);
-        if (typeof(Delegate).IsAssignableFrom(runtime) && Registry.IsCallable(runtime)) SetClosure(l, "__call", DelegateFunction, id);
+        if (typeof(Delegate).IsAssignableFrom(runtime) && Registry.IsCallable(runtime)) SetClosure(l, "__call", DelegateFunction, id, Wrap.Any);
         if (view != null)
             foreach (var (meta, op) in Operators)
-                if (Registry.Members(view).Operator(op) != null) SetClosure(l, meta, OperatorFunction, OperatorIds[op]);
+                if (Registry.Members(view).Operator(op) != null) SetClosure(l, meta, OperatorFunction, OperatorIds[op], Wrap.Any);
         return CloseMetatable(l);
     }
 
@@ -241,7 +281,7 @@ internal sealed partial class ScriptBridge : IDisposable
     private int ClassMetatable(LuaState l, Type type)
     {
         var id = OpenMetatable(l, type, ClassIndexFunction, ClassNewIndexFunction, ClassToStringFunction);
-        SetClosure(l, "__call", ConstructFunction, id);
+        SetClosure(l, "__call", ConstructFunction, id, Wrap.Any);
         return CloseMetatable(l);
     }
 
@@ -251,8 +291,8 @@ internal sealed partial class ScriptBridge : IDisposable
         var id = ViewId(view);
         l.NewTable();
         Mark(l);
-        SetClosure(l, "__index", index, id);
-        SetClosure(l, "__newindex", newIndex, id);
+        SetClosure(l, "__index", index, id, Wrap.Index);
+        SetClosure(l, "__newindex", newIndex, id, Wrap.NewIndex);
         SetClosure(l, "__tostring", toText, id);
         return id;
     }
@@ -272,12 +312,39 @@ internal sealed partial class ScriptBridge : IDisposable
         l.RawSet(-3);
     }
 
-    private void SetClosure(LuaState l, string name, LuaFunction function, int id)
+    private void SetClosure(LuaState l, string name, LuaFunction function, int id, Wrap? wrap = null)
     {
         l.PushLightUserData(Self);
         l.PushInteger(id);
         l.PushCClosure(function, 2);
+        if (wrap is { } shape) WrapTop(l, shape);
         l.SetField(-2, name);
+    }
+
+    /// <summary>
+    /// Pushes a native function with <paramref name="upValues"/> values from the top of the stack as its up-values,
+    /// wrapped so that the failures it returns are raised in script code.
+    /// </summary>
+    public void PushNative(LuaState l, LuaFunction function, Wrap wrap, int upValues)
+    {
+        l.PushCClosure(function, upValues);
+        WrapTop(l, wrap);
+    }
+
+    /// <summary>Returns a native function's failure: the marker and the message, raised by its wrapper.</summary>
+    public int Failed(LuaState l, string message)
+    {
+        l.PushLightUserData(Marker);
+        l.PushString(message);
+        return 2;
+    }
+
+    // Replaces the native function on top of the stack with its wrapper.
+    private void WrapTop(LuaState l, Wrap wrap)
+    {
+        l.RawGetInteger(LuaRegistry.Index, _wrappers[(int)wrap]);
+        l.Insert(-2);
+        l.Call(1, 1);
     }
 
     private int ViewId(Type view)
@@ -302,7 +369,7 @@ internal sealed partial class ScriptBridge : IDisposable
             _groups.Add(group);
             l.PushLightUserData(Self);
             l.PushInteger(id);
-            l.PushCClosure(MethodFunction, 2);
+            PushNative(l, MethodFunction, Wrap.Any, 2);
             reference = l.Ref(LuaRegistry.Index);
             _closures[group] = reference;
         }

@@ -11,12 +11,14 @@ namespace Quillmere.Script;
 public sealed class ScriptFunction : IDisposable
 {
     private readonly ScriptBridge _bridge;
+    private readonly string? _name;
     private int _reference;
 
-    internal ScriptFunction(ScriptBridge bridge, int reference)
+    internal ScriptFunction(ScriptBridge bridge, int reference, string? name = null)
     {
         _bridge = bridge;
         _reference = reference;
+        _name = name;
     }
 
     /// <summary>Releases the function if its holder did not.</summary>
@@ -32,32 +34,32 @@ public sealed class ScriptFunction : IDisposable
 
     /// <summary>Calls the function at once with the arguments and gives its results in order.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
-    public object?[] Call(params object?[] args) => IsAlive ? _bridge.Call(_reference, args, null, -1) : [];
+    public object?[] Call(params object?[] args) => IsAlive ? _bridge.Call(_reference, args, _name, -1) : [];
 
     /// <summary>Calls the function at once without arguments, ignoring results.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public void Call()
     {
-        if (IsAlive) _bridge.CallNumbers(_reference, 0, 0, 0);
+        if (IsAlive) _bridge.CallNumbers(_reference, 0, 0, 0, _name);
     }
 
     /// <summary>Calls the function at once with one number, ignoring results.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public void Call(float a)
     {
-        if (IsAlive) _bridge.CallNumbers(_reference, 1, a, 0);
+        if (IsAlive) _bridge.CallNumbers(_reference, 1, a, 0, _name);
     }
 
     /// <summary>Calls the function at once with two numbers, ignoring results.</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
     public void Call(float a, float b)
     {
-        if (IsAlive) _bridge.CallNumbers(_reference, 2, a, b);
+        if (IsAlive) _bridge.CallNumbers(_reference, 2, a, b, _name);
     }
 
     /// <summary>Calls the function at once with one text and gives its first result as text (null when it gives none).</summary>
     /// <exception cref="ScriptException">The function raises an error.</exception>
-    public string? CallText(string? text) => IsAlive ? _bridge.CallText(_reference, text) : null;
+    public string? CallText(string? text) => IsAlive ? _bridge.CallText(_reference, text, _name) : null;
 
     /// <summary>
     /// Calls the function with <paramref name="args"/> and converts its first result to <paramref name="resultType"/>
@@ -65,7 +67,7 @@ public sealed class ScriptFunction : IDisposable
     /// </summary>
     internal object? Invoke(object?[] args, Type? resultType)
     {
-        if (IsAlive) return _bridge.Invoke(_reference, args, resultType);
+        if (IsAlive) return _bridge.Invoke(_reference, args, resultType, _name);
         return resultType is { IsValueType: true } && resultType != typeof(void) ? Activator.CreateInstance(resultType) : null;
     }
 

@@ -5,6 +5,7 @@ using System.Text.Unicode;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Json;
 using Quillmere.Net;
+using Quillmere.Script;
 using Quillmere.Sdk;
 
 namespace Quillmere.Frame.App;
@@ -28,7 +29,7 @@ public sealed class AppSettings
     };
 
     /// <summary>Makes settings with every value at its default.</summary>
-    public AppSettings() => Sections = [Frame, Net, Sdk];
+    public AppSettings() => Sections = [Frame, Net, Sdk, Script];
 
     /// <summary>The settings the app runs with; all defaults until a program sets them.</summary>
     public static AppSettings Current { get; set; } = new();
@@ -41,6 +42,9 @@ public sealed class AppSettings
 
     /// <summary>The publisher SDK's section, "sdk".</summary>
     public SdkSettings Sdk { get; } = new();
+
+    /// <summary>The script host's section, "script": its memory cap and time budget.</summary>
+    public ScriptSettings Script { get; } = new();
 
     /// <summary>Every section, in file order.</summary>
     public IReadOnlyList<SettingsSection> Sections { get; }

@@ -1,0 +1,116 @@
+using Quillmere.Engine.Diagnostics;
+using Quillmere.Engine.Hosting;
+using Quillmere.Engine.Platform;
+using Quillmere.Engine.Scene;
+using Quillmere.Engine.Time;
+using Quillmere.Frame.App;
+using Quillmere.Script;
+
+namespace Quillmere.Tests.Script;
+
+/// <summary>The script host's memory cap (32 MiB here) and time budget, on a host whose real time moves a second at each read.</summary>
+public sealed class ScriptLimitTests : IDisposable
+{
+    private readonly AppSettings _settings = AppSettings.Current;
+    private readonly bool _console = EngineLog.WriteToConsole;
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "quillmere-limit-test-" + Guid.NewGuid().ToString("N"));
+    private readonly LogCapture _log = new();
+    private readonly SteppingTime _time = new();
+    private readonly EngineHost _host;
+    private readonly LuaManager _lua;
+
+    public ScriptLimitTests()
+    {
+        EngineLog.WriteToConsole = false;
+        AppSettings.Current = new AppSettings();
+        AppSettings.Current.Script.MemoryLimitMiB.SetCommandLineValue(32);
+        Directory.CreateDirectory(_root);
+        _host = new EngineHost(new HostOptions { RealTime = _time });
+        EngineFolders.UseRoot(_root);
+        _lua = new SceneObject("GameMain").AddComponent<LuaManager>();
+    }
+
+    public sealed record Chunk(string Name, string Text)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Chunk> EndlessLoops =>
+    [
+        new("a bare loop", "while true do end"),
+        new("a loop under pcall", "pcall(function() while true do end end)"),
+        new("a loop in a coroutine, resumed over and over", """
+            local co = coroutine.wrap(function() while true do end end)
+            while true do co() end
+            """),
+        new("a loop calling native members", "local u = Native.GameUtility while true do local _ = u.WritablePath end"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(EndlessLoops))]
+    public void AnEndlessLoopEndsAsAScriptErrorOnceTheBudgetIsSpent(Chunk chunk)
+    {
+        var e = Assert.Throws<ScriptException>(() => _lua.DoString(chunk.Text, "loop", null));
+
+        Assert.Equal("loop: the script ran past its time budget of 5 s", e.Message);
+        Assert.Equal(2L, _lua.DoString("return 1 + 1", "chunk", null)[0]);
+    }
+
+    [Fact]
+    public void AnUpdateThatNeverReturnsIsLoggedOnceAndTheNextFrameRuns()
+    {
+        _lua.DoString("frames = 0 function Update() frames = frames + 1 if frames == 1 then while true do end end end", "chunk", null);
+        _lua.SceneObject.AddComponent<LuaUpdater>().Restart(_lua);
+
+        _host.Step(0.02f);
+        _host.Step(0.02f);
+
+        var error = Assert.Single(_log.At(LogLevel.Error));
+        Assert.StartsWith("luaUpdate err : Update: the script ran past its time budget of 5 s", error.Text);
+        Assert.Equal(2L, _lua.DoString("return frames", "chunk", null)[0]);
+    }
+
+    public static TheoryData<Chunk> Growths =>
+    [
+        new("tables of tables", "local t = {} while true do t[#t + 1] = { {}, {} } end"),
+        new("tables with the collector stopped", "collectgarbage('stop') local t = {} while true do t[#t + 1] = {} end"),
+        new("a text doubled", "local s = 'x' while true do s = s .. s end"),
+        new("texts from a native member", "local t, u = {}, Native.GameUtility while true do t[#t + 1] = u.WritablePath .. #t end"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Growths))]
+    public void GrowthPastTheCapEndsWithNotEnoughMemoryAndTheHostGoesOn(Chunk chunk)
+    {
+        _time.Step = 0;
+
+        var e = Assert.Throws<ScriptException>(() => _lua.DoString(chunk.Text, "growth", null));
+
+        Assert.Equal("not enough memory", e.Message);
+        Assert.Equal("caught: not enough memory", _lua.DoString("""
+            collectgarbage('restart')
+            local ok, message = pcall(function() local t = {} while true do t[#t + 1] = {} end end)
+            return 'caught: ' .. message
+            """, "chunk", null)[0]);
+        Assert.Equal(2L, _lua.DoString("return 1 + 1", "chunk", null)[0]);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+        AppSettings.Current = _settings;
+        EngineLog.WriteToConsole = _console;
+        Directory.Delete(_root, recursive: true);
+    }
+
+    // Moves on a second at each read: a loop outlasts any budget without the test waiting or measuring.
+    private sealed class SteppingTime : IRealTimeSource
+    {
+        private double _seconds;
+
+        public double Step { get; set; } = 1;
+
+        public double Seconds => _seconds += Step;
+    }
+}
