@@ -29,9 +29,8 @@ internal static class LuaSandbox
         for name in pairs(os) do if not keep[name] then os[name] = nil end end
 
         local function guard(where, name, writes)
-          if type(name) ~= 'string' or not check(name, writes) then
-            error(where .. ": '" .. tostring(name) .. "' is outside the folders scripts may " .. (writes and 'write' or 'read'), 3)
-          end
+          local refusal = check(name, writes)
+          if refusal ~= nil then error(where .. ": '" .. tostring(name) .. "' " .. refusal, 3) end
         end
         local open, lines, input, output = io.open, io.lines, io.input, io.output
         io.popen, io.tmpfile = nil, nil
@@ -125,7 +124,8 @@ internal static class LuaSandbox
     private static readonly LuaFunction CheckFunction = static s => ScriptLimits.Native(s, static l =>
     {
         var path = l.Type(1) == LuaType.String ? l.ToString(1, false) : null;
-        l.PushBoolean(l.ToBoolean(2) ? ScriptPathCheck.CanWrite(path) : ScriptPathCheck.CanRead(path));
+        if (ScriptPathCheck.Refusal(path, l.ToBoolean(2)) is { } refusal) l.PushString(refusal);
+        else l.PushNil();
         return 1;
     });
 

@@ -96,7 +96,6 @@ public static class ScriptPathRules
         // No path reaches no file; the member reports it as it does for native callers.
         if (string.IsNullOrEmpty(path)) return null;
         if (rule.Below != null) return SafePath.Combine(rule.Below(), path, out var problem) == null ? "the name '" + path + "' " + problem : null;
-        var allowed = rule.Writes ? ScriptPathCheck.CanWrite(path) : ScriptPathCheck.CanRead(path);
-        return allowed ? null : "the path '" + path + "' is outside the folders scripts may " + (rule.Writes ? "write" : "read");
+        return ScriptPathCheck.Refusal(path, rule.Writes) is { } refusal ? "the path '" + path + "' " + refusal : null;
     }
 }

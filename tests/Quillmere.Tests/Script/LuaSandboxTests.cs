@@ -1,3 +1,6 @@
+using Quillmere.ContentPackage;
+using Quillmere.Engine.Net;
+using Quillmere.Engine.Platform;
 using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Script;
@@ -39,6 +42,16 @@ public sealed class LuaSandboxTests : ScriptTest
             new("moving the download folder the content package empties", "Native.Oskin.Versions.DownloadDataPath = '/tmp/quillmere-escape.txt'", "cannot be set by scripts"),
             new("writing a file outside through the file manager", "Native.CFileManager.WriteFileString('/tmp/quillmere-escape.txt', 'x')", "outside the folders scripts may write"),
             new("making a folder outside through the folder helper", "Native.GameUtility.GetPath('/tmp/quillmere-escape.txt')", "outside the folders scripts may write"),
+            new("reading the protected store through io", "io.open(PROTECTED):read('a')", "is the protected store, which scripts may neither read nor write"),
+            new("appending to the protected store", "io.open(WRITABLE .. 'protected-prefs.json', 'a')", "protected-prefs.json' is the protected store"),
+            new("the protected store by another spelling", "io.open(WRITABLE .. './/./protected-prefs.json')", "is the protected store"),
+            new("the protected store through a linked folder", "io.lines(WRITABLE .. 'alias/protected-prefs.json')", "is the protected store"),
+            new("reading the protected store through the file manager", "Native.CFileManager.ReadFileString(PROTECTED)", "is the protected store"),
+            new("copying the protected store out", "Native.CFileManager.CopyFile(PROTECTED, WRITABLE .. 'copy.json')", "is the protected store"),
+            new("planting a bundle in the download folder", "io.open(DOWNLOADS .. '/lua_1.qmb', 'w')", "is in the download folder, which only downloads write"),
+            new("writing a manifest through the file manager", "Native.CFileManager.WriteFileString(DOWNLOADS .. '/icommon.manifest', 'x')", "is in the download folder"),
+            new("emptying the download folder", "Native.CFileManager.ClearDirectory(DOWNLOADS)", "is in the download folder"),
+            new("planting a bundle in the asset-bundle cache", "io.open(BUNDLES .. '/planted', 'w')", "is in the asset-bundle cache, which only downloads write"),
             new("climbing out of the temporary folder", "Native.Oskin.Versions.GetTemporaryFolder(string.rep('../', 32) .. 'tmp/quillmere-escape.txt')", "holds \"..\""),
             new("climbing out of the temporary folder by a file name", "Native.Oskin.Versions.GetTemporaryPath(string.rep('../', 32) .. 'tmp/quillmere-escape.txt/x')", "holds \"..\""),
         ];
@@ -53,13 +66,21 @@ public sealed class LuaSandboxTests : ScriptTest
         var modules = Path.Combine(Root, "cmodules");
         Directory.CreateDirectory(Path.Combine(modules, "nativelib"));
         File.WriteAllBytes(Path.Combine(modules, "nativelib", "core.so"), [0x7F, (byte)'E', (byte)'L', (byte)'F']);
+        SavedPreferences.Protected.SetString("token", "secret-token");
+        SavedPreferences.Protected.Save();
+        var store = ((PreferenceStore)SavedPreferences.Protected).Path;
+        Directory.CreateSymbolicLink(GameUtility.WritablePath + "alias", Path.GetDirectoryName(store)!);
         Run($"WRITABLE, READONLY, CMODULES = '{GameUtility.WritablePath}', '{GameUtility.ReadonlyPath}', '{modules}'");
+        Run($"PROTECTED, DOWNLOADS, BUNDLES = '{store}', '{Versions.DownloadDataPath}', '{BundleCache.Folder}'");
 
         var error = Assert.Throws<ScriptException>(() => Run(attempt.Row.Chunk));
 
         Assert.Contains(attempt.Row.Refusal, error.Message);
         Assert.Equal(2L, Eval("return 1 + 1"));
         Assert.False(Path.Exists("/tmp/quillmere-escape.txt"));
+        Assert.False(Path.Exists(GameUtility.WritablePath + "copy.json"));
+        Assert.Empty(Directory.Exists(Versions.DownloadDataPath) ? Directory.GetFileSystemEntries(Versions.DownloadDataPath) : []);
+        Assert.Equal("secret-token", SavedPreferences.Protected.GetString("token"));
     }
 
     [Fact]
