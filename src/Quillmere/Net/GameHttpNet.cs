@@ -189,6 +189,22 @@ public partial class GameHttpNet : CSingleton<GameHttpNet>
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="url"/> is on the configured game server (scheme, host and port of <see cref="GameUrlHead"/>,
+    /// the publisher's server or the backup server), the only place the login token and the session's keys go.
+    /// </summary>
+    internal bool IsGameServer(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var target)) return false;
+        var net = AppSettings.Current.Net;
+        foreach (var server in (string[])[GameUrlHead, net.PublisherServer.Value, net.BackupServer.Value])
+            if (Uri.TryCreate(server, UriKind.Absolute, out var origin) &&
+                string.Equals(target.Scheme, origin.Scheme, StringComparison.OrdinalIgnoreCase) &&
+                string.Equals(target.Host, origin.Host, StringComparison.OrdinalIgnoreCase) && target.Port == origin.Port)
+                return true;
+        return false;
+    }
+
     /// <summary>Adds 1 to <see cref="SendSeq"/> and returns the new value.</summary>
     public int getSendSeq() => ++SendSeq;
 

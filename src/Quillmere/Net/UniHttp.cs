@@ -11,8 +11,9 @@ using Quillmere.Tracking;
 namespace Quillmere.Net;
 
 /// <summary>
-/// The HTTP transport: sends a request through the engine's web request with the nine common headers, repeats a
-/// failed attempt at once up to the object's try count, and hands the reply text (or the failure) to its handler.
+/// The HTTP transport: sends a request through the engine's web request with the common headers (the credentials only
+/// to the game server), repeats a failed attempt at once up to the object's try count, and hands the reply text (or
+/// the failure) to its handler.
 /// </summary>
 /// <remarks>
 /// Main thread: sends start at once, and every completion, retry and handler runs at the hand-off step of the frame in
@@ -135,21 +136,30 @@ public partial class UniHttp : ZSingleton<UniHttp>
         if (indicator != null) indicator.Show();
     }
 
-    // Written before every send, so a resend carries the token, language and session current at the resend.
+    // Written before every send, so a resend carries the token, language and session current at the resend. The
+    // credentials and the account id go to the configured game server only, checked at each send: a script may name
+    // any address.
     private static void WriteHeaders(HttpObject obj)
     {
         var net = GameHttpNet.Instance;
         var sdk = VonnSDKManager.HasInstance() ? VonnSDKManager.Instance : null;
         var headers = obj.Headers;
+        var credentials = net.IsGameServer(obj.url);
         headers["phoneimei"] = net.UUID;
-        headers["token"] = net.TOKEN;
+        Credential(headers, "token", credentials ? net.TOKEN : null);
         headers["lang"] = net.LANG;
         headers["version"] = SdkMgr.Instance.VersionStr;
-        headers["access-token"] = sdk?.GetAccesskey(false) ?? "";
+        Credential(headers, "access-token", credentials ? sdk?.GetAccesskey(false) ?? "" : null);
         headers["system-type"] = net.SYSTEMTYPE.ToString(CultureInfo.InvariantCulture);
-        headers["vonnid"] = sdk?.GetVonnId(false) ?? "";
+        Credential(headers, "vonnid", credentials ? sdk?.GetVonnId(false) ?? "" : null);
         headers["udid"] = net.UUID;
-        headers["sid"] = sdk?.sessionId ?? "";
+        Credential(headers, "sid", credentials ? sdk?.sessionId ?? "" : null);
+    }
+
+    private static void Credential(Dictionary<string, string> headers, string name, string? value)
+    {
+        if (value == null) headers.Remove(name);
+        else headers[name] = value;
     }
 
     private static void SetRefused(UrlRequest request, string name)

@@ -18,6 +18,7 @@ internal sealed class MethodGroup : BoundMember
         Overloads = overloads.OrderBy(m => m.GetParameters().Length).ToArray();
         Parameters = Overloads.Select(m => m.GetParameters()).ToArray();
         Paths = Overloads.Select(ScriptPathRules.For).ToArray();
+        Keys = Overloads.Select(ScriptPreferenceRules.KeyPosition).ToArray();
         Passed = Parameters.Select(ps => ps.Where(p => !IsOutOnly(p)).ToArray()).ToArray();
         Required = Passed.Select(ps => ps.Count(p => !p.HasDefaultValue && !IsParams(p))).ToArray();
         HasParams = Passed.Select(ps => ps.Length > 0 && IsParams(ps[^1])).ToArray();
@@ -46,6 +47,9 @@ internal sealed class MethodGroup : BoundMember
 
     /// <summary>For each overload, the parameters that take a path from scripts and whether they write; null for none.</summary>
     public ScriptPathRules.Rule[]?[] Paths { get; }
+
+    /// <summary>For each overload, the position of the saved-preference key it changes (see <see cref="ScriptPreferenceRules"/>); null for none.</summary>
+    public int?[] Keys { get; }
 
     /// <summary>Whether the methods belong to the class rather than to its objects.</summary>
     public bool IsStatic { get; }

@@ -368,6 +368,7 @@ internal sealed partial class ScriptBridge
         if (paths != null)
             foreach (var rule in paths)
                 if (ScriptPathRules.Check(rule, args[rule.Position]) is { } refusal) return Fail(where + ": " + refusal);
+        if (group.Keys[best] is { } key && ScriptPreferenceRules.Refusal(args[key]) is { } keyRefusal) return Fail(where + ": " + keyRefusal);
         object? result;
         try
         {

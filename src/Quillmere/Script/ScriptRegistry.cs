@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Reflection;
 using Quillmere.ContentPackage;
+using Quillmere.Data;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
+using Quillmere.Net;
 using Utility = Quillmere.Frame.Util.Utility;
 
 namespace Quillmere.Script;
@@ -31,15 +33,26 @@ public sealed class ScriptRegistry
         (typeof(PluginTools), nameof(PluginTools.CheckProcess)), (typeof(PluginTools), nameof(PluginTools.ListAllAppliction)),
         (typeof(PluginTools), nameof(PluginTools.TailTest)), (typeof(PluginTools), nameof(PluginTools.outputPath)),
         (typeof(Utility), nameof(Utility.DeepCopyByReflection)), (typeof(Utility), nameof(Utility.DeepCopyBySerialization)),
+        // Where each bundle is loaded from: a script would point later loads at a host of its own.
+        (typeof(Versions), nameof(Versions.SetBundlePathOrURl)), (typeof(Versions), nameof(Versions.BundleWithPathOrUrLs)),
     ];
 
     // The path check trusts these roots, and native code writes and empties the download folder unchecked, so scripts
-    // read them only.
+    // read them only. So too what decides where the login token and the session's keys go (the game server's
+    // addresses, the token, a debug build's server choice) and where content comes from (the download addresses and
+    // paths, a debug build's resource choice): a script would send the token, or pin later hot updates, to its own host.
     private static readonly (Type Type, string Member)[] ReadOnly =
     [
         (typeof(GameUtility), nameof(GameUtility.WritablePath)), (typeof(GameUtility), nameof(GameUtility.ReadonlyPath)),
         (typeof(GameUtility), nameof(GameUtility.mainThreadID)), (typeof(GameUtility), nameof(GameUtility.isEditorMode)),
         (typeof(CFileManager), nameof(CFileManager.s_ifsExtractFolder)), (typeof(Versions), nameof(Versions.DownloadDataPath)),
+        (typeof(GameHttpNet), nameof(GameHttpNet.ServerAddress)), (typeof(GameHttpNet), nameof(GameHttpNet.AssetBundleAddress)),
+        (typeof(GameHttpNet), nameof(GameHttpNet.TOKEN)), (typeof(GameDataMgr), nameof(GameDataMgr.ServiceType)),
+        (typeof(GameDataMgr), nameof(GameDataMgr.ResourceType)), (typeof(Versions), nameof(Versions.DownloadURL)),
+        (typeof(Versions), nameof(Versions.getDownloadURL)), (typeof(Versions), nameof(Versions.PlayerDataPath)),
+        (typeof(Versions), nameof(Versions.LocalProtocol)), (typeof(GameHttpNet), nameof(GameHttpNet.TOKEN_GUEST_LOCAL_FLAG)),
+        (typeof(GameHttpNet), nameof(GameHttpNet.TOKEN_FACEBOOK_TOKEN_LOCAL_FLAG)),
+        (typeof(GameHttpNet), nameof(GameHttpNet.TOKEN_GOOGLE_TOKEN_LOCAL_FLAG)),
     ];
 
     private readonly Dictionary<string, Type> _byName = new(StringComparer.Ordinal);

@@ -20,7 +20,7 @@ public partial class XLuaHelper
     public static UrlRequest UploadImage(string url, WebForm form, Action<UrlRequest>? callback)
     {
         var request = UrlRequest.Post(url, form);
-        if (IsGameServer(url)) request.SetRequestHeader("token", GameHttpNet.Instance.TOKEN);
+        if (GameHttpNet.Instance.IsGameServer(url)) request.SetRequestHeader("token", GameHttpNet.Instance.TOKEN);
         request.Completed += done => callback?.Invoke(done);
         return request.Send();
     }
@@ -87,13 +87,5 @@ public partial class XLuaHelper
         var name = CFileManager.GetMd5(bytes);
         File.WriteAllBytes(dir + "/" + name + ".png", bytes);
         return name;
-    }
-
-    private static bool IsGameServer(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var target)) return false;
-        if (!Uri.TryCreate(GameHttpNet.Instance.GameUrlHead, UriKind.Absolute, out var server)) return false;
-        return string.Equals(target.Scheme, server.Scheme, StringComparison.OrdinalIgnoreCase) &&
-               string.Equals(target.Host, server.Host, StringComparison.OrdinalIgnoreCase) && target.Port == server.Port;
     }
 }

@@ -129,6 +129,22 @@ public sealed class UniHttpTests : NetTest
         Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("-login-token", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ARequestToAnotherHostCarriesNoCredentials()
+    {
+        Net.TOKEN = "only-for-the-game-server";
+        Script("api_echo", (200, """{"code":200}"""));
+        var elsewhere = Server.BaseUrl.Replace("127.0.0.1", "localhost", StringComparison.Ordinal) + "/api_echo";
+
+        UniHttp.Instance.Post(elsewhere, new Dictionary<string, string>(), Record, 20, 1, false);
+        StepUntilHandled();
+
+        var sent = Assert.Single(Server.Requests);
+        Assert.All((string[])["token", "access-token", "vonnid", "sid"], name => Assert.Null(sent.Header(name)));
+        Assert.Equal(Net.UUID, sent.Header("phoneimei"));
+        Assert.Equal(200L, _calls.Single().Code);
+    }
+
     public sealed record RefusedCase(string Name, Action<GameHttpNet> Set, string Header, string Line) : INamedCase<RefusedCase>
     {
         public static IReadOnlyList<RefusedCase> All =>
