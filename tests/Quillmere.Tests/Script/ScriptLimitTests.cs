@@ -1,10 +1,10 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
-using Quillmere.Engine.Platform;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
 using Quillmere.Script;
+using Quillmere.Testing;
 
 namespace Quillmere.Tests.Script;
 
@@ -12,45 +12,51 @@ namespace Quillmere.Tests.Script;
 public sealed class ScriptLimitTests : IDisposable
 {
     private readonly AppSettings _settings = AppSettings.Current;
-    private readonly bool _console = EngineLog.WriteToConsole;
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "quillmere-limit-test-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _log = new();
     private readonly SteppingTime _time = new();
-    private readonly EngineHost _host;
+    private readonly TestHost _host;
     private readonly LuaManager _lua;
 
     public ScriptLimitTests()
     {
-        EngineLog.WriteToConsole = false;
         AppSettings.Current = new AppSettings();
         AppSettings.Current.Script.MemoryLimitMiB.SetCommandLineValue(32);
-        Directory.CreateDirectory(_root);
-        _host = new EngineHost(new HostOptions { RealTime = _time });
-        EngineFolders.UseRoot(_root);
+        _host = new TestHost(new HostOptions { RealTime = _time }, ownFolders: true);
         _lua = new SceneObject("GameMain").AddComponent<LuaManager>();
     }
 
-    public sealed record Chunk(string Name, string Text)
+    public sealed record Chunk(string Name, string Text) : INamedCase<Chunk>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Chunk> All => [.. Loops, .. Growths];
+
+        public static readonly Chunk[] Loops =
+        [
+            new("a bare loop", "while true do end"),
+            new("a loop under pcall", "pcall(function() while true do end end)"),
+            new("a loop in a coroutine, resumed over and over", """
+                local co = coroutine.wrap(function() while true do end end)
+                while true do co() end
+                """),
+            new("a loop calling native members", "local u = Native.GameUtility while true do local _ = u.WritablePath end"),
+        ];
+
+        public static readonly Chunk[] Growths =
+        [
+            new("tables of tables", "local t = {} while true do t[#t + 1] = { {}, {} } end"),
+            new("tables with the collector stopped", "collectgarbage('stop') local t = {} while true do t[#t + 1] = {} end"),
+            new("a text doubled", "local s = 'x' while true do s = s .. s end"),
+            new("texts from a native member", "local t, u = {}, Native.GameUtility while true do t[#t + 1] = u.WritablePath .. #t end"),
+        ];
     }
 
-    public static TheoryData<Chunk> EndlessLoops =>
-    [
-        new("a bare loop", "while true do end"),
-        new("a loop under pcall", "pcall(function() while true do end end)"),
-        new("a loop in a coroutine, resumed over and over", """
-            local co = coroutine.wrap(function() while true do end end)
-            while true do co() end
-            """),
-        new("a loop calling native members", "local u = Native.GameUtility while true do local _ = u.WritablePath end"),
-    ];
+    public static TheoryData<NamedCase<Chunk>> EndlessLoops => NamedCase<Chunk>.Table(c => Chunk.Loops.Contains(c));
+
+    public static TheoryData<NamedCase<Chunk>> Growths => NamedCase<Chunk>.Table(c => Chunk.Growths.Contains(c));
 
     [Theory]
     [MemberData(nameof(EndlessLoops))]
-    public void AnEndlessLoopEndsAsAScriptErrorOnceTheBudgetIsSpent(Chunk chunk)
+    public void AnEndlessLoopEndsAsAScriptErrorOnceTheBudgetIsSpent(NamedCase<Chunk> chunk)
     {
-        var e = Assert.Throws<ScriptException>(() => _lua.DoString(chunk.Text, "loop", null));
+        var e = Assert.Throws<ScriptException>(() => _lua.DoString(chunk.Row.Text, "loop", null));
 
         Assert.Equal("loop: the script ran past its time budget of 5 s", e.Message);
         Assert.Equal(2L, _lua.DoString("return 1 + 1", "chunk", null)[0]);
@@ -62,29 +68,21 @@ public sealed class ScriptLimitTests : IDisposable
         _lua.DoString("frames = 0 function Update() frames = frames + 1 if frames == 1 then while true do end end end", "chunk", null);
         _lua.SceneObject.AddComponent<LuaUpdater>().Restart(_lua);
 
-        _host.Step(0.02f);
-        _host.Step(0.02f);
+        _host.Host.Step(0.02f);
+        _host.Host.Step(0.02f);
 
-        var error = Assert.Single(_log.At(LogLevel.Error));
+        var error = Assert.Single(_host.Log.At(LogLevel.Error));
         Assert.StartsWith("luaUpdate err : Update: the script ran past its time budget of 5 s", error.Text);
         Assert.Equal(2L, _lua.DoString("return frames", "chunk", null)[0]);
     }
 
-    public static TheoryData<Chunk> Growths =>
-    [
-        new("tables of tables", "local t = {} while true do t[#t + 1] = { {}, {} } end"),
-        new("tables with the collector stopped", "collectgarbage('stop') local t = {} while true do t[#t + 1] = {} end"),
-        new("a text doubled", "local s = 'x' while true do s = s .. s end"),
-        new("texts from a native member", "local t, u = {}, Native.GameUtility while true do t[#t + 1] = u.WritablePath .. #t end"),
-    ];
-
     [Theory]
     [MemberData(nameof(Growths))]
-    public void GrowthPastTheCapEndsWithNotEnoughMemoryAndTheHostGoesOn(Chunk chunk)
+    public void GrowthPastTheCapEndsWithNotEnoughMemoryAndTheHostGoesOn(NamedCase<Chunk> chunk)
     {
         _time.Step = 0;
 
-        var e = Assert.Throws<ScriptException>(() => _lua.DoString(chunk.Text, "growth", null));
+        var e = Assert.Throws<ScriptException>(() => _lua.DoString(chunk.Row.Text, "growth", null));
 
         Assert.Equal("not enough memory", e.Message);
         Assert.Equal("caught: not enough memory", _lua.DoString("""
@@ -98,10 +96,7 @@ public sealed class ScriptLimitTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        _log.Dispose();
         AppSettings.Current = _settings;
-        EngineLog.WriteToConsole = _console;
-        Directory.Delete(_root, recursive: true);
     }
 
     // Moves on a second at each read: a loop outlasts any budget without the test waiting or measuring.
