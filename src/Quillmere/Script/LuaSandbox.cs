@@ -13,7 +13,8 @@ namespace Quillmere.Script;
 /// Gone: the runtime's own bridge to native code (<c>luanet</c>), <c>dofile</c>, <c>loadfile</c>, <c>string.dump</c>,
 /// <c>debug</c>, every <c>os</c> function but time, clock, date and difftime, <c>io.popen</c> and <c>io.tmpfile</c>,
 /// and C modules with the file searchers. <c>io</c> calls naming a file go through <see cref="ScriptPathCheck"/>;
-/// <c>load</c> takes text chunks only; <c>require</c> answers from the built-in modules, then the script bundle.
+/// <c>load</c> takes text chunks only; <c>require</c>, written in script so a module's body
+/// runs where the time budget's hook may yield, answers from the built-in modules, then the script bundle.
 /// </remarks>
 internal static class LuaSandbox
 {
@@ -67,8 +68,8 @@ internal static class LuaSandbox
         package.loaded.debug = nil
         local preload = package.preload
         preload.rapidjson = open_rapidjson
-        preload.lpeg = function() error("the module 'lpeg' is not available", 2) end
-        preload.pb = function() error("the module 'pb' is not available", 2) end
+        preload.lpeg = function() error("the module 'lpeg' is not available", 0) end
+        preload.pb = function() error("the module 'pb' is not available", 0) end
         local function from_preload(name)
           local loader = preload[name]
           if loader == nil then return "no built-in module '" .. name .. "'" end
@@ -82,6 +83,30 @@ internal static class LuaSandbox
           return chunk, name
         end
         package.searchers = { from_preload, from_bundle }
+
+        -- The runtime's require, written here so that a module's body runs where the time budget's hook may yield.
+        local loaded, rawget, tostring_ = package.loaded, rawget, tostring
+        require = function(name)
+          local kind = type(name)
+          if kind == 'number' then name = tostring_(name)
+          elseif kind ~= 'string' then error("bad argument #1 to 'require' (string expected, got " .. (kind == 'nil' and 'no value' or kind) .. ")", 0) end
+          local value = loaded[name]
+          if value then return value end
+          local searchers = package.searchers
+          if type(searchers) ~= 'table' then error("'package.searchers' must be a table", 0) end
+          local messages, loader, data = {}, nil, nil
+          for i = 1, #searchers + 1 do
+            local searcher = rawget(searchers, i)
+            if searcher == nil then error("module '" .. name .. "' not found:" .. concat(messages), 0) end
+            loader, data = searcher(name)
+            if type(loader) == 'function' then break end
+            if type(loader) == 'string' then messages[#messages + 1] = '\n\t' .. loader end
+          end
+          local result = loader(name, data)
+          if result ~= nil then loaded[name] = result end
+          if loaded[name] == nil then loaded[name] = true end
+          return loaded[name], data
+        end
 
         local function freeze(t)
           for k, v in pairs(t) do if type(v) == 'table' then t[k] = freeze(v) end end

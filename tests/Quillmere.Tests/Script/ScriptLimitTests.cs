@@ -37,6 +37,7 @@ public sealed class ScriptLimitTests : IDisposable
                 while true do co() end
                 """),
             new("a loop calling native members", "local u = Native.GameUtility while true do local _ = u.WritablePath end"),
+            new("a loop in a required module's body", "package.preload.spin = function() while true do end end require('spin')"),
         ];
 
         public static readonly Chunk[] Growths =
