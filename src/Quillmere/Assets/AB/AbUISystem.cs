@@ -280,6 +280,12 @@ public class AbUISystem
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
                 {
                     LOG.Error("对话文件无法读取:" + task.filename + "\n" + e.Message);
+                    // A kept file that does not unpack would be read again at every request: it goes with its stamp.
+                    if (e is InvalidDataException or UnpackLimitException)
+                    {
+                        File.Delete(task.filename);
+                        File.Delete(task.filename + ".txt");
+                    }
                 }
             }
             if (text != null) JsonDTManager.Instance.SetDialogByJson(vBookId, vChapterId, text);

@@ -1,6 +1,7 @@
 using Quillmere.Assets.AB;
 using Quillmere.Data;
 using Quillmere.Data.Replies;
+using Quillmere.Frame.App;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
 using Quillmere.SampleServer;
@@ -92,5 +93,39 @@ public sealed class DownloadModeSetTests : AbServerTest
         Assert.EndsWith("cache/book/dialog/1/2.json.gz", task.filename);
         Assert.EndsWith("_9", File.ReadAllText(task.filename + ".txt"));
         Assert.Equal("/res/dialog//1/2.json.gz", Assert.Single(Server.Requests).Path);
+    }
+
+    [Fact]
+    public void AChaptersDialogFileThatUnpacksPastItsLimitIsDeletedReachesNoTableAndTheCallbackRunsOnce()
+    {
+        var before = AppSettings.Current;
+        AppSettings.Current = new AppSettings();
+        AppSettings.Current.Frame.DialogUnpackMiB.SetFileValue(1);
+        try
+        {
+            var file = Path.Combine(ResFolder, "dialog", "1", "3.json.gz");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            // Two MiB of zeros, past the limit of one.
+            File.WriteAllBytes(file, GZipUtils.Compress(new byte[2 << 20])!);
+            UserDataManager.Instance.bookJDTFormSever = new HttpInfoReturn<BookJDTFormSever>
+            {
+                code = 200, data = new BookJDTFormSever { dialog_version = new JDT_DialogVersioin { version = 9, path = Server.BaseUrl + "/res/dialog/" } },
+            };
+            var calls = 0;
+
+            var task = UI.DownloadBookDialogZip(1, 3, () => calls++)!;
+            StepUntil(() => calls > 0, "the callback");
+            Frame(5);
+
+            Assert.Equal(1, calls);
+            Assert.False(File.Exists(task.filename));
+            Assert.False(File.Exists(task.filename + ".txt"));
+            Assert.False(JsonDTManager.Instance.CurBookChapterDialogDic.ContainsKey(3));
+            Assert.Contains(Errors, e => e.Text.Contains("past its limit of 1 MiB", StringComparison.Ordinal));
+        }
+        finally
+        {
+            AppSettings.Current = before;
+        }
     }
 }
