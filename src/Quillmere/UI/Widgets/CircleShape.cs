@@ -13,8 +13,8 @@ internal static class CircleShape
 
     /// <summary>
     /// Clears the builder and both outlines, then builds the circle around the rectangle's pivot: a disc (centre
-    /// plus rim) or a ring (inner and outer rim), over <paramref name="fillPercent"/> of a turn in
-    /// <paramref name="segments"/> steps; only a fill of exactly 1 is closed.
+    /// plus rim) or a ring (inner and outer rim), over <paramref name="fillPercent"/> of a turn in steps of a
+    /// <paramref name="segments"/>th, the last step of a partial turn cut at its end; only a fill of exactly 1 is closed.
     /// </summary>
     /// <remarks>A segment count below 1 is taken as 1.</remarks>
     public static void Build(MeshBuilder builder, UIRect rect, Color color, Sprite? sprite, float fillPercent, bool solid,
@@ -33,50 +33,74 @@ internal static class CircleShape
         var su = (uv.Z - uv.X) / size.X * uiScale;
         var sv = uiScale * (uv.W - uv.Y) / size.Y;
         var color32 = (Color32)color;
-        var n = (int)(fillPercent * segments);
         var step = FullTurn / segments;
         var closed = fillPercent == 1f;
+        // A full turn has a rim point per segment, closed back to the first. A partial one has a rim point at each
+        // step and one more at its end, so it spans exactly its fill: n rim points and n − 1 wedges spanned only
+        // (n − 1) steps, a half sector 162° of 20 segments.
+        int points;
+        float span;
+        if (closed)
+        {
+            points = segments;
+            span = 0f;
+        }
+        else
+        {
+            span = Math.Max(0f, fillPercent) * FullTurn;
+            // The float product may land a hair above a whole step count: that hair gets no wedge of its own.
+            var wedges = (int)MathF.Ceiling(Math.Max(0f, fillPercent) * segments - 1e-4f);
+            points = wedges == 0 ? 0 : wedges + 1;
+        }
         var angle = 0f;
 
         void Add(Vector3 p) => builder.AddVertex(new UIVertex { Position = p, Color = color32, Uv0 = new Vector2(cu + su * p.X, cv + sv * p.Y) });
 
+        // The angle of rim point k: the steps so far, the last one of a partial turn at its end.
+        float Next(int k)
+        {
+            var a = !closed && k == points - 1 ? span : angle;
+            angle = step + angle;
+            return a;
+        }
+
         if (solid)
         {
             Add(Vector3.Zero);
-            for (var k = 1; k <= n; k++)
+            for (var k = 0; k < points; k++)
             {
-                var p = new Vector3(outerRadius * MathF.Cos(angle), outerRadius * MathF.Sin(angle), 0);
+                var a = Next(k);
+                var p = new Vector3(outerRadius * MathF.Cos(a), outerRadius * MathF.Sin(a), 0);
                 Add(p);
                 outer.Add(p);
-                angle = step + angle;
             }
-            for (var k = 1; k <= n - 1; k++) builder.AddTriangle(k, 0, k + 1);
-            if (closed && n >= 1) builder.AddTriangle(n, 0, 1);
+            for (var k = 1; k <= points - 1; k++) builder.AddTriangle(k, 0, k + 1);
+            if (closed && points >= 1) builder.AddTriangle(points, 0, 1);
             return;
         }
 
-        for (var k = 0; k < n; k++)
+        for (var k = 0; k < points; k++)
         {
-            var cos = MathF.Cos(angle);
-            var sin = MathF.Sin(angle);
+            var a = Next(k);
+            var cos = MathF.Cos(a);
+            var sin = MathF.Sin(a);
             var pi = new Vector3(innerRadius * cos, innerRadius * sin, 0);
             var po = new Vector3(outerRadius * cos, outerRadius * sin, 0);
             Add(pi);
             inner.Add(pi);
             Add(po);
             outer.Add(po);
-            angle = step + angle;
         }
-        for (var k = 0; k <= n - 2; k++)
+        for (var k = 0; k <= points - 2; k++)
         {
             var i = 2 * k;
             builder.AddTriangle(i + 1, i, i + 3);
             builder.AddTriangle(i, i + 2, i + 3);
         }
-        if (closed && n >= 1)
+        if (closed && points >= 1)
         {
-            builder.AddTriangle(2 * n - 1, 2 * n - 2, 1);
-            builder.AddTriangle(2 * n - 2, 0, 1);
+            builder.AddTriangle(2 * points - 1, 2 * points - 2, 1);
+            builder.AddTriangle(2 * points - 2, 0, 1);
         }
     }
 

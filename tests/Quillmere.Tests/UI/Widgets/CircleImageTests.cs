@@ -29,8 +29,8 @@ public sealed class CircleImageTests : WidgetScene
         [
             new("a full disc closes with its 20th wedge", true, 1f, 20, 21, 20, 20, (20, 0, 1)),
             new("a full ring closes with two triangles", false, 1f, 20, 40, 40, 20, (38, 0, 1)),
-            new("a half disc has 10 rim points and 9 wedges, not closed", true, 0.5f, 20, 11, 9, 10, (9, 0, 10)),
-            new("a half ring has 9 wedges of two triangles, not closed", false, 0.5f, 20, 20, 18, 10, (16, 18, 19)),
+            new("a half disc has 11 rim points and 10 wedges, not closed", true, 0.5f, 20, 12, 10, 11, (10, 0, 11)),
+            new("a half ring has 10 wedges of two triangles, not closed", false, 0.5f, 20, 22, 20, 11, (18, 20, 21)),
             new("a segment count of 0 is taken as 1", true, 1f, 0, 2, 1, 1, (1, 0, 1)),
         ];
     }
@@ -50,19 +50,45 @@ public sealed class CircleImageTests : WidgetScene
         Assert.Equal(c.Row.Last, Triangle(mesh, c.Row.Triangles - 1));
     }
 
+    public sealed record FillCase(string Name, bool Solid, float Fill, float LastDegrees) : INamedCase<FillCase>
+    {
+        public static IReadOnlyList<FillCase> All =>
+        [
+            new("a half disc", true, 0.5f, 180f),
+            new("a three-quarter ring", false, 0.75f, 270f),
+            new("a third of a disc, between two steps", true, 0.33f, 118.8f),
+            new("less than one step of a ring", false, 0.025f, 9f),
+        ];
+    }
+
+    public static TheoryData<NamedCase<FillCase>> Fills() => NamedCase<FillCase>.Table();
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void APartialFillRunsFromItsFirstRimPointAtZeroToItsLastAtItsShareOfTheTurn(NamedCase<FillCase> c)
+    {
+        Build(c.Row.Solid, c.Row.Fill, 20);
+
+        static float Degrees(Vector3 p) => (MathF.Atan2(p.Y, p.X) * 180f / MathF.PI + 360f) % 360f;
+        Assert.Equal(0f, Degrees(_outer[0]), 3);
+        Assert.Equal(c.Row.LastDegrees, Degrees(_outer[^1]), 3);
+        if (!c.Row.Solid) Assert.Equal(c.Row.LastDegrees, Degrees(_inner[^1]), 3);
+        // The rim points between are whole steps of 18°.
+        for (var k = 1; k < _outer.Count - 1; k++) Assert.Equal(18f * k, Degrees(_outer[k]), 3);
+    }
+
     [Fact]
-    public void AHalfDiscSpans162DegreesAndHitsOnlyInsideThePolygonOfItsRimPoints()
+    public void AHalfDiscHitsOnlyInsideThePolygonOfItsRimPoints()
     {
         Build(true, 0.5f, 20);
-        var last = _outer[^1];
-        Assert.Equal(162f, MathF.Atan2(last.Y, last.X) * 180f / MathF.PI, 3);
 
-        // The chord from the last rim point back to the first closes the area: y ≈ 15.8 at x = 0.
+        // The chord from the last rim point back to the first is the diameter along y = 0.
         var rect = Canvas.GetComponentInChildren<UIRect>()!;
         bool Hits(float x, float y) => CircleShape.AcceptsHit(WhiteSprite(), rect, ScreenCentre + new Vector2(x, y), null, _outer, _inner);
-        Assert.True(Hits(0, 20));
+        Assert.True(Hits(0, 5));
         Assert.True(Hits(0, 95));
-        Assert.False(Hits(0, 10));
+        Assert.True(Hits(-90, 5));
+        Assert.False(Hits(0, -5));
         Assert.False(Hits(-60, -60));
         Assert.False(Hits(0, 101));
     }
