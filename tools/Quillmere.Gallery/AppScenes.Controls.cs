@@ -105,9 +105,17 @@ public static partial class AppScenes
 
         var dots = Add<UIRect>(parent, "dots", new Vector2(200, 30), new Vector2(0, 240));
         var group = dots.SceneObject.AddComponent<ToggleGroup>();
-        dots.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 16;
-        var template = Labelled(dots, "dot", new Vector2(22, 22), Vector2.Zero, new Color(0.45f, 0.45f, 0.55f)).SceneObject.AddComponent<Toggle>();
-        var mark = Labelled(template, "mark", new Vector2(22, 22), Vector2.Zero, new Color(1f, 0.85f, 0.3f));
+        // The row only places its dots, at their own size: left to size them it stretched them into bars.
+        var row = dots.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
+        var dot = Labelled(dots, "dot", new Vector2(22, 22), Vector2.Zero, Color.White);
+        dot.Sprite = PaintedSprite(32, (x, y) => Disc(x, y, new Color32(115, 115, 140, 255), new Color32(115, 115, 140, 255)));
+        var template = dot.SceneObject.AddComponent<Toggle>();
+        var mark = Labelled(template, "mark", new Vector2(22, 22), Vector2.Zero, Color.White);
+        mark.Sprite = PaintedSprite(32, (x, y) => Disc(x, y, new Color32(255, 217, 77, 255), new Color32(255, 217, 77, 255)));
         template.Mark = mark;
         template.Group = group;
         var dotBar = view.SceneObject.AddComponent<ScrollViewPageBar>();
