@@ -10,7 +10,7 @@ public static partial class AppScenes
         .. BubbleScenes(),
         new("forms", "three forms from templates: a dialog over a page that hides the home form below it, in priority order", FormScene.Build),
         new("login-form", "the login form for signing in again after an expired token: guest, Facebook and account buttons", FormScene.BuildLogin),
-        new("form-particles", "a form whose effect loader bursts particles 5 above its sorting order, over its card and button", FormScene.BuildParticles),
+        new("form-particles", "a form whose effect loader bursts soft dots 5 above its sorting order, over its card", FormScene.BuildParticles),
         .. WidgetScenes(),
         new("alerts", "alerts with two buttons and one, the network alert, the wait indicator, the scrolling banner, stacked tips (flying, fading, boxed) and pop tips over a page (run 80 frames)", Alerts),
         new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),

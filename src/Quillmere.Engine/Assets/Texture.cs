@@ -52,6 +52,38 @@ public partial class Texture : EngineObject, IAsset
         }
     }
 
+    /// <summary>
+    /// A 32 × 32 white dot, opaque in its middle and fading to clear at its rim, shared by the current host; what a
+    /// particle system without a material of its own draws its particles with.
+    /// </summary>
+    public static Texture SoftDot
+    {
+        get
+        {
+            var services = EngineHost.RequireCurrent().Services;
+            var dot = services.SoftDotTexture;
+            if (dot == null)
+            {
+                const int size = 32;
+                services.SoftDotTexture = dot = new Texture(size, size) { Name = "SoftDot" };
+                var pixels = dot.Data.Pixels;
+                for (var y = 0; y < size; y++)
+                for (var x = 0; x < size; x++)
+                {
+                    var dx = (x + 0.5f - size / 2f) / (size / 2f);
+                    var dy = (y + 0.5f - size / 2f) / (size / 2f);
+                    var r = MathF.Sqrt(dx * dx + dy * dy);
+                    var alpha = Math.Clamp((1f - r) / 0.5f, 0f, 1f);
+                    var at = 4 * (y * size + x);
+                    pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
+                    pixels[at + 3] = (byte)MathF.Round(alpha * alpha * (3f - 2f * alpha) * 255f);
+                }
+                dot.Data.MarkChanged();
+            }
+            return dot;
+        }
+    }
+
     /// <summary>The asset name.</summary>
     public string Name
     {

@@ -48,6 +48,7 @@ internal sealed class HostServices
     public readonly List<RenderTexture> FreeTemporaries = new();
     public RenderTexture? ActiveRenderTexture;
     public Texture? WhiteTexture;
+    public Texture? SoftDotTexture;
     public GlyphAtlas? GlyphAtlas;
     public bool KeyboardRequested;
     public bool KeyboardHidesInputLine;

@@ -6,7 +6,7 @@ namespace Quillmere.Engine.Particles;
 
 /// <summary>
 /// Draws the live particles of the <see cref="ParticleSystem"/> on its object as quads that face the camera, with its
-/// material's main texture, among the canvases by the shared sorting key.
+/// material's main texture (without a material, soft round dots), among the canvases by the shared sorting key.
 /// </summary>
 /// <remarks>A particle's size scales with the larger of its object's x and y world scale. Changes show at the next canvas step.</remarks>
 [ComponentKey("ParticleRenderer")]
@@ -52,6 +52,10 @@ public sealed class ParticleRenderer : Renderer
                 new Vector3(pixel.X + half, pixel.Y + half, 0f), new Vector3(pixel.X + half, pixel.Y - half, 0f),
                 p.Color, uv);
         }
-        PixelProjection.AddCommand(drawList, start, DrawnTexture.Id, SharedMaterial.Id);
+        PixelProjection.AddCommand(drawList, start, ParticleTexture.Id, SharedMaterial.Id);
     }
+
+    // Without a material of its own a system draws soft round dots, as particle systems start out: the sprite default
+    // has no texture, and its particles drew as hard squares.
+    private Assets.Texture ParticleTexture => ReferenceEquals(SharedMaterial, DefaultMaterial) ? Assets.Texture.SoftDot : DrawnTexture;
 }

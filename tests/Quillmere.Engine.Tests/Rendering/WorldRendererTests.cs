@@ -43,7 +43,13 @@ public sealed class WorldRendererTests : UiScene
         Assert.Equal(20, Frame.Vertices[Frame.Indices[Frame.Commands[2].IndexStart]].Color.R);
         // One world unit is one pixel, the origin the screen centre.
         AssertNear(new Rect(490, 910, 100, 100), CommandBounds(1));
-        Assert.Equal(Texture.White.Id, Frame.Commands[1].Texture);
+        // Without a material of its own a system draws soft round dots: opaque in the middle, clear at the corners.
+        Assert.Equal(Texture.SoftDot.Id, Frame.Commands[1].Texture);
+        Assert.Equal((255, 0), (Texture.SoftDot.GetPixel32(16, 16).A, Texture.SoftDot.GetPixel32(0, 0).A));
+        var spark = new Texture(8, 8) { Name = "spark" };
+        fx.GetComponent<ParticleRenderer>()!.SharedMaterial = new Material(ShaderNames.SpritesDefault) { MainTexture = spark };
+        Step();
+        Assert.Equal(spark.Id, Frame.Commands[1].Texture);
 
         fx.GetComponent<ParticleRenderer>()!.SortingOrder = 3030;
         Step();
