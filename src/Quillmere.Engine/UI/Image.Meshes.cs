@@ -16,6 +16,12 @@ public partial class Image
         Span<float> ys = [r.Y, r.Y + border.Y, r.Y + r.Height - border.W, r.Y + r.Height];
         Span<float> us = [outer.X, inner.X, inner.Z, outer.Z];
         Span<float> vs = [outer.Y, inner.Y, inner.W, outer.W];
+        // The stretched middle slices sample from half a texel inside their own part of the texture: filtering at the
+        // border itself blends in the neighbouring part, and stretching spread that blend over many pixels, smearing
+        // the corners' colour into the edges and the edges' into the centre.
+        var texture = sprite.Texture;
+        var halfU = texture == null || texture.Width == 0 ? 0f : 0.5f / texture.Width;
+        var halfV = texture == null || texture.Height == 0 ? 0f : 0.5f / texture.Height;
         var color = Color;
         for (var x = 0; x < 3; x++)
         for (var y = 0; y < 3; y++)
@@ -23,9 +29,18 @@ public partial class Image
             if (!_fillCenter && x == 1 && y == 1) continue;
             // Empty slices (no border on that side) add nothing.
             if (xs[x] == xs[x + 1] || ys[y] == ys[y + 1]) continue;
-            builder.AddQuad(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]), color,
-                new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]));
+            var (u0, u1) = x == 1 ? Inside(us[1], us[2], halfU) : (us[x], us[x + 1]);
+            var (v0, v1) = y == 1 ? Inside(vs[1], vs[2], halfV) : (vs[y], vs[y + 1]);
+            builder.AddQuad(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]), color, new Vector2(u0, v0), new Vector2(u1, v1));
         }
+    }
+
+    // A texture range moved in by half a texel at both ends; one of a texel or less shrinks to its middle.
+    private static (float Start, float End) Inside(float start, float end, float half)
+    {
+        if (MathF.Abs(end - start) <= 2f * half) return ((start + end) * 0.5f, (start + end) * 0.5f);
+        var sign = MathF.Sign(end - start);
+        return (start + sign * half, end - sign * half);
     }
 
     /// <summary>The sprite's border in canvas units, shrunk evenly on an axis where the rectangle is too small for it.</summary>

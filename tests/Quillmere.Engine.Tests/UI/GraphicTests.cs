@@ -117,6 +117,10 @@ public sealed class GraphicTests : UiScene
 
         float[] xs = [-50, -46, 42, 50], ys = [-30, -24, 20, 30];
         float[] us = [0, 4 / 32f, 24 / 32f, 1], vs = [0, 6 / 32f, 22 / 32f, 1];
+        // The stretched middle slices sample from half a texel inside their part, so filtering takes in no neighbour.
+        const float half = 0.5f / 32f;
+        float Start(float[] t, int i) => i == 1 ? t[1] + half : t[i];
+        float End(float[] t, int i) => i == 1 ? t[2] - half : t[i + 1];
         var mesh = LocalMesh();
         Assert.Equal(36, mesh.Count);
         var quad = 0;
@@ -126,8 +130,8 @@ public sealed class GraphicTests : UiScene
             // Each quad: bottom-left, top-left, top-right, bottom-right.
             AssertNear(new Vector2(xs[x], ys[y]), (Vector2)mesh[quad * 4].Position);
             AssertNear(new Vector2(xs[x + 1], ys[y + 1]), (Vector2)mesh[quad * 4 + 2].Position);
-            AssertNear(new Vector2(us[x], vs[y]), mesh[quad * 4].Uv0);
-            AssertNear(new Vector2(us[x + 1], vs[y + 1]), mesh[quad * 4 + 2].Uv0);
+            AssertNear(new Vector2(Start(us, x), Start(vs, y)), mesh[quad * 4].Uv0);
+            AssertNear(new Vector2(End(us, x), End(vs, y)), mesh[quad * 4 + 2].Uv0);
         }
     }
 
