@@ -127,6 +127,7 @@ internal sealed partial class ScriptBridge
         {
             Limits.Leave(entry);
         }
+        if (Limits.Depth == 0 && Limits.NearCap) Collect();
         if (status == LuaStatus.Yield && Limits.TimedOut) throw OverBudget(thread, name);
         return status;
     }
@@ -240,13 +241,25 @@ internal sealed partial class ScriptBridge
         {
             Limits.Leave(entry);
         }
-        if (status == LuaStatus.OK) return results;
+        if (status == LuaStatus.OK)
+        {
+            if (Limits.Depth == 0 && Limits.NearCap) Collect();
+            return results;
+        }
         // The thread stays suspended or dead: it is let go, never reused.
         var failure = status != LuaStatus.Yield ? Failure(call.Thread, name)
             : Limits.TimedOut ? OverBudget(call.Thread, name)
             : new ScriptException("attempt to yield from outside a coroutine", name, Trace(call.Thread));
         L.Unref(LuaRegistry.Index, call.Anchor);
+        if (Limits.Depth == 0 && Limits.NearCap) Collect();
         throw failure;
+    }
+
+    // Twice: the first runs the finalizers of what is unreachable, the second frees it.
+    private void Collect()
+    {
+        L.GarbageCollector(LuaGC.Collect, 0);
+        L.GarbageCollector(LuaGC.Collect, 0);
     }
 
     private object?[] Results(HostCall call, int count, int wanted)

@@ -49,6 +49,12 @@ internal sealed unsafe class ScriptLimits : IDisposable
     /// <summary>Whether the current host call ran past its budget; reset when the next outermost call starts.</summary>
     public bool TimedOut { get; private set; }
 
+    /// <summary>
+    /// Whether the state holds more than seven eighths of its cap. The runtime's collection on a refused allocation does
+    /// not run finalizers, so objects waiting for theirs (native handles) are freed only by a collection outside scripts.
+    /// </summary>
+    public bool NearCap => _budget->Used > _budget->Limit - _budget->Limit / 8;
+
     /// <summary>How deeply host calls into scripts nest now.</summary>
     public int Depth => _depth;
 

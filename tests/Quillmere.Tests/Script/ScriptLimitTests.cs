@@ -46,6 +46,7 @@ public sealed class ScriptLimitTests : IDisposable
             new("tables with the collector stopped", "collectgarbage('stop') local t = {} while true do t[#t + 1] = {} end"),
             new("a text doubled", "local s = 'x' while true do s = s .. s end"),
             new("texts from a native member", "local t, u = {}, Native.GameUtility while true do t[#t + 1] = u.WritablePath .. #t end"),
+            new("native handles kept", "local t = {} while true do t[#t + 1] = Native.Vector2(#t, 1) end"),
         ];
     }
 
