@@ -2,6 +2,8 @@ using Quillmere.Engine.Assets;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.SceneLoading;
 using Quillmere.Engine.Templates;
+using Quillmere.Platform.Android;
+using Quillmere.Sdk;
 
 namespace Quillmere.Frame.App;
 
@@ -21,7 +23,7 @@ public static class FirstScene
     public const string TemplatePath = "Scenes/GameMain";
 
     /// <summary>
-    /// Registers the app's component types, puts the first scene at entry 0 of the host's scene list (when that entry is
+    /// Registers the app's component types, installs the app's own platform code on the bridge, puts the first scene at entry 0 of the host's scene list (when that entry is
     /// free) and loads it.
     /// </summary>
     /// <remarks>The scene loads at the end of the current frame; the frame object starts in the next one.</remarks>
@@ -30,6 +32,7 @@ public static class FirstScene
     {
         ArgumentNullException.ThrowIfNull(host);
         ComponentRegistry.Shared.RegisterKeyed(typeof(FirstScene).Assembly);
+        AppPlatformCode.Install(SdkMgr.packageName);
         if (host.Scenes.List.Find(Index) == null)
         {
             var template = BuiltInResources.Load<ObjectTemplate>(TemplatePath)

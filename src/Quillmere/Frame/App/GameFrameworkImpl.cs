@@ -327,7 +327,12 @@ public class GameFrameworkImpl : GameFramework
             GameUtility.LoginConsumeTime = EngineTime.Time;
             EngineLog.Info(InitDoneLine + DateTime.Now);
         }),
-        (UIFormName.UILoadingForm, static () => CUIManager.Instance.OpenForm(UIFormName.UILoadingForm, false, true, false)),
+        (UIFormName.UILoadingForm, static () =>
+        {
+            // The notch report sent at the SDK manager's creation must be in before the form reads the safe area.
+            PlatformMessages.DeliverPending();
+            CUIManager.Instance.OpenForm(UIFormName.UILoadingForm, false, true, false);
+        }),
     ];
 
     // The HTTP layer, made first, goes after the SDK manager; the SDK bridge itself stays.

@@ -3,30 +3,80 @@ using Quillmere.Frame.Core;
 
 namespace Quillmere.Platform.Android;
 
-/// <summary>The desktop's stand-in of the app's own platform code: the messages it sends the app by name.</summary>
-/// <remarks>Main thread.</remarks>
+/// <summary>
+/// The desktop's stand-in of the app's own platform code: the messages it sends the app by method name (the engine's
+/// platform messages, to the object <see cref="ListenerObject"/>) and its crash catcher.
+/// </summary>
+/// <remarks>Messages may be sent from any thread; they arrive at the next hand-off step. Cleared with the host.</remarks>
 public static class AppPlatformCode
 {
-    /// <summary>The live platform listener: the app registers its receiver here and clears it when it goes; null without one.</summary>
-    public static IAppPlatformListener? Listener { get; set { HostTeardown.RegisterOnce(Forget); field = value; } }
+    /// <summary>The root object the messages address.</summary>
+    public const string ListenerObject = "GameMain";
 
-    // A listener registered under a host goes with it.
-    private static readonly Action Forget = static () => Listener = null;
+    /// <summary>The crash catcher's class name within the app's package.</summary>
+    public const string CrashActivityName = "AndroidCrashActivity";
 
-    /// <summary>The notch report to the live platform listener: "刘海屏" when the device has a top safe-area inset, "该设备不是刘海屏" otherwise.</summary>
-    /// <remarks>Sent at start-up, before the first screen asks for the safe area; nothing without a listener.</remarks>
-    public static void ReportScreen()
+    private static readonly Lock Gate = new();
+    private static readonly List<string> RecordedCalls = new();
+    private static bool _payInitSent;
+
+    /// <summary>What the crash catcher was asked, in order: "new", "Init". Cleared with the host.</summary>
+    public static IReadOnlyList<string> CrashCatcherCalls
     {
-        var listener = Listener;
-        if (listener == null) return;
-        listener.OnScreenAdapation(EngineDevice.Profile.SafeAreaInsets.Top > 0 ? "刘海屏" : "该设备不是刘海屏");
+        get
+        {
+            lock (Gate) return RecordedCalls.ToArray();
+        }
     }
 
-    /// <summary>A system broadcast to the live platform listener, the text as the platform would send it; nothing without a listener.</summary>
-    public static void SendBroadcast(string? text)
+    /// <summary>The crash catcher's full class name in <paramref name="packageName"/>.</summary>
+    public static string CrashActivityClass(string packageName) => packageName + "." + CrashActivityName;
+
+    /// <summary>Installs the app's platform code of the package <paramref name="packageName"/> on the bridge: its crash catcher, which records its construction and "Init" and does nothing else.</summary>
+    public static void Install(string packageName)
     {
-        var listener = Listener;
-        if (listener == null) return;
-        listener.ReceiveBroadcast(text);
+        ArgumentException.ThrowIfNullOrEmpty(packageName);
+        HostTeardown.RegisterOnce(Clear);
+        var className = CrashActivityClass(packageName);
+        AndroidBridge.Register(new AndroidClassStandIn(className).OnNew(_ =>
+        {
+            Record("new");
+            return new AndroidObjectStandIn(className).On("Init", static _ =>
+            {
+                Record("Init");
+                return null;
+            });
+        }));
+    }
+
+    /// <summary>Sends the message <paramref name="methodName"/> with <paramref name="text"/> to the app.</summary>
+    public static void Send(string methodName, string? text) => PlatformMessages.Send(ListenerObject, methodName, text);
+
+    /// <summary>
+    /// The start-up report: the notch report ("刘海屏" when the device has a top safe-area inset, "该设备不是刘海屏"
+    /// otherwise), then, the first time in a run, "OnPayInitSuc" as the store's billing comes up.
+    /// </summary>
+    /// <remarks>The messages wait for the next hand-off step, or for <see cref="PlatformMessages.DeliverPending"/>.</remarks>
+    public static void ReportScreen()
+    {
+        HostTeardown.RegisterOnce(Clear);
+        Send("OnScreenAdapation", EngineDevice.Profile.SafeAreaInsets.Top > 0 ? "刘海屏" : "该设备不是刘海屏");
+        if (_payInitSent) return;
+        _payInitSent = true;
+        Send("OnPayInitSuc", "billing ready");
+    }
+
+    /// <summary>Sends a system broadcast for the marquee, the text as the platform would send it: an info object and its text joined by "^", or a JSON object with "msg".</summary>
+    public static void SendBroadcast(string? text) => Send("ReceiveBroadcast", text);
+
+    private static void Record(string call)
+    {
+        lock (Gate) RecordedCalls.Add(call);
+    }
+
+    private static void Clear()
+    {
+        lock (Gate) RecordedCalls.Clear();
+        _payInitSent = false;
     }
 }
