@@ -6,7 +6,8 @@ namespace Quillmere.SampleServer;
 
 /// <summary>
 /// The publisher SDK's accounts, kept in "sdk-accounts.json" of the data folder so a later run knows them: a 9-digit
-/// account id per device guest, the hash of its current access key (never the key itself) and whether it is banned.
+/// account id per device guest, the hash of its current access key (never the key itself), whether it is banned and
+/// which agreement versions it signed.
 /// The file is readable by its owner only.
 /// </summary>
 /// <remarks>Thread-safe.</remarks>
@@ -101,6 +102,40 @@ public sealed class SdkAccountStore
         }
     }
 
+    /// <summary>Whether the account has signed every one of <paramref name="keys"/> (agreement ids with their versions).</summary>
+    public bool HasSigned(string userId, IEnumerable<string> keys)
+    {
+        lock (_gate)
+        {
+            var account = _accounts.Find(a => a.user_id == userId);
+            return account != null && keys.All(account.signed.Contains);
+        }
+    }
+
+    /// <summary>The keys of <paramref name="keys"/> the account has signed.</summary>
+    public IReadOnlyList<string> Signed(string userId, IEnumerable<string> keys)
+    {
+        lock (_gate)
+        {
+            var account = _accounts.Find(a => a.user_id == userId);
+            return account == null ? [] : keys.Where(account.signed.Contains).ToList();
+        }
+    }
+
+    /// <summary>Records the account's signature of <paramref name="keys"/>; false when there is no such account.</summary>
+    public bool Sign(string userId, IEnumerable<string> keys)
+    {
+        lock (_gate)
+        {
+            var account = _accounts.Find(a => a.user_id == userId);
+            if (account == null) return false;
+            foreach (var key in keys)
+                if (!account.signed.Contains(key)) account.signed.Add(key);
+            Save();
+            return true;
+        }
+    }
+
     private string NewUserId()
     {
         string id;
@@ -124,5 +159,6 @@ public sealed class SdkAccountStore
         public string udid { get; set; } = "";
         public string key_hash { get; set; } = "";
         public bool banned { get; set; }
+        public List<string> signed { get; set; } = [];
     }
 }

@@ -9,11 +9,13 @@ namespace Quillmere.SampleServer;
 /// <summary>
 /// The publisher SDK's backend under "/sdk/", in a protocol of its own (form fields in, JSON out): the app
 /// configurations "server_config" and "server_config_test" with the server clock at UTC−05:00, the device guest's
-/// login, the session check, the product list and a web sign-on token. Accounts live in <see cref="Accounts"/>.
+/// login, the session check, the product list, a web sign-on token, the assigned agreements with each account's
+/// signing status and signature, and the ratings. Accounts live in <see cref="Accounts"/>.
 /// </summary>
 /// <remarks>
 /// Thread-safe. Tests fail or delay an answer with the host's scripted answers keyed by path ("/sdk/appconf"), ban
-/// an account with <see cref="Accounts"/> and empty the product list with <see cref="ProductsEmpty"/>.
+/// an account with <see cref="Accounts"/>, empty the product list with <see cref="ProductsEmpty"/>, assign any list of
+/// agreements with <see cref="Agreements"/> and read the ratings in <see cref="Ratings"/>.
 /// </remarks>
 public sealed class SdkBackend
 {
@@ -23,7 +25,20 @@ public sealed class SdkBackend
     /// <summary>The rating status it answers with the configuration (1: the standard prompt).</summary>
     public const int RatingStatus = 1;
 
+    /// <summary>The agreements assigned at first: the terms of service and the privacy policy.</summary>
+    public static readonly IReadOnlyList<SampleAgreement> SampleAgreements =
+    [
+        new(1, 1, "1.0", 1, "https://quillmere.example/terms", "Terms of Service", "Terms of Service"),
+        new(2, 2, "1.0", 1, "https://quillmere.example/privacy", "Privacy Policy", "Privacy Policy"),
+    ];
+
+    /// <summary>The address a like sends the player to.</summary>
+    public const string StoreUrl = "https://quillmere.example/store";
+
     private static readonly TimeSpan Eastern = TimeSpan.FromHours(-5);
+    private readonly List<SampleRating> _ratings = new();
+    private readonly Lock _gate = new();
+    private IReadOnlyList<SampleAgreement> _agreements = SampleAgreements;
     private readonly string _folder;
     private readonly LogMask _mask;
 
@@ -40,6 +55,29 @@ public sealed class SdkBackend
     /// <summary>When true, the product list answers with no products.</summary>
     public bool ProductsEmpty { get; set; }
 
+    /// <summary>The agreements assigned to the app, in order; a signature covers the versions current when it was made.</summary>
+    public IReadOnlyList<SampleAgreement> Agreements
+    {
+        get
+        {
+            lock (_gate) return _agreements;
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            lock (_gate) _agreements = value.ToArray();
+        }
+    }
+
+    /// <summary>The likes and feedbacks received, in order.</summary>
+    public IReadOnlyList<SampleRating> Ratings
+    {
+        get
+        {
+            lock (_gate) return _ratings.ToArray();
+        }
+    }
+
     internal async Task HandleAsync(HttpContext context)
     {
         var request = context.Request;
@@ -50,6 +88,11 @@ public sealed class SdkBackend
             "/session" => ("POST", form => Session(Field(form, "user_id"), Field(form, "access_key"))),
             "/products" => ("GET", _ => Products()),
             "/sso" => ("POST", form => Sso(Field(form, "user_id"), Field(form, "access_key"))),
+            "/agreements" => ("GET", _ => AssignedAgreements()),
+            "/agreements/status" => ("POST", form => SigningStatus(Field(form, "user_id"), Field(form, "access_key"))),
+            "/agreements/sign" => ("POST", form => Sign(Field(form, "user_id"), Field(form, "access_key"))),
+            "/agreements/signed" => ("POST", form => SignedFile(Field(form, "user_id"), Field(form, "access_key"))),
+            "/rating" => ("POST", Rating),
             _ => ("", null!),
         };
         ApiReply answer;
@@ -125,6 +168,73 @@ public sealed class SdkBackend
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         _mask.Add(token);
         return ApiReply.Json(new JsonObject { ["state"] = "valid", ["token"] = token });
+    }
+
+    private ApiReply AssignedAgreements() => ApiReply.Json(new JsonObject { ["agreements"] = AgreementsJson(Agreements) });
+
+    private ApiReply SigningStatus(string userId, string accessKey)
+    {
+        if (!Valid(userId, accessKey)) return State("expired", null);
+        var current = Agreements;
+        if (Accounts.HasSigned(userId, current.Select(a => a.SignedKey))) return ApiReply.Json(new JsonObject { ["status"] = "NotNeedRequest" });
+        return ApiReply.Json(new JsonObject { ["status"] = "ShouldRenew", ["file"] = FileJson(current) });
+    }
+
+    private ApiReply Sign(string userId, string accessKey)
+    {
+        if (!Valid(userId, accessKey)) return State("expired", null);
+        Accounts.Sign(userId, Agreements.Select(a => a.SignedKey));
+        return State("valid", null);
+    }
+
+    private ApiReply SignedFile(string userId, string accessKey)
+    {
+        if (!Valid(userId, accessKey)) return State("expired", null);
+        var current = Agreements;
+        var signed = Accounts.Signed(userId, current.Select(a => a.SignedKey));
+        return ApiReply.Json(new JsonObject { ["file"] = FileJson(current.Where(a => signed.Contains(a.SignedKey)).ToList()) });
+    }
+
+    private ApiReply Rating(IFormCollection? form)
+    {
+        var kind = Field(form, "kind");
+        if (kind is not ("like" or "feedback")) return ApiReply.Text(400, "kind is like or feedback");
+        var userId = Field(form, "user_id");
+        _mask.Add(userId);
+        _mask.Add(Field(form, "access_key"));
+        int? score = int.TryParse(Field(form, "score"), NumberStyles.None, CultureInfo.InvariantCulture, out var s) && s <= 5 ? s : null;
+        if (kind == "feedback" && score == null) return ApiReply.Text(400, "score is 0 to 5");
+        lock (_gate) _ratings.Add(new SampleRating(kind, userId, score, Field(form, "type"), Field(form, "content")));
+        var reply = new JsonObject { ["state"] = "valid" };
+        if (kind == "like") reply["store_url"] = StoreUrl;
+        return ApiReply.Json(reply);
+    }
+
+    private bool Valid(string userId, string accessKey)
+    {
+        _mask.Add(userId);
+        _mask.Add(accessKey);
+        return Accounts.Check(userId, accessKey) == SdkAccountStore.KeyState.Valid;
+    }
+
+    private static JsonObject FileJson(IReadOnlyList<SampleAgreement> agreements) => new()
+    {
+        ["LocalizedTitle"] = "Terms and Privacy",
+        ["LocalizedCaption"] = "Please read our Terms of Service and Privacy Policy. Tap Agree to accept them and continue.",
+        ["LocalizedActionSign"] = "Agree",
+        ["agreements"] = AgreementsJson(agreements),
+    };
+
+    private static JsonArray AgreementsJson(IEnumerable<SampleAgreement> agreements)
+    {
+        var array = new JsonArray();
+        foreach (var a in agreements)
+            array.Add(new JsonObject
+            {
+                ["id"] = a.Id, ["type"] = a.Type, ["version"] = a.Version, ["inner_version"] = a.InnerVersion,
+                ["url"] = a.Url, ["name"] = a.Name, ["title"] = a.Title,
+            });
+        return array;
     }
 
     private ApiReply Products()

@@ -226,6 +226,9 @@ public sealed class Brask
     /// <summary>The prepared operations module (its ticket service is absent unless a test gives one).</summary>
     public TeskOperations GetPreparedOperations() => _operations;
 
+    /// <summary>The app-rating module, prepared once a configuration was loaded; null before.</summary>
+    public TeskAppRating? GetPreparedAppRating() => HasAppConf ? new TeskAppRating(this) : null;
+
     /// <summary>Prepares the payment module; <paramref name="onPrepared"/> hears the result, after which <see cref="GetPreparedInAppPurchase"/> gives the module.</summary>
     public void PrepareInAppPurchase(TeskPurchaseListener listener, TeskOnPreparedCallback onPrepared)
     {
@@ -246,6 +249,12 @@ public sealed class Brask
     /// <summary>Runs <paramref name="answer"/> on the main thread in the next frame, unless the instance is uninitialised meanwhile.</summary>
     internal void Later(Action answer) => Schedule(answer, 0, false);
 
+    /// <summary>The rating status of the configuration loaded last (or its backup); <see cref="TeskAppRatingStatus.Disable"/> before any.</summary>
+    internal TeskAppRatingStatus RatingStatus { get; private set; } = TeskAppRatingStatus.Disable;
+
+    /// <summary>True once a configuration (or its backup) was loaded: the app-rating module is prepared from it.</summary>
+    internal bool HasAppConf { get; private set; }
+
     internal void LoadAppConf(string call, string name, Action<TeskPrimaryAppConf, TeskEasternStandardTime> onLoaded,
         Action<TeskPrimaryAppConfBackup, TeskEasternStandardTime, TeskError> onFailed)
     {
@@ -254,9 +263,15 @@ public sealed class Brask
         void Loaded(TeskPrimaryAppConf conf, TeskEasternStandardTime time)
         {
             BraskStore.SaveBackup(name, conf);
+            TakeRating(conf);
             onLoaded(conf, time);
         }
-        void Failed(TeskError error) => onFailed(new TeskPrimaryAppConfBackup(BraskStore.ReadBackup(name)), Now(), error);
+        void Failed(TeskError error)
+        {
+            var backup = BraskStore.ReadBackup(name);
+            if (backup != null) TakeRating(backup);
+            onFailed(new TeskPrimaryAppConfBackup(backup), Now(), error);
+        }
         Answer(call,
             a =>
             {
@@ -333,6 +348,12 @@ public sealed class Brask
     /// <summary>The device's time in the SDK's zone (UTC−05:00, without daylight saving).</summary>
     internal static TeskEasternStandardTime Now() =>
         new(DateTime.UtcNow.Add(EasternOffset).ToString(BraskReplies.TimeFormat, CultureInfo.InvariantCulture));
+
+    private void TakeRating(TeskPrimaryAppConf conf)
+    {
+        RatingStatus = conf.GetAppRatingStatus();
+        HasAppConf = true;
+    }
 
     private static TeskError BannedError() => new(BannedCode, new TeskError(BannedBaseCode));
 
@@ -432,7 +453,7 @@ public sealed class Brask
     }
 
     // A scripted answer of the call, or the stand-in's own; either after the scripted delay.
-    private void Answer(string call, Action<BraskAnswer> scripted, Action usual)
+    internal void Answer(string call, Action<BraskAnswer> scripted, Action usual)
     {
         Script.TryTake(call, out var answer);
         if (answer is { Silent: true }) return;
@@ -458,7 +479,7 @@ public sealed class Brask
     }
 
     // A call of the backend, made by an answer already running in a later frame: done hears the reply's JSON object, or null and the error code.
-    private void Request(string path, IReadOnlyList<(string Name, string Value)>? form, Action<JsonObject?, string> done)
+    internal void Request(string path, IReadOnlyList<(string Name, string Value)>? form, Action<JsonObject?, string> done)
     {
         var address = AppSettings.Current.Sdk.ServiceAddress.Value;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var baseUri) || (baseUri.Scheme != Uri.UriSchemeHttp && baseUri.Scheme != Uri.UriSchemeHttps))
@@ -496,13 +517,13 @@ public sealed class Brask
         request.Send();
     }
 
-    private static void Record(string call)
+    internal static void Record(string call)
     {
         lock (Gate) RecordedCalls.Add(call);
     }
 
     // The SDK's own lines pass only while its run-time switch is on.
-    private static void Log(string text)
+    internal static void Log(string text)
     {
         if (TeskSDKRunningTimeConfig.ENABLE_LOG) LOG.Info("[Tesk] " + text);
     }

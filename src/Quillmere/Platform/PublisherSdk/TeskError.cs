@@ -31,6 +31,9 @@ public class TeskError
     /// <summary>The code of the wrapped underlying error; empty when there is none.</summary>
     public string GetBaseErrorCode() => _baseError?.GetCode() ?? "";
 
+    /// <summary>The code as support quotes it: "E" and the code, then "-" and the underlying error's code when there is one.</summary>
+    public string GetReadableUniqueCode() => "E" + _code + (_baseError == null ? "" : "-" + _baseError.GetCode());
+
     /// <summary>The code, with the underlying error's in brackets when there is one.</summary>
     public override string ToString() => _baseError == null ? _code : _code + " (" + _baseError.GetCode() + ")";
 }
