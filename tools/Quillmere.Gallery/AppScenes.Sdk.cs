@@ -2,11 +2,24 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.UI;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk;
+using Quillmere.UI.Framework;
 
 namespace Quillmere.Gallery;
 
 public static partial class AppScenes
 {
+    /// <summary>The "agreement-form" scene: the form the agreement manager opens for a signing file of two agreements.</summary>
+    private static void AgreementForm()
+    {
+        VonnAgreementManager.Instance.vonnAgreementSigningStatus = new TeskAgreementSigningFile("Terms and Privacy",
+            "Please read our Terms of Service and Privacy Policy. Tap Agree to accept them and continue.", "Agree",
+            [
+                new TeskAgreement(1, "Terms of Service", 1, "1.0", 1, "https://quillmere.example/terms", "Terms of Service"),
+                new TeskAgreement(2, "Privacy Policy", 2, "1.0", 1, "https://quillmere.example/privacy", "Privacy Policy"),
+            ]);
+        FormScene.StartManager().OpenForm(UIFormName.UIAnnouncementForm, false, true, false);
+    }
+
     /// <summary>
     /// The "sdk-dialogs" scene: the publisher SDK's own screens over an app page, as the desktop stand-in draws them on
     /// its top canvas: the ban dialog without a close button above, the login-failure alert with retry and exit below.

@@ -13,6 +13,7 @@ public static partial class AppScenes
         new("form-particles", "a form whose effect loader bursts soft dots 5 above its sorting order, over its card", FormScene.BuildParticles),
         .. WidgetScenes(),
         new("alerts", "alerts with two buttons and one, the network alert, the wait indicator, the scrolling banner, stacked tips (flying, fading, boxed) and pop tips over a page (run 80 frames)", Alerts),
+        new("agreement-form", "the agreement form over a signing file of two agreements: title, caption, a link per agreement and the agree button", AgreementForm),
         new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
         .. DebugScenes.All(),
     ];

@@ -339,9 +339,12 @@ public static class ScriptSurface
         ["Helpers.PaymentHelper"] = typeof(PaymentHelper),
         ["SdkMgr"] = typeof(SdkMgr),
         ["TeskError"] = typeof(TeskError),
+        ["VonnAgreementManager"] = typeof(VonnAgreementManager),
         ["VonnSDKManager"] = typeof(VonnSDKManager),
         // Platform stand-ins.
         ["DrumlinSDK"] = typeof(DrumlinSDK),
+        ["TeskAgreement"] = typeof(TeskAgreement),
+        ["TeskAgreementType"] = typeof(TeskAgreementType),
         ["TeskGameItem"] = typeof(TeskGameItem),
         ["TeskUserProfile"] = typeof(TeskUserProfile),
         // Tracking.

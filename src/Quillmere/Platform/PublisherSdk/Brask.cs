@@ -226,6 +226,9 @@ public sealed class Brask
     /// <summary>The prepared operations module (its ticket service is absent unless a test gives one).</summary>
     public TeskOperations GetPreparedOperations() => _operations;
 
+    /// <summary>The agreement-signing module.</summary>
+    public TeskAgreementSigning GetPreparedAgreementSigning() => new(this);
+
     /// <summary>The app-rating module, prepared once a configuration was loaded; null before.</summary>
     public TeskAppRating? GetPreparedAppRating() => HasAppConf ? new TeskAppRating(this) : null;
 

@@ -102,4 +102,35 @@ internal static class BraskReplies
             });
         return new JsonObject { ["products"] = array };
     }
+
+    /// <summary>An "agreements" list; entries that are not objects are left out.</summary>
+    public static List<TeskAgreement>? Agreements(JsonObject? json)
+    {
+        if (json?["agreements"] is not JsonArray array) return null;
+        var list = new List<TeskAgreement>();
+        foreach (var node in array)
+        {
+            if (node is not JsonObject a) continue;
+            list.Add(new TeskAgreement(Int(a, "id"), Text(a, "title") ?? "", Int(a, "type"), Text(a, "version") ?? "", Int(a, "inner_version"),
+                Text(a, "url") ?? "", Text(a, "name") ?? ""));
+        }
+        return list;
+    }
+
+    /// <summary>A signing file: its three texts and its agreements; null when it is missing or has no agreement list.</summary>
+    public static TeskAgreementSigningFile? SigningFile(JsonObject? json)
+    {
+        var agreements = Agreements(json);
+        return agreements == null
+            ? null
+            : new TeskAgreementSigningFile(Text(json, "LocalizedTitle") ?? "", Text(json, "LocalizedCaption") ?? "", Text(json, "LocalizedActionSign") ?? "", agreements);
+    }
+
+    /// <summary>A signing-status answer: its "status" by name and its "file"; null when the status is not one of the names.</summary>
+    public static TeskAgreementSigningStatus? SigningStatus(JsonObject json) =>
+        Enum.TryParse<TeskAgreementSigningStatusValue>(Text(json, "status"), ignoreCase: false, out var value) && Enum.IsDefined(value)
+            ? new TeskAgreementSigningStatus(value, SigningFile(json["file"] as JsonObject))
+            : null;
+
+    private static int Int(JsonObject json, string name) => json[name] is JsonValue v && v.TryGetValue(out int number) ? number : 0;
 }
