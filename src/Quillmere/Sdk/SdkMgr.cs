@@ -35,7 +35,7 @@ public class SdkMgr : CSingleton<SdkMgr>
     };
 
     /// <summary>The app's title.</summary>
-    public static string GAME_NAME = "Quillmere";
+    public const string GAME_NAME = "Quillmere";
 
     /// <summary>True once the platform store's billing is ready (the native listener's notice).</summary>
     public bool BillingSysInit;

@@ -187,7 +187,11 @@ public sealed class HostTeardownTests : IDisposable
                 GameHttpNet.LANG_LOCAL_FLAG = "left over";
             }, static () => !XLuaHelper.isHotUpdate && GameHttpNet.LANG_LOCAL_FLAG == "OrvaneGames_Lang"),
             new("the SDK's log switch", static () => TeskSDKRunningTimeConfig.ENABLE_LOG = false, static () => TeskSDKRunningTimeConfig.ENABLE_LOG),
-            new("the platform's listener", static () => AppPlatformCode.Listener = new Listening(), static () => AppPlatformCode.Listener == null),
+            new("the platform code's crash catcher", static () =>
+            {
+                AppPlatformCode.Install("com.example.app");
+                AndroidBridge.NewObject(AppPlatformCode.CrashActivityClass("com.example.app"))!.Dispose();
+            }, static () => AppPlatformCode.CrashCatcherCalls.Count == 0 && AndroidBridge.NewObject(AppPlatformCode.CrashActivityClass("com.example.app")) == null),
         ];
     }
 
@@ -196,13 +200,6 @@ public sealed class HostTeardownTests : IDisposable
     private sealed class Hearing : IEventProcess
     {
         public void Process<T>(DemoEvent<T> demoEvent) => _heard++;
-    }
-
-    private sealed class Listening : IAppPlatformListener
-    {
-        public void OnScreenAdapation(string? msg) { }
-
-        public void ReceiveBroadcast(string? vInfo) { }
     }
 
     private static bool Heard(Action send)
