@@ -2,6 +2,7 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.UI;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk;
+using Quillmere.Sdk.Helpers;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Gallery;
@@ -18,6 +19,21 @@ public static partial class AppScenes
                 new TeskAgreement(2, "Privacy Policy", 2, "1.0", 1, "https://quillmere.example/privacy", "Privacy Policy"),
             ]);
         FormScene.StartManager().OpenForm(UIFormName.UIAnnouncementForm, false, true, false);
+    }
+
+    /// <summary>The "permission-request" scene: a notification-permission request as the SDK runs it, its first panel and system dialog showing.</summary>
+    private static void PermissionRequest()
+    {
+        FormScene.StartManager();
+        var permission = new PostNotificationPermissionsPanel();
+        var supplier = new TeskRequestPermissionUIDelegateImpl();
+        var sdk = BraskInstance.Get();
+        sdk.PreparePlatformTools(supplier, _ =>
+        {
+            permission.requestPermissionUIDelegate = supplier;
+            permission.platformTools = sdk.GetPreparedPlatformTools();
+            permission.RequestPostNotificationPermission();
+        });
     }
 
     /// <summary>

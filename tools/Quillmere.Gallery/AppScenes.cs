@@ -14,6 +14,7 @@ public static partial class AppScenes
         .. WidgetScenes(),
         new("alerts", "alerts with two buttons and one, the network alert, the wait indicator, the scrolling banner, stacked tips (flying, fading, boxed) and pop tips over a page (run 80 frames)", Alerts),
         new("agreement-form", "the agreement form over a signing file of two agreements: title, caption, a link per agreement and the agree button", AgreementForm),
+        new("permission-request", "a notification-permission request: the app's explanation panel under the UI root's canvas and the SDK's system dialog over it", PermissionRequest),
         new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
         .. DebugScenes.All(),
     ];

@@ -84,6 +84,7 @@ public sealed class Brask
     private TeskSessionErrorListener? _sessionErrors;
     private TeskAdvertisingListener? _advertising;
     private TeskInAppPurchase? _purchase;
+    private TeskPlatformTools? _platformTools;
     private readonly TeskOperations _operations = new();
     private bool _alive = true;
 
@@ -225,6 +226,24 @@ public sealed class Brask
 
     /// <summary>The prepared operations module (its ticket service is absent unless a test gives one).</summary>
     public TeskOperations GetPreparedOperations() => _operations;
+
+    /// <summary>Script name of <see cref="PreparePlatformTools"/>.</summary>
+    public const string PreparePlatformToolsCall = "PreparePlatformTools";
+
+    /// <summary>Prepares the platform tools with the app's panel supplier; <paramref name="onPrepared"/> hears the result in a later frame, after which <see cref="GetPreparedPlatformTools"/> gives them.</summary>
+    public void PreparePlatformTools(TeskRequestPermissionUIDelegate? uiDelegate, TeskOnPreparedCallback? onPrepared)
+    {
+        Record(PreparePlatformToolsCall);
+        void Prepared(TeskError error)
+        {
+            if (error.IsNone()) _platformTools = new TeskPlatformTools(this, uiDelegate);
+            onPrepared?.Invoke(error);
+        }
+        Answer(PreparePlatformToolsCall, a => Prepared(a.Error ?? TeskError.NoneError()), () => Prepared(TeskError.NoneError()));
+    }
+
+    /// <summary>The prepared platform tools, or null before a preparation succeeded.</summary>
+    public TeskPlatformTools? GetPreparedPlatformTools() => _platformTools;
 
     /// <summary>The agreement-signing module.</summary>
     public TeskAgreementSigning GetPreparedAgreementSigning() => new(this);

@@ -6,7 +6,8 @@ namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>
 /// What the SDK keeps between runs: the device id and the saved session in the protected store (never in the plain
-/// preferences), the last app configuration and product list in its own folder of the persistent data.
+/// preferences), the last app configuration, the product list and the notification grant in its own folder of the
+/// persistent data ("tesk").
 /// </summary>
 /// <remarks>Main thread. Files are written beside and moved over, so a crash never leaves half a file; a damaged file counts as none.</remarks>
 internal static class BraskStore
@@ -18,6 +19,7 @@ internal static class BraskStore
     private const string FolderName = "tesk";
     private const string BackupFile = "appconf-backup.json";
     private const string ProductFile = "products.json";
+    private const string PermissionFile = "permissions.json";
 
     /// <summary>The device id: made on first use and kept.</summary>
     public static string Udid()
@@ -90,6 +92,13 @@ internal static class BraskStore
         var json = ReadFile(ProductFile);
         return json == null ? null : BraskReplies.Products(json);
     }
+
+    /// <summary>Whether the player granted the app to post notifications.</summary>
+    public static bool PostNotificationsGranted() =>
+        ReadFile(PermissionFile)?["post_notifications"] is System.Text.Json.Nodes.JsonValue v && v.TryGetValue(out bool granted) && granted;
+
+    /// <summary>Keeps the player's grant to post notifications.</summary>
+    public static void SavePostNotificationsGranted() => WriteFile(PermissionFile, new JsonObject { ["post_notifications"] = true });
 
     private static string FilePath(string name) => Path.Combine(EngineFolders.PersistentDataPath, FolderName, name);
 

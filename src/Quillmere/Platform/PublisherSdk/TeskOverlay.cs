@@ -134,7 +134,8 @@ public sealed class TeskOverlay : Component
                 Close();
                 onPress?.Invoke();
             });
-            var label = Text(image, "Text", text, 28, FontStyle.Bold, Color.White, new Vector2(width, 76), 0);
+            // A long label of a narrow button takes two lines at a smaller size.
+            var label = Text(image, "Text", text, text.Length > 14 && buttons.Count > 2 ? 20 : 28, FontStyle.Bold, Color.White, new Vector2(width, 76), 0);
             label.RaycastTarget = false;
             _buttons.Add((text, onPress, button));
         }

@@ -1,8 +1,10 @@
+using Quillmere.Engine.Assets;
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
+using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
@@ -90,13 +92,19 @@ public partial class CUIManager : CSingleton<CUIManager>
     /// <summary>The UI camera.</summary>
     public Camera uiCamera => m_uiCamera!;
 
+    /// <summary>The name of the UI root's canvas child.</summary>
+    public const string RootCanvasName = "Canvas";
+
+    /// <summary>The built-in template of the UI root's canvas.</summary>
+    public const string RootCanvasTemplate = "UI/Prefab/UIRootCanvas";
+
     /// <summary>"UIRoot", parent of every form, of the event system and of the UI camera.</summary>
     internal SceneObject UIRoot => m_uiRoot!;
 
     /// <summary>The UI event system.</summary>
     public EventSystem GetEventSystem() => m_uiInputEventSystem!;
 
-    /// <summary>Builds the UI root (kept across scene loads), takes or makes the event system, makes the UI camera and the centre rectangle.</summary>
+    /// <summary>Builds the UI root (kept across scene loads), takes or makes the event system, makes the UI camera, the root's canvas and the centre rectangle.</summary>
     protected override void Init()
     {
         m_formSequence = 0;
@@ -126,8 +134,28 @@ public partial class CUIManager : CSingleton<CUIManager>
         camera.Depth = s_formCameraDepth;
         m_uiCamera = camera;
 
+        InitCanvas();
         InitCenterScreenRect();
         CuiFormsList = new List<CUIForm>();
+    }
+
+    // "UIRoot/Canvas": the canvas of the UI root's own panels (the explanation panels of the permission requests), from
+    // its template; an empty canvas when the built-in resources have none.
+    private void InitCanvas()
+    {
+        var template = BuiltInResources.Load<ObjectTemplate>(RootCanvasTemplate);
+        SceneObject canvas;
+        if (template != null)
+        {
+            canvas = template.Instantiate(m_uiRoot!.Transform);
+        }
+        else
+        {
+            canvas = new SceneObject(RootCanvasName);
+            canvas.AddComponent<UIRect>().SetParent(m_uiRoot!.Transform, false);
+            canvas.AddComponent<Canvas>();
+        }
+        canvas.Name = RootCanvasName;
     }
 
     /// <summary>Once per frame: each form's custom update, recycling of closed forms, then one form-list pass when a change is marked.</summary>
