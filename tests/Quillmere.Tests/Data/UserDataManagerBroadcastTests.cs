@@ -108,9 +108,10 @@ public sealed class UserDataManagerBroadcastTests : UserDataTest
     [MemberData(nameof(SentBroadcasts))]
     public void ABroadcastThePlatformSendsReachesTheQueuesThroughItsListener(SentCase row)
     {
-        new SceneObject("Listener").AddComponent<GoogleSdkListener>();
+        new SceneObject(AppPlatformCode.ListenerObject).AddComponent<GoogleSdkListener>();
 
         AppPlatformCode.SendBroadcast(row.Text);
+        Step(0.1f);
 
         Assert.Equal(row.Operator, Operator);
         Assert.Equal(row.Ordinary, Ordinary);
