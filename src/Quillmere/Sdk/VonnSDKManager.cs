@@ -25,6 +25,9 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
     /// <summary>The shared start-up flow; set by <see cref="Init"/>.</summary>
     public InitFlowHelper? initFlowHelper;
 
+    /// <summary>The notification-permission helper of the last SDK start; a new one each <see cref="Init"/>.</summary>
+    public PostNotificationPermissionsPanel? permission;
+
     /// <summary>The publisher game id; set by <see cref="GetGameId"/> before the flow starts.</summary>
     public string GameId = "";
 
@@ -106,7 +109,7 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
     /// <summary>Four bytes of a cryptographic random source as a little-endian signed 32-bit integer.</summary>
     public static int GetRandomNumber() => BitConverter.ToInt32(RandomNumberGenerator.GetBytes(4), 0);
 
-    /// <summary>Reports the screen, then starts the SDK flow from INIT with this manager's stage handlers.</summary>
+    /// <summary>Reports the screen, starts the SDK flow from INIT with this manager's stage handlers, then makes a new notification-permission helper.</summary>
     /// <remarks>Runs at creation of the instance and again on <see cref="AutoLogin"/>.</remarks>
     protected override void Init()
     {
@@ -119,7 +122,18 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
         // The purchase results are routed with the payment bridge; no purchase starts before it.
         var payments = new PaymentHelper.OnPaymentListener(null, null, null, null, null, null, null);
         initFlowHelper.InitFlow(GameId, stages, payments);
+        permission = new PostNotificationPermissionsPanel();
+        permission.Init();
     }
+
+    /// <summary>Hides the notification-permission panels.</summary>
+    public void ClosePermissionUI() => permission?.CloseRequestPermssionUI();
+
+    /// <summary>Whether the app may post notifications: 1 granted, 0 not, −1 before the SDK prepared its tools.</summary>
+    public int HasPostNotificationPermission() => permission?.HasPostNotificationPermission() ?? -1;
+
+    /// <summary>Asks the player for the permission to post notifications; the scripts hear the outcome.</summary>
+    public void RequestPostNotificationPermission() => permission?.RequestPostNotificationPermission();
 
     private void OnStageSuccess(InitFlowHelper.Stage stage, object? data)
     {

@@ -1,6 +1,8 @@
 using Quillmere.Data;
 using Quillmere.Data.Replies;
+using Quillmere.Engine.Scene;
 using Quillmere.Frame.Core;
+using Quillmere.Script;
 using Quillmere.Sdk;
 using Quillmere.Tests.Net;
 
@@ -26,6 +28,14 @@ public sealed class SdkMgrTests : ApiTest
         Assert.False(answered);
         Assert.Equal(sdk.VersionStr, sdk.GameVersion());
         Assert.NotNull(sdk.facebook);
+    }
+
+    [Fact]
+    public void AScriptReachesTheSendCounter()
+    {
+        var lua = new SceneObject("GameMain").AddComponent<LuaManager>();
+
+        Assert.Equal(new object[] { 1L, 2L }, lua.DoString("return Native.SdkMgr.Instance:getSendSeq(), Native.SdkMgr.Instance:getSendSeq()", "chunk", null));
     }
 
     public sealed record OwnedCase(string Name, int Status, string Body, int? ShopType, bool Stored, object[] Raised)

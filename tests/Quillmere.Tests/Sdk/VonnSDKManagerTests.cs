@@ -81,4 +81,20 @@ public sealed class VonnSDKManagerTests : FrameTest
     [Fact]
     public void TheMD5OfTheJoinedPartsIsTheSessionIdsDigest() =>
         Assert.Equal("827ccb0eea8a706c4c34a16891f84e7b", VonnSDKManager.EncryptString("12345"));
+
+    [Fact]
+    public void EachSdkStartMakesANewPermissionHelperThatTheManagersQueryAnswersFrom()
+    {
+        Start();
+        var first = VonnSDKManager.Instance.permission;
+        Frame();
+        Assert.Equal(0, VonnSDKManager.Instance.HasPostNotificationPermission());
+
+        VonnSDKManager.Instance.AutoLogin();
+
+        Assert.NotSame(first, VonnSDKManager.Instance.permission);
+        Assert.Equal(-1, VonnSDKManager.Instance.HasPostNotificationPermission());
+        Frame();
+        Assert.Equal(0, VonnSDKManager.Instance.HasPostNotificationPermission());
+    }
 }
