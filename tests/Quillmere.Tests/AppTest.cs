@@ -19,12 +19,17 @@ public abstract class AppTest : IDisposable
 {
     private readonly TestHost _test;
 
-    protected AppTest() : this(null)
+    protected AppTest() : this((IRenderBackend?)null)
     {
     }
 
     /// <summary>As the headless base, with frames drawn to <paramref name="backend"/> (the shared window) instead.</summary>
-    protected AppTest(IRenderBackend? backend) => _test = new TestHost(new HostOptions { Backend = backend }, ownFolders: true);
+    protected AppTest(IRenderBackend? backend) : this(new HostOptions { Backend = backend })
+    {
+    }
+
+    /// <summary>As the headless base, with the host made from <paramref name="options"/> (a window, a sound device).</summary>
+    protected AppTest(HostOptions options) => _test = new TestHost(options, ownFolders: true);
 
     protected EngineHost Host => _test.Host;
 

@@ -93,6 +93,8 @@ public static class ScriptSurface
         // Assets, asset bundles and the content package.
         ["AB.AbAtlas"] = typeof(AbAtlas),
         ["AbBookSystem"] = typeof(AbBookSystem),
+        ["AudioManager"] = typeof(AudioManager),
+        ["AudioTones"] = typeof(AudioTones),
         ["EngineObjectRefCount"] = typeof(EngineObjectRefCount),
         ["HashUtil"] = typeof(HashUtil),
         ["LoadManager"] = typeof(LoadManager),

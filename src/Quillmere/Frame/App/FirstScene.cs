@@ -22,9 +22,16 @@ public static class FirstScene
     /// <summary>The scene template's built-in resource path.</summary>
     public const string TemplatePath = "Scenes/GameMain";
 
+    /// <summary>The second entry of the scene list, an empty scene that loads by name or index.</summary>
+    public const string LoaderDemoName = "LoaderDemo";
+
+    /// <summary>The second entry's built-in resource path.</summary>
+    public const string LoaderDemoPath = "Scenes/LoaderDemo";
+
     /// <summary>
-    /// Registers the app's component types, installs the app's own platform code on the bridge, puts the first scene at entry 0 of the host's scene list (when that entry is
-    /// free) and loads it.
+    /// Registers the app's component types, installs the app's own platform code on the bridge, puts the first scene at
+    /// entry 0 of the host's scene list (when that entry is free) and "LoaderDemo" at entry 1 (when the built-in resources
+    /// hold it and the entry is free), and loads the first.
     /// </summary>
     /// <remarks>The scene loads at the end of the current frame; the frame object starts in the next one.</remarks>
     /// <exception cref="InvalidOperationException">The built-in resources hold no first scene.</exception>
@@ -39,6 +46,8 @@ public static class FirstScene
                 ?? throw new InvalidOperationException($"The built-in resources hold no first scene \"{TemplatePath}\".");
             host.Scenes.List.Add(Name, template);
         }
+        if (host.Scenes.List.Find(Index + 1) == null && BuiltInResources.Load<ObjectTemplate>(LoaderDemoPath) is { } demo)
+            host.Scenes.List.Add(LoaderDemoName, demo);
         return host.Scenes.Load(Index);
     }
 }
