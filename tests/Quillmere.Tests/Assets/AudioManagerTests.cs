@@ -48,6 +48,44 @@ public sealed class AudioManagerTests : AudioTest
         Assert.Empty(Audio.ExtraDic!);
     }
 
+    [Theory]
+    [InlineData("from Lua", true)]
+    [InlineData("from C#", false)]
+    public void AScriptsMusicEffectToneAndVolumeCallsActAsTheSameCallsFromCSharp(string row, bool script)
+    {
+        Assert.NotEmpty(row);
+        UseProgramContent();
+        _ = User;
+        if (script)
+        {
+            ComponentRegistry.Shared.RegisterKeyed(typeof(Quillmere.Script.LuaManager).Assembly);
+            var lua = new SceneObject("GameMain").AddComponent<Quillmere.Script.LuaManager>();
+            lua.DoString("""
+                local audio = Native.AudioManager.Instance
+                audio:SetVolume(-1, 0.5, -1)
+                audio:PlayBGM(Native.LoadManager.Instance:LoadAudioClip("Assets/GameRes/Music/RewardWin.mp3"))
+                audio:PlaySfx("chime", "Assets/Bundle/Book_1/Sound/")
+                audio:PlayTones(Native.AudioTones.TelephoneRing_shoke)
+                """, "chunk", null);
+        }
+        else
+        {
+            Audio.SetVolume(-1f, 0.5f, -1f);
+            Audio.PlayBGM(Clip(AudioTones.RewardWin));
+            Audio.PlaySfx("chime", BookSounds);
+            Audio.PlayTones(AudioTones.TelephoneRing_shoke);
+        }
+        Seconds(0.2);
+        Assert.True(Audio.m_audioTonesDic[AudioTones.TelephoneRing_shoke].IsPlaying);
+        Seconds(1.3);
+
+        Assert.False(Audio.pointToFist);
+        Assert.True(Audio.source_2.IsPlaying);
+        Assert.EndsWith("RewardWin.mp3", Audio.source_2.Clip!.Name);
+        Assert.True(Audio.SfxDic!["chime"].IsPlaying);
+        Assert.Equal(0.5f, Audio.SfxDic["chime"].Volume);
+    }
+
     [Fact]
     public void WithoutTheTonesSetEveryToneSourceIsSilentAndPlayingOneSoundsNothing()
     {
