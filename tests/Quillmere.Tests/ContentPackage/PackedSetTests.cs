@@ -25,13 +25,13 @@ public sealed class PackedSetTests : OskinTest
         Assert.Equal(sets, Files(System.IO.Path.Combine(Root, "second", "Bundles")));
         Assert.Equal(Files(System.IO.Path.Combine(first, "content")), Files(System.IO.Path.Combine(Root, "second", "content")));
         var crc = Utility.ComputeCRC32(Versions.GetPlayerDataPath("icommon"));
-        Assert.Superset(new HashSet<string> { "icommon", "icommon.version", $"icommon_{crc}", $"icommon_{crc}.version", "test_1.qmb", "testart_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "readerart_1.qmb", "reader_1.qmb" },
+        Assert.Superset(new HashSet<string> { "icommon", "icommon.version", $"icommon_{crc}", $"icommon_{crc}.version", "test_1.qmb", "testart_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "readerart_1.qmb", "reader_1.qmb", "music_1.qmb" },
             sets.Keys.ToHashSet());
 
         BuiltInResources.UseFile(System.IO.Path.Combine(first, "content", BuiltInResources.FileName));
         var settings = BuiltInResources.Load<PlayerSettings>(PlayerSettings.ResourceName)!;
         Assert.Equal(["icommon"], settings.manifests);
-        Assert.Equal(["testart_1.qmb", "test_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "readerart_1.qmb", "reader_1.qmb"], settings.assets);
+        Assert.Equal(["testart_1.qmb", "test_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "readerart_1.qmb", "reader_1.qmb", "music_1.qmb"], settings.assets);
         Versions.PlayerAssets = settings.assets;
         OskinContent.Register(Versions.PlayerDataPath, "icommon");
 
