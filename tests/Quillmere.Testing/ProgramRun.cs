@@ -43,7 +43,25 @@ public static partial class ProgramRun
     }
 
     /// <summary>Runs <paramref name="run"/>; fails the test when the program has not ended, or not written the signal's line, within a minute.</summary>
+    /// <remarks>
+    /// A program that could not connect to the display, though the display answered its own check just before, is run
+    /// once more: a shared virtual X server under the load of a whole test run now and then refuses a connection.
+    /// </remarks>
     public static async Task<Result> RunAsync(Run run)
+    {
+        var first = await RunOnceAsync(run);
+        if (first.Early == null) return first.Result;
+        if (!first.Early.Contains(DisplayRefused, StringComparison.Ordinal)) Assert.Fail(first.Early);
+        var again = await RunOnceAsync(run);
+        if (again.Early != null) Assert.Fail(again.Early);
+        return again.Result;
+    }
+
+    // What the windowing library says when its connection to the display fails.
+    private const string DisplayRefused = "Failed to open display";
+
+    // One run; Early is the failure text when the program ended before the signal's line.
+    private static async Task<(Result Result, string? Early)> RunOnceAsync(Run run)
     {
         var start = new ProcessStartInfo(System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -82,7 +100,9 @@ public static partial class ProgramRun
                 if (await Task.WhenAny(said.Task, ended) != said.Task)
                 {
                     await ended;
-                    Assert.Fail($"{run.Assembly} ended (exit code {process.ExitCode}) before it said \"{run.SignalAfter}\": {output}{errors}");
+                    process.WaitForExit();
+                    return (new Result(process.ExitCode, output.ToString(), errors.ToString()),
+                        $"{run.Assembly} ended (exit code {process.ExitCode}) before it said \"{run.SignalAfter}\": {output}{errors}");
                 }
                 Assert.Equal(0, Kill(process.Id, run.Signal));
             }
@@ -95,7 +115,7 @@ public static partial class ProgramRun
         }
         // The last lines are read once the process has ended.
         process.WaitForExit();
-        return new Result(process.ExitCode, output.ToString(), errors.ToString());
+        return (new Result(process.ExitCode, output.ToString(), errors.ToString()), null);
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
