@@ -13,7 +13,10 @@ namespace Quillmere.ContentPackage;
 internal static class PackageTeardown
 {
     /// <summary>Ties the package's state to the current host (once per host); nothing when no host runs.</summary>
-    public static void Touch()
+    public static void Touch() => Tie.Ensure();
+
+    // Entry points run often (every load): the clears are handed over once per host.
+    private static readonly HostTie Tie = new(static () =>
     {
         HostTeardown.RegisterOnce(Versions.Clear);
         HostTeardown.RegisterOnce(Download.ClearDownloads);
@@ -30,5 +33,5 @@ internal static class PackageTeardown
         HostTeardown.RegisterOnce(Updater.ClearDriver);
         HostTeardown.RegisterOnce(PreloadManager.ClearInstance);
         HostTeardown.RegisterOnce(Logger.Reset);
-    }
+    });
 }

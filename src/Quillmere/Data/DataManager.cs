@@ -14,13 +14,16 @@ public class DataManager : Singleton<DataManager>
     private static readonly Q_LocalizationData Table = new();
     private static readonly Action EmptyTable = static () => Table.Empty();
 
+    // Read on every text look-up: the table's clear is handed over once per host.
+    private static readonly HostTie Tie = new(static () => HostTeardown.RegisterOnce(EmptyTable));
+
     /// <summary>The app's localisation table, made when the class is set up; empty until it is loaded.</summary>
     /// <remarks>What a host loads into it goes with that host.</remarks>
     public static Q_LocalizationData Q_LOCALIZATION_DATA
     {
         get
         {
-            HostTeardown.RegisterOnce(EmptyTable);
+            Tie.Ensure();
             return Table;
         }
     }

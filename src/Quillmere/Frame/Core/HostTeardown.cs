@@ -33,10 +33,27 @@ public static class HostTeardown
         if (host == null) return;
         lock (Registered)
         {
-            if (!Registered.GetOrCreateValue(host).Add(clear)) return;
+            if (!Registered.GetValue(host, NewSet).Add(clear)) return;
         }
         host.TearingDown += clear;
     }
 
     private static readonly ConditionalWeakTable<EngineHost, HashSet<Action>> Registered = new();
+
+    private static readonly ConditionalWeakTable<EngineHost, HashSet<Action>>.CreateValueCallback NewSet =
+        static _ => new HashSet<Action>(SameClear.Instance);
+
+    /// <summary>Delegates equal as the runtime has them, hashed by target and method.</summary>
+    /// <remarks>
+    /// A delegate's own hash is its type's alone when it names a static method, so the runtime's comparer would put
+    /// every such clear in one bucket and each registration would walk all of them.
+    /// </remarks>
+    private sealed class SameClear : IEqualityComparer<Action>
+    {
+        public static readonly SameClear Instance = new();
+
+        public bool Equals(Action? x, Action? y) => ReferenceEquals(x, y) || (x != null && x.Equals(y));
+
+        public int GetHashCode(Action clear) => HashCode.Combine(RuntimeHelpers.GetHashCode(clear.Target), clear.Method);
+    }
 }

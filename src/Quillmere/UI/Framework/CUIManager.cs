@@ -60,7 +60,10 @@ public partial class CUIManager : CSingleton<CUIManager>
     public static string s_uiCameraName { get; set { HostTeardown.RegisterOnce(ResetStatics); field = value; } } = DefaultUiCameraName;
 
     /// <summary>Late updates run since <see cref="Init"/>; 0 again once the host is torn down.</summary>
-    public static int s_uiSystemRenderFrameCounter { get; set { HostTeardown.RegisterOnce(ResetStatics); field = value; } }
+    public static int s_uiSystemRenderFrameCounter { get => s_renderFrames; set { HostTeardown.RegisterOnce(ResetStatics); s_renderFrames = value; } }
+
+    // Counted each late update past the setter: Init, through the setter, has tied the count to the host already.
+    private static int s_renderFrames;
 
     // The styles back navigation looks for, in this order.
     private static readonly EnumUIStyle[] __uiTopOrder = [EnumUIStyle.PopWindowUI, EnumUIStyle.TwoUI, EnumUIStyle.Special];
@@ -208,7 +211,7 @@ public partial class CUIManager : CSingleton<CUIManager>
                 ReportFormFailure("late update", form, e);
             }
         }
-        s_uiSystemRenderFrameCounter++;
+        s_renderFrames++;
     }
 
     /// <summary>Switches all UI input off by deactivating the event system's object; nothing without one.</summary>

@@ -215,9 +215,15 @@ public sealed class HostTeardownTests : IDisposable
     public void ClassWideStateLeftUnderOneHostIsBackToItsStartUnderTheNext(NamedCase<LeftOver> c)
     {
         using (new EngineHost()) c.Row.Leave();
-        using var next = new EngineHost();
+        using (new EngineHost())
+        {
+            Assert.True(c.Row.IsFresh(), "left by the first host");
+            // Tied again to this host, not taken as tied already by the first.
+            c.Row.Leave();
+        }
+        using var last = new EngineHost();
 
-        Assert.True(c.Row.IsFresh());
+        Assert.True(c.Row.IsFresh(), "left by the second host");
     }
 
     private Scene Build()
