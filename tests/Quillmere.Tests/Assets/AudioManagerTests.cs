@@ -354,4 +354,10 @@ public sealed class AudioManagerTests : AudioTest
         Frame();
         Assert.True(host == null);
     }
+
+    [Fact]
+    public void TheSequencePlaysHeadlessInItsTiming()
+    {
+        Assert.Equal(AudioSequence.Expected, PlaySequence());
+    }
 }

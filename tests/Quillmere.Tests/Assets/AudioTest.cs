@@ -55,4 +55,40 @@ public abstract class AudioTest : AppTest
 
     /// <summary>The host's sources in the order they were added.</summary>
     protected static List<AudioSource> Sources() => Audio.m_audioTonesSource.GetComponents<AudioSource>();
+
+    /// <summary>
+    /// Plays one sequence (a track, a cross-fade to another, a tone, two extras, an effect) and notes each half second
+    /// which music sources play at what volume and which extras and effects play, and the tone's state just after it starts.
+    /// </summary>
+    protected List<string> PlaySequence()
+    {
+        UseProgramContent();
+        _ = Quillmere.Data.UserDataManager.Instance.UserData;
+        var journal = new List<string>();
+        void Note(double t) => journal.Add(FormattableString.Invariant(
+            $"{t:0.0} s1:{State(Audio.source_1)} s2:{State(Audio.source_2)} extras:{string.Join(",", Audio.ExtraDic!.Where(e => e.Value.IsPlaying).Select(e => e.Key).Order())} sfx:{string.Join(",", Audio.SfxDic!.Where(e => e.Value.IsPlaying).Select(e => e.Key))}"));
+        Audio.PlayBGM(Clip(AudioTones.TelephoneRing_shoke));
+        Audio.PlayExtra("chime,bell", BookSounds);
+        var clock = 0.0;
+        for (var step = 1; step <= 16; step++)
+        {
+            Seconds(0.5);
+            clock += 0.5;
+            Note(clock);
+            if (step == 4) Audio.PlayBGM(Clip(AudioTones.LoseFail));
+            if (step == 5)
+            {
+                Audio.PlayTones(AudioTones.RewardWin);
+                Frame();
+                clock += FrameSeconds;
+                journal.Add("tone:" + State(Audio.m_audioTonesDic[AudioTones.RewardWin]));
+            }
+            if (step == 6) Audio.PlayExtra("bell,drum", BookSounds);
+            if (step == 7) Audio.PlaySfx("chime", BookSounds);
+        }
+        return journal;
+    }
+
+    private static string State(AudioSource source) =>
+        FormattableString.Invariant($"{(source.IsPlaying ? "on" : "off")}/{source.Volume:0.0}");
 }
