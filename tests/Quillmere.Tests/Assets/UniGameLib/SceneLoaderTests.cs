@@ -93,6 +93,19 @@ public sealed class SceneLoaderTests : AudioTest
     }
 
     [Fact]
+    public void ABundleAlreadyDonePassesThroughHalfwayAtOnce()
+    {
+        var bundle = new ScriptedBundle(AbBookSystem.Instance!) { Done = 1f };
+        bundle.Finish();
+
+        Loader.Load(null, BundleScene, bundle);
+
+        Assert.Equal(1, Logged("加载场景assetbundle完成:AudioDemo"));
+        Assert.Equal(0, Logged("mIsLoadAbFinish is false"));
+        Assert.Equal(1, Logged("----------------->场景bundle加载完成:50"));
+    }
+
+    [Fact]
     public void ALoadingBundleReportsHalfItsProgressThenTheLoaderWaitsForItsCompletionCall()
     {
         var bundle = new ScriptedBundle(AbBookSystem.Instance!) { Done = 0.3f };
