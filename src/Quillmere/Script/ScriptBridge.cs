@@ -13,8 +13,10 @@ namespace Quillmere.Script;
 /// ours (one per bound class), and every member access goes through the registry's bound members only.
 /// </summary>
 /// <remarks>
-/// Main thread only. No Lua call from here runs unprotected: native code enters the state through protected calls,
-/// and errors of native members reach scripts as script errors raised from the outermost callback frame.
+/// Main thread only. Native code enters the state through host calls, each a coroutine resumed once under the state's
+/// memory cap and time budget (<see cref="ScriptLimits"/>). No error ever leaves a native frame by the runtime's jump,
+/// which the .NET runtime does not support: a failing native function returns <see cref="Marker"/> and its message,
+/// and its script-side wrapper raises the error.
 /// </remarks>
 internal sealed partial class ScriptBridge : IDisposable
 {
