@@ -23,6 +23,9 @@ public static class ScriptPathCheck
     private const string OutsideRead = "is outside the folders scripts may read";
     private const string OutsideWrite = "is outside the folders scripts may write";
 
+    /// <summary>The refusal of a write in the asset-bundle cache.</summary>
+    internal const string BundleCacheRefusal = "is in the asset-bundle cache, which only downloads write";
+
     /// <summary>Whether a script may read the file or folder at <paramref name="path"/>.</summary>
     public static bool CanRead(string? path) => Refusal(path, write: false) == null;
 
@@ -48,11 +51,14 @@ public static class ScriptPathCheck
         }
         if (IsProtectedStore(full)) return "is the protected store, which scripts may neither read nor write";
         if (write && Within(full, Versions.DownloadDataPath)) return "is in the download folder, which only downloads write";
-        if (write && Within(full, BundleCache.Folder)) return "is in the asset-bundle cache, which only downloads write";
+        if (write && Within(full, BundleCache.Folder)) return BundleCacheRefusal;
         var readOnly = Within(full, GameUtility.ReadonlyPath);
         if (write && readOnly) return outside;
         return readOnly || Within(full, GameUtility.WritablePath) || Within(full, CFileManager.GetCachePath()) ? null : outside;
     }
+
+    /// <summary>Whether the full path <paramref name="full"/> lies in the asset-bundle cache (links followed).</summary>
+    internal static bool InBundleCache(string full) => Within(Resolved(Path.GetFullPath(full)), BundleCache.Folder);
 
     // The store's file, and the temporary files it is saved through (".protected-prefs.json.<id>.tmp" beside it).
     private static bool IsProtectedStore(string full)

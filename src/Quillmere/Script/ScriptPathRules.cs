@@ -95,7 +95,13 @@ public static class ScriptPathRules
         var path = rule.PathOf(value);
         // No path reaches no file; the member reports it as it does for native callers.
         if (string.IsNullOrEmpty(path)) return null;
-        if (rule.Below != null) return SafePath.Combine(rule.Below(), path, out var problem) == null ? "the name '" + path + "' " + problem : null;
+        if (rule.Below != null)
+        {
+            var joined = SafePath.Combine(rule.Below(), path, out var problem);
+            if (joined == null) return "the name '" + path + "' " + problem;
+            // The temporary cache holds the asset-bundle cache, which only downloads write.
+            return ScriptPathCheck.InBundleCache(joined) ? "the name '" + path + "' " + ScriptPathCheck.BundleCacheRefusal : null;
+        }
         return ScriptPathCheck.Refusal(path, rule.Writes) is { } refusal ? "the path '" + path + "' " + refusal : null;
     }
 }

@@ -66,6 +66,7 @@ public sealed class LuaSandboxTests : ScriptTest
             new("writing a manifest through the file manager", "Native.CFileManager.WriteFileString(DOWNLOADS .. '/icommon.manifest', 'x')", "is in the download folder"),
             new("emptying the download folder", "Native.CFileManager.ClearDirectory(DOWNLOADS)", "is in the download folder"),
             new("planting a bundle in the asset-bundle cache", "io.open(BUNDLES .. '/planted', 'w')", "is in the asset-bundle cache, which only downloads write"),
+            new("a temporary folder in the asset-bundle cache", "Native.Oskin.Versions.GetTemporaryFolder('bundles/planted')", "is in the asset-bundle cache"),
             new("climbing out of the temporary folder", "Native.Oskin.Versions.GetTemporaryFolder(string.rep('../', 32) .. 'tmp/quillmere-escape.txt')", "holds \"..\""),
             new("climbing out of the temporary folder by a file name", "Native.Oskin.Versions.GetTemporaryPath(string.rep('../', 32) .. 'tmp/quillmere-escape.txt/x')", "holds \"..\""),
         ];
