@@ -227,6 +227,12 @@ public sealed class Brask
     /// <summary>The prepared operations module (its ticket service is absent unless a test gives one).</summary>
     public TeskOperations GetPreparedOperations() => _operations;
 
+    /// <summary>Call name of <see cref="PrepareEventCollection"/>.</summary>
+    public const string PrepareEventCollectionCall = "PrepareEventCollection";
+
+    /// <summary>Prepares the SDK's event collection; recorded, the answer comes with the event family.</summary>
+    public void PrepareEventCollection() => Record(PrepareEventCollectionCall);
+
     /// <summary>Script name of <see cref="PreparePlatformTools"/>.</summary>
     public const string PreparePlatformToolsCall = "PreparePlatformTools";
 

@@ -6,7 +6,7 @@ namespace Quillmere.Platform.PublisherSdk;
 /// <remarks>Main thread. The account id and the access key are secrets: the text form masks them.</remarks>
 public class TeskSession
 {
-    private readonly string _userId;
+    private string _userId;
     private readonly string _accessKey;
     private readonly TeskLoginType _loginType;
 
@@ -28,6 +28,13 @@ public class TeskSession
 
     /// <summary>The publisher account id (may be empty).</summary>
     public string GetUserId() => _userId;
+
+    // A platform may fill the account id of a restored session a little after the login reports.
+    internal void ArriveUserId(string userId)
+    {
+        _userId = userId ?? "";
+        LogRedactor.AddSecretValue(_userId);
+    }
 
     /// <summary>The access key; never logged.</summary>
     public string GetAccesskey() => _accessKey;

@@ -1,6 +1,33 @@
+using Quillmere.Frame.Logging;
+
 namespace Quillmere.Platform.PublisherSdk;
 
-/// <summary>The SDK's profile of the signed-in user; its members come with the account family.</summary>
+/// <summary>The SDK's profile of the signed-in user: the publisher account id, the login kind and the bindings in the SDK's order.</summary>
+/// <remarks>The account id is a secret: the text form masks it.</remarks>
 public class TeskUserProfile
 {
+    private readonly string _userId;
+    private readonly TeskLoginType _loginType;
+    private readonly List<TeskUserBindingProfile> _bindings;
+
+    /// <summary>Makes a profile record; the SDK makes the ones it loads.</summary>
+    public TeskUserProfile(string? userId, TeskLoginType loginType, IEnumerable<TeskUserBindingProfile>? bindings)
+    {
+        _userId = userId ?? "";
+        _loginType = loginType;
+        _bindings = bindings?.ToList() ?? [];
+        LogRedactor.AddSecretValue(_userId);
+    }
+
+    /// <summary>The publisher account id.</summary>
+    public string GetUserId() => _userId;
+
+    /// <summary>The login kind of the account.</summary>
+    public TeskLoginType GetLoginType() => _loginType;
+
+    /// <summary>The bindings, in the SDK's order (a copy).</summary>
+    public List<TeskUserBindingProfile> GetBindingProfiles() => [.. _bindings];
+
+    /// <summary>The login kind and the bindings' count, the account id masked.</summary>
+    public override string ToString() => "TeskUserProfile(" + _loginType + ", " + LogRedactor.MaskText + ", " + _bindings.Count + " bindings)";
 }
