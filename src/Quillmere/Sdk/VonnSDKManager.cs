@@ -429,7 +429,8 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
     private static void OnLoadUserFailed(TeskError error)
     {
         CUIManager.Instance.OpenForm(UIFormName.UIPopupTipsForm, true);
-        UITipsMgr.Instance?.ShowTips(Text(389), false, 2);
+        var tips = UITipsMgr.Instance;
+        if (tips != null) tips.ShowTips(Text(389), false, 2);
     }
 
     private static void OnBindInfo(TeskLoginType loginType, TeskUserBindingProfile profile) => LOG.Info("VonnSDKManager OnBindInfo " + loginType);
