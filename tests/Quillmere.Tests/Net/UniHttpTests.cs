@@ -230,12 +230,27 @@ public sealed class UniHttpTests : NetTest
         Assert.Equal((200L, c.Row.Text), (_calls[0].Code, _calls[0].Text));
     }
 
-    [Fact]
-    public void ALongReplyIsKeptOnceAsBytesAndOnceAsTextAndItsEnvelopeIsReadFromTheBytes()
+    public sealed record LongBody(string Name, string Message, double MaxTimesBody)
+    {
+        public override string ToString() => Name;
+    }
+
+    // ASCII is written straight into the text (two bytes a character); other text is kept as bytes (1) and as text (2).
+    // Growing, copying or reading it again passes either bound.
+    public static TheoryData<LongBody> LongBodies() =>
+    [
+        new("an ASCII reply, kept as its text only", "ok", 2.5),
+        new("a reply with text of several bytes, kept as bytes and as text", "好的", 3.5),
+    ];
+
+    [Theory]
+    [MemberData(nameof(LongBodies))]
+    public void ALongReplyIsKeptOnceAndItsEnvelopeIsReadWithoutACopy(LongBody row)
     {
         const int length = 8 << 20;
-        var head = "{\"code\":200,\"msg\":\"ok\",\"data\":\"";
+        var head = "{\"code\":200,\"msg\":\"" + row.Message + "\",\"data\":\"";
         var body = head + new string('x', length - head.Length - 2) + "\"}";
+        var bytes = Encoding.UTF8.GetByteCount(body);
         Server.Script.Enqueue("api_long", ScriptedAnswer.Reply(200, body));
         string? seen = null;
         JsonObject? envelope = null;
@@ -250,10 +265,9 @@ public sealed class UniHttpTests : NetTest
         StepUntil(() => seen != null, "the long reply");
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(body.Length, seen!.Length);
-        Assert.Equal((200, "ok"), (envelope!.code, envelope.msg));
-        // The bytes once (1) and the text once (2, two bytes a character); growing, copying or reading it again passes 3.5.
-        Assert.True(allocated < 3.5 * length, $"{allocated / (double)length:F2} times the body was allocated");
+        Assert.Equal(body, seen);
+        Assert.Equal((200, row.Message), (envelope!.code, envelope.msg));
+        Assert.True(allocated < row.MaxTimesBody * bytes, $"{allocated / (double)bytes:F2} times the body was allocated");
     }
 
     [Fact]

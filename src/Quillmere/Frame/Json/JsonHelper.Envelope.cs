@@ -46,6 +46,10 @@ public static partial class JsonHelper
     /// members are read over, not kept, so a long reply costs no copy of itself. The whole text must be JSON whose
     /// strings are readable text.
     /// </summary>
+    /// <remarks>
+    /// A string longer than the block that the envelope does not keep (not the code, the message or inside it) is checked
+    /// as it passes and handed to the reader as "", so the block never grows to the size of a long member.
+    /// </remarks>
     /// <exception cref="JsonException">The text is not a JSON object, a string in it is not readable text, or it has no code.</exception>
     /// <exception cref="FormatException">The code is not an integer.</exception>
     private static JsonObject ReadEnvelope(string json)
@@ -57,8 +61,10 @@ public static partial class JsonHelper
         var flushed = false;
         var state = new JsonReaderState(EnvelopeOptions);
         var envelope = new Envelope();
+        JsonStringSkip? skip = null;
         while (true)
         {
+            var start = filled;
             try
             {
                 encoder.Convert(json.AsSpan(read), buffer.AsSpan(filled), flush: false, out var chars, out var bytes, out _);
@@ -75,6 +81,20 @@ public static partial class JsonHelper
             {
                 throw new JsonException("The reply holds half of a surrogate pair.", e);
             }
+            if (skip != null)
+            {
+                // Inside a passed-over string: only its closing quote and what follows stay.
+                var end = skip.Scan(buffer.AsSpan(start, filled - start));
+                if (end < 0)
+                {
+                    filled = start;
+                    if (flushed) throw new JsonException("The reply ends inside a string.");
+                    continue;
+                }
+                buffer.AsSpan(start + end, filled - start - end).CopyTo(buffer.AsSpan(start));
+                filled -= end;
+                skip = null;
+            }
             var reader = new Utf8JsonReader(buffer.AsSpan(0, filled), flushed, state);
             while (reader.Read()) envelope.Take(ref reader);
             if (flushed) break;
@@ -82,10 +102,32 @@ public static partial class JsonHelper
             state = reader.CurrentState;
             buffer.AsSpan(consumed, filled - consumed).CopyTo(buffer);
             filled -= consumed;
-            // A token longer than the block: the block grows to hold it.
+            if (filled + 4 <= buffer.Length) continue;
+            // A token longer than the block: a string the envelope does not keep is passed over, anything else grows the block.
+            if (envelope.KeepsNextValue || StringStart(buffer.AsSpan(0, filled)) is not { } quote)
+            {
+                Array.Resize(ref buffer, buffer.Length * 2);
+                continue;
+            }
+            var passed = new JsonStringSkip();
+            if (passed.Scan(buffer.AsSpan(quote + 1, filled - quote - 1)) >= 0)
+            {
+                // A long name whose colon has not come yet: the reader needs it whole.
+                Array.Resize(ref buffer, buffer.Length * 2);
+                continue;
+            }
+            filled = quote + 1;
+            skip = passed;
             if (filled + 4 > buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
         }
         return envelope.Result();
+    }
+
+    // Where the pending token opens a string, past the separators before it; null when it is not a string.
+    private static int? StringStart(ReadOnlySpan<byte> pending)
+    {
+        var i = pending.IndexOfAnyExcept(" \t\r\n,:"u8);
+        return i >= 0 && pending[i] == (byte)'"' ? i : null;
     }
 
     /// <summary>What the pass has seen of the envelope, token by token.</summary>
@@ -97,6 +139,9 @@ public static partial class JsonHelper
         private string? _msg;
         private MemoryStream? _msgJson;
         private Utf8JsonWriter? _msgWriter;
+
+        /// <summary>True while the next token is the code, the message or part of the message, which are kept.</summary>
+        public bool KeepsNextValue => _msgWriter != null || _member != null;
 
         public void Take(ref Utf8JsonReader reader)
         {

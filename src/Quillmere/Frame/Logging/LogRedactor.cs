@@ -16,6 +16,9 @@ public static class LogRedactor
     /// <summary>How many characters of a logged body <see cref="Excerpt"/> keeps.</summary>
     public const int ExcerptLength = 200;
 
+    // How far past an excerpt's cut its masking reads, for a secret's name and value that start before the cut.
+    private const int ExcerptMargin = 1024;
+
     // Shorter values would mask ordinary words and numbers all over a line.
     private const int MinSecretLength = 4;
 
@@ -68,8 +71,16 @@ public static class LogRedactor
     }
 
     /// <summary>The masked text cut to <paramref name="max"/> characters, with "..." when it was longer.</summary>
+    /// <remarks>
+    /// Only the start of a long text is masked: enough past the cut that a secret running over it is masked whole, so a
+    /// long body costs no copies of itself.
+    /// </remarks>
     public static string Excerpt(string? text, int max = ExcerptLength)
     {
+        int longest;
+        lock (Gate) longest = _values.Length == 0 ? 0 : _values[0].Length;
+        var reach = max + ExcerptMargin + longest;
+        if (text != null && text.Length > reach) text = text[..reach];
         var masked = Mask(text);
         return masked.Length <= max ? masked : masked[..max] + "...";
     }
