@@ -42,6 +42,9 @@ public partial class GameHttpNet
     /// <summary>Raised for each call once it has been handed to the transport; tests read the call record here.</summary>
     internal event Action<Call>? Sent;
 
+    // How much of a reply the request log quotes: every real reply whole, not a long one copied into a line.
+    private const int RequestLogReplyLength = 64 * 1024;
+
     // The request log: debug builds and users on the super white list.
     private static bool Logging
     {
@@ -94,7 +97,7 @@ public partial class GameHttpNet
             call.stopwatch?.Stop();
             var seconds = call.stopwatch?.ElapsedSeconds ?? 0;
             LOG.Info(string.Format(CultureInfo.InvariantCulture, "<color=#ee00ee>[CS][recv]{0}:耗时{1:F3}s,[{2}]{3},result:\n{4}</color>",
-                call.isPost ? "POST" : "Get", seconds, call.sendSeq, call.url, LogRedactor.Mask(result)));
+                call.isPost ? "POST" : "Get", seconds, call.sendSeq, call.url, LogRedactor.Excerpt(result, RequestLogReplyLength)));
         }
         if (status != 200)
         {

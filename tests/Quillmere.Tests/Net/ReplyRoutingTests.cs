@@ -22,6 +22,21 @@ public sealed class ReplyRoutingTests : NetTest
     private void Post(string api = "api_route", bool required = true) =>
         Net.Post(api, new Dictionary<string, string> { ["a"] = "1" }, (code, text) => _replies.Add((code, text)), 20, 1, required, false, false);
 
+    [Fact]
+    public void TheRequestLogQuotesTheStartOfALongReplyAndTheHandlerGetsItWhole()
+    {
+        var body = "{\"code\":200,\"data\":\"" + new string('x', 1 << 20) + "\"}";
+        Script("api_route", (200, body));
+
+        Post();
+        StepUntil(() => _replies.Count == 1, "the reply");
+
+        Assert.Equal(body, _replies[0].Text);
+        var received = Log.Entries.Select(e => e.Text).Single(t => t.Contains("[CS][recv]", StringComparison.Ordinal));
+        Assert.True(received.Length < 70_000, $"a line of {received.Length} characters");
+        Assert.Contains("{\"code\":200,\"data\":\"xxx", received);
+    }
+
     public enum OnOk
     {
         Nothing,
