@@ -43,29 +43,29 @@ public sealed class JsonDataTableReaderTests : AppTest
         Assert.Null(fast.skin);
     }
 
-    public sealed record BadTextCase(string Name, string Text)
+    public sealed record BadTextCase(string Name, string Text) : INamedCase<BadTextCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BadTextCase> All =>
+        [
+            new("not JSON", "not json"),
+            new("a list", "[1]"),
+            new("a table that is an object", """{"book":{}}"""),
+            new("a record that is a number", """{"book":[3]}"""),
+            new("more after the value", """{"book":[]} {}"""),
+            new("cut short", """{"book":[{"id":1"""),
+            new("empty", ""),
+        ];
     }
 
-    public static TheoryData<BadTextCase> BadTexts =>
-    [
-        new("not JSON", "not json"),
-        new("a list", "[1]"),
-        new("a table that is an object", """{"book":{}}"""),
-        new("a record that is a number", """{"book":[3]}"""),
-        new("more after the value", """{"book":[]} {}"""),
-        new("cut short", """{"book":[{"id":1"""),
-        new("empty", ""),
-    ];
+    public static TheoryData<NamedCase<BadTextCase>> BadTexts => NamedCase<BadTextCase>.Table();
 
     [Theory]
     [MemberData(nameof(BadTexts))]
-    public void ATextThatIsNoTableGivesNothingFromEitherReaderWithTheSameLogLine(BadTextCase row)
+    public void ATextThatIsNoTableGivesNothingFromEitherReaderWithTheSameLogLine(NamedCase<BadTextCase> row)
     {
-        Assert.Null(JsonHelper.JsonToObject<JsonDataTable>(row.Text));
+        Assert.Null(JsonHelper.JsonToObject<JsonDataTable>(row.Row.Text));
         var shared = Errors.Count();
-        Assert.Null(JsonDataTableReader.Read(row.Text));
+        Assert.Null(JsonDataTableReader.Read(row.Row.Text));
 
         var lines = Errors.Skip(shared).ToList();
         Assert.Equal(shared, lines.Count);

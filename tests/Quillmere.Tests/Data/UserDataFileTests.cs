@@ -54,23 +54,23 @@ public sealed class UserDataFileTests : AppTest
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("UserID : u-9---KeyNum : 4---DiamondNum : 70---BookDataList : 1", StringComparison.Ordinal));
     }
 
-    public sealed record BadFileCase(string Name, byte[]? Bytes, bool Kept)
+    public sealed record BadFileCase(string Name, byte[]? Bytes, bool Kept) : INamedCase<BadFileCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BadFileCase> All =>
+        [
+            new("missing", null, false),
+            new("cut short", [0x0A, 0x10, 0x41], false),
+            new("a text where a number belongs", [0x12, 0x01, 0x41], false),
+        ];
     }
 
-    public static TheoryData<BadFileCase> BadFiles =>
-    [
-        new("missing", null, false),
-        new("cut short", [0x0A, 0x10, 0x41], false),
-        new("a text where a number belongs", [0x12, 0x01, 0x41], false),
-    ];
+    public static TheoryData<NamedCase<BadFileCase>> BadFiles => NamedCase<BadFileCase>.Table();
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void AFileThatDoesNotReadIsLoggedGoneAndTheRecordStays(BadFileCase row)
+    public void AFileThatDoesNotReadIsLoggedGoneAndTheRecordStays(NamedCase<BadFileCase> row)
     {
-        if (row.Bytes != null) File.WriteAllBytes(FilePath, row.Bytes);
+        if (row.Row.Bytes != null) File.WriteAllBytes(FilePath, row.Row.Bytes);
         Users.UserData.KeyNum = 7;
         var before = Users.UserData;
 

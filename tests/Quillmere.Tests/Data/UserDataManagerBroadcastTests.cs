@@ -61,60 +61,60 @@ public sealed class UserDataManagerBroadcastTests : UserDataTest
         Assert.Empty(Users.LoopBroadcastList);
     }
 
-    public sealed record PlatformCase(string Name, string Info, string[] Operator, string[] Ordinary, bool Warned)
+    public sealed record PlatformCase(string Name, string Info, string[] Operator, string[] Ordinary, bool Warned) : INamedCase<PlatformCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<PlatformCase> All =>
+        [
+            new("an operator message three times", """{"type":"1","times":"3"}""", ["hi", "hi", "hi"], [], false),
+            new("another type once", """{"type":"2","times":"3"}""", [], ["hi"], false),
+            new("no members", "{}", [], ["hi"], false),
+            new("a count that is no whole number", """{"type":"1","times":"2.5"}""", ["hi"], [], false),
+            new("a type that is no whole number", """{"type":"one","times":"2"}""", [], ["hi"], false),
+            new("a million copies are cut to ten", """{"type":"1","times":"1000000"}""", Enumerable.Repeat("hi", 10).ToArray(), [], true),
+            new("a hexadecimal colour", """{"color":"ff8800"}""", [], ["<color='#ff8800'>hi</color>"], false),
+            new("a colour that carries markup", """{"color":"f00'><size=400"}""", [], ["hi"], true),
+            new("info that is no JSON", "info", [], [""], false),
+        ];
     }
 
-    public static TheoryData<PlatformCase> PlatformBroadcasts =>
-    [
-        new("an operator message three times", """{"type":"1","times":"3"}""", ["hi", "hi", "hi"], [], false),
-        new("another type once", """{"type":"2","times":"3"}""", [], ["hi"], false),
-        new("no members", "{}", [], ["hi"], false),
-        new("a count that is no whole number", """{"type":"1","times":"2.5"}""", ["hi"], [], false),
-        new("a type that is no whole number", """{"type":"one","times":"2"}""", [], ["hi"], false),
-        new("a million copies are cut to ten", """{"type":"1","times":"1000000"}""", Enumerable.Repeat("hi", 10).ToArray(), [], true),
-        new("a hexadecimal colour", """{"color":"ff8800"}""", [], ["<color='#ff8800'>hi</color>"], false),
-        new("a colour that carries markup", """{"color":"f00'><size=400"}""", [], ["hi"], true),
-        new("info that is no JSON", "info", [], [""], false),
-    ];
+    public static TheoryData<NamedCase<PlatformCase>> PlatformBroadcasts => NamedCase<PlatformCase>.Table();
 
     [Theory]
     [MemberData(nameof(PlatformBroadcasts))]
-    public void APlatformBroadcastIsQueuedAsItsInfoSays(PlatformCase row)
+    public void APlatformBroadcastIsQueuedAsItsInfoSays(NamedCase<PlatformCase> row)
     {
-        Users.OnReceiveBroadcast(row.Info, "hi");
+        Users.OnReceiveBroadcast(row.Row.Info, "hi");
 
-        Assert.Equal(row.Operator, Operator);
-        Assert.Equal(row.Ordinary, Ordinary);
-        Assert.Equal(row.Warned, Log.At(LogLevel.Warning).Any(e => e.Text.Contains("platform broadcast", StringComparison.Ordinal)));
+        Assert.Equal(row.Row.Operator, Operator);
+        Assert.Equal(row.Row.Ordinary, Ordinary);
+        Assert.Equal(row.Row.Warned, Log.At(LogLevel.Warning).Any(e => e.Text.Contains("platform broadcast", StringComparison.Ordinal)));
     }
 
-    public sealed record SentCase(string Name, string Text, string[] Operator, string[] Ordinary)
+    public sealed record SentCase(string Name, string Text, string[] Operator, string[] Ordinary) : INamedCase<SentCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<SentCase> All =>
+        [
+            new("info and text, a third part dropped", """{"type":"1","times":"2"}^news^dropped""", ["news", "news"], []),
+            new("a JSON text with a message", """{"msg":"sale","type":"2"}""", [], ["sale"]),
+            new("a JSON text without one", """{"type":"1"}""", [], []),
+            new("plain text", "hello", [], []),
+            new("empty", "", [], []),
+        ];
     }
 
-    public static TheoryData<SentCase> SentBroadcasts =>
-    [
-        new("info and text, a third part dropped", """{"type":"1","times":"2"}^news^dropped""", ["news", "news"], []),
-        new("a JSON text with a message", """{"msg":"sale","type":"2"}""", [], ["sale"]),
-        new("a JSON text without one", """{"type":"1"}""", [], []),
-        new("plain text", "hello", [], []),
-        new("empty", "", [], []),
-    ];
+    public static TheoryData<NamedCase<SentCase>> SentBroadcasts => NamedCase<SentCase>.Table();
 
     [Theory]
     [MemberData(nameof(SentBroadcasts))]
-    public void ABroadcastThePlatformSendsReachesTheQueuesThroughItsListener(SentCase row)
+    public void ABroadcastThePlatformSendsReachesTheQueuesThroughItsListener(NamedCase<SentCase> row)
     {
         new SceneObject(AppPlatformCode.ListenerObject).AddComponent<GoogleSdkListener>();
 
-        AppPlatformCode.SendBroadcast(row.Text);
+        AppPlatformCode.SendBroadcast(row.Row.Text);
         Step(0.1f);
 
-        Assert.Equal(row.Operator, Operator);
-        Assert.Equal(row.Ordinary, Ordinary);
+        Assert.Equal(row.Row.Operator, Operator);
+        Assert.Equal(row.Row.Ordinary, Ordinary);
     }
 
     [Fact]

@@ -54,31 +54,31 @@ public sealed class UserDataManagerLoginTests : UserDataTest
         Assert.Equal(reply, Net.TOKEN);
     }
 
-    public sealed record LoginReplyCase(string Name, int Code, string? Tip, bool Alert, bool Failed, bool Saved)
+    public sealed record LoginReplyCase(string Name, int Code, string? Tip, bool Alert, bool Failed, bool Saved) : INamedCase<LoginReplyCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LoginReplyCase> All =>
+        [
+            new("incomplete parameters", 201, "Incomplete parameter", false, true, true),
+            new("refused", 208, "Login failed.", false, true, true),
+            new("stopped by the server", 277, null, true, true, false),
+            new("another code", 500, null, false, false, true),
+        ];
     }
 
-    public static TheoryData<LoginReplyCase> LoginReplies =>
-    [
-        new("incomplete parameters", 201, "Incomplete parameter", false, true, true),
-        new("refused", 208, "Login failed.", false, true, true),
-        new("stopped by the server", 277, null, true, true, false),
-        new("another code", 500, null, false, false, true),
-    ];
+    public static TheoryData<NamedCase<LoginReplyCase>> LoginReplies => NamedCase<LoginReplyCase>.Table();
 
     [Theory]
     [MemberData(nameof(LoginReplies))]
-    public void ALoginReplyOtherThanSuccessIsToldAsItsCodeSays(LoginReplyCase row)
+    public void ALoginReplyOtherThanSuccessIsToldAsItsCodeSays(NamedCase<LoginReplyCase> row)
     {
-        Users.LoginByThirdPartyCallBack($$"""{"code":{{row.Code}},"msg":"Server says no"}""", EnumReLogin.None);
+        Users.LoginByThirdPartyCallBack($$"""{"code":{{row.Row.Code}},"msg":"Server says no"}""", EnumReLogin.None);
         Assert.False(SavedPreferences.Protected.HasKey(RecordKey));
         Frame();
 
-        Assert.Equal(row.Tip == null ? [] : [row.Tip], Tips);
-        Assert.Equal(row.Alert ? ("TIPS", "Server says no") : (null, null), (Alert?.TxtTitle!.Text, Alert?.TxtContent!.Text));
-        Assert.Equal(row.Failed, Behaviours.Contains("app_login_fail"));
-        Assert.Equal(row.Saved, SavedPreferences.Protected.HasKey(RecordKey));
+        Assert.Equal(row.Row.Tip == null ? [] : [row.Row.Tip], Tips);
+        Assert.Equal(row.Row.Alert ? ("TIPS", "Server says no") : (null, null), (Alert?.TxtTitle!.Text, Alert?.TxtContent!.Text));
+        Assert.Equal(row.Row.Failed, Behaviours.Contains("app_login_fail"));
+        Assert.Equal(row.Row.Saved, SavedPreferences.Protected.HasKey(RecordKey));
         Assert.Empty(RequestsOf("api_getUserInfo"));
     }
 
@@ -92,36 +92,36 @@ public sealed class UserDataManagerLoginTests : UserDataTest
         Assert.Empty(Behaviours);
     }
 
-    public sealed record UserInfoCase(string Name, string Reply, string? Alert, bool Modal, string? Tip, int Keys)
+    public sealed record UserInfoCase(string Name, string Reply, string? Alert, bool Modal, string? Tip, int Keys) : INamedCase<UserInfoCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<UserInfoCase> All =>
+        [
+            new("an unknown status", UserInfo(3), null, false, null, 6),
+            new("suspended", UserInfo(2), "Account acct-55 has been suspended. Please contact support.", true, null, 6),
+            new("investigated", UserInfo(1),
+                "Your account is being investigated due to unusual gameplay patterns.Please contact customer service for more information.", true, null, 6),
+            new("stopped by the server", """{"code":277,"msg":"Closed for today"}""", "Closed for today", false, null, 0),
+            new("another code", """{"code":301,"msg":"stale"}""", null, false, "Your information is out of date. Please, log in again.", 0),
+            new("no payload", """{"code":200,"msg":""}""", null, false, null, 0),
+        ];
     }
 
-    public static TheoryData<UserInfoCase> UserInfoReplies =>
-    [
-        new("an unknown status", UserInfo(3), null, false, null, 6),
-        new("suspended", UserInfo(2), "Account acct-55 has been suspended. Please contact support.", true, null, 6),
-        new("investigated", UserInfo(1),
-            "Your account is being investigated due to unusual gameplay patterns.Please contact customer service for more information.", true, null, 6),
-        new("stopped by the server", """{"code":277,"msg":"Closed for today"}""", "Closed for today", false, null, 0),
-        new("another code", """{"code":301,"msg":"stale"}""", null, false, "Your information is out of date. Please, log in again.", 0),
-        new("no payload", """{"code":200,"msg":""}""", null, false, null, 0),
-    ];
+    public static TheoryData<NamedCase<UserInfoCase>> UserInfoReplies => NamedCase<UserInfoCase>.Table();
 
     [Theory]
     [MemberData(nameof(UserInfoReplies))]
-    public void AUserInfoReplyShowsTheAccountStateItCarries(UserInfoCase row)
+    public void AUserInfoReplyShowsTheAccountStateItCarries(NamedCase<UserInfoCase> row)
     {
         _ = VonnSDKManager.Instance;
         UseSession("acct-55");
 
-        Users.GetUserInfoCallBack(row.Reply);
+        Users.GetUserInfoCallBack(row.Row.Reply);
         Frame();
 
-        Assert.Equal(row.Alert, Alert?.TxtContent!.Text);
-        Assert.Equal(row.Modal, UIAlertMgr.Instance.IsModula);
-        Assert.Equal(row.Tip == null ? [] : [row.Tip], Tips);
-        Assert.Equal(row.Keys, Users.UserData.KeyNum);
+        Assert.Equal(row.Row.Alert, Alert?.TxtContent!.Text);
+        Assert.Equal(row.Row.Modal, UIAlertMgr.Instance.IsModula);
+        Assert.Equal(row.Row.Tip == null ? [] : [row.Row.Tip], Tips);
+        Assert.Equal(row.Row.Keys, Users.UserData.KeyNum);
     }
 
     [Fact]

@@ -111,32 +111,32 @@ public sealed class UserDataManagerMoneyTests : UserDataTest
         Assert.Equal(["GameHelper.OpenChargeMoneyForm(0)"], ScriptLines("GameHelper.OpenChargeMoneyForm"));
     }
 
-    public sealed record FreeKeyCase(string Name, int Keys, int EndTime, int FreeKey, bool Asks)
+    public sealed record FreeKeyCase(string Name, int Keys, int EndTime, int FreeKey, bool Asks) : INamedCase<FreeKeyCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<FreeKeyCase> All =>
+        [
+            new("a user who qualifies", 1, 0, 1, true),
+            new("two keys", 2, 0, 1, false),
+            new("a free-key period running", 0, 5, 1, false),
+            new("no free key to get", 0, -1, 0, false),
+        ];
     }
 
-    public static TheoryData<FreeKeyCase> FreeKeys =>
-    [
-        new("a user who qualifies", 1, 0, 1, true),
-        new("two keys", 2, 0, 1, false),
-        new("a free-key period running", 0, 5, 1, false),
-        new("no free key to get", 0, -1, 0, false),
-    ];
+    public static TheoryData<NamedCase<FreeKeyCase>> FreeKeys => NamedCase<FreeKeyCase>.Table();
 
     [Theory]
     [MemberData(nameof(FreeKeys))]
-    public void TheFirstFreeKeyIsAskedForOnlyByAUserWhoQualifies(FreeKeyCase row)
+    public void TheFirstFreeKeyIsAskedForOnlyByAUserWhoQualifies(NamedCase<FreeKeyCase> row)
     {
         Script("api_userFirstGiftApply", (200, """{"code":200,"msg":"","data":{"end_time":1700}}"""));
-        Users.UserData.KeyNum = row.Keys;
-        var user = new UserInfo { end_time = row.EndTime, free_key = row.FreeKey };
+        Users.UserData.KeyNum = row.Row.Keys;
+        var user = new UserInfo { end_time = row.Row.EndTime, free_key = row.Row.FreeKey };
         Users.userInfo = new HttpInfoReturn<UserInfoCont> { code = 200, data = new UserInfoCont { userinfo = user } };
 
         Users.CheckFreeKeyState();
 
-        Assert.Equal(row.Asks, _sent.Contains("api_userFirstGiftApply"));
-        if (!row.Asks) return;
+        Assert.Equal(row.Row.Asks, _sent.Contains("api_userFirstGiftApply"));
+        if (!row.Row.Asks) return;
         StepUntil(() => Users.FreeKeyApplyInfo != null, "the gift");
         Assert.Equal(1700, user.end_time);
     }

@@ -8,29 +8,29 @@ public sealed class UserDataManagerQueriesTests : AppTest
 {
     private static UserDataManager Users => UserDataManager.Instance;
 
-    public sealed record CountryCase(string Name, string? Country, int Region, string Lang)
+    public sealed record CountryCase(string Name, string? Country, int Region, string Lang) : INamedCase<CountryCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<CountryCase> All =>
+        [
+            new("no user info", null, 1, "US"),
+            new("Hong Kong", "HK", 2, "HK"),
+            new("Hong Kong in lower case", "hk", 1, "hk"),
+            new("Singapore", "SG", 2, "SG"),
+        ];
     }
 
-    public static TheoryData<CountryCase> Countries =>
-    [
-        new("no user info", null, 1, "US"),
-        new("Hong Kong", "HK", 2, "HK"),
-        new("Hong Kong in lower case", "hk", 1, "hk"),
-        new("Singapore", "SG", 2, "SG"),
-    ];
+    public static TheoryData<NamedCase<CountryCase>> Countries => NamedCase<CountryCase>.Table();
 
     [Theory]
     [MemberData(nameof(Countries))]
-    public void TheRegionFollowsTheCountryCodeAsWrittenAndTheCodeBecomesTheLanguageSent(CountryCase row)
+    public void TheRegionFollowsTheCountryCodeAsWrittenAndTheCodeBecomesTheLanguageSent(NamedCase<CountryCase> row)
     {
-        if (row.Country != null)
-            Users.userInfo = new HttpInfoReturn<UserInfoCont> { data = new UserInfoCont { ipinfo = new IpAdressInfo { country_code = row.Country } } };
+        if (row.Row.Country != null)
+            Users.userInfo = new HttpInfoReturn<UserInfoCont> { data = new UserInfoCont { ipinfo = new IpAdressInfo { country_code = row.Row.Country } } };
 
-        Assert.Equal(row.Region, Users.CountryId());
-        Assert.Equal(row.Lang, GameHttpNet.Instance.LANG);
-        Assert.Equal(row.Region == 2, Users.BookOpenState(2));
+        Assert.Equal(row.Row.Region, Users.CountryId());
+        Assert.Equal(row.Row.Lang, GameHttpNet.Instance.LANG);
+        Assert.Equal(row.Row.Region == 2, Users.BookOpenState(2));
         Assert.True(Users.BookOpenState(1));
     }
 

@@ -13,36 +13,36 @@ public sealed class UserDataManagerSavedTests : AppTest
 
     private static string GuestToken => SavedPreferences.Protected.GetString(GameHttpNet.TOKEN_GUEST_LOCAL_FLAG);
 
-    public sealed record OldRecordCase(string Name, string Record, string? Facebook, string? Google, int Channel, string GuestToken)
+    public sealed record OldRecordCase(string Name, string Record, string? Facebook, string? Google, int Channel, string GuestToken) : INamedCase<OldRecordCase>
     {
-        public override string ToString() => Name;
+        // Before each read the guest token is "held" and a Google login of five "k" is known.
+        public static IReadOnlyList<OldRecordCase> All =>
+        [
+            new("four fields", "a_b_c_d_e^^1^", "a b c d e", null, 1, ""),
+            new("a single field", "a_b_c_d_e", "a b c d e", "k k k k k", 0, "held"),
+            new("three fields", "^f_g_h_i_j^2", null, "f g h i j", 2, "held"),
+            new("a login of four pieces is none", "a_b_c_d^x^^tok", null, null, 0, "tok"),
+            new("a sixth piece is dropped", "a_b_c_d_e_f", "a b c d e", "k k k k k", 0, "held"),
+        ];
     }
 
-    // Before each read the guest token is "held" and a Google login of five "k" is known.
-    public static TheoryData<OldRecordCase> OldRecords =>
-    [
-        new("four fields", "a_b_c_d_e^^1^", "a b c d e", null, 1, ""),
-        new("a single field", "a_b_c_d_e", "a b c d e", "k k k k k", 0, "held"),
-        new("three fields", "^f_g_h_i_j^2", null, "f g h i j", 2, "held"),
-        new("a login of four pieces is none", "a_b_c_d^x^^tok", null, null, 0, "tok"),
-        new("a sixth piece is dropped", "a_b_c_d_e_f", "a b c d e", "k k k k k", 0, "held"),
-    ];
+    public static TheoryData<NamedCase<OldRecordCase>> OldRecords => NamedCase<OldRecordCase>.Table();
 
     [Theory]
     [MemberData(nameof(OldRecords))]
-    public void ARecordOfTheOlderFormIsReadAsItWasWritten(OldRecordCase row)
+    public void ARecordOfTheOlderFormIsReadAsItWasWritten(NamedCase<OldRecordCase> row)
     {
         SavedPreferences.Protected.SetString(GameHttpNet.TOKEN_GUEST_LOCAL_FLAG, "held");
-        SavedPreferences.Protected.SetString(RecordKey, row.Record);
+        SavedPreferences.Protected.SetString(RecordKey, row.Row.Record);
         Users.LoginInfo!.GoogleLoginInfo = new LoginDataInfo { UserId = "k", Token = "k", Email = "k", UserName = "k", UserImageUrl = "k" };
 
         Users.GetLoginInfoByLocal();
 
         var login = Users.LoginInfo!;
-        Assert.Equal(row.Facebook, Describe(login.FaceBookLoginInfo));
-        Assert.Equal(row.Google, Describe(login.GoogleLoginInfo));
-        Assert.Equal(row.Channel, login.LastLoginChannel);
-        Assert.Equal(row.GuestToken, GuestToken);
+        Assert.Equal(row.Row.Facebook, Describe(login.FaceBookLoginInfo));
+        Assert.Equal(row.Row.Google, Describe(login.GoogleLoginInfo));
+        Assert.Equal(row.Row.Channel, login.LastLoginChannel);
+        Assert.Equal(row.Row.GuestToken, GuestToken);
     }
 
     [Fact]
@@ -67,18 +67,18 @@ public sealed class UserDataManagerSavedTests : AppTest
         Assert.Equal("session_^token", GuestToken);
     }
 
-    public sealed record StoreCase(string Name, bool Plain)
+    public sealed record StoreCase(string Name, bool Plain) : INamedCase<StoreCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<StoreCase> All => [new("in protected storage", false), new("left in the plain store", true)];
     }
 
-    public static TheoryData<StoreCase> Stores => [new("in protected storage", false), new("left in the plain store", true)];
+    public static TheoryData<NamedCase<StoreCase>> Stores => NamedCase<StoreCase>.Table();
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void AnOlderRecordIsRewrittenInProtectedStorageInTheCurrentForm(StoreCase row)
+    public void AnOlderRecordIsRewrittenInProtectedStorageInTheCurrentForm(NamedCase<StoreCase> row)
     {
-        if (row.Plain) SavedPreferences.SetString(RecordKey, "a_b_c_d_e^f_g_h_i_j^2^tok");
+        if (row.Row.Plain) SavedPreferences.SetString(RecordKey, "a_b_c_d_e^f_g_h_i_j^2^tok");
         else SavedPreferences.Protected.SetString(RecordKey, "a_b_c_d_e^f_g_h_i_j^2^tok");
 
         Users.GetLoginInfoByLocal();
@@ -104,30 +104,30 @@ public sealed class UserDataManagerSavedTests : AppTest
         Assert.Null(Users.LoginInfo!.FaceBookLoginInfo);
     }
 
-    public sealed record BaseInfoCase(string Name, string Saved, int Music, int Tones, float Speed)
+    public sealed record BaseInfoCase(string Name, string Saved, int Music, int Tones, float Speed) : INamedCase<BaseInfoCase>
     {
-        public override string ToString() => Name;
+        // The record starts with the music and sound on and the speed 0.
+        public static IReadOnlyList<BaseInfoCase> All =>
+        [
+            new("music only", "0", 0, 1, 0f),
+            new("all three", "0_0_1.5", 0, 0, 1.5f),
+            new("a piece that is no number keeps its setting", "x_0", 1, 0, 0f),
+            new("further pieces are ignored", "1_0_2_9", 1, 0, 2f),
+            new("empty", "", 1, 1, 0f),
+        ];
     }
 
-    // The record starts with the music and sound on and the speed 0.
-    public static TheoryData<BaseInfoCase> BaseInfos =>
-    [
-        new("music only", "0", 0, 1, 0f),
-        new("all three", "0_0_1.5", 0, 0, 1.5f),
-        new("a piece that is no number keeps its setting", "x_0", 1, 0, 0f),
-        new("further pieces are ignored", "1_0_2_9", 1, 0, 2f),
-        new("empty", "", 1, 1, 0f),
-    ];
+    public static TheoryData<NamedCase<BaseInfoCase>> BaseInfos => NamedCase<BaseInfoCase>.Table();
 
     [Theory]
     [MemberData(nameof(BaseInfos))]
-    public void TheBaseSettingsAreReadWhenTheManagerIsMade(BaseInfoCase row)
+    public void TheBaseSettingsAreReadWhenTheManagerIsMade(NamedCase<BaseInfoCase> row)
     {
-        SavedPreferences.SetString("HollinBaseInfo", row.Saved);
+        SavedPreferences.SetString("HollinBaseInfo", row.Row.Saved);
 
         var record = Users.UserData;
 
-        Assert.Equal((row.Music, row.Tones, row.Speed), (record.BgMusicIsOn, record.TonesIsOn, record.AutoSpeed));
+        Assert.Equal((row.Row.Music, row.Row.Tones, row.Row.Speed), (record.BgMusicIsOn, record.TonesIsOn, record.AutoSpeed));
     }
 
     [Fact]

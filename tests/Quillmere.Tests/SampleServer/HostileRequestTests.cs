@@ -9,48 +9,48 @@ namespace Quillmere.Tests.SampleServer;
 /// <summary>Requests a careless or hostile client sends: answered as a web server does, and kept within bounds.</summary>
 public sealed class HostileRequestTests : SampleServerTestBase
 {
-    public sealed record Bad(string Name, string Path, Func<HttpContent> Body, int Status)
+    public sealed record Bad(string Name, string Path, Func<HttpContent> Body, int Status) : INamedCase<Bad>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Bad> All =>
+        [
+            new("a body past the web host's limit", "/api_upload", () => new ByteArrayContent(new byte[31_000_000]), 413),
+            new("a form of more fields than the limit", "/api_login", () => Form(string.Join("&", Enumerable.Range(0, 1025).Select(i => $"f{i}=1"))), 400),
+            new("an SDK form of more fields than the limit", "/sdk/guest", () => Form(string.Join("&", Enumerable.Range(0, 1025).Select(i => $"f{i}=1"))), 400),
+            new("a multipart body without its boundary", "/sdk/guest", () =>
+            {
+                var body = new StringContent("--x\r\nContent-Disposition: form-data; name=\"udid\"\r\n\r\nu", Encoding.UTF8);
+                body.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data");
+                return body;
+            }, 400),
+            new("a multipart body cut short", "/sdk/guest", () =>
+            {
+                var body = new StringContent("--x\r\nContent-Disposition: form-data; name=\"udid\"\r\n\r\nu", Encoding.UTF8);
+                body.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=x");
+                return body;
+            }, 400),
+            new("a NUL in a login field", "/api_login", () => Form("vonnid=a%00b&access_token=k-123"), 400),
+            new("a NUL in an SDK field", "/sdk/guest", () => Form("udid=a%00b"), 400),
+        ];
     }
 
     private static HttpContent Form(string text) => new StringContent(text, Encoding.UTF8, "application/x-www-form-urlencoded");
 
-    public static TheoryData<Bad> BadRequests =>
-    [
-        new("a body past the web host's limit", "/api_upload", () => new ByteArrayContent(new byte[31_000_000]), 413),
-        new("a form of more fields than the limit", "/api_login", () => Form(string.Join("&", Enumerable.Range(0, 1025).Select(i => $"f{i}=1"))), 400),
-        new("an SDK form of more fields than the limit", "/sdk/guest", () => Form(string.Join("&", Enumerable.Range(0, 1025).Select(i => $"f{i}=1"))), 400),
-        new("a multipart body without its boundary", "/sdk/guest", () =>
-        {
-            var body = new StringContent("--x\r\nContent-Disposition: form-data; name=\"udid\"\r\n\r\nu", Encoding.UTF8);
-            body.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data");
-            return body;
-        }, 400),
-        new("a multipart body cut short", "/sdk/guest", () =>
-        {
-            var body = new StringContent("--x\r\nContent-Disposition: form-data; name=\"udid\"\r\n\r\nu", Encoding.UTF8);
-            body.Headers.ContentType = MediaTypeHeaderValue.Parse("multipart/form-data; boundary=x");
-            return body;
-        }, 400),
-        new("a NUL in a login field", "/api_login", () => Form("vonnid=a%00b&access_token=k-123"), 400),
-        new("a NUL in an SDK field", "/sdk/guest", () => Form("udid=a%00b"), 400),
-    ];
+    public static TheoryData<NamedCase<Bad>> BadRequests => NamedCase<Bad>.Table();
 
     [Theory]
     [MemberData(nameof(BadRequests))]
-    public async Task ABadRequestIsAnsweredAsAWebServerDoesWithAWarning(Bad bad)
+    public async Task ABadRequestIsAnsweredAsAWebServerDoesWithAWarning(NamedCase<Bad> bad)
     {
-        using var content = bad.Body();
-        using var request = new HttpRequestMessage(HttpMethod.Post, bad.Path) { Content = content };
+        using var content = bad.Row.Body();
+        using var request = new HttpRequestMessage(HttpMethod.Post, bad.Row.Path) { Content = content };
         // The client waits for the server's word before sending a body, so a refusal ends the request cleanly.
         request.Headers.ExpectContinue = true;
         using var response = await Client.SendAsync(request);
 
-        Assert.Equal(bad.Status, (int)response.StatusCode);
+        Assert.Equal(bad.Row.Status, (int)response.StatusCode);
         var line = Assert.Single(Server.LogLines);
         Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.Contains($"refused with {bad.Status}", line.Text);
+        Assert.Contains($"refused with {bad.Row.Status}", line.Text);
     }
 
     [Fact]

@@ -36,30 +36,30 @@ public sealed class AppRatinglevelTests : NetTest
         Assert.DoesNotContain(TeskAppRating.RequestReviewCall, Brask.Calls);
     }
 
-    public sealed record ModeCase(string Name, TeskAppRatingStatus Status, BraskAnswer? Review, string Line, string? Call)
+    public sealed record ModeCase(string Name, TeskAppRatingStatus Status, BraskAnswer? Review, string Line, string? Call) : INamedCase<ModeCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<ModeCase> All =>
+        [
+            new("minimised", TeskAppRatingStatus.Minimized, null, "", TeskMinimizedAppRating.GoRatingCall),
+            new("disabled", TeskAppRatingStatus.Disable, null, "评分功能被关闭，研发不需要处理。", null),
+            new("an error", TeskAppRatingStatus.Standard, BraskAnswer.Fail("110101", "42"), "请求评分失败:E110101-42", null),
+        ];
     }
 
-    public static TheoryData<ModeCase> Modes =>
-    [
-        new("minimised", TeskAppRatingStatus.Minimized, null, "", TeskMinimizedAppRating.GoRatingCall),
-        new("disabled", TeskAppRatingStatus.Disable, null, "评分功能被关闭，研发不需要处理。", null),
-        new("an error", TeskAppRatingStatus.Standard, BraskAnswer.Fail("110101", "42"), "请求评分失败:E110101-42", null),
-    ];
+    public static TheoryData<NamedCase<ModeCase>> Modes => NamedCase<ModeCase>.Table();
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void OutsideTheStandardModeNothingIsSent(ModeCase c)
+    public void OutsideTheStandardModeNothingIsSent(NamedCase<ModeCase> c)
     {
-        var rating = Ready(c.Status);
-        if (c.Review != null) Brask.Script.Enqueue(TeskAppRating.RequestReviewCall, c.Review);
+        var rating = Ready(c.Row.Status);
+        if (c.Row.Review != null) Brask.Script.Enqueue(TeskAppRating.RequestReviewCall, c.Row.Review);
 
         rating.RequestRating(1, "", "");
         Step(0.1f, 3);
 
-        if (c.Line.Length > 0) Assert.Contains(Log.Entries, e => e.Text.EndsWith(c.Line, StringComparison.Ordinal));
-        if (c.Call != null) Assert.Contains(c.Call, Brask.Calls);
+        if (c.Row.Line.Length > 0) Assert.Contains(Log.Entries, e => e.Text.EndsWith(c.Row.Line, StringComparison.Ordinal));
+        if (c.Row.Call != null) Assert.Contains(c.Row.Call, Brask.Calls);
         Assert.Null(rating._starndardAppRating);
         Assert.Empty(Server.Sdk.Ratings);
         Assert.Equal(0, Hooks());
@@ -92,24 +92,24 @@ public sealed class AppRatinglevelTests : NetTest
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("成功进入评分。", StringComparison.Ordinal));
     }
 
-    public sealed record QuietCase(string Name, int Like, string Score)
+    public sealed record QuietCase(string Name, int Like, string Score) : INamedCase<QuietCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<QuietCase> All =>
+        [
+            new("another kind", 3, "4"),
+            new("a stored score that is not a number", 2, "four"),
+        ];
     }
 
-    public static TheoryData<QuietCase> QuietCases =>
-    [
-        new("another kind", 3, "4"),
-        new("a stored score that is not a number", 2, "four"),
-    ];
+    public static TheoryData<NamedCase<QuietCase>> QuietCases => NamedCase<QuietCase>.Table();
 
     [Theory]
     [MemberData(nameof(QuietCases))]
-    public void AStandardAnswerKeepsTheHandleAndSendsNothingForAnotherKindOrAScoreThatIsNoNumber(QuietCase c)
+    public void AStandardAnswerKeepsTheHandleAndSendsNothingForAnotherKindOrAScoreThatIsNoNumber(NamedCase<QuietCase> c)
     {
         var rating = Ready(TeskAppRatingStatus.Standard);
 
-        rating.RequestRating(c.Like, "text", c.Score);
+        rating.RequestRating(c.Row.Like, "text", c.Row.Score);
         Step(0.1f, 3);
 
         Assert.NotNull(rating._starndardAppRating);

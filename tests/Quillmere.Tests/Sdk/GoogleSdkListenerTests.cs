@@ -22,30 +22,30 @@ public sealed class GoogleSdkListenerTests : AppTest
         _listener = _main.AddComponent<GoogleSdkListener>();
     }
 
-    public sealed record NotchCase(string Name, string? Before, string Report, bool Flag, Vector2 Size)
+    public sealed record NotchCase(string Name, string? Before, string Report, bool Flag, Vector2 Size) : INamedCase<NotchCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<NotchCase> All =>
+        [
+            new("a notch", null, "刘海屏", true, new Vector2(55, 55)),
+            new("no notch after a notch keeps the flag", "刘海屏", "该设备不是刘海屏", true, Vector2.Zero),
+            new("no notch on a fresh start", null, "该设备不是刘海屏", false, Vector2.Zero),
+            new("another text after a notch", "刘海屏", "notch?", true, new Vector2(55, 55)),
+            new("another text on a fresh start", null, "", false, Vector2.Zero),
+        ];
     }
 
-    public static TheoryData<NotchCase> NotchCases =>
-    [
-        new("a notch", null, "刘海屏", true, new Vector2(55, 55)),
-        new("no notch after a notch keeps the flag", "刘海屏", "该设备不是刘海屏", true, Vector2.Zero),
-        new("no notch on a fresh start", null, "该设备不是刘海屏", false, Vector2.Zero),
-        new("another text after a notch", "刘海屏", "notch?", true, new Vector2(55, 55)),
-        new("another text on a fresh start", null, "", false, Vector2.Zero),
-    ];
+    public static TheoryData<NamedCase<NotchCase>> NotchCases => NamedCase<NotchCase>.Table();
 
     [Theory]
     [MemberData(nameof(NotchCases))]
-    public void TheNotchReportSetsTheFlagAndSizeOnlyForItsTwoTexts(NotchCase c)
+    public void TheNotchReportSetsTheFlagAndSizeOnlyForItsTwoTexts(NamedCase<NotchCase> c)
     {
-        if (c.Before != null) AppPlatformCode.Send("OnScreenAdapation", c.Before);
-        AppPlatformCode.Send("OnScreenAdapation", c.Report);
+        if (c.Row.Before != null) AppPlatformCode.Send("OnScreenAdapation", c.Row.Before);
+        AppPlatformCode.Send("OnScreenAdapation", c.Row.Report);
 
         Step(0.1f);
 
-        Assert.Equal((c.Flag, c.Size), (ResolutionAdapter.androidisSafeArea, ResolutionAdapter.androidNotchSize));
+        Assert.Equal((c.Row.Flag, c.Row.Size), (ResolutionAdapter.androidisSafeArea, ResolutionAdapter.androidNotchSize));
     }
 
     [Fact]

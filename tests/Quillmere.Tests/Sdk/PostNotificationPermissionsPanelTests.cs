@@ -38,56 +38,56 @@ public sealed class PostNotificationPermissionsPanelTests : ScreenTest
         Assert.Equal(0, _permission.HasPostNotificationPermission());
     }
 
-    public sealed record NameCase(string Name, ScreenOrientation Orientation, string Show, string Go)
+    public sealed record NameCase(string Name, ScreenOrientation Orientation, string Show, string Go) : INamedCase<NameCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<NameCase> All =>
+        [
+            new("portrait", ScreenOrientation.Portrait, "RationaleForShowSystemPermissionDialogPortraitYellowG", "RationaleForGoSystemPermissionSettingsDialogPortraitYellowG"),
+            new("landscape", ScreenOrientation.LandscapeLeft, "RationaleForShowSystemPermissionDialogYellowG", "RationaleForGoSystemPermissionSettingsDialogYellowG"),
+        ];
     }
 
-    public static TheoryData<NameCase> NameCases =>
-    [
-        new("portrait", ScreenOrientation.Portrait, "RationaleForShowSystemPermissionDialogPortraitYellowG", "RationaleForGoSystemPermissionSettingsDialogPortraitYellowG"),
-        new("landscape", ScreenOrientation.LandscapeLeft, "RationaleForShowSystemPermissionDialogYellowG", "RationaleForGoSystemPermissionSettingsDialogYellowG"),
-    ];
+    public static TheoryData<NamedCase<NameCase>> NameCases => NamedCase<NameCase>.Table();
 
     [Theory]
     [MemberData(nameof(NameCases))]
-    public void ThePanelsAreFoundUnderTheRootsCanvasByPrefixOrientationAndTheme(NameCase c)
+    public void ThePanelsAreFoundUnderTheRootsCanvasByPrefixOrientationAndTheme(NamedCase<NameCase> c)
     {
-        EngineScreen.Orientation = c.Orientation;
+        EngineScreen.Orientation = c.Row.Orientation;
         var supplier = new TeskRequestPermissionUIDelegateImpl();
 
         var (show, go) = supplier.SetUpRationalePanelObjects();
 
-        Assert.Equal((c.Show, c.Go), (show!.Name, go!.Name));
+        Assert.Equal((c.Row.Show, c.Row.Go), (show!.Name, go!.Name));
         Assert.Same(show.Transform.Parent!.SceneObject, SceneObject.Find("UIRoot/Canvas"));
         Assert.Same(go, supplier.WillSetUpRationaleForGoSystemPermissionSettingsPanelObject());
         Assert.False(supplier.isShowSystemPermissionDialogPanelObjectActive());
     }
 
-    public sealed record OutcomeCase(string Name, TeskPermissionChoice Choice, string Result, int Query)
+    public sealed record OutcomeCase(string Name, TeskPermissionChoice Choice, string Result, int Query) : INamedCase<OutcomeCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<OutcomeCase> All =>
+        [
+            new("granted", TeskPermissionChoice.Allow, "1", 1),
+            new("denied", TeskPermissionChoice.Deny, "2", 0),
+            new("denied, not to be asked again", TeskPermissionChoice.DenyAndDontAskAgain, "3", 0),
+            new("went to the settings", TeskPermissionChoice.GoToSettings, "4", 0),
+        ];
     }
 
-    public static TheoryData<OutcomeCase> OutcomeCases =>
-    [
-        new("granted", TeskPermissionChoice.Allow, "1", 1),
-        new("denied", TeskPermissionChoice.Deny, "2", 0),
-        new("denied, not to be asked again", TeskPermissionChoice.DenyAndDontAskAgain, "3", 0),
-        new("went to the settings", TeskPermissionChoice.GoToSettings, "4", 0),
-    ];
+    public static TheoryData<NamedCase<OutcomeCase>> OutcomeCases => NamedCase<OutcomeCase>.Table();
 
     [Theory]
     [MemberData(nameof(OutcomeCases))]
-    public void EachOutcomeTellsTheScriptsItsNumberAndAGrantIsKept(OutcomeCase c)
+    public void EachOutcomeTellsTheScriptsItsNumberAndAGrantIsKept(NamedCase<OutcomeCase> c)
     {
         Prepared();
-        Brask.Script.Enqueue(TeskPlatformTools.RequestPermissionCall, BraskAnswer.With(c.Choice));
+        Brask.Script.Enqueue(TeskPlatformTools.RequestPermissionCall, BraskAnswer.With(c.Row.Choice));
 
         _permission.RequestPostNotificationPermission();
 
-        Assert.Equal(c.Result, Results);
-        Assert.Equal(c.Query, _permission.HasPostNotificationPermission());
+        Assert.Equal(c.Row.Result, Results);
+        Assert.Equal(c.Row.Query, _permission.HasPostNotificationPermission());
         Assert.False(_permission.isShowSystemPermissionDialogPanelObjectActive() || _permission.isGoSystemPermissionDialogPanelObjectActive());
     }
 

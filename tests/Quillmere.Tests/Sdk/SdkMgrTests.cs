@@ -38,61 +38,61 @@ public sealed class SdkMgrTests : ApiTest
         Assert.Equal(new object[] { 1L, 2L }, lua.DoString("return Native.SdkMgr.Instance:getSendSeq(), Native.SdkMgr.Instance:getSendSeq()", "chunk", null));
     }
 
-    public sealed record OwnedCase(string Name, int Status, string Body, int? ShopType, bool Stored, object[] Raised)
+    public sealed record OwnedCase(string Name, int Status, string Body, int? ShopType, bool Stored, object[] Raised) : INamedCase<OwnedCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<OwnedCase> All =>
+        [
+            new("another code", 200, """{"code":201,"msg":"no","data":null}""", 2, false, []),
+            new("the text error", 200, "error", 2, false, []),
+            new("no store item in question", 200, Owned, null, true, []),
+            new("a store item of type 2", 200, Owned, 2, true, [2]),
+        ];
     }
 
     private const string Owned = """{"code":200,"msg":"","data":{"ids":[1001,1002],"first_recharge_tips":0}}""";
 
-    public static TheoryData<OwnedCase> OwnedCases =>
-    [
-        new("another code", 200, """{"code":201,"msg":"no","data":null}""", 2, false, []),
-        new("the text error", 200, "error", 2, false, []),
-        new("no store item in question", 200, Owned, null, true, []),
-        new("a store item of type 2", 200, Owned, 2, true, [2]),
-    ];
+    public static TheoryData<NamedCase<OwnedCase>> OwnedCases => NamedCase<OwnedCase>.Table();
 
     [Theory]
     [MemberData(nameof(OwnedCases))]
-    public void TheOwnedItemsAreStoredOnlyFromACode200AndTheEventCarriesTheItemsType(OwnedCase c)
+    public void TheOwnedItemsAreStoredOnlyFromACode200AndTheEventCarriesTheItemsType(NamedCase<OwnedCase> c)
     {
-        Script("api_getOwnProductIDS", (c.Status, c.Body));
-        SdkMgr.Instance.shopinfo = c.ShopType == null ? null : new ShopItemInfo { type = c.ShopType.Value };
+        Script("api_getOwnProductIDS", (c.Row.Status, c.Row.Body));
+        SdkMgr.Instance.shopinfo = c.Row.ShopType == null ? null : new ShopItemInfo { type = c.Row.ShopType.Value };
 
         SdkMgr.Instance.GetOwnProductIDS();
         AwaitRequests(1);
         Settle();
 
         var stored = UserDataManager.Instance.Getuserpaymallid;
-        Assert.Equal(c.Stored, stored != null);
-        if (c.Stored) Assert.Equal([1001, 1002], stored!.data!.ids!);
-        Assert.Equal(c.Raised, _raised);
+        Assert.Equal(c.Row.Stored, stored != null);
+        if (c.Row.Stored) Assert.Equal([1001, 1002], stored!.data!.ids!);
+        Assert.Equal(c.Row.Raised, _raised);
     }
 
-    public sealed record LoginPointCase(string Name, int LogStatus, int Points)
+    public sealed record LoginPointCase(string Name, int LogStatus, int Points) : INamedCase<LoginPointCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LoginPointCase> All =>
+        [
+            new("game log off", 0, 0),
+            new("game log on", 1, 2),
+        ];
     }
 
-    public static TheoryData<LoginPointCase> LoginPointCases =>
-    [
-        new("game log off", 0, 0),
-        new("game log on", 1, 2),
-    ];
+    public static TheoryData<NamedCase<LoginPointCase>> LoginPointCases => NamedCase<LoginPointCase>.Table();
 
     [Theory]
     [MemberData(nameof(LoginPointCases))]
-    public void BothSocialLoginsSendTheLoginPointOnlyWhileTheGameLogIsOn(LoginPointCase c)
+    public void BothSocialLoginsSendTheLoginPointOnlyWhileTheGameLogIsOn(NamedCase<LoginPointCase> c)
     {
-        UseVersionReply(c.LogStatus);
+        UseVersionReply(c.Row.LogStatus);
 
         SdkMgr.Instance.GoogleLogin(5);
         SdkMgr.Instance.FacebookLogin(3);
-        if (c.Points > 0) AwaitRequests(c.Points);
+        if (c.Row.Points > 0) AwaitRequests(c.Row.Points);
         Settle();
 
-        Assert.Equal(c.Points, RequestsOf("api_log").Count(r => r.Field("event_name") == "login"));
+        Assert.Equal(c.Row.Points, RequestsOf("api_log").Count(r => r.Field("event_name") == "login"));
         Assert.Equal(3, SdkMgr.Instance.facebook.mType);
     }
 }

@@ -81,23 +81,23 @@ public sealed class VonnAgreementManagerTests : NetTest
         Assert.Equal(2, Agreements.VonnAgreementList!.Count);
     }
 
-    public sealed record LinkCase(string Name, int Agreements, string[] Labels)
+    public sealed record LinkCase(string Name, int Agreements, string[] Labels) : INamedCase<LinkCase>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LinkCase> All =>
+        [
+            new("six agreements", 6, ["Agreement 1", "Agreement 2", "Agreement 3", "Agreement 4"]),
+            new("two agreements", 2, ["Agreement 1", "Agreement 2"]),
+            new("no agreement", 0, []),
+        ];
     }
 
-    public static TheoryData<LinkCase> LinkCases =>
-    [
-        new("six agreements", 6, ["Agreement 1", "Agreement 2", "Agreement 3", "Agreement 4"]),
-        new("two agreements", 2, ["Agreement 1", "Agreement 2"]),
-        new("no agreement", 0, []),
-    ];
+    public static TheoryData<NamedCase<LinkCase>> LinkCases => NamedCase<LinkCase>.Table();
 
     [Theory]
     [MemberData(nameof(LinkCases))]
-    public void TheFormShowsALabelledLinkForEachOfTheFirstFourAgreements(LinkCase c)
+    public void TheFormShowsALabelledLinkForEachOfTheFirstFourAgreements(NamedCase<LinkCase> c)
     {
-        Agreements.vonnAgreementSigningStatus = File(Enumerable.Range(1, c.Agreements)
+        Agreements.vonnAgreementSigningStatus = File(Enumerable.Range(1, c.Row.Agreements)
             .Select(i => new TeskAgreement(i, "T" + i, 1, "1.0", 1, "https://quillmere.example/a" + i, "Agreement " + i)));
 
         Agreements.ShowSigningDialog(TeskError.NoneError(), new TeskAgreementSigningStatus(TeskAgreementSigningStatusValue.ShouldRenew, Agreements.vonnAgreementSigningStatus));
@@ -106,12 +106,12 @@ public sealed class VonnAgreementManagerTests : NetTest
         var form = Form!;
         var links = new[] { form.agreement1!, form.agreement2!, form.agreement3!, form.agreement4! };
         var labels = new[] { form.agreementText1!, form.agreementText2!, form.agreementText3!, form.agreementText4! };
-        Assert.Equal(c.Labels, links.Where(l => l.SceneObject.ActiveSelf).Select(l => labels[Array.IndexOf(links, l)].Text));
+        Assert.Equal(c.Row.Labels, links.Where(l => l.SceneObject.ActiveSelf).Select(l => labels[Array.IndexOf(links, l)].Text));
         Assert.Equal(("Terms", "Read and agree.", "Agree"), (form.title!.Text, form.content!.Text, form.btnOKText!.Text));
         Assert.Equal(0, Windows);
-        if (c.Agreements == 0) return;
-        links[c.Labels.Length - 1].Click();
-        Assert.Equal(new Uri("https://quillmere.example/a" + c.Labels.Length), EngineApplication.OpenedUrls[^1]);
+        if (c.Row.Agreements == 0) return;
+        links[c.Row.Labels.Length - 1].Click();
+        Assert.Equal(new Uri("https://quillmere.example/a" + c.Row.Labels.Length), EngineApplication.OpenedUrls[^1]);
     }
 
     [Fact]

@@ -101,30 +101,30 @@ public sealed class AppSettingsTests : FrameTest
         Assert.Equal(2, Log.At(LogLevel.Warning).Count(e => e.Text.StartsWith("my-settings.json")));
     }
 
-    public sealed record BadDiskFile(string Name, Func<string, string> Make, string Says)
+    public sealed record BadDiskFile(string Name, Func<string, string> Make, string Says) : INamedCase<BadDiskFile>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<BadDiskFile> All =>
+        [
+            new("past 1 MiB", folder => Write(folder, "{ \"frame\": {} }" + new string(' ', AppSettings.MaxFileLength)), "is longer than 1 MiB"),
+            new("a device without end", _ => "/dev/zero", "is empty or not a regular file"),
+            new("a pipe", MakePipe, "is empty or not a regular file"),
+            new("bytes that are not UTF-8", folder => Write(folder, "{ \"frame\": { \"StoreAddress\": \"https://a\u00e9\" } }", bytes => bytes[^7] = 0xFF),
+                "is not UTF-8 text: the byte at offset 39 is not"),
+        ];
     }
 
-    public static TheoryData<BadDiskFile> BadDiskFiles =>
-    [
-        new("past 1 MiB", folder => Write(folder, "{ \"frame\": {} }" + new string(' ', AppSettings.MaxFileLength)), "is longer than 1 MiB"),
-        new("a device without end", _ => "/dev/zero", "is empty or not a regular file"),
-        new("a pipe", MakePipe, "is empty or not a regular file"),
-        new("bytes that are not UTF-8", folder => Write(folder, "{ \"frame\": { \"StoreAddress\": \"https://a\u00e9\" } }", bytes => bytes[^7] = 0xFF),
-            "is not UTF-8 text: the byte at offset 39 is not"),
-    ];
+    public static TheoryData<NamedCase<BadDiskFile>> BadDiskFiles => NamedCase<BadDiskFile>.Table();
 
     [Theory]
     [MemberData(nameof(BadDiskFiles))]
-    public void AFileThatIsNoSettingsFileIsRefusedBeforeItIsRead(BadDiskFile bad)
+    public void AFileThatIsNoSettingsFileIsRefusedBeforeItIsRead(NamedCase<BadDiskFile> bad)
     {
-        var path = bad.Make(Root);
+        var path = bad.Row.Make(Root);
 
         var e = Assert.Throws<FormatException>(() => new AppSettings().ReadFile(path));
 
         Assert.Contains(path, e.Message);
-        Assert.Contains(bad.Says, e.Message);
+        Assert.Contains(bad.Row.Says, e.Message);
     }
 
     [Fact]

@@ -35,22 +35,22 @@ public sealed class BubbleLayoutSnapTests : BubbleLayoutTest
         Assert.Equal([0], _nearest);
     }
 
-    public sealed record Pivots(string Name, float Pivot)
+    public sealed record Pivots(string Name, float Pivot) : INamedCase<Pivots>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Pivots> All =>
+        [
+            new("item tops to the viewport's top", 1),
+            new("item middles to the viewport's middle", 0.5f),
+        ];
     }
 
-    public static TheoryData<Pivots> SnapPoints =>
-    [
-        new("item tops to the viewport's top", 1),
-        new("item middles to the viewport's middle", 0.5f),
-    ];
+    public static TheoryData<NamedCase<Pivots>> SnapPoints => NamedCase<Pivots>.Table();
 
     [Theory]
     [MemberData(nameof(SnapPoints))]
-    public void AFlingIsLeftAloneUntilItSlowsTo145ThenStopsAndTheNearestItemIsSnapped(Pivots pivots)
+    public void AFlingIsLeftAloneUntilItSlowsTo145ThenStopsAndTheNearestItemIsSnapped(NamedCase<Pivots> pivots)
     {
-        Layout.mViewPortSnapPivot = Layout.mItemSnapPivot = new Vector2(0, pivots.Pivot);
+        Layout.mViewPortSnapPivot = Layout.mItemSnapPivot = new Vector2(0, pivots.Row.Pivot);
         View.Inertia = true;
         Init(200);
         Step(Delta, 3);
@@ -70,28 +70,28 @@ public sealed class BubbleLayoutSnapTests : BubbleLayoutTest
         var snapped = Layout.GetShownItemByItemIndex(Assert.Single(_finished))!;
         Assert.True(Content.AnchoredPosition.Y > 500);
         var top = Layout.GetItemCornerPosInViewPort(snapped, 1).Y;
-        Assert.Equal(-(1 - pivots.Pivot) * ViewportHeight, top - 100 * (1 - pivots.Pivot), 0.1f);
+        Assert.Equal(-(1 - pivots.Row.Pivot) * ViewportHeight, top - 100 * (1 - pivots.Row.Pivot), 0.1f);
     }
 
-    public sealed record Pull(string Name, bool AtTheTop)
+    public sealed record Pull(string Name, bool AtTheTop) : INamedCase<Pull>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Pull> All =>
+        [
+            new("past the top", true),
+            new("past the bottom", false),
+        ];
     }
 
-    public static TheoryData<Pull> Pulls =>
-    [
-        new("past the top", true),
-        new("past the bottom", false),
-    ];
+    public static TheoryData<NamedCase<Pull>> Pulls => NamedCase<Pull>.Table();
 
     [Theory]
     [MemberData(nameof(Pulls))]
-    public void AContentPulledMoreThan3PastAnEndIsNotSnappedUntilItComesBack(Pull pull)
+    public void AContentPulledMoreThan3PastAnEndIsNotSnappedUntilItComesBack(NamedCase<Pull> pull)
     {
         // Every item's size known from the start, so the end does not move as items are seen.
         Init(50, new LoopListViewInitParam { mItemDefaultWithPaddingSize = 100 });
-        var end = pull.AtTheTop ? 0 : Content.Rect.Height - ViewportHeight;
-        var outward = pull.AtTheTop ? -1 : 1;
+        var end = pull.Row.AtTheTop ? 0 : Content.Rect.Height - ViewportHeight;
+        var outward = pull.Row.AtTheTop ? -1 : 1;
         ScrollTo(end + 40 * outward);
         _finished.Clear();
 

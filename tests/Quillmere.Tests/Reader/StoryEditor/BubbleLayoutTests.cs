@@ -59,29 +59,29 @@ public sealed class BubbleLayoutTests : BubbleLayoutTest
         Assert.All(shown, item => Assert.False(item.SceneObject.ActiveSelf));
     }
 
-    public sealed record Jump(string Name, float ItemHeight)
+    public sealed record Jump(string Name, float ItemHeight) : INamedCase<Jump>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Jump> All =>
+        [
+            new("items higher than the viewport", 400),
+            new("items that fit", 100),
+        ];
     }
 
-    public static TheoryData<Jump> Jumps =>
-    [
-        new("items higher than the viewport", 400),
-        new("items that fit", 100),
-    ];
+    public static TheoryData<NamedCase<Jump>> Jumps => NamedCase<Jump>.Table();
 
     [Theory]
     [MemberData(nameof(Jumps))]
-    public void AJumpPastTheEndGoesToTheLastItemAndLeavesNoGap(Jump jump)
+    public void AJumpPastTheEndGoesToTheLastItemAndLeavesNoGap(NamedCase<Jump> jump)
     {
-        Height = _ => jump.ItemHeight;
+        Height = _ => jump.Row.ItemHeight;
         Layout.padding = new Padding(0, 0, 0, 50);
         Init(5);
 
         Layout.MovePanelToItemIndex(10, 0);
 
         var last = Layout.GetShownItemByItemIndex(4)!;
-        if (5 * jump.ItemHeight > ViewportHeight)
+        if (5 * jump.Row.ItemHeight > ViewportHeight)
         {
             Assert.Equal(-ViewportHeight + 50, Layout.GetItemCornerPosInViewPort(last, 0).Y, 0.01f);
         }
@@ -198,32 +198,32 @@ public sealed class BubbleLayoutTests : BubbleLayoutTest
         Assert.Single(Log.Warnings, w => w.Text.Contains("got no item for index 3 of 40"));
     }
 
-    public sealed record Failure(string Name, Action<BubbleLayoutTests> Arrange, string Logged, bool Initialised)
+    public sealed record Failure(string Name, Action<BubbleLayoutTests> Arrange, string Logged, bool Initialised) : INamedCase<Failure>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Failure> All =>
+        [
+            new("no scroll view", t => t.WithoutScrollView(), "needs a scroll view", false),
+            new("recycle distances within the new ones", t => t.Layout.mDistanceForRecycle1 = 100, "mDistanceForRecycle1 should be bigger than mDistanceForNew1", true),
+            new("a bar that hides itself and expands the viewport", t => t.WithBar(ScrollBarVisibility.AutoHideAndExpandViewport), "must not hide itself and expand the viewport", true),
+            new("a missing template", t => t.Layout.mItemPrefabDataList[1].mItemPrefab = null, "template 1 is missing", true),
+            new("a template without a rectangle", t => t.Layout.mItemPrefabDataList[1].mItemPrefab = new SceneObject("plain"), "template 1 has no layout rectangle", true),
+            new("a second initialisation", t => t.Layout.InitListView(10, t.Item), "may be initialised only once", true),
+        ];
     }
 
-    public static TheoryData<Failure> Failures =>
-    [
-        new("no scroll view", t => t.WithoutScrollView(), "needs a scroll view", false),
-        new("recycle distances within the new ones", t => t.Layout.mDistanceForRecycle1 = 100, "mDistanceForRecycle1 should be bigger than mDistanceForNew1", true),
-        new("a bar that hides itself and expands the viewport", t => t.WithBar(ScrollBarVisibility.AutoHideAndExpandViewport), "must not hide itself and expand the viewport", true),
-        new("a missing template", t => t.Layout.mItemPrefabDataList[1].mItemPrefab = null, "template 1 is missing", true),
-        new("a template without a rectangle", t => t.Layout.mItemPrefabDataList[1].mItemPrefab = new SceneObject("plain"), "template 1 has no layout rectangle", true),
-        new("a second initialisation", t => t.Layout.InitListView(10, t.Item), "may be initialised only once", true),
-    ];
+    public static TheoryData<NamedCase<Failure>> Failures => NamedCase<Failure>.Table();
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void ABadSetUpIsLoggedAndTheListGoesOnOrStaysUninitialised(Failure failure)
+    public void ABadSetUpIsLoggedAndTheListGoesOnOrStaysUninitialised(NamedCase<Failure> failure)
     {
-        failure.Arrange(this);
+        failure.Row.Arrange(this);
 
         Init(10);
 
-        Assert.Contains(Errors, e => e.Text.Contains(failure.Logged));
-        Assert.Equal(failure.Initialised, Layout.ShownItemCount > 0);
-        if (failure.Name == "a missing template") Assert.Null(Layout.NewListViewItem(1));
+        Assert.Contains(Errors, e => e.Text.Contains(failure.Row.Logged));
+        Assert.Equal(failure.Row.Initialised, Layout.ShownItemCount > 0);
+        if (failure.Row.Name == "a missing template") Assert.Null(Layout.NewListViewItem(1));
     }
 
     [Fact]

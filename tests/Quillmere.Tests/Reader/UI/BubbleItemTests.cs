@@ -9,67 +9,67 @@ namespace Quillmere.Tests.Reader.UI;
 
 public sealed class BubbleItemTests : BubbleTest
 {
-    public sealed record Kind(string Name, int DialogType, int Trigger, EBubbleType Type, EBubbleBoxType Box, string? Tail)
+    public sealed record Kind(string Name, int DialogType, int Trigger, EBubbleType Type, EBubbleBoxType Box, string? Tail) : INamedCase<Kind>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Kind> All =>
+        [
+            new("a call line", 36, 0, EBubbleType.Left, EBubbleBoxType.Text, "call_bg_chat_phonecall4"),
+            new("a line from the left", 27, 1, EBubbleType.Left, EBubbleBoxType.Text, "call_bg_chat_phonecall2"),
+            new("a line from the right", 28, 100, EBubbleType.Right, EBubbleBoxType.Text, "call_bg_chat_phonecall3"),
+            new("narration", 26, 0, EBubbleType.Middle, EBubbleBoxType.Text, null),
+            new("a line of another type", 99, 0, EBubbleType.Middle, EBubbleBoxType.Text, null),
+            new("a picture from the left", 27, 101, EBubbleType.Left, EBubbleBoxType.Image, "call_bg_chat_phonecall2"),
+            new("a voice message from the right", 28, 102, EBubbleType.Right, EBubbleBoxType.Voice, "call_bg_chat_phonecall3"),
+        ];
     }
 
-    public static TheoryData<Kind> Kinds =>
-    [
-        new("a call line", 36, 0, EBubbleType.Left, EBubbleBoxType.Text, "call_bg_chat_phonecall4"),
-        new("a line from the left", 27, 1, EBubbleType.Left, EBubbleBoxType.Text, "call_bg_chat_phonecall2"),
-        new("a line from the right", 28, 100, EBubbleType.Right, EBubbleBoxType.Text, "call_bg_chat_phonecall3"),
-        new("narration", 26, 0, EBubbleType.Middle, EBubbleBoxType.Text, null),
-        new("a line of another type", 99, 0, EBubbleType.Middle, EBubbleBoxType.Text, null),
-        new("a picture from the left", 27, 101, EBubbleType.Left, EBubbleBoxType.Image, "call_bg_chat_phonecall2"),
-        new("a voice message from the right", 28, 102, EBubbleType.Right, EBubbleBoxType.Voice, "call_bg_chat_phonecall3"),
-    ];
+    public static TheoryData<NamedCase<Kind>> Kinds => NamedCase<Kind>.Table();
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ALineGetsTheKindBoxAndTailOfItsTypeAndIs750WideAndAsHighAsItsBox(Kind kind)
+    public void ALineGetsTheKindBoxAndTailOfItsTypeAndIs750WideAndAsHighAsItsBox(NamedCase<Kind> kind)
     {
         GiveSprite("UI/PhoneCallImage/icon7", 200, 150);
 
-        var item = List.AddItem(Line(kind.DialogType, kind.Trigger, selection: "7"))!;
+        var item = List.AddItem(Line(kind.Row.DialogType, kind.Row.Trigger, selection: "7"))!;
 
-        Assert.Equal(kind.Type, item.type);
-        Assert.Equal(kind.Box, item.boxType);
-        Assert.Equal([kind.Box == EBubbleBoxType.Text, kind.Box == EBubbleBoxType.Image, kind.Box == EBubbleBoxType.Voice],
+        Assert.Equal(kind.Row.Type, item.type);
+        Assert.Equal(kind.Row.Box, item.boxType);
+        Assert.Equal([kind.Row.Box == EBubbleBoxType.Text, kind.Row.Box == EBubbleBoxType.Image, kind.Row.Box == EBubbleBoxType.Voice],
             [item.boxes[0]!.gameObject.ActiveSelf, item.boxes[101]!.gameObject.ActiveSelf, item.boxes[102]!.gameObject.ActiveSelf]);
         // The centred template has no tail sprite, and keeps none.
-        Assert.Equal(kind.Tail, item.arrowbg!.Sprite?.Name);
+        Assert.Equal(kind.Row.Tail, item.arrowbg!.Sprite?.Name);
         var box = item.curBox!;
         Assert.Equal(box.size, box.transform.Rect.Size);
         Assert.Equal(new Vector2(750, box.size.Y + MathF.Abs(box.transform.AnchoredPosition.Y)), item.size);
-        if (kind.Box == EBubbleBoxType.Voice) Assert.Equal(new Vector2(200, 80), box.size);
+        if (kind.Row.Box == EBubbleBoxType.Voice) Assert.Equal(new Vector2(200, 80), box.size);
         Assert.Empty(Errors);
     }
 
-    public sealed record Picture(string Name, int Width, int Height, Vector2 Shown)
+    public sealed record Picture(string Name, int Width, int Height, Vector2 Shown) : INamedCase<Picture>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Picture> All =>
+        [
+            new("a wide picture, scaled to 330 wide", 660, 200, new Vector2(330, 100)),
+            new("a tall picture, at its own size", 300, 500, new Vector2(300, 500)),
+            new("a picture exactly 330 wide", 330, 40, new Vector2(330, 40)),
+        ];
     }
 
-    public static TheoryData<Picture> Pictures =>
-    [
-        new("a wide picture, scaled to 330 wide", 660, 200, new Vector2(330, 100)),
-        new("a tall picture, at its own size", 300, 500, new Vector2(300, 500)),
-        new("a picture exactly 330 wide", 330, 40, new Vector2(330, 40)),
-    ];
+    public static TheoryData<NamedCase<Picture>> Pictures => NamedCase<Picture>.Table();
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void APictureShowsAtItsOwnSizeUpTo330WideWithItsAspectKept(Picture picture)
+    public void APictureShowsAtItsOwnSizeUpTo330WideWithItsAspectKept(NamedCase<Picture> picture)
     {
-        var sprite = GiveSprite("UI/PhoneCallImage/icon12", picture.Width, picture.Height);
+        var sprite = GiveSprite("UI/PhoneCallImage/icon12", picture.Row.Width, picture.Row.Height);
 
         var item = List.AddItem(Line(28, 101, selection: "12"))!;
 
         var box = (UIBubbleBox_Image)item.curBox!;
         Assert.Same(sprite, box.imgPicture!.Sprite);
-        Assert.Equal(picture.Shown, box.size);
-        Assert.Equal(picture.Shown, box.imgPicture.UIRect.Rect.Size);
+        Assert.Equal(picture.Row.Shown, box.size);
+        Assert.Equal(picture.Row.Shown, box.imgPicture.UIRect.Rect.Size);
     }
 
     [Fact]

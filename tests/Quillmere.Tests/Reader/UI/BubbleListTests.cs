@@ -61,31 +61,31 @@ public sealed class BubbleListTests : AppTest
         Assert.Equal(80, Height(second.transform));
     }
 
-    public sealed record Edge(string Name, float Offset, bool Visible)
+    public sealed record Edge(string Name, float Offset, bool Visible) : INamedCase<Edge>
     {
-        public override string ToString() => Name;
+        // The right bubble of the two above spans 130 to 210 below the list's top.
+        public static IReadOnlyList<Edge> All =>
+        [
+            new("its bottom on the viewport's top", 210, true),
+            new("its bottom just above the viewport's top", 210.5f, false),
+            new("its top on the viewport's bottom", 130 - ViewportHeight, true),
+            new("its top just below the viewport's bottom", 129.5f - ViewportHeight, false),
+        ];
     }
 
-    // The right bubble of the two above spans 130 to 210 below the list's top.
-    public static TheoryData<Edge> Edges =>
-    [
-        new("its bottom on the viewport's top", 210, true),
-        new("its bottom just above the viewport's top", 210.5f, false),
-        new("its top on the viewport's bottom", 130 - ViewportHeight, true),
-        new("its top just below the viewport's bottom", 129.5f - ViewportHeight, false),
-    ];
+    public static TheoryData<NamedCase<Edge>> Edges => NamedCase<Edge>.Table();
 
     [Theory]
     [MemberData(nameof(Edges))]
-    public void ABubbleTouchingAnEdgeOfTheViewportIsInView(Edge edge)
+    public void ABubbleTouchingAnEdgeOfTheViewportIsInView(NamedCase<Edge> edge)
     {
         _list.AddItem(Voice(EBubbleType.Left));
         _list.AddItem(Voice(EBubbleType.Right));
 
-        Scroll(edge.Offset);
+        Scroll(edge.Row.Offset);
 
-        Assert.Equal(edge.Visible, _list.IsVisiable(_list.Items[1]));
-        Assert.Equal(edge.Visible, _list.m_activeItems.Any(i => ReferenceEquals(i.data, _list.Items[1])));
+        Assert.Equal(edge.Row.Visible, _list.IsVisiable(_list.Items[1]));
+        Assert.Equal(edge.Row.Visible, _list.m_activeItems.Any(i => ReferenceEquals(i.data, _list.Items[1])));
     }
 
     [Fact]
@@ -163,22 +163,22 @@ public sealed class BubbleListTests : AppTest
         Assert.Equal(live, children.TakeLast(live.Count));
     }
 
-    public sealed record Spacing(string Name, float Value)
+    public sealed record Spacing(string Name, float Value) : INamedCase<Spacing>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<Spacing> All =>
+        [
+            new("bubbles apart", 10),
+            new("bubbles overlapping by more than a bubble", -130),
+        ];
     }
 
-    public static TheoryData<Spacing> Spacings =>
-    [
-        new("bubbles apart", 10),
-        new("bubbles overlapping by more than a bubble", -130),
-    ];
+    public static TheoryData<NamedCase<Spacing>> Spacings => NamedCase<Spacing>.Table();
 
     [Theory]
     [MemberData(nameof(Spacings))]
-    public void AfterEveryScrollExactlyTheBubblesInViewHaveItems(Spacing spacing)
+    public void AfterEveryScrollExactlyTheBubblesInViewHaveItems(NamedCase<Spacing> spacing)
     {
-        _list.spacing = spacing.Value;
+        _list.spacing = spacing.Row.Value;
         var random = new Random(7);
         for (var i = 0; i < 60; i++) _list.AddItem(Voice((EBubbleType)random.Next(3)));
 
