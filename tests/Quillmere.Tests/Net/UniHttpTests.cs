@@ -230,25 +230,25 @@ public sealed class UniHttpTests : NetTest
         Assert.Equal((200L, c.Row.Text), (_calls[0].Code, _calls[0].Text));
     }
 
-    public sealed record LongBody(string Name, string Message, double MaxTimesBody)
+    public sealed record LongBody(string Name, string Message, double MaxTimesBody) : INamedCase<LongBody>
     {
-        public override string ToString() => Name;
+        // ASCII is written straight into the text (two bytes a character); other text is kept as bytes (1) and as text (2).
+        // Growing, copying or reading it again passes either bound.
+        public static IReadOnlyList<LongBody> All =>
+        [
+            new("an ASCII reply, kept as its text only", "ok", 2.5),
+            new("a reply with text of several bytes, kept as bytes and as text", "好的", 3.5),
+        ];
     }
 
-    // ASCII is written straight into the text (two bytes a character); other text is kept as bytes (1) and as text (2).
-    // Growing, copying or reading it again passes either bound.
-    public static TheoryData<LongBody> LongBodies() =>
-    [
-        new("an ASCII reply, kept as its text only", "ok", 2.5),
-        new("a reply with text of several bytes, kept as bytes and as text", "好的", 3.5),
-    ];
+    public static TheoryData<NamedCase<LongBody>> LongBodies() => NamedCase<LongBody>.Table();
 
     [Theory]
     [MemberData(nameof(LongBodies))]
-    public void ALongReplyIsKeptOnceAndItsEnvelopeIsReadWithoutACopy(LongBody row)
+    public void ALongReplyIsKeptOnceAndItsEnvelopeIsReadWithoutACopy(NamedCase<LongBody> row)
     {
         const int length = 8 << 20;
-        var head = "{\"code\":200,\"msg\":\"" + row.Message + "\",\"data\":\"";
+        var head = "{\"code\":200,\"msg\":\"" + row.Row.Message + "\",\"data\":\"";
         var body = head + new string('x', length - head.Length - 2) + "\"}";
         var bytes = Encoding.UTF8.GetByteCount(body);
         Server.Script.Enqueue("api_long", ScriptedAnswer.Reply(200, body));
@@ -266,8 +266,8 @@ public sealed class UniHttpTests : NetTest
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(body, seen);
-        Assert.Equal((200, row.Message), (envelope!.code, envelope.msg));
-        Assert.True(allocated < row.MaxTimesBody * bytes, $"{allocated / (double)bytes:F2} times the body was allocated");
+        Assert.Equal((200, row.Row.Message), (envelope!.code, envelope.msg));
+        Assert.True(allocated < row.Row.MaxTimesBody * bytes, $"{allocated / (double)bytes:F2} times the body was allocated");
     }
 
     [Fact]

@@ -99,42 +99,42 @@ public class JsonHelperTests
         Assert.Equal(msg, envelope?.msg);
     }
 
-    public sealed record LongReply(string Name, string Json, int? Code, int? MessageLength = null)
+    public sealed record LongReply(string Name, string Json, int? Code, int? MessageLength = null) : INamedCase<LongReply>
     {
-        public override string ToString() => Name;
+        public static IReadOnlyList<LongReply> All =>
+        [
+            new("a long member before the code", "{\"data\":\"" + Long("abcdefg") + "\",\"code\":201,\"msg\":\"ok\"}", 201, 2),
+            new("a long message kept whole", "{\"code\":200,\"msg\":\"" + Long("m") + "\"}", 200, Long("m").Length),
+            new("a long name", "{\"" + Long("n") + "\":1,\"code\":200}", 200),
+            new("escapes, pairs and text of several bytes", "{\"code\":200,\"data\":[\"" + Long(@"x\n\""\/\u00e9\ud83d\ude00é😀") + "\"]}", 200),
+            new("an unknown escape", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\q" + Long("xyz") + "\"}", null),
+            new("an escape that is not hex", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\u12g4" + "\"}", null),
+            new("half of a pair escaped", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\ud800x" + "\"}", null),
+            new("a low half alone", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\udc00" + "\"}", null),
+            new("a high half closing the string", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\ud800" + "\"}", null),
+            new("a raw control character", "{\"code\":200,\"data\":\"" + Long("xyz") + "\u0001" + Long("xyz") + "\"}", null),
+            new("a long member never closed", "{\"code\":200,\"data\":\"" + Long("xyz"), null),
+            new("a long member followed by bad JSON", "{\"code\":200,\"data\":\"" + Long("xyz") + "\" 5}", null),
+        ];
     }
 
     // Each piece repeated past the reader's block, so pieces also fall across the blocks' edges.
     private static string Long(string piece) => string.Concat(Enumerable.Repeat(piece, 300_000 / piece.Length));
 
-    public static TheoryData<LongReply> LongReplies() =>
-    [
-        new("a long member before the code", "{\"data\":\"" + Long("abcdefg") + "\",\"code\":201,\"msg\":\"ok\"}", 201, 2),
-        new("a long message kept whole", "{\"code\":200,\"msg\":\"" + Long("m") + "\"}", 200, Long("m").Length),
-        new("a long name", "{\"" + Long("n") + "\":1,\"code\":200}", 200),
-        new("escapes, pairs and text of several bytes", "{\"code\":200,\"data\":[\"" + Long(@"x\n\""\/\u00e9\ud83d\ude00é😀") + "\"]}", 200),
-        new("an unknown escape", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\q" + Long("xyz") + "\"}", null),
-        new("an escape that is not hex", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\u12g4" + "\"}", null),
-        new("half of a pair escaped", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\ud800x" + "\"}", null),
-        new("a low half alone", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\udc00" + "\"}", null),
-        new("a high half closing the string", "{\"code\":200,\"data\":\"" + Long("xyz") + @"\ud800" + "\"}", null),
-        new("a raw control character", "{\"code\":200,\"data\":\"" + Long("xyz") + "\u0001" + Long("xyz") + "\"}", null),
-        new("a long member never closed", "{\"code\":200,\"data\":\"" + Long("xyz"), null),
-        new("a long member followed by bad JSON", "{\"code\":200,\"data\":\"" + Long("xyz") + "\" 5}", null),
-    ];
+    public static TheoryData<NamedCase<LongReply>> LongReplies() => NamedCase<LongReply>.Table();
 
     [Theory]
     [MemberData(nameof(LongReplies))]
-    public void AnEnvelopeIsReadOverLongMembersWithoutCopyingThem(LongReply row)
+    public void AnEnvelopeIsReadOverLongMembersWithoutCopyingThem(NamedCase<LongReply> row)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var envelope = JsonHelper.JsonToJObject(row.Json);
+        var envelope = JsonHelper.JsonToJObject(row.Row.Json);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(row.Code, envelope?.code);
-        if (row.MessageLength is { } length) Assert.Equal(length, envelope!.msg!.Length);
+        Assert.Equal(row.Row.Code, envelope?.code);
+        if (row.Row.MessageLength is { } length) Assert.Equal(length, envelope!.msg!.Length);
         // The kept message is the one thing the size of the text; a passed-over member costs a block at most.
-        else if (envelope != null) Assert.True(allocated < row.Json.Length / 2, $"{allocated} bytes for a text of {row.Json.Length} characters");
+        else if (envelope != null) Assert.True(allocated < row.Row.Json.Length / 2, $"{allocated} bytes for a text of {row.Row.Json.Length} characters");
     }
 
     [Fact]
