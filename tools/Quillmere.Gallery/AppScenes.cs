@@ -16,6 +16,7 @@ public static partial class AppScenes
         new("agreement-form", "the agreement form over a signing file of two agreements: title, caption, a link per agreement and the agree button", AgreementForm),
         new("permission-request", "a notification-permission request: the app's explanation panel under the UI root's canvas and the SDK's system dialog over it", PermissionRequest),
         new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
+        new("rewarded-ad", "a rewarded placement played through the ads manager: the desktop ad network's full-screen placeholder counting down to its reward (run 60 frames)", RewardedAd),
         .. DebugScenes.All(),
     ];
 }

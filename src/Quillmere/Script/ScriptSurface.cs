@@ -23,6 +23,7 @@ using Quillmere.Frame.Core;
 using Quillmere.Frame.Json;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
+using Quillmere.Platform.Ads;
 using Quillmere.Platform.Analytics;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.Reader;
@@ -347,6 +348,12 @@ public static class ScriptSurface
         ["VonnAgreementManager"] = typeof(VonnAgreementManager),
         ["VonnSDKManager"] = typeof(VonnSDKManager),
         // Platform stand-ins.
+        ["AdError"] = typeof(AdError),
+        ["AdErrorEventArgs"] = typeof(AdErrorEventArgs),
+        ["AdFailedToLoadEventArgs"] = typeof(AdFailedToLoadEventArgs),
+        ["AdReward"] = typeof(AdReward),
+        ["AdValue"] = typeof(AdValue),
+        ["AdValueEventArgs"] = typeof(AdValueEventArgs),
         ["DrumlinSDK"] = typeof(DrumlinSDK),
         ["TeskAgreement"] = typeof(TeskAgreement),
         ["TeskAgreementType"] = typeof(TeskAgreementType),
@@ -355,6 +362,9 @@ public static class ScriptSurface
         ["TeskUserBindingProfile"] = typeof(TeskUserBindingProfile),
         ["TeskUserProfile"] = typeof(TeskUserProfile),
         // Tracking.
+        ["AdMobUtility"] = typeof(AdMobUtility),
+        ["AdsManager"] = typeof(AdsManager),
+        ["AdsManager.AdsType"] = typeof(AdsManager.AdsType),
         ["AppsFlyerManager"] = typeof(AppsFlyerManager),
         ["GamePointManager"] = typeof(GamePointManager),
         ["TeskADVendorAppsflyer"] = typeof(TeskADVendorAppsflyer),

@@ -7,6 +7,7 @@ using Quillmere.Engine.Json;
 using Quillmere.Net;
 using Quillmere.Script;
 using Quillmere.Sdk;
+using Quillmere.Tracking;
 
 namespace Quillmere.Frame.App;
 
@@ -29,7 +30,7 @@ public sealed class AppSettings
     };
 
     /// <summary>Makes settings with every value at its default.</summary>
-    public AppSettings() => Sections = [Frame, Net, Sdk, Script];
+    public AppSettings() => Sections = [Frame, Net, Sdk, Script, Ads];
 
     /// <summary>The settings the app runs with; all defaults until a program sets them.</summary>
     public static AppSettings Current { get; set; } = new();
@@ -45,6 +46,9 @@ public sealed class AppSettings
 
     /// <summary>The script host's section, "script": its memory cap and time budget.</summary>
     public ScriptSettings Script { get; } = new();
+
+    /// <summary>The ad placements' unit ids.</summary>
+    public AdsSettings Ads { get; } = new();
 
     /// <summary>Every section, in file order.</summary>
     public IReadOnlyList<SettingsSection> Sections { get; }

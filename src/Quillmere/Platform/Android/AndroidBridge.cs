@@ -82,6 +82,7 @@ public static class AndroidBridge
         Register(new AndroidClassStandIn(CrashFixClass).OnStatic("TryFix", static _ => true));
         Register(new AndroidClassStandIn(RectClass).OnNew(static _ => NewRect()));
         Register(AndroidPlayerStandIn.Create());
+        Register(AndroidSecureSettingsStandIn.Create());
     }
 
     private static AndroidObjectStandIn NewRect()

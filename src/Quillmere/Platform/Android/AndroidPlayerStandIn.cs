@@ -5,7 +5,8 @@ namespace Quillmere.Platform.Android;
 /// <summary>
 /// The engine's player as the bridge stand-in answers it: the class <see cref="ClassName"/> holds the activity in its
 /// static "currentActivity"; the activity's "mPlayer" is the player, whose "getView" gives its view and whose
-/// "mSoftInputDialog" is the soft keyboard's dialog (null while none was shown). The view's
+/// "mSoftInputDialog" is the soft keyboard's dialog (null while none was shown); its "getContentResolver" gives the
+/// resolver that <see cref="AndroidSecureSettingsStandIn"/> reads through. The view's
 /// "getWindowVisibleDisplayFrame(rect)" fills the rectangle with the part of the screen the app sees.
 /// </summary>
 /// <remarks>The bridge registers a player without a keyboard dialog; tests register one with <see cref="KeyboardDialog"/>.</remarks>
@@ -31,7 +32,8 @@ public static class AndroidPlayerStandIn
         var player = new AndroidObjectStandIn("com.quillmere.engine.Player")
             .On("getView", _ => view)
             .Set("mSoftInputDialog", softInputDialog);
-        var activity = new AndroidObjectStandIn("android.app.Activity").Set("mPlayer", player);
+        var resolver = new AndroidObjectStandIn("android.content.ContentResolver");
+        var activity = new AndroidObjectStandIn("android.app.Activity").Set("mPlayer", player).On("getContentResolver", _ => resolver);
         return new AndroidClassStandIn(ClassName).OnStaticField("currentActivity", activity);
     }
 

@@ -108,23 +108,23 @@ public sealed class TeskOverlay : Component
         Title = title;
         Message = message;
         ErrorCode = errorCode;
-        var dim = Place<Image>(Transform, "Dim", Vector2.Zero, Vector2.Zero);
+        var dim = OverlayParts.Place<Image>(Transform, "Dim", Vector2.Zero, Vector2.Zero);
         dim.UIRect.AnchorMin = Vector2.Zero;
         dim.UIRect.AnchorMax = Vector2.One;
         dim.Color = Dim;
         var height = buttons.Count == 0 ? 330f : 430f;
-        var panel = Place<Image>(Transform, "Panel", new Vector2(PanelWidth, height), Vector2.Zero);
+        var panel = OverlayParts.Place<Image>(Transform, "Panel", new Vector2(PanelWidth, height), Vector2.Zero);
         panel.Color = PanelColor;
         var top = height / 2f;
-        Text(panel, "Title", title, 34, FontStyle.Bold, Ink, new Vector2(PanelWidth - 60, 60), top - 60);
-        Text(panel, "Message", message, 26, FontStyle.Normal, Ink, new Vector2(PanelWidth - 60, 150), top - 175);
-        if (errorCode.Length > 0) Text(panel, "Code", "Error code: " + errorCode, 22, FontStyle.Normal, Quiet, new Vector2(PanelWidth - 60, 36), top - 275);
+        OverlayParts.Text(panel.Transform, "Title", title, 34, FontStyle.Bold, Ink, new Vector2(PanelWidth - 60, 60), top - 60);
+        OverlayParts.Text(panel.Transform, "Message", message, 26, FontStyle.Normal, Ink, new Vector2(PanelWidth - 60, 150), top - 175);
+        if (errorCode.Length > 0) OverlayParts.Text(panel.Transform, "Code", "Error code: " + errorCode, 22, FontStyle.Normal, Quiet, new Vector2(PanelWidth - 60, 36), top - 275);
         var width = (PanelWidth - 60 - (buttons.Count - 1) * 20f) / Math.Max(1, buttons.Count);
         for (var i = 0; i < buttons.Count; i++)
         {
             var (text, onPress) = buttons[i];
             var x = -PanelWidth / 2f + 30 + width / 2f + i * (width + 20f);
-            var image = Place<Image>(panel.Transform, "Button " + text, new Vector2(width, 76), new Vector2(x, -top + 70));
+            var image = OverlayParts.Place<Image>(panel.Transform, "Button " + text, new Vector2(width, 76), new Vector2(x, -top + 70));
             image.Color = ButtonColor;
             var button = image.SceneObject.AddComponent<Button>();
             button.TargetGraphic = image;
@@ -135,31 +135,9 @@ public sealed class TeskOverlay : Component
                 onPress?.Invoke();
             });
             // A long label of a narrow button takes two lines at a smaller size.
-            var label = Text(image, "Text", text, text.Length > 14 && buttons.Count > 2 ? 20 : 28, FontStyle.Bold, Color.White, new Vector2(width, 76), 0);
+            var label = OverlayParts.Text(image.Transform, "Text", text, text.Length > 14 && buttons.Count > 2 ? 20 : 28, FontStyle.Bold, Color.White, new Vector2(width, 76), 0);
             label.RaycastTarget = false;
             _buttons.Add((text, onPress, button));
         }
-    }
-
-    private static Label Text(Component parent, string name, string text, int size, FontStyle style, Color color, Vector2 box, float y)
-    {
-        var label = Place<Label>(parent.Transform, name, box, new Vector2(0, y));
-        label.Text = text;
-        label.FontSize = size;
-        label.FontStyle = style;
-        label.Color = color;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static T Place<T>(Transform parent, string name, Vector2 size, Vector2 position) where T : Component, new()
-    {
-        var obj = new SceneObject(name);
-        var rect = obj.AddComponent<UIRect>();
-        rect.SetParent(parent, false);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return obj.AddComponent<T>();
     }
 }
