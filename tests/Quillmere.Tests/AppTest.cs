@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
-using Quillmere.Engine.Assets;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
@@ -71,25 +69,10 @@ public abstract class AppTest : IDisposable
 
     /// <summary>Serves the built-in resources from templates written from live trees (which are destroyed), named as given.</summary>
     /// <remarks>App component types in the trees must be registered in <see cref="ComponentRegistry.Shared"/>.</remarks>
-    protected static void UseBuiltInTemplates(params (string Name, SceneObject Root)[] templates)
-    {
-        var writer = new TemplateWriter(ComponentRegistry.Shared);
-        var texts = new List<(string, string)>();
-        foreach (var (name, root) in templates)
-        {
-            texts.Add((name, writer.Write(root.Name, [root])));
-            EngineObject.DestroyNow(root);
-        }
-        UseBuiltInTemplateTexts(texts);
-    }
+    protected static void UseBuiltInTemplates(params (string Name, SceneObject Root)[] templates) => BuiltInTemplates.Use(templates);
 
     /// <summary>Serves the built-in resources from template texts (JSON), named as given.</summary>
-    protected static void UseBuiltInTemplateTexts(IEnumerable<(string Name, string Json)> templates)
-    {
-        var bundle = new BundleWriter();
-        foreach (var (name, json) in templates) bundle.Add(name, AssetKind.Template, Encoding.UTF8.GetBytes(json));
-        BuiltInResources.UseBytes(bundle.ToArray(), BuiltInResources.FileName);
-    }
+    protected static void UseBuiltInTemplateTexts(IEnumerable<(string Name, string Json)> templates) => BuiltInTemplates.UseTexts(templates);
 
     public virtual void Dispose() => _test.Dispose();
 }

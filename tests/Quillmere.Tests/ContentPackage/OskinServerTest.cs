@@ -1,41 +1,45 @@
 using Quillmere.ContentPackage;
 using Quillmere.SampleServer;
+using Asset = Quillmere.ContentPackage.Asset;
 
 namespace Quillmere.Tests.ContentPackage;
 
 /// <summary>Content-package tests against the sample server as content host, over a content folder of the test's own.</summary>
-public abstract class OskinServerTest : OskinTest
+public abstract class OskinServerTest : AppTest
 {
+    private readonly ContentPart _content;
+    private readonly ContentServerPart _server;
+
     protected OskinServerTest()
     {
-        ResFolder = System.IO.Path.Combine(Root, "res");
-        Server = new SampleServerHost(System.IO.Path.Combine(Root, "server-data"), null, ResFolder);
-        Server.Start();
-        // As the launch sets it from the version reply: the asset address + "/bgresources/newRes/".
-        Versions.DownloadURL = Server.BaseUrl + "/res/bgresources/newRes/";
+        FrameSeconds = 0.02f;
+        _content = new ContentPart(() => Host, Root);
+        _server = new ContentServerPart(Root, _content.Content);
     }
 
-    protected SampleServerHost Server { get; }
+    protected OskinContent Content => _content.Content;
 
-    protected string ResFolder { get; }
+    /// <summary>Waits on the host's clock now running: workers sleeping until it moves.</summary>
+    protected int ClockWaits => _content.ClockWaits;
+
+    protected static Asset LoadText(string path, Action<Asset>? completed = null) => ContentPart.LoadText(path, completed);
+
+    protected SampleServerHost Server => _server.Server;
+
+    protected string ResFolder => _server.ResFolder;
 
     /// <summary>The server folder of the common set's files.</summary>
-    protected string CommonFolder => System.IO.Path.Combine(ResFolder, "bgresources", "newRes", "Android", "1.0.0", "common");
+    protected string CommonFolder => _server.CommonFolder;
 
     /// <summary>Packs the described sets onto the server and registers <paramref name="sets"/> from there.</summary>
-    protected void UseServer(string folderOfSets, params string[] sets)
-    {
-        Content.Pack(null, System.IO.Path.Combine(ResFolder, "bgresources", "newRes"));
-        foreach (var set in sets) OskinContent.Register(folderOfSets, set);
-    }
+    protected void UseServer(string folderOfSets, params string[] sets) => _server.UseServer(folderOfSets, sets);
 
     /// <summary>The requests that reached a path below the common set's folder.</summary>
-    protected List<CapturedRequest> RequestsFor(string file) =>
-        Server.Requests.Where(r => r.Path == "/res/bgresources/newRes/Android/1.0.0/common/" + file).ToList();
+    protected List<CapturedRequest> RequestsFor(string file) => _server.RequestsFor(file);
 
     public override void Dispose()
     {
         base.Dispose();
-        Server.Dispose();
+        _server.Dispose();
     }
 }

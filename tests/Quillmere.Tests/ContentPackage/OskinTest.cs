@@ -1,6 +1,4 @@
 using Quillmere.ContentPackage;
-using Quillmere.Engine.Assets;
-using Quillmere.Tracking;
 using Asset = Quillmere.ContentPackage.Asset;
 
 namespace Quillmere.Tests.ContentPackage;
@@ -8,32 +6,24 @@ namespace Quillmere.Tests.ContentPackage;
 /// <summary>App tests of the content package: a host with the frame driver, and a source folder of content sets.</summary>
 public abstract class OskinTest : AppTest
 {
+    private readonly ContentPart _content;
+
     protected OskinTest(Engine.Rendering.IRenderBackend? backend = null) : base(backend)
     {
         FrameSeconds = 0.02f;
-        UploadEventManager.DestroyInstance();
-        Updater.Create();
-        Content = new OskinContent(System.IO.Path.Combine(Root, "source"));
+        _content = new ContentPart(() => Host, Root);
     }
 
-    protected OskinContent Content { get; }
+    protected OskinContent Content => _content.Content;
 
     /// <summary>Waits on the host's clock now running: workers sleeping until it moves.</summary>
-    protected int ClockWaits => Host.ManualRealTime!.ActiveTimers;
+    protected int ClockWaits => _content.ClockWaits;
 
     /// <summary>Packs the described sets as built-in ones, registers <paramref name="sets"/> and takes the built-in bundle list.</summary>
-    protected void UseBuiltIn(params string[] sets)
-    {
-        Content.Pack(Versions.PlayerDataPath);
-        BuiltInResources.UseFile(Content.ResourcesFile);
-        Versions.PlayerAssets = BuiltInResources.Load<PlayerSettings>(PlayerSettings.ResourceName)!.assets;
-        foreach (var set in sets) OskinContent.Register(Versions.PlayerDataPath, set);
-    }
+    protected void UseBuiltIn(params string[] sets) => _content.UseBuiltIn(sets);
 
     /// <summary>The client-exception events queued for a module.</summary>
-    protected static List<string> Reported(string module) =>
-        UploadEventManager.Instance.commonEventUploadList.Where(e => (string)e["module"] == module).Select(e => (string)e["message"]).ToList();
+    protected static List<string> Reported(string module) => ContentPart.Reported(module);
 
-    protected static Asset LoadText(string path, Action<Asset>? completed = null) =>
-        Asset.LoadAsync(path, typeof(TextAsset), completed) ?? throw new InvalidOperationException(path + " is in no set.");
+    protected static Asset LoadText(string path, Action<Asset>? completed = null) => ContentPart.LoadText(path, completed);
 }

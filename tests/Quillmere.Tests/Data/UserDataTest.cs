@@ -1,71 +1,80 @@
 using Quillmere.Data;
-using Quillmere.Engine.Diagnostics;
-using Quillmere.Engine.UI;
-using Quillmere.Frame.Core;
-using Quillmere.Platform.PublisherSdk;
+using Quillmere.Net;
+using Quillmere.SampleServer;
 using Quillmere.Screens;
 using Quillmere.Script;
 using Quillmere.Tests.Net;
-using Quillmere.Tests.Script;
+using Quillmere.Tests.Screens;
+using Quillmere.Tests.UI.Framework;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Data;
 
 /// <summary>
-/// The user data manager against the sample server: the main-thread queue in place, the tips form open, and the
-/// shipped scripts started on demand, so what the manager tells the scripts shows in their log lines.
+/// The user data manager against the sample server, on the request layer's set-up: the main-thread queue in place,
+/// the tips form open, and the shipped scripts started on demand, so what the manager tells the scripts shows in
+/// their log lines.
 /// </summary>
-public abstract class UserDataTest : NetTest
+public abstract class UserDataTest : AppTest
 {
-    private LuaManager? _lua;
+    private readonly FormsPart _forms;
+    private readonly ScreensPart _screens;
+    private readonly SampleServerPart _server;
+    private readonly UserDataPart _users;
 
     protected UserDataTest()
     {
-        LoomUtil.Initialize();
-        Manager.OpenForm(UIFormName.UIPopupTipsForm, false, true, false);
-        Frame();
+        _forms = new FormsPart(() => Host, () => Frame());
+        _screens = new ScreensPart(_forms.Manager, (seconds, frames) => Step(seconds, frames), () => Frame());
+        _server = new SampleServerPart(() => Host, () => Frame());
+        _users = new UserDataPart(_forms.Manager, () => Log, Root, () => Frame());
     }
+
+    protected CUIManager Manager => _forms.Manager;
+
+    /// <summary>The paths of the open forms, lowest first.</summary>
+    protected IEnumerable<string?> Order => _forms.Order;
+
+    protected AlertForm? Alert => _screens.Alert;
+
+    protected NetworkAlertForm? NetworkAlert => _screens.NetworkAlert;
+
+    /// <summary>Presses the open alert's OK button and runs a frame.</summary>
+    protected void PressOk() => _screens.PressOk();
+
+    protected SampleServerHost Server => _server.Server;
+
+    protected static GameHttpNet Net => GameHttpNet.Instance;
+
+    /// <summary>Lets replies in flight arrive and be handed on, for a call whose handler is never called.</summary>
+    protected void Settle() => _server.Settle();
+
+    /// <summary>The requests of one API name the server has received.</summary>
+    protected CapturedRequest[] RequestsOf(string api) => _server.RequestsOf(api);
+
+    /// <summary>Answers the next calls of <paramref name="api"/> with these statuses and bodies, in order.</summary>
+    protected void Script(string api, params (int Status, string Body)[] answers) => _server.Script(api, answers);
 
     protected static UserDataManager Users => UserDataManager.Instance;
 
     /// <summary>The script host with the shipped scripts, started at first use.</summary>
-    protected LuaManager Lua
-    {
-        get
-        {
-            if (_lua != null) return _lua;
-            _lua = ProgramContent.StartScripts(Root);
-            Frame();
-            return _lua;
-        }
-    }
+    protected LuaManager Lua => _users.Lua;
 
     /// <summary>The lines the scripts printed that begin with <paramref name="prefix"/>, in order.</summary>
-    protected string[] ScriptLines(string prefix) =>
-        Log.Entries.Where(e => e.Level == LogLevel.Info && e.Text.StartsWith(prefix, StringComparison.Ordinal)).Select(e => e.Text).ToArray();
+    protected string[] ScriptLines(string prefix) => _users.ScriptLines(prefix);
 
     /// <summary>The texts of the tips shown so far, oldest first.</summary>
-    protected static string[] Tips
-    {
-        get
-        {
-            var layer = UITipsMgr.Instance!.layers[1];
-            var texts = new List<string>();
-            for (var i = 0; i < layer.ChildCount; i++)
-            {
-                var label = layer.GetChild(i).SceneObject.GetComponentInChildren<Label>(includeInactive: true);
-                if (label != null) texts.Add(label.Text);
-            }
-            return texts.ToArray();
-        }
-    }
+    protected static string[] Tips => UserDataPart.Tips;
 
     /// <summary>Signs the publisher SDK's session in as this account, for texts that name it.</summary>
-    protected static void UseSession(string accountId) => TeskSession.currentSession = new TeskSession(accountId, "k", TeskLoginType.Guest);
+    protected static void UseSession(string accountId) => UserDataPart.UseSession(accountId);
 
     public override void Dispose()
     {
-        TeskSession.currentSession = null;
+        _users.Dispose();
+        _server.StopLog();
+        _forms.Dispose();
         base.Dispose();
+        _server.Dispose();
     }
 }

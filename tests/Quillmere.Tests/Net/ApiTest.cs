@@ -1,67 +1,83 @@
-using System.Text.Json.Nodes;
-using Quillmere.Data;
-using Quillmere.Data.Replies;
-using Quillmere.Frame.App;
 using Quillmere.Net;
 using Quillmere.SampleServer;
-using Quillmere.Sdk;
+using Quillmere.Screens;
+using Quillmere.Tests.Screens;
+using Quillmere.Tests.UI.Framework;
+using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Net;
 
 /// <summary>
-/// The API calls against the sample server: its sample secrets as the app's settings, the chat server below "/chat"
-/// so a full-URL call shows where it went, a push id that escaping would change, and every request object and call
-/// record that is sent.
+/// The API calls against the sample server, on the request layer's set-up: its sample secrets as the app's settings,
+/// the chat server below "/chat" so a full-URL call shows where it went, a push id that escaping would change, and
+/// every request object and call record that is sent.
 /// </summary>
-public abstract class ApiTest : NetTest
+public abstract class ApiTest : AppTest
 {
-    private const string PushId = "jp+1/2";
+    private readonly FormsPart _forms;
+    private readonly ScreensPart _screens;
+    private readonly SampleServerPart _server;
+    private readonly ApiCapturePart _api;
 
     protected ApiTest()
     {
-        AppSettings.Current.ReadFile(Server.SettingsFile);
-        AppSettings.Current.Net.ChatServer.SetCommandLineValue(ChatServer);
-        UserDataManager.Instance.UserData.JPushId = PushId;
-        UniHttp.Instance.Sending += Objects.Add;
-        Net.Sent += Records.Add;
+        _forms = new FormsPart(() => Host, () => Frame());
+        _screens = new ScreensPart(_forms.Manager, (seconds, frames) => Step(seconds, frames), () => Frame());
+        _server = new SampleServerPart(() => Host, () => Frame());
+        _api = new ApiCapturePart(_server.Server);
     }
 
-    protected string ChatServer => Server.BaseUrl + "/chat";
+    protected CUIManager Manager => _forms.Manager;
+
+    /// <summary>The paths of the open forms, lowest first.</summary>
+    protected IEnumerable<string?> Order => _forms.Order;
+
+    /// <summary>Steps frames of <paramref name="seconds"/> until about <paramref name="total"/> seconds have passed.</summary>
+    protected void Run(float total, float seconds = 0.05f) => _screens.Run(total, seconds);
+
+    protected NetworkAlertForm? NetworkAlert => _screens.NetworkAlert;
+
+    protected SampleServerHost Server => _server.Server;
+
+    protected static GameHttpNet Net => GameHttpNet.Instance;
+
+    /// <summary>Lets replies in flight arrive and be handed on, for a call whose handler is never called.</summary>
+    protected void Settle() => _server.Settle();
+
+    /// <summary>The requests of one API name the server has received.</summary>
+    protected CapturedRequest[] RequestsOf(string api) => _server.RequestsOf(api);
+
+    /// <summary>Waits (without stepping) until the server has captured <paramref name="count"/> requests.</summary>
+    protected void AwaitRequests(int count) => _server.AwaitRequests(count);
+
+    /// <summary>Answers the next calls of <paramref name="api"/> with these statuses and bodies, in order.</summary>
+    protected void Script(string api, params (int Status, string Body)[] answers) => _server.Script(api, answers);
+
+    protected string ChatServer => _api.ChatServer;
 
     /// <summary>Every request object the transport sent, resends included.</summary>
-    protected List<HttpObject> Objects { get; } = new();
+    protected List<HttpObject> Objects => _api.Objects;
 
     /// <summary>Every call record the request layer sent.</summary>
-    private protected List<GameHttpNet.Call> Records { get; } = new();
+    private protected List<GameHttpNet.Call> Records => _api.Records;
 
     /// <summary>Logs in at the sample server, as the login call would, and holds its token.</summary>
-    protected void LogIn()
-    {
-        using var client = new HttpClient();
-        using var form = new FormUrlEncodedContent([KeyValuePair.Create("vonnid", "vonn-7"), KeyValuePair.Create("access_token", "key-7")]);
-        var reply = JsonNode.Parse(client.PostAsync(Server.BaseUrl + "/api_login", form).Result.Content.ReadAsStringAsync().Result)!;
-        Net.TOKEN = (string)reply["data"]!["token"]!;
-    }
+    protected void LogIn() => _api.LogIn();
 
     /// <summary>The version reply as the launch flow keeps it, with this game-log switch.</summary>
-    protected static void UseVersionReply(int logStatus) =>
-        UserDataManager.Instance.versionInfo = new HttpInfoReturn<VersionInfo> { code = 200, data = new VersionInfo { log_status = logStatus } };
+    protected static void UseVersionReply(int logStatus) => ApiCapturePart.UseVersionReply(logStatus);
 
     /// <summary>A user-info reply with this paid total.</summary>
-    protected static void UseUserInfo(float payTotal) =>
-        UserDataManager.Instance.userInfo = new HttpInfoReturn<UserInfoCont>
-        {
-            code = 200,
-            data = new UserInfoCont { userinfo = new UserInfo { pay_total = payTotal } },
-        };
+    protected static void UseUserInfo(float payTotal) => ApiCapturePart.UseUserInfo(payTotal);
 
     /// <summary>A placeholder of the fixture filled with this run's value.</summary>
-    protected string Expand(string text) => text
-        .Replace("{version}", SdkMgr.Instance.VersionStr, StringComparison.Ordinal)
-        .Replace("{uuid}", Net.UUID, StringComparison.Ordinal)
-        .Replace("{device}", DeviceIdCreaterHelper.Instance.GetDeviceId(false).ToLowerInvariant(), StringComparison.Ordinal)
-        .Replace("{secret}", AppSettings.Current.Net.PayFinishKey.Value, StringComparison.Ordinal)
-        .Replace("{package}", SdkMgr.packageName, StringComparison.Ordinal)
-        .Replace("{push}", UserDataManager.Instance.UserData.JPushId, StringComparison.Ordinal)
-        .Replace("{chat}", ChatServer, StringComparison.Ordinal);
+    protected string Expand(string text) => _api.Expand(text);
+
+    public override void Dispose()
+    {
+        _server.StopLog();
+        _forms.Dispose();
+        base.Dispose();
+        _server.Dispose();
+    }
 }

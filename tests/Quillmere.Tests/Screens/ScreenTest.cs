@@ -1,5 +1,5 @@
-using Quillmere.Data;
 using Quillmere.Tests.UI.Framework;
+using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Screens;
 
@@ -7,10 +7,28 @@ namespace Quillmere.Tests.Screens;
 /// A form host whose forms are the app's own templates (the packed built-in resources) and whose localisation table
 /// holds the built-in texts.
 /// </summary>
-public abstract class ScreenTest : FormTest
+public abstract class ScreenTest : AppTest
 {
-    protected ScreenTest() => DataManager.Q_LOCALIZATION_DATA.LoadBuiltin();
+    private readonly FormsPart _forms;
+    private readonly ScreensPart _screens;
+
+    protected ScreenTest()
+    {
+        _forms = new FormsPart(() => Host, () => Frame());
+        _screens = new ScreensPart(_forms.Manager, (seconds, frames) => Step(seconds, frames), () => Frame());
+    }
+
+    protected CUIManager Manager => _forms.Manager;
+
+    /// <summary>Opens a camera-drawn form, not pooled, not reopened, as native screens do.</summary>
+    protected CUIForm Open(string name, bool pooled = false, bool reopen = false) => _forms.Open(name, pooled, reopen);
 
     /// <summary>Steps frames of <paramref name="seconds"/> until about <paramref name="total"/> seconds have passed.</summary>
-    protected void Run(float total, float seconds = 0.05f) => Step(seconds, (int)MathF.Round(total / seconds));
+    protected void Run(float total, float seconds = 0.05f) => _screens.Run(total, seconds);
+
+    public override void Dispose()
+    {
+        _forms.Dispose();
+        base.Dispose();
+    }
 }

@@ -1,35 +1,35 @@
 using Quillmere.Data;
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Rendering;
-using Quillmere.Engine.UI;
 using Quillmere.Script;
 using Quillmere.Sdk;
+using Quillmere.Tests.ContentPackage;
 using Quillmere.UI.Framework;
 using StbImageWriteSharp;
 
 namespace Quillmere.Tests.Script;
 
 /// <summary>The shipped scripts from the state the loading flow leaves: packed content registered, the data tables loaded.</summary>
-public abstract class ScriptStartupTest : ScriptTest
+public abstract class ScriptStartupTest : AppTest
 {
+    private readonly ScriptPart _script;
+    private readonly StartupPart _startup;
+
     protected ScriptStartupTest(IRenderBackend? backend = null) : base(backend)
     {
-        UseProgramContent();
-        var manager = CUIManager.Instance;
-        Host.AddStageHandler(FrameStage.Updates, manager.Update);
-        Host.AddStageHandler(FrameStage.LateUpdates, manager.LateUpdate);
+        FrameSeconds = 0.02f;
+        _script = new ScriptPart(new ContentPart(() => Host, Root), Root);
+        _startup = new StartupPart(Host, _script, () => Frame());
     }
 
-    protected CUIForm? Home => CUIManager.Instance.GetForm("UIHomeForm");
+    /// <summary>The script host on a new "GameMain", made at first use.</summary>
+    protected LuaManager Lua => _script.Lua;
 
-    protected string LabelText(string path) => Home!.Transform.Find(path)!.SceneObject.GetComponent<Label>()!.Text;
+    protected CUIForm? Home => _startup.Home;
 
-    /// <summary>What the loading form does once the hot update is done: the host on "GameMain", then its start.</summary>
-    protected void StartScripts()
-    {
-        Lua.Init();
-        Frame();
-    }
+    protected string LabelText(string path) => _startup.LabelText(path);
+
+    /// <inheritdoc cref="StartupPart.StartScripts"/>
+    protected void StartScripts() => _startup.StartScripts();
 }
 
 public sealed class ScriptStartupTests : ScriptStartupTest
@@ -111,9 +111,23 @@ public sealed class ScriptStartupWindowTests(WindowFixture window) : ScriptStart
 }
 
 /// <summary>The start-up under the shared window.</summary>
-public abstract class ScriptStartupWindowTest : ScriptStartupTest
+public abstract class ScriptStartupWindowTest : AppTest
 {
+    private readonly ScriptPart _script;
+    private readonly StartupPart _startup;
+
     protected ScriptStartupWindowTest(WindowFixture window) : base(window.Backend)
     {
+        FrameSeconds = 0.02f;
+        _script = new ScriptPart(new ContentPart(() => Host, Root), Root);
+        _startup = new StartupPart(Host, _script, () => Frame());
     }
+
+    /// <summary>The script host on a new "GameMain", made at first use.</summary>
+    protected LuaManager Lua => _script.Lua;
+
+    protected CUIForm? Home => _startup.Home;
+
+    /// <inheritdoc cref="StartupPart.StartScripts"/>
+    protected void StartScripts() => _startup.StartScripts();
 }

@@ -1,68 +1,36 @@
-using Quillmere.ContentPackage;
-using Quillmere.Data;
-using Quillmere.Engine.Assets;
-using Quillmere.Engine.Templates;
-using Quillmere.Pack;
 using Quillmere.Script;
 using Quillmere.Tests.ContentPackage;
-using GameObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.Tests.Script;
 
 /// <summary>App tests of the script host: a host with the content package's driver, and a script host on "GameMain" made on demand.</summary>
-public abstract class ScriptTest : OskinTest
+public abstract class ScriptTest : AppTest
 {
-    private LuaManager? _lua;
+    private readonly ContentPart _content;
+    private readonly ScriptPart _script;
 
-    protected ScriptTest(Engine.Rendering.IRenderBackend? backend = null) : base(backend) =>
-        ComponentRegistry.Shared.RegisterKeyed(typeof(LuaManager).Assembly);
+    protected ScriptTest(Engine.Rendering.IRenderBackend? backend = null) : base(backend)
+    {
+        FrameSeconds = 0.02f;
+        _content = new ContentPart(() => Host, Root);
+        _script = new ScriptPart(_content, Root);
+    }
 
     /// <summary>The script host on a new "GameMain", made at first use.</summary>
-    protected LuaManager Lua => _lua ??= new GameObject("GameMain").AddComponent<LuaManager>();
+    protected LuaManager Lua => _script.Lua;
 
     /// <summary>Runs a chunk in the global table and gives its results.</summary>
-    protected object[] Run(string chunk) => Lua.DoString(chunk, "chunk", null);
+    protected object[] Run(string chunk) => _script.Run(chunk);
 
     /// <summary>The first result of a chunk.</summary>
-    protected object? Eval(string chunk) => Run(chunk) is [var first, ..] ? first : null;
+    protected object? Eval(string chunk) => _script.Eval(chunk);
 
-    /// <summary>
-    /// The state the loading flow leaves: the program's content packed as it ships and its built-in set registered, the
-    /// data manager's tables loaded.
-    /// </summary>
-    protected void UseProgramContent() => ProgramContent.Use(Root);
+    /// <inheritdoc cref="ScriptPart.UseProgramContent"/>
+    protected void UseProgramContent() => _script.UseProgramContent();
 
-    /// <summary>A script bundle of the given scripts (module name and source), packed as the only set "icommon", with <paramref name="keys"/> in place of the names when given.</summary>
-    protected void UseScripts((string Key, string Source)[] scripts, string[]? keys = null)
-    {
-        var entries = new List<(string File, string Name)>();
-        var names = new List<string>();
-        for (var i = 0; i < scripts.Length; i++)
-        {
-            var name = "Assets/LuaScript/luascript/s" + i + ".lua";
-            entries.Add((Content.Text("lua/s" + i + ".lua", scripts[i].Source), name));
-            names.Add(name);
-        }
-        var json = System.Text.Json.JsonSerializer.Serialize(new { keys = keys ?? scripts.Select(s => s.Key).ToArray(), scripts = names });
-        entries.Add((Content.Text("lua/luascript.asset.json", json), LuaBundle.PATH));
-        Content.Bundle("lua_1.qmb", entries.ToArray());
-        Content.Set("icommon", builtIn: true, server: false, ["lua_1.qmb"]);
-        UseBuiltIn("icommon");
-    }
+    /// <inheritdoc cref="ScriptPart.UseScripts"/>
+    protected void UseScripts((string Key, string Source)[] scripts, string[]? keys = null) => _script.UseScripts(scripts, keys);
 
-    /// <summary>How many registry references the state holds (released slots hold the free list's numbers).</summary>
-    protected int HeldReferences()
-    {
-        var l = Lua.Bridge.L;
-        l.PushCopy((int)KeraLua.LuaRegistry.Index);
-        var held = 0;
-        l.PushNil();
-        while (l.Next(-2))
-        {
-            if (l.Type(-2) == KeraLua.LuaType.Number && l.Type(-1) != KeraLua.LuaType.Number) held++;
-            l.Pop(1);
-        }
-        l.Pop(1);
-        return held;
-    }
+    /// <inheritdoc cref="ScriptPart.HeldReferences"/>
+    protected int HeldReferences() => _script.HeldReferences();
 }

@@ -1,8 +1,6 @@
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Input;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Rendering;
-using Quillmere.Engine.Templates;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.UI.Framework;
@@ -13,46 +11,18 @@ namespace Quillmere.Tests.UI.Framework;
 /// </summary>
 public abstract class FormTest : AppTest
 {
-    private readonly Dictionary<string, string> _templates = new(StringComparer.OrdinalIgnoreCase);
+    private readonly FormsPart _forms;
 
-    protected FormTest(IRenderBackend? backend = null) : base(backend)
-    {
-        ComponentRegistry.Shared.RegisterKeyed(typeof(CUIForm).Assembly);
-        ComponentRegistry.Shared.RegisterKeyed(typeof(FormTest).Assembly);
-        Probe.Journal.Clear();
-        Manager = CUIManager.Instance;
-        Host.AddStageHandler(FrameStage.Updates, Manager.Update);
-        Host.AddStageHandler(FrameStage.LateUpdates, Manager.LateUpdate);
-    }
+    protected FormTest(IRenderBackend? backend = null) : base(backend) => _forms = new FormsPart(() => Host, () => Frame());
 
-    protected CUIManager Manager { get; }
+    protected CUIManager Manager => _forms.Manager;
 
-    /// <summary>
-    /// Serves a form template named <paramref name="name"/>: a root with a camera-drawn canvas, a scaler to the
-    /// design size, a graphic raycaster and the form, whose fields are <paramref name="form"/> (JSON members). Extra
-    /// root components and children are JSON objects with ids from 10 on; <paramref name="raycaster"/> names the raycaster's type.
-    /// </summary>
-    protected void AddForm(string name, string form = "", string components = "", string children = "", string raycaster = "CanvasRaycaster")
-    {
-        var extra = components.Length > 0 ? "," + components : "";
-        _templates["UI/Prefab/" + name] = $$$"""
-            {"version":1,"name":"{{{name}}}","roots":[{"id":1,"name":"{{{name}}}","active":true,"layer":5,"components":[
-              {"id":2,"type":"UIRect"},
-              {"id":3,"type":"Canvas"},
-              {"id":4,"type":"CanvasScaler","fields":{"scaleMode":"ScaleWithScreenSize","referenceResolution":[750,1334]}},
-              {"id":5,"type":"{{{raycaster}}}"},
-              {"id":6,"type":"CUIForm","fields":{ {{{form}}} }}{{{extra}}}],
-              "children":[{{{children}}}]}]}
-            """;
-        UseBuiltInTemplateTexts(_templates.Select(t => (t.Key, t.Value)));
-    }
+    /// <inheritdoc cref="FormsPart.AddForm"/>
+    protected void AddForm(string name, string form = "", string components = "", string children = "", string raycaster = "CanvasRaycaster") =>
+        _forms.AddForm(name, form, components, children, raycaster);
 
     /// <summary>Serves another template (JSON) beside the forms, under <paramref name="name"/>.</summary>
-    protected void AddTemplate(string name, string json)
-    {
-        _templates[name] = json;
-        UseBuiltInTemplateTexts(_templates.Select(t => (t.Key, t.Value)));
-    }
+    protected void AddTemplate(string name, string json) => _forms.AddTemplate(name, json);
 
     /// <summary>Serves forms of the given names with the same settings.</summary>
     protected void AddForms(string form, params string[] names)
@@ -61,27 +31,20 @@ public abstract class FormTest : AppTest
     }
 
     /// <summary>Opens a camera-drawn form, not pooled, not reopened, as native screens do.</summary>
-    protected CUIForm Open(string name, bool pooled = false, bool reopen = false) => Manager.OpenForm(name, pooled, true, reopen);
+    protected CUIForm Open(string name, bool pooled = false, bool reopen = false) => _forms.Open(name, pooled, reopen);
 
     /// <summary>The headless pointer and keys.</summary>
-    protected HeadlessInput Input => ((HeadlessBackend)Host.Backend).Input;
+    protected HeadlessInput Input => _forms.Input;
 
     /// <summary>A mouse press and release at <paramref name="at"/>, a frame each.</summary>
-    protected void Tap(Vector2 at)
-    {
-        Input.MovePointer(at);
-        Input.PressPointer();
-        Frame();
-        Input.ReleasePointer();
-        Frame();
-    }
+    protected void Tap(Vector2 at) => _forms.Tap(at);
 
     /// <summary>The paths of the open forms, lowest first.</summary>
-    protected IEnumerable<string?> Order => Manager.GetForms().Select(f => f.m_formPath);
+    protected IEnumerable<string?> Order => _forms.Order;
 
     public override void Dispose()
     {
-        CUIManager.DestroyInstance();
+        _forms.Dispose();
         base.Dispose();
     }
 }
