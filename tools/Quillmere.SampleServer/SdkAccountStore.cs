@@ -75,6 +75,18 @@ public sealed class SdkAccountStore
         }
     }
 
+    /// <summary>The account id of a device's guest, or null when the device has none.</summary>
+    public string? GuestOf(string udid)
+    {
+        lock (_gate) return _accounts.Find(a => a.udid == udid && udid.Length > 0)?.user_id;
+    }
+
+    /// <summary>The device id of an account's guest binding, or null.</summary>
+    public string? UdidOf(string userId)
+    {
+        lock (_gate) return _accounts.Find(a => a.user_id == userId)?.udid;
+    }
+
     /// <summary>How the key of an account stands.</summary>
     public KeyState Check(string userId, string accessKey)
     {

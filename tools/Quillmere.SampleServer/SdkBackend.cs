@@ -88,6 +88,8 @@ public sealed class SdkBackend
             "/session" => ("POST", form => Session(Field(form, "user_id"), Field(form, "access_key"))),
             "/products" => ("GET", _ => Products()),
             "/sso" => ("POST", form => Sso(Field(form, "user_id"), Field(form, "access_key"))),
+            "/account/check" => ("POST", form => AccountCheck(Field(form, "kind"), Field(form, "credential"))),
+            "/account/profile" => ("POST", form => AccountProfile(Field(form, "user_id"), Field(form, "access_key"))),
             "/agreements" => ("GET", _ => AssignedAgreements()),
             "/agreements/status" => ("POST", form => SigningStatus(Field(form, "user_id"), Field(form, "access_key"))),
             "/agreements/sign" => ("POST", form => Sign(Field(form, "user_id"), Field(form, "access_key"))),
@@ -158,6 +160,27 @@ public sealed class SdkBackend
             SdkAccountStore.KeyState.Expired => State("expired", null),
             _ => State("unknown", null),
         };
+    }
+
+    // Only the device guest's credential (its UDID) names an account so far.
+    private ApiReply AccountCheck(string kind, string credential)
+    {
+        _mask.Add(credential);
+        if (kind != "1") return ApiReply.Json(new JsonObject { ["bound"] = false });
+        var userId = Accounts.GuestOf(credential);
+        if (userId != null) _mask.Add(userId);
+        return ApiReply.Json(new JsonObject { ["bound"] = userId != null, ["user_id"] = userId });
+    }
+
+    private ApiReply AccountProfile(string userId, string accessKey)
+    {
+        _mask.Add(userId);
+        _mask.Add(accessKey);
+        if (Accounts.Check(userId, accessKey) != SdkAccountStore.KeyState.Valid) return ApiReply.Json(new JsonObject { ["code"] = "110102" });
+        var udid = Accounts.UdidOf(userId);
+        var bindings = new JsonArray();
+        if (!string.IsNullOrEmpty(udid)) bindings.Add(new JsonObject { ["type"] = 1, ["display_name"] = "", ["key"] = udid });
+        return ApiReply.Json(new JsonObject { ["user_id"] = userId, ["login_type"] = 1, ["bindings"] = bindings });
     }
 
     private ApiReply Sso(string userId, string accessKey)

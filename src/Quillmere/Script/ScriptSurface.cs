@@ -342,6 +342,7 @@ public static class ScriptSurface
         ["Helper.Login.GuestBindState"] = typeof(GuestBindState),
         ["Helper.Login.OnLoadUserAccountSafetyListener"] = typeof(OnLoadUserAccountSafetyListener),
         ["Helper.Login.OnLoadUserListener"] = typeof(OnLoadUserListener),
+        ["Helpers.InitFlowHelper"] = typeof(InitFlowHelper),
         ["Helpers.PaymentHelper"] = typeof(PaymentHelper),
         ["SdkMgr"] = typeof(SdkMgr),
         ["TeskError"] = typeof(TeskError),

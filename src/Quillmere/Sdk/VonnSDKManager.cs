@@ -25,7 +25,7 @@ namespace Quillmere.Sdk;
 /// </summary>
 /// <remarks>Main thread. The flow's stages report in later frames.</remarks>
 [LuaCallCSharp]
-public class VonnSDKManager : Singleton<VonnSDKManager>
+public partial class VonnSDKManager : Singleton<VonnSDKManager>
 {
     private static readonly string[] GoAheadCodes = [Brask.UnreachableCode, Brask.RefusedCode, Brask.TimeoutCode];
 
@@ -123,20 +123,6 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
         GameId = ConfiguredGameId;
         LOG.Info("VonnSDKManager GetGameId language:" + language + " gameId:" + GameId);
         return GameId;
-    }
-
-    /// <summary>
-    /// Logs in again: lets the frame object take the next app configuration again, clears <see cref="UserInfo"/> and
-    /// restarts the SDK flow from its first stage.
-    /// </summary>
-    /// <remarks>The flow's stages report in later frames; the launch's go-ahead is not given a second time.</remarks>
-    public void AutoLogin()
-    {
-        var frame = GameFrameworkImpl.Instance;
-        if (frame != null) frame.isFirst = false;
-        UserInfo.Clear();
-        Init();
-        isTokenExpired = false;
     }
 
     /// <summary>Asks the start-up flow to invalidate the SDK's current session; nothing before the flow exists.</summary>
@@ -353,7 +339,7 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
     }
 
     // The id on screen keeps its last four characters, as in the log: enough to tell support which account.
-    private static void OnAccountNotAllowOperation(string bannerUserId) =>
+    internal static void OnAccountNotAllowOperation(string bannerUserId) =>
         UIAlertMgr.Instance?.Show("TIPS", string.Format(CultureInfo.InvariantCulture, Text(7557), Hidden(bannerUserId ?? "")), AlertType.Sure, null, "OK", "OK", "CANCEL");
 
     /// <summary>Sets one account fact, replacing an earlier value.</summary>
@@ -454,7 +440,7 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
         frame.GotoState();
     }
 
-    private static void PostDone(FlowData.FlowType type)
+    internal static void PostDone(FlowData.FlowType type)
     {
         var flow = new FlowData();
         flow.SetFlowType(type);
@@ -465,5 +451,5 @@ public class VonnSDKManager : Singleton<VonnSDKManager>
         EventBus.Post(posted);
     }
 
-    private static string Hidden(string id) => id.Length <= 4 ? "****" : new string('*', id.Length - 4) + id[^4..];
+    internal static string Hidden(string id) => id.Length <= 4 ? "****" : new string('*', id.Length - 4) + id[^4..];
 }

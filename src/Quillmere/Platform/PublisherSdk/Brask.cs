@@ -80,7 +80,7 @@ public sealed class Brask
 
     private readonly EngineHost _host;
     private readonly List<UrlRequest> _requests = new();
-    private readonly TeskAccountManagementGuideline _guideline = new();
+    private readonly TeskAccountManagementGuideline _guideline;
     private TeskSessionErrorListener? _sessionErrors;
     private TeskAdvertisingListener? _advertising;
     private TeskInAppPurchase? _purchase;
@@ -94,6 +94,7 @@ public sealed class Brask
     {
         _host = EngineHost.Current ?? throw new InvalidOperationException("The publisher SDK runs inside an engine host.");
         Configuration = provider;
+        _guideline = new TeskAccountManagementGuideline(this);
         HostTeardown.RegisterOnce(ClearProcessState);
         _current = this;
         Log("Brask made for game " + provider?.GameId);
@@ -417,24 +418,53 @@ public sealed class Brask
         });
 
     private void LogInGuest(TeskQuickLoginListener listener) =>
+        GuestRequest((error, session, bannedId, created) =>
+        {
+            if (session != null) LoggedIn(listener, session, created);
+            else if (error.GetCode() == BannedCode) Banned(listener, bannedId);
+            else FailLogin(listener, error);
+        });
+
+    // The device guest's login for a login scene: the session becomes the current and the saved one.
+    internal void LogInGuest(Action<TeskError, TeskSession?, string> done) =>
+        GuestRequest((error, session, bannedId, created) =>
+        {
+            if (session != null)
+            {
+                TakeSession(session);
+                if (created) _advertising?.OnSignUp(session);
+                _advertising?.OnLaunch(session);
+            }
+            done(error, session, bannedId);
+        });
+
+    // The session of a login scene becomes the current one and the one the next quick login restores.
+    internal void TakeSession(TeskSession session)
+    {
+        session.Owner = this;
+        TeskSession.currentSession = session;
+        BraskStore.SaveSession(session);
+    }
+
+    private void GuestRequest(Action<TeskError, TeskSession?, string, bool> done) =>
         Request("guest", [("udid", UDID)], (json, code) =>
         {
             var state = json == null ? null : BraskReplies.State(json);
             if (state == "banned")
             {
-                Banned(listener, BraskReplies.BannedId(json!, ""));
+                done(BannedError(), null, BraskReplies.BannedId(json!, ""), false);
                 return;
             }
             var user = BraskReplies.Text(json, "user_id");
             var key = BraskReplies.Text(json, "access_key");
             if (state != "valid" || string.IsNullOrEmpty(user) || string.IsNullOrEmpty(key))
             {
-                FailLogin(listener, new TeskError(json == null ? code : UnreachableCode));
+                done(new TeskError(json == null ? code : UnreachableCode), null, "", false);
                 return;
             }
             var session = new TeskSession(user, key, TeskLoginType.Guest);
             BraskStore.SaveSession(session);
-            LoggedIn(listener, session, created: json!["created"] is JsonValue created && created.TryGetValue(out bool made) && made);
+            done(TeskError.NoneError(), session, "", json!["created"] is JsonValue created && created.TryGetValue(out bool made) && made);
         });
 
     private void LoggedIn(TeskQuickLoginListener listener, TeskSession session, bool created)

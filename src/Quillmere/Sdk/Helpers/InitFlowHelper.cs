@@ -4,6 +4,7 @@ using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
 using Quillmere.Platform.Analytics;
 using Quillmere.Platform.PublisherSdk;
+using Quillmere.Sdk;
 using Quillmere.Tracking;
 using Quillmere.Tracking.Vendors;
 
@@ -101,6 +102,26 @@ public class InitFlowHelper : TeskGameDelegate, TeskInitializationListener, Tesk
         listener = initListener;
         payOrSubscribeToListener = paymentListener;
         InitVonnSDK(gameId);
+    }
+
+    /// <summary>
+    /// Loads the signed-in user's profile: the listener hears the profile (and the account-safety stage is posted
+    /// done on "flow_event") or the error.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No SDK instance is live.</exception>
+    public void LoadUserAccountSafety(OnLoadUserAccountSafetyListener? listener)
+    {
+        var guideline = (Brask.Current ?? throw new InvalidOperationException("The profile load needs a live SDK instance.")).GetPreparedAccountManagementGuideline();
+        guideline.SetCompatProxy(new TeskAccountManagerGuidelineMockCompatProxy());
+        guideline.LoadUser((error, profile) =>
+        {
+            if (error.IsNone() && profile != null)
+            {
+                listener?.onSuccess?.Invoke(profile);
+                VonnSDKManager.PostDone(FlowData.FlowType.TASK_ACCOUNT_SAFE_LV);
+            }
+            else listener?.onFailed?.Invoke(error);
+        });
     }
 
     /// <summary>Invalidates the SDK's current session, when there is one.</summary>
