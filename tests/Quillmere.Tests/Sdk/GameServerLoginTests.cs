@@ -12,7 +12,7 @@ using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Sdk;
 
-public sealed class GameServerLoginTests : ApiTest
+public sealed class GameServerLoginTests : NetTest
 {
     private const string Granted = """{"code":200,"msg":"","data":{"token":"gs-token-1","isfirst":0}}""";
     private const string Refused = """{"code":208,"msg":"Login failed."}""";
