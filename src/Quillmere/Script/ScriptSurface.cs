@@ -313,6 +313,9 @@ public static class ScriptSurface
         ["XlsxData"] = typeof(XlsxData),
         // The story reader.
         ["BaseDialogData"] = typeof(BaseDialogData),
+        ["BookReading.UITipsImage"] = typeof(Quillmere.Reader.BookReading.UITipsImage),
+        ["CharacterFaceExpressionChange"] = typeof(CharacterFaceExpressionChange),
+        ["MyBooksDisINSTANCE"] = typeof(MyBooksDisINSTANCE),
         ["StoryEditor.UIBubbleLayout"] = typeof(Quillmere.Reader.StoryEditor.UIBubbleLayout),
         ["UI.EBubbleBoxType"] = typeof(EBubbleBoxType),
         ["UI.EBubbleType"] = typeof(EBubbleType),
