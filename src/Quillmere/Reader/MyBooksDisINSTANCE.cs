@@ -27,12 +27,13 @@ public class MyBooksDisINSTANCE : Singleton<MyBooksDisINSTANCE>
     /// <summary>The UI template of a floating comment card.</summary>
     public const string CardTemplate = "BarrageItem";
 
-    public static bool tf;
-    public static bool addTF;
-    public static bool Candestroy;
-    public static bool nofirstgame;
-    public static bool MyBooksFirst;
-    public static string DestroyBookName = "";
+    // Class-wide flags for the scripts; they clear with their host like the instance.
+    public static bool tf { get; set { HostTeardown.RegisterOnce(ForgetClassState); field = value; } }
+    public static bool addTF { get; set { HostTeardown.RegisterOnce(ForgetClassState); field = value; } }
+    public static bool Candestroy { get; set { HostTeardown.RegisterOnce(ForgetClassState); field = value; } }
+    public static bool nofirstgame { get; set { HostTeardown.RegisterOnce(ForgetClassState); field = value; } }
+    public static bool MyBooksFirst { get; set { HostTeardown.RegisterOnce(ForgetClassState); field = value; } }
+    public static string DestroyBookName { get; set { HostTeardown.RegisterOnce(ForgetClassState); field = value; } } = "";
 
     public float Alltime = 120;
     public int MyBooksFirstId = -1;
@@ -298,6 +299,12 @@ public class MyBooksDisINSTANCE : Singleton<MyBooksDisINSTANCE>
         NoviceGuiBookMax = 0;
         NoviceGuideInfoChoceDic?.Clear();
         return BookDetailsMax?.id ?? 0;
+    }
+
+    private static void ForgetClassState()
+    {
+        tf = addTF = Candestroy = nofirstgame = MyBooksFirst = false;
+        DestroyBookName = "";
     }
 
     private void AddScore(int type, int score)

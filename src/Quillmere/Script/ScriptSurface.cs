@@ -313,6 +313,9 @@ public static class ScriptSurface
         ["XlsxData"] = typeof(XlsxData),
         // The story reader.
         ["BaseDialogData"] = typeof(BaseDialogData),
+        ["BubbleForm"] = typeof(BubbleForm),
+        ["UIBubbleChoicesBtnGroup"] = typeof(UIBubbleChoicesBtnGroup),
+        ["UIBubbleSelectionItem"] = typeof(UIBubbleSelectionItem),
         ["BookReading.UITipsImage"] = typeof(Quillmere.Reader.BookReading.UITipsImage),
         ["CharacterFaceExpressionChange"] = typeof(CharacterFaceExpressionChange),
         ["MyBooksDisINSTANCE"] = typeof(MyBooksDisINSTANCE),
