@@ -2,7 +2,9 @@ using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Frame.App;
 using Quillmere.Platform.Ads;
+using Quillmere.Screens;
 using Quillmere.Tracking;
+using Quillmere.UI.Framework;
 
 namespace Quillmere.Gallery;
 
@@ -16,5 +18,11 @@ public static partial class AppScenes
         var ads = new SceneObject("AdsManager").AddComponent<AdsManager>();
         AdNetwork.Unit(AppSettings.Current.Ads.DefaultRewardUnitId.Value).LoadDelay = TimeSpan.Zero;
         ads.ShowDefaultRewardAd(static () => { }, static () => { });
+    }
+
+    /// <summary>The "ads-reward" scene: the chapter-end reward popup as the scripts open it after a chapter.</summary>
+    private static void AdsRewardPopup()
+    {
+        FormScene.StartManager().OpenForm(UIFormName.ADSReward, false, true, false).GetComponent<ADSReward>()!.SetData(12, 3);
     }
 }

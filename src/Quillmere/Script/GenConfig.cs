@@ -21,7 +21,7 @@ public static class GenConfig
         "GlobalForm", "DanmakuForm", "LoadManager", "Watch", "UpdateBookLoading", "Oskin.PreloadManager", "Oskin.Asset",
         "Oskin.Download", "Oskin.DownloadInfo", "Oskin.Versions", "CharacterFaceExpressionChange", "ABUpdate",
         "UIAlertMgr", "EventEnum", "DrumlinSDK", "AdsManager", "AdsManager.AdsType", "AdMobUtility",
-        "AdReward", "AdError", "AdErrorEventArgs", "AdFailedToLoadEventArgs", "AdValue", "AdValueEventArgs",
+        "ADSReward", "AdReward", "AdError", "AdErrorEventArgs", "AdFailedToLoadEventArgs", "AdValue", "AdValueEventArgs",
         "TeskADVendorAppsflyer", "TeskADVendorFacebook", "TeskADVendorFirebase", "VonnAgreementManager", "TeskGameItem",
         "Helpers.PaymentHelper", "List<TeskGameItem>", "MaintenancePanel", "Helper.Login.OnLoadUserAccountSafetyListener",
         "TeskUserProfile", "TeskError", "TeskAgreementType", "TeskAgreement",

@@ -335,6 +335,7 @@ public static class ScriptSurface
         ["UI.UIBubbleItem_Right"] = typeof(UIBubbleItem_Right),
         ["UI.UIBubbleList"] = typeof(UIBubbleList),
         // Screens.
+        ["ADSReward"] = typeof(ADSReward),
         ["AlertForm"] = typeof(AlertForm),
         ["AlertType"] = typeof(AlertType),
         ["NetLoadingForm"] = typeof(NetLoadingForm),
