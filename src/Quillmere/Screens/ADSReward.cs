@@ -80,6 +80,7 @@ public sealed class ADSReward : BaseUIForm
             206 => "Reward already collected before.",
             _ => envelope.msg,
         };
-        UITipsMgr.Instance?.PopupTips(tip, false, 0);
+        var tips = UITipsMgr.Instance;
+        if (tips != null) tips.PopupTips(tip, false, 0);
     }
 }
