@@ -2,6 +2,7 @@ using Quillmere.Data;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.UI;
+using Quillmere.Engine.Layout;
 using Quillmere.Frame.Core;
 using Quillmere.Reader;
 using Quillmere.Reader.UI;
@@ -167,6 +168,47 @@ public sealed class BubbleFormTests : BubbleTest
         _form.OnItemClick(List.m_activeItems.Single());
 
         Assert.False(_form.isTween);
+    }
+
+    [Fact]
+    public void ATappedPictureZoomsFromTheBubblesSizeToTheViewsWidthAndTapsWaitForTheZoom()
+    {
+        UseDevice(Engine.Platform.EngineDevice.Profile with { ScreenWidth = 750, ScreenHeight = 1334 });
+        var formObject = new SceneObject("form");
+        formObject.SetActive(false);
+        formObject.AddComponent<UIRect>().SetParent(Canvas.Transform, false);
+        var uiform = formObject.AddComponent<Quillmere.UI.Framework.CUIForm>();
+        uiform.canvasScaler = Canvas.SceneObject.AddComponent<CanvasScaler>();
+        uiform.canvasScaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        _form.uiform = uiform;
+        var overlay = new SceneObject("overlay");
+        overlay.AddComponent<UIRect>().SetParent(formObject.Transform, false);
+        overlay.AddComponent<Image>();
+        _form.btnShowImage = overlay.AddComponent<Quillmere.UI.Widgets.UITweenButton>();
+        var inner = new SceneObject("picture");
+        inner.AddComponent<UIRect>().SetParent(overlay.Transform, false);
+        _form.picture = inner.AddComponent<Image>();
+        overlay.SetActive(false);
+        GiveSprite("UI/PhoneCallImage/icon1", 300, 150);
+        _form.DialogNextStepByDialogID(1, 1, 3);
+        Frame(30);
+        var item = List.m_activeItems.Single();
+        var bubblePicture = ((UIBubbleBox_Image)item.curBox!).imgPicture!.UIRect;
+
+        _form.OnItemClick(item);
+        Assert.True(_form.isTween);
+        Assert.Equal(bubblePicture.Rect.Size, ((UIRect)overlay.Transform).SizeDelta);
+        Assert.True(overlay.ActiveSelf);
+        Frame(6);
+        _form.btnShowImage.onClick.Invoke();
+        _form.OnItemClick(item);
+        Assert.True(overlay.ActiveSelf);
+        Frame(7);
+
+        Assert.False(_form.isTween);
+        Assert.Equal(new Vector2(750, 1334), ((UIRect)overlay.Transform).SizeDelta);
+        Assert.Equal(new Vector2(750, 375), _form.picture.UIRect.SizeDelta);
+        Assert.Equal(Vector2.Zero, ((UIRect)overlay.Transform).AnchoredPosition);
     }
 
     public override void Dispose()
