@@ -3,7 +3,8 @@ local json = require "rapidjson"
 
 Cache = {
   DressUpCache = {},
-  ChapterCache = {},
+  -- The chapter reader's place: the step on show, whose paid choices the choice buttons ask for.
+  ChapterCache = { cur_stepinfo = { dialogid = 0 } },
   cur_stepinfo = json.decode('{"book_id":0,"chapter_id":0,"dialog_id":0}'),
 }
 
@@ -11,6 +12,7 @@ function Cache.DressUpCache:ResetLogin()
   print("Cache.DressUpCache:ResetLogin")
 end
 
-function Cache.ChapterCache:CheckPayOptions()
+-- Whether the given 1-based choice of the step was paid already; no payments are kept yet.
+function Cache.ChapterCache:CheckPayOptions(dialogId, choice)
   return false
 end

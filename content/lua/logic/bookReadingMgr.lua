@@ -17,8 +17,9 @@ function bookReadingMgr.Res:GetSprite(name)
   return Native.LoadManager.Instance:GetAtlasSprite(name)
 end
 
+-- The sample books have no skeletal animations.
 function bookReadingMgr.Res:GetSkeDataAsset(name)
-  return Native.LoadManager.Instance:GetSpineAsset(name)
+  return nil
 end
 
 return bookReadingMgr

@@ -69,7 +69,7 @@ public sealed class ScriptStartupTests : ScriptStartupTest
         Assert.Contains(Log.Entries, e => e.Text == "GameHelper.OnKeyBoardBack()");
         Assert.Contains(Log.Entries, e => e.Text == "GameHelper.SetFeedbackSend(sent)");
         Assert.Equal(new object?[] { 0L, false, false, "UIHomeForm" },
-            Lua.DoString("return Cache.cur_stepinfo.book_id, Cache.ChapterCache:CheckPayOptions(), GameController.WindowConfig:NeedShowNextWindow(), " +
+            Lua.DoString("return Cache.cur_stepinfo.book_id, Cache.ChapterCache:CheckPayOptions(Cache.ChapterCache.cur_stepinfo.dialogid, 1), GameController.WindowConfig:NeedShowNextWindow(), " +
                          "logic.UIMgr:GetView(uiid.UIHomeForm).m_formPath", "chunk", null));
         Assert.Equal("unchanged", Quillmere.Frame.Util.StringUtils.ReplaceChar("unchanged"));
     }
