@@ -149,9 +149,7 @@ public partial class VonnSDKManager : Singleton<VonnSDKManager>
         GetGameId();
         initFlowHelper = InitFlowHelper.SharedInstance();
         var stages = new OnInitFlowListener(OnStageSuccess, OnSuccess, OnFailed, OnLoadGameDefaultConfig, OnSessionExpired, OnAccountNotAllowOperation);
-        // The purchase results are routed with the payment bridge; no purchase starts before it.
-        var payments = new PaymentHelper.OnPaymentListener(null, null, null, null, null, null, null);
-        initFlowHelper.InitFlow(GameId, stages, payments);
+        initFlowHelper.InitFlow(GameId, stages, PaymentListener());
         permission = new PostNotificationPermissionsPanel();
         permission.Init();
     }

@@ -30,4 +30,27 @@ public sealed class SdkAccountScriptTests : ScriptTest
         Assert.Equal("Ada", Eval("return seen.fb"));
         Assert.Equal("nil", Eval("return seen.token"));
     }
+
+    [Fact]
+    public void ThePaymentOutcomesReachTheirScriptFunctions()
+    {
+        _ = VonnSDKManager.Instance;
+        Run("""
+            seen = {}
+            GameHelper = GameHelper or {}
+            GameHelper.OnPaymentCanceled = function() seen[#seen + 1] = 'canceled' end
+            GameHelper.OnPaymentFailed = function(args) seen[#seen + 1] = 'failed ' .. args[0] end
+            GameHelper.OnPaySuccess = function(args) seen[#seen + 1] = 'paid ' .. args[0] end
+            """);
+        // The functions are called in the main script's environment; here the global table stands for it.
+        Lua.scriptEnv = (NLua.LuaTable)Run("return _G")[0];
+        var payments = VonnSDKManager.Instance.initFlowHelper!.payOrSubscribeToListener!;
+        payments.onCancel!();
+        payments.onFailed!(new TeskError("42"), default, null);
+        payments.onSuccess!(new TeskIAPPurchase { orderId = "o-1" }, new TeskPurchaseResult());
+
+        Assert.Empty(Errors.Select(e => e.Text));
+        Assert.Equal("canceled failed 42 paid o-1", Eval("return table.concat(seen, ' ')"));
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("购买失败。errorCode=42", StringComparison.Ordinal));
+    }
 }
