@@ -94,6 +94,19 @@ public sealed class GameServerLoginTests : NetTest
     }
 
     [Fact]
+    public void ALoginOfTheRestartedFlowSendsTheLoginLogTheFirstDoesNot()
+    {
+        SignedIn();
+        Settle();
+        Assert.Empty(RequestsOf("api_spAddUserLoginLog"));
+        Assert.False(Sdk.isFirstLogin);
+
+        Script("api_login", (200, Granted));
+        Sdk.AutoLogin();
+        StepUntil(() => RequestsOf("api_spAddUserLoginLog").Length == 1, "the login log");
+    }
+
+    [Fact]
     public void WithoutASessionTheAutomaticLoginAlertsAndStillPostsWithoutAnId()
     {
         _ = Sdk;
