@@ -158,6 +158,19 @@ public abstract class UIBubbleItem
     /// <summary>Gives the shown box its size.</summary>
     public void SetSize() => curBox?.SetSize();
 
+    /// <summary>
+    /// Measures the shown box: how far it sits from the item's anchor on each axis, and the bubble's size, 750 wide and
+    /// as high as the box plus its distance below the item's top. Both stay as they were without a box.
+    /// </summary>
+    protected void FitToBox(ref Vector2 extents, ref Vector2 size)
+    {
+        var box = curBox;
+        if (box == null) return;
+        var at = box.transform.AnchoredPosition;
+        extents = new Vector2(MathF.Abs(at.X), MathF.Abs(at.Y));
+        size = new Vector2(width, box.size.Y + extents.Y);
+    }
+
     private Image? ImageAt(string path)
     {
         var child = transform.Find(path);

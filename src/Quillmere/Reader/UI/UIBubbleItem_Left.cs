@@ -25,10 +25,6 @@ public class UIBubbleItem_Left : UIBubbleItem
     public override void SetData(UIBubbleData data)
     {
         base.SetData(data);
-        var box = curBox;
-        if (box == null) return;
-        var at = box.transform.AnchoredPosition;
-        extents = new Vector2(MathF.Abs(at.X), MathF.Abs(at.Y));
-        _size = new Vector2(width, box.size.Y + extents.Y);
+        FitToBox(ref extents, ref _size);
     }
 }
