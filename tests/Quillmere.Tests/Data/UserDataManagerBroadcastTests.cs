@@ -98,6 +98,9 @@ public sealed class UserDataManagerBroadcastTests : UserDataTest
             new("a JSON text with a message", """{"msg":"sale","type":"2"}""", [], ["sale"]),
             new("a JSON text without one", """{"type":"1"}""", [], []),
             new("plain text", "hello", [], []),
+            // The intake is handed ("a", "b"); an info that is not JSON queues an empty ordinary broadcast.
+            new("three parts with an info that is not JSON", "a^b^c", [], [""]),
+            new("a word without parts", "junk", [], []),
             new("empty", "", [], []),
         ];
     }
