@@ -354,6 +354,7 @@ public static class ScriptSurface
         ["SdkMgr"] = typeof(SdkMgr),
         ["TeskError"] = typeof(TeskError),
         ["VonnAgreementManager"] = typeof(VonnAgreementManager),
+        ["VonnNativeUtils"] = typeof(VonnNativeUtils),
         ["VonnSDKManager"] = typeof(VonnSDKManager),
         // Platform stand-ins.
         ["AdError"] = typeof(AdError),
@@ -459,5 +460,6 @@ public static class ScriptSurface
         ["UIVoidPointerEvent"] = typeof(Quillmere.UI.Framework.UIVoidPointerEvent),
         ["UpdateManager.EventHandler"] = typeof(UpdateManager.EventHandler),
         ["UpdateManager.VoidEventHandler"] = typeof(UpdateManager.VoidEventHandler),
+        ["VonnNativeUtils.Listener"] = typeof(VonnNativeUtils.Listener),
     };
 }

@@ -117,14 +117,14 @@ public partial class XLuaHelper
         if (tips != null) tips.PopupTips(text, false, 0);
     }
 
-    /// <summary>Opens the SDK's account-closing page as a full page when the SDK has a ticket service; errors are logged.</summary>
+    /// <summary>Opens the SDK's account-closing page as a full page; errors are logged.</summary>
     public static void ShowClosingAccount()
     {
         try
         {
             var operations = BraskInstance.Get().GetPreparedOperations();
-            operations.TicketService()?.SetDialogMode(false);
-            operations.TicketService()?.ShowClosingAccount();
+            operations.TicketService().SetDialogMode(false);
+            operations.TicketService().ShowClosingAccount();
         }
         catch (Exception e)
         {

@@ -4,8 +4,8 @@ namespace Quillmere.Sdk;
 
 /// <summary>
 /// The "sdk" settings: the publisher game id, the app's deep-link scheme word, the attribution service's developer
-/// key and app id (secrets), the test account of the scripts (secrets), the address of the SDK stand-in's backend
-/// and the deep link the social SDK stand-in answers with.
+/// key and app id (secrets), the test account of the scripts (secrets), the address of the SDK stand-in's backend,
+/// the deep link the social SDK stand-in answers with and the Java name of the SDK's Android helper.
 /// </summary>
 public sealed class SdkSettings : SettingsSection
 {
@@ -23,6 +23,7 @@ public sealed class SdkSettings : SettingsSection
         TestToken = Add(nameof(TestToken), "", isSecret: true);
         ServiceAddress = Add(nameof(ServiceAddress), "", rule: SettingRules.ServerAddress);
         DeepLink = Add(nameof(DeepLink), "");
+        NativeUtilsClass = Add(nameof(NativeUtilsClass), "com.tesk.gamesdk.VonnNativeUtils");
     }
 
     /// <summary>The publisher game id, 11 decimal digits.</summary>
@@ -48,4 +49,7 @@ public sealed class SdkSettings : SettingsSection
 
     /// <summary>The link the desktop's social SDK reports the app was opened with (and installed from); empty for none.</summary>
     public Setting<string> DeepLink { get; }
+
+    /// <summary>The fully qualified Java name of the SDK's Android helper class (Google token, browser, toast).</summary>
+    public Setting<string> NativeUtilsClass { get; }
 }

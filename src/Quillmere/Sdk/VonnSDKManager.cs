@@ -195,15 +195,6 @@ public partial class VonnSDKManager : Singleton<VonnSDKManager>
         _getSsoTokenCallBack?.Invoke(webssotoken);
     }
 
-    /// <summary>Hides the notification-permission panels.</summary>
-    public void ClosePermissionUI() => permission?.CloseRequestPermssionUI();
-
-    /// <summary>Whether the app may post notifications: 1 granted, 0 not, −1 before the SDK prepared its tools.</summary>
-    public int HasPostNotificationPermission() => permission?.HasPostNotificationPermission() ?? -1;
-
-    /// <summary>Asks the player for the permission to post notifications; the scripts hear the outcome.</summary>
-    public void RequestPostNotificationPermission() => permission?.RequestPostNotificationPermission();
-
     private void OnStageSuccess(InitFlowHelper.Stage stage, object? data)
     {
         switch (stage)
@@ -234,9 +225,6 @@ public partial class VonnSDKManager : Singleton<VonnSDKManager>
         EventCollectionHelper.SharedInstance().Init();
         if (conf != null) _appconfig = conf;
     }
-
-    /// <summary>Prepares the support service's image loader.</summary>
-    public void MivoInit() => TeskImageLoaderHelper.InitImageLoader();
 
     private void OnLoginSuccess(TeskSession? session)
     {

@@ -149,15 +149,16 @@ public sealed class XLuaHelperNetTests : NetTest
     }
 
     [Fact]
-    public void TheAccountClosingPageOpensAsAFullPageOnlyWhenTheSdkHasATicketService()
+    public void TheAccountClosingPageOpensAsAFullPage()
     {
-        XLuaHelper.ShowClosingAccount();
-        var ticket = new TeskTicketService();
-        BraskInstance.Get().GetPreparedOperations().Ticket = ticket;
+        var ticket = BraskInstance.Get().GetPreparedOperations().TicketService();
 
         XLuaHelper.ShowClosingAccount();
 
         Assert.Equal(["SetDialogMode(False)", "ShowClosingAccount"], ticket.Calls);
+        var page = Assert.Single(TeskOverlay.Open);
+        Assert.Equal(TeskTicketService.ClosingAccountTitle, page.Title);
+        Assert.Equal(["Close"], page.Buttons);
         Assert.DoesNotContain(Errors, e => e.Text.StartsWith("ShowClosingAccount error:", StringComparison.Ordinal));
     }
 

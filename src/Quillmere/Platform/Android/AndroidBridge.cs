@@ -5,7 +5,8 @@ namespace Quillmere.Platform.Android;
 /// <summary>
 /// The desktop's stand-in for the Java bridge: Java classes by name, each answered by desktop code. It answers as an
 /// Android device without the app's Java extras would, except for the crash-workaround class, whose "TryFix" answers true:
-/// the platform's rectangle class and the engine's player (<see cref="AndroidPlayerStandIn"/>, no soft keyboard shown) are there.
+/// the platform's rectangle class, the engine's player (<see cref="AndroidPlayerStandIn"/>, no soft keyboard shown) and
+/// the publisher SDK's helper class (<see cref="SdkHelperStandIn"/>) are there.
 /// </summary>
 /// <remarks>
 /// Later parts and tests register their own classes by name; a host's tear-down restores the default classes.
@@ -83,6 +84,7 @@ public static class AndroidBridge
         Register(new AndroidClassStandIn(RectClass).OnNew(static _ => NewRect()));
         Register(AndroidPlayerStandIn.Create());
         Register(AndroidSecureSettingsStandIn.Create());
+        Register(SdkHelperStandIn.Create());
     }
 
     private static AndroidObjectStandIn NewRect()

@@ -86,6 +86,7 @@ public sealed class Brask
     private TeskInAppPurchase? _purchase;
     private TeskPlatformTools? _platformTools;
     private readonly TeskOperations _operations = new();
+    private readonly TeskMivoybrid _mivoybrid = new();
     private bool _alive = true;
 
     /// <summary>Makes an SDK instance with its configuration; it becomes <see cref="Current"/>.</summary>
@@ -225,8 +226,11 @@ public sealed class Brask
     /// <summary>The configuration loader of this instance.</summary>
     public TeskLoadingAppConf GetPreparedAppConfLoader() => new(this);
 
-    /// <summary>The prepared operations module (its ticket service is absent unless a test gives one).</summary>
+    /// <summary>The prepared operations module with its ticket service.</summary>
     public TeskOperations GetPreparedOperations() => _operations;
+
+    /// <summary>The prepared support service.</summary>
+    public TeskMivoybrid GetPreparedMivoybrid() => _mivoybrid;
 
     /// <summary>Call name of <see cref="PrepareEventCollection"/>.</summary>
     public const string PrepareEventCollectionCall = "PrepareEventCollection";
