@@ -338,6 +338,7 @@ public static class ScriptSurface
         ["ADSReward"] = typeof(ADSReward),
         ["AlertForm"] = typeof(AlertForm),
         ["AlertType"] = typeof(AlertType),
+        ["MaintenancePanel"] = typeof(MaintenancePanel),
         ["NetLoadingForm"] = typeof(NetLoadingForm),
         ["UIAlertMgr"] = typeof(UIAlertMgr),
         ["UINetLoadingMgr"] = typeof(UINetLoadingMgr),

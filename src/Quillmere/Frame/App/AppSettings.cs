@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using System.Text.Unicode;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Json;
+using Quillmere.Launch;
 using Quillmere.Net;
 using Quillmere.Script;
 using Quillmere.Sdk;
@@ -30,7 +31,7 @@ public sealed class AppSettings
     };
 
     /// <summary>Makes settings with every value at its default.</summary>
-    public AppSettings() => Sections = [Frame, Net, Sdk, Script, Ads];
+    public AppSettings() => Sections = [Frame, Net, Sdk, Script, Ads, Launch];
 
     /// <summary>The settings the app runs with; all defaults until a program sets them.</summary>
     public static AppSettings Current { get; set; } = new();
@@ -49,6 +50,9 @@ public sealed class AppSettings
 
     /// <summary>The ad placements' unit ids.</summary>
     public AdsSettings Ads { get; } = new();
+
+    /// <summary>The launch screens' section, "launch": the social pages.</summary>
+    public LaunchSettings Launch { get; } = new();
 
     /// <summary>Every section, in file order.</summary>
     public IReadOnlyList<SettingsSection> Sections { get; }
