@@ -15,7 +15,26 @@ function GameMain.Startup()
   }
   require "GameLoop"
   Native.GameDataMgr.Instance.BaseResLoadFinish = true
-  logic.HomeView.Open()
+  GameMain.Login()
+end
+
+-- The game-server login with the publisher session (account id and access key); the home screen opens once the
+-- user's info has come back (Cache.DressUpCache:ResetLogin).
+function GameMain.Login()
+  -- The scripts never make the SDK bridge themselves: the frame made it before the launch.
+  local sdk = Native.VonnSDKManager.HasInstance() and Native.VonnSDKManager.Instance or nil
+  local id = sdk and sdk:GetVonnId(false)
+  if id == nil then
+    print("GameMain.Login: no publisher session")
+    return
+  end
+  local info = Native.LoginDataInfo()
+  info.UserId = id
+  info.Token = sdk:GetAccesskey(false)
+  info.OpenType = 1
+  local note = Native.Notification()
+  note.Data = info
+  Native.UserDataManager.Instance:LoginCallBack(note)
 end
 
 function GameMain.OnApplicationFocus(args)

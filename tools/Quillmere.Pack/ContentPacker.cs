@@ -93,13 +93,13 @@ public static class ContentPacker
     // Sources only: the loader runs text chunks and refuses precompiled ones.
     private static (List<(string Name, byte[] Bytes)> Entries, byte[] Asset) ScriptPayload(ScriptSource scripts, string root, string bundle)
     {
-        var folder = Path.Combine(root, scripts.Folder);
-        if (!Directory.Exists(folder)) throw new PackException($"bundle '{bundle}': script folder '{scripts.Folder}' does not exist");
-        var files = Directory.GetFiles(folder, "*.lua", SearchOption.AllDirectories)
-            .Select(f => (File: f, Relative: Path.GetRelativePath(folder, f).Replace('\\', '/')))
-            .Where(f => !f.Relative.Split('/').Any(part => part.StartsWith('.')))
-            .OrderBy(f => f.Relative, StringComparer.Ordinal)
-            .ToList();
+        var sources = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (file, relative) in Sources(root, scripts.Folder, bundle)) sources[relative] = file;
+        if (scripts.Overlay != null)
+        {
+            foreach (var (file, relative) in Sources(root, scripts.Overlay, bundle)) sources[relative] = file;
+        }
+        var files = sources.Select(s => (File: s.Value, Relative: s.Key)).ToList();
         if (files.Count == 0) throw new PackException($"bundle '{bundle}': script folder '{scripts.Folder}' holds no .lua files");
         var entries = new List<(string, byte[])>();
         var keys = new List<string>();
@@ -116,5 +116,15 @@ public static class ContentPacker
         if (duplicate != null) throw new PackException($"bundle '{bundle}': two scripts have the module name '{duplicate.Key}'");
         var json = System.Text.Json.JsonSerializer.Serialize(new { keys, scripts = names });
         return (entries, Encoding.UTF8.GetBytes(json));
+    }
+
+    // The ".lua" files below a folder with their paths in it, leaving out hidden files and folders.
+    private static IEnumerable<(string File, string Relative)> Sources(string root, string relativeFolder, string bundle)
+    {
+        var folder = Path.Combine(root, relativeFolder);
+        if (!Directory.Exists(folder)) throw new PackException($"bundle '{bundle}': script folder '{relativeFolder}' does not exist");
+        return Directory.GetFiles(folder, "*.lua", SearchOption.AllDirectories)
+            .Select(f => (File: f, Relative: Path.GetRelativePath(folder, f).Replace('\\', '/')))
+            .Where(f => !f.Relative.Split('/').Any(part => part.StartsWith('.')));
     }
 }

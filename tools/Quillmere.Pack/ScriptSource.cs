@@ -16,6 +16,11 @@ public sealed class ScriptSource
     [JsonPropertyName("folder")]
     public string Folder { get; set; } = "";
 
+    /// <summary>A second folder whose sources replace the folder's of the same path or come beside them; null for none.</summary>
+    /// <remarks>Lets a later content version change a few scripts over the same sources.</remarks>
+    [JsonPropertyName("overlay")]
+    public string? Overlay { get; set; }
+
     /// <summary>Put before each source's path in the folder to make its entry's logical name.</summary>
     [JsonPropertyName("prefix")]
     public string Prefix { get; set; } = "";

@@ -10,7 +10,10 @@ function HomeView.Open()
   local helper = Native.XLuaHelper
   local root = form.Transform
   helper.GetComponent(root, "Header/Title", Native.Label).Text = Native.CTextManager.Instance:GetText(6100)
-  helper.GetComponent(root, "Footer/Version", Native.Label).Text = "V " .. Native.SdkMgr.Instance.VersionStr
+  local note = require "ContentNote"
+  local version = "V " .. Native.SdkMgr.Instance.VersionStr
+  if note ~= "" then version = version .. "  " .. note end
+  helper.GetComponent(root, "Footer/Version", Native.Label).Text = version
   clock = helper.GetComponent(root, "Header/Clock", Native.Label)
   clock.Text = os.date("%H:%M:%S")
 end

@@ -43,16 +43,21 @@ public abstract class LoadingHintText : Component
 
     private void AddMyText()
     {
-        myArraylist = new List<string>(LastHintId - FirstHintId + 1);
+        myArraylist = new List<string>(Math.Max(0, LastHintId - FirstHintId + 1));
         for (var id = FirstHintId; id <= LastHintId; id++) myArraylist.Add(CTextManager.Instance.GetText(id));
     }
 
-    // Picks a hint other than the last one and fades the label out; the new hint comes in when the fade ends.
+    // Picks a hint other than the last one and fades the label out; the new hint comes in when the fade ends. A range
+    // of one hint shows it again at each step, an empty one shows nothing (there is no other hint to draw).
     private void InPutTexte()
     {
-        int index;
-        do index = RandomSource.Shared.Range(0, myArraylist.Count);
-        while (index == LastNumber);
+        if (myArraylist.Count == 0) return;
+        var index = 0;
+        if (myArraylist.Count > 1)
+        {
+            do index = RandomSource.Shared.Range(0, myArraylist.Count);
+            while (index == LastNumber);
+        }
         LastNumber = index;
         sts = myArraylist[index];
         if (MyText == null) return;

@@ -22,6 +22,7 @@ using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Json;
 using Quillmere.Frame.Util;
+using Quillmere.Launch;
 using Quillmere.Net;
 using Quillmere.Platform.Ads;
 using Quillmere.Platform.Analytics;
@@ -104,6 +105,7 @@ public static class ScriptSurface
         ["SpriteRefCount"] = typeof(SpriteRefCount),
         ["Zint.ResUtils"] = typeof(ResUtils),
         // Launch.
+        ["ABUpdate"] = typeof(ABUpdate),
         ["Oskin.Download"] = typeof(Download),
         ["Oskin.DownloadInfo"] = typeof(DownloadInfo),
         ["Oskin.PreloadManager"] = typeof(PreloadManager),

@@ -154,6 +154,9 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>Queues the "app_load_gz_ok" behaviour event, at once; the all-books data download sends it when its transfer ends.</summary>
     public void DownloadDTSuccseeEvent() => BehaviorEvent("app_load_gz_ok");
 
+    /// <summary>Queues the "app_load_config_ok" behaviour event, at once; the loading form sends it when its downloads are done.</summary>
+    public void LoadConfigSuccessEvent() => BehaviorEvent("app_load_config_ok");
+
     /// <summary>Queues the "app_load_lua_ok" behaviour event, at once; the script host reports it when its start sequence ends.</summary>
     public void LoadLuaConfigSuccessEvent() => BehaviorEvent("app_load_lua_ok");
 

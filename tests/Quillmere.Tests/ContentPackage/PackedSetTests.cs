@@ -25,13 +25,14 @@ public sealed class PackedSetTests : OskinTest
         Assert.Equal(sets, Files(System.IO.Path.Combine(Root, "second", "Bundles")));
         Assert.Equal(Files(System.IO.Path.Combine(first, "content")), Files(System.IO.Path.Combine(Root, "second", "content")));
         var crc = Utility.ComputeCRC32(Versions.GetPlayerDataPath("icommon"));
-        Assert.Superset(new HashSet<string> { "icommon", "icommon.version", $"icommon_{crc}", $"icommon_{crc}.version", "test_1.qmb", "testart_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "readerart_1.qmb", "reader_1.qmb", "music_1.qmb" },
+        Assert.Superset(new HashSet<string> { "icommon", "icommon.version", $"icommon_{crc}", $"icommon_{crc}.version", "test_1.qmb", "testart_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "gui1_2.qmb", "gui2_1.qmb", "atlas_1.qmb", "readerart_1.qmb", "reader_1.qmb", "music_1.qmb", "ibookicon", "imovie" },
             sets.Keys.ToHashSet());
 
         BuiltInResources.UseFile(System.IO.Path.Combine(first, "content", BuiltInResources.FileName));
         var settings = BuiltInResources.Load<PlayerSettings>(PlayerSettings.ResourceName)!;
-        Assert.Equal(["icommon"], settings.manifests);
-        Assert.Equal(["testart_1.qmb", "test_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "readerart_1.qmb", "reader_1.qmb", "music_1.qmb"], settings.assets);
+        Assert.Equal(["icommon", "ibookicon", "ibookbgspine", "iimagewall", "imovie"], settings.manifests);
+        Assert.Equal(["testart_1.qmb", "test_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "gui1_2.qmb", "gui2_1.qmb", "atlas_1.qmb", "readerart_1.qmb", "reader_1.qmb", "music_1.qmb",
+            "bookicon_1.qmb", "bookbgspine_1.qmb", "imagewall_1.qmb", "movie_1.qmb"], settings.assets);
         Versions.PlayerAssets = settings.assets;
         OskinContent.Register(Versions.PlayerDataPath, "icommon");
 
@@ -50,6 +51,29 @@ public sealed class PackedSetTests : OskinTest
         Assert.True(DataManager.Q_LOCALIZATION_DATA.localizationlist.Count > 100);
         Assert.Equal(builtIn.localizationlist.Select(b => (b.Id, b.textEN, b.textID)),
             DataManager.Q_LOCALIZATION_DATA.localizationlist.Select(b => (b.Id, b.textEN, b.textID)));
+    }
+
+    [Fact]
+    public void TheServersCommonSetIsVersionTwoWithItsOwnScriptsAndHomePicturesAndTheOtherSetsAreTheBuiltInOnes()
+    {
+        var server = System.IO.Path.Combine(Root, "server");
+        ContentPacker.Pack(RepositoryContent.PathOf("content/pack.json"), System.IO.Path.Combine(Root, "content"), Versions.PlayerDataPath, server);
+
+        var common = System.IO.Path.Combine(server, "Android", "1.0.0", "common");
+        var builtIn = new Manifest();
+        builtIn.Load(Versions.GetPlayerDataPath("icommon"));
+        var updated = new Manifest();
+        updated.Load(System.IO.Path.Combine(common, "icommon"));
+        Assert.Equal((1, 2), (builtIn.version, updated.version));
+        var changed = updated.bundles.Select(b => b.name).Except(builtIn.bundles.Select(b => b.name)).ToArray();
+        Assert.Equal(["lua_2.qmb", "gui1_3.qmb"], changed);
+        // The server's scripts are the built-in ones with lua-v2/ over them.
+        var scripts = Quillmere.Engine.Assets.Bundle.Open(System.IO.Path.Combine(common, "lua_2.qmb"))!;
+        Assert.Contains("Content 2", scripts.Load<TextAsset>("Assets/LuaScript/luascript/ContentNote.lua")!.Text);
+        Assert.Contains("GameMain.Login", scripts.Load<TextAsset>("Assets/LuaScript/luascript/GameMain.lua")!.Text);
+        scripts.Close(true);
+        foreach (var (set, folder) in new[] { ("ibookicon", "bookicon"), ("ibookbgspine", "bookbgspine"), ("iimagewall", "imagewall"), ("imovie", "movie") })
+            Assert.Equal(File.ReadAllBytes(Versions.GetPlayerDataPath(set + ".version")), File.ReadAllBytes(System.IO.Path.Combine(server, "Android", folder, set + ".version")));
     }
 
     [Fact]

@@ -105,4 +105,40 @@ public sealed class LoadingHintTests : AppTest
 
         Assert.StartsWith("new ", label.Text);
     }
+
+    [Fact]
+    public void ARangeOfOneHintShowsThatHintAtEachStepWithoutHanging()
+    {
+        var label = Hint<OneHint>();
+
+        for (var step = 0; step < 3; step++)
+        {
+            Step(Tick, 40);
+            Assert.Equal(CTextManager.Instance.GetText(540), label.Text);
+        }
+    }
+
+    [Fact]
+    public void AnEmptyRangeShowsNothing()
+    {
+        var label = Hint<NoHints>();
+
+        Step(Tick, 90);
+
+        Assert.Equal("", label.Text);
+    }
+
+    private sealed class OneHint : LoadingHintText
+    {
+        protected override int FirstHintId => 540;
+
+        protected override int LastHintId => 540;
+    }
+
+    private sealed class NoHints : LoadingHintText
+    {
+        protected override int FirstHintId => 540;
+
+        protected override int LastHintId => 539;
+    }
 }

@@ -27,10 +27,14 @@ internal sealed class StartupPart
 
     public string LabelText(string path) => Home!.Transform.Find(path)!.SceneObject.GetComponent<Label>()!.Text;
 
-    /// <summary>What the loading form does once the hot update is done: the host on "GameMain", then its start.</summary>
+    /// <summary>
+    /// What the loading form does once the hot update is done: the host on "GameMain", then its start; then what the
+    /// game-server login's user info tells the scripts, which opens the home form.
+    /// </summary>
     public void StartScripts()
     {
         _script.Lua.Init();
+        _script.Lua.DoString("Cache.DressUpCache:ResetLogin()", "chunk", null);
         _frame();
     }
 }
