@@ -9,8 +9,9 @@ namespace Quillmere.SampleServer;
 /// <summary>
 /// The publisher SDK's backend under "/sdk/", in a protocol of its own (form fields in, JSON out): the app
 /// configurations "server_config" and "server_config_test" with the server clock at UTC−05:00, the device guest's
-/// login, the session check, the product list, a web sign-on token, the assigned agreements with each account's
-/// signing status and signature, and the ratings. Accounts live in <see cref="Accounts"/>.
+/// login, the session check, the accounts' candidate check, login, creation, bind and profile for every login kind,
+/// the product list, a web sign-on token, the assigned agreements with each account's signing status and signature,
+/// and the ratings. Accounts live in <see cref="Accounts"/>.
 /// </summary>
 /// <remarks>
 /// Thread-safe. Tests fail or delay an answer with the host's scripted answers keyed by path ("/sdk/appconf"), ban
@@ -89,6 +90,9 @@ public sealed class SdkBackend
             "/products" => ("GET", _ => Products()),
             "/sso" => ("POST", form => Sso(Field(form, "user_id"), Field(form, "access_key"))),
             "/account/check" => ("POST", form => AccountCheck(Field(form, "kind"), Field(form, "credential"))),
+            "/account/login" => ("POST", form => AccountLogin(Field(form, "kind"), Field(form, "credential"), create: false)),
+            "/account/create" => ("POST", form => AccountLogin(Field(form, "kind"), Field(form, "credential"), create: true)),
+            "/account/bind" => ("POST", form => AccountBind(Field(form, "user_id"), Field(form, "access_key"), Field(form, "kind"), Field(form, "credential"))),
             "/account/profile" => ("POST", form => AccountProfile(Field(form, "user_id"), Field(form, "access_key"))),
             "/agreements" => ("GET", _ => AssignedAgreements()),
             "/agreements/status" => ("POST", form => SigningStatus(Field(form, "user_id"), Field(form, "access_key"))),
@@ -162,25 +166,87 @@ public sealed class SdkBackend
         };
     }
 
-    // Only the device guest's credential (its UDID) names an account so far.
+    /// <summary>The SDK's error code of a refused key or an unknown credential.</summary>
+    public const string RefusedCode = "110102";
+
+    /// <summary>The SDK's error code of a banned account, wrapping <see cref="BannedBaseCode"/>.</summary>
+    public const string BannedCode = "110104";
+
+    /// <summary>The base code of a ban.</summary>
+    public const string BannedBaseCode = "911";
+
+    /// <summary>The SDK's error code of a credential another account holds.</summary>
+    public const string HeldElsewhereCode = "110105";
+
+    /// <summary>The SDK's error code of an unknown publisher account.</summary>
+    public const string UnknownPublisherAccountCode = "114103";
+
+    /// <summary>The SDK's error code of an unknown Apple account.</summary>
+    public const string UnknownAppleAccountCode = "114203";
+
     private ApiReply AccountCheck(string kind, string credential)
     {
-        _mask.Add(credential);
-        if (kind != "1") return ApiReply.Json(new JsonObject { ["bound"] = false });
-        var userId = Accounts.GuestOf(credential);
-        if (userId != null) _mask.Add(userId);
+        if (Credential(kind, credential) is not { } type) return ApiReply.Text(400, "kind and credential are needed");
+        var userId = Accounts.Holder(type, credential);
+        _mask.Add(userId);
         return ApiReply.Json(new JsonObject { ["bound"] = userId != null, ["user_id"] = userId });
+    }
+
+    private ApiReply AccountLogin(string kind, string credential, bool create)
+    {
+        if (Credential(kind, credential) is not { } type) return ApiReply.Text(400, "kind and credential are needed");
+        var (outcome, userId, key, created) = Accounts.LogIn(type, credential, create);
+        _mask.Add(userId);
+        _mask.Add(key);
+        return outcome switch
+        {
+            SdkAccountStore.LoginOutcome.LoggedIn => ApiReply.Json(new JsonObject { ["user_id"] = userId, ["access_key"] = key, ["created"] = created }),
+            SdkAccountStore.LoginOutcome.Banned => ApiReply.Json(new JsonObject { ["code"] = BannedCode, ["base_code"] = BannedBaseCode, ["banned_id"] = userId }),
+            _ => ApiReply.Json(new JsonObject
+            {
+                ["code"] = type switch
+                {
+                    SdkAccountStore.PublisherKind => UnknownPublisherAccountCode,
+                    SdkAccountStore.AppleKind => UnknownAppleAccountCode,
+                    _ => RefusedCode,
+                },
+            }),
+        };
+    }
+
+    private ApiReply AccountBind(string userId, string accessKey, string kind, string credential)
+    {
+        _mask.Add(userId);
+        _mask.Add(accessKey);
+        if (Credential(kind, credential) is not { } type) return ApiReply.Text(400, "kind and credential are needed");
+        var (outcome, holder) = Accounts.Bind(userId, accessKey, type, credential);
+        _mask.Add(holder);
+        return outcome switch
+        {
+            SdkAccountStore.BindOutcome.Bound => ApiReply.Json(new JsonObject { ["ok"] = true }),
+            SdkAccountStore.BindOutcome.HeldElsewhere => ApiReply.Json(new JsonObject { ["code"] = HeldElsewhereCode, ["user_id"] = holder }),
+            _ => ApiReply.Json(new JsonObject { ["code"] = RefusedCode }),
+        };
     }
 
     private ApiReply AccountProfile(string userId, string accessKey)
     {
         _mask.Add(userId);
         _mask.Add(accessKey);
-        if (Accounts.Check(userId, accessKey) != SdkAccountStore.KeyState.Valid) return ApiReply.Json(new JsonObject { ["code"] = "110102" });
+        if (Accounts.Check(userId, accessKey) != SdkAccountStore.KeyState.Valid) return ApiReply.Json(new JsonObject { ["code"] = RefusedCode });
         var udid = Accounts.UdidOf(userId);
         var bindings = new JsonArray();
-        if (!string.IsNullOrEmpty(udid)) bindings.Add(new JsonObject { ["type"] = 1, ["display_name"] = "", ["key"] = udid });
-        return ApiReply.Json(new JsonObject { ["user_id"] = userId, ["login_type"] = 1, ["bindings"] = bindings });
+        if (!string.IsNullOrEmpty(udid)) bindings.Add(new JsonObject { ["type"] = SdkAccountStore.GuestKind, ["display_name"] = "", ["key"] = udid });
+        var (loginType, others) = Accounts.Profile(userId);
+        foreach (var (type, name) in others) bindings.Add(new JsonObject { ["type"] = type, ["display_name"] = name, ["key"] = "" });
+        return ApiReply.Json(new JsonObject { ["user_id"] = userId, ["login_type"] = loginType, ["bindings"] = bindings });
+    }
+
+    // A login kind's number and a credential, both given; the credential is masked in the log.
+    private int? Credential(string kind, string credential)
+    {
+        _mask.Add(credential);
+        return credential.Length > 0 && int.TryParse(kind, NumberStyles.None, CultureInfo.InvariantCulture, out var type) && type > 0 ? type : null;
     }
 
     private ApiReply Sso(string userId, string accessKey)

@@ -25,6 +25,9 @@ public class UINetLoadingMgr : CMonoSingleton<UINetLoadingMgr>
     private float mDelayClose;
     private bool mLock;
 
+    // Requests counted in and not yet out.
+    internal int Count => count;
+
     /// <summary>Counts a request in; the first one puts up mask and spinner at once.</summary>
     public void Show()
     {

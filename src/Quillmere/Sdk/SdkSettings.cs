@@ -5,7 +5,8 @@ namespace Quillmere.Sdk;
 /// <summary>
 /// The "sdk" settings: the publisher game id, the app's deep-link scheme word, the attribution service's developer
 /// key and app id (secrets), the test account of the scripts (secrets), the address of the SDK stand-in's backend,
-/// the deep link the social SDK stand-in answers with and the Java name of the SDK's Android helper.
+/// the deep link the social SDK stand-in answers with, the Java name of the SDK's Android helper, and the
+/// publisher-account, Apple and Google identities the SDK stand-in signs in with (secrets).
 /// </summary>
 public sealed class SdkSettings : SettingsSection
 {
@@ -24,6 +25,9 @@ public sealed class SdkSettings : SettingsSection
         ServiceAddress = Add(nameof(ServiceAddress), "", rule: SettingRules.ServerAddress);
         DeepLink = Add(nameof(DeepLink), "");
         NativeUtilsClass = Add(nameof(NativeUtilsClass), "com.tesk.gamesdk.VonnNativeUtils");
+        AccountIdentity = Add(nameof(AccountIdentity), "", isSecret: true);
+        AppleIdentity = Add(nameof(AppleIdentity), "", isSecret: true);
+        GoogleIdentity = Add(nameof(GoogleIdentity), "", isSecret: true);
     }
 
     /// <summary>The publisher game id, 11 decimal digits.</summary>
@@ -52,4 +56,13 @@ public sealed class SdkSettings : SettingsSection
 
     /// <summary>The fully qualified Java name of the SDK's Android helper class (Google token, browser, toast).</summary>
     public Setting<string> NativeUtilsClass { get; }
+
+    /// <summary>The publisher account the SDK stand-in's publisher-account scenes sign in with; secret, empty: those scenes answer "110102".</summary>
+    public Setting<string> AccountIdentity { get; }
+
+    /// <summary>The Apple account the SDK stand-in's Apple scenes sign in with; secret, empty: those scenes answer "110102".</summary>
+    public Setting<string> AppleIdentity { get; }
+
+    /// <summary>The Google account the desktop's Google token comes from (the Android helper's answer); secret, empty: no token.</summary>
+    public Setting<string> GoogleIdentity { get; }
 }

@@ -84,6 +84,10 @@ public class UploadEventManager : Singleton<UploadEventManager>
         });
     }
 
+    /// <summary>Keeps a crash record (type, module and message joined with ";") under "crashEvent", to be sent at a later start.</summary>
+    public void SaveCrashMsg(string type, string module, string message) =>
+        SavedPreferences.SetString("crashEvent", type + ";" + module + ";" + message);
+
     /// <summary>Queues a "launch" key event, at most once per UTC date (saved as "LaunchTimestamp").</summary>
     public void LaunchEvent() => QueueOncePerDate("LaunchTimestamp", "launch");
 

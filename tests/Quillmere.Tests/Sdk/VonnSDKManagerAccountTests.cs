@@ -210,13 +210,14 @@ public sealed class VonnSDKManagerAccountTests : FrameTest
         Assert.Contains(form.SceneObject.GetComponentsInChildren<Label>(), l => l.Text == Text(389));
     }
 
-    public sealed record GuestCase(string Name, string[] Keys, GuestBindState Expected) : INamedCase<GuestCase>
+    public sealed record GuestCase(string Name, string[] Keys, GuestBindState Expected, bool NoUdid = false) : INamedCase<GuestCase>
     {
         public static IReadOnlyList<GuestCase> All =>
         [
             new("this device's key", ["other", "{udid}"], GuestBindState.BIND_CURRENT_DEVICE),
             new("another device's key", ["other"], GuestBindState.BIND_NO_CURRENT_DEVICE),
             new("no guest binding", [], GuestBindState.NONE),
+            new("an SDK without a device id", ["", "{udid}"], GuestBindState.BIND_NO_CURRENT_DEVICE, NoUdid: true),
         ];
     }
 
@@ -229,7 +230,9 @@ public sealed class VonnSDKManagerAccountTests : FrameTest
         var bindings = c.Row.Keys.Select(k => new TeskUserBindingProfile(TeskLoginType.Guest, true, "", k.Replace("{udid}", Brask.UDID, StringComparison.Ordinal)))
             .Append(new TeskUserBindingProfile(TeskLoginType.Facebook, true, "", Brask.UDID));
 
-        Assert.Equal(c.Row.Expected, AccountHelper.GetGuestBindingStatus(new TeskUserProfile("1", TeskLoginType.Guest, bindings)));
+        var profile = new TeskUserProfile("1", TeskLoginType.Guest, bindings);
+
+        Assert.Equal(c.Row.Expected, c.Row.NoUdid ? AccountHelper.GetGuestBindingStatus(profile, null) : AccountHelper.GetGuestBindingStatus(profile));
         Assert.Equal(GuestBindState.NONE, AccountHelper.GetGuestBindingStatus(null));
     }
 
@@ -242,6 +245,7 @@ public sealed class VonnSDKManagerAccountTests : FrameTest
         Assert.Null(AccountHelper.GetBindMessage(null, TeskLoginType.GooglePlus));
         Assert.True(AccountHelper.IsAccountSafety(new TeskUserProfile("1", TeskLoginType.Guest, bindings)));
         Assert.False(AccountHelper.IsAccountSafety(null));
+        Assert.False(AccountHelper.IsAccountSafety(new TeskUserProfile("1", TeskLoginType.Guest, [new(TeskLoginType.GameCenter, true, "g", "4"), new(TeskLoginType.Apple, true, "a", "5")])));
         Assert.Equal([TeskLoginType.Guest, TeskLoginType.Facebook, TeskLoginType.TeskAccount, TeskLoginType.GooglePlus],
             new TeskAccountManagerGuidelineMockCompatProxy().GetSupportedLoginTypes());
     }

@@ -76,7 +76,12 @@ public static class SdkHelperStandIn
         return null;
     }
 
-    private static (bool, string) FromSetting() => (false, "");
+    private static (bool, string) FromSetting()
+    {
+        var identity = AppSettings.Current.Sdk.GoogleIdentity.Value;
+        LogRedactor.AddSecretValue(identity);
+        return (identity.Length > 0, identity);
+    }
 
     private static void CountFrame()
     {

@@ -21,7 +21,8 @@ namespace Quillmere.Platform.PublisherSdk;
 /// Main thread. Every answer reaches its listener on the main thread in a later frame, and none once the instance is
 /// uninitialised. Tests script any call through <see cref="Script"/> and read every call in <see cref="Calls"/>.
 /// Error codes: <see cref="UnreachableCode"/>, <see cref="RefusedCode"/>, <see cref="TimeoutCode"/>,
-/// <see cref="BannedCode"/> (wrapping <see cref="BannedBaseCode"/>).
+/// <see cref="BannedCode"/> (wrapping <see cref="BannedBaseCode"/>), <see cref="HeldElsewhereCode"/>,
+/// <see cref="UnknownTeskAccountCode"/>, <see cref="UnknownAppleAccountCode"/>.
 /// </remarks>
 public sealed class Brask
 {
@@ -39,6 +40,15 @@ public sealed class Brask
 
     /// <summary>The base code of a ban.</summary>
     public const string BannedBaseCode = "911";
+
+    /// <summary>A bind's credential belongs to another account (whose id comes with it).</summary>
+    public const string HeldElsewhereCode = "110105";
+
+    /// <summary>No publisher account of that identity exists.</summary>
+    public const string UnknownTeskAccountCode = "114103";
+
+    /// <summary>No Apple account of that identity exists.</summary>
+    public const string UnknownAppleAccountCode = "114203";
 
     /// <summary>Seconds of unscaled frame time a backend request may take.</summary>
     public const int RequestTimeoutSeconds = 10;
@@ -433,20 +443,24 @@ public sealed class Brask
     internal void LogInGuest(Action<TeskError, TeskSession?, string> done) =>
         GuestRequest((error, session, bannedId, created) =>
         {
-            if (session != null)
-            {
-                TakeSession(session);
-                if (created) _advertising?.OnSignUp(session);
-                _advertising?.OnLaunch(session);
-            }
+            if (session != null) SignedIn(session, created);
             done(error, session, bannedId);
         });
+
+    // A login scene's backend login: the session is taken and the advertising part hears of it.
+    internal void SignedIn(TeskSession session, bool created)
+    {
+        TakeSession(session);
+        if (created) _advertising?.OnSignUp(session);
+        _advertising?.OnLaunch(session);
+    }
 
     // The session of a login scene becomes the current one and the one the next quick login restores.
     internal void TakeSession(TeskSession session)
     {
         session.Owner = this;
         TeskSession.currentSession = session;
+        _guideline.SignedIn(session);
         BraskStore.SaveSession(session);
     }
 
@@ -475,6 +489,7 @@ public sealed class Brask
     {
         session.Owner = this;
         TeskSession.currentSession = session;
+        _guideline.SignedIn(session);
         Log("QuickLogin: logged in as " + session.GetLoginType());
         listener.OnLoggedIn(session);
         if (created) _advertising?.OnSignUp(session);

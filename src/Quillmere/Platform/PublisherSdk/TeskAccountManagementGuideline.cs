@@ -3,10 +3,11 @@ using System.Text.Json.Nodes;
 namespace Quillmere.Platform.PublisherSdk;
 
 /// <summary>
-/// The SDK's account guideline: the app's compat proxy, the guest login scene and the profile of the signed-in user.
+/// The SDK's account guideline: the app's compat proxy, the login scenes (guest, social account, publisher account,
+/// Apple), the bind scenes (social account, publisher account, Apple) and the profile of the signed-in user.
 /// Answers come from the SDK's backend ("/sdk/account/…"), on the main thread in a later frame, or from a test's script.
 /// </summary>
-/// <remarks>Main thread. Script names "LoadUser", "CheckCandidate", "Login" and "CreateAndLogin" (the latter three of the guest scene).</remarks>
+/// <remarks>Main thread. Script name "LoadUser"; each scene names its own calls.</remarks>
 public class TeskAccountManagementGuideline
 {
     /// <summary>Script name of <see cref="LoadUser"/>.</summary>
@@ -19,6 +20,12 @@ public class TeskAccountManagementGuideline
     {
         _owner = owner;
         GuestLoginScene = new TeskGuestLoginScene(owner);
+        SocialAccountLoginScene = new TeskSocialAccountLoginScene(owner);
+        TeskAccountLoginScene = new TeskAccountLoginScene(owner);
+        AppleLoginScene = new TeskAppleLoginScene(owner);
+        SocialAccountBindScene = new TeskSocialAccountBindScene(owner);
+        TeskAccountBindScene = new TeskAccountBindScene(owner);
+        AppleBindScene = new TeskAppleBindScene(owner);
     }
 
     /// <summary>The app's answers of the session in use and the kinds offered; null until set.</summary>
@@ -27,11 +34,36 @@ public class TeskAccountManagementGuideline
     /// <summary>The guest login scene.</summary>
     public TeskGuestLoginScene GuestLoginScene { get; }
 
+    /// <summary>The social-account login scene (Facebook, Google, Game Center).</summary>
+    public TeskSocialAccountLoginScene SocialAccountLoginScene { get; }
+
+    /// <summary>The publisher-account login scene.</summary>
+    public TeskAccountLoginScene TeskAccountLoginScene { get; }
+
+    /// <summary>The Apple login scene.</summary>
+    public TeskAppleLoginScene AppleLoginScene { get; }
+
+    /// <summary>The social-account bind scene.</summary>
+    public TeskSocialAccountBindScene SocialAccountBindScene { get; }
+
+    /// <summary>The publisher-account bind scene.</summary>
+    public TeskAccountBindScene TeskAccountBindScene { get; }
+
+    /// <summary>The Apple bind scene.</summary>
+    public TeskAppleBindScene AppleBindScene { get; }
+
     /// <summary>Takes the app's compat proxy.</summary>
     public void SetCompatProxy(TeskAccountManagerGuidelineCompatProxy proxy) => CompatProxy = proxy;
 
-    /// <summary>The profile of the last successful load, or null.</summary>
+    /// <summary>The signed-in user's profile: that of the last successful load, or of the last login (its bindings unknown until a load); null before either.</summary>
     public TeskUserProfile? GetUserProfile() => _profile;
+
+    // A login names the signed-in user and kind at once; the bindings of the same account are kept until the next load.
+    internal void SignedIn(TeskSession session)
+    {
+        var same = _profile != null && _profile.GetUserId() == session.GetUserId();
+        _profile = new TeskUserProfile(session.GetUserId(), session.GetLoginType(), same ? _profile!.GetBindingProfiles() : null);
+    }
 
     /// <summary>Loads the signed-in user's profile; <paramref name="done"/> hears the error ("0" for none) and the profile.</summary>
     /// <remarks>Without a session it answers "110102".</remarks>

@@ -21,25 +21,7 @@ public class TeskGuestLoginScene
     internal TeskGuestLoginScene(Brask? owner) => _owner = owner;
 
     /// <summary>Whether this device's guest has an account: <paramref name="done"/> hears the error, whether it is bound and its account id.</summary>
-    public void CheckCandidate(Action<TeskError, bool, string> done)
-    {
-        ArgumentNullException.ThrowIfNull(done);
-        var owner = Owner();
-        Brask.Record(CheckCandidateCall);
-        owner.Answer(CheckCandidateCall,
-            a => done(a.Error ?? TeskError.NoneError(), a.Value is string, a.Value as string ?? ""),
-            () => owner.Request("account/check", [("kind", ((int)TeskLoginType.Guest).ToString(System.Globalization.CultureInfo.InvariantCulture)), ("credential", Brask.UDID)], (json, code) =>
-            {
-                if (json == null)
-                {
-                    done(new TeskError(code), false, "");
-                    return;
-                }
-                var id = BraskReplies.Text(json, "user_id") ?? "";
-                var bound = json["bound"]?.GetValue<bool>() == true && id.Length > 0;
-                done(TeskError.NoneError(), bound, bound ? id : "");
-            }));
-    }
+    public void CheckCandidate(Action<TeskError, bool, string> done) => BraskAccounts.Check(Owner(), CheckCandidateCall, TeskLoginType.Guest, Brask.UDID, done);
 
     /// <summary>Logs this device's guest in: <paramref name="done"/> hears the error, the session and a banned id.</summary>
     public void Login(Action<TeskError, TeskSession?, string> done) => LogIn(LoginCall, done);

@@ -9,6 +9,7 @@ public class TeskSession
     private string _userId;
     private readonly string _accessKey;
     private readonly TeskLoginType _loginType;
+    private bool _expired;
 
     /// <summary>Makes a session record; the SDK makes the ones it logs in.</summary>
     public TeskSession(string userId, string accessKey, TeskLoginType loginType)
@@ -20,7 +21,7 @@ public class TeskSession
         LogRedactor.AddSecretValue(_accessKey);
     }
 
-    /// <summary>The SDK's current session; null before the first login and after it was invalidated.</summary>
+    /// <summary>The SDK's current session (possibly expired); null before the first login.</summary>
     public static TeskSession? currentSession { get; internal set; }
 
     /// <summary>The SDK instance that logged this session in, which answers its requests; null for one made by hand.</summary>
@@ -42,11 +43,14 @@ public class TeskSession
     /// <summary>The login kind.</summary>
     public TeskLoginType GetLoginType() => _loginType;
 
-    /// <summary>Drops this session: it stops being the current one and is no longer restored at the next login.</summary>
+    /// <summary>Whether the session was invalidated.</summary>
+    public bool IsExpired() => _expired;
+
+    /// <summary>Marks this session expired and forgets it as the one the next quick login restores; a current session stays current, so its kind stays readable.</summary>
     /// <remarks>Takes effect at once.</remarks>
     public void InvalidateCurrentSession()
     {
-        if (ReferenceEquals(currentSession, this)) currentSession = null;
+        _expired = true;
         Brask.ForgetSavedSession(_userId);
     }
 

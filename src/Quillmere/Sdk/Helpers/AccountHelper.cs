@@ -4,34 +4,27 @@ using Quillmere.Platform.PublisherSdk;
 namespace Quillmere.Sdk.Helpers;
 
 /// <summary>
-/// The account side of the publisher SDK: reads a loaded profile's bindings (account safety, the last binding of a
-/// kind, the device-guest state). It keeps no state; any number may exist.
+/// The account side of the publisher SDK for six login kinds (guest, Google, Facebook, Game Center, publisher account,
+/// Apple): candidate checks, logins and creations, switch classification, binds, and the signed-in user's profile with
+/// its bindings. Every answer goes to the caller's bundle. It keeps no state; any number may exist.
 /// </summary>
 [LuaCallCSharp]
-public class AccountHelper
+public partial class AccountHelper
 {
     private static readonly TeskLoginType[] SafeKinds = [TeskLoginType.Facebook, TeskLoginType.TeskAccount, TeskLoginType.GooglePlus];
 
-    private static TeskAccountManagementGuideline Guideline() =>
-        (Brask.Current ?? throw new InvalidOperationException("The account helper needs a live SDK instance.")).GetPreparedAccountManagementGuideline();
-
-    /// <summary>Asks whether this device's guest has an account: bound, it logs in with the same bundle; not, <c>onUnbind</c>; an error, <c>onLoginFailed(error, "")</c>.</summary>
-    public void CheckCandidateByGuest(OnCheckCandidateByGuestListenr listener)
+    /// <summary>Compares a bound credential's account and kind with the signed-in user's profile and the current session.</summary>
+    public SwitchOperationType CheckCandidateResult(string TeskID, TeskLoginType loginType)
     {
-        ArgumentNullException.ThrowIfNull(listener);
-        Guideline().GuestLoginScene.CheckCandidate((error, hasBound, _) =>
-        {
-            if (error.IsOccurred()) listener.onLoginFailed?.Invoke(error, "");
-            else if (hasBound) LoginByGuest(listener);
-            else listener.onUnbind?.Invoke();
-        });
+        var profile = Guideline().GetUserProfile();
+        if (profile == null || TeskID != profile.GetUserId()) return SwitchOperationType.DifTeskID;
+        var session = TeskSession.currentSession;
+        if (session != null && !session.IsExpired() && loginType == profile.GetLoginType()) return SwitchOperationType.SameAsCurrent;
+        return loginType != profile.GetLoginType() ? SwitchOperationType.DifLoginType : SwitchOperationType.Unknow;
     }
 
-    /// <summary>Logs this device's guest in.</summary>
-    public void LoginByGuest(OnLoginListener listener) => Guideline().GuestLoginScene.Login(Answered(listener));
-
-    /// <summary>Makes this device's guest account when needed and logs it in.</summary>
-    public void CreateAndLoginByGuest(OnLoginListener listener) => Guideline().GuestLoginScene.CreateAndLogin(Answered(listener));
+    private static TeskAccountManagementGuideline Guideline() =>
+        (Brask.Current ?? throw new InvalidOperationException("The account helper needs a live SDK instance.")).GetPreparedAccountManagementGuideline();
 
     /// <summary>
     /// Loads the signed-in user's profile; with no error the bundle hears, in order, success, the guest binding state
@@ -61,16 +54,6 @@ public class AccountHelper
         });
     }
 
-    private static Action<TeskError, TeskSession?, string> Answered(OnLoginListener listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        return (error, session, bannedId) =>
-        {
-            if (error.IsNone() && session != null) listener.onLoginSuccess?.Invoke(session);
-            else listener.onLoginFailed?.Invoke(error, bannedId ?? "");
-        };
-    }
-
     /// <summary>Whether the profile is bound to Facebook, a publisher account or Google; false for none.</summary>
     public static bool IsAccountSafety(TeskUserProfile? profile) =>
         profile != null && profile.GetBindingProfiles().Any(b => SafeKinds.Contains(b.GetTypeValue()));
@@ -80,11 +63,12 @@ public class AccountHelper
         list?.LastOrDefault(b => b.GetTypeValue() == loginType);
 
     /// <summary>This device's guest binding, another device's only, or none; with no device id this device's never matches.</summary>
-    public static GuestBindState GetGuestBindingStatus(TeskUserProfile? profile)
+    public static GuestBindState GetGuestBindingStatus(TeskUserProfile? profile) => GetGuestBindingStatus(profile, profile == null ? null : Brask.UDID);
+
+    internal static GuestBindState GetGuestBindingStatus(TeskUserProfile? profile, string? udid)
     {
         if (profile == null) return GuestBindState.NONE;
         var guests = profile.GetBindingProfiles().Where(b => b.GetTypeValue() == TeskLoginType.Guest).ToList();
-        var udid = Brask.UDID;
         if (!string.IsNullOrEmpty(udid) && guests.Any(b => b.GetKey() == udid)) return GuestBindState.BIND_CURRENT_DEVICE;
         return guests.Count > 0 ? GuestBindState.BIND_NO_CURRENT_DEVICE : GuestBindState.NONE;
     }
