@@ -145,11 +145,13 @@ public partial class AccountHelper
 
     private static void ShowNetLoading()
     {
-        if (UINetLoadingMgr.HasInstance) UINetLoadingMgr.Instance?.Show();
+        var indicator = UINetLoadingMgr.HasInstance ? UINetLoadingMgr.Instance : null;
+        if (indicator != null) indicator.Show();
     }
 
     private static void CloseNetLoading()
     {
-        if (UINetLoadingMgr.HasInstance) UINetLoadingMgr.Instance?.Close();
+        var indicator = UINetLoadingMgr.HasInstance ? UINetLoadingMgr.Instance : null;
+        if (indicator != null) indicator.Close();
     }
 }
