@@ -1,3 +1,4 @@
+using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 
 namespace Quillmere.Testing;
@@ -43,6 +44,8 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        // The level filter is process-wide; a run that raised it leaves it for no later test.
+        EngineLog.MinimumLevel = LogLevel.Info;
         Log.Dispose();
         _root?.Dispose();
     }

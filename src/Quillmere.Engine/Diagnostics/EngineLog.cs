@@ -18,6 +18,9 @@ public static partial class EngineLog
     /// <summary>Global switch: false drops every line (views included).</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>The lowest severity written: lines below it reach no sink (console, file, listeners). Everything passes by default.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Whether lines also go to the process console. Tests usually keep it on; it costs little.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
@@ -66,7 +69,7 @@ public static partial class EngineLog
     /// <summary>Writes a line at the given severity.</summary>
     public static void Write(LogLevel level, object? message)
     {
-        if (!Enabled) return;
+        if (!Enabled || level < MinimumLevel) return;
         var text = message?.ToString() ?? "Null";
         var filter = LineFilter;
         if (filter != null) text = filter(text);

@@ -31,6 +31,8 @@ public class DateUtil
     /// <summary>"yyyy-MM-dd HH:mm:ss".</summary>
     public const string yyyyMMdd__HHmmss = "yyyy-MM-dd HH:mm:ss";
 
+    private static readonly string[] FixedForms = [yyyyMMdd__HHmmss, "yyyy-MM-dd HH:mm"];
+
     private static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static readonly DateTime dtStart = LocalEpoch;
@@ -100,9 +102,16 @@ public class DateUtil
     /// <summary>The start epoch plus the seconds.</summary>
     public static DateTime TimpstampToDateTime(long timpStamp) => dtStart.AddSeconds(timpStamp);
 
-    /// <summary>The text parsed in the current culture; the default date-time when it does not parse.</summary>
-    public static DateTime ConvertToDateTime(string? dateString) =>
-        DateTime.TryParse(dateString, CultureInfo.CurrentCulture, DateTimeStyles.None, out var time) ? time : default;
+    /// <summary>
+    /// The text read as "yyyy-MM-dd HH:mm:ss" (or without seconds) in the invariant culture, else parsed in the current
+    /// culture; the default date-time when neither reads it.
+    /// </summary>
+    /// <remarks>The fixed form first: in a Thai, Persian or Arabic culture the server's texts would read in another calendar, or not at all.</remarks>
+    public static DateTime ConvertToDateTime(string? dateString)
+    {
+        if (DateTime.TryParseExact(dateString, FixedForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)) return time;
+        return DateTime.TryParse(dateString, CultureInfo.CurrentCulture, DateTimeStyles.None, out time) ? time : default;
+    }
 
     /// <summary>The text parsed as <see cref="ConvertToDateTime"/>, read as the device's local time and converted to UTC.</summary>
     public static DateTime GMT5ToLocalTime(string? dateString) =>

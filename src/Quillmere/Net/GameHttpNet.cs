@@ -259,7 +259,8 @@ public partial class GameHttpNet : CSingleton<GameHttpNet>
         return token;
     }
 
-    private static bool IsUsableOver(string server, string head)
+    /// <summary>Whether <paramref name="server"/> is an absolute http or https address that is not http in place of the https <paramref name="head"/>.</summary>
+    internal static bool IsUsableOver(string server, string head)
     {
         if (!Uri.TryCreate(server, UriKind.Absolute, out var address)) return false;
         if (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp) return false;

@@ -66,6 +66,20 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>Chooses the test (true) or production (false) configuration of the event upload.</summary>
     public void SetTestConfig(bool isTest) => IsTestConfig = isTest;
 
+    /// <summary>Switches uploading on for the rest of the run when the version reply's <paramref name="log_status"/> is 1, off otherwise.</summary>
+    public void SetUploadParam(int log_status) => uploadEventFunc = log_status == 1;
+
+    /// <summary>Queues the "app_version" behaviour event before the version request, and a client exception when no publisher account is signed in.</summary>
+    public void StartGetVersionEvent()
+    {
+        BehaviorEvent("app_version");
+        var vonnId = VonnSDKManager.HasInstance() ? VonnSDKManager.Instance.GetVonnId(false) : null;
+        if (string.IsNullOrEmpty(vonnId)) ClientExceptionEvent("error", "app_lost_vonnid_get_version", "get_version: vonnid is null");
+    }
+
+    /// <summary>Queues the "app_version_ok" behaviour event, when the version reply carries code 200 and data.</summary>
+    public void GetVersionSuccessEvent() => BehaviorEvent("app_version_ok");
+
     /// <summary>Queues a "clientException" event, once per distinct message text in a run.</summary>
     public void ClientExceptionEvent(string _type, string moduleName, string msg)
     {

@@ -11,6 +11,7 @@ public sealed class EngineLogTests : IDisposable
     {
         EngineLog.FilePath = null;
         EngineLog.Enabled = true;
+        EngineLog.MinimumLevel = LogLevel.Info;
         File.Delete(_file);
     }
 
@@ -39,6 +40,20 @@ public sealed class EngineLogTests : IDisposable
         EngineLog.Enabled = false;
         EngineLog.Error("hidden");
         Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
+    public void TheWarningLevelFilterDropsInfoLinesFromEverySinkAndKeepsWarnings()
+    {
+        using var capture = new LogCapture();
+        EngineLog.FilePath = _file;
+        EngineLog.MinimumLevel = LogLevel.Warning;
+        EngineLog.Info("dropped");
+        EngineLog.Warning("kept");
+        EngineLog.FilePath = null;
+
+        Assert.EndsWith("WARN  kept", Assert.Single(File.ReadAllLines(_file)));
+        Assert.Equal("kept", Assert.Single(capture.Entries).Text);
     }
 
     [Fact]
