@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillmere.Data;
 using Quillmere.Frame.Util;
 
@@ -38,6 +39,26 @@ public class DateUtilTests
         Assert.Equal(DateUtil.ConvertIntDateTime(now - 3600).ToString("HH:mm"), DateUtil.StampToDateTime1(hourAgo));
         Assert.Equal("2天前", DateUtil.StampToDateTime1((now - 49 * 3600).ToString()));
         Assert.Throws<FormatException>(() => DateUtil.StampToDateTime("12a"));
+    }
+
+    [Theory]
+    [InlineData("th-TH")]
+    [InlineData("fa-IR")]
+    [InlineData("ar-SA")]
+    [InlineData("en-US")]
+    public void TheServersFixedFormReadsTheSameInEveryCulture(string culture)
+    {
+        var kept = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try
+        {
+            Assert.Equal(new DateTime(2024, 5, 1, 10, 0, 0), DateUtil.ConvertToDateTime("2024-05-01 10:00:00"));
+            Assert.Equal(new DateTime(2024, 5, 1, 10, 30, 0), DateUtil.ConvertToDateTime("2024-05-01 10:30"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = kept;
+        }
     }
 
     [Fact]
