@@ -31,8 +31,6 @@ public class DateUtil
     /// <summary>"yyyy-MM-dd HH:mm:ss".</summary>
     public const string yyyyMMdd__HHmmss = "yyyy-MM-dd HH:mm:ss";
 
-    private static readonly string[] FixedForms = [yyyyMMdd__HHmmss, "yyyy-MM-dd HH:mm"];
-
     private static readonly DateTime UnixEpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static readonly DateTime dtStart = LocalEpoch;
@@ -109,7 +107,9 @@ public class DateUtil
     /// <remarks>The fixed form first: in a Thai, Persian or Arabic culture the server's texts would read in another calendar, or not at all.</remarks>
     public static DateTime ConvertToDateTime(string? dateString)
     {
-        if (DateTime.TryParseExact(dateString, FixedForms, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)) return time;
+        if (DateTime.TryParseExact(dateString, yyyyMMdd__HHmmss, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time) ||
+            DateTime.TryParseExact(dateString, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture, DateTimeStyles.None, out time))
+            return time;
         return DateTime.TryParse(dateString, CultureInfo.CurrentCulture, DateTimeStyles.None, out time) ? time : default;
     }
 

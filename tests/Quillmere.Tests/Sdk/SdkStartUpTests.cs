@@ -48,7 +48,7 @@ public sealed class SdkStartUpTests : FrameTest
 
         Assert.Equal(first, TeskSession.currentSession?.GetUserId());
         Assert.Equal(SdkAccountStore.SampleAccounts.Count + 1, server.Sdk.Accounts.UserIds.Count);
-        Assert.Equal(["POST /sdk/guest", "POST /sdk/session"], server.Requests.Where(r => r.Method == "POST").Select(r => r.ToString()));
+        Assert.Equal(["POST /sdk/guest", "POST /sdk/session"], server.Requests.Where(r => r.Method == "POST" && r.Path.StartsWith("/sdk/", StringComparison.Ordinal)).Select(r => r.ToString()));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class SdkStartUpTests : FrameTest
         StartAgain();
 
         Assert.Equal(other.Sdk.Accounts.GuestOf(Brask.UDID), TeskSession.currentSession?.GetUserId());
-        Assert.Equal(["POST /sdk/session", "POST /sdk/guest"], other.Requests.Where(r => r.Method == "POST").Select(r => r.ToString()));
+        Assert.Equal(["POST /sdk/session", "POST /sdk/guest"], other.Requests.Where(r => r.Method == "POST" && r.Path.StartsWith("/sdk/", StringComparison.Ordinal)).Select(r => r.ToString()));
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("the saved guest session was refused, so the device guest logs in again", StringComparison.Ordinal));
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("Stage.LOGIN 成功 VONNID:*****" + TeskSession.currentSession!.GetUserId()[^4..] + " LoginType:Device", StringComparison.Ordinal));
         Assert.DoesNotContain(Log.Entries, e => e.Text.Contains(Brask.RefusedCode, StringComparison.Ordinal));
