@@ -1,5 +1,10 @@
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Templates;
+using Quillmere.Platform.Android;
+using Quillmere.Platform.PublisherSdk;
+using Quillmere.Screens;
+using Quillmere.Sdk;
+using Quillmere.Engine.Scene;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Gallery;
@@ -24,8 +29,17 @@ public static class FormScene
     /// <summary>The "form-particles" scene: a form whose effect loader bursts particles above its card and button.</summary>
     public static void BuildParticles() => StartManager().OpenForm("Gallery/GalleryEffects", false, true, false);
 
-    /// <summary>The "login-form" scene: the app's form for signing in again, opened as the request layer opens it on an expired login.</summary>
-    public static void BuildLogin() => StartManager().OpenForm(UIFormName.LoginForm, false, true, false);
+    /// <summary>The "login-form" scene: the app's form for signing in again, opened as the request layer opens it on an expired login, then put in token-expired mode.</summary>
+    public static void BuildLogin()
+    {
+        // The gallery has no SDK backend: the SDK's start-up stays quiet instead of failing.
+        Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.NoAnswer());
+        AppPlatformCode.Install(SdkMgr.packageName);
+        new SceneObject("GameMain").AddComponent<GoogleSdkListener>();
+        var form = StartManager().OpenForm(UIFormName.LoginForm, false, true, false);
+        var login = form == null ? null : form.GetComponent<LoginForm>();
+        if (login != null) login.IsTimeOutOpenFanc();
+    }
 
     /// <summary>The UI manager on the current host, its updates hooked to the frame as the frame object hooks them.</summary>
     internal static CUIManager StartManager()

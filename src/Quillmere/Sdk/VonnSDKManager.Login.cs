@@ -148,47 +148,6 @@ public partial class VonnSDKManager
         if (loginType is EnumReLogin.SwitchAccount or EnumReLogin.LoginForm) LuaManager.CallInHost("GameMain.Startup", []);
     }
 
-    /// <summary>A new SDK login with the kind of the current session; the desktop offers the guest kind, other kinds do nothing.</summary>
-    public void OnLastLoginTypeClick()
-    {
-        if (AccountUtil.ReadLastLoginType() != TeskLoginType.Guest) return;
-        (accountHelper ?? new AccountHelper()).CheckCandidateByGuest(new OnCheckCandidateByGuestListenr(OnUnbindByGuest, OnLastLoginSuccess, OnLastLoginFailed));
-    }
-
-    // No account holds this device's guest: offer to make one.
-    private void OnUnbindByGuest()
-    {
-        var alerts = UIAlertMgr.Instance;
-        if (alerts == null) return;
-        alerts.Show("Tips", Text(390), AlertType.SureOrCancel, create =>
-        {
-            if (create) (accountHelper ?? new AccountHelper()).CreateAndLoginByGuest(new OnLoginListener(OnSwitchLoginSuccess, OnSwitchLoginFailed));
-            else OnCancel();
-        }, "OK", "OK", "CANCEL");
-    }
-
-    private static void OnSwitchLoginFailed(TeskError error, string bannedUserID)
-    {
-        ShowTip(381);
-        EventDispatcher.Dispatch("SwitchLoginFailed", error, "");
-    }
-
-    private static void OnLastLoginFailed(TeskError error, string bannerUserId)
-    {
-        if (error.GetBaseErrorCode() == Brask.BannedBaseCode) OnAccountNotAllowOperation(bannerUserId);
-        else ShowTip(386);
-        OnCancel();
-    }
-
-    private static void OnCancel() => EventDispatcher.Dispatch("SwitchLoginFailed", null, "");
-
-    private static void ShowTip(int id)
-    {
-        CUIManager.Instance.OpenForm(UIFormName.UIPopupTipsForm, true);
-        var tips = UITipsMgr.Instance;
-        if (tips != null) tips.ShowTips(Text(id), false, 2);
-    }
-
     /// <summary>Loads the user profile: on success the account facts are updated, then <paramref name="onSuccess"/> hears it; else <paramref name="onFailed"/> the error.</summary>
     public void LoadUserProfile(Action<TeskUserProfile>? onSuccess, Action<TeskError>? onFailed)
     {

@@ -103,6 +103,23 @@ public static class DrumlinSDK
             ("value", value), ("item_name", itemName));
     }
 
+    /// <summary>Name of the achievement event of <see cref="SendUnlockAchievement"/>.</summary>
+    public const string UnlockAchievementEvent = "tesk_unlock_achievement";
+
+    /// <summary>The achievement id's parameter of <see cref="UnlockAchievementEvent"/>.</summary>
+    public const string AchievementIdParameter = "tesk_unlock_achievement_achievement_id";
+
+    /// <summary>Sends the achievement event with its id to the attached vendors.</summary>
+    public static void SendUnlockAchievement(string id) =>
+        SendEvent(UnlockAchievementEvent, new Dictionary<string, object?> { [AchievementIdParameter] = id ?? "" });
+
+    /// <summary>Hands one event and its parameter map, the same map object, to every attached vendor in attach order.</summary>
+    public static void SendEvent(string name, Dictionary<string, object?> map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        foreach (var vendor in AttachedVendors.ToArray()) vendor.SendEvent(name ?? "", map);
+    }
+
     /// <summary>Looks for the device token to report an uninstall with; the desktop has none, so nothing is stored.</summary>
     public static void TrackUninstall() => LOG.Info("DrumlinSDK TrackUninstall: no device token on this platform");
 
