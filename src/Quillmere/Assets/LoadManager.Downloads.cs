@@ -224,6 +224,13 @@ public partial class LoadManager
         return string.IsNullOrEmpty(newVersion) || !File.Exists(stamp) || CFileManager.ReadFileString(stamp) != newVersion;
     }
 
+    /// <summary>Whether the version reply names an all-books file that <see cref="DownloadAllBookZip"/> fetches (and so calls back for).</summary>
+    public bool HasAllBookZip()
+    {
+        var url = UserDataManager.Instance.versionInfo?.data?.zip;
+        return !string.IsNullOrEmpty(url) && SafeName(AllBookFileName(url));
+    }
+
     /// <summary>
     /// The all-books data file of the version reply's address, fetched (or kept while its stamp holds that address),
     /// unpacked and handed to <see cref="JsonDTManager.SaveJDTToLocal"/> in a later frame; then <paramref name="callback"/> runs.
@@ -235,10 +242,9 @@ public partial class LoadManager
     /// </remarks>
     public void DownloadAllBookZip(Action? callback)
     {
-        var url = UserDataManager.Instance.versionInfo?.data?.zip;
-        if (string.IsNullOrEmpty(url)) return;
+        if (!HasAllBookZip()) return;
+        var url = UserDataManager.Instance.versionInfo!.data!.zip!;
         var name = AllBookFileName(url);
-        if (!SafeName(name)) return;
         var folder = DownloadFolder + "/allbook/";
         var fileName = folder + "/" + name;
         Directory.CreateDirectory(folder);
