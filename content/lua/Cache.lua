@@ -8,10 +8,12 @@ Cache = {
   cur_stepinfo = json.decode('{"book_id":0,"chapter_id":0,"dialog_id":0}'),
 }
 
--- The user's info is in after a login: the home screen opens, once.
+-- The user's info is in after a login: the home screen opens, once, in place of the loading form.
 function Cache.DressUpCache:ResetLogin()
   print("Cache.DressUpCache:ResetLogin")
-  if logic ~= nil and logic.UIMgr:GetView(uiid.UIHomeForm) == nil then logic.HomeView.Open() end
+  if logic == nil or logic.UIMgr:GetView(uiid.UIHomeForm) ~= nil then return end
+  logic.HomeView.Open()
+  logic.UIMgr:Close("UILoadingForm")
 end
 
 -- Whether the given 1-based choice of the step was paid already; no payments are kept yet.

@@ -32,9 +32,7 @@ function GameMain.Login()
   info.UserId = id
   info.Token = sdk:GetAccesskey(false)
   info.OpenType = 1
-  local note = Native.Notification()
-  note.Data = info
-  Native.UserDataManager.Instance:LoginCallBack(note)
+  Native.UserDataManager.Instance:LoginCallBack(Native.Notification(info, ""))
 end
 
 function GameMain.OnApplicationFocus(args)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ServerLevel = Microsoft.Extensions.Logging.LogLevel;
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Platform;
@@ -29,7 +30,7 @@ public static class InProcessServer
         {
             foreach (var line in server.LogLines) Forward(line);
             server.LineLogged += Forward;
-            server.Start();
+            StartOnKeptPort(server);
             var settings = Program.ReadSettings(options, File.Exists(server.SettingsFile) ? server.SettingsFile : null);
             settings.UseServer(server.BaseUrl);
             AppSettings.Current = settings;
@@ -41,6 +42,28 @@ public static class InProcessServer
         }
         EngineLog.Info("Sample server on " + server.BaseUrl);
         return server;
+    }
+
+    /// <summary>The file in the server's data folder that keeps the port of the last run.</summary>
+    public const string PortFileName = "port.txt";
+
+    // The port of the last run when it is free, else a free one: the addresses in the version reply (and so the
+    // all-books archive's stamp) stay the same from one start to the next.
+    private static void StartOnKeptPort(SampleServerHost server)
+    {
+        var file = Path.Combine(server.DataFolder, PortFileName);
+        var kept = File.Exists(file) && int.TryParse(File.ReadAllText(file).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is > 1024 and < 65536
+            ? port
+            : 0;
+        try
+        {
+            server.Start(kept);
+        }
+        catch (Exception e) when (kept != 0 && e is IOException or InvalidOperationException)
+        {
+            server.Start();
+        }
+        File.WriteAllText(file, server.Port.ToString(CultureInfo.InvariantCulture));
     }
 
     // The server's own lines (already without credentials) at their severity.

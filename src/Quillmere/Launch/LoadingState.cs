@@ -52,8 +52,8 @@ public class LoadingState : ZSingleton<LoadingState>
             return;
         }
         var template = BuiltInResources.Load<ObjectTemplate>(Startup.TemplateName);
-        var startupObject = template?.Instantiate();
-        var component = startupObject?.GetComponent<Startup>();
+        var startupObject = template == null ? null : template.Instantiate();
+        var component = startupObject == null ? null : startupObject.GetComponent<Startup>();
         if (startupObject == null || component == null)
         {
             LOG.Error("LoadingState: the built-in template \"" + Startup.TemplateName + "\" holds no start-up component.");

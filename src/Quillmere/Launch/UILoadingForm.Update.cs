@@ -104,11 +104,14 @@ public partial class UILoadingForm
         OnComplete();
     }
 
-    // The measured list; a failure offers a retry (after emptying the download folder) or quitting.
+    // The measured list; a failure offers a retry (after emptying the download folder) or quitting. The download
+    // takes each file off its list as it finishes, so every attempt gets the whole list afresh: the retry empties the
+    // folder and must fetch the files that had already come too.
     private IEnumerator Downloading(GetDownloadSize measure)
     {
-        var download = Versions.DownloadAsync(measure.result);
-        PreloadManager.Instance?.ShowProgress(download);
+        var download = Versions.DownloadAsync(new List<DownloadInfo>(measure.result));
+        var preload = PreloadManager.Instance;
+        if (preload != null) preload.ShowProgress(download);
         yield return download;
         if (download.status != OperationStatus.Failed)
         {
@@ -153,7 +156,11 @@ public partial class UILoadingForm
         _updating = false;
     }
 
-    private static void ShowMessage(int textId, float progress) => PreloadManager.Instance?.SetMessage(Text(textId), progress);
+    private static void ShowMessage(int textId, float progress)
+    {
+        var preload = PreloadManager.Instance;
+        if (preload != null) preload.SetMessage(Text(textId), progress);
+    }
 
     private static string Text(int id) => CTextManager.Instance.GetText(id);
 }

@@ -166,7 +166,10 @@ public partial class UILoadingForm : BaseUIForm, IProgressBar
     }
 
     /// <summary>Calls the update-progress panel's stored callback with true, if any.</summary>
-    public void LoadingonComplete() => mUpdateRunningPanel?.onComplete?.Invoke(true);
+    public void LoadingonComplete()
+    {
+        if (mUpdateRunningPanel != null) mUpdateRunningPanel.onComplete?.Invoke(true);
+    }
 
     /// <summary>Does nothing: the form's texts stay.</summary>
     public void SetVisible(bool visible) { }

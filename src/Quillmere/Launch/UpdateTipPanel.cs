@@ -1,6 +1,8 @@
+using Quillmere.Engine.Platform;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.Engine.UI.Widgets;
+using Quillmere.Frame.App;
 using Quillmere.Frame.Util;
 
 namespace Quillmere.Launch;
@@ -37,6 +39,42 @@ public class UpdateTipPanel : LoadingFormPanel
         if (isforceUpdate == 1 && CancelText != null) CancelText.Text = ExitLabel;
     }
 
+    /// <summary>
+    /// Forced: quits the app. Optional: hides the panel and shows the hot-fix tip when newer downloaded content waits,
+    /// else lets the launch go on past the update checks. Before any mode is set: nothing.
+    /// </summary>
+    public void OnBtnCancelClick()
+    {
+        switch (isforceUpdate)
+        {
+            case 1:
+                EngineApplication.Quit();
+                return;
+            case 0:
+                var launch = LaunchState.Instance;
+                launch.isHotUpdate = false;
+                onClose();
+                var frame = GameFrameworkImpl.Instance;
+                if (frame != null && frame.isHotfixRes())
+                {
+                    var form = GetComponentInParent<UILoadingForm>();
+                    if (form != null) form.SetPanel(EnumUpdate.UpdateHotfixTipPanel, "", "", 0);
+                    return;
+                }
+                launch.isImmediately = true;
+                launch.LoginBoxShow();
+                return;
+        }
+    }
+
+    /// <summary>Opens the app's page in the store; the panel stays.</summary>
+    public void OnBtnUpdateClick()
+    {
+        if (isforceUpdate is not (0 or 1)) return;
+        var frame = GameFrameworkImpl.Instance;
+        if (frame != null) frame.GoToUpdate();
+    }
+
     /// <inheritdoc />
     protected override void FindControls()
     {
@@ -47,6 +85,15 @@ public class UpdateTipPanel : LoadingFormPanel
         {
             var text = DisplayUtil.GetChild(BtnCancel.SceneObject, "Text", false);
             CancelText = text == null ? null : text.GetComponent<Label>();
+            BtnCancel.Clicked.Add(OnBtnCancelClick);
         }
+        if (BtnUpdate != null) BtnUpdate.Clicked.Add(OnBtnUpdateClick);
+    }
+
+    /// <summary>Detaches the buttons.</summary>
+    protected override void OnDestroyed()
+    {
+        if (BtnCancel != null) BtnCancel.Clicked.Remove(OnBtnCancelClick);
+        if (BtnUpdate != null) BtnUpdate.Clicked.Remove(OnBtnUpdateClick);
     }
 }

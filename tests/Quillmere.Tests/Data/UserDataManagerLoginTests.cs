@@ -38,7 +38,7 @@ public sealed class UserDataManagerLoginTests : UserDataTest
         Assert.Equal("vonn-7", Server.Requests.Single(r => r.Path == "/api_login").Field("vonnid"));
         var reply = Users.thirdPartyLoginInfo!.data!.token;
         Assert.Equal([(reply, false, 0)], atReply);
-        Assert.Equal("UIPlatformQuickLoginForm,AccountInfo", Lua.DoString("return table.concat(closed, ',')", "chunk", null)[0]);
+        Assert.Equal("UIPlatformQuickLoginForm,AccountInfo,UILoadingForm", Lua.DoString("return table.concat(closed, ',')", "chunk", null)[0]);
         var record = Users.UserData;
         Assert.Equal(("10001", 5, 50), (record.UserID, record.KeyNum, record.DiamondNum));
         Assert.Equal(["GameHelper.KeyCountChange(5, false)"], ScriptLines("GameHelper.KeyCountChange"));
