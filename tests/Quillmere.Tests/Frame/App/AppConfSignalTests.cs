@@ -140,12 +140,13 @@ public sealed class AppConfSignalTests : FrameTest
         StepUntil(() => frame.appConfigIsDone && frame.autoLoginIsDone, "the configuration and the login");
         Frame(5);
         var waiting = LaunchEntries;
+        var defaults = (GameDataMgr.Instance.ServiceType, GameDataMgr.Instance.ResourceType);
         var form = CUIManager.Instance.GetForm(UIFormName.ServiceSelectForm)!.GetComponent<ServiceSelectForm>()!;
         form.BtnOK!.Click();
         Frame(5);
 
         Assert.True(frame.IS_DEBUG);
-        Assert.Equal((1, 1), (GameDataMgr.Instance.ServiceType, GameDataMgr.Instance.ResourceType));
+        Assert.Equal((1, 1), defaults);
         Assert.True(Quillmere.Tracking.UploadEventManager.Instance.IsTestConfig);
         Assert.Equal(0, waiting);
         Assert.Equal(1, LaunchEntries);
