@@ -8,6 +8,7 @@ public sealed record DesktopOptions
     /// <summary>What the program says about its options.</summary>
     public const string Usage =
         "usage: Quillmere.Desktop [--frames N] [--screenshot PATH] [--device WxH|FILE.json] [--headless] [--config FILE] [--debug] [--server URL]\n" +
+        "                         [--content-rate BYTES] [--quit-on-form NAME]\n" +
         "       Quillmere.Desktop --check-screenshot PATH [--device WxH|FILE.json]\n" +
         "       Quillmere.Desktop --help\n" +
         "\n" +
@@ -18,6 +19,8 @@ public sealed record DesktopOptions
         "  --config FILE           read this settings file instead of settings.json beside the program\n" +
         "  --debug                 a debug run: the server-select form opens first\n" +
         "  --server URL            the game server (default: the sample server, started in-process on loopback)\n" +
+        "  --content-rate BYTES    the in-process server sends its content sets at most BYTES per second\n" +
+        "  --quit-on-form NAME     quit once the form NAME has opened (after its first drawn frame)\n" +
         "  --check-screenshot PATH check a saved screenshot: the size the app sets on the device, more than one colour\n" +
         "  --help                  print this and exit\n" +
         "\n" +
@@ -44,6 +47,12 @@ public sealed record DesktopOptions
     /// <summary>The game server's base address; null starts the sample server in-process when the settings name no server.</summary>
     public string? ServerUrl { get; init; }
 
+    /// <summary>Bytes per second the in-process server sends its content-set files at; 0 for no limit.</summary>
+    public long ContentRate { get; init; }
+
+    /// <summary>Quit once the form of this name has opened, or null.</summary>
+    public string? QuitOnForm { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 
@@ -67,6 +76,8 @@ public sealed record DesktopOptions
                 "--config" => options with { ConfigPath = Value(args, ref i, arg) },
                 "--debug" => options with { Debug = true },
                 "--server" => options with { ServerUrl = Value(args, ref i, arg) },
+                "--content-rate" => options with { ContentRate = ParsePositive(Value(args, ref i, arg), arg) },
+                "--quit-on-form" => options with { QuitOnForm = Value(args, ref i, arg) },
                 "--check-screenshot" => options with { CheckScreenshotPath = Value(args, ref i, arg) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new FormatException($"Unknown option \"{arg}\"."),
@@ -85,8 +96,10 @@ public sealed record DesktopOptions
         return args[++i];
     }
 
-    private static int ParseFrames(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+    private static int ParseFrames(string text) => (int)Math.Min(int.MaxValue, ParsePositive(text, "--frames"));
+
+    private static long ParsePositive(string text, string option) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
-            : throw new FormatException($"--frames needs a positive whole number, not \"{text}\".");
+            : throw new FormatException($"{option} needs a positive whole number, not \"{text}\".");
 }

@@ -31,6 +31,7 @@ public static class InProcessServer
             foreach (var line in server.LogLines) Forward(line);
             server.LineLogged += Forward;
             StartOnKeptPort(server);
+            if (options.ContentRate > 0) LimitContent(server, options.ContentRate);
             var settings = Program.ReadSettings(options, File.Exists(server.SettingsFile) ? server.SettingsFile : null);
             settings.UseServer(server.BaseUrl);
             AppSettings.Current = settings;
@@ -46,6 +47,15 @@ public static class InProcessServer
 
     /// <summary>The file in the server's data folder that keeps the port of the last run.</summary>
     public const string PortFileName = "port.txt";
+
+    // Every file of the content sets answered at the rate, every time: a slow line for watching the update.
+    private static void LimitContent(SampleServerHost server, long bytesPerSecond)
+    {
+        var sets = Path.Combine(server.ResFolder, "bgresources", "newRes", "Android");
+        if (!Directory.Exists(sets)) return;
+        foreach (var file in Directory.GetFiles(sets, "*", SearchOption.AllDirectories))
+            server.Script.Enqueue("/res/" + Path.GetRelativePath(server.ResFolder, file).Replace('\\', '/'), ScriptedAnswer.RateLimit(bytesPerSecond).EveryTime());
+    }
 
     // The port of the last run when it is free, else a free one: the addresses in the version reply (and so the
     // all-books archive's stamp) stay the same from one start to the next.

@@ -5,6 +5,7 @@ using Quillmere.Engine.Platform;
 using Quillmere.Engine.Raylib;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
+using Quillmere.UI.Framework;
 
 namespace Quillmere.Desktop;
 
@@ -77,6 +78,7 @@ public static class Program
         using var server = InProcessServer.StartIfNeeded(options);
         Updater.Create();
         FirstScene.Load(host);
+        QuitOnForm(host, options.QuitOnForm);
         host.RunFrames(options.Frames, static () => HeadlessDelta);
         return 0;
     }
@@ -98,6 +100,7 @@ public static class Program
             using var server = InProcessServer.StartIfNeeded(options);
             Updater.Create();
             FirstScene.Load(host);
+            QuitOnForm(host, options.QuitOnForm);
             var last = realTime.Seconds;
             host.RunFrames(options.Frames, () =>
             {
@@ -115,5 +118,21 @@ public static class Program
             Console.WriteLine($"Screenshot saved to {options.ScreenshotPath} ({backend.ScreenWidth}x{backend.ScreenHeight}).");
             return 0;
         }
+    }
+
+    // Quits at the end of the frame after the one in which the form was first seen open, so that it was drawn once.
+    private static void QuitOnForm(EngineHost host, string? formName)
+    {
+        if (formName == null) return;
+        var seen = false;
+        host.AddStageHandler(FrameStage.LateUpdates, () =>
+        {
+            if (seen)
+            {
+                host.Quit();
+                return;
+            }
+            seen = CUIManager.HasInstance() && CUIManager.Instance.GetForm(formName) != null;
+        });
     }
 }

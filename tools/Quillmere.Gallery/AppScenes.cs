@@ -18,6 +18,7 @@ public static partial class AppScenes
         new("permission-request", "a notification-permission request: the app's explanation panel under the UI root's canvas and the SDK's system dialog over it", PermissionRequest),
         new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
         new("rewarded-ad", "a rewarded placement played through the ads manager: the desktop ad network's full-screen placeholder counting down to its reward (run 60 frames)", RewardedAd),
+        new("update-panels", "the loading form's update-progress panel at 45% of a 3 MB update: the update message, the bar, the percentage and the size", UpdatePanels),
         new("ads-reward", "the chapter-end reward popup over its backdrop: a title, a line and the collect button", AdsRewardPopup),
         .. DebugScenes.All(),
     ];
