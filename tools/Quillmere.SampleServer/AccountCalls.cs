@@ -22,6 +22,13 @@ internal sealed class AccountCalls(UserStore users, LogMask mask)
         routes["api_getUserInfo"] = new ApiRoute("GET", GetUserInfo);
     }
 
+    /// <summary>The user of a token this server issued; null for none or another.</summary>
+    public string? UidOf(string? token) =>
+        !string.IsNullOrEmpty(token) && _sessions.TryGetValue(token, out var session) ? session.Uid : null;
+
+    /// <summary>The refusal of a call without a session this server made.</summary>
+    public static ApiReply Expired() => ApiReply.Code(TokenRefused, "Your login has expired, please log in again");
+
     private ApiReply Login(ApiCall call)
     {
         var vonnid = call.Request.Field("vonnid");
@@ -45,8 +52,7 @@ internal sealed class AccountCalls(UserStore users, LogMask mask)
     private ApiReply GetUserInfo(ApiCall call)
     {
         var token = call.Request.Header("token");
-        if (string.IsNullOrEmpty(token) || !_sessions.TryGetValue(token, out var session))
-            return ApiReply.Code(TokenRefused, "Your login has expired, please log in again");
+        if (string.IsNullOrEmpty(token) || !_sessions.TryGetValue(token, out var session)) return Expired();
 
         var reply = call.Sample!;
         var user = reply["data"]!["userinfo"]!;

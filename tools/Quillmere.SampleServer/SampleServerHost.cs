@@ -62,7 +62,9 @@ public sealed class SampleServerHost : IDisposable
         var settings = SampleSettings.Load(SettingsFile);
         foreach (var secret in settings.Values) _mask.AddSecret(secret);
         Users = new UserStore(DataFolder, text => Write(LogLevel.Warning, _mask.Foreign(text)));
-        new AccountCalls(Users, _mask).Register(_apis);
+        var accounts = new AccountCalls(Users, _mask);
+        accounts.Register(_apis);
+        new OfferCalls(Users, accounts, () => _replies.RenderNode("api_getActiveInfo", BaseUrl, Clock.GetUtcNow()), () => Clock.GetUtcNow()).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
         Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, _mask.Foreign(text)));
         MapRole("/sdk", Sdk.HandleAsync);
@@ -113,6 +115,9 @@ public sealed class SampleServerHost : IDisposable
 
     /// <summary>The game server's users and their balances.</summary>
     internal UserStore Users { get; }
+
+    /// <summary>The server's clock: its "{now}", the offers' day and countdown. Tests set their own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>The publisher SDK's backend under "/sdk/": its accounts and test switches.</summary>
     public SdkBackend Sdk { get; }
@@ -289,7 +294,7 @@ public sealed class SampleServerHost : IDisposable
 
     private ApiReply Answer(string name, CapturedRequest request)
     {
-        var now = DateTimeOffset.UtcNow;
+        var now = Clock.GetUtcNow();
         if (_apis.TryGetValue(name, out var api))
         {
             if (!string.Equals(request.Method, api.Verb, StringComparison.OrdinalIgnoreCase))

@@ -64,6 +64,32 @@ internal sealed class UserStore
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="change"/> on a known user's offer progress and balances under the store's lock, keeps the
+    /// balances it answers and saves; its result, or default for an unknown user.
+    /// </summary>
+    public T? ChangeOffers<T>(string uid, Func<OfferProgress, Balances, (T Result, Balances Balances)> change)
+    {
+        lock (_gate)
+        {
+            var user = _users.Find(u => u.uid == uid);
+            if (user == null) return default;
+            var (result, changed) = change(user.offers, new Balances(user.bkey, user.diamond, user.leaf));
+            (user.bkey, user.diamond, user.leaf) = (changed.Keys, changed.Diamonds, changed.Clovers);
+            Save();
+            return result;
+        }
+    }
+
+    /// <summary>Marks a chapter as completed by a known user; false for an unknown user.</summary>
+    public bool CompleteChapter(string uid, int bookId, int chapterId) =>
+        ChangeOffers(uid, (offers, balances) =>
+        {
+            var key = OfferProgress.ChapterKey(bookId, chapterId);
+            if (!offers.completed.Contains(key)) offers.completed.Add(key);
+            return (true, balances);
+        });
+
     private void Save() => OwnerOnlyFile.Save(_file, new UserFile { users = _users });
 
     private sealed class UserFile
@@ -83,6 +109,8 @@ internal sealed class UserStore
         public int diamond { get; set; } = Balances.Start.Diamonds;
 
         public int leaf { get; set; } = Balances.Start.Clovers;
+
+        public OfferProgress offers { get; set; } = new();
     }
 
     /// <summary>A user's keys, diamonds and clovers.</summary>

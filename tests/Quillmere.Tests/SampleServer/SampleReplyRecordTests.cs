@@ -131,9 +131,16 @@ public sealed class SampleReplyRecordTests : SampleServerTestBase
             return (await GetJson("/" + api.Name, null, ("token", token))).ToJsonString();
         }
         var payKey = (string)JsonNode.Parse(File.ReadAllText(Server.SettingsFile))!["net"]!["PayFinishKey"]!;
+        // The chapter-end reward answers only a session's user who completed the chapter.
+        var login = await Login("vonn-8");
+        var session = (string)login["data"]!["token"]!;
+        var uid = (string)(await UserInfo(session))["data"]!["userinfo"]!["uid"]!;
+        Server.Users.CompleteChapter(uid, 0, 0);
         using var form = new FormUrlEncodedContent([
             KeyValuePair.Create("vonnid", "vonn-7"), KeyValuePair.Create("access_token", "key-7"), KeyValuePair.Create("secretword", payKey)]);
-        using var response = await Client.PostAsync("/" + api.Name, form);
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/" + api.Name) { Content = form };
+        request.Headers.Add("token", session);
+        using var response = await Client.SendAsync(request);
         Assert.Equal(200, (int)response.StatusCode);
         return await response.Content.ReadAsStringAsync();
     }
