@@ -9,4 +9,5 @@ uiid = {
   UIPersonalCenterForm = "UIPersonalCenterForm",
   UIPlatformQuickLoginForm = "UIPlatformQuickLoginForm",
   AccountInfo = "AccountInfo",
+  OfertesForm = "UIOfertesForm",
 }

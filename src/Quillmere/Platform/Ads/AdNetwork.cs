@@ -80,10 +80,12 @@ public static class AdNetwork
     }
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame update; callable from any thread.</summary>
+    /// <remarks>An answer that arrives after the host ended is dropped, as no app is left to hear it.</remarks>
     public static void ExecuteOnMainThread(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var host = Volatile.Read(ref _host) ?? EngineHost.Current ?? throw new InvalidOperationException("The ad network runs inside an engine host.");
+        var host = Volatile.Read(ref _host) ?? EngineHost.Current;
+        if (host == null) return;
         host.Post(action);
     }
 

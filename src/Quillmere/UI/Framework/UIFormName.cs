@@ -52,6 +52,9 @@ public static class UIFormName
     /// <summary>The rewarded-ad screen.</summary>
     public const string ADSReward = "Canvas_ADSReward";
 
+    /// <summary>The offers screen: the starter package and the ad-reward steps.</summary>
+    public const string OfertesForm = "UIOfertesForm";
+
     /// <summary>The full asset path of the choice-item template.</summary>
     public const string UIBubbleSelectionItem = "Assets/GameRes/GUI/Prefab/UIBubbleSelectionItem.prefab";
 
