@@ -68,6 +68,8 @@ public sealed class OfertesView
                 item.Init(step, OfertesCtrl);
                 ADIteamList.Add(item);
             }
+            // A claimed step raises the last claimed number as it is made: the steps made before it show it again.
+            foreach (var item in ADIteamList) item.ShowStep();
         }
         var timers = CTimerManager.Instance;
         if (TimeSequence > 0) timers.RemoveTimerSafely(ref TimeSequence);

@@ -1,3 +1,4 @@
+using Quillmere.Assets;
 using Quillmere.Data;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
@@ -17,6 +18,7 @@ public sealed class ADSRewardTests : NetTest
     {
         EngineScreen.SetResolution(1080, 1920, false);
         Manager.OpenForm(UIFormName.UIPopupTipsForm, false, true, false);
+        ToneCheck.Load();
         Frame();
     }
 
@@ -52,11 +54,12 @@ public sealed class ADSRewardTests : NetTest
         var before = UserDataManager.Instance.adsRewardResultInfo;
         Script("api_chapterEndAdReward", (200, "{\"code\":" + c.Row.Code + ",\"msg\":\"Something went wrong.\",\"data\":{\"bkey\":6,\"diamond\":50}}"));
         Tap(CollectButton);
-        StepUntil(() => RequestsOf("api_chapterEndAdReward").Length == 1);
+        StepUntil(() => ToneCheck.Playing.Length > 0);
         Settle();
 
         var request = Assert.Single(RequestsOf("api_chapterEndAdReward"));
         Assert.Equal(("12", "3"), (request.Field("bookid"), request.Field("chapterid")));
+        Assert.Equal([c.Row.Tip == null ? AudioTones.RewardWin : AudioTones.LoseFail], ToneCheck.Playing);
         if (c.Row.Tip == null)
         {
             Assert.Null(Popup);
