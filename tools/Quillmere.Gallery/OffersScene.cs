@@ -92,10 +92,11 @@ public sealed class OffersScene
         {
             case Phase.SigningIn when DataCenter.GetFlow(FlowData.FlowType.LOGIN).done && TeskSession.currentSession != null:
                 var session = TeskSession.currentSession;
-                VonnSDKManager.Instance.ThirdPartyLoginSuccHandler(new LoginDataInfo
+                // What the scripts' start-up does with the publisher session.
+                UserDataManager.Instance.LoginCallBack(new Notification(new LoginDataInfo
                 {
-                    UserId = session.GetUserId(), Token = session.GetAccesskey(), OpenType = 1, Email = "", UserName = "", UserImageUrl = "",
-                }, EnumReLogin.None);
+                    UserId = session.GetUserId(), Token = session.GetAccesskey(), OpenType = 1,
+                }, ""));
                 _phase = Phase.LoggingIn;
                 break;
             case Phase.LoggingIn when GameHttpNet.Instance.TOKEN.Length > 0 && ++_wait > 2:

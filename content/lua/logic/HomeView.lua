@@ -16,6 +16,12 @@ function HomeView.Open()
   helper.GetComponent(root, "Footer/Version", Native.Label).Text = version
   clock = helper.GetComponent(root, "Header/Clock", Native.Label)
   clock.Text = os.date("%H:%M:%S")
+  local offers = root:Find("OffersButton")
+  if offers ~= nil then
+    local open = (require "logic.OffersView").Open
+    Native.UIEventListener.RemoveOnClickListener(offers.SceneObject, open)
+    Native.UIEventListener.AddOnClickListener(offers.SceneObject, open)
+  end
 end
 
 function HomeView.Tick(seconds)

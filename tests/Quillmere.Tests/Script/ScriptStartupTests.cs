@@ -75,6 +75,37 @@ public sealed class ScriptStartupTests : ScriptStartupTest
     }
 }
 
+public sealed class HomeOffersTests : ScriptStartupTest
+{
+    [Fact]
+    public void TheHomeFormsOffersButtonOpensTheOffersScreenWhoseBackButtonClosesIt()
+    {
+        StartScripts();
+
+        Tap(Home!.Transform.Find("OffersButton")!);
+        var form = CUIManager.Instance.GetForm<Quillmere.Screens.OfertesCtrl>(UIFormName.OfertesForm);
+        Assert.NotNull(form);
+        Tap(form.Transform.Find("BG/Top/Close")!);
+
+        Assert.Null(CUIManager.Instance.GetForm<Quillmere.Screens.OfertesCtrl>(UIFormName.OfertesForm));
+    }
+
+    // A press and release at the middle of the part on screen, a frame each.
+    private void Tap(Engine.Scene.Transform part)
+    {
+        Span<Engine.Mathematics.Vector3> corners = stackalloc Engine.Mathematics.Vector3[4];
+        ((Engine.UI.UIRect)part).GetWorldCorners(corners);
+        var camera = part.SceneObject.GetComponentInParent<Engine.UI.Canvas>()!.RootCanvas.RenderingCamera;
+        var at = Engine.UI.ScreenGeometry.WorldToScreenPoint(camera, (corners[0] + corners[2]) * 0.5f);
+        var input = ((HeadlessBackend)Host.Backend).Input;
+        input.MovePointer(at);
+        input.PressPointer();
+        Frame();
+        input.ReleasePointer();
+        Frame();
+    }
+}
+
 [Collection("Window")]
 public sealed class ScriptStartupWindowTests(WindowFixture window) : ScriptStartupWindowTest(window)
 {
