@@ -164,7 +164,8 @@ public sealed class OffersScene
         if (rect == null) return null;
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
-        var camera = rect.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.RenderingCamera;
+        var canvas = rect.SceneObject.GetComponentInParent<Canvas>();
+        var camera = canvas == null ? null : canvas.RootCanvas.RenderingCamera;
         return ScreenGeometry.WorldToScreenPoint(camera, (corners[0] + corners[2]) * 0.5f);
     }
 

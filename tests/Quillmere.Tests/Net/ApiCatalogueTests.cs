@@ -14,6 +14,9 @@ public sealed class ApiCatalogueTests : ApiTest
         "api_receiveNewMallAward", "api_luckydraw", "api_adReward", "api_chapterEndAdReward", "api_buybookgiftbag", "api_userpayfood",
     ];
 
+    // Calls the server answers from the user's ad-reward progress: here they get their sample reply.
+    private static readonly HashSet<string> ProgressApis = ["api_adReward", "api_chapterEndAdReward"];
+
     public static TheoryData<NamedCase<ApiCallRow>> Rows => NamedCase<ApiCallRow>.Table();
 
     public static TheoryData<NamedCase<ApiCallRow>> MoneyRows => NamedCase<ApiCallRow>.Table(r => MoneyApis.Contains(r.Request));
@@ -24,6 +27,7 @@ public sealed class ApiCatalogueTests : ApiTest
     {
         var row = named.Row;
         LogIn();
+        if (ProgressApis.Contains(row.Request)) Server.Script.Enqueue(row.Request, SampleAnswer(row.Request));
         var probe = new HandlerProbe();
         var (method, arguments) = row.Bind(probe.Make);
         var before = Server.Requests.Count;
@@ -87,6 +91,7 @@ public sealed class ApiCatalogueTests : ApiTest
     {
         var row = named.Row;
         Server.Script.Enqueue(row.Request, ScriptedAnswer.Drop(), ScriptedAnswer.Drop(), ScriptedAnswer.Drop());
+        if (ProgressApis.Contains(row.Request)) Server.Script.Enqueue(row.Request, SampleAnswer(row.Request));
         var probe = new HandlerProbe();
         var (method, arguments) = row.Bind(probe.Make);
 
@@ -163,6 +168,9 @@ public sealed class ApiCatalogueTests : ApiTest
         // The heartbeat's own handler is the call's reply handler.
         if (kind[0] == "direct") Assert.Same(arguments.OfType<Action<long, string>>().Single(), Records.Single().callback);
     }
+
+    private ScriptedAnswer SampleAnswer(string api) =>
+        ScriptedAnswer.Reply(200, File.ReadAllText(Path.Combine(Server.ContentFolder, "replies", api + ".json")));
 
     private static (string, string)[] Pairs(string fields) =>
         fields.Split('&').Select(f => (f[..f.IndexOf('=')], f[(f.IndexOf('=') + 1)..])).ToArray();
