@@ -190,21 +190,27 @@ public sealed class OfertesTests : NetTest
         Assert.Single(RequestsOf("api_adReward"));
     }
 
+    public enum AdEnd { Reward, CloseBeforeReward, FillFailure, ShowFailure }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALaterStepPlaysTheOffersAdWhoseRewardClaimsItAndACloseBeforeTheRewardDoesNot(bool closeBeforeReward)
+    [InlineData(AdEnd.Reward)]
+    [InlineData(AdEnd.CloseBeforeReward)]
+    [InlineData(AdEnd.FillFailure)]
+    [InlineData(AdEnd.ShowFailure)]
+    public void ALaterStepPlaysTheOffersAdWhoseRewardAloneClaimsIt(AdEnd end)
     {
         var ads = new SceneObject("AdsManager").AddComponent<AdsManager>();
         var unit = AdNetwork.Unit(AppSettings.Current.Ads.LotteryRewardUnitId.Value);
         unit.WatchSeconds = 0.2f;
-        unit.CloseBeforeReward = closeBeforeReward;
+        unit.CloseBeforeReward = end == AdEnd.CloseBeforeReward;
+        if (end == AdEnd.FillFailure) unit.FillFailure = "No fill.";
+        if (end == AdEnd.ShowFailure) unit.ShowFailure = "Cannot show.";
         Open(Steps(FiveSteps.Replace("\"one\":{\"is_receive\":0", "\"one\":{\"is_receive\":1")));
         Script("api_adReward", (200, """{"code":200,"msg":"","data":{"bkey":5,"diamond":60}}"""));
 
         Items[1].AdsButtonOnclicke(null);
         Assert.False(Items[1].Clickable);
-        if (closeBeforeReward)
+        if (end != AdEnd.Reward)
         {
             StepUntil(() => Items[1].Clickable);
             Settle();
