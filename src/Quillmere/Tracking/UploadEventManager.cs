@@ -10,6 +10,8 @@ namespace Quillmere.Tracking;
 [LuaCallCSharp]
 public class UploadEventManager : Singleton<UploadEventManager>
 {
+    private const string CrashKey = "crashEvent";
+
     private static readonly Dictionary<string, string> ExceptionCodes = new(StringComparer.Ordinal)
     {
         ["app_image_lost"] = "10001",
@@ -47,6 +49,9 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>Gates <see cref="ClientExceptionEvent"/>.</summary>
     public bool uploadExceptionMsg = true;
 
+    /// <summary>Gates <see cref="SpecialClientExceptionEvent"/>.</summary>
+    public bool uploadSpecialExceptionMsg = true;
+
     /// <summary>The client-exception texts queued in this run.</summary>
     public readonly List<string> allExceptionMsg = new();
 
@@ -73,6 +78,7 @@ public class UploadEventManager : Singleton<UploadEventManager>
     public void StartGetVersionEvent()
     {
         BehaviorEvent("app_version");
+        UploadCrashEvent();
         var vonnId = VonnSDKManager.HasInstance() ? VonnSDKManager.Instance.GetVonnId(false) : null;
         if (string.IsNullOrEmpty(vonnId)) ClientExceptionEvent("error", "app_lost_vonnid_get_version", "get_version: vonnid is null");
     }
@@ -86,21 +92,30 @@ public class UploadEventManager : Singleton<UploadEventManager>
         if (!uploadExceptionMsg || allExceptionMsg.Contains(msg)) return;
         allExceptionMsg.Add(msg);
         if (!uploadEventFunc) return;
-        commonEventUploadList.Add(new OrderedDictionary<string, object>
-        {
-            ["event"] = "clientException",
-            ["type"] = _type,
-            ["module"] = moduleName,
-            ["code"] = GetExceptionCode(moduleName),
-            ["message"] = msg,
-            ["app_version"] = GenerateAppVersion(),
-            ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
-        });
+        commonEventUploadList.Add(ExceptionRecord(_type, moduleName, msg));
+    }
+
+    /// <summary>Queues a "clientException" key event every time, while <see cref="uploadSpecialExceptionMsg"/> is set.</summary>
+    public void SpecialClientExceptionEvent(string _type, string moduleName, string msg)
+    {
+        if (uploadSpecialExceptionMsg) QueueKeyEvent(ExceptionRecord(_type, moduleName, msg));
+    }
+
+    /// <summary>Sends the crash record <see cref="SaveCrashMsg"/> kept, and forgets it; a record of fewer than three pieces stays.</summary>
+    /// <remarks>The message is whatever follows the second ";", so one holding ";" arrives whole.</remarks>
+    public void UploadCrashEvent()
+    {
+        var saved = SavedPreferences.GetString(CrashKey);
+        if (string.IsNullOrEmpty(saved)) return;
+        var pieces = saved.Split(';', 3);
+        if (pieces.Length < 3) return;
+        SpecialClientExceptionEvent(pieces[0], pieces[1], pieces[2]);
+        SavedPreferences.SetString(CrashKey, "");
     }
 
     /// <summary>Keeps a crash record (type, module and message joined with ";") under "crashEvent", to be sent at a later start.</summary>
     public void SaveCrashMsg(string type, string module, string message) =>
-        SavedPreferences.SetString("crashEvent", type + ";" + module + ";" + message);
+        SavedPreferences.SetString(CrashKey, type + ";" + module + ";" + message);
 
     /// <summary>Queues a "launch" key event, at most once per UTC date (saved as "LaunchTimestamp").</summary>
     public void LaunchEvent() => QueueOncePerDate("LaunchTimestamp", "launch");
@@ -186,6 +201,17 @@ public class UploadEventManager : Singleton<UploadEventManager>
 
     /// <summary>The exception code of a module name (exact match), or the empty text.</summary>
     public static string GetExceptionCode(string moduleName) => ExceptionCodes.GetValueOrDefault(moduleName, "");
+
+    private static OrderedDictionary<string, object> ExceptionRecord(string type, string moduleName, string msg) => new()
+    {
+        ["event"] = "clientException",
+        ["type"] = type,
+        ["module"] = moduleName,
+        ["code"] = GetExceptionCode(moduleName),
+        ["message"] = msg,
+        ["app_version"] = GenerateAppVersion(),
+        ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+    };
 
     // A "clientBehavior" record is a key event.
     private void BehaviorEvent(string behaviorId) =>

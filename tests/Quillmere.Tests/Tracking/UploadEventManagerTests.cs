@@ -1,3 +1,4 @@
+using Quillmere.Engine.Platform;
 using Quillmere.Tracking;
 
 namespace Quillmere.Tests.Tracking;
@@ -24,5 +25,22 @@ public sealed class UploadEventManagerTests : AppTest
         manager.uploadExceptionMsg = false;
         manager.ClientExceptionEvent("error", "app_tips", "lost c");
         Assert.Equal(2, manager.commonEventUploadList.Count);
+    }
+
+    [Theory]
+    [InlineData("crash;app_crash_login;boom; at Login()", "boom; at Login()", "")]
+    [InlineData("crash;app_crash_login", null, "crash;app_crash_login")]
+    public void TheVersionRequestSendsTheSavedCrashRecordOnceAndASessionlessOneReportsTheLostId(string saved, string? sent, string left)
+    {
+        SavedPreferences.SetString("crashEvent", saved);
+        var manager = UploadEventManager.Instance;
+        manager.StartGetVersionEvent();
+        manager.StartGetVersionEvent();
+
+        var crashes = manager.keyEventList.Where(e => (string)e["event"] == "clientException").Select(e => (string)e["message"]).ToArray();
+        Assert.Equal(sent == null ? [] : [sent], crashes);
+        Assert.Equal(left, SavedPreferences.GetString("crashEvent"));
+        Assert.Equal(2, manager.keyEventList.Count(e => e.TryGetValue("behavior_id", out var id) && (string)id == "app_version"));
+        Assert.Equal(["get_version: vonnid is null"], manager.allExceptionMsg);
     }
 }
