@@ -127,6 +127,17 @@ public sealed class MaintenancePanelTests : LoadingFormTest
     }
 
     [Fact]
+    public void RegainedFocusDoesNotRefreshAHiddenPanel()
+    {
+        Listen(EventEnum.AgainGetAppConf);
+        Show("100");
+        Form.HideMaintenancePanel();
+        Host.RaiseFocus(true);
+
+        Assert.Empty(Raised);
+    }
+
+    [Fact]
     public void TheSocialButtonOpensTheEnglishPage()
     {
         Show("10");
