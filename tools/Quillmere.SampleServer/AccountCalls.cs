@@ -4,15 +4,16 @@ using System.Security.Cryptography;
 namespace Quillmere.SampleServer;
 
 /// <summary>
-/// Login and user info: "api_login" issues a random token per login, "api_getUserInfo" answers for a token it issued,
-/// with that user's balances as the store holds them. Tokens live as long as the server runs; users are kept in the
-/// data folder.
+/// Login and user info: "api_login" issues a random token per login of an account id and access key the SDK's account
+/// store issued (any other pair is refused), "api_getUserInfo" answers for a token it issued, with that user's
+/// balances as the store holds them. Tokens live as long as the server runs; users are kept in the data folder.
 /// </summary>
-internal sealed class AccountCalls(UserStore users, LogMask mask)
+internal sealed class AccountCalls(UserStore users, SdkAccountStore sdkAccounts, LogMask mask)
 {
     // The request layer opens the login form on this code.
     public const int TokenRefused = 280;
     public const int IncompleteParameter = 201;
+    public const int LoginRefused = 208;
 
     private readonly ConcurrentDictionary<string, Session> _sessions = new(StringComparer.Ordinal);
 
@@ -37,6 +38,8 @@ internal sealed class AccountCalls(UserStore users, LogMask mask)
         mask.Add(accessToken);
         if (string.IsNullOrEmpty(vonnid) || string.IsNullOrEmpty(accessToken))
             return ApiReply.Code(IncompleteParameter, "Incomplete parameter");
+        // Only a key the SDK issued proves the account; a made-up or stale pair logs no one in.
+        if (sdkAccounts.Check(vonnid, accessToken) != SdkAccountStore.KeyState.Valid) return ApiReply.Code(LoginRefused, "Login failed.");
 
         var (uid, first) = users.Login(vonnid);
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));

@@ -62,11 +62,11 @@ public sealed class SampleServerHost : IDisposable
         var settings = SampleSettings.Load(SettingsFile);
         foreach (var secret in settings.Values) _mask.AddSecret(secret);
         Users = new UserStore(DataFolder, text => Write(LogLevel.Warning, _mask.Foreign(text)));
-        var accounts = new AccountCalls(Users, _mask);
+        Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, _mask.Foreign(text)));
+        var accounts = new AccountCalls(Users, Sdk.Accounts, _mask);
         accounts.Register(_apis);
         new OfferCalls(Users, accounts, () => _replies.RenderNode("api_getActiveInfo", BaseUrl, Clock.GetUtcNow()), () => Clock.GetUtcNow()).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
-        Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, _mask.Foreign(text)));
         MapRole("/sdk", Sdk.HandleAsync);
         MapRole(UploadRoute.Prefix, UploadRoute.HandleAsync);
     }

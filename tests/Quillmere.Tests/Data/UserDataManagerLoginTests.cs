@@ -19,6 +19,9 @@ public sealed class UserDataManagerLoginTests : UserDataTest
         OpenType = 1, UserId = "vonn-7", Token = "key-7", Email = "ann@example.com", UserName = "Ann", UserImageUrl = "http://face/1.png",
     };
 
+    // The game server logs in only a pair the SDK's account store issued.
+    public UserDataManagerLoginTests() => Server.Sdk.Accounts.Seed("vonn-7", "key-7");
+
     private static string[] Behaviours => UploadEventManager.Instance.keyEventList.Select(e => (string)e["behavior_id"]).ToArray();
 
     [Fact]

@@ -40,6 +40,7 @@ internal sealed class ApiCapturePart
     public void LogIn()
     {
         using var client = new HttpClient();
+        _server.Sdk.Accounts.Seed("vonn-7", "key-7");
         using var form = new FormUrlEncodedContent([KeyValuePair.Create("vonnid", "vonn-7"), KeyValuePair.Create("access_token", "key-7")]);
         var reply = JsonNode.Parse(client.PostAsync(_server.BaseUrl + "/api_login", form).Result.Content.ReadAsStringAsync().Result)!;
         GameHttpNet.Instance.TOKEN = (string)reply["data"]!["token"]!;

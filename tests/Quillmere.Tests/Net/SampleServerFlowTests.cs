@@ -14,6 +14,9 @@ public sealed class SampleServerFlowTests : NetTest
 
     private readonly Dictionary<string, string> _replies = new();
 
+    // The game server logs in only a pair the SDK's account store issued.
+    public SampleServerFlowTests() => Server.Sdk.Accounts.Seed(AccountId, AccessKey);
+
     private void Get(string api) => Net.Get(api, (_, text) => _replies[api] = text, 20, 3, true, false, true);
 
     private void Post(string api, Dictionary<string, string> form) => Net.Post(api, form, (_, text) => _replies[api] = text, 10, 3, true, false, true);

@@ -74,6 +74,7 @@ public sealed class HostileRequestTests : SampleServerTestBase
     public async Task AnAccountIdThatIsAWordMasksItsFieldsAndNotTheWordElsewhere()
     {
         const string vonnid = "sample";
+        Server.Sdk.Accounts.Seed(vonnid, "k-123");
         var login = await PostForm("/api_login", ("vonnid", vonnid), ("access_token", "k-123"));
         var token = (string)login["data"]!["token"]!;
 

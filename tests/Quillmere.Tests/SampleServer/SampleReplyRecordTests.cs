@@ -130,6 +130,7 @@ public sealed class SampleReplyRecordTests : SampleServerTestBase
             var token = (string)(await Login("vonn-7"))["data"]!["token"]!;
             return (await GetJson("/" + api.Name, null, ("token", token))).ToJsonString();
         }
+        Server.Sdk.Accounts.Seed("vonn-7", "key-7");
         var payKey = (string)JsonNode.Parse(File.ReadAllText(Server.SettingsFile))!["net"]!["PayFinishKey"]!;
         // The chapter-end reward answers only a session's user who completed the chapter.
         var login = await Login("vonn-8");

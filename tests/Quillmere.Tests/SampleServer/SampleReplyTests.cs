@@ -96,7 +96,7 @@ public sealed class SampleReplyTests : SampleServerTestBase
         await Login("vonn-7");
         Restart();
         using var client = NewClient();
-        using var form = new FormUrlEncodedContent([KeyValuePair.Create("vonnid", "vonn-7"), KeyValuePair.Create("access_token", "k-123")]);
+        using var form = new FormUrlEncodedContent([KeyValuePair.Create("vonnid", "vonn-7"), KeyValuePair.Create("access_token", "access-key-1")]);
         var reply = JsonNode.Parse(await (await client.PostAsync("/api_login", form)).Content.ReadAsStringAsync())!;
         Assert.Equal(0, (int)reply["data"]!["isfirst"]!);
     }
@@ -141,6 +141,7 @@ public sealed class SampleReplyTests : SampleServerTestBase
             new("login without an account id", "api_login", [("access_token", "k-123"), ("is_switch", "1")], null, 201),
             new("login without an access key", "api_login", [("vonnid", "vonn-7"), ("is_switch", "1")], null, 201),
             new("login with an empty account id", "api_login", [("vonnid", ""), ("access_token", "k-123")], null, 201),
+            new("login with a pair the SDK never issued", "api_login", [("vonnid", "vonn-9"), ("access_token", "k-9")], null, 208),
             new("user info without a token", "api_getUserInfo", [], null, 280),
             new("user info with a token never issued", "api_getUserInfo", [], "0123456789abcdef0123456789abcdef", 280),
         ];
@@ -159,6 +160,7 @@ public sealed class SampleReplyTests : SampleServerTestBase
         Assert.NotEqual("", (string)reply["msg"]!);
         Assert.Null(reply["data"]);
         if (refusal.Row.Code == 201) Assert.Equal("Incomplete parameter", (string)reply["msg"]!);
+        if (refusal.Row.Code == 208) Assert.Equal("Login failed.", (string)reply["msg"]!);
     }
 
     [Fact]

@@ -56,10 +56,13 @@ public abstract class SampleServerTestBase : IDisposable
         return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
     }
 
-    /// <summary>"api_login" with the fields the app sends, for this account.</summary>
-    protected Task<JsonNode> Login(string vonnid, string accessToken = "access-key-1") =>
-        PostForm("/api_login", ("system_type", "1"), ("vonnid", vonnid), ("access_token", accessToken), ("is_switch", "1"),
+    /// <summary>"api_login" with the fields the app sends, for this account, whose pair the SDK's account store is made to know first.</summary>
+    protected Task<JsonNode> Login(string vonnid, string accessToken = "access-key-1")
+    {
+        Server.Sdk.Accounts.Seed(vonnid, accessToken);
+        return PostForm("/api_login", ("system_type", "1"), ("vonnid", vonnid), ("access_token", accessToken), ("is_switch", "1"),
             ("device_id", "device-1"), ("language", "en"));
+    }
 
     protected Task<JsonNode> UserInfo(string token) =>
         GetJson("/api_getUserInfo?jpushid=&system_type=1", null, ("token", token));
