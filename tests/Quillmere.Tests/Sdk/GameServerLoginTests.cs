@@ -6,7 +6,10 @@ using Quillmere.Platform.PublisherSdk;
 using Quillmere.Screens;
 using Quillmere.Sdk;
 using Quillmere.Sdk.Helpers;
+using Quillmere.Engine.Platform;
+using Quillmere.Tests.ContentPackage;
 using Quillmere.Tests.Net;
+using Quillmere.Tests.Script;
 using Quillmere.Tracking;
 using Quillmere.UI.Framework;
 
@@ -17,8 +20,22 @@ public sealed class GameServerLoginTests : NetTest
     private const string Granted = """{"code":200,"msg":"","data":{"token":"gs-token-1","isfirst":0}}""";
     private const string Refused = """{"code":208,"msg":"Login failed."}""";
 
-    // The SDK answers from the sample server here.
-    public GameServerLoginTests() => Brask.Script.Clear();
+    private readonly ScriptPart _script;
+
+    // The SDK answers from the sample server here; the script host records what the hand-off asks of the scripts.
+    public GameServerLoginTests()
+    {
+        Brask.Script.Clear();
+        _script = new ScriptPart(new ContentPart(() => Host, Root), Root);
+        _script.Lua.DoFile("GameMain", null);
+        _script.Run("""
+            calls = {}
+            logic = { UIMgr = { CloseAll = function(self) calls[#calls + 1] = "CloseAll" end } }
+            GameMain = { Startup = function(args) calls[#calls + 1] = "Startup" .. #args end }
+            """);
+    }
+
+    private string ScriptCalls => (string)_script.Eval("return table.concat(calls, ',')")!;
 
     private static VonnSDKManager Sdk => VonnSDKManager.Instance;
 
@@ -35,14 +52,14 @@ public sealed class GameServerLoginTests : NetTest
 
     public enum LoginPath { KickMaintain, SwitchExpired, Switch, LastKind }
 
-    public sealed record PathCase(string Name, LoginPath Path, bool Posts, bool Event) : INamedCase<PathCase>
+    public sealed record PathCase(string Name, LoginPath Path, bool Posts, bool Event, string ScriptCalls) : INamedCase<PathCase>
     {
         public static IReadOnlyList<PathCase> All =>
         [
-            new("code 281's automatic login", LoginPath.KickMaintain, true, false),
-            new("a switch in token-expired mode", LoginPath.SwitchExpired, true, false),
-            new("a switch without expiry", LoginPath.Switch, false, true),
-            new("the last login kind", LoginPath.LastKind, true, false),
+            new("code 281's automatic login", LoginPath.KickMaintain, true, false, "CloseAll"),
+            new("a switch in token-expired mode", LoginPath.SwitchExpired, true, false, "CloseAll,Startup0"),
+            new("a switch without expiry", LoginPath.Switch, false, true, ""),
+            new("the last login kind", LoginPath.LastKind, true, false, "CloseAll,Startup0"),
         ];
     }
 
@@ -85,10 +102,16 @@ public sealed class GameServerLoginTests : NetTest
         Assert.Equal(c.Row.Posts ? 1 : 0, logins.Length);
         Assert.Equal(c.Row.Event ? 1 : 0, raised.Count);
         if (c.Row.Event) Assert.Equal(session.GetUserId(), ((LoginDataInfo)raised[0]!).UserId);
-        if (!c.Row.Posts) return;
+        if (!c.Row.Posts)
+        {
+            Assert.Equal("", ScriptCalls);
+            return;
+        }
         Assert.Equal((session.GetUserId(), session.GetAccesskey()), (logins[0].Field("vonnid"), logins[0].Field("access_token")));
         StepUntil(() => Behaviours.Contains("app_login_ok"), "the login reply");
         Assert.Equal("gs-token-1", Net.TOKEN);
+        Assert.Contains("gs-token-1", SavedPreferences.Protected.GetString("HollinThirdLoginInfo"), StringComparison.Ordinal);
+        Assert.Equal(c.Row.ScriptCalls, ScriptCalls);
         Assert.Equal(c.Row.Path == LoginPath.KickMaintain, Manager.GetForm(UIFormName.UILoadingForm) != null);
         Assert.Equal(session.GetUserId(), UserDataManager.Instance.mLoginInfo?.ThirdPartyLoginInfo?.UserId);
     }
@@ -223,10 +246,44 @@ public sealed class GameServerLoginTests : NetTest
         StepUntil(() => loaded != null, "the safety profile");
         Assert.True(DataCenter.GetFlow(FlowData.FlowType.TASK_ACCOUNT_SAFE_LV).done);
 
+        TeskError? profileFailed = null;
+        Sdk.UserInfo["GuestBindInfo"] = "kept";
+        Brask.Script.Enqueue(TeskAccountManagementGuideline.LoadUserCall, BraskAnswer.Fail("6"));
+        Sdk.LoadUserProfile(_ => guestAtCallback = "called", e => profileFailed = e);
+        StepUntil(() => profileFailed != null, "the failed profile");
+        Assert.Equal(("6", "kept"), (profileFailed!.GetCode(), Sdk.UserInfo["GuestBindInfo"]));
+
         TeskError? failed = null;
         Brask.Script.Enqueue(TeskAccountManagementGuideline.LoadUserCall, BraskAnswer.Fail("7"));
         Sdk.initFlowHelper.LoadUserAccountSafety(new OnLoadUserAccountSafetyListener(null, e => failed = e));
         StepUntil(() => failed != null, "the failed load");
         Assert.Equal("7", failed!.GetCode());
+    }
+
+    [Fact]
+    public void AGuestLoginHandedToTheGameServerSignsLaterRequestsAndNoSecretReachesTheLog()
+    {
+        var session = SignedIn();
+        string? sso = null;
+        Sdk.GetSSOToken(t => sso = t as string);
+        StepUntil(() => sso != null, "the web sign-on token");
+        Sdk.isTokenExpired = true;
+        Sdk.OnSwitchLoginSuccess(session);
+        StepUntil(() => Behaviours.Contains("app_login_ok"), "the game-server login");
+        var token = Net.TOKEN;
+        Assert.NotEmpty(token);
+        var before = Server.Requests.Count;
+
+        var answered = false;
+        Net.GetUserInfo(_ => answered = true);
+        StepUntil(() => answered, "the user info");
+
+        var later = Server.Requests.Skip(before).Single(r => r.Path.EndsWith("/api_getUserInfo", StringComparison.Ordinal));
+        Assert.Equal((token, Sdk.sessionId, session.GetUserId()), (later.Header("token"), later.Header("sid"), later.Header("vonnid")));
+        Assert.NotEmpty(Sdk.sessionId);
+        string[] secrets = [session.GetAccesskey(), session.GetUserId(), Sdk.sessionId, token, sso!];
+        Assert.All(secrets, secret => Assert.NotEmpty(secret));
+        Assert.DoesNotContain(Log.Entries, e => secrets.Any(secret => e.Text.Contains(secret, StringComparison.Ordinal)));
+        Assert.DoesNotContain(Server.LogLines, l => secrets.Any(secret => l.Text.Contains(secret, StringComparison.Ordinal)));
     }
 }
