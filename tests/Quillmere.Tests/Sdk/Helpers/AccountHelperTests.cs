@@ -80,6 +80,21 @@ public sealed class AccountHelperTests : NetTest
         Assert.Equal(c.Row.Heard, _heard);
         Assert.DoesNotContain(Brask.Calls, call => call.EndsWith("Login", StringComparison.Ordinal));
         Assert.Same(session, TeskSession.currentSession);
+        Assert.Equal(c.Row.Expired ? "" : "A", SavedPreferences.Protected.GetString("tesk.session.user_id") ?? "");
+    }
+
+    [Fact]
+    public void ABannedAccountsLoginFailsWithTheBanAndTheAccountId()
+    {
+        var ada = Holder(SdkAccountStore.FacebookKind, "fb:ada");
+        Server.Sdk.Accounts.SetBanned(ada, true);
+        TeskError? error = null;
+        var banned = "";
+        _helper.CheckCandidateByFacebookAccount("fb:ada", new OnCheckCandidateByThirdAccountListenr(_ => Heard("unbind"), _ => Heard("login"), (e, id) => (error, banned) = (e, id)));
+        StepUntil(() => error != null || _heard.Count > 0);
+
+        Assert.Equal((Brask.BannedCode, Brask.BannedBaseCode, ada), (error!.GetCode(), error.GetBaseErrorCode(), banned));
+        Assert.Null(TeskSession.currentSession);
     }
 
     [Fact]
