@@ -29,6 +29,9 @@ public abstract class LaunchTest : FrameTest
         Server = new SampleServerHost(_dataFolder);
         Server.Start();
         AppSettings.Current.UseServer(Server.BaseUrl);
+        // The scripted guest's pair, as the SDK's account store would have issued it to the game server's login.
+        var guest = Guest(AccountId);
+        Server.Sdk.Accounts.Seed(guest.GetUserId(), guest.GetAccesskey());
     }
 
     protected SampleServerHost Server { get; }

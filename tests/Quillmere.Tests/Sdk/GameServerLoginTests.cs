@@ -32,6 +32,7 @@ public sealed class GameServerLoginTests : NetTest
             calls = {}
             logic = { UIMgr = { CloseAll = function(self) calls[#calls + 1] = "CloseAll" end } }
             GameMain = { Startup = function(args) calls[#calls + 1] = "Startup" .. #args end }
+            GameController = { MainFormControl = { ClearTimer = function(self) end } }
             """);
     }
 
