@@ -268,9 +268,12 @@ public sealed class GameServerLoginTests : NetTest
         string? sso = null;
         Sdk.GetSSOToken(t => sso = t as string);
         StepUntil(() => sso != null, "the web sign-on token");
+        var firstSid = Sdk.sessionId;
         Sdk.isTokenExpired = true;
         Sdk.OnSwitchLoginSuccess(session);
         StepUntil(() => Behaviours.Contains("app_login_ok"), "the game-server login");
+        // The restarted SDK flow's login renews the session id; later requests carry that one.
+        StepUntil(() => Log.Entries.Count(e => e.Text.Contains("Stage.LOGIN 成功", StringComparison.Ordinal)) == 2, "the restarted flow's login");
         var token = Net.TOKEN;
         Assert.NotEmpty(token);
         var before = Server.Requests.Count;
@@ -282,7 +285,7 @@ public sealed class GameServerLoginTests : NetTest
         var later = Server.Requests.Skip(before).Single(r => r.Path.EndsWith("/api_getUserInfo", StringComparison.Ordinal));
         Assert.Equal((token, Sdk.sessionId, session.GetUserId()), (later.Header("token"), later.Header("sid"), later.Header("vonnid")));
         Assert.NotEmpty(Sdk.sessionId);
-        string[] secrets = [session.GetAccesskey(), session.GetUserId(), Sdk.sessionId, token, sso!];
+        string[] secrets = [session.GetAccesskey(), TeskSession.currentSession!.GetAccesskey(), session.GetUserId(), firstSid, Sdk.sessionId, token, sso!];
         Assert.All(secrets, secret => Assert.NotEmpty(secret));
         Assert.DoesNotContain(Log.Entries, e => secrets.Any(secret => e.Text.Contains(secret, StringComparison.Ordinal)));
         Assert.DoesNotContain(Server.LogLines, l => secrets.Any(secret => l.Text.Contains(secret, StringComparison.Ordinal)));
