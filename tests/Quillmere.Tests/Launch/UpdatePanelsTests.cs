@@ -128,6 +128,21 @@ public sealed class UpdatePanelsTests : LoadingFormTest
     }
 
     [Fact]
+    public void StartedThroughTheFormTheUiPreloadEndsOnTheEndPanel()
+    {
+        Form.SetPanel(EnumUpdate.UpdateRunningPanel, "", "", 0);
+        var completions = new List<bool>();
+
+        Form.StartLoading2(completions.Add);
+        StepUntil(() => Form.CurUI == EnumUpdate.UpdateEndPanel, "the end panel");
+
+        Assert.Equal("100%", Running.ProgressBarText!.Text);
+        Assert.True(Running.m_isComplete);
+        Form.mUpdateEndPanel!.BtnOk!.Click();
+        Assert.Equal([true], completions);
+    }
+
+    [Fact]
     public void OnCompletionTheEndPanelFollowsHalfASecondLaterAndItsOkActsOnce()
     {
         UserDataManager.Instance.appconfinfo!.loginboxInfo!.version = "1.2.0";
