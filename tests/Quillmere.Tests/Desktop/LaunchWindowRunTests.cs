@@ -56,6 +56,21 @@ public sealed class LaunchWindowRunTests : IDisposable
         Assert.DoesNotContain(LoadingState.OpenLoadingTrace, result.Said);
     }
 
+    [Fact]
+    public async Task ARunWhoseSavedGuestIsBannedShowsTheAlertFormAndNoLaunchStep()
+    {
+        using var server = new SampleServerHost(Path.Combine(_root, "server"));
+        server.Start();
+        await RunUntil(server, LoadingState.OpenLoadingTrace);
+        var guest = server.Sdk.Accounts.UserIds.Single(id => server.Sdk.Accounts.UdidOf(id) is { Length: > 0 });
+        Assert.True(server.Sdk.Accounts.SetBanned(guest, true));
+
+        var result = await RunUntil(server, "OpenForm----" + Quillmere.UI.Framework.UIFormName.AlertUiForm);
+
+        Assert.Empty(StepsOf(result.Output));
+        Assert.DoesNotContain(guest, result.Said, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private static void CopyFolder(string from, string to)
