@@ -90,6 +90,24 @@ public sealed class HomeOffersTests : ScriptStartupTest
         Assert.Null(CUIManager.Instance.GetForm<Quillmere.Screens.OfertesCtrl>(UIFormName.OfertesForm));
     }
 
+    [Fact]
+    public void TheWaitIndicatorsMaskHoldsTapsBackOnlyWhileARequestIsOut()
+    {
+        var wait = new Engine.Scene.SceneObject("frame").AddComponent<Quillmere.Screens.UINetLoadingMgr>();
+        StartScripts();
+        var offers = Home!.Transform.Find("OffersButton")!;
+
+        wait.Show();
+        Frame();
+        Tap(offers);
+        Assert.Null(CUIManager.Instance.GetForm<Quillmere.Screens.OfertesCtrl>(UIFormName.OfertesForm));
+
+        // The wait form stays open with nothing shown once the last request is back.
+        wait.Close();
+        Tap(offers);
+        Assert.NotNull(CUIManager.Instance.GetForm<Quillmere.Screens.OfertesCtrl>(UIFormName.OfertesForm));
+    }
+
     // A press and release at the middle of the part on screen, a frame each.
     private void Tap(Engine.Scene.Transform part)
     {
