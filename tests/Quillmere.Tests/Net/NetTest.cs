@@ -1,5 +1,6 @@
 using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Mathematics;
+using Quillmere.Engine.Rendering;
 using Quillmere.Net;
 using Quillmere.SampleServer;
 using Quillmere.Screens;
@@ -19,7 +20,12 @@ public abstract class NetTest : AppTest
     private readonly ScreensPart _screens;
     private readonly SampleServerPart _server;
 
-    protected NetTest()
+    protected NetTest() : this(null)
+    {
+    }
+
+    /// <summary>As the headless base, with frames drawn to <paramref name="backend"/> (the shared window) instead.</summary>
+    protected NetTest(IRenderBackend? backend) : base(backend)
     {
         _forms = new FormsPart(() => Host, () => Frame());
         _screens = new ScreensPart(_forms.Manager, (seconds, frames) => Step(seconds, frames), () => Frame());

@@ -1,4 +1,5 @@
 using Quillmere.Data;
+using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Frame.App;
 using Quillmere.Engine.UI;
@@ -22,7 +23,12 @@ public abstract class AccountFlowTest : NetTest
     private readonly LuaManager _lua;
     private readonly List<object?> _failed = new();
 
-    protected AccountFlowTest()
+    protected AccountFlowTest() : this(null)
+    {
+    }
+
+    /// <summary>As the headless base, with frames drawn to <paramref name="backend"/> (the shared window) instead.</summary>
+    protected AccountFlowTest(IRenderBackend? backend) : base(backend)
     {
         Brask.Script.Clear();
         new SceneObject("GlobalTaskRunner").AddComponent<GlobalTaskRunner>();
@@ -34,6 +40,7 @@ public abstract class AccountFlowTest : NetTest
             GameMain = { Startup = function() startups = startups + 1 end }
             logic = { UIMgr = { CloseAll = function(self) end } }
             """, "chunk", null);
+        _lua.scriptEnv = (NLua.LuaTable)_lua.DoString("return setmetatable({}, { __index = _G })", "chunk", null)[0];
         EventDispatcher.AddMessageListener("SwitchLoginFailed", Heard);
         Frame();
     }
