@@ -65,6 +65,7 @@ public sealed class SampleServerHost : IDisposable
         Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, _mask.Foreign(text)));
         var accounts = new AccountCalls(Users, Sdk.Accounts, _mask);
         accounts.Register(_apis);
+        new BookCalls(Users, accounts, () => _content.Root).Register(_apis);
         new OfferCalls(Users, accounts, () => _replies.RenderNode("api_getActiveInfo", BaseUrl, Clock.GetUtcNow()), () => Clock.GetUtcNow()).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
         MapRole("/sdk", Sdk.HandleAsync);

@@ -90,6 +90,60 @@ internal sealed class UserStore
             return (true, balances);
         });
 
+    /// <summary>Records where a known user is in a book; false for an unknown user.</summary>
+    public bool SavePlace(string uid, ReadingPlace place)
+    {
+        lock (_gate)
+        {
+            var user = _users.Find(u => u.uid == uid);
+            if (user == null) return false;
+            user.places.RemoveAll(p => p.book == place.Book);
+            user.places.Add(new PlaceRecord { book = place.Book, chapter = place.Chapter, dialog = place.Dialog });
+            Save();
+            return true;
+        }
+    }
+
+    /// <summary>Where a user is in a book, or null when the user has not read it.</summary>
+    public ReadingPlace? PlaceOf(string uid, int book)
+    {
+        lock (_gate)
+        {
+            var record = _users.Find(u => u.uid == uid)?.places.Find(p => p.book == book);
+            return record == null ? null : new ReadingPlace(record.book, record.chapter, record.dialog);
+        }
+    }
+
+    /// <summary>The options a user has paid for in a book, as "chapter_dialog_option" (option 1-based), in the order paid.</summary>
+    public IReadOnlyList<string> PaidOptions(string uid, int book)
+    {
+        var prefix = book.ToString(CultureInfo.InvariantCulture) + "_";
+        lock (_gate)
+            return _users.Find(u => u.uid == uid)?.paid_options.Where(o => o.StartsWith(prefix, StringComparison.Ordinal)).Select(o => o[prefix.Length..]).ToArray() ?? [];
+    }
+
+    /// <summary>
+    /// Charges a known user <paramref name="price"/> diamonds for an option unless it was paid before, and records it as
+    /// paid, at once: a second request for the same option costs nothing, however close behind it comes.
+    /// </summary>
+    public OptionCharge PayOption(string uid, ReadingPlace step, int option, int price)
+    {
+        var key = string.Join('_', step.Book, step.Chapter, step.Dialog, option + 1);
+        lock (_gate)
+        {
+            var user = _users.Find(u => u.uid == uid);
+            if (user == null) return new OptionCharge(OptionChargeResult.UnknownUser, 0, Balances.Start);
+            var balances = new Balances(user.bkey, user.diamond, user.leaf);
+            if (price <= 0) return new OptionCharge(OptionChargeResult.Charged, 0, balances);
+            if (user.paid_options.Contains(key)) return new OptionCharge(OptionChargeResult.PaidBefore, 0, balances);
+            if (user.diamond < price) return new OptionCharge(OptionChargeResult.TooFewDiamonds, 0, balances);
+            user.diamond -= price;
+            user.paid_options.Add(key);
+            Save();
+            return new OptionCharge(OptionChargeResult.Charged, price, new Balances(user.bkey, user.diamond, user.leaf));
+        }
+    }
+
     private void Save() => OwnerOnlyFile.Save(_file, new UserFile { users = _users });
 
     private sealed class UserFile
@@ -111,6 +165,32 @@ internal sealed class UserStore
         public int leaf { get; set; } = Balances.Start.Clovers;
 
         public OfferProgress offers { get; set; } = new();
+
+        public List<PlaceRecord> places { get; set; } = [];
+
+        // "book_chapter_dialog_option", the option 1-based.
+        public List<string> paid_options { get; set; } = [];
+    }
+
+    private sealed class PlaceRecord
+    {
+        public int book { get; set; }
+        public int chapter { get; set; }
+        public int dialog { get; set; }
+    }
+
+    /// <summary>A step of a book: where a user is, or the step an option belongs to.</summary>
+    internal sealed record ReadingPlace(int Book, int Chapter, int Dialog);
+
+    /// <summary>What charging an option did: the result, the diamonds taken and the balances after.</summary>
+    internal sealed record OptionCharge(OptionChargeResult Result, int Taken, Balances Balances);
+
+    internal enum OptionChargeResult
+    {
+        Charged,
+        PaidBefore,
+        TooFewDiamonds,
+        UnknownUser,
     }
 
     /// <summary>A user's keys, diamonds and clovers.</summary>

@@ -224,7 +224,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         StepUntil(() => calls == 1);
 
         var dialogs = JsonDTManager.Instance.CurBookChapterDialogDic;
-        Assert.Equal([1, 2, 3], dialogs[1].dialogList!.Select(d => d!.dialogid));
+        Assert.Equal(Enumerable.Range(1, 20), dialogs[1].dialogList!.Select(d => d!.dialogid));
         Assert.Equal("lighthouse_night", dialogs[1].dialogList![0]!.sceneid);
         Assert.Equal(version, File.ReadAllText(Folder + "/book_dialog/1/1.txt"));
         Assert.Equal([version], Requests("/res/dialog/1/1.json.gz").Select(r => r.Query));
@@ -232,7 +232,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         dialogs.Clear();
         Loader.DownloadBookDialogZip(1, 1, () => calls++);
         Assert.Equal(2, calls);
-        Assert.Equal(3, dialogs[1].dialogList!.Count);
+        Assert.Equal(20, dialogs[1].dialogList!.Count);
         Assert.Single(Requests("/res/dialog/1/1.json.gz"));
     }
 
@@ -254,7 +254,7 @@ public sealed class LoadManagerDownloadTests : OskinTest
         }
 
         Assert.Equal(3, Requests("/res/dialog/1/2.json.gz").Count);
-        Assert.Equal([4, 5, 6], JsonDTManager.Instance.CurBookChapterDialogDic[2].dialogList!.Select(d => d!.dialogid));
+        Assert.Equal([21, 22, 23], JsonDTManager.Instance.CurBookChapterDialogDic[2].dialogList!.Select(d => d!.dialogid));
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class SampleReplyRecordTests : SampleServerTestBase
         ["api_getOrnament"] = typeof(ProfileConfigInfo),
         ["api_getAllBook"] = typeof(BookItemsInfo),
         ["api_getBookInfo"] = typeof(BookDetailInfo),
+        ["api_getbookchapter"] = typeof(BuyChapterResultInfo),
         ["api_getuserchaptercost"] = typeof(BookCostChapterListCont<BookCostChapterItemInfo>),
         ["api_userlogDel"] = typeof(ClearRecordResultInfo),
         ["api_getNewUserRecommendBooks"] = typeof(RecommendABookListCont),
@@ -83,6 +84,9 @@ public sealed class SampleReplyRecordTests : SampleServerTestBase
         ["api_getFirstActionLog"] = ["action_list"],
     };
 
+    // The query of calls the server answers only for a book.
+    private static readonly Dictionary<string, string> Queries = new() { ["api_getbookchapter"] = "?bookid=1&chapterid=1" };
+
     /// <summary>An API name and the verb its call uses.</summary>
     public sealed record Api(string Name, string Verb) : INamedCase<Api>
     {
@@ -128,7 +132,7 @@ public sealed class SampleReplyRecordTests : SampleServerTestBase
         {
             // User info answers only a session the server made.
             var token = (string)(await Login("vonn-7"))["data"]!["token"]!;
-            return (await GetJson("/" + api.Name, null, ("token", token))).ToJsonString();
+            return (await GetJson("/" + api.Name + Queries.GetValueOrDefault(api.Name, ""), null, ("token", token))).ToJsonString();
         }
         Server.Sdk.Accounts.Seed("vonn-7", "key-7");
         var payKey = (string)JsonNode.Parse(File.ReadAllText(Server.SettingsFile))!["net"]!["PayFinishKey"]!;
