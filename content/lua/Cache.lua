@@ -4,7 +4,7 @@ local json = require "rapidjson"
 Cache = {
   DressUpCache = {},
   -- The chapter reader's place: the step on show, whose paid choices the choice buttons ask for.
-  ChapterCache = { cur_stepinfo = { dialogid = 0 } },
+  ChapterCache = { cur_stepinfo = { dialogid = 0 }, paid = {}, picked = {} },
   cur_stepinfo = json.decode('{"book_id":0,"chapter_id":0,"dialog_id":0}'),
 }
 
@@ -16,7 +16,17 @@ function Cache.DressUpCache:ResetLogin()
   logic.UIMgr:Close("UILoadingForm")
 end
 
--- Whether the given 1-based choice of the step was paid already; no payments are kept yet.
+-- A chapter being read: the options paid in it, as "dialog_choice" (choice 1-based), and the steps picked.
+function Cache.ChapterCache:Enter(bookId, chapterId)
+  self.book_id, self.chapter_id, self.paid, self.picked = bookId, chapterId, {}, {}
+end
+
+function Cache.ChapterCache:MarkPaid(dialogId, choice)
+  self.paid = self.paid or {}
+  self.paid[tostring(dialogId) .. "_" .. tostring(choice)] = true
+end
+
+-- Whether the given 1-based choice of the step was paid already in this chapter.
 function Cache.ChapterCache:CheckPayOptions(dialogId, choice)
-  return false
+  return self.paid ~= nil and self.paid[tostring(dialogId) .. "_" .. tostring(choice)] == true
 end

@@ -16,7 +16,7 @@ local function describe(args)
 end
 
 local names = {
-  "SaveStepRequest", "SaveStepRequest1", "ShowAvatar", "ShowAvatarframe", "ShowBarrageframe",
+  "ShowAvatar", "ShowAvatarframe", "ShowBarrageframe",
   "KeyCountChange", "CloverCountChange", "DiamondCountChange", "AddBroadcast", "OpenChargeMoneyForm",
   "SaveBookBG", "ShowItemIconForCS", "ShowMallAwardForCS", "PostNotificationResult",
   "OnLastPaymentUncompleted", "OnPaymentCanceled", "OnPaymentFailedAndShouldMakePurchaseInsteadOfSubscription",
@@ -30,4 +30,54 @@ for _, name in ipairs(names) do
   GameHelper[name] = function(args)
     print("GameHelper." .. name .. describe(args))
   end
+end
+
+-- Reading progress goes to the game server for the token's user.
+local json = require "rapidjson"
+
+local function post(api, fields, done)
+  local url = Native.GameHttpNet.Instance.GameUrlHead .. "/" .. api
+  Native.UniHttp.Instance:Post(url, fields, function(request, status, text)
+    local ok, reply = pcall(json.decode, text or "")
+    if not ok or type(reply) ~= "table" then reply = { code = -1, msg = "no reply (" .. tostring(status) .. ")" } end
+    if reply.code ~= 200 then Native.EngineLog.Warning(api .. " answered " .. tostring(reply.code) .. ": " .. tostring(reply.msg)) end
+    if done ~= nil then done(reply) end
+  end, 10, 3, false)
+end
+
+-- Saves a step read without a choice.
+function GameHelper.PostStep(bookId, chapterId, dialogId)
+  post("api_saveStep", { book_id = tostring(bookId), chapter_id = tostring(chapterId), dialog_id = tostring(dialogId) })
+end
+
+-- The reading form saves a step without choices as it leaves it: [book, chapter, dialog].
+function GameHelper.SaveStepRequest(args)
+  print("GameHelper.SaveStepRequest" .. describe(args))
+  GameHelper.PostStep(args[0], args[1], args[2])
+end
+
+-- A choice button was picked: [book, chapter, dialog, cost, option (0-based), need-pay, the group's object]. The
+-- server prices the option itself; a second pick of one step while the first is saved, or after it, is ignored.
+function GameHelper.SaveStepRequest1(args)
+  print("GameHelper.SaveStepRequest1" .. describe(args))
+  local book, chapter, dialog, cost, option = args[0], args[1], args[2], args[3], args[4]
+  local picked = Cache.ChapterCache.picked
+  local key = book .. "_" .. chapter .. "_" .. dialog
+  if picked[key] then return end
+  picked[key] = true
+  post("api_saveOption", {
+    book_id = tostring(book), chapter_id = tostring(chapter), dialog_id = tostring(dialog), option = tostring(option),
+  }, function(reply)
+    if reply.code ~= 200 then
+      -- Refused (too few diamonds, say): the step can be picked again.
+      picked[key] = nil
+      return
+    end
+    if cost > 0 then Cache.ChapterCache:MarkPaid(dialog, option + 1) end
+    local balances = reply.data
+    if balances ~= nil and balances.user_diamond ~= nil then
+      Native.UserDataManager.Instance.UserData.DiamondNum = balances.user_diamond
+    end
+    logic.PhoneCallView.Picked(book, chapter, dialog, option)
+  end)
 end

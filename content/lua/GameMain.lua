@@ -11,6 +11,7 @@ function GameMain.Startup()
   _G.logic = {
     UIMgr = require "logic.UIMgr",
     bookReadingMgr = require "logic.bookReadingMgr",
+    PhoneCallView = require "logic.PhoneCallView",
     HomeView = require "logic.HomeView",
   }
   require "GameLoop"

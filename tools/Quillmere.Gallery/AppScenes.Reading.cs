@@ -28,6 +28,7 @@ public static partial class AppScenes
     private static GalleryScene[] ReadingScenes() =>
     [
         new("bubble-form", "the chat reading view: taps move a short phone call on to three choices, the last priced in diamonds", ReadingForm),
+        new("chapter", "chapter 1 of the sample book read against the sample server: a guest logs in, the reader scripts fetch the chapter, taps read it to the priced choice, pick it and read on to the end (run 1900 frames)", ChapterScene.Build),
     ];
 
     private static void ReadingForm()

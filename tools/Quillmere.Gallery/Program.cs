@@ -20,6 +20,9 @@ public static class Program
         "  --headless         run without a window and print what the last frame drew\n" +
         "  --help             print this and exit";
 
+    /// <summary>Where <c>--screenshot</c> saves the last frame; scenes that show moments of their own save beside it.</summary>
+    internal static string? ScreenshotPath { get; private set; }
+
     /// <summary>Runs the gallery; returns 0 on success, 1 when the run failed, 2 on bad options.</summary>
     public static int Main(string[] args)
     {
@@ -67,6 +70,7 @@ public static class Program
             Console.Error.WriteLine("A screenshot needs the window; leave out --headless (use xvfb-run -a without a display).");
             return 2;
         }
+        ScreenshotPath = screenshot;
         return headless ? PrintHeadless(scene, frames == 0 ? 1 : frames) : RunWindow(scene, frames, screenshot);
     }
 

@@ -1,25 +1,83 @@
--- The story reader's manager; the reader's screens come later.
-local bookReadingMgr = { Res = {} }
+-- The story reader's manager: the player's name in texts, the speakers' names, the reader's sprites, and the way
+-- from a book's data to reading one of its chapters.
+local json = require "rapidjson"
+local bookReadingMgr = { Res = {}, bookId = 0 }
 
-function bookReadingMgr:ReplaceChar(text)
-  return text
+-- Texts write the player's name as this placeholder.
+local PLAYER = "{name}"
+local DEFAULT_PLAYER = "Reader"
+
+-- The name the signed-in user goes by.
+local function playerName()
+  local name = Native.UserDataManager.Instance.UserData.UserName
+  if name == nil or name == "" then return DEFAULT_PLAYER end
+  return name
 end
 
+function bookReadingMgr:ReplaceChar(text)
+  if text == nil then return "" end
+  -- The name goes in as it is: a "%" in it is no pattern.
+  local name = string.gsub(playerName(), "%%", "%%%%")
+  return (string.gsub(text, PLAYER, name))
+end
+
+local function split(text)
+  local names = {}
+  for name in string.gmatch(text or "", "[^,]+") do names[#names + 1] = name end
+  return names
+end
+
+-- A book's speakers are its character names in order (role 1 is the first); a role past them is the player. The
+-- names come from the book's version reply, else from the all-books table.
 function bookReadingMgr:GetRoleName(roleId)
-  return ""
+  if roleId == nil or roleId <= 0 then return "" end
+  local names = self.roleNames
+  if names == nil then
+    local book = Native.JsonDTManager.Instance:GetJDTBookDetailInfo(self.bookId)
+    names = split(book ~= nil and book.bookcharactername or nil)
+  end
+  return names[roleId] or playerName()
 end
 
 function bookReadingMgr:ClearBookResources()
   print("bookReadingMgr:ClearBookResources")
 end
 
-function bookReadingMgr.Res:GetSprite(name)
-  return Native.LoadManager.Instance:GetAtlasSprite(name)
+-- "UI/PhoneCallHeadIcon/1" is the sprite "1" of the atlas "PhoneCallHeadIcon"; every reader sprite is in an atlas.
+function bookReadingMgr.Res:GetSprite(name, isCommon)
+  local key = string.gsub(name or "", "^UI/", "")
+  local sprite = Native.LoadManager.Instance:GetAtlasSprite(key)
+  if sprite == nil then Native.EngineLog.Warning("the reader has no sprite " .. tostring(name)) end
+  return sprite
 end
 
 -- The sample books have no skeletal animations.
 function bookReadingMgr.Res:GetSkeDataAsset(name)
   return nil
+end
+
+-- Fetches the book's data versions and the chapter's dialog file, then reads the chapter as a phone call;
+-- onEnd runs once the chapter is read (or could not be fetched).
+function bookReadingMgr:ReadBook(bookId, chapterId, onEnd)
+  self.bookId = bookId
+  local net = Native.GameHttpNet.Instance
+  net:GetBookVersionInfo(bookId, chapterId, function(reply)
+    local text = tostring(reply)
+    local ok, version = pcall(json.decode, text)
+    local book = ok and type(version) == "table" and type(version.data) == "table" and version.data.book_version or nil
+    self.roleNames = type(book) == "table" and split(book.bookcharactername) or nil
+    Native.XLuaHelper.SaveBookJDTFormSever(bookId, text)
+    Native.LoadManager.Instance:DownloadBookDialogZip(bookId, chapterId, function()
+      self:ReadChapter(bookId, chapterId, onEnd)
+    end)
+  end, -1, -1, -1, -1, -1, -1)
+end
+
+-- Reads a chapter whose dialog table is loaded.
+function bookReadingMgr:ReadChapter(bookId, chapterId, onEnd)
+  self.bookId = bookId
+  Native.UserDataManager.Instance.UserData.CurSelectBookID = bookId
+  logic.PhoneCallView.Open(bookId, chapterId, onEnd)
 end
 
 return bookReadingMgr

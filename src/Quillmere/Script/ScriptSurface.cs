@@ -68,6 +68,8 @@ public static class ScriptSurface
         ["DisplayUtil"] = typeof(DisplayUtil),
         ["EngineObjectExtention"] = typeof(EngineObjectExtention),
         ["EventEnum"] = typeof(EventEnum),
+        // The reader's scripts hear the chat view's messages ("DialogDisplaySystem_PlayerMakeChoice") here.
+        ["EventDispatcher"] = typeof(EventDispatcher),
         ["GameUtility"] = typeof(GameUtility),
         ["JsonHelper"] = typeof(JsonHelper),
         ["Localized"] = typeof(Localized),

@@ -1,0 +1,111 @@
+-- A chapter read as a phone call: the reading form's chat view shows one step per tap, a choice step waits for the
+-- pick, and the form closes after the chapter's last step.
+local PhoneCallView = {}
+
+local reading = nil
+local listening = false
+
+local function step(id)
+  return Native.JsonDTManager.Instance:GetDialogItem(reading.book, reading.chapter, id)
+end
+
+local function isChoice(row)
+  return row.trigger == 1 and row.selection_num > 0
+end
+
+-- The chapter's first step: its table row's start, else the first line of its dialog file.
+local function firstStep(book, chapter)
+  local info = Native.JsonDTManager.Instance:GetJDTChapterInfo(book, chapter)
+  if info ~= nil and info.chapterstart > 0 then return info.chapterstart end
+  local lines = Native.JsonDTManager.Instance:GetBookChapterDialogList(book, chapter)
+  if lines ~= nil and lines.Count > 0 then return lines[0].dialogid end
+  return 0
+end
+
+-- The header shows the caller: the first speaker of the chapter.
+local function callerStep(first)
+  local id = first
+  while id ~= 0 do
+    local row = step(id)
+    if row == nil then break end
+    if row.role_id > 0 then return id end
+    id = row.next
+  end
+  return first
+end
+
+local function finish()
+  local done = reading.onEnd
+  reading = nil
+  logic.UIMgr:Close(uiid.UIBookReadingForm)
+  if done ~= nil then done() end
+end
+
+local function show(id)
+  reading.dialog = id
+  Cache.ChapterCache.cur_stepinfo.dialogid = id
+  Cache.cur_stepinfo.book_id, Cache.cur_stepinfo.chapter_id, Cache.cur_stepinfo.dialog_id = reading.book, reading.chapter, id
+  local row = step(id)
+  -- The choices report the step the view was last shown for: a choice step is shown for itself.
+  if row ~= nil and isChoice(row) then reading.form:ShowOrHideView(true, nil, reading.book, reading.chapter, id) end
+  reading.form:DialogNextStepByDialogID(reading.book, reading.chapter, id)
+end
+
+function PhoneCallView.Open(book, chapter, onEnd)
+  local first = 0
+  reading = { book = book, chapter = chapter, onEnd = onEnd }
+  first = firstStep(book, chapter)
+  if first == 0 or step(first) == nil then
+    Native.EngineLog.Error("chapter " .. book .. "/" .. chapter .. " has no steps to read")
+    finish()
+    return
+  end
+  local uiform = logic.UIMgr:Open(uiid.UIBookReadingForm)
+  reading.form = Native.XLuaHelper.GetComponent(uiform.Transform, Native.BubbleForm)
+  reading.caller = callerStep(first)
+  if not listening then
+    Native.EventDispatcher.AddMessageListener(Native.BubbleForm.NextStepMessage, PhoneCallView.OnNext)
+    listening = true
+  end
+  Cache.ChapterCache:Enter(book, chapter)
+  reading.form:ShowOrHideView(true, nil, book, chapter, reading.caller)
+  show(first)
+end
+
+-- A tap moved the story on: save the step just read and show the next, or end the call after the last.
+function PhoneCallView.OnNext(notification)
+  if reading == nil or reading.closing then return end
+  local row = step(reading.dialog)
+  if row ~= nil and isChoice(row) then return end
+  if row == nil or row.next == 0 then
+    -- Leaving the view saves the last step and tells the reader to go on, which the closing flag ignores.
+    reading.closing = true
+    reading.form:ShowOrHideView(false, nil, reading.book, reading.chapter, reading.dialog)
+    finish()
+    return
+  end
+  GameHelper.PostStep(reading.book, reading.chapter, reading.dialog)
+  show(row.next)
+end
+
+-- The pick of the choice step on show was saved: hide the choices and go on with the option's next step.
+function PhoneCallView.Picked(book, chapter, dialog, index)
+  if reading == nil or reading.book ~= book or reading.chapter ~= chapter or reading.dialog ~= dialog then return end
+  local row = step(dialog)
+  local nextId = ({ row.next_1, row.next_2, row.next_3, row.next_4 })[index + 1]
+  if nextId == nil or nextId == 0 then nextId = row.next end
+  reading.form:ShowOrHideView(true, nil, book, chapter, reading.caller)
+  if nextId == 0 then
+    PhoneCallView.OnNext(nil)
+  else
+    show(nextId)
+  end
+end
+
+-- The step on show, for the scripts and the gallery.
+function PhoneCallView.Current()
+  if reading == nil then return 0 end
+  return reading.dialog
+end
+
+return PhoneCallView
