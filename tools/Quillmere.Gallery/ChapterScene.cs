@@ -43,6 +43,7 @@ internal sealed class ChapterScene
     private Vector2 _tapAt;
     private int _shots;
     private bool _told;
+    private Canvas? _backdrop;
 
     private ChapterScene(EngineHost host)
     {
@@ -63,6 +64,10 @@ internal sealed class ChapterScene
         _host.AddStageHandler(FrameStage.Input, Drive);
         ComponentRegistry.Shared.RegisterKeyed(typeof(BubbleForm).Assembly);
         FormScene.StartManager();
+        // Shown while the guest signs in; the forms take the screen once the user is known.
+        _backdrop = Canvas("backdrop", 0);
+        Fill(_backdrop, new Color(0.16f, 0.18f, 0.26f));
+        Caption(_backdrop, "Signing in to read <b>The Lighthouse Letters</b>…", new Vector2(1000, 60), Vector2.Zero, 34);
         Versions.PlayerAssets = PlayerSettings.Load().assets;
         var manifest = new Manifest { name = "icommon" };
         manifest.Load(Versions.GetPlayerDataPath("icommon"));
@@ -107,6 +112,7 @@ internal sealed class ChapterScene
         {
             if (!UserDataManager.HasInstance() || UserDataManager.Instance.userInfo == null) return;
             _reading = true;
+            _backdrop!.SceneObject.SetActive(false);
             LuaManager.Instance!.DoString("logic.bookReadingMgr:ReadBook(1, 1)", "gallery", null);
             return;
         }

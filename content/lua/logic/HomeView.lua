@@ -14,6 +14,10 @@ function HomeView.Open()
   local version = "V " .. Native.SdkMgr.Instance.VersionStr
   if note ~= "" then version = version .. "  " .. note end
   helper.GetComponent(root, "Footer/Version", Native.Label).Text = version
+  -- Book 1's button reads its first chapter.
+  helper.AddClick(helper.GetComponent(root, "ContinueCard/ReadBook1", Native.Button), function()
+    logic.bookReadingMgr:ReadBook(1, 1)
+  end)
   clock = helper.GetComponent(root, "Header/Clock", Native.Label)
   clock.Text = os.date("%H:%M:%S")
   local offers = root:Find("OffersButton")

@@ -19,7 +19,8 @@ public sealed class BubbleFormTests : BubbleTest
         [{"bookid":1,"chapterid":1,"dialogid":1,"role_id":2,"dialog_type":27,"dialog":"Hello"},
          {"bookid":1,"chapterid":1,"dialogid":2,"role_id":2,"dialog_type":28,"trigger":1,"selection_num":3,
           "selection_1":"A","selection_2":"B","selection_3":"C"},
-         {"bookid":1,"chapterid":1,"dialogid":3,"dialog_type":27,"trigger":101,"selection_1":"1"}]
+         {"bookid":1,"chapterid":1,"dialogid":3,"dialog_type":27,"trigger":101,"selection_1":"1"},
+         {"bookid":1,"chapterid":1,"dialogid":4,"dialog_type":27,"trigger":102}]
         """;
 
     private readonly BubbleForm _form;
@@ -159,10 +160,13 @@ public sealed class BubbleFormTests : BubbleTest
         Assert.Equal(2, Errors.Count());
     }
 
-    [Fact]
-    public void ATapOnATextBubbleDoesNotZoom()
+    [Theory]
+    [InlineData("a text bubble", 1)]
+    [InlineData("a voice bubble", 4)]
+    public void ATapOnABubbleWithoutAPictureDoesNotZoom(string why, int dialog)
     {
-        _form.DialogNextStepByDialogID(1, 1, 1);
+        _ = why;
+        _form.DialogNextStepByDialogID(1, 1, dialog);
         Frame(30);
 
         _form.OnItemClick(List.m_activeItems.Single());
@@ -170,8 +174,8 @@ public sealed class BubbleFormTests : BubbleTest
         Assert.False(_form.isTween);
     }
 
-    [Fact]
-    public void ATappedPictureZoomsFromTheBubblesSizeToTheViewsWidthAndTapsWaitForTheZoom()
+    // The form over a 750 x 1334 view with its picture overlay, and the bubble of a 300 x 150 picture arrived.
+    private (SceneObject Overlay, UIBubbleItem Item) PictureOnShow()
     {
         UseDevice(Engine.Platform.EngineDevice.Profile with { ScreenWidth = 750, ScreenHeight = 1334 });
         var formObject = new SceneObject("form");
@@ -192,7 +196,13 @@ public sealed class BubbleFormTests : BubbleTest
         GiveSprite("UI/PhoneCallImage/icon1", 300, 150);
         _form.DialogNextStepByDialogID(1, 1, 3);
         Frame(30);
-        var item = List.m_activeItems.Single();
+        return (overlay, List.m_activeItems.Single());
+    }
+
+    [Fact]
+    public void ATappedPictureZoomsFromTheBubblesSizeToTheViewsWidthAndTapsWaitForTheZoom()
+    {
+        var (overlay, item) = PictureOnShow();
         var bubblePicture = ((UIBubbleBox_Image)item.curBox!).imgPicture!.UIRect;
 
         _form.OnItemClick(item);
@@ -200,14 +210,14 @@ public sealed class BubbleFormTests : BubbleTest
         Assert.Equal(bubblePicture.Rect.Size, ((UIRect)overlay.Transform).SizeDelta);
         Assert.True(overlay.ActiveSelf);
         Frame(6);
-        _form.btnShowImage.onClick.Invoke();
+        _form.btnShowImage!.onClick.Invoke();
         _form.OnItemClick(item);
         Assert.True(overlay.ActiveSelf);
         Frame(7);
 
         Assert.False(_form.isTween);
         Assert.Equal(new Vector2(750, 1334), ((UIRect)overlay.Transform).SizeDelta);
-        Assert.Equal(new Vector2(750, 375), _form.picture.UIRect.SizeDelta);
+        Assert.Equal(new Vector2(750, 375), _form.picture!.UIRect.SizeDelta);
         Assert.Equal(Vector2.Zero, ((UIRect)overlay.Transform).AnchoredPosition);
     }
 
