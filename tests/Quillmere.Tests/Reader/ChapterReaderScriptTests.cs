@@ -9,6 +9,7 @@ public sealed class ChapterReaderScriptTests : UserDataTest
 {
     public ChapterReaderScriptTests()
     {
+        Server.Sdk.Accounts.Seed("vonn-9", "key-9");
         Users.LoginCallBack(new Notification(new LoginDataInfo { OpenType = 1, UserId = "vonn-9", Token = "key-9", UserName = "Ann" }, ""));
         StepUntil(() => Users.userInfo != null, "the user info");
     }
