@@ -1,0 +1,111 @@
+using Quillmere.ContentPackage;
+using Quillmere.Launch;
+using Quillmere.SampleServer;
+using SceneObject = Quillmere.Engine.Scene.SceneObject;
+
+namespace Quillmere.Tests.Launch;
+
+public sealed class ABUpdateTests : ContentUpdateTest
+{
+    private const string Wall = "/res/bgresources/newRes/Android/imagewall/";
+
+    private readonly ABUpdate _updater;
+    private int _calls;
+
+    public ABUpdateTests()
+    {
+        TextBundle("imagewall_1.qmb", "Assets/GameRes/ImageWall/1.txt", 4000);
+        TextBundle("imagewall2_1.qmb", "Assets/GameRes/ImageWall/2.txt", 4000);
+        Content.Set("iimagewall", builtIn: false, server: true, ["imagewall_1.qmb", "imagewall2_1.qmb"]);
+        Publish();
+        _updater = new SceneObject("Updater").AddComponent<ABUpdate>();
+    }
+
+    private void Called() => _calls++;
+
+    [Fact]
+    public void CompleteGroupsOfAnUnchangedManifestCallBackWithoutADownload()
+    {
+        InstallWhole("iimagewall");
+        var before = Server.Requests.Count;
+        _updater._updateVersions = Checked("iimagewall");
+
+        ABUpdate.Instance!.StartUpdateBookbgSpine(Called, ["imagewall", "imagewall2"]);
+        StepUntil(() => _calls == 1);
+
+        Frame(5);
+        Assert.Equal(1, _calls);
+        Assert.Empty(Paths(".qmb", before));
+    }
+
+    [Fact]
+    public void AChangedGroupIsDownloadedAloneThenCallsBackOnce()
+    {
+        _updater._updateVersions = Checked("iimagewall");
+
+        _updater.StartUpdateImageWall(Called, ["imagewall2"]);
+        StepUntil(() => _calls == 1);
+
+        Frame(5);
+        Assert.Equal(1, _calls);
+        Assert.Equal([Wall + "imagewall2_1.qmb"], Paths(".qmb"));
+        Assert.True(File.Exists(Versions.GetDownloadDataPath("iimagewall")));
+        Assert.True(Versions.IsDownloaded2("Assets/GameRes/ImageWall/2.txt"));
+    }
+
+    [Fact]
+    public void TwoStartsSideBySideEachGetTheirOwnCallbackOnce()
+    {
+        _updater._updateVersions = Checked("iimagewall");
+        var second = 0;
+
+        _updater.StartUpdateImageWall(Called, ["imagewall"]);
+        _updater.StartUpdateImageWall(() => second++, ["imagewall2"]);
+        StepUntil(() => _calls == 1 && second == 1);
+
+        Frame(5);
+        Assert.Equal((1, 1), (_calls, second));
+        Assert.True(Versions.IsDownloaded2("Assets/GameRes/ImageWall/1.txt") && Versions.IsDownloaded2("Assets/GameRes/ImageWall/2.txt"));
+    }
+
+    [Fact]
+    public void AStartBeforeTheStartUpHandedItsUpdateOverDoesNothingAndNeverCallsBack()
+    {
+        _updater.StartUpdateImageWall(Called, ["imagewall"]);
+
+        Frame(30);
+        Assert.Equal(0, _calls);
+        Assert.Empty(Server.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFailedDownloadOffersARetryOfTheSameListOrACancelThatQuits(bool retry)
+    {
+        Server.Script.Enqueue(Wall + "imagewall2_1.qmb", ScriptedAnswer.DropAfter(100).EveryTime());
+        _updater._updateVersions = Checked("iimagewall");
+        _updater.StartUpdateImageWall(Called, ["imagewall", "imagewall2"]);
+        StepUntil(() => Alert != null);
+        var alert = Alert!;
+        Assert.Equal(("TIPS", Text(6008)), (alert.TxtTitle!.Text, alert.TxtContent!.Text));
+        Assert.Equal([Text(6009), "CANCEL"], Buttons(alert));
+        Assert.True(File.Exists(Versions.GetDownloadDataPath("imagewall_1.qmb")));
+        Server.Script.Clear();
+        var before = Server.Requests.Count;
+
+        if (!retry)
+        {
+            alert.OnCancelClick();
+            Assert.Equal([0], Exits);
+            Assert.Equal(0, _calls);
+            return;
+        }
+        alert.OnOkClick();
+        StepUntil(() => _calls == 1);
+        // The same list once more: the bundle that had come is kept, so only the cut one is asked for again.
+        Assert.Equal([Wall + "imagewall2_1.qmb"], Paths(".qmb", before).Distinct());
+        Assert.True(Versions.IsDownloaded2("Assets/GameRes/ImageWall/1.txt") && Versions.IsDownloaded2("Assets/GameRes/ImageWall/2.txt"));
+        Assert.Empty(Exits);
+    }
+}
