@@ -108,6 +108,7 @@ public static class ScriptSurface
         ["Zint.ResUtils"] = typeof(ResUtils),
         // Launch.
         ["ABUpdate"] = typeof(ABUpdate),
+        ["UpdateBookLoading"] = typeof(UpdateBookLoading),
         ["Oskin.Download"] = typeof(Download),
         ["Oskin.DownloadInfo"] = typeof(DownloadInfo),
         ["Oskin.PreloadManager"] = typeof(PreloadManager),

@@ -1,6 +1,7 @@
 using Quillmere.ContentPackage;
 using Quillmere.Launch;
 using Quillmere.SampleServer;
+using Quillmere.Script;
 using SceneObject = Quillmere.Engine.Scene.SceneObject;
 
 namespace Quillmere.Tests.Launch;
@@ -76,6 +77,23 @@ public sealed class ABUpdateTests : ContentUpdateTest
         Frame(30);
         Assert.Equal(0, _calls);
         Assert.Empty(Server.Requests);
+    }
+
+    [Fact]
+    public void ScriptsStartBothUpdatesOnTheInstance()
+    {
+        _updater._updateVersions = Checked("iimagewall");
+        var lua = new SceneObject("GameMain").AddComponent<LuaManager>();
+
+        lua.DoString("""
+            calls = 0
+            local updater = Native.ABUpdate.Instance
+            updater:StartUpdateImageWall(function() calls = calls + 1 end, { "imagewall" })
+            updater:StartUpdateBookbgSpine(function() calls = calls + 1 end, { "imagewall2" })
+            """, "chunk", null);
+        StepUntil(() => Convert.ToInt32(lua.DoString("return calls", "chunk", null)[0]) == 2);
+
+        Assert.Equal([Wall + "imagewall2_1.qmb", Wall + "imagewall_1.qmb"], Paths(".qmb").Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -55,6 +55,9 @@ public static class UIFormName
     /// <summary>The offers screen: the starter package and the ad-reward steps.</summary>
     public const string OfertesForm = "UIOfertesForm";
 
+    /// <summary>The book-loading screen: a book's content brought up to date before it is read.</summary>
+    public const string UIBookLoadingForm = "UIBookLoadingForm";
+
     /// <summary>The full asset path of the choice-item template.</summary>
     public const string UIBubbleSelectionItem = "Assets/GameRes/GUI/Prefab/UIBubbleSelectionItem.prefab";
 
