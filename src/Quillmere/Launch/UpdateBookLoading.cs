@@ -167,8 +167,13 @@ public class UpdateBookLoading : Component, IProgressBar
     private static void Ask(int textId, Action retry) =>
         UIAlertMgr.Instance.Show(AlertTitle, Text(textId), AlertType.SureOrCancel, again =>
         {
-            if (again) retry();
-            else LuaManager.Instance?.DoString(LeaveChunk, "chunk", null);
+            if (again)
+            {
+                retry();
+                return;
+            }
+            var lua = LuaManager.Instance;
+            if (lua != null) lua.DoString(LeaveChunk, "chunk", null);
         }, Text(6009), "", Text(6010));
 
     private static string Text(int id) => CTextManager.Instance.GetText(id);
