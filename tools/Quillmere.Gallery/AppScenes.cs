@@ -19,6 +19,7 @@ public static partial class AppScenes
         new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
         new("rewarded-ad", "a rewarded placement played through the ads manager: the desktop ad network's full-screen placeholder counting down to its reward (run 60 frames)", RewardedAd),
         new("update-panels", "the loading form's update-progress panel at 45% of a 3 MB update: the update message, the bar, the percentage and the size", UpdatePanels),
+        new("book-loading", "the book-loading screen at 45% of a book's 2 MB download: the cover band, the bar with its percentage, the percentage and the download message", BookLoading),
         new("offers", "the offers screen against the sample server after a guest login: the starter pack, five ad-reward steps and their countdown; step 1 is claimed by a tap, step 2 by a tap that plays the rewarded ad to its end and Close (run 600 frames)", OffersScene.Build),
         new("ads-reward", "the chapter-end reward popup over its backdrop: a title, a line and the collect button", AdsRewardPopup),
         .. DebugScenes.All(),
