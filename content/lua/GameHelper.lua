@@ -16,7 +16,6 @@ local function describe(args)
 end
 
 local names = {
-  "ShowAvatar", "ShowAvatarframe", "ShowBarrageframe",
   "KeyCountChange", "CloverCountChange", "DiamondCountChange", "AddBroadcast", "OpenChargeMoneyForm",
   "SaveBookBG", "ShowItemIconForCS", "ShowMallAwardForCS", "PostNotificationResult",
   "OnLastPaymentUncompleted", "OnPaymentCanceled", "OnPaymentFailedAndShouldMakePurchaseInsteadOfSubscription",
@@ -80,4 +79,33 @@ function GameHelper.SaveStepRequest1(args)
     end
     logic.PhoneCallView.Picked(book, chapter, dialog, option)
   end)
+end
+
+-- The comment views' pictures: (number, image, scale). The sample sprites: heads 1 to 3 (-1, the reader's own, is 1),
+-- one head frame (0: none), and bullet-comment frames 0 to 2.
+local function atlasSprite(key) return Native.LoadManager.Instance:GetAtlasSprite(key) end
+
+local function pick(n, count)
+  n = math.tointeger(n) or 0
+  if n < 1 then return 1 end
+  return (n - 1) % count + 1
+end
+
+function GameHelper.ShowAvatar(args)
+  local image = args[1]
+  if image ~= nil then image.Sprite = atlasSprite("Common1/head_" .. pick(args[0], 3)) end
+end
+
+function GameHelper.ShowAvatarframe(args)
+  local image = args[1]
+  if image == nil then return end
+  local n = math.tointeger(args[0]) or 0
+  image.Sprite = n > 0 and atlasSprite("Common1/head_frame_1") or nil
+  image.Enabled = n > 0
+end
+
+function GameHelper.ShowBarrageframe(args)
+  local image = args[1]
+  local n = math.tointeger(args[0]) or 0
+  if image ~= nil then image.Sprite = atlasSprite("Danmaku/barrage_frame_" .. ((n % 3 + 3) % 3)) end
 end

@@ -68,8 +68,10 @@ public sealed class SampleServerHost : IDisposable
         new BookCalls(Users, accounts, () => _content.Root).Register(_apis);
         new OfferCalls(Users, accounts, () => _replies.RenderNode("api_getActiveInfo", BaseUrl, Clock.GetUtcNow()), () => Clock.GetUtcNow()).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
+        new BarrageCalls().Register(_apis);
         MapRole("/sdk", Sdk.HandleAsync);
         MapRole(UploadRoute.Prefix, UploadRoute.HandleAsync);
+        Chat.Register(this);
     }
 
     /// <summary>How many requests <see cref="Requests"/> keeps: the latest.</summary>
@@ -122,6 +124,9 @@ public sealed class SampleServerHost : IDisposable
 
     /// <summary>The publisher SDK's backend under "/sdk/": its accounts and test switches.</summary>
     public SdkBackend Sdk { get; }
+
+    /// <summary>The chat server at "/" on this server's port.</summary>
+    public ChatSocket Chat { get; } = new();
 
     /// <summary>Scripted answers by API name or path, used before the usual reply.</summary>
     public ScriptedAnswers Script { get; } = new();

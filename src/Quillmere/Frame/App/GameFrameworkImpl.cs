@@ -12,6 +12,7 @@ using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Launch;
 using Quillmere.Net;
+using Quillmere.Platform.Android;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.Reader;
 using Quillmere.Screens;
@@ -321,7 +322,11 @@ public class GameFrameworkImpl : GameFramework
             EngineLog.Info(SdkInitLine + DateTime.Now);
         }),
         (nameof(VonnSDKManager), static () => _ = VonnSDKManager.Instance),
-        (nameof(ShareSdk), () => SdkMgr.Instance.SetShareSDK(GetComponent<ShareSdk>())),
+        (nameof(ShareSdk), () =>
+        {
+            SdkMgr.Instance.SetShareSDK(GetComponent<ShareSdk>());
+            AppPlatformCode.SendDeepLink();
+        }),
         (nameof(GameUtility.LoginConsumeTime), static () =>
         {
             GameUtility.LoginConsumeTime = EngineTime.Time;

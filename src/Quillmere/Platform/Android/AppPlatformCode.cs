@@ -1,4 +1,5 @@
 using Quillmere.Engine.Platform;
+using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 
 namespace Quillmere.Platform.Android;
@@ -64,6 +65,16 @@ public static class AppPlatformCode
         if (_payInitSent) return;
         _payInitSent = true;
         Send("OnPayInitSuc", "billing ready");
+    }
+
+    /// <summary>
+    /// Hands the link that opened the app (<see cref="Social.DesktopSocialSdk.AppLink"/>, else the "sdk" setting
+    /// DeepLink) to the app as the message "deepLinkCallBack"; nothing when the app was not opened by a link.
+    /// </summary>
+    public static void SendDeepLink()
+    {
+        var link = Social.DesktopSocialSdk.AppLink ?? AppSettings.Current.Sdk.DeepLink.Value;
+        if (!string.IsNullOrEmpty(link)) Send("deepLinkCallBack", link);
     }
 
     /// <summary>Sends a system broadcast for the marquee, the text as the platform would send it: an info object and its text joined by "^", or a JSON object with "msg".</summary>

@@ -143,8 +143,8 @@ public static class FacebookUtil
         if (string.IsNullOrEmpty(value)) LOG.Error("------------------------------>Facebook dpl " + name + " is null:" + value);
     }
 
-    // The id text of a link that holds the scheme word (empty when it ends in "/"), or null for a link that does not.
-    private static string? LinkId(string? url)
+    /// <summary>The id text of a link that holds the scheme word (empty when its path ends in "/"), or null for a link that does not.</summary>
+    public static string? LinkId(string? url)
     {
         var scheme = AppSettings.Current.Sdk.DeepLinkScheme.Value;
         if (string.IsNullOrEmpty(url) || string.IsNullOrEmpty(scheme) || !url.Contains(scheme, StringComparison.Ordinal)) return null;
@@ -153,7 +153,8 @@ public static class FacebookUtil
         return path[(path.LastIndexOf('/') + 1)..];
     }
 
-    private static bool TryReadId(string id, out int value)
+    /// <summary>Reads a link's id text as a 32-bit decimal integer; other text is logged and gives false.</summary>
+    public static bool TryReadId(string id, out int value)
     {
         if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)) return true;
         LOG.Info("The deep link's id \"" + id + "\" is not a whole number; the link is left unread.");
