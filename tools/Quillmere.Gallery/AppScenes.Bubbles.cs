@@ -137,11 +137,7 @@ public static partial class AppScenes
     // resources give speaker heads and pictures and whose character replacement names the reader.
     private static void ChatContent()
     {
-        ComponentRegistry.Shared.RegisterKeyed(typeof(UIBubbleList).Assembly);
-        Versions.PlayerAssets = PlayerSettings.Load().assets;
-        var manifest = new Manifest { name = "icommon" };
-        manifest.Load(Versions.GetPlayerDataPath("icommon"));
-        Versions.Override(manifest);
+        UseBuiltInSet();
         UIBubbleFactory.itemPfbs =
         [
             Template(BubblePrefabs + "BubbleMiddle.prefab"), Template(BubblePrefabs + "BubbleLeft.prefab"), Template(BubblePrefabs + "BubbleRight.prefab"),
@@ -159,6 +155,16 @@ public static partial class AppScenes
         register.Call("UI/PhoneCallImage/icon1", Stripes());
         register.Call("UI/PhoneCallImage/icon2", Landscape());
         register.Dispose();
+    }
+
+    // The app's components and the program's built-in set "icommon", as the loading flow registers it.
+    private static void UseBuiltInSet()
+    {
+        ComponentRegistry.Shared.RegisterKeyed(typeof(UIBubbleList).Assembly);
+        Versions.PlayerAssets = PlayerSettings.Load().assets;
+        var manifest = new Manifest { name = "icommon" };
+        manifest.Load(Versions.GetPlayerDataPath("icommon"));
+        Versions.Override(manifest);
     }
 
     // Line i of the chat: mostly texts from both sides, now and then a picture, a voice message or a narration.

@@ -9,6 +9,7 @@ public static partial class AppScenes
         .. ListScenes(),
         .. BubbleScenes(),
         .. ReadingScenes(),
+        .. SocialScenes(),
         new("forms", "three forms from templates: a dialog over a page that hides the home form below it, in priority order", FormScene.Build),
         new("login-form", "the login form for signing in again after an expired token: guest, Facebook and account buttons", FormScene.BuildLogin),
         new("form-particles", "a form whose effect loader bursts soft dots 5 above its sorting order, over its card", FormScene.BuildParticles),

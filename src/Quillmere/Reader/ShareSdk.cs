@@ -84,14 +84,14 @@ public class ShareSdk : Component
     public void deepLinkCallBack(string? info)
     {
         LOG.Info("--deepLinkCallBack FacebookDeepLink-->" + info);
-        FacebookUtil.deepLinkUrl = info ?? "";
+        FacebookUtil.StoreDeepLink(info ?? "", null);
         var id = FacebookUtil.LinkId(info);
         if (id == null) return;
         var value = -1;
         if (id.Length > 0)
         {
             if (!FacebookUtil.TryReadId(id, out value)) return;
-            FacebookUtil.deepLinkFlag = value;
+            FacebookUtil.StoreDeepLink(info!, value);
         }
         LOG.Info("-deepLinkCallBack-FBLinkUrl-->" + id + "--int-->" + value);
     }

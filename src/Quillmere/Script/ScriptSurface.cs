@@ -80,6 +80,7 @@ public static class ScriptSurface
         ["Utility"] = typeof(Utility),
         // Forms, lists and widgets.
         ["GameCore.UI.UIVirtualList"] = typeof(UIVirtualList),
+        ["DanmakuForm"] = typeof(DanmakuForm),
         ["GlobalForm"] = typeof(GlobalForm),
         ["KeylineBox"] = typeof(KeylineBox),
         ["MoneyChange"] = typeof(MoneyChange),

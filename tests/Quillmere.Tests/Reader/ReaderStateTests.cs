@@ -126,6 +126,8 @@ public sealed class ReaderStateTests : AppTest
     [Fact]
     public void WithoutTheCardTemplateNoCardIsMadeNorRecordedAndTheLackIsLogged()
     {
+        UseBuiltInTemplateTexts([]);
+
         Assert.Null(State.GetPrefb());
 
         Assert.Empty(State.GetNowUseGame());

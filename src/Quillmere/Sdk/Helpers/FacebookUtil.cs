@@ -143,6 +143,14 @@ public static class FacebookUtil
         if (string.IsNullOrEmpty(value)) LOG.Error("------------------------------>Facebook dpl " + name + " is null:" + value);
     }
 
+    /// <summary>Keeps the link the app was opened with and, when given, its id; both are cleared with the host.</summary>
+    public static void StoreDeepLink(string url, int? flag)
+    {
+        HostTeardown.RegisterOnce(Clear);
+        deepLinkUrl = url ?? "";
+        if (flag is { } value) deepLinkFlag = value;
+    }
+
     /// <summary>The id text of a link that holds the scheme word (empty when its path ends in "/"), or null for a link that does not.</summary>
     public static string? LinkId(string? url)
     {

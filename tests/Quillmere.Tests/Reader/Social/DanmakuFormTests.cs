@@ -253,6 +253,30 @@ public sealed class DanmakuFormTests : SocialTest
     }
 
     [Fact]
+    public void AScriptReachesTheFormsMembers()
+    {
+        var run = (Quillmere.Script.ScriptFunction)Eval("""
+            return function(form)
+              form:SetData(0, 0)
+              form:ChangeShowType(3)
+              return form.mType * 10 + form.onceShowNum
+            end
+            """)!;
+
+        Assert.Equal(34L, run.Call(_form) is [var result, ..] ? result : null);
+        run.Dispose();
+    }
+
+    [Fact]
+    public void TappingTheThirdModeButtonSwitchesToRandomPopUps()
+    {
+        // The mode buttons sit 188 units above the bottom of the screen (the pointer counts from there), 150 apart.
+        Tap(new Quillmere.Engine.Mathematics.Vector2(525, 188));
+
+        Assert.Equal(3, _form.mType);
+    }
+
+    [Fact]
     public void TheSendIconFollowsTheInput()
     {
         var icons = new List<string?>();

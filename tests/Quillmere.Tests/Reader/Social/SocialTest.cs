@@ -20,12 +20,14 @@ namespace Quillmere.Tests.Reader.Social;
 public abstract class SocialTest : NetTest
 {
     private readonly ContentPart _content;
+    private readonly ScriptPart _script;
 
     protected SocialTest()
     {
         FrameSeconds = 1f / 64f;
         EngineScreen.SetResolution(750, 1334, false);
         _content = new ContentPart(() => Host, Root);
+        _script = new ScriptPart(_content, Root);
         ProgramContent.Use(Root);
         LoomUtil.Initialize();
         Manager.OpenForm(UIFormName.UIPopupTipsForm, false, true, false);
@@ -36,6 +38,9 @@ public abstract class SocialTest : NetTest
         };
         Frame();
     }
+
+    /// <summary>The first result of a chunk run by a script host on "GameMain", made at first use.</summary>
+    protected object? Eval(string chunk) => _script.Eval(chunk);
 
     /// <summary>Steps frames, without waiting for other threads, until <paramref name="done"/> holds; fails after <paramref name="limit"/> frames.</summary>
     protected int FramesUntil(Func<bool> done, int limit = 5000, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "")
