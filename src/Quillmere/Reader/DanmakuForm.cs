@@ -283,7 +283,7 @@ public class DanmakuForm : BaseUIForm
     {
         var now = GameDataMgr.Instance.GetLocalUtcTimestamp();
         if (now - mLastSendMsgTime < SendInterval) return;
-        var text = InputTxt?.Text ?? "";
+        var text = InputTxt != null ? InputTxt.Text : "";
         if (text.Length == 0) return;
         if (cur_bookid > 0 && cur_dialogid > 0)
         {
@@ -385,9 +385,9 @@ public class DanmakuForm : BaseUIForm
     {
         Change(SendBtn, _onSend ??= _ => SendBarrage(), on);
         Change(ReturnBtn, _onReturn ??= _ => CloseForm(), on);
-        Change(Type1Btn?.SceneObject, _onType1 ??= _ => ChangeShowType(1), on);
-        Change(Type2Btn?.SceneObject, _onType2 ??= _ => ChangeShowType(2), on);
-        Change(Type3Btn?.SceneObject, _onType3 ??= _ => ChangeShowType(3), on);
+        Change(Type1Btn != null ? Type1Btn.SceneObject : null, _onType1 ??= _ => ChangeShowType(1), on);
+        Change(Type2Btn != null ? Type2Btn.SceneObject : null, _onType2 ??= _ => ChangeShowType(2), on);
+        Change(Type3Btn != null ? Type3Btn.SceneObject : null, _onType3 ??= _ => ChangeShowType(3), on);
     }
 
     private static void Change(SceneObject? target, UIVoidPointerEvent handler, bool on)

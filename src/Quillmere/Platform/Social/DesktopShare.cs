@@ -15,7 +15,6 @@ public static class DesktopShare
     /// <summary>The share target the plug-in reports.</summary>
     public const string Target = "desktop";
 
-    private static readonly LocalEventLog Log = new("share");
     private static readonly List<string> RecordedCalls = new();
     private static ShareResultState _next = ShareResultState.Shared;
 
@@ -37,14 +36,14 @@ public static class DesktopShare
     public static void ShareText(string text, string chooserTitle)
     {
         Record("text");
-        Log.Write("share_text", ("text", text), ("type", "text/plain"), ("chooser", chooserTitle));
+        new LocalEventLog("share").Write("share_text", ("text", text), ("type", "text/plain"), ("chooser", chooserTitle));
     }
 
     /// <summary>The share sheet offers the file at <paramref name="path"/> with <paramref name="text"/>, declared as <paramref name="type"/>.</summary>
     public static void ShareImage(string path, string text, string type, string chooserTitle)
     {
         Record("image");
-        Log.Write("share_image", ("path", path), ("text", text), ("type", type), ("chooser", chooserTitle));
+        new LocalEventLog("share").Write("share_image", ("path", path), ("text", text), ("type", type), ("chooser", chooserTitle));
     }
 
     /// <summary>The plug-in shares <paramref name="text"/>; <paramref name="callback"/> hears the result and target in the next frame.</summary>
@@ -53,7 +52,7 @@ public static class DesktopShare
         ArgumentNullException.ThrowIfNull(callback);
         Record("msg");
         var result = NextResult;
-        Log.Write("share_msg", ("text", text), ("result", result.ToString()), ("target", Target));
+        new LocalEventLog("share").Write("share_msg", ("text", text), ("result", result.ToString()), ("target", Target));
         var host = EngineHost.Current ?? throw new InvalidOperationException("The share plug-in runs inside an engine host.");
         host.Post(() => callback(result, Target));
     }
