@@ -9,6 +9,24 @@ namespace Quillmere.Platform;
 /// <summary>The parts the platform stand-ins build their own full-screen panels from: placed rects and labels.</summary>
 internal static class OverlayParts
 {
+    /// <summary>The screen size the stand-ins' panels are laid out for.</summary>
+    public static readonly Vector2 Reference = new(750f, 1334f);
+
+    /// <summary>A root on its own screen-overlay canvas at <paramref name="sortingOrder"/>, scaled from
+    /// <see cref="Reference"/>; with <paramref name="takesClicks"/> its parts can be tapped.</summary>
+    public static SceneObject Root(string name, int sortingOrder, bool takesClicks)
+    {
+        var root = new SceneObject(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
+        canvas.SortingOrder = sortingOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = Reference;
+        if (takesClicks) root.AddComponent<CanvasRaycaster>();
+        return root;
+    }
+
     /// <summary>A centred label that takes no clicks, placed in a box at height <paramref name="y"/>.</summary>
     public static Label Text(Transform parent, string name, string text, int size, FontStyle style, Color color, Vector2 box, float y)
     {

@@ -20,7 +20,7 @@ public sealed class AdPlaceholder : Component
     /// <summary>The sorting order of the ad's canvas: above the app and the SDK's own panels.</summary>
     public const int SortingOrder = 32100;
 
-    private static readonly Vector2 Reference = new(750f, 1334f);
+    private static readonly Vector2 Reference = OverlayParts.Reference;
     private static readonly Action ForgetCurrent = static () => Current = null;
 
     private Action _onOpened = static () => { };
@@ -50,14 +50,7 @@ public sealed class AdPlaceholder : Component
     /// <summary>Shows an ad of <paramref name="unitId"/>; the callbacks run on the main thread as it opens, rewards and closes.</summary>
     internal static AdPlaceholder Show(string unitId, AdUnitBehaviour unit, Action onOpened, Action onRewarded, Action onClosed)
     {
-        var root = new SceneObject("AdPlaceholder");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
-        canvas.SortingOrder = SortingOrder;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = Reference;
-        root.AddComponent<CanvasRaycaster>();
+        var root = OverlayParts.Root("AdPlaceholder", SortingOrder, true);
         var ad = root.AddComponent<AdPlaceholder>();
         ad.UnitId = unitId;
         ad.RemainingSeconds = Math.Max(0f, unit.WatchSeconds);

@@ -17,7 +17,7 @@ public sealed class AndroidToast : Component
     /// <summary>Seconds of real time a toast stays.</summary>
     public const float ShowSeconds = 2f;
 
-    private static readonly Vector2 Reference = new(750f, 1334f);
+    private static readonly Vector2 Reference = OverlayParts.Reference;
     private static readonly List<AndroidToast> Shown = new();
     private static readonly Action ForgetShown = static () => Shown.Clear();
     private float _shownAt;
@@ -38,13 +38,7 @@ public sealed class AndroidToast : Component
     /// <summary>Shows <paramref name="text"/> for <see cref="ShowSeconds"/>.</summary>
     public static AndroidToast Show(string text)
     {
-        var root = new SceneObject("AndroidToast");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
-        canvas.SortingOrder = 32100;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = Reference;
+        var root = OverlayParts.Root("AndroidToast", 32100, false);
         var toast = root.AddComponent<AndroidToast>();
         toast.Text = text ?? "";
         toast._shownAt = EngineTime.RealtimeSinceStartup;

@@ -21,7 +21,7 @@ public sealed class TeskOverlay : Component
     public const int SortingOrder = 32000;
 
     private const float PanelWidth = 620f;
-    private static readonly Vector2 Reference = new(750f, 1334f);
+    private static readonly Vector2 Reference = OverlayParts.Reference;
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color PanelColor = new(0.98f, 0.97f, 0.95f);
     private static readonly Color Ink = new(0.13f, 0.13f, 0.16f);
@@ -59,14 +59,7 @@ public sealed class TeskOverlay : Component
     public static TeskOverlay Show(string title, string message, string errorCode, IReadOnlyList<(string Text, Action? OnPress)> buttons)
     {
         ArgumentNullException.ThrowIfNull(buttons);
-        var root = new SceneObject("TeskOverlay");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
-        canvas.SortingOrder = SortingOrder;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = Reference;
-        root.AddComponent<CanvasRaycaster>();
+        var root = OverlayParts.Root("TeskOverlay", SortingOrder, true);
         var overlay = root.AddComponent<TeskOverlay>();
         overlay.Build(title ?? "", message ?? "", errorCode ?? "", buttons);
         HostTeardown.RegisterOnce(ForgetShown);
