@@ -41,6 +41,7 @@ public sealed class SampleServerHost : IDisposable
     private readonly LogMask _mask = new();
     private readonly SampleReplies _replies;
     private readonly ContentHost _content;
+    private readonly RequestLog _requestLog;
     private RoleRoute[] _roles = [];
     private WebApplication? _app;
     private CancellationTokenSource _stopping = new();
@@ -72,6 +73,9 @@ public sealed class SampleServerHost : IDisposable
         MapRole("/sdk", Sdk.HandleAsync);
         MapRole(UploadRoute.Prefix, UploadRoute.HandleAsync);
         Chat.Register(this);
+        Collector = new CollectorCalls(settings.Get("tracking", "ProductionAppSecret"), settings.Get("tracking", "TestAppSecret"));
+        MapRole(CollectorCalls.Prefix, Collector.HandleAsync);
+        _requestLog = new RequestLog(Path.Combine(DataFolder, RequestLog.FileName));
     }
 
     /// <summary>How many requests <see cref="Requests"/> keeps: the latest.</summary>
@@ -127,6 +131,11 @@ public sealed class SampleServerHost : IDisposable
 
     /// <summary>The chat server at "/" on this server's port.</summary>
     public ChatSocket Chat { get; } = new();
+    /// <summary>The data collector at "/scripts/api" and the batches it received.</summary>
+    public CollectorCalls Collector { get; }
+
+    /// <summary>The record of answered requests, one JSON object per line.</summary>
+    public string RequestLogFile => _requestLog.File;
 
     /// <summary>Scripted answers by API name or path, used before the usual reply.</summary>
     public ScriptedAnswers Script { get; } = new();
@@ -295,6 +304,10 @@ public sealed class SampleServerHost : IDisposable
         {
             Write(LogLevel.Error, $"{Shown(context)} failed: {_mask.Foreign(e.Message)}");
             if (!context.Response.HasStarted) await WriteAsync(context, ApiReply.Text(500, "sample server error"));
+        }
+        finally
+        {
+            if (request != null) _requestLog.Append(context, request);
         }
     }
 

@@ -138,12 +138,17 @@ public partial class UniHttp : ZSingleton<UniHttp>
 
     // Written before every send, so a resend carries the token, language and session current at the resend. The
     // credentials and the account id go to the configured game server only, checked at each send: a script may name
-    // any address.
+    // any address. The event batch goes to a third party and carries only its content type.
     private static void WriteHeaders(HttpObject obj)
     {
+        var headers = obj.Headers;
+        if (obj.contentType == HttpObject.JsonContentType)
+        {
+            headers.Clear();
+            return;
+        }
         var net = GameHttpNet.Instance;
         var sdk = VonnSDKManager.HasInstance() ? VonnSDKManager.Instance : null;
-        var headers = obj.Headers;
         var credentials = net.IsGameServer(obj.url);
         headers["phoneimei"] = net.UUID;
         Credential(headers, "token", credentials ? net.TOKEN : null);

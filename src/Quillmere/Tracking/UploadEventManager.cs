@@ -1,14 +1,15 @@
 using System.Globalization;
 using Quillmere.Engine.Platform;
+using Quillmere.Engine.Time;
 using Quillmere.Frame.Core;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.Sdk;
 
 namespace Quillmere.Tracking;
 
-/// <summary>The client of the data-collection API: its test or production configuration, the client-exception and login events it queues, the device id, and the batch the transport sends.</summary>
+/// <summary>The client of the data-collection API: the events it builds (launch, install, sign-up, behaviour, order, client exceptions, saved crashes) and the exception codes.</summary>
 [LuaCallCSharp]
-public class UploadEventManager : Singleton<UploadEventManager>
+public partial class UploadEventManager : Singleton<UploadEventManager>
 {
     private const string CrashKey = "crashEvent";
 
@@ -40,40 +41,6 @@ public class UploadEventManager : Singleton<UploadEventManager>
         ["app_crash_login"] = "20003",
     };
 
-    /// <summary>Whether the test configuration is chosen; production (false) from construction.</summary>
-    public bool IsTestConfig { get; private set; }
-
-    /// <summary>When false, new events are dropped.</summary>
-    public bool uploadEventFunc = true;
-
-    /// <summary>Gates <see cref="ClientExceptionEvent"/>.</summary>
-    public bool uploadExceptionMsg = true;
-
-    /// <summary>Gates <see cref="SpecialClientExceptionEvent"/>.</summary>
-    public bool uploadSpecialExceptionMsg = true;
-
-    /// <summary>The client-exception texts queued in this run.</summary>
-    public readonly List<string> allExceptionMsg = new();
-
-    /// <summary>The queued common events, each an ordered map of keys to values.</summary>
-    public readonly List<OrderedDictionary<string, object>> commonEventUploadList = new();
-
-    /// <summary>The queued key events (launch, install, sign-up), each an ordered map of keys to values.</summary>
-    public readonly List<OrderedDictionary<string, object>> keyEventList = new();
-
-    /// <summary>The upload endpoint; a request to exactly this address without form fields carries <see cref="parametersSummary"/>.</summary>
-    /// <remarks>Empty until the event upload's configuration gives it.</remarks>
-    public string url = "";
-
-    /// <summary>The current batch record (app id, time stamp, nonce, source, signature type, data, device record), in key order.</summary>
-    public OrderedDictionary<string, object?> parametersSummary = new();
-
-    /// <summary>Chooses the test (true) or production (false) configuration of the event upload.</summary>
-    public void SetTestConfig(bool isTest) => IsTestConfig = isTest;
-
-    /// <summary>Switches uploading on for the rest of the run when the version reply's <paramref name="log_status"/> is 1, off otherwise.</summary>
-    public void SetUploadParam(int log_status) => uploadEventFunc = log_status == 1;
-
     /// <summary>Queues the "app_version" behaviour event before the version request, and a client exception when no publisher account is signed in.</summary>
     public void StartGetVersionEvent()
     {
@@ -86,31 +53,44 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>Queues the "app_version_ok" behaviour event, when the version reply carries code 200 and data.</summary>
     public void GetVersionSuccessEvent() => BehaviorEvent("app_version_ok");
 
-    /// <summary>Queues a "clientException" event, once per distinct message text in a run.</summary>
+    /// <summary>Queues the "app_version_fail" behaviour event.</summary>
+    public void GetVersionFailEvent() => BehaviorEvent("app_version_fail");
+
+    /// <summary>Queues the "app_att_window" behaviour event.</summary>
+    public void IOSATTWindowEvent() => BehaviorEvent("app_att_window");
+
+    /// <summary>Queues a common "clientException" event, once per distinct message text in a run.</summary>
     public void ClientExceptionEvent(string _type, string moduleName, string msg)
     {
         if (!uploadExceptionMsg || allExceptionMsg.Contains(msg)) return;
         allExceptionMsg.Add(msg);
-        if (!uploadEventFunc) return;
-        commonEventUploadList.Add(ExceptionRecord(_type, moduleName, msg));
+        AddCSUploadEvent(CommonKind, ExceptionRecord(_type, moduleName, msg));
     }
 
-    /// <summary>Queues a "clientException" key event every time, while <see cref="uploadSpecialExceptionMsg"/> is set.</summary>
+    /// <summary>Queues a key "clientException" event, every time.</summary>
     public void SpecialClientExceptionEvent(string _type, string moduleName, string msg)
     {
-        if (uploadSpecialExceptionMsg) QueueKeyEvent(ExceptionRecord(_type, moduleName, msg));
+        if (uploadSpecialExceptionMsg) AddCSUploadEvent(KeyKind, ExceptionRecord(_type, moduleName, msg));
     }
 
-    /// <summary>Sends the crash record <see cref="SaveCrashMsg"/> kept, and forgets it; a record of fewer than three pieces stays.</summary>
-    /// <remarks>The message is whatever follows the second ";", so one holding ";" arrives whole.</remarks>
+    /// <summary>Queues the common "app_order" order event.</summary>
+    public void CommitOrderEvent(string productId) => AddCSUploadEvent(CommonKind, OrderRecord("app_order", productId));
+
+    /// <summary>Queues the common "app_order_cancel" order event.</summary>
+    public void CancelOrderEvent(string productId) => AddCSUploadEvent(CommonKind, OrderRecord("app_order_cancel", productId));
+
+    /// <summary>Queues the key "app_order_ok" order event.</summary>
+    public void PurchaseOkEvent(string productId) => AddCSUploadEvent(KeyKind, OrderRecord("app_order_ok", productId));
+
+    /// <summary>Sends the saved crash record as a key exception and clears it; a record of fewer than three pieces is cleared unsent.</summary>
+    /// <remarks>The message is everything after the second ";", so a message holding ";" arrives whole.</remarks>
     public void UploadCrashEvent()
     {
         var saved = SavedPreferences.GetString(CrashKey);
         if (string.IsNullOrEmpty(saved)) return;
         var pieces = saved.Split(';', 3);
-        if (pieces.Length < 3) return;
-        SpecialClientExceptionEvent(pieces[0], pieces[1], pieces[2]);
         SavedPreferences.SetString(CrashKey, "");
+        if (pieces.Length == 3) SpecialClientExceptionEvent(pieces[0], pieces[1], pieces[2]);
     }
 
     /// <summary>Keeps a crash record (type, module and message joined with ";") under "crashEvent", to be sent at a later start.</summary>
@@ -127,7 +107,7 @@ public class UploadEventManager : Singleton<UploadEventManager>
     public void InstallEvent()
     {
         if (!string.IsNullOrEmpty(SavedPreferences.GetString("InstallTimestamp"))) return;
-        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var now = NowMilliseconds();
         SavedPreferences.SetString("InstallTimestamp", now.ToString(CultureInfo.InvariantCulture));
         QueueKeyEvent(new OrderedDictionary<string, object> { ["event"] = "install", ["install_timestamp"] = now, ["timestamp"] = now });
     }
@@ -141,7 +121,7 @@ public class UploadEventManager : Singleton<UploadEventManager>
         {
             ["event"] = "register",
             ["register_type"] = RegisterType(session?.GetLoginType() ?? TeskLoginType.None),
-            ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+            ["timestamp"] = NowMilliseconds(),
         });
     }
 
@@ -161,7 +141,7 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>The date part of the current UTC time.</summary>
     public static string GetCurrentTimeDate()
     {
-        var text = DateTime.UtcNow.ToString(CultureInfo.InvariantCulture);
+        var text = EngineTime.TimeProvider.GetUtcNow().UtcDateTime.ToString(CultureInfo.InvariantCulture);
         var space = text.IndexOf(' ');
         return space < 0 ? text : text[..space];
     }
@@ -196,22 +176,8 @@ public class UploadEventManager : Singleton<UploadEventManager>
     /// <summary>Queues the "app_logout" behaviour event, at once; the quit confirmation reports it before the logout request.</summary>
     public void LogoutEvent() => BehaviorEvent("app_logout");
 
-    /// <summary>The device id of the SDK's device-id helper, lower-cased.</summary>
-    public string GenerateDeviceId() => DeviceIdCreaterHelper.Instance.GetDeviceId(false).ToLowerInvariant();
-
     /// <summary>The exception code of a module name (exact match), or the empty text.</summary>
     public static string GetExceptionCode(string moduleName) => ExceptionCodes.GetValueOrDefault(moduleName, "");
-
-    private static OrderedDictionary<string, object> ExceptionRecord(string type, string moduleName, string msg) => new()
-    {
-        ["event"] = "clientException",
-        ["type"] = type,
-        ["module"] = moduleName,
-        ["code"] = GetExceptionCode(moduleName),
-        ["message"] = msg,
-        ["app_version"] = GenerateAppVersion(),
-        ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
-    };
 
     // A "clientBehavior" record is a key event.
     private void BehaviorEvent(string behaviorId) =>
@@ -219,7 +185,7 @@ public class UploadEventManager : Singleton<UploadEventManager>
         {
             ["event"] = "clientBehavior",
             ["behavior_id"] = behaviorId,
-            ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+            ["timestamp"] = NowMilliseconds(),
         });
 
     /// <summary>"10" followed by each piece of the app version, two digits at least: 1.2.3 gives "10010203".</summary>
@@ -230,12 +196,27 @@ public class UploadEventManager : Singleton<UploadEventManager>
     {
         if (!CheckIfCanUploadTimeLimitEvent(key)) return;
         SavedPreferences.SetString(key, GetCurrentTimeDate());
-        QueueKeyEvent(new OrderedDictionary<string, object> { ["event"] = name, ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
+        QueueKeyEvent(new OrderedDictionary<string, object> { ["event"] = name, ["timestamp"] = NowMilliseconds() });
     }
 
-    // Key events are queued while uploading is on; their posting comes with the upload.
-    private void QueueKeyEvent(OrderedDictionary<string, object> record)
+    private void QueueKeyEvent(OrderedDictionary<string, object> record) => AddCSUploadEvent(KeyKind, record);
+
+    private static OrderedDictionary<string, object> ExceptionRecord(string type, string moduleName, string msg) => new()
     {
-        if (uploadEventFunc) keyEventList.Add(record);
-    }
+        ["event"] = "clientException",
+        ["type"] = type,
+        ["module"] = moduleName,
+        ["code"] = GetExceptionCode(moduleName),
+        ["message"] = msg,
+        ["app_version"] = GenerateAppVersion(),
+        ["timestamp"] = NowMilliseconds(),
+    };
+
+    private static OrderedDictionary<string, object> OrderRecord(string module, string productId) => new()
+    {
+        ["event"] = "orderEvent",
+        ["module"] = module,
+        ["product_id"] = productId,
+        ["timestamp"] = NowMilliseconds(),
+    };
 }

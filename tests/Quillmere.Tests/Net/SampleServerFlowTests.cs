@@ -53,7 +53,7 @@ public sealed class SampleServerFlowTests : NetTest
 
         var data = version.data!;
         Assert.Equal((200, Server.BaseUrl + "@" + Server.BaseUrl + "/res", "1", "1"), (version.code, data.resource_url, data.resource_version, data.database_version));
-        Assert.Equal((0, 0, 0, 0), (data.log_status, data.rd8_log_status, data.super_whitelist, data.is_test_pay));
+        Assert.Equal((1, 1, 0, 0), (data.log_status, data.rd8_log_status, data.super_whitelist, data.is_test_pay));
         Assert.Equal(Server.BaseUrl + "/res/all/datatable.json.gz", data.zip);
         Assert.Equal([(1, 3), (2, 2)], books.data!.book_list!.Select(b => (b.id, b.chaptercount)));
         Assert.Equal("1,3", books.data.book_list![0].tag);

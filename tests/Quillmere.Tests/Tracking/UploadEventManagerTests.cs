@@ -29,7 +29,7 @@ public sealed class UploadEventManagerTests : AppTest
 
     [Theory]
     [InlineData("crash;app_crash_login;boom; at Login()", "boom; at Login()", "")]
-    [InlineData("crash;app_crash_login", null, "crash;app_crash_login")]
+    [InlineData("crash;app_crash_login", null, "")]
     public void TheVersionRequestSendsTheSavedCrashRecordOnceAndASessionlessOneReportsTheLostId(string saved, string? sent, string left)
     {
         SavedPreferences.SetString("crashEvent", saved);

@@ -31,7 +31,7 @@ public sealed class AppSettings
     };
 
     /// <summary>Makes settings with every value at its default.</summary>
-    public AppSettings() => Sections = [Frame, Net, Sdk, Script, Ads, Launch];
+    public AppSettings() => Sections = [Frame, Net, Sdk, Script, Ads, Launch, Tracking];
 
     /// <summary>The settings the app runs with; all defaults until a program sets them.</summary>
     public static AppSettings Current { get; set; } = new();
@@ -53,6 +53,9 @@ public sealed class AppSettings
 
     /// <summary>The launch screens' section, "launch": the social pages.</summary>
     public LaunchSettings Launch { get; } = new();
+
+    /// <summary>The data-collection upload's section, "tracking".</summary>
+    public TrackingSettings Tracking { get; } = new();
 
     /// <summary>Every section, in file order.</summary>
     public IReadOnlyList<SettingsSection> Sections { get; }
@@ -119,7 +122,7 @@ public sealed class AppSettings
 
     /// <summary>
     /// Points every address the app talks to at one server, as the command line would: the publisher, backup and chat
-    /// servers get <paramref name="baseUrl"/> and the chat socket its port. The content host follows on its own, from
+    /// servers and the data collector get <paramref name="baseUrl"/> and the chat socket its port. The content host follows on its own, from
     /// the addresses the server's version reply names.
     /// </summary>
     /// <remarks>Call before the host starts; the values win over every file.</remarks>
@@ -135,6 +138,8 @@ public sealed class AppSettings
         Net.ChatServer.SetCommandLineValue(server);
         Net.ChatSocketPort.SetCommandLineValue(uri.Port);
         Sdk.ServiceAddress.SetCommandLineValue(server);
+        Tracking.TestUrl.SetCommandLineValue(server + "/scripts/api");
+        Tracking.ProductionUrl.SetCommandLineValue(server + "/scripts/api");
     }
 
     /// <summary>Every section's "name=value" list, secrets masked.</summary>
