@@ -29,6 +29,9 @@ public abstract class LaunchTest : FrameTest
         Server = new SampleServerHost(_dataFolder);
         Server.Start();
         AppSettings.Current.UseServer(Server.BaseUrl);
+        // The event upload stays queued here: only the upload's own tests post to the collector.
+        AppSettings.Current.Tracking.ProductionUrl.SetCommandLineValue("");
+        AppSettings.Current.Tracking.TestUrl.SetCommandLineValue("");
         // The scripted guest's pair, as the SDK's account store would have issued it to the game server's login.
         var guest = Guest(AccountId);
         Server.Sdk.Accounts.Seed(guest.GetUserId(), guest.GetAccesskey());

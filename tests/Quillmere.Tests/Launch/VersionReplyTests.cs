@@ -118,6 +118,7 @@ public sealed class VersionReplyTests : LaunchTest
     [Fact]
     public void AReplyWithUploadingOffSwitchesTheEventUploadOff()
     {
+        ServeVersion(d => d["rd8_log_status"] = 0);
         Launch();
 
         Assert.False(UploadEventManager.Instance.uploadEventFunc);

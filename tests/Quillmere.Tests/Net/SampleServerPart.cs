@@ -34,6 +34,9 @@ internal sealed class SampleServerPart : IDisposable
         Server.Start();
         AppSettings.Current = new AppSettings();
         AppSettings.Current.UseServer(Server.BaseUrl);
+        // The event upload stays queued here: only the upload's own tests post to the collector.
+        AppSettings.Current.Tracking.ProductionUrl.SetCommandLineValue("");
+        AppSettings.Current.Tracking.TestUrl.SetCommandLineValue("");
         // The SDK never answers its initialisation: nothing of its start-up flow follows.
         Brask.Script.Enqueue(Brask.InitializeCall, BraskAnswer.NoAnswer(), BraskAnswer.NoAnswer(), BraskAnswer.NoAnswer());
         host().AddStageHandler(FrameStage.Updates, CTimerManager.Instance.Update);

@@ -23,6 +23,7 @@ public sealed class EventUploadTests : NetTest
     public EventUploadTests()
     {
         AppSettings.Current.ReadFile(Server.SettingsFile);
+        AppSettings.Current.UseServer(Server.BaseUrl);
         UploadEventManager.DestroyInstance();
         TeskSession.currentSession = new TeskSession("5551234", "key-5551234", TeskLoginType.Guest);
     }
