@@ -67,6 +67,7 @@ public sealed class SampleServerHost : IDisposable
         var accounts = new AccountCalls(Users, Sdk.Accounts, _mask);
         accounts.Register(_apis);
         new BookCalls(Users, accounts, () => _content.Root).Register(_apis);
+        new FirstActionCalls(Users, accounts).Register(_apis);
         new OfferCalls(Users, accounts, () => _replies.RenderNode("api_getActiveInfo", BaseUrl, Clock.GetUtcNow()), () => Clock.GetUtcNow()).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
         new BarrageCalls().Register(_apis);

@@ -144,6 +144,28 @@ internal sealed class UserStore
         }
     }
 
+    /// <summary>A known user's first actions, in the order recorded; empty for an unknown user.</summary>
+    public IReadOnlyList<int> ActionsOf(string uid)
+    {
+        lock (_gate) return _users.Find(u => u.uid == uid)?.actions.ToArray() ?? [];
+    }
+
+    /// <summary>Records a first action of a known user once and saves; the list after the save.</summary>
+    public IReadOnlyList<int> AddAction(string uid, int actionId)
+    {
+        lock (_gate)
+        {
+            var user = _users.Find(u => u.uid == uid);
+            if (user == null) return [];
+            if (!user.actions.Contains(actionId))
+            {
+                user.actions.Add(actionId);
+                Save();
+            }
+            return user.actions.ToArray();
+        }
+    }
+
     private void Save() => OwnerOnlyFile.Save(_file, new UserFile { users = _users });
 
     private sealed class UserFile
@@ -165,6 +187,8 @@ internal sealed class UserStore
         public int leaf { get; set; } = Balances.Start.Clovers;
 
         public OfferProgress offers { get; set; } = new();
+
+        public List<int> actions { get; set; } = [];
 
         public List<PlaceRecord> places { get; set; } = [];
 

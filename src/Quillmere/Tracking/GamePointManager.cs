@@ -19,8 +19,47 @@ public class GamePointManager : Singleton<GamePointManager>
     /// <summary>Local date and time of start-up; set by <see cref="SetStartTime"/>.</summary>
     public DateTime StartTime { get; private set; }
 
+    /// <summary>"enter_" and the panel number of <see cref="SetTargetPanel"/>; scripts read it.</summary>
+    public string TargetPanel { get; set; } = "";
+
+    /// <summary>True at creation; scripts read and set it.</summary>
+    public bool IsSwitchHome { get; set; } = true;
+
+    /// <summary>Reading steps counted since the last <see cref="ResetReadingProcess"/>.</summary>
+    public int readingProcess;
+
+    /// <summary>The book of the counted reading.</summary>
+    public string bookId = "";
+
+    /// <summary>The dialog of the counted reading.</summary>
+    public string dialogId = "";
+
+    /// <summary>Whether the counted reading will still send its "reading_process" event.</summary>
+    public bool needSend;
+
     /// <summary>Stores the current local time as the start of the app's run.</summary>
     public void SetStartTime() => StartTime = DateTime.Now;
+
+    /// <summary>Sets <see cref="TargetPanel"/> to "enter_" and the panel number.</summary>
+    public void SetTargetPanel(int index) => TargetPanel = "enter_" + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Starts counting a chapter's reading steps again; the first argument is not used.</summary>
+    public void ResetReadingProcess(int process, string book_Id, string dialog_Id, bool need_Send)
+    {
+        readingProcess = 0;
+        bookId = book_Id ?? "";
+        dialogId = dialog_Id ?? "";
+        needSend = need_Send;
+    }
+
+    /// <summary>Counts one reading step; the second step after a reset sends "reading_process" with the book and dialog, once.</summary>
+    public void UpdateReadingProcess()
+    {
+        if (!needSend) return;
+        if (readingProcess++ != 1) return;
+        needSend = false;
+        BuriedPoint("reading_process", "", "", bookId, dialogId, "", null, false);
+    }
 
     /// <summary>
     /// Posts one event to the game server's "api_log" at once, when the version reply's log_status is 1 or

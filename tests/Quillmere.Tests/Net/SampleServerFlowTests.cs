@@ -107,4 +107,21 @@ public sealed class SampleServerFlowTests : NetTest
         var form = Manager.GetForm<LoginForm>(UIFormName.LoginForm);
         Assert.True(form != null && form.IsTimeOutOpen);
     }
+
+    [Fact]
+    public void TheFirstActionsAreKeptPerUserAndEachReplyListsThemAfterTheSave()
+    {
+        Post("api_login", LoginForm());
+        Net.TOKEN = Reply<HttpInfoReturn<ThirdPartyReturnInfo>>("api_login").data!.token!;
+
+        Get("api_getFirstActionLog");
+        var before = Reply<System.Text.Json.Nodes.JsonObject>("api_getFirstActionLog");
+        Post("api_saveFirstActionLog", new() { ["action_id"] = "8" });
+        Reply<System.Text.Json.Nodes.JsonObject>("api_saveFirstActionLog");
+        Post("api_saveFirstActionLog", new() { ["action_id"] = "12" });
+        var after = Reply<System.Text.Json.Nodes.JsonObject>("api_saveFirstActionLog");
+
+        Assert.Equal("", before["data"]!["action_list"]!.ToString());
+        Assert.Equal(("200", "8,12"), (after["code"]!.ToString(), after["data"]!["action_list"]!.ToString()));
+    }
 }

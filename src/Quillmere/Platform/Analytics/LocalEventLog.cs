@@ -15,11 +15,29 @@ public sealed class LocalEventLog(string name)
     /// <summary>The log file: the writable folder + "tracking/" + the name + ".log".</summary>
     public string FilePath => Path.Combine(GameUtility.WritablePath, "tracking", name + ".log");
 
+    /// <summary>Appends one service call: {"call", then "name" and "params" for an event, else the parameters' fields}.</summary>
+    public void Call(ServiceCall call)
+    {
+        var line = new Dictionary<string, object?>(StringComparer.Ordinal) { ["call"] = call.Call };
+        if (call.Name != null)
+        {
+            line["name"] = call.Name;
+            line["params"] = call.Params;
+        }
+        else foreach (var (field, value) in call.Params) line[field] = value;
+        Append(line);
+    }
+
     /// <summary>Appends one line: {"event": <paramref name="eventName"/>, then the fields in their order}.</summary>
     public void Write(string eventName, params (string Name, object? Value)[] fields)
     {
         var line = new Dictionary<string, object?>(fields.Length + 1, StringComparer.Ordinal) { ["event"] = eventName };
         foreach (var (field, value) in fields) line[field] = value;
+        Append(line);
+    }
+
+    private void Append(Dictionary<string, object?> line)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

@@ -194,7 +194,7 @@ public sealed class InitFlowHelperTests : SdkTest
         var attribution = AppsFlyerManager.Instance;
         Assert.Equal(new TeskADVendor?[] { attribution.facebook, attribution.firebase, attribution.appsflyer }, DrumlinSDK.Vendors.Cast<TeskADVendor?>());
         // The attribution SDK's own debug switch wins over the vendor's earlier one.
-        Assert.False(attribution.appsflyer!.IsDebug);
+        Assert.Equal([true, false], DesktopAttributionService.Calls.Where(c => c.Call == "debug").Select(c => (bool)c.Params["on"]!).TakeLast(2));
         Assert.Contains("Uninitialize", Brask.Calls);
     }
 
