@@ -19,9 +19,10 @@ internal sealed class FirstActionCalls(UserStore users, AccountCalls accounts)
     {
         var uid = accounts.UidOf(call.Request.Header("token"));
         if (uid == null) return AccountCalls.Expired();
-        if (save != null && !int.TryParse(save, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-            return ApiReply.Code(AccountCalls.IncompleteParameter, "Incomplete parameter");
-        var list = save == null ? users.ActionsOf(uid) : users.AddAction(uid, int.Parse(save, CultureInfo.InvariantCulture));
+        // A save without a readable action id saves nothing and answers the list as it is.
+        var list = int.TryParse(save, NumberStyles.None, CultureInfo.InvariantCulture, out var actionId)
+            ? users.AddAction(uid, actionId)
+            : users.ActionsOf(uid);
         return ApiReply.Json(new JsonObject
         {
             ["code"] = 200,
