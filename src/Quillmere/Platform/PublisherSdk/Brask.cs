@@ -96,6 +96,7 @@ public sealed class Brask
     private TeskInAppPurchase? _purchase;
     private TeskPlatformTools? _platformTools;
     private readonly TeskOperations _operations = new();
+    private readonly TeskEventCollection _eventCollection = new();
     private readonly TeskMivoybrid _mivoybrid = new();
     private bool _alive = true;
 
@@ -245,8 +246,15 @@ public sealed class Brask
     /// <summary>Call name of <see cref="PrepareEventCollection"/>.</summary>
     public const string PrepareEventCollectionCall = "PrepareEventCollection";
 
-    /// <summary>Prepares the SDK's event collection; recorded, the answer comes with the event family.</summary>
-    public void PrepareEventCollection() => Record(PrepareEventCollectionCall);
+    /// <summary>Prepares the SDK's event collection; <paramref name="onPrepared"/> hears the result (no error unless scripted) in a later frame.</summary>
+    public void PrepareEventCollection(TeskOnPreparedCallback? onPrepared)
+    {
+        Record(PrepareEventCollectionCall);
+        Answer(PrepareEventCollectionCall, a => onPrepared?.Invoke(a.Error ?? TeskError.NoneError()), () => onPrepared?.Invoke(TeskError.NoneError()));
+    }
+
+    /// <summary>The event collection with its collectors, which record what they are given.</summary>
+    public TeskEventCollection GetPreparedEventCollection() => _eventCollection;
 
     /// <summary>Script name of <see cref="PreparePlatformTools"/>.</summary>
     public const string PreparePlatformToolsCall = "PreparePlatformTools";
