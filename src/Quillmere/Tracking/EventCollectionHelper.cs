@@ -45,7 +45,11 @@ public class EventCollectionHelper
     }
 
     /// <summary>The predefined events of "KelvoConfig", up to the first entry of unknown importance; entries that do not read are skipped.</summary>
-    public List<TeskPredefinedEvent> LoadPredefinedEvents() => ReadPredefinedEvents(BuiltInResources.Load<TextAsset>(ConfigName)?.Text);
+    public List<TeskPredefinedEvent> LoadPredefinedEvents()
+    {
+        var config = BuiltInResources.Load<TextAsset>(ConfigName);
+        return ReadPredefinedEvents(config == null ? null : config.Text);
+    }
 
     /// <summary>The predefined events of a configuration text; none (a missing text) gives an empty list.</summary>
     internal static List<TeskPredefinedEvent> ReadPredefinedEvents(string? config)
