@@ -5,17 +5,21 @@ using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
+using Quillmere.Frame.App;
 
 namespace Quillmere.Tests;
 
 /// <summary>
 /// The start of app tests that need the engine: a current headless host whose folders lie in a fresh temporary root,
-/// and its log lines kept off the console; all undone on dispose.
+/// fresh default settings, and its log lines kept off the console; all undone on dispose.
 /// </summary>
 /// <remarks>Every app test makes its host and sets its device here, so a change in how hosts are made touches one place.</remarks>
 public abstract class AppTest : IDisposable
 {
     private readonly TestHost _test;
+
+    // Settings are process-wide: a test that aims them at its own server must not leave a later one aimed there.
+    private readonly AppSettings _settings = AppSettings.Current;
 
     protected AppTest() : this((IRenderBackend?)null)
     {
@@ -27,7 +31,11 @@ public abstract class AppTest : IDisposable
     }
 
     /// <summary>As the headless base, with the host made from <paramref name="options"/> (a window, a sound device).</summary>
-    protected AppTest(HostOptions options) => _test = new TestHost(options, ownFolders: true);
+    protected AppTest(HostOptions options)
+    {
+        AppSettings.Current = new AppSettings();
+        _test = new TestHost(options, ownFolders: true);
+    }
 
     protected EngineHost Host => _test.Host;
 
@@ -74,5 +82,9 @@ public abstract class AppTest : IDisposable
     /// <summary>Serves the built-in resources from template texts (JSON), named as given.</summary>
     protected static void UseBuiltInTemplateTexts(IEnumerable<(string Name, string Json)> templates) => BuiltInTemplates.UseTexts(templates);
 
-    public virtual void Dispose() => _test.Dispose();
+    public virtual void Dispose()
+    {
+        _test.Dispose();
+        AppSettings.Current = _settings;
+    }
 }

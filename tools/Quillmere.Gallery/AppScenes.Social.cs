@@ -38,7 +38,7 @@ public static partial class AppScenes
             .Wait(140).Tap(InputBox).Type("Who else is scared of that lamp?").Wait(10).Tap(SendButton)
             .Wait(140).Tap(ModeTwo)
             .Wait(250).Tap(ModeThree);
-        StartSampleServer();
+        SceneServer.Start("quillmere-gallery-");
         Events();
         SocialContent();
         var manager = FormScene.StartManager();
@@ -95,24 +95,6 @@ public static partial class AppScenes
             (110, () => CUIManager.Instance.GetForm<BarrageForm>(UIFormName.BarrageForm)!.DislikeOnclicke(null!)),
             (170, () => CUIManager.Instance.GetForm<BarrageForm>(UIFormName.BarrageForm)?.SureButtonOnclicke(null!)),
         ];
-    }
-
-    // The sample server on a free port for the scene's host, every address pointing at it; stopped with the host.
-    private static SampleServerHost StartSampleServer()
-    {
-        var folder = Directory.CreateTempSubdirectory("quillmere-gallery-").FullName;
-        var server = new SampleServerHost(folder);
-        server.Start();
-        var settings = AppSettings.Current;
-        AppSettings.Current = new AppSettings();
-        AppSettings.Current.UseServer(server.BaseUrl);
-        HostTeardown.Register(() =>
-        {
-            server.Stop();
-            AppSettings.Current = settings;
-            Directory.Delete(folder, recursive: true);
-        });
-        return server;
     }
 
     // The program's built-in set, the signed-in reader, and the scripts' picture setters of the comment views.

@@ -36,7 +36,6 @@ internal sealed class ChapterScene
 
     private readonly EngineHost _host;
     private readonly SampleServerHost _server;
-    private readonly string _data;
     private bool _reading;
     private int _wait;
     private int _tapFrame = -1;
@@ -48,11 +47,7 @@ internal sealed class ChapterScene
     private ChapterScene(EngineHost host)
     {
         _host = host;
-        _data = Directory.CreateTempSubdirectory("quillmere-chapter-").FullName;
-        _server = new SampleServerHost(_data);
-        _server.Start();
-        host.TearingDown += TearDown;
-        AppSettings.Current.UseServer(_server.BaseUrl);
+        _server = SceneServer.Start("quillmere-chapter-");
     }
 
     /// <summary>Builds the scene on the current host.</summary>
@@ -163,11 +158,5 @@ internal sealed class ChapterScene
         Console.WriteLine("The server saved steps " + string.Join(", ", steps) + " and the picks " + string.Join(", ", picks) + ".");
         GameHttpNet.Instance.GetUserInfo(reply => Console.WriteLine("api_getUserInfo now answers " +
             System.Text.Json.Nodes.JsonNode.Parse(reply as string ?? "{}")?["data"]?["userinfo"]?["diamond"] + " diamonds."));
-    }
-
-    private void TearDown()
-    {
-        _server.Dispose();
-        Directory.Delete(_data, recursive: true);
     }
 }

@@ -40,8 +40,6 @@ public sealed class OffersScene
     private const int LayoutFrames = 5;
 
     private readonly SampleServerHost _server;
-    private readonly string _dataFolder;
-    private readonly AppSettings _settings = AppSettings.Current;
     private Phase _phase = Phase.SigningIn;
     private (int Keys, int Diamonds)? _before;
     private int _wait;
@@ -52,13 +50,7 @@ public sealed class OffersScene
 
     private OffersScene(EngineHost host)
     {
-        _dataFolder = Directory.CreateTempSubdirectory("quillmere-offers-").FullName;
-        _server = new SampleServerHost(_dataFolder);
-        _server.Start();
-        var settings = new AppSettings();
-        settings.UseServer(_server.BaseUrl);
-        AppSettings.Current = settings;
-        host.TearingDown += TearDown;
+        _server = SceneServer.Start("quillmere-offers-");
         host.AddStageHandler(FrameStage.Input, Touch);
         host.AddStageHandler(FrameStage.Updates, CTimerManager.Instance.Update);
         host.AddStageHandler(FrameStage.Updates, Advance);
@@ -175,11 +167,4 @@ public sealed class OffersScene
             var user = JsonHelper.JsonToObject<HttpInfoReturn<UserInfoCont>>(reply as string ?? "")?.data?.userinfo;
             if (user != null) heard((user.bkey, user.diamond));
         });
-
-    private void TearDown()
-    {
-        _server.Dispose();
-        AppSettings.Current = _settings;
-        Directory.Delete(_dataFolder, recursive: true);
-    }
 }
