@@ -13,6 +13,7 @@ function GameMain.Startup()
     bookReadingMgr = require "logic.bookReadingMgr",
     PhoneCallView = require "logic.PhoneCallView",
     HomeView = require "logic.HomeView",
+    BookLoadingView = require "logic.BookLoadingView",
   }
   require "GameLoop"
   Native.GameDataMgr.Instance.BaseResLoadFinish = true

@@ -14,9 +14,9 @@ function HomeView.Open()
   local version = "V " .. Native.SdkMgr.Instance.VersionStr
   if note ~= "" then version = version .. "  " .. note end
   helper.GetComponent(root, "Footer/Version", Native.Label).Text = version
-  -- Book 1's button reads its first chapter.
+  -- Book 1's button brings the book's content up to date, then reads its first chapter.
   helper.AddClick(helper.GetComponent(root, "ContinueCard/ReadBook1", Native.Button), function()
-    logic.bookReadingMgr:ReadBook(1, 1)
+    logic.BookLoadingView.Open(1, 1)
   end)
   clock = helper.GetComponent(root, "Header/Clock", Native.Label)
   clock.Text = os.date("%H:%M:%S")
@@ -26,6 +26,7 @@ function HomeView.Open()
     Native.UIEventListener.RemoveOnClickListener(offers.SceneObject, open)
     Native.UIEventListener.AddOnClickListener(offers.SceneObject, open)
   end
+  logic.BookLoadingView.OpenDeepLink()
 end
 
 function HomeView.Tick(seconds)

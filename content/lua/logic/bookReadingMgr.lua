@@ -80,4 +80,11 @@ function bookReadingMgr:ReadChapter(bookId, chapterId, onEnd)
   logic.PhoneCallView.Open(bookId, chapterId, onEnd)
 end
 
+-- Leaves the book for the main screen: the book-loading screen and the reader close and the home form shows.
+function bookReadingMgr:BackToMainClick()
+  logic.UIMgr:Close(uiid.UIBookLoadingForm)
+  logic.UIMgr:Close(uiid.UIBookReadingForm)
+  if logic.UIMgr:GetView(uiid.UIHomeForm) == nil then logic.HomeView.Open() end
+end
+
 return bookReadingMgr

@@ -94,6 +94,21 @@ public sealed class ABUpdateTests : ContentUpdateTest
         StepUntil(() => Convert.ToInt32(lua.DoString("return calls", "chunk", null)[0]) == 2);
 
         Assert.Equal([Wall + "imagewall2_1.qmb", Wall + "imagewall_1.qmb"], Paths(".qmb").Order(StringComparer.Ordinal));
+
+        // The download routine of a measurement the scripts made themselves.
+        File.Delete(Versions.GetDownloadDataPath("imagewall_1.qmb"));
+        var measure = (GetDownloadSize)lua.DoString("""
+            measure = Native.Oskin.Versions.GetDownloadSizeAsync(Native.ABUpdate.Instance._updateVersions, { "imagewall" })
+            return measure
+            """, "chunk", null)[0]!;
+        StepUntil(() => measure.isDone);
+        var before = Server.Requests.Count;
+        lua.DoString("""
+            local updater = Native.ABUpdate.Instance
+            updater:StartRoutine(updater:DownloadingGroup(measure, function() calls = calls + 1 end))
+            """, "chunk", null);
+        StepUntil(() => Convert.ToInt32(lua.DoString("return calls", "chunk", null)[0]) == 3);
+        Assert.Equal([Wall + "imagewall_1.qmb"], Paths(".qmb", before));
     }
 
     [Theory]
