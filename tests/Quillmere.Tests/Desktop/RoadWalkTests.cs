@@ -1,0 +1,82 @@
+using System.Text.Json.Nodes;
+using Quillmere.SampleServer;
+
+namespace Quillmere.Tests.Desktop;
+
+/// <summary>
+/// A new user's road, headless, as the desktop program starts on a fresh profile: start-up with the device guest,
+/// the hot update to version 2, login and home, book 1 read to the pick and on along the branch, the offers screen
+/// with its rewarded ad; and a later start on the same profile.
+/// </summary>
+[Collection("Road")]
+public sealed class RoadWalkTests : RoadTest
+{
+    private const string NewRes = "/res/bgresources/newRes/";
+
+    // Left out of the comparison: the collector's batches and the game event log go when their lists fill.
+    private static bool Compared(CapturedRequest r) => r.Path is not ("/scripts/api" or "/api_log");
+
+    private static readonly Walk Road = Walk.Load();
+
+    // Walks the road, noting where each stop's first tap fell among the requests.
+    private List<(string Stop, List<string> Requests)> WalkRoad(IEnumerable<WalkStep> steps)
+    {
+        var marks = new List<(string Stop, int At)> { ("start", 0) };
+        WalkThrough(steps, s => marks.Add((s.Stop, Requests.Count)));
+        Seconds(1);
+        var seen = Requests.ToArray();
+        return marks.Select((m, i) => (m.Stop, seen[m.At..(i + 1 < marks.Count ? marks[i + 1].At : seen.Length)]
+            .Where(Compared).Select(r => r.Method + " " + r.Path).ToList())).ToList();
+    }
+
+    // Every line of the server's request log: method, path, status.
+    private (string Method, string Path, int Status)[] Logged() =>
+        File.ReadAllLines(Path.Combine(Server.DataFolder, "requests.log")).Select(l => JsonNode.Parse(l)!)
+            .Select(n => ((string)n["method"]!, (string)n["path"]!, (int)n["status"]!)).ToArray();
+
+    private JsonObject User() => JsonNode.Parse(File.ReadAllText(Path.Combine(Server.DataFolder, "users.json")))!["users"]![0]!.AsObject();
+
+    [Fact]
+    public void ANewUserWalksTheRoadWithExactlyTheExpectedRequestsAndNoneRefused()
+    {
+        StartApp();
+        var walked = WalkRoad(Road.Steps);
+
+        if (Environment.GetEnvironmentVariable("QUILLMERE_WRITE_WALK") == "1") Walk.WriteRequests(walked);
+        var expected = Walk.ExpectedRequests();
+        Assert.Equal(expected.Select(s => s.Stop), walked.Select(s => s.Stop));
+        // Within a stop, requests sent side by side may arrive in either order.
+        foreach (var ((stop, want), (_, got)) in expected.Zip(walked))
+            Assert.True(want.Order().SequenceEqual(got.Order()),
+                $"At \"{stop}\" the server got:\n{string.Join('\n', got)}\nwalk-requests.txt says:\n{string.Join('\n', want)}\n" +
+                "(QUILLMERE_WRITE_WALK=1 writes the file anew; review the diff)");
+        Assert.DoesNotContain(Logged(), l => l.Status is >= 400 or 0);
+        // The pick went to the server as the second option (from 0) of step 14, and the chapter went on along its
+        // branch to the end; the ad's reward was asked for once.
+        var pick = Assert.Single(Requests, r => r.Path == "/api_saveOption");
+        Assert.Equal(("14", "1"), (pick.Field("dialog_id"), pick.Field("option")));
+        var after = Requests.SkipWhile(r => r != pick).Where(r => r.Path == "/api_saveStep").Select(r => r.Field("dialog_id"));
+        Assert.Equal(["16", "18", "19", "20"], after);
+        Assert.Equal(2, Requests.Count(r => r.Path == "/api_adReward"));
+    }
+
+    [Fact]
+    public void ASecondStartOnTheSameProfileFetchesOnlyTheVersionFilesAndRestoresTheSameGuest()
+    {
+        StartApp();
+        WalkRoad(Road.Steps.TakeWhile(s => s.Stop != "branch"));
+        var account = Assert.Single(Requests, r => r.Path == "/api_login").Field("vonnid");
+        EndApp();
+
+        StartApp();
+        StepToHome();
+
+        var content = Requests.Where(r => r.Path.StartsWith("/res/", StringComparison.Ordinal)).Select(r => r.Path).ToArray();
+        Assert.NotEmpty(content);
+        Assert.All(content, p => Assert.EndsWith(".version", p));
+        Assert.Contains(Requests, r => r.Path == "/sdk/session");
+        Assert.DoesNotContain(Requests, r => r.Path == "/sdk/guest");
+        Assert.Equal(account, Assert.Single(Requests, r => r.Path == "/api_login").Field("vonnid"));
+        Assert.Equal([(account!, 2)], Users());
+    }
+}
