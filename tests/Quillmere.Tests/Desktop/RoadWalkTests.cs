@@ -69,11 +69,14 @@ public sealed class RoadWalkTests : RoadTest
         EndApp();
 
         StartApp();
-        StepToHome();
+        WalkThrough(Road.Steps.Take(1));
+        StepUntil(() => Widget("UIBookReadingForm", "BubbleList/Viewport/Content") != null, "book 1 open again");
 
-        var content = Requests.Where(r => r.Path.StartsWith("/res/", StringComparison.Ordinal)).Select(r => r.Path).ToArray();
-        Assert.NotEmpty(content);
+        // Of the content sets (the common ones and book 1's) only the version files.
+        var content = Requests.Where(r => r.Path.StartsWith(NewRes, StringComparison.Ordinal)).Select(r => r.Path[NewRes.Length..]).ToArray();
+        Assert.Equal(6, content.Length);
         Assert.All(content, p => Assert.EndsWith(".version", p));
+        Assert.Contains("Android/book/book1/ibook1.version", content);
         Assert.Contains(Requests, r => r.Path == "/sdk/session");
         Assert.DoesNotContain(Requests, r => r.Path == "/sdk/guest");
         Assert.Equal(account, Assert.Single(Requests, r => r.Path == "/api_login").Field("vonnid"));
