@@ -35,6 +35,12 @@ public abstract class UserDataTest : AppTest
     /// <summary>The paths of the open forms, lowest first.</summary>
     protected IEnumerable<string?> Order => _forms.Order;
 
+    /// <summary>The headless pointer and keys.</summary>
+    protected Quillmere.Engine.Input.HeadlessInput Input => _forms.Input;
+
+    /// <summary>A mouse press and release at <paramref name="at"/> (screen pixels), a frame each.</summary>
+    protected void Tap(Quillmere.Engine.Mathematics.Vector2 at) => _forms.Tap(at);
+
     protected AlertForm? Alert => _screens.Alert;
 
     protected NetworkAlertForm? NetworkAlert => _screens.NetworkAlert;

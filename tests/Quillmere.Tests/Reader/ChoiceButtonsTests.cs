@@ -1,3 +1,4 @@
+using Quillmere.Assets;
 using Quillmere.Data;
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Layout;
@@ -102,6 +103,8 @@ public sealed class ChoiceButtonsTests : ScriptTest
     [Fact]
     public void AChoiceTheCacheReportsPaidLooksFreeYetThePickPassesItsRawPriceWithSevenValuesInOrder()
     {
+        UseProgramContent();
+        var tone = AudioManager.Instance.m_audioTonesDic[AudioTones.RewardWin];
         Run("paid[2] = true");
         Show(Step(2, 0, 50));
         var second = Buttons[1];
@@ -112,6 +115,8 @@ public sealed class ChoiceButtonsTests : ScriptTest
         Tap(second.SceneObject);
 
         Assert.Equal([1L, 2L, 5L, 50L, 1L, true, _group.SceneObject], Picks());
+        Assert.NotNull(tone.Clip);
+        Assert.True(tone.IsPlaying);
     }
 
     [Fact]

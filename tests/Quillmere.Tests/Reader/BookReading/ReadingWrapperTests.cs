@@ -66,6 +66,33 @@ public sealed class ReadingWrapperTests : ScriptTest
     }
 
     [Fact]
+    public void ARoleNameComesFromAOneLineChunkThatCallsTheReadersMethodWithTheIdAlone()
+    {
+        // What the chunk touches on its way, and how the reader's method was called: as the chunk's returned tail
+        // call, with the reader as self and the role id as the only, integer argument.
+        Run("""
+            touched = {}
+            local reader = logic.bookReadingMgr
+            local function watch(name, target)
+              return setmetatable({}, { __index = function(_, key) touched[#touched + 1] = name .. "." .. key return target[key] end })
+            end
+            local proxy = watch("logic.bookReadingMgr", reader)
+            function reader:GetRoleName(...)
+              -- An error raised at the caller's level names no place when the chunk's "return" made this a tail call.
+              local _, where = pcall(error, "", 3)
+              call = { self == proxy, select("#", ...), math.type((...)), (...), where }
+              return "role" .. (...)
+            end
+            logic = watch("logic", { bookReadingMgr = proxy })
+            """);
+
+        Assert.Equal("role7", Wrapper.GetRoleName(7, 3));
+
+        Assert.Equal(new object[] { "logic.bookReadingMgr", "logic.bookReadingMgr.GetRoleName" }, Run("return table.unpack(touched)"));
+        Assert.Equal(new object[] { true, 1L, "integer", 7L, "" }, Run("return table.unpack(call, 1, 5)"));
+    }
+
+    [Fact]
     public void ScriptsReachTheReaderStateTheDialogDataTheBannerAndTheExpressionHolder()
     {
         var answers = Run("""
