@@ -47,6 +47,17 @@ public sealed class SampleContentTests : AppTest
     }
 
     [Fact]
+    public void TheBulletCommentCountReplyCountsTheStepsOfChapterOneAsItsDialogFileDoes()
+    {
+        var lines = JsonHelper.JsonToObject<List<JDT_Dialog>>(GZipUtils.DecompressFromFile(Path.Combine(Res, "dialog", "1", "1.json.gz")))!;
+        var reply = JsonHelper.JsonToObject<HttpInfoReturn<BookBarrageCountList>>(
+            File.ReadAllText(Path.Combine(SampleServerHost.DefaultContentFolder, "replies", "api_getBookBarrageCountList.json")))!;
+
+        Assert.Equal(lines.Where(l => l.barrage > 0).Select(l => (l.dialogid, l.barrage)),
+            reply.data!.data_list!.Select(c => (c.dialog_id, c.barrage_count)));
+    }
+
+    [Fact]
     public async Task TheBookVersionReplysDialogPathReachesTheChapterFilesWithOrWithoutADoubledSlash()
     {
         using var server = new SampleServerHost(Path.Combine(Root, "server-data"));

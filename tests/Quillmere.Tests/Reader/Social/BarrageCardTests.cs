@@ -136,12 +136,13 @@ public sealed class BarrageCardTests : SocialTest
         return Manager.GetForm<BarrageForm>(UIFormName.BarrageForm)!;
     }
 
-    public sealed record ReportCase(string Name, int Code, bool Closes) : INamedCase<ReportCase>
+    public sealed record ReportCase(string Name, string Reply, bool Closes) : INamedCase<ReportCase>
     {
         public static IReadOnlyList<ReportCase> All =>
         [
-            new("an accepted report shows its tip and closes", 200, true),
-            new("a refused report leaves the popup", 201, false),
+            new("an accepted report shows its tip and closes", "{\"code\":200,\"msg\":\"no\",\"data\":{}}", true),
+            new("a refused report leaves the popup", "{\"code\":201,\"msg\":\"no\",\"data\":{}}", false),
+            new("a reply that is not JSON leaves the popup", "<html>busy</html>", false),
         ];
     }
 
@@ -152,7 +153,7 @@ public sealed class BarrageCardTests : SocialTest
     public void ConfirmingAReportSendsTheCommentsIdAndCloses(NamedCase<ReportCase> c)
     {
         var popup = Popup(Comment(42));
-        Script(ReportApi, (200, "{\"code\":" + c.Row.Code + ",\"msg\":\"no\",\"data\":{}}"));
+        Script(ReportApi, (200, c.Row.Reply));
 
         popup.DislikeOnclicke(null!);
         Assert.Equal((false, true), (popup.FirstBg!.ActiveSelf, popup.SureUI!.ActiveSelf));

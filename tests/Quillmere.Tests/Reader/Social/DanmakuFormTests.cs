@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillmere.Assets;
 using Quillmere.Data;
 using Quillmere.Data.Replies;
 using Quillmere.Frame.Core;
@@ -236,6 +237,26 @@ public sealed class DanmakuFormTests : SocialTest
     }
 
     [Fact]
+    public void RepliesThatAreNotJsonChangeNothingOnTheForm()
+    {
+        Script(ListApi, (200, "<html>busy</html>"));
+        Script(CreateApi, (200, "not json"));
+        _form.mType = 0;
+
+        _form.SetData(1, 3);
+        _form.InputTxt!.Text = "still here";
+        _form.SendBarrage();
+        StepUntil(() => RequestsOf(ListApi).Length == 1 && RequestsOf(CreateApi).Length == 1);
+        Settle();
+
+        Assert.Equal(["still here"], _form.mBarrageInfoList.Select(m => m.content));
+        Assert.Null(UserDataManager.Instance.BookBarrageInfoList);
+        Assert.Empty(Tips);
+        // The request layer takes such a reply for a data error: it offers a retry and hands the form nothing.
+        Assert.NotNull(Alert);
+    }
+
+    [Fact]
     public void ASentCommentComesBackInLaterPagesOfTheStep()
     {
         _form.mType = 0;
@@ -308,8 +329,11 @@ public sealed class DanmakuFormTests : SocialTest
     [Fact]
     public void ACloseTapBeforeAnyDataStopsTheLaunchesButLeavesTheFormOpen()
     {
+        var tone = AudioManager.Instance.m_audioTonesDic[AudioTones.dialog_choice_click];
+        tone.Clip = LoadManager.Instance.LoadAudioClip(AudioManager.TonesFolder + "dialog_choice_click.mp3");
         Fill(4);
         _form.CloseForm();
+        Assert.True(tone.IsPlaying);
         Step(0.25f, 8);
 
         Assert.True(_form.InClose);
