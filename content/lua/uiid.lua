@@ -5,6 +5,7 @@ uiid = {
   UIBookLoadingForm = "UIBookLoadingForm",
   UIPlayStartAnimationForm = "UIPlayStartAnimationForm",
   UIBookReadingForm = "UIBookReadingForm",
+  UIDanmakuForm = "UIDanmakuForm",
   UIChargeMoneyForm = "UIChargeMoneyForm",
   UIPersonalCenterForm = "UIPersonalCenterForm",
   UIPlatformQuickLoginForm = "UIPlatformQuickLoginForm",

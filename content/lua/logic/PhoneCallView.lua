@@ -62,6 +62,8 @@ function PhoneCallView.Open(book, chapter, onEnd)
   end
   local uiform = logic.UIMgr:Open(uiid.UIBookReadingForm)
   reading.form = Native.XLuaHelper.GetComponent(uiform.Transform, Native.BubbleForm)
+  local comments = Native.XLuaHelper.GetComponent(uiform.Transform, "Header/BarrageButton", Native.Button)
+  if comments ~= nil then Native.XLuaHelper.AddClick(comments, PhoneCallView.OpenComments) end
   reading.caller = callerStep(first)
   if not listening then
     Native.EventDispatcher.AddMessageListener(Native.BubbleForm.NextStepMessage, PhoneCallView.OnNext)
@@ -100,6 +102,15 @@ function PhoneCallView.Picked(book, chapter, dialog, index)
   else
     show(nextId)
   end
+end
+
+-- The header's comment button: the bullet comments of the step on show fly over the chat, and the reader can send one.
+function PhoneCallView.OpenComments()
+  if reading == nil or reading.closing then return end
+  local uiform = logic.UIMgr:Open(uiid.UIDanmakuForm)
+  if uiform == nil then return end
+  local danmaku = Native.XLuaHelper.GetComponent(uiform.Transform, Native.DanmakuForm)
+  danmaku:SetData(reading.book, reading.dialog)
 end
 
 -- The step on show, for the scripts and the gallery.

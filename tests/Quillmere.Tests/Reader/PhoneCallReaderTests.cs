@@ -91,4 +91,32 @@ public sealed class PhoneCallReaderTests : UserDataTest
         Assert.Equal(new Vector2(750, 750 * picture.Rect.Height / picture.Rect.Width), Reader.picture!.UIRect.SizeDelta);
         Assert.Equal(Vector2.Zero, overlay.AnchoredPosition);
     }
+
+    [Fact]
+    public void TheHeadersCommentButtonOpensTheStepsBulletCommentsWhereATypedCommentIsSentAndFlies()
+    {
+        const string Text = "Meet at the cove";
+        ReadOnTo(4);
+        var button = (UIRect)Form.Transform.Find("Header/BarrageButton")!;
+
+        Tap(ScreenPoint(Form, button, button.Rect.Center));
+        var panel = Manager.GetForm(UIFormName.UIDanmakuForm)!;
+        var comments = panel.GetComponent<DanmakuForm>()!;
+        Assert.Equal((1, 4), (comments.cur_bookid, comments.cur_dialogid));
+        StepUntil(() => comments.mCanCloseForm, "the panel's arrival");
+        var input = (UIRect)comments.InputTxt!.Transform;
+        Tap(ScreenPoint(panel, input, input.Rect.Center));
+        Input.Type(Text);
+        Frame();
+        Assert.Equal(Text, comments.InputTxt.Text);
+        var send = (UIRect)comments.SendBtn!.Transform;
+        Tap(ScreenPoint(panel, send, send.Rect.Center));
+        StepUntil(() => RequestsOf("api_createBookBarrage").Length == 1, "the comment's post");
+        StepUntil(() => comments.mItemList!.Any(v => v.SceneObject.ActiveInHierarchy && v.DanmakuTxt!.Text == Text), "the comment in flight");
+
+        var sent = RequestsOf("api_createBookBarrage").Single();
+        Assert.Equal(("1", "4", Text), (sent.Field("book_id"), sent.Field("dialog_id"), sent.Field("content")));
+        Assert.Contains("dialog_id=4&", RequestsOf("api_getBookBarrageList")[0].Query);
+        Assert.Equal(4, Current);
+    }
 }
