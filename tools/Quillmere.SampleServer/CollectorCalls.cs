@@ -8,7 +8,8 @@ namespace Quillmere.SampleServer;
 
 /// <summary>
 /// The data collector at "/scripts/api": checks each batch's signature against both sample secrets on its own, keeps
-/// the batch with that check, and answers 200. Tests may have the next posts refused with 500 or dropped.
+/// the batch with that check, and answers 200. Tests may have the next posts refused with 500, dropped or answered
+/// with garbage.
 /// </summary>
 public sealed class CollectorCalls
 {
@@ -24,7 +25,7 @@ public sealed class CollectorCalls
     private readonly List<CollectorBatch> _batches = [];
     private readonly (string Check, string Secret)[] _secrets;
     private int _failing;
-    private bool _drop;
+    private CollectorFault _fault;
 
     internal CollectorCalls(string? productionSecret, string? testSecret) =>
         _secrets = [("production", productionSecret ?? ""), ("test", testSecret ?? "")];
@@ -41,13 +42,13 @@ public sealed class CollectorCalls
     /// <summary>The batches answered 200.</summary>
     public IReadOnlyList<CollectorBatch> Accepted => Batches.Where(b => b.Accepted).ToArray();
 
-    /// <summary>Refuses the next <paramref name="count"/> posts: with HTTP 500, or by closing the connection when <paramref name="drop"/>.</summary>
-    public void FailNext(int count, bool drop = false)
+    /// <summary>Fails the next <paramref name="count"/> posts in the way of <paramref name="fault"/>.</summary>
+    public void FailNext(int count, CollectorFault fault = CollectorFault.Refuse)
     {
         lock (_gate)
         {
             _failing = count;
-            _drop = drop;
+            _fault = fault;
         }
     }
 
@@ -87,24 +88,28 @@ public sealed class CollectorCalls
         var check = _secrets.FirstOrDefault(s => s.Secret.Length > 0 && Signature(body, s.Secret) == sign).Check ?? "bad";
         var records = (body["data"] as JsonArray ?? []).OfType<JsonObject>().ToArray();
         var headers = context.Request.Headers.Select(h => h.Key).ToArray();
-        bool refuse, drop;
+        CollectorFault? fault;
         lock (_gate)
         {
-            refuse = _failing > 0;
-            drop = _drop;
-            if (refuse) _failing--;
+            fault = _failing > 0 ? _fault : null;
+            if (fault != null) _failing--;
         }
-        var batch = new CollectorBatch(check, sign, body, records, headers, !refuse);
+        var batch = new CollectorBatch(check, sign, body, records, headers, fault is null or CollectorFault.Garbage);
         lock (_gate) _batches.Add(batch);
         context.Items[BatchItem] = batch;
-        if (refuse && drop)
+        switch (fault)
         {
-            context.Abort();
-            return;
+            case CollectorFault.Drop:
+                context.Abort();
+                return;
+            case CollectorFault.Garbage:
+                context.Response.ContentType = "text/html";
+                await context.Response.WriteAsync("<html>{\"code\":");
+                return;
         }
-        context.Response.StatusCode = refuse ? 500 : 200;
+        context.Response.StatusCode = fault == CollectorFault.Refuse ? 500 : 200;
         context.Response.ContentType = SampleServerHost.JsonType;
-        await context.Response.WriteAsync(refuse ? """{"code":500,"msg":"collector refused"}""" : """{"code":200,"msg":"ok"}""");
+        await context.Response.WriteAsync(fault == CollectorFault.Refuse ? """{"code":500,"msg":"collector refused"}""" : """{"code":200,"msg":"ok"}""");
     }
 
     private static string TextOf(JsonNode? value) =>

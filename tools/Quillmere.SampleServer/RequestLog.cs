@@ -6,7 +6,8 @@ namespace Quillmere.SampleServer;
 
 /// <summary>
 /// "requests.log" in the server's data folder, readable by its owner only: one JSON object per answered request
-/// (time, method, path without query, status; for collector posts the signature, the events and the header names).
+/// (time, method, path without query, status; for collector posts the sample secret the signature matched as
+/// "signed", the signature, the events and the header names).
 /// </summary>
 internal sealed class RequestLog(string file)
 {
@@ -27,6 +28,7 @@ internal sealed class RequestLog(string file)
         };
         if (context.Items[CollectorCalls.BatchItem] is CollectorBatch batch)
         {
+            line["signed"] = batch.Check;
             line["sign"] = batch.Sign;
             line["events"] = new JsonArray([.. batch.Events.Select(e => (JsonNode)e)]);
             line["headers"] = new JsonArray([.. batch.HeaderNames.Select(h => (JsonNode)h)]);

@@ -54,6 +54,7 @@ public sealed class CollectorTests : SampleServerTestBase
         Assert.Equal(["/scripts/api", "/api_getVersion"], lines.Select(l => l["path"]!.ToString()));
         Assert.Equal(["200", "200"], lines.Select(l => l["status"]!.ToString()));
         Assert.Equal(["launch"], lines[0]["events"]!.AsArray().Select(e => e!.ToString()));
+        Assert.Equal("production", lines[0]["signed"]!.ToString());
         Assert.Equal(Batch(ProductionSecret)["sign"]!.ToString(), lines[0]["sign"]!.ToString());
         Assert.Contains("Content-Type", lines[0]["headers"]!.AsArray().Select(h => h!.ToString()));
         Assert.Null(lines[1]["sign"]);

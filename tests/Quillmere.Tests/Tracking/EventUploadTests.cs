@@ -155,7 +155,7 @@ public sealed class EventUploadTests : NetTest
         Uploader.AddCSUploadEvent(UploadEventManager.KeyKind, Record("first"));
         StepUntil(() => Uploader.keyEventList.Count == 1, "the refused batch back in its list");
         Assert.Equal("first", Uploader.keyEventList[0]["event"]);
-        Server.Collector.FailNext(3, drop: true);
+        Server.Collector.FailNext(3, CollectorFault.Drop);
         Uploader.AddCSUploadEvent(UploadEventManager.KeyKind, Record("second"));
         StepUntil(() => Uploader.keyEventList.Count == 2, "the dropped batch back in its list");
         Uploader.AddCSUploadEvent(UploadEventManager.KeyKind, Record("third"));
@@ -165,6 +165,20 @@ public sealed class EventUploadTests : NetTest
         Assert.Equal(["first", "second", "third"], Accepted.Single().Events);
         Assert.Equal(7, Server.Collector.Batches.Count);
         Assert.Single(Uploader.allExceptionMsg, m => m.Contains("code = 500", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AGarbageAnswerFromTheCollectorChangesNothing()
+    {
+        Server.Collector.FailNext(1, CollectorFault.Garbage);
+        Uploader.AddCSUploadEvent(UploadEventManager.KeyKind, Record("first"));
+        AwaitBatch(1);
+        Settle();
+        Uploader.AddCSUploadEvent(UploadEventManager.KeyKind, Record("second"));
+
+        Assert.Equal(["second"], AwaitBatch(2).Events);
+        Assert.Equal((0, 0), (Uploader.keyEventList.Count, Uploader.commonEventUploadList.Count));
+        Assert.Empty(Uploader.allExceptionMsg);
     }
 
     [Fact]
