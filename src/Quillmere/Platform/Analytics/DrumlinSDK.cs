@@ -254,8 +254,8 @@ public static class DrumlinSDK
         foreach (var vendor in AttachedVendors.ToArray()) Guarded(vendor, "TESK_AD_PRICE", () => vendor.SendEvent("TESK_AD_PRICE", map));
     }
 
-    /// <summary>The attached vendors of the AWS type.</summary>
-    public static IReadOnlyList<TeskADVendor> AWSSender() => AttachedVendors.Where(v => v.VendorType() == TeskADVendorType.AWS).ToArray();
+    /// <summary>The first attached vendor of the native event library (the one marked <see cref="TeskADVendorForAWS"/>); null when none is.</summary>
+    public static TeskADVendorForAWS? AWSSender() => AttachedVendors.OfType<TeskADVendorForAWS>().FirstOrDefault();
 
     /// <summary>Keeps the device token of "drumlin-device-token", when there is one, as a pending "uninstall" task; it is never logged.</summary>
     public static void TrackUninstall()

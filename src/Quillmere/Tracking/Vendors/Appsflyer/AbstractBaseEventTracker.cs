@@ -22,43 +22,17 @@ public abstract class AbstractBaseEventTracker : IEventTracker
     /// <exception cref="ArgumentNullException">No map, for a tracker with a rename table.</exception>
     public Dictionary<string, string> GenerateParameters(Dictionary<string, object?>? customParams)
     {
-        var output = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (customParams == null)
-        {
-            if (MapParamsName().Count > 0) throw new ArgumentNullException(nameof(customParams));
-            return output;
-        }
-        var drops = DiscardParamsName();
-        foreach (var (key, value) in customParams)
-        {
-            if (drops.Contains(key))
-            {
-                UniformLogger.Info("AbstractBaseEventTracker", "discard param " + key);
-                continue;
-            }
-            output[MapPlatformKey(key)] = TextOf(value);
-        }
-        return output;
+        if (customParams != null) return TrackerParameters.Texts(customParams, DiscardParamsName(), MapPlatformKey);
+        if (MapParamsName().Count > 0) throw new ArgumentNullException(nameof(customParams));
+        return new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
     /// <summary>The service's name of a parameter: its rename, or the key unchanged.</summary>
-    public string MapPlatformKey(string key)
-    {
-        if (MapParamsName().TryGetValue(key, out var mapped))
-        {
-            UniformLogger.Info("AbstractBaseEventTracker", "map " + key + " to " + mapped);
-            return mapped;
-        }
-        UniformLogger.Info("AbstractBaseEventTracker", "keep " + key);
-        return key;
-    }
+    public string MapPlatformKey(string key) => TrackerParameters.MapKey(MapParamsName(), key);
 
     /// <summary>Logs, for each rename, whether the map holds its source key.</summary>
-    public void PrintCustomParams(string eventName, Dictionary<string, object?>? customParams)
-    {
-        foreach (var (from, to) in MapParamsName())
-            UniformLogger.Info("AbstractBaseEventTracker", eventName + " " + from + "->" + to + ": " + (customParams?.ContainsKey(from) == true));
-    }
+    public void PrintCustomParams(string eventName, Dictionary<string, object?>? customParams) =>
+        TrackerParameters.Print(MapParamsName(), eventName, customParams);
 
     /// <summary>A value's text form in the invariant culture; none is "".</summary>
     public static string TextOf(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
