@@ -37,10 +37,12 @@ public sealed class AwsVendorTests : AppTest
         Assert.Equal(("game-7", null), ((string?)calls[2].Params["gameId"], (string?)calls[2].Params["cacheRoot"]));
         Assert.Equal((TeskDrumlinSDKVersion.GenerateCodebase(), "drumlin-sdk"), (calls[4].Params["version"], calls[5].Params["name"]));
         Assert.Contains(Errors, e => e.Text.EndsWith("[drumlin-loghook] drumlinsdk load dll success", StringComparison.Ordinal));
-        var log = File.ReadAllText(Path.Combine(GameUtility.WritablePath, "tracking", "hob.log"));
+        var file = Path.Combine(GameUtility.WritablePath, "tracking", "hob.log");
+        var log = File.ReadAllText(file);
         Assert.Contains("\"awsStreamName\":\"stream\"", log);
         Assert.DoesNotContain("drumlin-key-1", log);
         Assert.DoesNotContain("access-key-7", log);
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Quillmere.Frame.Util;
 
@@ -7,7 +8,10 @@ namespace Quillmere.Platform.Analytics;
 /// The desktop stand-ins' record of what they would have sent an outside analytics party: one JSON object a line in
 /// the writable folder's "tracking/{name}.log", appended.
 /// </summary>
-/// <remarks>Main thread. A line that cannot be written is dropped: tracking never stops the app.</remarks>
+/// <remarks>
+/// Main thread. The file is its owner's only: its lines carry account ids. A line that cannot be written is dropped:
+/// tracking never stops the app.
+/// </remarks>
 public sealed class LocalEventLog(string name)
 {
     private static readonly JsonSerializerOptions LineOptions = new() { WriteIndented = false };
@@ -41,7 +45,10 @@ public sealed class LocalEventLog(string name)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, JsonSerializer.Serialize(line, LineOptions) + "\n");
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using var stream = new FileStream(FilePath, options);
+            stream.Write(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(line, LineOptions) + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
