@@ -51,7 +51,8 @@ local function show(id)
   reading.form:DialogNextStepByDialogID(reading.book, reading.chapter, id)
 end
 
-function PhoneCallView.Open(book, chapter, onEnd)
+-- paid: the options of the chapter paid in earlier readings, as { dialog, choice } pairs (choice 1-based).
+function PhoneCallView.Open(book, chapter, onEnd, paid)
   local first = 0
   reading = { book = book, chapter = chapter, onEnd = onEnd }
   first = firstStep(book, chapter)
@@ -70,6 +71,7 @@ function PhoneCallView.Open(book, chapter, onEnd)
     listening = true
   end
   Cache.ChapterCache:Enter(book, chapter)
+  for _, option in ipairs(paid or {}) do Cache.ChapterCache:MarkPaid(option[1], option[2]) end
   reading.form:ShowOrHideView(true, nil, book, chapter, reading.caller)
   show(first)
 end

@@ -56,8 +56,22 @@ function bookReadingMgr.Res:GetSkeDataAsset(name)
   return nil
 end
 
--- Fetches the book's data versions and the chapter's dialog file, then reads the chapter as a phone call;
--- onEnd runs once the chapter is read (or could not be fetched).
+-- The options of the chapter the user paid for in earlier readings, from the book-chapter reply's "pay_options"
+-- ("chapter_dialog_choice" joined by commas, choice 1-based), as { dialog, choice } pairs; none for a reply that
+-- does not read.
+local function paidOptions(reply, chapterId)
+  local ok, info = pcall(json.decode, tostring(reply))
+  local data = ok and type(info) == "table" and info.code == 200 and type(info.data) == "table" and info.data or nil
+  local paid = {}
+  if data == nil or type(data.pay_options) ~= "string" then return paid end
+  for chapter, dialog, choice in string.gmatch(data.pay_options, "(%d+)_(%d+)_(%d+)") do
+    if tonumber(chapter) == chapterId then paid[#paid + 1] = { tonumber(dialog), tonumber(choice) } end
+  end
+  return paid
+end
+
+-- Fetches the book's data versions, the chapter's dialog file and the user's place in the book (with the options
+-- paid before), then reads the chapter as a phone call; onEnd runs once the chapter is read (or could not be fetched).
 function bookReadingMgr:ReadBook(bookId, chapterId, onEnd)
   self.bookId = bookId
   local net = Native.GameHttpNet.Instance
@@ -68,16 +82,18 @@ function bookReadingMgr:ReadBook(bookId, chapterId, onEnd)
     self.roleNames = type(book) == "table" and split(book.bookcharactername) or nil
     Native.XLuaHelper.SaveBookJDTFormSever(bookId, text)
     Native.LoadManager.Instance:DownloadBookDialogZip(bookId, chapterId, function()
-      self:ReadChapter(bookId, chapterId, onEnd)
+      net:GetBookChapterInfo(bookId, chapterId, function(chapterReply)
+        self:ReadChapter(bookId, chapterId, onEnd, paidOptions(chapterReply, chapterId))
+      end)
     end)
   end, -1, -1, -1, -1, -1, -1)
 end
 
--- Reads a chapter whose dialog table is loaded.
-function bookReadingMgr:ReadChapter(bookId, chapterId, onEnd)
+-- Reads a chapter whose dialog table is loaded; paid lists the options paid in earlier readings as { dialog, choice }.
+function bookReadingMgr:ReadChapter(bookId, chapterId, onEnd, paid)
   self.bookId = bookId
   Native.UserDataManager.Instance.UserData.CurSelectBookID = bookId
-  logic.PhoneCallView.Open(bookId, chapterId, onEnd)
+  logic.PhoneCallView.Open(bookId, chapterId, onEnd, paid)
 end
 
 -- Leaves the book for the main screen: the book-loading screen and the reader close and the home form shows.

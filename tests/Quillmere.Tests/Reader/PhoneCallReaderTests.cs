@@ -119,4 +119,23 @@ public sealed class PhoneCallReaderTests : UserDataTest
         Assert.Contains("dialog_id=4&", RequestsOf("api_getBookBarrageList")[0].Query);
         Assert.Equal(4, Current);
     }
+
+    [Fact]
+    public void AChoicePaidInAnEarlierReadingShowsNoPriceWhenTheChapterIsReadAgain()
+    {
+        ReadOnTo(14);
+        var priced = Reader!.SelectionButtonGroup!.m_uiObjectList![2]!;
+        Assert.True(priced.DiamaondImage!.SceneObject.ActiveSelf);
+        Lua.CallFunction("GameHelper.SaveStepRequest1", [1, 1, 14, 20, 2, true, null]);
+        StepUntil(() => Current == 17, "the picked branch");
+
+        Lua.DoString("logic.UIMgr:Close(uiid.UIBookReadingForm) logic.bookReadingMgr:ReadBook(1, 1)", "chunk", null);
+        StepUntil(() => Reader is { isTween: false } form && form.list!.m_activeItems.Count == 1, "the chapter read again");
+        ReadOnTo(14);
+
+        priced = Reader!.SelectionButtonGroup!.m_uiObjectList![2]!;
+        Assert.False(priced.DiamaondImage!.SceneObject.ActiveSelf);
+        Assert.Equal(2, RequestsOf("api_getbookchapter").Length);
+        Assert.Equal(30, Users.UserData.DiamondNum);
+    }
 }
