@@ -325,6 +325,13 @@ public static class ScriptSurface
         ["BookReading.UITipsImage"] = typeof(Quillmere.Reader.BookReading.UITipsImage),
         ["CharacterFaceExpressionChange"] = typeof(CharacterFaceExpressionChange),
         ["MyBooksDisINSTANCE"] = typeof(MyBooksDisINSTANCE),
+        // The scripts create and drive the emoji faces, the picker cells and the floating comment cards, and reach
+        // the share component through SdkMgr.shareSDK and the chat socket's operations, which no native code calls.
+        ["BarrageItemForm"] = typeof(BarrageItemForm),
+        ["EmojiMsgItemForm"] = typeof(EmojiMsgItemForm),
+        ["EmojiMsgSelectItemForm"] = typeof(EmojiMsgSelectItemForm),
+        ["ShareSdk"] = typeof(ShareSdk),
+        ["WebSocketManager"] = typeof(WebSocketManager),
         ["StoryEditor.UIBubbleLayout"] = typeof(Quillmere.Reader.StoryEditor.UIBubbleLayout),
         ["UI.EBubbleBoxType"] = typeof(EBubbleBoxType),
         ["UI.EBubbleType"] = typeof(EBubbleType),
