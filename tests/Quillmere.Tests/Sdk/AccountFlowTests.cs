@@ -278,7 +278,8 @@ public sealed class AccountFlowTests : AccountFlowTest
             case "a new credential":
                 Assert.Equal([Text(383)], Tips);
                 Assert.Equal(1, callBacks);
-                Assert.Equal([(DrumlinSDK.UnlockAchievementEvent, VonnSDKManager.BindAchievement)], vendor.Events);
+                // The day's launch event waits for the analytics instance id, so it may reach this late vendor too.
+                Assert.Equal([(DrumlinSDK.UnlockAchievementEvent, VonnSDKManager.BindAchievement)], vendor.Events.Where(e => e.Item1 != StandardEventName.AppLaunch));
                 Assert.Contains(TeskAccountManagementGuideline.LoadUserCall, Brask.Calls.SkipWhile(call => call != TeskSocialAccountBindScene.BindCall));
                 break;
             case "a credential of another account":

@@ -3,19 +3,24 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Logging;
+using Quillmere.Platform.Analytics;
 
 namespace Quillmere.Platform.Social;
 
 /// <summary>
 /// The desktop's social SDK: initialisation with a completion and a hide handler, the app-activation signal, a login
 /// with read permissions that answers a token (or a cancel a test asks for), the log-out, and the app link and the
-/// deferred app link, both answered from the "sdk" setting DeepLink unless a test sets them. It is also the desktop's
-/// deep-link source.
+/// deferred app link, both answered from the "sdk" setting DeepLink unless a test sets them, the link share, app
+/// events and the purchase log. It is also the desktop's deep-link source. Every call is written to
+/// "tracking/social.log" (the login's token never).
 /// </summary>
 /// <remarks>Main thread; every answer comes on the main thread in the next frame. Its state is cleared with the engine host.</remarks>
 public static class DesktopSocialSdk
 {
     private static readonly List<string> RecordedCalls = new();
+    private static readonly List<SocialAppEvent> AppEventRecord = new();
+    private static readonly List<SocialPurchase> PurchaseRecord = new();
+    private static readonly LocalEventLog Log = new("social");
     private static Action<bool>? _hideHandler;
 
     /// <summary>Whether <see cref="Init"/> has completed.</summary>
@@ -39,14 +44,20 @@ public static class DesktopSocialSdk
     /// <summary>The link that led to the install; null takes the "sdk" setting DeepLink.</summary>
     public static string? DeferredAppLink { get; set; }
 
-    /// <summary>Every call, in order ("Init", "ActivateApp", "LogIn(public_profile,email)", "LogOut", "GetAppLink", "FetchDeferredAppLink").</summary>
+    /// <summary>Every call, in order ("Init", "ActivateApp", "LogIn(public_profile,email)", "LogOut", "GetAppLink", "FetchDeferredAppLink", "ShareLink(url)"); app events and purchases are in <see cref="AppEvents"/> and <see cref="Purchases"/>.</summary>
     public static IReadOnlyList<string> Calls => RecordedCalls.ToArray();
 
-    /// <summary>Initialises the SDK; <paramref name="onInitComplete"/> runs in the next frame, <paramref name="onHideUnity"/> whenever its screens hide or show the game.</summary>
-    public static void Init(Action onInitComplete, Action<bool> onHideUnity)
+    /// <summary>The app events logged so far, in order.</summary>
+    public static IReadOnlyList<SocialAppEvent> AppEvents => AppEventRecord.ToArray();
+
+    /// <summary>The purchases logged so far, in order.</summary>
+    public static IReadOnlyList<SocialPurchase> Purchases => PurchaseRecord.ToArray();
+
+    /// <summary>Initialises the SDK; <paramref name="onInitComplete"/> runs in the next frame, <paramref name="onHideUnity"/> (when given) whenever its screens hide or show the game.</summary>
+    public static void Init(Action onInitComplete, Action<bool>? onHideUnity = null)
     {
         ArgumentNullException.ThrowIfNull(onInitComplete);
-        Record("Init");
+        Record("Init", "init");
         _hideHandler = onHideUnity;
         Later(() =>
         {
@@ -56,13 +67,30 @@ public static class DesktopSocialSdk
     }
 
     /// <summary>Signals that the app was activated.</summary>
-    public static void ActivateApp() => Record("ActivateApp");
+    public static void ActivateApp() => Record("ActivateApp", "activate_app");
+
+    /// <summary>Logs an app event with an optional value to sum and its parameters (copied as they are now).</summary>
+    public static void LogAppEvent(string logEvent, float? valueToSum = null, Dictionary<string, object?>? parameters = null)
+    {
+        var copy = new Dictionary<string, object?>(parameters ?? new Dictionary<string, object?>(), StringComparer.Ordinal);
+        AppEventRecord.Add(new SocialAppEvent(logEvent ?? "", valueToSum, copy));
+        Record(null, "app_event", ("name", logEvent ?? ""), ("value_to_sum", valueToSum), ("params", copy));
+    }
+
+    /// <summary>Logs a purchase of <paramref name="logPurchase"/> in <paramref name="currency"/> with its parameters (copied as they are now).</summary>
+    public static void LogPurchase(float logPurchase, string? currency, Dictionary<string, object?>? parameters = null)
+    {
+        var copy = parameters == null ? null : new Dictionary<string, object?>(parameters, StringComparer.Ordinal);
+        PurchaseRecord.Add(new SocialPurchase(logPurchase, currency, copy));
+        Record(null, "purchase", ("amount", logPurchase), ("currency", currency), ("params", copy));
+    }
 
     /// <summary>Logs in with read permissions; <paramref name="callback"/> hears the result in the next frame.</summary>
     public static void LogInWithReadPermissions(IEnumerable<string> permissions, Action<SocialLoginResult> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Record("LogIn(" + string.Join(",", permissions) + ")");
+        var asked = string.Join(",", permissions);
+        Record("LogIn(" + asked + ")", "log_in", ("permissions", asked));
         var cancel = CancelNextLogin;
         CancelNextLogin = false;
         Later(() =>
@@ -82,16 +110,16 @@ public static class DesktopSocialSdk
     /// <summary>Logs the user out at once.</summary>
     public static void LogOut()
     {
-        Record("LogOut");
+        Record("LogOut", "log_out");
         IsLoggedIn = false;
         AccessToken = "";
     }
 
     /// <summary>Asks for the link the app was opened with; <paramref name="callback"/> hears it in the next frame.</summary>
-    public static void GetAppLink(Action<SocialAppLinkResult> callback) => AnswerLink("GetAppLink", AppLink, callback);
+    public static void GetAppLink(Action<SocialAppLinkResult> callback) => AnswerLink("GetAppLink", "get_app_link", AppLink, callback);
 
     /// <summary>Asks for the link that led to the install; <paramref name="callback"/> hears it in the next frame.</summary>
-    public static void FetchDeferredAppLink(Action<SocialAppLinkResult> callback) => AnswerLink("FetchDeferredAppLink", DeferredAppLink, callback);
+    public static void FetchDeferredAppLink(Action<SocialAppLinkResult> callback) => AnswerLink("FetchDeferredAppLink", "fetch_deferred_app_link", DeferredAppLink, callback);
 
     /// <summary>Why the next link share fails (its error text); null: it succeeds. A test sets it.</summary>
     public static string? ShareFailure { get; set; }
@@ -106,7 +134,8 @@ public static class DesktopSocialSdk
     public static void ShareLink(Uri? contentUrl, string? contentTitle, string? contentDescription, Uri? photoUrl, Action<SocialShareResult> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Record("ShareLink(" + contentUrl + ")");
+        Record("ShareLink(" + contentUrl + ")", "share_link", ("content_url", contentUrl?.ToString()), ("title", contentTitle),
+            ("description", contentDescription), ("photo_url", photoUrl?.ToString()));
         var cancelled = CancelNextShare;
         var failure = ShareFailure;
         CancelNextShare = false;
@@ -118,18 +147,20 @@ public static class DesktopSocialSdk
     /// <summary>The SDK's own screen hides the game (false) or shows it again (true): its hide handler hears it at once.</summary>
     public static void RaiseHide(bool shown) => _hideHandler?.Invoke(shown);
 
-    private static void AnswerLink(string call, string? link, Action<SocialAppLinkResult> callback)
+    private static void AnswerLink(string call, string logged, string? link, Action<SocialAppLinkResult> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Record(call);
+        Record(call, logged);
         var url = link ?? AppSettings.Current.Sdk.DeepLink.Value;
         Later(() => callback(new SocialAppLinkResult(url, url, url.Length == 0 ? "{}" : "{\"url\":\"" + url.Replace("\"", "\\\"") + "\"}")));
     }
 
-    private static void Record(string call)
+    // App events and purchases have lists of their own; every call goes to the log.
+    private static void Record(string? call, string logged, params (string Field, object? Value)[] fields)
     {
         HostTeardown.RegisterOnce(Clear);
-        RecordedCalls.Add(call);
+        if (call != null) RecordedCalls.Add(call);
+        Log.Call(new ServiceCall(logged, null, fields.ToDictionary(f => f.Field, f => f.Value, StringComparer.Ordinal)));
     }
 
     private static void Later(Action answer)
@@ -141,6 +172,8 @@ public static class DesktopSocialSdk
     private static void Clear()
     {
         RecordedCalls.Clear();
+        AppEventRecord.Clear();
+        PurchaseRecord.Clear();
         _hideHandler = null;
         IsInitialized = false;
         IsLoggedIn = false;

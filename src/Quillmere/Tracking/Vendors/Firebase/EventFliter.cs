@@ -1,0 +1,18 @@
+using Quillmere.Platform.Analytics;
+
+namespace Quillmere.Tracking.Vendors.Firebase;
+
+/// <summary>The analytics vendor's drop list: an event whose name is in it (exact match) never reaches the service.</summary>
+public sealed class EventFliter
+{
+    /// <summary>The dropped event names.</summary>
+    public readonly List<string> discardEventName = new();
+
+    /// <summary>Whether <paramref name="eventName"/> is dropped.</summary>
+    public bool IsDiscard(string eventName)
+    {
+        var discard = discardEventName.Contains(eventName, StringComparer.Ordinal);
+        UniformLogger.Info("EventFliter", string.Format("Firebase-Vendor-Impl IsDiscard {0} in {1}", eventName, discard));
+        return discard;
+    }
+}
