@@ -1,18 +1,11 @@
 namespace Quillmere.Tracking.Vendors.Facebook;
 
 /// <summary>A tracker that logs one fixed app event with fixed rename and drop tables and no value to sum.</summary>
-public abstract class AppEventTracker(string eventName, IReadOnlyDictionary<string, string> renames, IReadOnlyList<string>? drops = null) : AbstractBaseEventTracker
+public abstract class AppEventTracker(string eventName, IReadOnlyDictionary<string, string> renames, IReadOnlyList<string>? drops = null)
+    : AbstractBaseEventTracker(renames, drops)
 {
-    private readonly IReadOnlyList<string> _drops = drops ?? [];
-
     /// <summary>The app event this tracker sends.</summary>
     public string EventName { get; } = eventName;
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<string, string> MapParamsName() => renames;
-
-    /// <inheritdoc/>
-    public override IReadOnlyList<string> DiscardParamsName() => _drops;
 
     /// <inheritdoc/>
     public override void SendEvent(Dictionary<string, object?>? customParams) => Track(EventName, customParams);

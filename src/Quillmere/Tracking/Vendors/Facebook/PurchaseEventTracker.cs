@@ -3,22 +3,17 @@ using Quillmere.Platform.Social;
 namespace Quillmere.Tracking.Vendors.Facebook;
 
 /// <summary>Sends "tesk_purchase" to the social SDK's purchase log.</summary>
-public sealed class PurchaseEventTracker : AbstractBaseEventTracker
+/// <remarks>Its rename table maps each key to itself: it only feeds the debug report.</remarks>
+public sealed class PurchaseEventTracker() : AbstractBaseEventTracker(new Dictionary<string, string>(StringComparer.Ordinal)
+{
+    [AmountKey] = AmountKey,
+    [CurrencyKey] = CurrencyKey,
+    [ParametersKey] = ParametersKey,
+})
 {
     private const string AmountKey = "tesk_purchase_amount";
     private const string CurrencyKey = "tesk_purchase_currency";
     private const string ParametersKey = "tesk_purchase_parameters";
-
-    // Each key to itself: the table only feeds the debug report.
-    private static readonly IReadOnlyDictionary<string, string> Renames = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        [AmountKey] = AmountKey,
-        [CurrencyKey] = CurrencyKey,
-        [ParametersKey] = ParametersKey,
-    };
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<string, string> MapParamsName() => Renames;
 
     /// <summary>Logs the purchase: the float amount (0 when absent), the text currency ("" when absent) and the parameter map (none when absent).</summary>
     /// <exception cref="InvalidCastException">A value of another type (a null amount included).</exception>
