@@ -22,16 +22,68 @@ public static class InProcessServer
     /// </summary>
     /// <remarks>Call inside the running host, before the first frame; disposing the result stops the server.</remarks>
     /// <exception cref="FormatException">The sample settings file is not valid settings.</exception>
-    public static SampleServerHost? StartIfNeeded(DesktopOptions options)
+    public static SampleServerHost? StartIfNeeded(DesktopOptions options) =>
+        IsNeeded(options) ? Adopt(Start(Path.Combine(EngineFolders.PersistentDataPath, DataFolderName), options), options) : null;
+
+    /// <summary>
+    /// Starts the sample server on a worker thread when no server is configured, under the default persistent data
+    /// folder (the one of a host made without a folder root), so that it comes up while the window opens; hand the
+    /// task to <see cref="Adopt(Task{SampleServerHost?}, DesktopOptions)"/> inside the host.
+    /// </summary>
+    public static Task<SampleServerHost?> StartEarly(DesktopOptions options)
     {
-        if (options.ServerUrl != null || AppSettings.Current.Net.HasServerAddress) return null;
-        var server = new SampleServerHost(Path.Combine(EngineFolders.PersistentDataPath, DataFolderName));
+        if (!IsNeeded(options)) return Task.FromResult<SampleServerHost?>(null);
+        var folder = Path.Combine(EngineFolders.DefaultPersistentDataPath, DataFolderName);
+        return Task.Run(() => (SampleServerHost?)Start(folder, options));
+    }
+
+    /// <summary>
+    /// Waits for a server <see cref="StartEarly"/> started, then does what <see cref="StartIfNeeded"/> does after the
+    /// start: the settings and the log line. Null when none was needed.
+    /// </summary>
+    /// <exception cref="FormatException">The sample settings file is not valid settings.</exception>
+    public static SampleServerHost? Adopt(Task<SampleServerHost?> start, DesktopOptions options) =>
+        start.GetAwaiter().GetResult() is { } server ? Adopt(server, options) : null;
+
+    /// <summary>Stops a server <see cref="StartEarly"/> started, once it is up, when the program will not use it.</summary>
+    public static void Abandon(Task<SampleServerHost?> start)
+    {
+        try
+        {
+            start.GetAwaiter().GetResult()?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or FormatException)
+        {
+            // It did not come up: nothing to stop.
+        }
+    }
+
+    private static bool IsNeeded(DesktopOptions options) => options.ServerUrl == null && !AppSettings.Current.Net.HasServerAddress;
+
+    // The server up on its kept port (or a free one), its lines forwarded to the log.
+    private static SampleServerHost Start(string folder, DesktopOptions options)
+    {
+        var server = new SampleServerHost(folder);
         try
         {
             foreach (var line in server.LogLines) Forward(line);
             server.LineLogged += Forward;
             StartOnKeptPort(server);
             if (options.ContentRate > 0) LimitContent(server, options.ContentRate);
+            return server;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+    }
+
+    // The sample settings under the program's, every address pointed at the server.
+    private static SampleServerHost Adopt(SampleServerHost server, DesktopOptions options)
+    {
+        try
+        {
             var settings = Program.ReadSettings(options, File.Exists(server.SettingsFile) ? server.SettingsFile : null);
             settings.UseServer(server.BaseUrl);
             AppSettings.Current = settings;

@@ -85,9 +85,17 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options, DeviceProfile profile, QuitSignals signals)
     {
+        // Without a display nothing starts; with one, the in-process server comes up while the window opens.
+        if (RaylibBackend.DisplayProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+        var serverStart = InProcessServer.StartEarly(options);
         var backend = RaylibBackend.TryOpen(profile.ScreenWidth, profile.ScreenHeight, null, out var error);
         if (backend == null)
         {
+            InProcessServer.Abandon(serverStart);
             Console.Error.WriteLine(error);
             return 1;
         }
@@ -97,7 +105,7 @@ public static class Program
             var realTime = new SystemRealTime();
             using var host = new EngineHost(new HostOptions { Backend = backend, RealTime = realTime, Audio = audio, Device = profile });
             signals.Attach(host);
-            using var server = InProcessServer.StartIfNeeded(options);
+            using var server = InProcessServer.Adopt(serverStart, options);
             Updater.Create();
             FirstScene.Load(host);
             QuitOnForm(host, options.QuitOnForm);

@@ -36,13 +36,17 @@ public sealed partial class RaylibBackend : IResizableBackend, IFrameReader, IRe
         }
     }
 
+    /// <summary>Why no window can be opened here (no display, or one that does not answer), or null when one can be tried.</summary>
+    public static string? DisplayProblem() => DisplayCheck.Problem() is { } problem
+        ? $"No window can be opened: {problem}. Run under \"xvfb-run -a\" without a display."
+        : null;
+
     /// <summary>Opens the window for a virtual screen of the given size.</summary>
     /// <exception cref="InvalidOperationException">A window is already open, or none can be opened (no display).</exception>
     public RaylibBackend(int screenWidth, int screenHeight, RaylibWindowOptions? options = null)
     {
         options ??= new RaylibWindowOptions();
-        if (DisplayCheck.Problem() is { } noDisplay)
-            throw new InvalidOperationException($"No window can be opened: {noDisplay}. Run under \"xvfb-run -a\" without a display.");
+        if (DisplayProblem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         lock (WindowGate)
         {
             if (_windowOpen) throw new InvalidOperationException("The window is already open; the process has one.");

@@ -16,6 +16,12 @@ public static class EngineFolders
     /// <summary>Where the app keeps what must outlive the process; created when first read.</summary>
     public static string PersistentDataPath => Folders.Ensure(Folders.PersistentData);
 
+    /// <summary>
+    /// The persistent data folder of a host made without a folder root, as the program's own host is; known before
+    /// any host exists, not created.
+    /// </summary>
+    public static string DefaultPersistentDataPath => Defaults().PersistentData;
+
     /// <summary>Read-only content shipped with the app.</summary>
     public static string StreamingAssetsPath => Folders.StreamingAssets;
 
