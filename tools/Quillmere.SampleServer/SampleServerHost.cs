@@ -63,9 +63,11 @@ public sealed class SampleServerHost : IDisposable
         var settings = SampleSettings.Load(SettingsFile);
         foreach (var secret in settings.Values) _mask.AddSecret(secret);
         Users = new UserStore(DataFolder, text => Write(LogLevel.Warning, _mask.Foreign(text)));
-        Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, _mask.Foreign(text)));
+        Products = new ProductTable(() => _replies.RenderNode("api_getProductList", BaseUrl, Clock.GetUtcNow()));
+        Sdk = new SdkBackend(ContentFolder, DataFolder, _mask, text => Write(LogLevel.Warning, _mask.Foreign(text)), Users, Products, () => Clock.GetUtcNow());
         var accounts = new AccountCalls(Users, Sdk.Accounts, _mask);
         accounts.Register(_apis);
+        new PurchaseCalls(Users, accounts, Sdk.Orders, Sdk.OrderCalls).Register(_apis);
         new BookCalls(Users, accounts, () => _content.Root).Register(_apis);
         new FirstActionCalls(Users, accounts).Register(_apis);
         new OfferCalls(Users, accounts, () => _replies.RenderNode("api_getActiveInfo", BaseUrl, Clock.GetUtcNow()), () => Clock.GetUtcNow()).Register(_apis);
@@ -123,6 +125,9 @@ public sealed class SampleServerHost : IDisposable
 
     /// <summary>The game server's users and their balances.</summary>
     internal UserStore Users { get; }
+
+    /// <summary>The one product table: the shop list's packs.</summary>
+    internal ProductTable Products { get; }
 
     /// <summary>The server's clock: its "{now}", the offers' day and countdown. Tests set their own.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;

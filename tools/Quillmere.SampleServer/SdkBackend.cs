@@ -10,7 +10,7 @@ namespace Quillmere.SampleServer;
 /// The publisher SDK's backend under "/sdk/", in a protocol of its own (form fields in, JSON out): the app
 /// configurations "server_config" and "server_config_test" with the server clock at UTC−05:00, the device guest's
 /// login, the session check, the accounts' candidate check, login, creation, bind and profile for every login kind,
-/// the product list, a web sign-on token, the assigned agreements with each account's signing status and signature,
+/// the product list (the shop's packs and the subscription products), the store's orders, a web sign-on token, the assigned agreements with each account's signing status and signature,
 /// and the ratings. Accounts live in <see cref="Accounts"/>.
 /// </summary>
 /// <remarks>
@@ -43,15 +43,28 @@ public sealed class SdkBackend
     private readonly string _folder;
     private readonly LogMask _mask;
 
-    internal SdkBackend(string contentFolder, string dataFolder, LogMask mask, Action<string> warn)
+    internal SdkBackend(string contentFolder, string dataFolder, LogMask mask, Action<string> warn, UserStore users, ProductTable table, Func<DateTimeOffset> now)
     {
         _folder = Path.Combine(contentFolder, "sdk");
         _mask = mask;
+        _table = table;
         Accounts = new SdkAccountStore(dataFolder, warn);
+        Orders = new SdkOrderStore(dataFolder, now, warn);
+        OrderCalls = new SdkOrderCalls(Orders, Accounts, users, table, () => ProductList().Select(p => p?["id"]?.GetValue<string>() ?? ""), mask);
+        _orderRoutes = OrderCalls.Routes().ToDictionary(r => r.Path, r => (r.Verb, r.Reply), StringComparer.Ordinal);
     }
+
+    private readonly ProductTable _table;
+    private readonly Dictionary<string, (string Verb, Func<HttpRequest, IFormCollection?, ApiReply> Reply)> _orderRoutes;
 
     /// <summary>The SDK's accounts.</summary>
     public SdkAccountStore Accounts { get; }
+
+    /// <summary>The store's orders.</summary>
+    internal SdkOrderStore Orders { get; }
+
+    /// <summary>The store's order calls and their credit of a purchase.</summary>
+    internal SdkOrderCalls OrderCalls { get; }
 
     /// <summary>When true, the product list answers with no products.</summary>
     public bool ProductsEmpty { get; set; }
@@ -99,6 +112,7 @@ public sealed class SdkBackend
             "/agreements/sign" => ("POST", form => Sign(Field(form, "user_id"), Field(form, "access_key"))),
             "/agreements/signed" => ("POST", form => SignedFile(Field(form, "user_id"), Field(form, "access_key"))),
             "/rating" => ("POST", Rating),
+            var path when path != null && _orderRoutes.TryGetValue(path, out var order) => (order.Verb, form => order.Reply(request, form)),
             _ => ("", null!),
         };
         ApiReply answer;
@@ -326,11 +340,16 @@ public sealed class SdkBackend
         return array;
     }
 
-    private ApiReply Products()
+    private ApiReply Products() => ApiReply.Json(new JsonObject { ["products"] = ProductsEmpty ? new JsonArray() : ProductList() });
+
+    // The shop's packs, then the products the shop does not sell as packs (the subscription and its stand-in).
+    private JsonArray ProductList()
     {
-        if (ProductsEmpty) return ApiReply.Json(new JsonObject { ["products"] = new JsonArray() });
-        var products = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "products.json")), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-        return ApiReply.Json(products!);
+        var list = _table.SdkProducts();
+        var others = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "products.json")), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        if (others?["products"] is JsonArray extra)
+            foreach (var product in extra.ToArray()) list.Add(product?.DeepClone());
+        return list;
     }
 
     private static ApiReply State(string state, string? bannedId)

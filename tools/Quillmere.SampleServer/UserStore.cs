@@ -144,6 +144,44 @@ internal sealed class UserStore
         }
     }
 
+    /// <summary>The game user of a publisher account, or null when it never logged in.</summary>
+    public string? UidOfAccount(string vonnid)
+    {
+        lock (_gate) return _users.Find(u => u.vonnid == vonnid)?.uid;
+    }
+
+    /// <summary>The publisher account of a game user, or null for an unknown user.</summary>
+    public string? AccountOf(string uid)
+    {
+        lock (_gate) return _users.Find(u => u.uid == uid)?.vonnid;
+    }
+
+    /// <summary>The store products a known user has bought, in the order first bought; empty for an unknown user.</summary>
+    public IReadOnlyList<int> OwnedIds(string uid)
+    {
+        lock (_gate) return _users.Find(u => u.uid == uid)?.owned.ToArray() ?? [];
+    }
+
+    /// <summary>
+    /// Credits one purchase of <paramref name="productId"/> to a known user: <paramref name="credit"/> gets whether it
+    /// is the first of that product and the balances, and answers the new ones; the product then counts as owned (a
+    /// product id that is no number is never owned). The new balances, or null for an unknown user.
+    /// </summary>
+    public Balances? Purchase(string uid, string productId, Func<bool, Balances, Balances> credit)
+    {
+        lock (_gate)
+        {
+            var user = _users.Find(u => u.uid == uid);
+            if (user == null) return null;
+            var numbered = int.TryParse(productId, NumberStyles.None, CultureInfo.InvariantCulture, out var id);
+            var changed = credit(!numbered || !user.owned.Contains(id), new Balances(user.bkey, user.diamond, user.leaf));
+            (user.bkey, user.diamond, user.leaf) = (changed.Keys, changed.Diamonds, changed.Clovers);
+            if (numbered && !user.owned.Contains(id)) user.owned.Add(id);
+            Save();
+            return changed;
+        }
+    }
+
     /// <summary>A known user's first actions, in the order recorded; empty for an unknown user.</summary>
     public IReadOnlyList<int> ActionsOf(string uid)
     {
@@ -189,6 +227,9 @@ internal sealed class UserStore
         public OfferProgress offers { get; set; } = new();
 
         public List<int> actions { get; set; } = [];
+
+        // Store products bought, as the owned-products reply lists them.
+        public List<int> owned { get; set; } = [];
 
         public List<PlaceRecord> places { get; set; } = [];
 

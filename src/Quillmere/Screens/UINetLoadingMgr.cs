@@ -28,6 +28,20 @@ public class UINetLoadingMgr : CMonoSingleton<UINetLoadingMgr>
     // Requests counted in and not yet out.
     internal int Count => count;
 
+    /// <summary><see cref="Show"/> on the indicator when the frame has made it; nothing otherwise.</summary>
+    internal static void ShowIfMade()
+    {
+        var indicator = HasInstance ? Instance : null;
+        if (indicator != null) indicator.Show();
+    }
+
+    /// <summary><see cref="Close"/> on the indicator when the frame has made it; nothing otherwise.</summary>
+    internal static void CloseIfMade()
+    {
+        var indicator = HasInstance ? Instance : null;
+        if (indicator != null) indicator.Close();
+    }
+
     /// <summary>Counts a request in; the first one puts up mask and spinner at once.</summary>
     public void Show()
     {

@@ -50,6 +50,15 @@ public sealed class Brask
     /// <summary>No Apple account of that identity exists.</summary>
     public const string UnknownAppleAccountCode = "114203";
 
+    /// <summary>A purchase was declined by the store.</summary>
+    public const string PurchaseFailedCode = "120101";
+
+    /// <summary>An unfinished order of the same product refuses a new purchase.</summary>
+    public const string PendingPurchaseCode = "120102";
+
+    /// <summary>The player cancelled a purchase.</summary>
+    public const string CanceledCode = "120103";
+
     /// <summary>Seconds of unscaled frame time a backend request may take.</summary>
     public const int RequestTimeoutSeconds = 10;
 
@@ -64,6 +73,18 @@ public sealed class Brask
 
     /// <summary>Script name of <see cref="Startup"/> (the backend's product list).</summary>
     public const string StartupCall = "Startup";
+
+    /// <summary>Script name of <see cref="ReloadProducts"/> (a list of <see cref="TeskGameItem"/>; an error answers nothing).</summary>
+    public const string ReloadProductsCall = "ReloadProducts";
+
+    /// <summary>Script name of <see cref="TeskInAppPurchase.Pay"/>.</summary>
+    public const string PayCall = "Pay";
+
+    /// <summary>Script name of <see cref="TeskInAppPurchase.SubscribeTo"/>.</summary>
+    public const string SubscribeToCall = "SubscribeTo";
+
+    /// <summary>Script name of <see cref="TeskInAppPurchase.GetPurchaseLimit"/>.</summary>
+    public const string GetPurchaseLimitCall = "GetPurchaseLimit";
 
     /// <summary>Script name of <see cref="PrepareInAppPurchase"/>.</summary>
     public const string PrepareInAppPurchaseCall = "PrepareInAppPurchase";
@@ -94,6 +115,8 @@ public sealed class Brask
     private TeskSessionErrorListener? _sessionErrors;
     private TeskAdvertisingListener? _advertising;
     private TeskInAppPurchase? _purchase;
+    private readonly TeskModuleMocker _mocker = new();
+    private readonly List<(string OrderId, string ProductId, string UserId)> _undelivered = new();
     private TeskPlatformTools? _platformTools;
     private readonly TeskOperations _operations = new();
     private readonly TeskEventCollection _eventCollection = new();
@@ -192,6 +215,7 @@ public sealed class Brask
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(listener);
         Record(StartupCall);
+        FetchUndelivered(session);
         var cached = BraskStore.ReadProducts();
         if (cached != null) Later(() => listener.OnProductsLoaded(cached));
         void Fallback() => listener.OnProductsLoaded(cached ?? []);
@@ -288,8 +312,9 @@ public sealed class Brask
         Record(PrepareInAppPurchaseCall);
         void Prepared(TeskError error)
         {
-            if (error.IsNone()) _purchase = new TeskInAppPurchase(listener);
+            if (error.IsNone()) _purchase = new TeskInAppPurchase(this, listener);
             onPrepared(error);
+            DeliverUndelivered();
         }
         Answer(PrepareInAppPurchaseCall, a => Prepared(a.Error ?? TeskError.NoneError()), () => Prepared(TeskError.NoneError()));
     }
@@ -297,8 +322,65 @@ public sealed class Brask
     /// <summary>The prepared payment module, or null before a preparation succeeded.</summary>
     public TeskInAppPurchase? GetPreparedInAppPurchase() => _purchase;
 
+    /// <summary>The SDK's stand-ins of its modules for test builds.</summary>
+    public TeskModuleMocker GetPreparedModuleMocker() => _mocker;
+
+    /// <summary>
+    /// Loads the backend's product list again and answers <paramref name="listener"/> with it, only the products of
+    /// <paramref name="needItems"/> when given (null: all); a failed load answers nothing.
+    /// </summary>
+    public void ReloadProducts(IReadOnlyList<string>? needItems, TeskLoadResultListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        Record(ReloadProductsCall);
+        void Loaded(IReadOnlyList<TeskGameItem> products)
+        {
+            if (needItems == null) BraskStore.SaveProducts(products);
+            listener.OnProductsLoaded(needItems == null ? products : products.Where(p => p.ID != null && needItems.Contains(p.ID)).ToList());
+        }
+        Answer(ReloadProductsCall,
+            a =>
+            {
+                if (a.Value is IReadOnlyList<TeskGameItem> products) Loaded(products);
+            },
+            () => Request("products", null, (json, _) =>
+            {
+                var products = json == null ? null : BraskReplies.Products(json);
+                if (products != null) Loaded(products);
+                else Log("ReloadProducts: the load failed");
+            }));
+    }
+
     /// <summary>Runs <paramref name="answer"/> on the main thread in the next frame, unless the instance is uninitialised meanwhile.</summary>
     internal void Later(Action answer) => Schedule(answer, 0, false);
+
+    /// <summary>Runs <paramref name="answer"/> on the main thread <paramref name="frames"/> frames after the next, unless the instance is uninitialised meanwhile.</summary>
+    internal void Later(Action answer, int frames) => Schedule(answer, frames, false);
+
+    // Paid orders whose success never reached the app (the app ended first) are delivered again once the payment module is prepared.
+    private void FetchUndelivered(TeskSession session)
+    {
+        var userId = session.GetUserId();
+        if (string.IsNullOrEmpty(userId)) return;
+        Later(() => Request("orders/unacknowledged?user_id=" + Uri.EscapeDataString(userId) + "&access_key=" + Uri.EscapeDataString(session.GetAccesskey()), null, (json, _) =>
+        {
+            var orders = BraskReplies.Orders(json);
+            if (orders == null) return;
+            foreach (var (order, product) in orders)
+                if (!_undelivered.Exists(u => u.OrderId == order)) _undelivered.Add((order, product, userId));
+            DeliverUndelivered();
+        }));
+    }
+
+    private void DeliverUndelivered()
+    {
+        if (_purchase == null || _undelivered.Count == 0) return;
+        var orders = _undelivered.ToArray();
+        _undelivered.Clear();
+        var known = BraskStore.ReadProducts() ?? [];
+        foreach (var (order, product, user) in orders)
+            _purchase.DeliverAgain(order, known.Find(p => p.ID == product) ?? new TeskGameItem { ID = product }, user);
+    }
 
     /// <summary>The rating status of the configuration loaded last (or its backup); <see cref="TeskAppRatingStatus.Disable"/> before any.</summary>
     internal TeskAppRatingStatus RatingStatus { get; private set; } = TeskAppRatingStatus.Disable;

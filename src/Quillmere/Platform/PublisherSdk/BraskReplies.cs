@@ -35,7 +35,7 @@ internal static class BraskReplies
         json?[name] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 
     /// <summary>A login answer's "state": "valid", "expired", "banned" or "unknown".</summary>
-    public static string? State(JsonObject json) => Text(json, "state");
+    public static string? State(JsonObject? json) => Text(json, "state");
 
     /// <summary>The banned id of a "banned" answer, or <paramref name="fallback"/>.</summary>
     public static string BannedId(JsonObject json, string fallback) => Text(json, "banned_id") is { Length: > 0 } id ? id : fallback;
@@ -101,6 +101,17 @@ internal static class BraskReplies
                 ["amount"] = p.amount, ["currency"] = p.currency, ["price_tag"] = p.priceTag,
             });
         return new JsonObject { ["products"] = array };
+    }
+
+    /// <summary>The "orders" of an unacknowledged-orders answer as (order id, product id); entries without both are left out.</summary>
+    public static List<(string OrderId, string ProductId)>? Orders(JsonObject? json)
+    {
+        if (json?["orders"] is not JsonArray array) return null;
+        var orders = new List<(string, string)>();
+        foreach (var node in array)
+            if (node is JsonObject entry && Text(entry, "order_id") is { Length: > 0 } order && Text(entry, "product_id") is { Length: > 0 } product)
+                orders.Add((order, product));
+        return orders;
     }
 
     /// <summary>An "agreements" list; entries that are not objects are left out.</summary>

@@ -24,6 +24,10 @@ public class TeskGameItem
     /// <summary>The price as the store shows it ("$0.99").</summary>
     public string? priceTag;
 
+    /// <summary>The product's prices; the raw price is none when the store gave no currency for it.</summary>
+    public TeskGameItemPricing GetPricing() =>
+        new(string.IsNullOrEmpty(currency) ? null : new TeskInStorePrice(amount, currency), new TeskPriceTag(priceTag ?? ""));
+
     /// <summary>"id title".</summary>
     public override string ToString() => ID + " " + title;
 }

@@ -143,15 +143,7 @@ public partial class AccountHelper
     private const string CrashType = "crash";
     private const string CrashModule = "app_crash_login";
 
-    private static void ShowNetLoading()
-    {
-        var indicator = UINetLoadingMgr.HasInstance ? UINetLoadingMgr.Instance : null;
-        if (indicator != null) indicator.Show();
-    }
+    private static void ShowNetLoading() => UINetLoadingMgr.ShowIfMade();
 
-    private static void CloseNetLoading()
-    {
-        var indicator = UINetLoadingMgr.HasInstance ? UINetLoadingMgr.Instance : null;
-        if (indicator != null) indicator.Close();
-    }
+    private static void CloseNetLoading() => UINetLoadingMgr.CloseIfMade();
 }

@@ -271,7 +271,7 @@ public sealed class BraskTests : SdkTest
     public void ThePaymentModuleIsThereOnceItsPreparationSucceeded()
     {
         var brask = NewBrask();
-        var listener = new Quillmere.Sdk.Helpers.PaymentHelper.OnCompletePaymentListener();
+        var listener = new Quillmere.Sdk.Helpers.PaymentHelper.OnCompletePaymentListener(null, null, null, null, null, null, null);
         Brask.Script.Enqueue(Brask.PrepareInAppPurchaseCall, BraskAnswer.Fail(Brask.UnreachableCode));
         var results = new List<string>();
         brask.PrepareInAppPurchase(listener, e => results.Add(e.GetCode() + " " + (brask.GetPreparedInAppPurchase() != null)));
@@ -357,14 +357,5 @@ public sealed class BraskTests : SdkTest
 
         Assert.Equal([("110101", AccountSimulatorService.TokenInValidType.Unknow)], answers);
     }
-
-    // Logs the device guest in through a fresh instance; the answers stay in Heard.
-    private TeskSession LogInGuest()
-    {
-        _ = Server;
-        var before = Heard.Lines.Count;
-        NewBrask().QuickLogin(Heard);
-        StepUntil(() => Heard.Lines.Skip(before).Any(l => l.StartsWith("logged in", StringComparison.Ordinal)) && Heard.Lines.Skip(before).Contains("launch"), "the guest login");
-        return Heard.Session!;
-    }
 }
+

@@ -42,6 +42,16 @@ public abstract class SdkTest : AppTest
         return brask;
     }
 
+    /// <summary>Logs the device guest in at the sample server through a new instance; its session.</summary>
+    protected TeskSession LogInGuest()
+    {
+        _ = Server;
+        var before = Heard.Lines.Count;
+        NewBrask().QuickLogin(Heard);
+        StepUntil(() => Heard.Lines.Skip(before).Any(l => l.StartsWith("logged in", StringComparison.Ordinal)) && Heard.Lines.Skip(before).Contains("launch"), "the guest login");
+        return Heard.Session!;
+    }
+
     /// <summary>Steps until <see cref="Heard"/> holds <paramref name="count"/> answers.</summary>
     protected void StepUntilHeard(int count) => StepUntil(() => Heard.Lines.Count >= count, count + " answers; heard " + string.Join(", ", Heard.Lines));
 
