@@ -53,4 +53,14 @@ public static partial class AppScenes
         // One dimmed layer is enough to show both panels over the page.
         login.Transform.Find("Dim")!.SceneObject.SetActive(false);
     }
+
+    /// <summary>The "sdk-purchase" scene: the desktop store's dialog for a pack, as a purchase shows it over the store.</summary>
+    private static void SdkPurchase()
+    {
+        var canvas = Background(new Color(0.13f, 0.12f, 0.24f));
+        Box(canvas, new Vector2(1080, 150), new Vector2(0, 885), new Color(0.2f, 0.18f, 0.35f));
+        Caption(canvas, "Store", new Vector2(0, 885), 34);
+        for (var i = 0; i < 5; i++) Box(canvas, new Vector2(960, 220), new Vector2(0, 600 - i * 260), new Color(0.3f, 0.35f + 0.05f * i, 0.6f));
+        new TeskMockPurchaseDialog().Show(new TeskGameItem { ID = "1003", title = "300 Diamonds", type = 1, amount = 4.99, currency = "USD", priceTag = "$4.99" }, _ => { });
+    }
 }

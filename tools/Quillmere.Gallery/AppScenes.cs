@@ -18,6 +18,7 @@ public static partial class AppScenes
         new("agreement-form", "the agreement form over a signing file of two agreements: title, caption, a link per agreement and the agree button", AgreementForm),
         new("permission-request", "a notification-permission request: the app's explanation panel under the UI root's canvas and the SDK's system dialog over it", PermissionRequest),
         new("sdk-dialogs", "the publisher SDK's own screens on its top canvas: the ban dialog without a close button and the login-failure alert", SdkDialogs),
+        new("sdk-purchase", "the desktop store's purchase dialog on the SDK's top canvas over an app page: the pack's title and price tag with Buy, Cancel and Fail", SdkPurchase),
         new("rewarded-ad", "a rewarded placement played through the ads manager: the desktop ad network's full-screen placeholder counting down to its reward (run 60 frames)", RewardedAd),
         new("update-panels", "the loading form's update-progress panel at 45% of a 3 MB update: the update message, the bar, the percentage and the size", UpdatePanels),
         new("book-loading", "the book-loading screen at 45% of a book's 2 MB download: the cover band, the bar with its percentage, the percentage and the download message", BookLoading),

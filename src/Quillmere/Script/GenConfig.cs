@@ -23,7 +23,8 @@ public static class GenConfig
         "UIAlertMgr", "EventEnum", "DrumlinSDK", "AdsManager", "AdsManager.AdsType", "AdMobUtility",
         "ADSReward", "AdReward", "AdError", "AdErrorEventArgs", "AdFailedToLoadEventArgs", "AdValue", "AdValueEventArgs",
         "TeskADVendorAppsflyer", "TeskADVendorFacebook", "TeskADVendorFirebase", "VonnAgreementManager", "TeskGameItem",
-        "Helpers.PaymentHelper", "List<TeskGameItem>", "MaintenancePanel", "Helper.Login.OnLoadUserAccountSafetyListener",
+        "Helpers.PaymentHelper", "Helpers.PaymentHelper.PurchaseHistoryRecord", "Helpers.PaymentHelper.OnLoadPaymentItemsCacheOrServerListener",
+        "List<TeskGameItem>", "MaintenancePanel", "Helper.Login.OnLoadUserAccountSafetyListener",
         "TeskUserProfile", "TeskError", "TeskAgreementType", "TeskAgreement",
 
         // The engine, narrowed to the members the scripts use.
@@ -51,7 +52,7 @@ public static class GenConfig
         "Action<bool, float>", "Action<object>", "Action<object, object>", "Action<Vector2>", "Action<SceneObject>",
         "Action<SceneObject, int>", "Action<LuaTable>", "Action<EngineObjectRefCount>", "Action<int, EngineObjectRefCount>",
         "Action<Notification>", "Action<Oskin.Asset>", "Action<GameCore.UI.UIVirtualList.Row>", "Action<TeskUserProfile>",
-        "Action<TeskError>", "Action<EventArgs>", "UIVoidPointerEvent",
+        "Action<TeskError>", "Action<TeskError, List<TeskGameItem>>", "Action<EventArgs>", "UIVoidPointerEvent",
         "Func<object>", "Func<object, object>", "Func<Vector2>", "Func<string, bool, Sprite>",
         "Func<StoryEditor.UIBubbleLayout, int, StoryEditor.UIBubbleItem>",
         // The engine's UI callables and the tweens' callback, getters and setters.

@@ -376,6 +376,8 @@ public static class ScriptSurface
         ["Helper.Login.SwitchOperationType"] = typeof(SwitchOperationType),
         ["Helpers.InitFlowHelper"] = typeof(InitFlowHelper),
         ["Helpers.PaymentHelper"] = typeof(PaymentHelper),
+        ["Helpers.PaymentHelper.OnLoadPaymentItemsCacheOrServerListener"] = typeof(PaymentHelper.OnLoadPaymentItemsCacheOrServerListener),
+        ["Helpers.PaymentHelper.PurchaseHistoryRecord"] = typeof(PaymentHelper.PurchaseHistoryRecord),
         ["SdkMgr"] = typeof(SdkMgr),
         ["TeskError"] = typeof(TeskError),
         ["VonnAgreementManager"] = typeof(VonnAgreementManager),

@@ -141,8 +141,11 @@ public sealed class SampleReplyRecordTests : SampleServerTestBase
         var session = (string)login["data"]!["token"]!;
         var uid = (string)(await UserInfo(session))["data"]!["userinfo"]!["uid"]!;
         Server.Users.CompleteChapter(uid, 0, 0);
+        // The test-mode order finish answers only an order of the session's user.
+        var order = Server.Sdk.Orders.Open("vonn-8", "1001", "")!;
         using var form = new FormUrlEncodedContent([
-            KeyValuePair.Create("vonnid", "vonn-7"), KeyValuePair.Create("access_token", "key-7"), KeyValuePair.Create("secretword", payKey)]);
+            KeyValuePair.Create("vonnid", "vonn-7"), KeyValuePair.Create("access_token", "key-7"), KeyValuePair.Create("secretword", payKey),
+            KeyValuePair.Create("sn", order)]);
         using var request = new HttpRequestMessage(HttpMethod.Post, "/" + api.Name) { Content = form };
         request.Headers.Add("token", session);
         using var response = await Client.SendAsync(request);

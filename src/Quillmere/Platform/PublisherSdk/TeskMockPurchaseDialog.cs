@@ -20,13 +20,16 @@ public class TeskMockPurchaseDialog
         Fail = 2,
     }
 
+    /// <summary>The dialog's second line: what the player is paying into.</summary>
+    public const string StoreLine = "Desktop store: no real money is charged.";
+
     /// <summary>Shows the dialog for <paramref name="item"/>; <paramref name="choose"/> hears the button pressed, once.</summary>
     public virtual void Show(TeskGameItem item, Action<Choice> choose)
     {
         ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(choose);
         var tag = item.GetPricing().GetPriceTag().GetText();
-        TeskOverlay.Show(string.IsNullOrEmpty(item.title) ? item.ID ?? "" : item.title, tag.Length > 0 ? tag : "Price unavailable", "",
+        TeskOverlay.Show(string.IsNullOrEmpty(item.title) ? item.ID ?? "" : item.title, (tag.Length > 0 ? tag : "Price unavailable") + "\n" + StoreLine, "",
             [("Buy", () => choose(Choice.Buy)), ("Cancel", () => choose(Choice.Cancel)), ("Fail", () => choose(Choice.Fail))]);
     }
 }

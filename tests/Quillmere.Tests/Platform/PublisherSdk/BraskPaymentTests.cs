@@ -37,7 +37,7 @@ public sealed class BraskPaymentTests : SdkTest
         dialog.Press("Buy");
         StepUntil(() => Purchases.Lines.Count == 1 && OrderRequests().Length == 3);
 
-        Assert.Equal(("300 Diamonds", "$4.99", "Buy Cancel Fail"), shown);
+        Assert.Equal(("300 Diamonds", "$4.99\n" + TeskMockPurchaseDialog.StoreLine, "Buy Cancel Fail"), shown);
         Assert.Empty(TeskOverlay.Open);
         Assert.Equal(["succeeded Processor Delivered 1003 " + session.GetUserId()], Purchases.Lines);
         Assert.StartsWith("SD", Purchases.LastPurchase!.orderId);
