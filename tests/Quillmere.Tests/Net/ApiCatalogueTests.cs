@@ -15,7 +15,7 @@ public sealed class ApiCatalogueTests : ApiTest
     ];
 
     // Calls the server answers from the user's ad-reward progress: here they get their sample reply.
-    private static readonly HashSet<string> ProgressApis = ["api_adReward", "api_chapterEndAdReward"];
+    private static readonly HashSet<string> ProgressApis = ["api_adReward", "api_chapterEndAdReward", "api_devFinishOrder"];
 
     public static TheoryData<NamedCase<ApiCallRow>> Rows => NamedCase<ApiCallRow>.Table();
 
