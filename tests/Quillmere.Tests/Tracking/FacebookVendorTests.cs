@@ -49,6 +49,7 @@ public sealed class FacebookVendorTests : AppTest
         Assert.Equal(new Dictionary<string, object?> { ["userid"] = "777" }, retention.Parameters);
         Assert.Null(retention.ValueToSum);
         Assert.Contains(Log.Entries, e => e.Text.EndsWith("Facebook-Vendor-Impl SIGN_UP is discard", StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Text.EndsWith("[EventFliter] Facebook-Vendor-Impl IsDiscard SIGN_UP in True", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -112,4 +112,15 @@ public sealed class FirebaseVendorTests : AppTest
         Assert.Equal([("count", (object)"3"), ("price", "4.99"), ("none", "")], Pairs(Sent("READ")));
         Assert.Equal([("", (object)"")], Pairs(Sent(DesktopAnalyticsService.EventUnlockAchievement)));
     }
+
+    [Fact]
+    public async Task ACheckStillHeldWhenItsHostIsTornDownEndsCancelledAndRecordsNothingInTheNext()
+    {
+        var check = DesktopAnalyticsService.CheckAndFixDependenciesAsync();
+        NextHost();
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => check);
+        Assert.Empty(DesktopAnalyticsService.Calls);
+        Assert.False(_vendor.isAvailable);
+    }
 }

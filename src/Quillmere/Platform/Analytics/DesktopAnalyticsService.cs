@@ -65,6 +65,7 @@ public static class DesktopAnalyticsService
     private static readonly LocalEventLog Log = new("analytics");
     private static TaskCompletionSource _hold = Released();
     private static string? _instanceId;
+    private static int _generation;
 
     /// <summary>What the next dependency checks end with; <see cref="AnalyticsDependencyStatus.Available"/> unless a test sets it.</summary>
     public static AnalyticsDependencyStatus DependencyResult { get; set; } = AnalyticsDependencyStatus.Available;
@@ -114,15 +115,20 @@ public static class DesktopAnalyticsService
         }
     }
 
-    /// <summary>Checks and fixes the service's dependencies; the task ends on a worker thread with <see cref="DependencyResult"/>.</summary>
+    /// <summary>
+    /// Checks and fixes the service's dependencies; the task ends on a worker thread with <see cref="DependencyResult"/>,
+    /// or is cancelled when the engine host it was started under has been torn down meanwhile.
+    /// </summary>
     public static Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync()
     {
         Add(new ServiceCall("check_dependencies", null, new Dictionary<string, object?>()));
         Task held;
-        lock (Gate) held = _hold.Task;
+        int generation;
+        lock (Gate) (held, generation) = (_hold.Task, _generation);
         return Task.Run(async () =>
         {
             await held.ConfigureAwait(false);
+            lock (Gate) if (_generation != generation) throw new OperationCanceledException();
             return DependencyResult;
         });
     }
@@ -181,6 +187,7 @@ public static class DesktopAnalyticsService
             _hold.TrySetResult();
             _hold = Released();
             _instanceId = null;
+            _generation++;
             DependencyResult = AnalyticsDependencyStatus.Available;
         }
     }

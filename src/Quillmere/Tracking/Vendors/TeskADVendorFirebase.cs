@@ -56,7 +56,10 @@ public class TeskADVendorFirebase : TeskADVendor, IOptionInfoTask
     /// <inheritdoc/>
     public TeskADVendorType VendorType() => TeskADVendorType.Firebase;
 
-    /// <summary>Starts the service's dependency check; when it ends (on a worker thread) the vendor becomes usable or logs why not, and collection is switched on.</summary>
+    /// <summary>
+    /// Starts the service's dependency check; when it ends (on a worker thread) the vendor becomes usable or logs why
+    /// not, and collection is switched on. A check that does not end with a result (cancelled) leaves the vendor unusable.
+    /// </summary>
     public void Initialize(string gameId)
     {
         UniformLogger.Info(Prefix, Prefix + " Init");
@@ -74,7 +77,7 @@ public class TeskADVendorFirebase : TeskADVendor, IOptionInfoTask
                 EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
             }
             DesktopAnalyticsService.SetAnalyticsCollectionEnabled(true);
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
     /// <summary>Drops every event while the service is not usable and a filtered one always; hands a tracked one to its tracker and sends any other one with text values.</summary>
