@@ -17,7 +17,7 @@ end
 
 local names = {
   "KeyCountChange", "CloverCountChange", "DiamondCountChange", "AddBroadcast", "OpenChargeMoneyForm",
-  "SaveBookBG", "ShowItemIconForCS", "ShowMallAwardForCS", "PostNotificationResult",
+  "SaveBookBG", "PostNotificationResult",
   "OnLastPaymentUncompleted", "OnPaymentCanceled", "OnPaymentFailedAndShouldMakePurchaseInsteadOfSubscription",
   "OnPaymentFailedDueToPendingPurchaseOfTheSameItem", "OnFailedDueToPurchaseRestriction", "OnPaymentFailed",
   "OnPaySuccess", "OnPaySuccessCurrency", "OnPayLimit",
@@ -108,4 +108,20 @@ function GameHelper.ShowBarrageframe(args)
   local image = args[1]
   local n = math.tointeger(args[0]) or 0
   if image ~= nil then image.Sprite = atlasSprite("Danmaku/barrage_frame_" .. ((n % 3 + 3) % 3)) end
+end
+
+-- The store's reward icons: (item id, image, ...): item 1 is keys, item 2 diamonds.
+function GameHelper.ShowItemIconForCS(args)
+  local image = args[1]
+  if image == nil then return end
+  local id = math.tointeger(args[0]) or 0
+  image.Sprite = atlasSprite(id == 1 and "ChargeMoneyForm/icon_keyType" or "ChargeMoneyForm/icon_dimonType")
+end
+
+-- A free pack was taken: (diamonds, keys, clovers, items), the new balances.
+function GameHelper.ShowMallAwardForCS(args)
+  print("GameHelper.ShowMallAwardForCS" .. describe(args))
+  local users = Native.UserDataManager.Instance
+  users:ResetMoney(2, args[0], "", true)
+  users:ResetMoney(1, args[1], "", true)
 end

@@ -11,4 +11,5 @@ uiid = {
   UIPlatformQuickLoginForm = "UIPlatformQuickLoginForm",
   AccountInfo = "AccountInfo",
   OfertesForm = "UIOfertesForm",
+  NewChargeTips = "UINewChargeTipsForm",
 }

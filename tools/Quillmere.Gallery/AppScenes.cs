@@ -23,6 +23,7 @@ public static partial class AppScenes
         new("update-panels", "the loading form's update-progress panel at 45% of a 3 MB update: the update message, the bar, the percentage and the size", UpdatePanels),
         new("book-loading", "the book-loading screen at 45% of a book's 2 MB download: the cover band, the bar with its percentage, the percentage and the download message", BookLoading),
         new("offers", "the offers screen against the sample server after a guest login: the starter pack, five ad-reward steps and their countdown; step 1 is claimed by a tap, step 2 by a tap that plays the rewarded ad to its end and Close (run 600 frames)", OffersScene.Build),
+        new("store", "the currency store against the sample server after a guest login: the free pack counting down, diamond and key packs with their first-purchase and rebate badges; pack 1003 is bought by a tap and the desktop store dialog's Buy, then the top-up popup offers a pack for 100 diamonds (run 600 frames)", StoreScene.Build),
         new("ads-reward", "the chapter-end reward popup over its backdrop: a title, a line and the collect button", AdsRewardPopup),
         .. DebugScenes.All(),
     ];

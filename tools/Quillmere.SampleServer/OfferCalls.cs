@@ -9,8 +9,8 @@ namespace Quillmere.SampleServer;
 /// once, "api_chapterEndAdReward" gives a completed chapter's reward once, at most three a day. Every credit goes
 /// through the user store.
 /// </summary>
-/// <remarks>Other ad types of "api_adReward" answer its sample reply.</remarks>
-internal sealed class OfferCalls(UserStore users, AccountCalls accounts, Func<JsonNode?> stepsSample, Func<DateTimeOffset> now)
+/// <remarks>Ad type 1 of "api_adReward" is the store's video key; other ad types answer its sample reply.</remarks>
+internal sealed class OfferCalls(UserStore users, AccountCalls accounts, Func<JsonNode?> stepsSample, Func<DateTimeOffset> now, StoreCalls store)
 {
     public const int OffersAdType = 3;
     public const int LimitReached = 202;
@@ -52,7 +52,9 @@ internal sealed class OfferCalls(UserStore users, AccountCalls accounts, Func<Js
 
     private ApiReply AdReward(ApiCall call)
     {
-        if (Number(call.Request.Field("adtype")) != OffersAdType) return ApiReply.Json(call.Sample!);
+        var adType = Number(call.Request.Field("adtype"));
+        if (adType == StoreCalls.VideoAdType) return store.VideoReward(call);
+        if (adType != OffersAdType) return ApiReply.Json(call.Sample!);
         var uid = accounts.UidOf(call.Request.Header("token"));
         if (uid == null) return AccountCalls.Expired();
         var step = Number(call.Request.Field("reward_type"));
@@ -103,7 +105,7 @@ internal sealed class OfferCalls(UserStore users, AccountCalls accounts, Func<Js
         return ApiReply.Json(reply);
     }
 
-    private static int SecondsToMidnight(DateTimeOffset at)
+    internal static int SecondsToMidnight(DateTimeOffset at)
     {
         var utc = at.UtcDateTime;
         return (int)Math.Ceiling((utc.Date.AddDays(1) - utc).TotalSeconds);
@@ -112,6 +114,6 @@ internal sealed class OfferCalls(UserStore users, AccountCalls accounts, Func<Js
     private static int Amount(JsonNode? node) => node is JsonValue value && value.TryGetValue<int>(out var n) ? n : 0;
 
     // A field that is no whole number reads as 0, which no step or chapter has.
-    private static int Number(string? text) =>
+    internal static int Number(string? text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 }

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Quillmere.SampleServer;
 
 /// <summary>
-/// A user's ad rewards as the user store keeps them: the offer steps and chapter-end rewards claimed on the day of
-/// <see cref="day"/>, the chapters whose reward was collected and the chapters completed.
+/// A user's ad rewards and free store packs as the user store keeps them: the offer steps, chapter-end rewards, store
+/// video keys and free packs claimed on the day of <see cref="day"/>, the chapters whose reward was collected and the
+/// chapters completed.
 /// </summary>
 /// <remarks>Changed only under the user store's lock. Named as they are saved.</remarks>
 internal sealed class OfferProgress
@@ -17,6 +18,15 @@ internal sealed class OfferProgress
 
     /// <summary>Chapter-end rewards collected on that day.</summary>
     public int chapterRewards { get; set; }
+
+    /// <summary>Store video keys claimed on that day.</summary>
+    public int videoKeys { get; set; }
+
+    /// <summary>Free store packs taken on that day.</summary>
+    public int freePacks { get; set; }
+
+    /// <summary>When the last free store pack was taken, in Unix seconds; 0 for never.</summary>
+    public long lastFreePack { get; set; }
 
     /// <summary>"book:chapter" of every chapter whose end reward was collected.</summary>
     public List<string> collected { get; set; } = [];
@@ -35,5 +45,7 @@ internal sealed class OfferProgress
         day = today;
         steps = 0;
         chapterRewards = 0;
+        videoKeys = 0;
+        freePacks = 0;
     }
 }

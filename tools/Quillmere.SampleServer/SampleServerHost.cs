@@ -70,7 +70,9 @@ public sealed class SampleServerHost : IDisposable
         new PurchaseCalls(Users, accounts, Sdk.Orders, Sdk.OrderCalls).Register(_apis);
         new BookCalls(Users, accounts, () => _content.Root).Register(_apis);
         new FirstActionCalls(Users, accounts).Register(_apis);
-        new OfferCalls(Users, accounts, () => _replies.RenderNode("api_getActiveInfo", BaseUrl, Clock.GetUtcNow()), () => Clock.GetUtcNow()).Register(_apis);
+        var store = new StoreCalls(Users, accounts, Products, Users.OwnedIds, () => Clock.GetUtcNow());
+        store.Register(_apis);
+        new OfferCalls(Users, accounts, () => _replies.RenderNode("api_getActiveInfo", BaseUrl, Clock.GetUtcNow()), () => Clock.GetUtcNow(), store).Register(_apis);
         new OrderCalls(settings.Get("net", "PayFinishKey")).Register(_apis);
         new BarrageCalls().Register(_apis);
         MapRole("/sdk", Sdk.HandleAsync);

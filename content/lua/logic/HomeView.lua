@@ -26,6 +26,13 @@ function HomeView.Open()
     Native.UIEventListener.RemoveOnClickListener(offers.SceneObject, open)
     Native.UIEventListener.AddOnClickListener(offers.SceneObject, open)
   end
+  -- The store button opens the currency store.
+  local store = root:Find("StoreButton")
+  if store ~= nil then
+    local open = (require "logic.StoreView").Open
+    Native.UIEventListener.RemoveOnClickListener(store.SceneObject, open)
+    Native.UIEventListener.AddOnClickListener(store.SceneObject, open)
+  end
   logic.BookLoadingView.OpenDeepLink()
 end
 

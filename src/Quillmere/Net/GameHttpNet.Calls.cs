@@ -39,6 +39,10 @@ public partial class GameHttpNet
     public void Get(string apiName, Action<long, string>? callback, int timeoutMS, int tryCount, bool required, bool isFullUrl, bool isShowLoadUI) =>
         Send(new Call(apiName, null, callback, timeoutMS, tryCount, required, isFullUrl, isShowLoadUI, isPost: false));
 
+    // As Get, with the callback hearing failureReply when the request fails.
+    private void GetAnsweringFailure(string apiName, Action<long, string>? callback, int timeoutMS, bool isShowLoadUI, string failureReply) =>
+        Send(new Call(apiName, null, callback, timeoutMS, CallTries, true, false, isShowLoadUI, isPost: false) { failureReply = failureReply });
+
     /// <summary>Raised for each call once it has been handed to the transport; tests read the call record here.</summary>
     internal event Action<Call>? Sent;
 
@@ -101,6 +105,8 @@ public partial class GameHttpNet
         }
         if (status != 200)
         {
+            // A call that answers its failure hears it at once; the alert still offers to send it again.
+            if (call.failureReply != null) call.callback?.Invoke(status, call.failureReply);
             if (call.required && showErrorTips) UIAlertMgr.Instance.ShowNetworkAlert(status, () => Resend(call, obj));
             return;
         }
@@ -183,5 +189,8 @@ public partial class GameHttpNet
         public int sendSeq;
         public string sendInfo = "";
         public EngineStopwatch? stopwatch;
+
+        // The text the callback gets when the request fails; null: a failure reaches no callback.
+        public string? failureReply;
     }
 }

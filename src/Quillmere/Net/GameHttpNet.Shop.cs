@@ -122,9 +122,12 @@ public partial class GameHttpNet
     public void Getuserpackage(int paytype, int priceplan, EventHandler? vCallBackHandler) =>
         GetCall(Query($"api_getPackageList?paytype={paytype}"), Plain(vCallBackHandler));
 
-    /// <summary>Asks which products the user has bought ("api_getOwnProductIDS"): no loading mask, waiting up to 10000 s.</summary>
+    /// <summary>
+    /// Asks which products the user has bought ("api_getOwnProductIDS"): no loading mask, waiting up to 10000 s. A
+    /// failed request hands the text "error" to the handler.
+    /// </summary>
     public void Getuserpaymallid(EventHandler? vCallBackHandler) =>
-        GetCall("api_getOwnProductIDS", Plain(vCallBackHandler), timeout: 10000, isShowLoadUI: false);
+        GetAnsweringFailure("api_getOwnProductIDS", Plain(vCallBackHandler), 10000, false, "error");
 
     /// <summary>Asks for the VIP card ("api_getvipcard"); the handler gets the reply text.</summary>
     public void Getvipcard(EventHandler? vCallBackHandler) => PostCall("api_getvipcard", Form(), Plain(vCallBackHandler));

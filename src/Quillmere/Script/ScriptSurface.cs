@@ -351,8 +351,11 @@ public static class ScriptSurface
         ["ADSReward"] = typeof(ADSReward),
         ["AlertForm"] = typeof(AlertForm),
         ["AlertType"] = typeof(AlertType),
+        ["ChargeMoneyForm"] = typeof(ChargeMoneyForm),
+        ["ChargeMoneyItemScripte"] = typeof(ChargeMoneyItemScripte),
         ["MaintenancePanel"] = typeof(MaintenancePanel),
         ["NetLoadingForm"] = typeof(NetLoadingForm),
+        ["NewChargeTips"] = typeof(NewChargeTips),
         ["UIAlertMgr"] = typeof(UIAlertMgr),
         ["UINetLoadingMgr"] = typeof(UINetLoadingMgr),
         // The publisher SDK.

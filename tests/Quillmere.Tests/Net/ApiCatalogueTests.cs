@@ -14,8 +14,12 @@ public sealed class ApiCatalogueTests : ApiTest
         "api_receiveNewMallAward", "api_luckydraw", "api_adReward", "api_chapterEndAdReward", "api_buybookgiftbag", "api_userpayfood",
     ];
 
-    // Calls the server answers from the user's ad-reward progress: here they get their sample reply.
-    private static readonly HashSet<string> ProgressApis = ["api_adReward", "api_chapterEndAdReward", "api_devFinishOrder"];
+    // Calls the server answers from the user's ad-reward, free-pack and purchase progress: here they get their sample reply.
+    private static readonly HashSet<string> ProgressApis =
+    [
+        "api_adReward", "api_chapterEndAdReward", "api_devFinishOrder", "api_getNewMallAwardStatus", "api_receiveNewMallAward",
+        "api_getRecommendProductList",
+    ];
 
     public static TheoryData<NamedCase<ApiCallRow>> Rows => NamedCase<ApiCallRow>.Table();
 

@@ -110,9 +110,10 @@ public sealed class OfferCallTests : SampleServerTestBase
         var steps = await Steps();
         var chapter = await ChapterReward(1, 1);
         var claim = await ClaimStep(1);
-        var book = await Post("api_adReward", ("adtype", "1"), ("bookid", "1"));
+        var video = await Post("api_adReward", ("adtype", "1"), ("bookid", "0"));
+        var book = await Post("api_adReward", ("adtype", "2"), ("bookid", "1"));
 
-        Assert.Equal([280, 280, 280], new[] { steps, chapter, claim }.Select(r => (int)r["code"]!));
+        Assert.Equal([280, 280, 280, 280], new[] { steps, chapter, claim, video }.Select(r => (int)r["code"]!));
         Assert.Equal(200, (int)book["code"]!);
     }
 }

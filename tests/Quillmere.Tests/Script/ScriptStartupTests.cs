@@ -91,6 +91,20 @@ public sealed class HomeOffersTests : ScriptStartupTest
     }
 
     [Fact]
+    public void TheHomeFormsStoreButtonTurnsTheFreePackOnOpensTheStoreAndItsBackButtonClosesIt()
+    {
+        StartScripts();
+
+        Tap(Home!.Transform.Find("StoreButton")!);
+        var store = CUIManager.Instance.GetForm<Quillmere.Screens.ChargeMoneyForm>(UIFormName.UIChargeMoneyForm);
+        Assert.NotNull(store);
+        Assert.Equal(1, Quillmere.Data.UserDataManager.Instance.switchStatus!.data!.ad_mall_status);
+        Tap(store.Transform.Find("Frame/Top/Close")!);
+
+        Assert.Null(CUIManager.Instance.GetForm<Quillmere.Screens.ChargeMoneyForm>(UIFormName.UIChargeMoneyForm));
+    }
+
+    [Fact]
     public void TheWaitIndicatorsMaskHoldsTapsBackOnlyWhileARequestIsOut()
     {
         var wait = new Engine.Scene.SceneObject("frame").AddComponent<Quillmere.Screens.UINetLoadingMgr>();
