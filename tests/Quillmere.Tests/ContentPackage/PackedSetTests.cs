@@ -32,7 +32,7 @@ public sealed class PackedSetTests : OskinTest
         var settings = BuiltInResources.Load<PlayerSettings>(PlayerSettings.ResourceName)!;
         Assert.Equal(["icommon", "ibookicon", "ibookbgspine", "iimagewall", "imovie"], settings.manifests);
         Assert.Equal(["testart_1.qmb", "test_1.qmb", "config_1.qmb", "lua_1.qmb", "gui1_1.qmb", "gui1_2.qmb", "gui2_1.qmb", "atlas_1.qmb", "readerart_1.qmb", "reader_1.qmb", "socialart_1.qmb",
-            "social_1.qmb", "music_1.qmb", "bookicon_1.qmb", "bookbgspine_1.qmb", "imagewall_1.qmb", "movie_1.qmb"], settings.assets);
+            "social_1.qmb", "storeart_1.qmb", "store_1.qmb", "music_1.qmb", "bookicon_1.qmb", "bookbgspine_1.qmb", "imagewall_1.qmb", "movie_1.qmb"], settings.assets);
         Versions.PlayerAssets = settings.assets;
         OskinContent.Register(Versions.PlayerDataPath, "icommon");
 

@@ -99,7 +99,7 @@ public sealed class UserDataManagerMoneyTests : UserDataTest
     [Fact]
     public void TheMallAwardStateIsStoredAFrameAfterItsReplyAndOpensTheChargeForm()
     {
-        Script("api_getNewMallAwardStatus", (200, """{"code":201,"msg":"","data":{"finish":1}}"""));
+        Script("api_getNewMallAwardStatus", (200, """{"code":201,"msg":"","data":{"finish":1}}"""), (200, """{"code":200,"msg":"","data":{"finish":0}}"""));
         Users.RequestMallAwardStatus();
         StepUntil(() => Log.Entries.Any(e => e.Text.Contains("----GetMallAwardStatus---->", StringComparison.Ordinal)), "the refused state");
         Frame();
