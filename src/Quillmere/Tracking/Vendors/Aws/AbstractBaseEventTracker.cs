@@ -4,33 +4,21 @@ using Quillmere.Platform.Analytics;
 namespace Quillmere.Tracking.Vendors.Aws;
 
 /// <summary>
-/// The native event library vendor's tracker base: the parameters as a map of text forms, and the guarded send of one
+/// The native event library vendor's tracker base (no renames, no drops): the parameters as a map of text forms, and the guarded send of one
 /// library event with their JSON; an error is logged under the tracker's name and nothing is sent.
 /// </summary>
-public abstract class AbstractBaseEventTracker : IEventTracker
+public abstract class AbstractBaseEventTracker : EventTrackerTables, IEventTracker
 {
-    private static readonly IReadOnlyDictionary<string, string> NoRenames = new Dictionary<string, string>();
-    private static readonly IReadOnlyList<string> NoDrops = [];
-
     /// <inheritdoc/>
     public abstract void SendEvent(Dictionary<string, object?>? customParams);
 
-    /// <summary>The rename table: none for this vendor's trackers.</summary>
-    public virtual IReadOnlyDictionary<string, string> MapParamsName() => NoRenames;
-
-    /// <summary>The parameters left out: none for this vendor's trackers.</summary>
-    public virtual IReadOnlyList<string> DiscardParamsName() => NoDrops;
-
     /// <summary>Each parameter's invariant text form ("" for none) under its mapped name; a later duplicate name wins; none for no map.</summary>
-    public Dictionary<string, string> GenerateParameters(Dictionary<string, object?>? customParams) =>
-        customParams == null ? new Dictionary<string, string>(StringComparer.Ordinal) : TrackerParameters.Texts(customParams, DiscardParamsName(), MapPlatformKey);
-
-    /// <summary>The library's name of a parameter: its rename, or the key unchanged.</summary>
-    public string MapPlatformKey(string key) => TrackerParameters.MapKey(MapParamsName(), key);
-
-    /// <summary>Logs, for each rename, whether the map holds its source key.</summary>
-    public void PrintCustomParams(string eventName, Dictionary<string, object?>? customParams) =>
-        TrackerParameters.Print(MapParamsName(), eventName, customParams);
+    public Dictionary<string, string> GenerateParameters(Dictionary<string, object?>? customParams)
+    {
+        var output = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, value) in Kept(customParams)) output[name] = TextOf(value) ?? "";
+        return output;
+    }
 
     /// <summary>A value's text form in the invariant culture; none for none.</summary>
     public static string? TextOf(object? value) => value == null ? null : Convert.ToString(value, CultureInfo.InvariantCulture);
