@@ -157,7 +157,14 @@ public static unsafe class DesktopEventLibrary
         }
         catch (Exception e)
         {
-            Frame.Logging.LOG.Warn("The desktop event library could not keep " + function + ": " + e.Message);
+            try
+            {
+                Frame.Logging.LOG.Warn("The desktop event library could not keep " + function + ": " + e.Message);
+            }
+            catch (Exception)
+            {
+                // Not even the log is there (no host): the call goes unrecorded.
+            }
         }
     }
 
