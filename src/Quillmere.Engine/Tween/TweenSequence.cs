@@ -63,7 +63,7 @@ public sealed class TweenSequence : Tweener
     {
         // Linear timelines stay in double precision so items placed end to end meet exactly.
         var progress = Ease == Ease.Linear ? leg : Easing.Evaluate(Ease, (float)leg);
-        DriveTo(progress * Duration, forward);
+        DriveTo(TimeAt(progress), forward);
     }
 
     private protected override void RewindValue()
@@ -74,7 +74,7 @@ public sealed class TweenSequence : Tweener
     {
         // Finish the leg that was left first, so a frame that crosses a loop's end skips no end or callback.
         var previousForward = IsForwardLeg(previous);
-        DriveTo(previousForward ? Duration : 0, previousForward);
+        DriveTo(previousForward ? Span() : 0, previousForward);
         if (LoopMode != LoopMode.PingPong) ResetItems(rewind: true);
         else if (IsForwardLeg(next)) ResetItems(rewind: false);
     }
@@ -107,6 +107,10 @@ public sealed class TweenSequence : Tweener
         }
         return killed;
     }
+
+    // The end of the timeline is the items' own span: Duration is single precision and can round below the place of
+    // an item at the very end, which would then never be reached.
+    private double TimeAt(double progress) => progress >= 1 ? Span() : progress * Duration;
 
     private void DriveTo(double time, bool forward)
     {

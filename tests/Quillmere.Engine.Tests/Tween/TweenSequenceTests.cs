@@ -49,6 +49,23 @@ public sealed class TweenSequenceTests : HostTest
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.4f, 2)]
+    [InlineData(0.3f, 0.4f, 3)]
+    [InlineData(0.2f, 0.5f, 3)]
+    public void ACallbackAppendedAfterTweensWhoseLengthsRoundDownInSinglePrecisionStillFires(float first, float second, int frame)
+    {
+        Tweens.Sequence()
+            .Append(A(1.2f, first))
+            .Append(A(0f, second))
+            .AppendCallback(() => Note("end"))
+            .WhenCompleted(() => Note("done"));
+
+        Run(4);
+
+        Assert.Equal([$"end@{frame}", $"done@{frame}"], _events);
+    }
+
     [Fact]
     public void ASequenceLoopsByRestartingFromTheStartValues()
     {
