@@ -132,6 +132,17 @@ public abstract class RoadTest : FrameTest
         }
     }
 
+    /// <summary>Steps until the widget is there, lets it settle a frame and taps its centre.</summary>
+    protected void TapWidget(string form, string path)
+    {
+        StepUntil(() => Widget(form, path) != null, $"{form}/{path}");
+        Frame();
+        Tap(Centre(Widget(form, path)!));
+    }
+
+    /// <summary>Taps the centre of a part on screen.</summary>
+    protected void TapPart(Transform part) => Tap(Centre(part));
+
     private HeadlessInput Input => ((HeadlessBackend)Host.Backend).Input;
 
     // A press held over a frame and its release, at a point of the saved frame (origin top left).
