@@ -27,7 +27,14 @@ function GameMain.Login()
   local sdk = Native.VonnSDKManager.HasInstance() and Native.VonnSDKManager.Instance or nil
   local id = sdk and sdk:GetVonnId(false)
   if id == nil then
+    -- The SDK could not sign in at start (its backend was down, say): the login form, in place of the loading form,
+    -- signs in again, and that login goes on to the game server as after an expired session.
     print("GameMain.Login: no publisher session")
+    if sdk ~= nil then
+      sdk.isTokenExpired = true
+      logic.UIMgr:Open(uiid.UILoginForm)
+      logic.UIMgr:Close(uiid.UILoadingForm)
+    end
     return
   end
   local info = Native.LoginDataInfo()

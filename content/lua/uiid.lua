@@ -2,6 +2,7 @@
 uiid = {
   UIHomeForm = "UIHomeForm",
   UILoadingForm = "UILoadingForm",
+  UILoginForm = "UILoginForm",
   UIBookLoadingForm = "UIBookLoadingForm",
   UIPlayStartAnimationForm = "UIPlayStartAnimationForm",
   UIBookReadingForm = "UIBookReadingForm",

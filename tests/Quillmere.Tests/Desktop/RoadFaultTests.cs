@@ -67,4 +67,39 @@ public sealed class RoadFaultTests : RoadTest
         WalkThrough(steps[^1..]);
         StepUntil(() => AdPlaceholder.Current != null, "a new ad");
     }
+
+    [Fact]
+    public void WithTheServerDownAtStartTheLoginFailureAlertShowsAndOnceItIsBackTheRetryAndTheLoginFormGoOn()
+    {
+        StartApp();
+        var port = Server.Port;
+        Server.Stop();
+        StepUntil(() => TeskOverlay.Open.Any(o => o.Title == "Login failed"), "the login-failure alert");
+        Assert.Equal(["OK"], TeskOverlay.Open.Single(o => o.Title == "Login failed").Buttons);
+        TapWidget("TeskOverlay", "Panel/Button OK");
+        StepUntil(() => NetworkAlert != null, "the network alert");
+
+        Server.Start(port);
+        var back = Requests.Count;
+        Seconds(1);
+        TapPart(NetworkAlert!.btnConnectNetwork!.Transform);
+        // The update and the scripts go on; without a session the scripts show the login form, whose guest button
+        // makes the device's guest once it is confirmed.
+        StepUntil(() => CUIManager.Instance.GetForm<LoginForm>(UIFormName.LoginForm) is { btnDeviceLogin: not null }, "the login form");
+        Seconds(1);
+        TapPart(CUIManager.Instance.GetForm<LoginForm>(UIFormName.LoginForm)!.btnDeviceLogin!.Transform);
+        StepUntil(() => CUIManager.Instance.GetForm<AlertForm>(UIFormName.AlertUiForm) != null, "the new guest's confirmation");
+        Seconds(1);
+        TapPart(CUIManager.Instance.GetForm<AlertForm>(UIFormName.AlertUiForm)!.BtnOK!.Transform);
+        StepToHome();
+
+        // Each request once, but the app configuration, which every login loads again, and the game-server login: the
+        // login form's, then the restarted scripts' own.
+        var paths = PathsFrom(back).Where(p => p is not ("/scripts/api" or "/api_log" or "/sdk/appconf")).ToArray();
+        Assert.Equal(2, paths.Count(p => p == "/api_login"));
+        var once = paths.Where(p => p != "/api_login").ToArray();
+        Assert.Equal(once.Distinct(), once);
+        Assert.Contains("/sdk/guest", once);
+        Assert.Single(Users());
+    }
 }
