@@ -57,6 +57,9 @@ public sealed class RoadWalkTests : RoadTest
         Assert.Equal(("14", "1"), (pick.Field("dialog_id"), pick.Field("option")));
         var after = Requests.SkipWhile(r => r != pick).Where(r => r.Path == "/api_saveStep").Select(r => r.Field("dialog_id"));
         Assert.Equal(["16", "18", "19", "20"], after);
+        // The comment typed on the branch's first step went to the server as typed.
+        var comment = Assert.Single(Requests, r => r.Path == "/api_createBookBarrage");
+        Assert.Equal(("1", "16", Road.Steps.Single(s => s.Text != null).Text), (comment.Field("book_id"), comment.Field("dialog_id"), comment.Field("content")));
         Assert.Equal(2, Requests.Count(r => r.Path == "/api_adReward"));
     }
 
