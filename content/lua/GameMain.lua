@@ -30,7 +30,7 @@ function GameMain.Login()
     -- The SDK could not sign in at start (its backend was down, say): the login form, in place of the loading form,
     -- signs in again, and that login goes on to the game server as after an expired session.
     print("GameMain.Login: no publisher session")
-    if sdk ~= nil then
+    if sdk ~= nil and logic.UIMgr:GetView(uiid.UILoadingForm) ~= nil then
       sdk.isTokenExpired = true
       logic.UIMgr:Open(uiid.UILoginForm)
       logic.UIMgr:Close(uiid.UILoadingForm)

@@ -7,8 +7,9 @@ using Microsoft.AspNetCore.WebUtilities;
 namespace Quillmere.SampleServer;
 
 /// <summary>
-/// Reading progress for the token's user: "api_getbookchapter" answers where the user is in a book and which options
-/// were paid, "api_saveStep" records a step, "api_saveOption" records a pick and charges its price. Steps and prices
+/// Reading progress for the token's user: "api_getbookchapter" answers where the user is in a book, the picks made in
+/// that chapter and which options were paid, "api_saveStep" records a step, "api_saveOption" records a pick and charges
+/// its price. Steps and prices
 /// come from the server's own copy of the chapter (the content host's "dialog/{book}/{chapter}.json.gz"), never from
 /// the request; an option paid once costs nothing again.
 /// </summary>
@@ -37,6 +38,7 @@ internal sealed class BookCalls(UserStore users, AccountCalls accounts, Func<str
             ["step_info"] = new JsonObject
             {
                 ["bookid"] = book, ["chapterid"] = place?.Chapter ?? 0, ["dialogid"] = place?.Dialog ?? 0,
+                ["dialogid_step_option"] = string.Join(',', users.PicksOf(uid, book)),
             },
             ["pay_options"] = string.Join(',', users.PaidOptions(uid, book)),
         });
@@ -70,7 +72,7 @@ internal sealed class BookCalls(UserStore users, AccountCalls accounts, Func<str
         var charge = users.PayOption(uid, place, option, Int(step, "requirement" + (option + 1).ToString(CultureInfo.InvariantCulture)));
         if (charge.Result == UserStore.OptionChargeResult.UnknownUser) return AccountCalls.Expired();
         if (charge.Result == UserStore.OptionChargeResult.TooFewDiamonds) return ApiReply.Code(TooFewDiamonds, "Not enough diamonds");
-        users.SavePlace(uid, place);
+        users.SavePick(uid, place, option);
         var balances = charge.Balances;
         return Reply(new JsonObject
         {

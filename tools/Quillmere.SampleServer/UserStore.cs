@@ -97,11 +97,35 @@ internal sealed class UserStore
         {
             var user = _users.Find(u => u.uid == uid);
             if (user == null) return false;
+            var kept = user.places.Find(p => p.book == place.Book);
             user.places.RemoveAll(p => p.book == place.Book);
-            user.places.Add(new PlaceRecord { book = place.Book, chapter = place.Chapter, dialog = place.Dialog });
+            // The picks are the chapter's: a step of another chapter starts its list anew.
+            var picks = kept != null && kept.chapter == place.Chapter ? kept.picks : [];
+            user.places.Add(new PlaceRecord { book = place.Book, chapter = place.Chapter, dialog = place.Dialog, picks = picks });
             Save();
             return true;
         }
+    }
+
+    /// <summary>Records a known user's pick of <paramref name="option"/> (from 0) at a choice step, which becomes the user's place; false for an unknown user.</summary>
+    public bool SavePick(string uid, ReadingPlace step, int option)
+    {
+        lock (_gate)
+        {
+            if (!SavePlace(uid, step)) return false;
+            var picks = _users.Find(u => u.uid == uid)!.places.Find(p => p.book == step.Book)!.picks;
+            var prefix = step.Dialog.ToString(CultureInfo.InvariantCulture) + "_";
+            picks.RemoveAll(p => p.StartsWith(prefix, StringComparison.Ordinal));
+            picks.Add(prefix + (option + 1).ToString(CultureInfo.InvariantCulture));
+            Save();
+            return true;
+        }
+    }
+
+    /// <summary>The picks a user made in the chapter of their place in a book, as "dialog_option" (option 1-based), in the order made.</summary>
+    public IReadOnlyList<string> PicksOf(string uid, int book)
+    {
+        lock (_gate) return _users.Find(u => u.uid == uid)?.places.Find(p => p.book == book)?.picks.ToArray() ?? [];
     }
 
     /// <summary>Where a user is in a book, or null when the user has not read it.</summary>
@@ -242,6 +266,9 @@ internal sealed class UserStore
         public int book { get; set; }
         public int chapter { get; set; }
         public int dialog { get; set; }
+
+        // "dialog_option" of the chapter's choices picked, the option 1-based.
+        public List<string> picks { get; set; } = [];
     }
 
     /// <summary>A step of a book: where a user is, or the step an option belongs to.</summary>

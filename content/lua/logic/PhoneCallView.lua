@@ -46,13 +46,52 @@ local function show(id)
   Cache.ChapterCache.cur_stepinfo.dialogid = id
   Cache.cur_stepinfo.book_id, Cache.cur_stepinfo.chapter_id, Cache.cur_stepinfo.dialog_id = reading.book, reading.chapter, id
   local row = step(id)
-  -- The choices report the step the view was last shown for: a choice step is shown for itself.
-  if row ~= nil and isChoice(row) then reading.form:ShowOrHideView(true, nil, reading.book, reading.chapter, id) end
+  -- The choices report the step they were made for; the header keeps showing the caller.
+  if row ~= nil and isChoice(row) then
+    local choices = reading.form.SelectionButtonGroup
+    choices:Init(reading.book, reading.chapter, id)
+    choices.SceneObject:SetActive(false)
+  end
   reading.form:DialogNextStepByDialogID(reading.book, reading.chapter, id)
 end
 
--- paid: the options of the chapter paid in earlier readings, as { dialog, choice } pairs (choice 1-based).
-function PhoneCallView.Open(book, chapter, onEnd, paid)
+-- The step after a read one: a choice's picked option's next, else its next.
+local function after(row, option)
+  local nextId = option ~= nil and ({ row.next_1, row.next_2, row.next_3, row.next_4 })[option] or nil
+  if nextId == nil or nextId == 0 then nextId = row.next end
+  return nextId
+end
+
+-- Shows again the steps read up to the saved one along the picks made, without saving them; returns the step to go
+-- on with: the one after it, or the first when the chapter was read to its end or the place is not on the way.
+local function replay(first, place)
+  local path, id = {}, first
+  while id ~= 0 and #path < 1000 do
+    local row = step(id)
+    if row == nil or (isChoice(row) and place.picks[id] == nil and id ~= place.dialog) then return first end
+    path[#path + 1] = id
+    if id == place.dialog then break end
+    id = after(row, place.picks[id])
+  end
+  if path[#path] ~= place.dialog then return first end
+  local last = step(place.dialog)
+  local nextId = after(last, place.picks[place.dialog])
+  if nextId == 0 or (isChoice(last) and place.picks[place.dialog] == nil) then return first end
+  for _, shown in ipairs(path) do
+    local row = step(shown)
+    if isChoice(row) then
+      show(shown)
+      reading.form:ShowOrHideView(true, nil, reading.book, reading.chapter, reading.caller)
+    else
+      reading.form:DialogNextStepByDialogID(reading.book, reading.chapter, shown)
+    end
+  end
+  return nextId
+end
+
+-- paid: the options of the chapter paid in earlier readings, as { dialog, choice } pairs (choice 1-based); place
+-- (optional): where the chapter was left, { dialog = step last saved, picks = { [dialog] = option (1-based) } }.
+function PhoneCallView.Open(book, chapter, onEnd, paid, place)
   local first = 0
   reading = { book = book, chapter = chapter, onEnd = onEnd }
   first = firstStep(book, chapter)
@@ -73,7 +112,7 @@ function PhoneCallView.Open(book, chapter, onEnd, paid)
   Cache.ChapterCache:Enter(book, chapter)
   for _, option in ipairs(paid or {}) do Cache.ChapterCache:MarkPaid(option[1], option[2]) end
   reading.form:ShowOrHideView(true, nil, book, chapter, reading.caller)
-  show(first)
+  show(place ~= nil and replay(first, place) or first)
 end
 
 -- A tap moved the story on: save the step just read and show the next, or end the call after the last.
@@ -95,9 +134,7 @@ end
 -- The pick of the choice step on show was saved: hide the choices and go on with the option's next step.
 function PhoneCallView.Picked(book, chapter, dialog, index)
   if reading == nil or reading.book ~= book or reading.chapter ~= chapter or reading.dialog ~= dialog then return end
-  local row = step(dialog)
-  local nextId = ({ row.next_1, row.next_2, row.next_3, row.next_4 })[index + 1]
-  if nextId == nil or nextId == 0 then nextId = row.next end
+  local nextId = after(step(dialog), index + 1)
   reading.form:ShowOrHideView(true, nil, book, chapter, reading.caller)
   if nextId == 0 then
     PhoneCallView.OnNext(nil)

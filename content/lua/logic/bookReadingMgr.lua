@@ -70,8 +70,24 @@ local function paidOptions(reply, chapterId)
   return paid
 end
 
--- Fetches the book's data versions, the chapter's dialog file and the user's place in the book (with the options
--- paid before), then reads the chapter as a phone call; onEnd runs once the chapter is read (or could not be fetched).
+-- Where the user left the chapter, from the book-chapter reply's "step_info": the step last saved and the picks made
+-- ("dialogid_step_option", "dialog_option" joined by commas, option 1-based) as a map of dialog to option; nil when
+-- the place is in another chapter or the reply does not read.
+local function savedPlace(reply, chapterId)
+  local ok, info = pcall(json.decode, tostring(reply))
+  local data = ok and type(info) == "table" and info.code == 200 and type(info.data) == "table" and info.data or nil
+  local step = data ~= nil and type(data.step_info) == "table" and data.step_info or nil
+  if step == nil or tonumber(step.chapterid) ~= chapterId or (tonumber(step.dialogid) or 0) <= 0 then return nil end
+  local picks = {}
+  for dialog, option in string.gmatch(tostring(step.dialogid_step_option or ""), "(%d+)_(%d+)") do
+    picks[tonumber(dialog)] = tonumber(option)
+  end
+  return { dialog = tonumber(step.dialogid), picks = picks }
+end
+
+-- Fetches the book's data versions, the chapter's dialog file and the user's place in the book (with the picks made
+-- and the options paid before), then reads the chapter as a phone call from where it was left; onEnd runs once the
+-- chapter is read (or could not be fetched).
 function bookReadingMgr:ReadBook(bookId, chapterId, onEnd)
   self.bookId = bookId
   local net = Native.GameHttpNet.Instance
@@ -83,17 +99,18 @@ function bookReadingMgr:ReadBook(bookId, chapterId, onEnd)
     Native.XLuaHelper.SaveBookJDTFormSever(bookId, text)
     Native.LoadManager.Instance:DownloadBookDialogZip(bookId, chapterId, function()
       net:GetBookChapterInfo(bookId, chapterId, function(chapterReply)
-        self:ReadChapter(bookId, chapterId, onEnd, paidOptions(chapterReply, chapterId))
+        self:ReadChapter(bookId, chapterId, onEnd, paidOptions(chapterReply, chapterId), savedPlace(chapterReply, chapterId))
       end)
     end)
   end, -1, -1, -1, -1, -1, -1)
 end
 
--- Reads a chapter whose dialog table is loaded; paid lists the options paid in earlier readings as { dialog, choice }.
-function bookReadingMgr:ReadChapter(bookId, chapterId, onEnd, paid)
+-- Reads a chapter whose dialog table is loaded; paid lists the options paid in earlier readings as { dialog, choice },
+-- place (optional) is where the user left it: { dialog = step last saved, picks = { [dialog] = option (1-based) } }.
+function bookReadingMgr:ReadChapter(bookId, chapterId, onEnd, paid, place)
   self.bookId = bookId
   Native.UserDataManager.Instance.UserData.CurSelectBookID = bookId
-  logic.PhoneCallView.Open(bookId, chapterId, onEnd, paid)
+  logic.PhoneCallView.Open(bookId, chapterId, onEnd, paid, place)
 end
 
 -- Leaves the book for the main screen: the book-loading screen and the reader close and the home form shows.

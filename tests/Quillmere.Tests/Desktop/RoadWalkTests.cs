@@ -19,10 +19,14 @@ public sealed class RoadWalkTests : RoadTest
     private static readonly Walk Road = Walk.Load();
 
     // Walks the road, noting where each stop's first tap fell among the requests.
-    private List<(string Stop, List<string> Requests)> WalkRoad(IEnumerable<WalkStep> steps)
+    private List<(string Stop, List<string> Requests)> WalkRoad(IEnumerable<WalkStep> steps, Action<WalkStep>? atStop = null)
     {
         var marks = new List<(string Stop, int At)> { ("start", 0) };
-        WalkThrough(steps, s => marks.Add((s.Stop, Requests.Count)));
+        WalkThrough(steps, s =>
+        {
+            marks.Add((s.Stop, Requests.Count));
+            atStop?.Invoke(s);
+        });
         Seconds(1);
         var seen = Requests.ToArray();
         return marks.Select((m, i) => (m.Stop, seen[m.At..(i + 1 < marks.Count ? marks[i + 1].At : seen.Length)]
@@ -40,7 +44,11 @@ public sealed class RoadWalkTests : RoadTest
     public void ANewUserWalksTheRoadWithExactlyTheExpectedRequestsAndNoneRefused()
     {
         StartApp();
-        var walked = WalkRoad(Road.Steps);
+        var caller = new Dictionary<string, string>();
+        var walked = WalkRoad(Road.Steps, s =>
+        {
+            if (FormRoot("UIBookReadingForm")?.Find("Header/Name")?.SceneObject.GetComponent<Quillmere.Engine.UI.Label>() is { } name) caller[s.Stop] = name.Text;
+        });
 
         if (Environment.GetEnvironmentVariable("QUILLMERE_WRITE_WALK") == "1") Walk.WriteRequests(walked);
         var expected = Walk.ExpectedRequests();
@@ -57,14 +65,20 @@ public sealed class RoadWalkTests : RoadTest
         Assert.Equal(("14", "1"), (pick.Field("dialog_id"), pick.Field("option")));
         var after = Requests.SkipWhile(r => r != pick).Where(r => r.Path == "/api_saveStep").Select(r => r.Field("dialog_id"));
         Assert.Equal(["16", "18", "19", "20"], after);
+        // The call's header names the caller, Mara, at every stop of the reader, the choice's too.
+        Assert.Equal(["Mara"], caller.Values.Distinct());
+        Assert.Contains("choice", caller.Keys);
         // The comment typed on the branch's first step went to the server as typed.
         var comment = Assert.Single(Requests, r => r.Path == "/api_createBookBarrage");
         Assert.Equal(("1", "16", Road.Steps.Single(s => s.Text != null).Text), (comment.Field("book_id"), comment.Field("dialog_id"), comment.Field("content")));
         Assert.Equal(2, Requests.Count(r => r.Path == "/api_adReward"));
     }
 
+    private static long StepOnShow() =>
+        Quillmere.Script.LuaManager.Instance is { } lua && lua.DoString("return logic.PhoneCallView.Current()", "chunk", null) is [long step, ..] ? step : 0;
+
     [Fact]
-    public void ASecondStartOnTheSameProfileFetchesOnlyTheVersionFilesAndRestoresTheSameGuest()
+    public void ASecondStartOnTheSameProfileFetchesOnlyTheVersionFilesRestoresTheSameGuestAndReopensBookOneWhereItWasLeft()
     {
         StartApp();
         WalkRoad(Road.Steps.TakeWhile(s => s.Stop != "branch"));
@@ -73,7 +87,12 @@ public sealed class RoadWalkTests : RoadTest
 
         StartApp();
         WalkThrough(Road.Steps.Take(1));
-        StepUntil(() => Widget("UIBookReadingForm", "BubbleList/Viewport/Content") != null, "book 1 open again");
+        // Book 1 reopens on the branch picked: the step after the choice, with the choice's bubble above it and no
+        // choice buttons on show.
+        StepUntil(() => StepOnShow() == 16, "book 1 open again where it was left");
+        Seconds(1);
+        Assert.Null(Widget("UIBookReadingForm", "Choices"));
+        Assert.DoesNotContain(Requests, r => r.Path is "/api_saveStep" or "/api_saveOption");
 
         // Of the content sets (the common ones and book 1's) only the version files.
         var content = Requests.Where(r => r.Path.StartsWith(NewRes, StringComparison.Ordinal)).Select(r => r.Path[NewRes.Length..]).ToArray();

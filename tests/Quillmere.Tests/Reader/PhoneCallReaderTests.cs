@@ -41,8 +41,10 @@ public sealed class PhoneCallReaderTests : UserDataTest
     // Taps low in the chat, below the newest bubble, until the step on show is the one given.
     private void ReadOnTo(int dialog)
     {
-        while (Current != dialog)
+        for (var taps = 0; Current != dialog; taps++)
         {
+            // A tap that never moves the story on fails the test instead of hanging it.
+            Assert.True(taps < 100, $"Still not at step {dialog} after {taps} taps (at {Current}).");
             StepUntil(() => !Reader!.isTween, "the bubble's arrival");
             var chat = (UIRect)Reader!.scrollRect!.Transform;
             Tap(ScreenPoint(Form, chat, new Vector2(chat.Rect.Center.X, chat.Rect.YMin + 60)));
@@ -128,8 +130,14 @@ public sealed class PhoneCallReaderTests : UserDataTest
         Assert.True(priced.DiamaondImage!.SceneObject.ActiveSelf);
         Lua.CallFunction("GameHelper.SaveStepRequest1", [1, 1, 14, 20, 2, true, null]);
         StepUntil(() => Current == 17, "the picked branch");
+        // Read to the end, so that the chapter opens again at its start (not where it was left).
+        ReadOnTo(20);
+        StepUntil(() => !Reader!.isTween, "the last bubble's arrival");
+        var chat = (UIRect)Reader!.scrollRect!.Transform;
+        Tap(ScreenPoint(Form, chat, new Vector2(chat.Rect.Center.X, chat.Rect.YMin + 60)));
+        StepUntil(() => Reader == null, "the chapter's end");
 
-        Lua.DoString("logic.UIMgr:Close(uiid.UIBookReadingForm) logic.bookReadingMgr:ReadBook(1, 1)", "chunk", null);
+        Lua.DoString("logic.bookReadingMgr:ReadBook(1, 1)", "chunk", null);
         StepUntil(() => Reader is { isTween: false } form && form.list!.m_activeItems.Count == 1, "the chapter read again");
         ReadOnTo(14);
 

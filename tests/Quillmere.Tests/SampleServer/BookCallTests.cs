@@ -136,4 +136,23 @@ public sealed class BookCallTests : SampleServerTestBase
         var theirs = (await GetJson("/api_getbookchapter?bookid=9&chapterid=1", null, ("token", other)))["data"]!["step_info"]!;
         Assert.Equal(0, (int)theirs["dialogid"]!);
     }
+
+    [Fact]
+    public async Task ThePicksOfThePlacesChapterAreKeptOnePerStepTheLastWinningAndAnotherChapterStartsThemAnew()
+    {
+        var token = await Token();
+        async Task<string> Picks() =>
+            (string)(await GetJson("/api_getbookchapter?bookid=1&chapterid=1", null, ("token", token)))["data"]!["step_info"]!["dialogid_step_option"]!;
+
+        Assert.Equal("", await Picks());
+        await Pick(token, 1, 14, 0);
+        await Pick(token, 1, 14, 1);
+        await Post("api_saveStep", token, ("book_id", "1"), ("chapter_id", "1"), ("dialog_id", "16"));
+        Assert.Equal("14_2", await Picks());
+
+        Directory.CreateDirectory(Path.Combine(ResFolder, "dialog", "1"));
+        File.Copy(Path.Combine(SampleServerHost.DefaultResFolder, "dialog", "1", "2.json.gz"), Path.Combine(ResFolder, "dialog", "1", "2.json.gz"));
+        await Post("api_saveStep", token, ("book_id", "1"), ("chapter_id", "2"), ("dialog_id", "21"));
+        Assert.Equal("", await Picks());
+    }
 }
