@@ -2,6 +2,7 @@ using Quillmere.Platform.Ads;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.SampleServer;
 using Quillmere.Screens;
+using Quillmere.Sdk;
 using Quillmere.UI.Framework;
 
 namespace Quillmere.Tests.Desktop;
@@ -101,5 +102,30 @@ public sealed class RoadFaultTests : RoadTest
         Assert.Equal(once.Distinct(), once);
         Assert.Contains("/sdk/guest", once);
         Assert.Single(Users());
+    }
+
+    [Fact]
+    public void APurchaseWhoseSuccessNeverReachesTheAppIsDeliveredAgainAtTheNextStartAndCreditedOnce()
+    {
+        StartApp();
+        StepToHome();
+        var account = TeskSession.currentSession!.GetUserId();
+        var uid = Server.Users.UidOfAccount(account)!;
+        var before = Server.Users.BalancesOf(uid).Diamonds;
+        // Pack "1003" is bought in the store's dialog, and the app ends before the success reaches it.
+        Brask.Script.Enqueue(Brask.PayCall, BraskAnswer.With(TeskMockPurchaseDialog.Choice.Buy).After(100_000));
+        VonnSDKManager.Instance.PayItem("1003");
+        StepUntil(() => Server.Sdk.Orders.Unacknowledged(account).Count == 1, "the paid order");
+        var paid = Server.Users.BalancesOf(uid).Diamonds;
+        Assert.True(paid > before, "the pack credited nothing");
+        EndApp();
+
+        StartApp();
+        StepToHome();
+        StepUntil(() => Server.Sdk.Orders.Unacknowledged(account).Count == 0, "the order delivered again");
+
+        Assert.Equal(paid, Server.Users.BalancesOf(uid).Diamonds);
+        Assert.Single(Requests, r => r.Path == "/sdk/orders/unacknowledged");
+        Assert.Single(Requests, r => r.Path == "/sdk/order/ack");
     }
 }
