@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quillmere.Platform.PublisherSdk;
 using Quillmere.SampleServer;
 
 namespace Quillmere.Tests.Desktop;
@@ -45,8 +46,11 @@ public sealed class RoadWalkTests : RoadTest
     {
         StartApp();
         var caller = new Dictionary<string, string>();
+        var diamonds = new Dictionary<string, int>();
         var walked = WalkRoad(Road.Steps, s =>
         {
+            if (TeskSession.currentSession?.GetUserId() is { } account && Server.Users.UidOfAccount(account) is { } uid)
+                diamonds[s.Stop] = Server.Users.BalancesOf(uid).Diamonds;
             if (FormRoot("UIBookReadingForm")?.Find("Header/Name")?.SceneObject.GetComponent<Quillmere.Engine.UI.Label>() is { } name) caller[s.Stop] = name.Text;
         });
 
@@ -68,6 +72,12 @@ public sealed class RoadWalkTests : RoadTest
         // The call's header names the caller, Mara, at every stop of the reader, the choice's too.
         Assert.Equal(["Mara"], caller.Values.Distinct());
         Assert.Contains("choice", caller.Keys);
+        // Pack "1003" was ordered, paid and acknowledged once, its diamonds credited once: the first buy of a pack
+        // doubles its 300 diamonds.
+        Assert.Equal("1003", Assert.Single(Requests, r => r.Path == "/sdk/order").Field("product_id"));
+        Assert.Single(Requests, r => r.Path == "/sdk/order/pay");
+        Assert.Single(Requests, r => r.Path == "/sdk/order/ack");
+        Assert.Equal(600, diamonds["home again"] - diamonds["store"]);
         // The comment typed on the branch's first step went to the server as typed.
         var comment = Assert.Single(Requests, r => r.Path == "/api_createBookBarrage");
         Assert.Equal(("1", "16", Road.Steps.Single(s => s.Text != null).Text), (comment.Field("book_id"), comment.Field("dialog_id"), comment.Field("content")));
