@@ -96,26 +96,49 @@ public abstract class RoadTest : FrameTest
     {
         foreach (var step in steps)
         {
-            if (step.Wait is { } wait)
-                StepUntil(() => Requests.Skip(since).Any(r => r.Path.EndsWith(wait, StringComparison.Ordinal)), $"{step.Stop}: {wait}");
-            StepUntil(() => Widget(step.Form, step.Widget) != null, $"{step.Stop}: {step.Form}/{step.Widget}");
-            Seconds(step.Settle);
-            var at = Centre(Widget(step.Form, step.Widget) ?? throw new InvalidOperationException($"{step.Stop}: {step.Widget} went"));
-            Assert.True(Vector2.Distance(at, new Vector2(step.X, step.Y)) <= Tolerance,
-                $"{step.Stop}: {step.Form}/{step.Widget} is at ({at.X:0.#}, {at.Y:0.#}), the walk says ({step.X}, {step.Y})");
-            atStop?.Invoke(step);
-            since = Requests.Count;
-            for (var i = 0; i < step.Times; i++)
+            try
             {
-                if (i > 0) Seconds(step.Gap);
-                Tap(new Vector2(step.X, step.Y));
+                since = WalkStep(step, atStop, since);
             }
-            if (step.Text is { } text)
+            catch (Xunit.Sdk.XunitException fault)
             {
-                Input.Type(text);
-                Frame();
+                throw new Xunit.Sdk.XunitException(fault.Message + "\n" + Situation(since), fault);
             }
         }
+    }
+
+    // Walks one step whose wait counts the requests from `since` on; returns where its first tap fell among them.
+    private int WalkStep(WalkStep step, Action<WalkStep>? atStop, int since)
+    {
+        if (step.Wait is { } wait)
+            StepUntil(() => Requests.Skip(since).Any(r => r.Path.EndsWith(wait, StringComparison.Ordinal)), $"{step.Stop}: {wait}");
+        StepUntil(() => Widget(step.Form, step.Widget) != null, $"{step.Stop}: {step.Form}/{step.Widget}");
+        Seconds(step.Settle);
+        var at = Centre(Widget(step.Form, step.Widget) ?? throw new InvalidOperationException($"{step.Stop}: {step.Widget} went"));
+        Assert.True(Vector2.Distance(at, new Vector2(step.X, step.Y)) <= Tolerance,
+            $"{step.Stop}: {step.Form}/{step.Widget} is at ({at.X:0.#}, {at.Y:0.#}), the walk says ({step.X}, {step.Y})");
+        atStop?.Invoke(step);
+        since = Requests.Count;
+        for (var i = 0; i < step.Times; i++)
+        {
+            if (i > 0) Seconds(step.Gap);
+            Tap(new Vector2(step.X, step.Y));
+        }
+        if (step.Text is { } text)
+        {
+            Input.Type(text);
+            Frame();
+        }
+        return since;
+    }
+
+    // What a stuck walk was doing: the open forms, the requests since its last tap, the app's last log lines.
+    private string Situation(int since)
+    {
+        var forms = CUIManager.HasInstance() ? string.Join(", ", CUIManager.Instance.GetForms().Select(f => f.SceneObject.Name)) : "none";
+        var requests = Requests.Skip(since).Select(r => "  " + r.Method + " " + r.Path);
+        var lines = Log.Entries.TakeLast(60).Select(e => $"  {e.Time:HH:mm:ss.fff} {e.Level} {e.Text}");
+        return $"Open forms: {forms}\nRequests since the last tap:\n{string.Join('\n', requests)}\nLast log lines:\n{string.Join('\n', lines)}";
     }
 
     // Between two settling frames: a moment for what the wire hands over; the walk's waits cover the replies it needs.
