@@ -1,13 +1,10 @@
 using System.Globalization;
-using Quillmere.Assets;
-using Quillmere.Data;
 using Quillmere.Data.Replies;
 using Quillmere.Engine.Events;
 using Quillmere.Engine.Scene;
 using Quillmere.Engine.Templates;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Json;
 using Quillmere.Frame.Logging;
 using Quillmere.Frame.Util;
 using Quillmere.Net;
@@ -181,35 +178,13 @@ public sealed class ADIteam : Component
     private void OnReward(object? reply)
     {
         if (!EngineObject.Exists(this)) return;
-        var text = (string)reply!;
-        var envelope = JsonHelper.JsonToJObject(text);
-        if (envelope == null) return;
-        switch (envelope.code)
+        AdRewardReply.Apply((string)reply!, () =>
         {
-            case 200:
-                AudioManager.Instance.PlayTones(AudioTones.RewardWin);
-                var held = JsonHelper.JsonToObject<HttpInfoReturn<GetAdsRewardResultInfo>>(text);
-                var users = UserDataManager.Instance;
-                users.adsRewardResultInfo = held;
-                if (held?.data != null)
-                {
-                    users.ResetMoney(1, held.data.bkey, "", true);
-                    users.ResetMoney(2, held.data.diamond, "", true);
-                }
-                var ctrl = OfertesCtrl!;
-                ctrl.OfertesDB!.HadReadADSNumber = Number;
-                foreach (var step in ctrl.OfertesView!.ADIteamList)
-                    if (EngineObject.Exists(step)) step.ShowStep();
-                break;
-            case 202:
-                AudioManager.Instance.PlayTones(AudioTones.LoseFail);
-                var tips = UITipsMgr.Instance;
-                if (tips != null) tips.PopupTips(LimitTip, false, 0);
-                break;
-            case 208:
-                AudioManager.Instance.PlayTones(AudioTones.LoseFail);
-                break;
-        }
+            var ctrl = OfertesCtrl!;
+            ctrl.OfertesDB!.HadReadADSNumber = Number;
+            foreach (var step in ctrl.OfertesView!.ADIteamList)
+                if (EngineObject.Exists(step)) step.ShowStep();
+        });
     }
 
     private static void SetActive(SceneObject? target, bool active)

@@ -8,7 +8,6 @@ using Quillmere.Engine.Templates;
 using Quillmere.Engine.Tween;
 using Quillmere.Engine.UI;
 using Quillmere.Frame.Core;
-using Quillmere.Frame.Json;
 using Quillmere.Net;
 using Quillmere.Sdk;
 using Quillmere.UI.Framework;
@@ -221,36 +220,13 @@ public sealed class ChargeMoneyItemScripte : Component
 
     private void OnVideoReward(object? reply) => LoomUtil.QueueOnMainThread(VideoReward, reply as string ?? "");
 
-    private static void VideoReward(object? reply)
-    {
-        var text = (string)reply!;
-        var envelope = JsonHelper.JsonToJObject(text);
-        if (envelope == null) return;
-        switch (envelope.code)
+    // A credit spends one of the day's store videos.
+    private static void VideoReward(object? reply) =>
+        AdRewardReply.Apply((string)reply!, () =>
         {
-            case 200:
-                AudioManager.Instance.PlayTones(AudioTones.RewardWin);
-                var held = JsonHelper.JsonToObject<HttpInfoReturn<GetAdsRewardResultInfo>>(text);
-                var users = UserDataManager.Instance;
-                users.adsRewardResultInfo = held;
-                if (held?.data != null)
-                {
-                    users.ResetMoney(1, held.data.bkey, "", true);
-                    users.ResetMoney(2, held.data.diamond, "", true);
-                }
-                var active = users.lotteryDrawInfo?.data;
-                if (active != null && active.shopadcount > 0) active.shopadcount--;
-                break;
-            case 202:
-                AudioManager.Instance.PlayTones(AudioTones.LoseFail);
-                var tips = UITipsMgr.Instance;
-                if (tips != null) tips.PopupTips(ADIteam.LimitTip, false, 0);
-                break;
-            case 208:
-                AudioManager.Instance.PlayTones(AudioTones.LoseFail);
-                break;
-        }
-    }
+            var active = UserDataManager.Instance.lotteryDrawInfo?.data;
+            if (active != null && active.shopadcount > 0) active.shopadcount--;
+        });
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 
