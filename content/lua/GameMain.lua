@@ -17,7 +17,21 @@ function GameMain.Startup()
   }
   require "GameLoop"
   Native.GameDataMgr.Instance.BaseResLoadFinish = true
+  if GameMain.started then
+    -- Called again by the SDK bridge once the game server has taken its own login (after the login form, say): that
+    -- login stands, and a second one would make the server count a new user's first login as a returning one.
+    GameMain.LoadUser()
+    return
+  end
+  GameMain.started = true
   GameMain.Login()
+end
+
+-- The user's info for the session the game server holds; its reply opens the home screen as after a login.
+function GameMain.LoadUser()
+  Native.GameHttpNet.Instance:GetUserInfo(function(reply)
+    Native.UserDataManager.Instance:GetUserInfoCallBack(reply)
+  end)
 end
 
 -- The game-server login with the publisher session (account id and access key); the home screen opens once the

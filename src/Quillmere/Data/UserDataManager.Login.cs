@@ -49,8 +49,11 @@ public partial class UserDataManager
     /// flag and gives the record the id, keys and diamonds through <see cref="ResetMoney"/> (the currency notifications
     /// of a login), re-bases the game clock and tells the scripts; another code tips that the information is out of date.
     /// </summary>
-    /// <remarks>A suspended or investigated account ends in the account-state alert; otherwise the personal centre refreshes.</remarks>
-    internal void GetUserInfoCallBack(object? answer)
+    /// <remarks>
+    /// A suspended or investigated account ends in the account-state alert; otherwise the personal centre refreshes.
+    /// The scripts hand it the reply when they ask for the user info after a login the SDK bridge made.
+    /// </remarks>
+    public void GetUserInfoCallBack(object? answer)
     {
         var reply = answer as string ?? "";
         LOG.Info("----GetUserInfoCallBack---->" + reply);

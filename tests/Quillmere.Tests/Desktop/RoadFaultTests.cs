@@ -94,14 +94,16 @@ public sealed class RoadFaultTests : RoadTest
         TapPart(CUIManager.Instance.GetForm<AlertForm>(UIFormName.AlertUiForm)!.BtnOK!.Transform);
         StepToHome();
 
-        // Each request once, but the app configuration, which every login loads again, and the game-server login: the
-        // login form's, then the restarted scripts' own.
+        // Each request once, the game-server login among them; the app configuration alone comes again, since the
+        // restarted SDK flow loads it and the launch reloads it on the flow's login.
         var paths = PathsFrom(back).Where(p => p is not ("/scripts/api" or "/api_log" or "/sdk/appconf")).ToArray();
-        Assert.Equal(2, paths.Count(p => p == "/api_login"));
-        var once = paths.Where(p => p != "/api_login").ToArray();
-        Assert.Equal(once.Distinct(), once);
-        Assert.Contains("/sdk/guest", once);
-        Assert.Single(Users());
+        Assert.Equal(paths.Distinct(), paths);
+        Assert.Contains("/sdk/guest", paths);
+        Assert.Contains("/api_login", paths);
+        Assert.Contains("/api_getUserInfo", paths);
+        // The new guest's one login: the server counts it as the first, so the user info says a new user.
+        Assert.Equal(1, Assert.Single(Users()).Logins);
+        Assert.True(VonnSDKManager.Instance.isNewUser);
     }
 
     [Fact]
