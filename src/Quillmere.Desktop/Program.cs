@@ -3,6 +3,7 @@ using Quillmere.Engine.Diagnostics;
 using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Raylib;
+using Quillmere.Engine.Text;
 using Quillmere.Engine.Time;
 using Quillmere.Frame.App;
 using Quillmere.UI.Framework;
@@ -92,6 +93,8 @@ public static class Program
             return 1;
         }
         var serverStart = InProcessServer.StartEarly(options);
+        // What the first frames read from disk is read on a worker while the window opens.
+        Task.Run(ReadAhead);
         var backend = RaylibBackend.TryOpen(profile.ScreenWidth, profile.ScreenHeight, null, out var error);
         if (backend == null)
         {
@@ -128,19 +131,25 @@ public static class Program
         }
     }
 
-    // Quits at the end of the frame after the one in which the form was first seen open, so that it was drawn once.
+    // The app's component types (the first scene's templates name them) and the stock fonts (the loading form's
+    // texts draw with them): each loads once, and a caller that comes while the worker is at it waits for it. A
+    // failure stays in the task; the main thread meets it again where it needs the thing.
+    private static void ReadAhead()
+    {
+        FirstScene.RegisterComponents();
+        _ = StockFonts.Default;
+    }
+
+    // Quits at the end of the frame that drew the form: open when the frame's canvas pass began, so that pass laid it
+    // out and the frame's draw showed it.
     private static void QuitOnForm(EngineHost host, string? formName)
     {
         if (formName == null) return;
-        var seen = false;
-        host.AddStageHandler(FrameStage.LateUpdates, () =>
+        var drawn = false;
+        host.AddStageHandler(FrameStage.Destroys, () => drawn = CUIManager.HasInstance() && CUIManager.Instance.GetForm(formName) != null);
+        host.AddStageHandler(FrameStage.EndOfFrame, () =>
         {
-            if (seen)
-            {
-                host.Quit();
-                return;
-            }
-            seen = CUIManager.HasInstance() && CUIManager.Instance.GetForm(formName) != null;
+            if (drawn) host.Quit();
         });
     }
 }

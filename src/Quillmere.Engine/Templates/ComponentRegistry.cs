@@ -14,6 +14,9 @@ public sealed class ComponentRegistry
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Type> _byKey = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, string> _byType = new();
+    // One scan per assembly: a second caller waits for the first (which may run on a worker) instead of scanning again.
+    private readonly Lock _scanGate = new();
+    private readonly HashSet<Assembly> _scanned = [];
 
     /// <summary>Creates a registry that knows the engine's own component types.</summary>
     public ComponentRegistry() => RegisterKeyed(typeof(Transform));
@@ -27,11 +30,17 @@ public sealed class ComponentRegistry
 
     /// <summary>Registers every concrete component of <paramref name="assembly"/> that carries a <see cref="ComponentKeyAttribute"/>.</summary>
     /// <returns>This registry.</returns>
+    /// <remarks>An assembly is scanned once per registry; later calls return at once.</remarks>
     /// <exception cref="ArgumentException">A key or a type is already registered for something else.</exception>
     public ComponentRegistry RegisterKeyed(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
-        foreach (var type in assembly.GetTypes()) RegisterKeyed(type);
+        lock (_scanGate)
+        {
+            if (_scanned.Contains(assembly)) return this;
+            foreach (var type in assembly.GetTypes()) RegisterKeyed(type);
+            _scanned.Add(assembly);
+        }
         return this;
     }
 

@@ -28,6 +28,9 @@ public static class FirstScene
     /// <summary>The second entry's built-in resource path.</summary>
     public const string LoaderDemoPath = "Scenes/LoaderDemo";
 
+    /// <summary>Registers the app's component types with the shared registry (once; any thread, before a host runs too).</summary>
+    public static void RegisterComponents() => ComponentRegistry.Shared.RegisterKeyed(typeof(FirstScene).Assembly);
+
     /// <summary>
     /// Registers the app's component types, installs the app's own platform code on the bridge, puts the first scene at
     /// entry 0 of the host's scene list (when that entry is free) and "LoaderDemo" at entry 1 (when the built-in resources
@@ -38,7 +41,7 @@ public static class FirstScene
     public static SceneOperation Load(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ComponentRegistry.Shared.RegisterKeyed(typeof(FirstScene).Assembly);
+        RegisterComponents();
         AppPlatformCode.Install(SdkMgr.packageName);
         if (host.Scenes.List.Find(Index) == null)
         {

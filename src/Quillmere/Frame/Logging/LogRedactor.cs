@@ -25,8 +25,10 @@ public static class LogRedactor
     private static readonly Lock Gate = new();
     private static readonly HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase) { "token", "access-token", "access_token", "access_key", "sid", "vonnid", "udid", "user_id", "account_code" };
     private static string[] _values = [];
-    private static Regex _jsonMember = BuildJsonMember(Names);
-    private static Regex _formField = BuildFormField(Names);
+    // Built at the first mask after the names changed: each secret setting adds its name as the settings are made,
+    // and one build serves them all.
+    private static Regex? _jsonMember;
+    private static Regex? _formField;
 
     /// <summary>Masks the value of <paramref name="name"/> from now on, as a JSON member or a key=value pair.</summary>
     public static void AddSecretName(string name)
@@ -35,8 +37,8 @@ public static class LogRedactor
         lock (Gate)
         {
             if (!Names.Add(name)) return;
-            _jsonMember = BuildJsonMember(Names);
-            _formField = BuildFormField(Names);
+            _jsonMember = null;
+            _formField = null;
         }
     }
 
@@ -60,8 +62,8 @@ public static class LogRedactor
         string[] values;
         lock (Gate)
         {
-            jsonMember = _jsonMember;
-            formField = _formField;
+            jsonMember = _jsonMember ??= BuildJsonMember(Names);
+            formField = _formField ??= BuildFormField(Names);
             values = _values;
         }
         foreach (var value in values)
@@ -87,9 +89,10 @@ public static class LogRedactor
 
     private static string Alternatives(IEnumerable<string> names) => string.Join("|", names.Select(Regex.Escape));
 
+    // Interpreted: a compiled pattern costs the start-up its code generation, and log lines are short.
     private static Regex BuildJsonMember(IEnumerable<string> names) =>
-        new("""(?<key>"(?:""" + Alternatives(names) + """)"\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|[^,}\]\s]+)""", RegexOptions.IgnoreCase | RegexOptions.Compiled);
+        new("""(?<key>"(?:""" + Alternatives(names) + """)"\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|[^,}\]\s]+)""", RegexOptions.IgnoreCase);
 
     private static Regex BuildFormField(IEnumerable<string> names) =>
-        new("""(?<key>(?<![\w-])(?:""" + Alternatives(names) + """)=)[^&\s"]*""", RegexOptions.IgnoreCase | RegexOptions.Compiled);
+        new("""(?<key>(?<![\w-])(?:""" + Alternatives(names) + """)=)[^&\s"]*""", RegexOptions.IgnoreCase);
 }
