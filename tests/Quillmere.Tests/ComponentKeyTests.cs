@@ -24,4 +24,25 @@ public sealed class ComponentKeyTests
         });
         Assert.Equal(components.Count, components.Select(t => ComponentRegistry.Shared.KeyOf(t)).Distinct().Count());
     }
+
+    [Fact]
+    public void ACallerThatRegistersAnAssemblyWhileAnotherThreadScansItReturnsWithEveryKeyKnown()
+    {
+        var app = typeof(CUIForm).Assembly;
+        var keyed = app.GetTypes().Where(t => t.GetCustomAttributes(typeof(ComponentKeyAttribute), false).Length > 0).ToList();
+        var registry = new ComponentRegistry();
+        using var start = new Barrier(4);
+        var missing = new int[4];
+
+        var threads = Enumerable.Range(0, 4).Select(i => new Thread(() =>
+        {
+            start.SignalAndWait();
+            registry.RegisterKeyed(app);
+            missing[i] = keyed.Count(t => registry.KeyOf(t) == null);
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.All(missing, m => Assert.Equal(0, m));
+    }
 }

@@ -22,4 +22,20 @@ public class LogRedactorTests
         // Only the start is masked: no copy of the long text.
         Assert.True(allocated < text.Length, $"{allocated} bytes for a text of {text.Length} characters");
     }
+
+    [Theory]
+    [InlineData("a JSON member", "{\"{0}\": \"late-secret-value\"}")]
+    [InlineData("a key=value pair", "GET /api?{0}=late-secret-value&x=1")]
+    public void ANameAddedAfterLinesWereMaskedIsMaskedFromThenOn(string name, string format)
+    {
+        var key = "late_name_" + name.Length;
+        var line = format.Replace("{0}", key, StringComparison.Ordinal);
+        Assert.Contains("late-secret-value", LogRedactor.Mask(line), StringComparison.Ordinal);
+
+        LogRedactor.AddSecretName(key);
+
+        var masked = LogRedactor.Mask(line);
+        Assert.DoesNotContain("late-secret-value", masked, StringComparison.Ordinal);
+        Assert.Contains(LogRedactor.MaskText, masked, StringComparison.Ordinal);
+    }
 }
