@@ -37,6 +37,12 @@ public abstract class NetTest : AppTest
     /// <summary>A mouse press and release at <paramref name="at"/>, a frame each.</summary>
     protected void Tap(Vector2 at) => _forms.Tap(at);
 
+    /// <summary>A mouse drag from <paramref name="from"/> by <paramref name="by"/> over <paramref name="frames"/> frames.</summary>
+    protected void Drag(Vector2 from, Vector2 by, int frames) => _forms.Drag(from, by, frames);
+
+    /// <summary>The mouse moved to <paramref name="at"/> and the wheel turned <paramref name="steps"/> steps.</summary>
+    protected void Wheel(Vector2 at, float steps) => _forms.Wheel(at, steps);
+
     protected AlertForm? Alert => _screens.Alert;
 
     protected NetworkAlertForm? NetworkAlert => _screens.NetworkAlert;

@@ -291,6 +291,73 @@ public sealed class ChargeMoneyFormTests : StoreTest
         if (c.Row.Tip != null) Assert.Contains(c.Row.Tip, Tips);
     }
 
+    public enum ScrollInput { Drag, Wheel }
+
+    [Theory]
+    [InlineData(ScrollInput.Drag)]
+    [InlineData(ScrollInput.Wheel)]
+    public void TheListMovesUnderThePointerOverARowsBodyAndBringsTheKeyPacksIntoReach(ScrollInput input)
+    {
+        FreePack(true);
+        PaymentHelper.SetGameItems(Products("1001", "1002", "2001"));
+        Open();
+        Step(1f);
+        var key = Assert.Single(Rows(Store!.KeyList!));
+        var view = Store.ScrollView!.ViewRect;
+        Assert.False(Inside(Centre(key.BuyButton!), view));
+        var body = At((UIRect)DiamondRows[2].Transform, 0.2f, 0.5f);
+
+        if (input == ScrollInput.Drag) Drag(body, new Vector2(0, 600), 12);
+        else Wheel(body, -10);
+        Step(1f);
+
+        Assert.True(Store.ScrollView.Content!.AnchoredPosition.Y > 100);
+        Assert.True(Inside(Centre(key.BuyButton!), view));
+        Tap(key.BuyButton!);
+        Assert.Contains(Log.Entries, e => e.Text.Contains("==BuyItem==>2001 ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheSupportButtonSitsClearOfTheListAndATapOpensTheSupportPanel()
+    {
+        FreePack(true);
+        Open();
+        var support = (UIRect)Store!.LiveSupportGo!.Transform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        support.GetWorldCorners(corners);
+        var view = Store.ScrollView!.ViewRect;
+        foreach (var corner in corners) Assert.False(Inside(corner, view));
+
+        Tap(Store.LiveSupportGo);
+        AwaitRequests(1);
+
+        Assert.Single(TeskOverlay.Open);
+    }
+
+    // Whether a world point lies inside a rectangle on screen.
+    private static bool Inside(Vector3 world, UIRect rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return world.X >= corners[0].X && world.X <= corners[2].X && world.Y >= corners[0].Y && world.Y <= corners[2].Y;
+    }
+
+    private static Vector3 Centre(SceneObject part)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((UIRect)part.Transform).GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+
+    // The screen point at fractions of a rectangle's width and height from its lower left.
+    private static Vector2 At(UIRect rect, float fx, float fy)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var world = new Vector3(corners[0].X + (corners[2].X - corners[0].X) * fx, corners[0].Y + (corners[2].Y - corners[0].Y) * fy, corners[0].Z);
+        return ScreenGeometry.WorldToScreenPoint(rect.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.RenderingCamera, world);
+    }
+
     // A press and release at the middle of the part on screen, once it has slid in.
     private void Tap(SceneObject part)
     {

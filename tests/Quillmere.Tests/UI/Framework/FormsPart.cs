@@ -79,5 +79,29 @@ internal sealed class FormsPart : IDisposable
         _frame();
     }
 
+    /// <summary>A mouse press at <paramref name="from"/>, <paramref name="frames"/> even moves by <paramref name="by"/> in all, and a release, a frame each.</summary>
+    public void Drag(Vector2 from, Vector2 by, int frames)
+    {
+        Input.MovePointer(from);
+        Input.PressPointer();
+        _frame();
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.MovePointer(from + by * ((float)i / frames));
+            _frame();
+        }
+        Input.ReleasePointer();
+        _frame();
+    }
+
+    /// <summary>The mouse moved to <paramref name="at"/>, then <paramref name="steps"/> wheel steps (negative: towards the user), a frame each.</summary>
+    public void Wheel(Vector2 at, float steps)
+    {
+        Input.MovePointer(at);
+        _frame();
+        Input.Scroll(new Vector2(0, steps));
+        _frame();
+    }
+
     public void Dispose() => CUIManager.DestroyInstance();
 }
