@@ -31,6 +31,14 @@ for _, name in ipairs(names) do
   end
 end
 
+-- A purchase went through (its pack is credited by then): an open store asks for the owned products again, so the
+-- bought pack's first-purchase badge gives way to its rebate.
+function GameHelper.OnPaySuccess(args)
+  print("GameHelper.OnPaySuccess" .. describe(args))
+  local StoreView = require "logic.StoreView"
+  StoreView.Refresh()
+end
+
 -- Reading progress goes to the game server for the token's user.
 local json = require "rapidjson"
 

@@ -29,6 +29,12 @@ function StoreView.Open()
   listener.AddOnClickListener(back.SceneObject, StoreView.Close)
 end
 
+-- Rebuilds the open store's rows from a fresh owned-products reply.
+function StoreView.Refresh()
+  local form = store()
+  if form ~= nil then form:Showstate(2) end
+end
+
 -- Opens the top-up popup for a currency (1 keys, 2 diamonds) and the amount the reader lacks.
 function StoreView.OpenTopUp(currency, need)
   local form = logic.UIMgr:Open(uiid.NewChargeTips)

@@ -9,6 +9,7 @@ using Quillmere.Frame.Core;
 using Quillmere.Net;
 using Quillmere.Platform.PublisherSdk;
 using Quillmere.Screens;
+using Quillmere.Script;
 using Quillmere.Sdk;
 using Quillmere.Sdk.Helpers;
 using Quillmere.UI.Framework;
@@ -290,6 +291,30 @@ public sealed class ChargeMoneyFormTests : StoreTest
         Assert.Equal(ok ? (6, 55, 1) : (0, 0, 2), (users.UserData.KeyNum, users.UserData.DiamondNum, users.lotteryDrawInfo.data!.shopadcount));
         if (c.Row.Tip != null) Assert.Contains(c.Row.Tip, Tips);
     }
+
+    [Fact]
+    public void APurchaseMadeWhileTheStoreIsOpenTurnsTheBoughtPacksDoubledBadgeIntoItsRebate()
+    {
+        FreePack(false);
+        Open(owned: [(200, Ok(Owned)), (200, Ok("""{"ids":[1001,1002,1004,2001],"first_recharge_tips":0}"""))]);
+        Assert.Equal((true, "×2", "300"), Shown(DiamondRows[1]));
+        GameLuaLoader.instance.LoadLuaScript();
+        Eval("""
+            require "uiid"
+            package.loaded.GameHelper = nil
+            require "GameHelper"
+            logic = { UIMgr = require "logic.UIMgr" }
+            """);
+
+        LuaManager.CallInHost("GameHelper.OnPaySuccess", ["SD-1", "1002", "account"]);
+        StepUntil(() => RequestsOf("api_getOwnProductIDS").Count() == 2 && DiamondRows.Count == 6 && Shown(DiamondRows[1]).Value != "×2");
+
+        Assert.Equal((true, "+20%", "60"), Shown(DiamondRows[1]));
+        Assert.Single(RequestsOf("api_getProductList"));
+    }
+
+    private static (bool Shown, string Value, string Bonus) Shown(ChargeMoneyItemScripte row) =>
+        (row.x2value!.ActiveSelf, row.valueText!.Text, row.priceText!.Text);
 
     public enum ScrollInput { Drag, Wheel }
 
