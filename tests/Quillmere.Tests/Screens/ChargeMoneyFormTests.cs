@@ -211,9 +211,10 @@ public sealed class ChargeMoneyFormTests : StoreTest
         Assert.Equal(6, DiamondRows.Count);
         Assert.All(DiamondRows, r => Assert.False(r.x2value!.ActiveSelf));
 
-        StepUntil(() => DiamondRows[0].x2value!.ActiveSelf);
-
-        // Three tries of the store's request, then one by each of the seven rows.
+        // Three tries of the store's request, then one by each of the seven rows: a row's badge shows with its own
+        // reply, while the others' requests may still be on the wire.
+        StepUntil(() => DiamondRows[0].x2value!.ActiveSelf && RequestsOf("api_getOwnProductIDS").Length >= 3 + 7);
+        Frame(5);
         Assert.Equal(3 + 7, RequestsOf("api_getOwnProductIDS").Length);
         Assert.Equal(("+20%", "×2"), (DiamondRows[0].valueText!.Text, DiamondRows[1].valueText!.Text));
     }
