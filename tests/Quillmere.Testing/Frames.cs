@@ -35,7 +35,9 @@ public static class Frames
         var frames = 0;
         while (!condition())
         {
-            if (watch.Elapsed > Patience) Assert.Fail($"Still waiting for {what} after {frames} frames.");
+            if (watch.Elapsed > Patience)
+                Assert.Fail($"Still waiting for {what} after {frames} frames ({host.PendingHandOffs} hand-offs queued; "
+                    + $"{ThreadPool.ThreadCount} pool threads, {ThreadPool.PendingWorkItemCount} items waiting for one).");
             if (frames > 0) host.WaitForHandOff(handOffWait ?? HandOffWait);
             host.Step(delta);
             frames++;

@@ -138,9 +138,12 @@ public abstract class RoadTest : FrameTest
         var forms = CUIManager.HasInstance() ? string.Join(", ", CUIManager.Instance.GetForms().Select(f => f.SceneObject.Name)) : "none";
         var overlays = string.Join(", ", Quillmere.Platform.PublisherSdk.TeskOverlay.Open.Select(o => o.Title));
         var waiting = Quillmere.Screens.UINetLoadingMgr.HasInstance ? Quillmere.Screens.UINetLoadingMgr.Instance!.Count : 0;
+        var downloads = string.Join(", ", Quillmere.ContentPackage.Download.Progressing.Concat(Quillmere.ContentPackage.Download.Prepared)
+            .Select(d => $"{Path.GetFileName(d.info.url)} {d.status} {d.downloadedBytes}/{d.info.size}"));
+        var pool = $"{ThreadPool.ThreadCount} pool threads, {ThreadPool.PendingWorkItemCount} items waiting";
         var requests = Requests.Skip(since).Select(r => "  " + r.Method + " " + r.Path);
         var lines = Log.Entries.TakeLast(60).Select(e => $"  {e.Time:HH:mm:ss.fff} {e.Level} {e.Text}");
-        return $"Open forms: {forms}; overlays: {overlays}; requests behind the wait indicator: {waiting}\nRequests since the last tap:\n{string.Join('\n', requests)}\nLast log lines:\n{string.Join('\n', lines)}";
+        return $"Open forms: {forms}; overlays: {overlays}; requests behind the wait indicator: {waiting}\nContent downloads: {downloads}; {pool}\nRequests since the last tap:\n{string.Join('\n', requests)}\nLast log lines:\n{string.Join('\n', lines)}";
     }
 
     // Between two settling frames: a moment for what the wire hands over; the walk's waits cover the replies it needs.
