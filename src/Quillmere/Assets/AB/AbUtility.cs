@@ -1,3 +1,4 @@
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
@@ -11,12 +12,18 @@ public static class AbUtility
 {
     private static string? _writablePath;
     private static string? _readonlyPath;
+    // The hosts the roots were derived under. A root derived while its host was being torn down, after the clears had
+    // run, has no clear left to forget it; the next host derives its own instead of taking it.
+    private static EngineHost? _writableUnder;
+    private static EngineHost? _readonlyUnder;
     private static enLoadType _loadType = enLoadType.eFile;
 
     private static readonly Action Forget = static () =>
     {
         _writablePath = null;
         _readonlyPath = null;
+        _writableUnder = null;
+        _readonlyUnder = null;
         _loadType = enLoadType.eFile;
     };
 
@@ -37,8 +44,9 @@ public static class AbUtility
     {
         get
         {
-            if (_writablePath != null) return _writablePath;
+            if (_writablePath != null && ReferenceEquals(_writableUnder, EngineHost.Current)) return _writablePath;
             HostTeardown.RegisterOnce(Forget);
+            _writableUnder = EngineHost.Current;
             _writablePath = GameUtility.WritablePath + "ab/";
             Directory.CreateDirectory(_writablePath);
             return _writablePath;
@@ -50,8 +58,9 @@ public static class AbUtility
     {
         get
         {
-            if (_readonlyPath != null) return _readonlyPath;
+            if (_readonlyPath != null && ReferenceEquals(_readonlyUnder, EngineHost.Current)) return _readonlyPath;
             HostTeardown.RegisterOnce(Forget);
+            _readonlyUnder = EngineHost.Current;
             _readonlyPath = GameUtility.ReadonlyPath + "ab/" + GameUtility.Platform + "/";
             if (EngineFolders.IsEditor) Directory.CreateDirectory(_readonlyPath);
             return _readonlyPath;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Quillmere.Engine.Assets;
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Platform;
 using Quillmere.Engine.Rendering;
@@ -24,10 +25,14 @@ public static class GameUtility
     private static string? _writablePath;
     private static bool _isEditorMode;
     private static int _mainThreadId;
+    // The host the folders were read or set under: folders read while their host was being torn down, after the
+    // clears had run, have no clear left to forget them, and the next host must not take them.
+    private static EngineHost? _madeUnder;
 
     // What the host gave the class (folders, thread, screen) goes with that host.
     private static readonly Action Forget = static () =>
     {
+        _madeUnder = null;
         _readonlyPath = null;
         _writablePath = null;
         _isEditorMode = false;
@@ -49,7 +54,7 @@ public static class GameUtility
         }
         set
         {
-            HostTeardown.RegisterOnce(Forget);
+            Adopt();
             _readonlyPath = value;
         }
     }
@@ -64,7 +69,7 @@ public static class GameUtility
         }
         set
         {
-            HostTeardown.RegisterOnce(Forget);
+            Adopt();
             _writablePath = value;
         }
     }
@@ -79,7 +84,7 @@ public static class GameUtility
         }
         set
         {
-            HostTeardown.RegisterOnce(Forget);
+            Adopt();
             _isEditorMode = value;
         }
     }
@@ -94,7 +99,7 @@ public static class GameUtility
         }
         set
         {
-            HostTeardown.RegisterOnce(Forget);
+            Adopt();
             _mainThreadId = value;
         }
     }
@@ -150,8 +155,8 @@ public static class GameUtility
     /// <summary>Sets up the root folders and the main thread id; does nothing once <see cref="ReadonlyPath"/> is set.</summary>
     public static void Init()
     {
-        if (_readonlyPath != null) return;
-        HostTeardown.RegisterOnce(Forget);
+        if (_readonlyPath != null && (_madeUnder == null || ReferenceEquals(_madeUnder, EngineHost.Current))) return;
+        Adopt();
         _readonlyPath = EngineFolders.StreamingAssetsPath + "/";
         _isEditorMode = false;
         string writable;
@@ -169,6 +174,15 @@ public static class GameUtility
         _writablePath = writable;
         if (!Directory.Exists(writable)) Directory.CreateDirectory(writable);
         _mainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    // Ties what is stored next to the current host; what another host left (read while it was being torn down, after
+    // its clears had run) goes first.
+    private static void Adopt()
+    {
+        if (_madeUnder != null && !ReferenceEquals(_madeUnder, EngineHost.Current)) Forget();
+        HostTeardown.RegisterOnce(Forget);
+        _madeUnder = EngineHost.Current;
     }
 
     /// <summary>Same as <see cref="Init"/>.</summary>

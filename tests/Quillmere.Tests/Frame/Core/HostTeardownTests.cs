@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
+using Quillmere.Assets.AB;
 using Quillmere.Engine.Assets;
 using Quillmere.Engine.Audio;
 using Quillmere.Engine.Diagnostics;
@@ -8,6 +9,7 @@ using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Layout;
 using Quillmere.Engine.Mathematics;
 using Quillmere.Engine.Net;
+using Quillmere.Engine.Platform;
 using Quillmere.Engine.Physics2D;
 using Quillmere.Engine.Rendering;
 using Quillmere.Engine.Scene;
@@ -17,6 +19,7 @@ using Quillmere.Engine.UI;
 using Quillmere.Data;
 using Quillmere.Frame.App;
 using Quillmere.Frame.Core;
+using Quillmere.Frame.Util;
 using Quillmere.Net;
 using Quillmere.Platform.Android;
 using Quillmere.Platform.PublisherSdk;
@@ -123,6 +126,28 @@ public sealed class HostTeardownTests : IDisposable
         Assert.NotSame(one.Plain, Plain.Instance);
         Assert.NotSame(one.Launch, Launch.Instance);
         Assert.NotSame(one.Updates, UpdateManager.GetInstance());
+    }
+
+    // The folders as the app derives them, and as the current host has them.
+    private static (string Writable, string Bundles, string Shipped) Roots() =>
+        (GameUtility.WritablePath, AbUtility.abWritablePath, AbUtility.abReadonlyPath);
+
+    private static (string Writable, string Bundles, string Shipped) HostRoots() =>
+        (EngineFolders.PersistentDataPath + "/", EngineFolders.PersistentDataPath + "/ab/", EngineFolders.StreamingAssetsPath + "/ab/" + GameUtility.Platform + "/");
+
+    [Fact]
+    public void FoldersReadAsAHostGoesAfterItsClearsAreNotTakenByTheNextHost()
+    {
+        using (var first = new TestHost(ownFolders: true))
+        {
+            // A late reader, as a worker finishing while its host goes: handlers run last registered first, so this
+            // one runs after the clears that the reads below register.
+            first.Host.TearingDown += () => Roots();
+            Roots();
+        }
+        using var second = new TestHost(ownFolders: true);
+
+        Assert.Equal(HostRoots(), Roots());
     }
 
     [Fact]
