@@ -1,3 +1,4 @@
+using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 
 namespace Quillmere.ContentPackage;
@@ -11,6 +12,10 @@ public static partial class Versions
 {
     private static string? _playerDataPath;
     private static string? _downloadDataPath;
+    // The hosts the two folders were derived or set under: a folder derived while its host was being torn down, after
+    // the clears had run, would otherwise be taken by the next host.
+    private static EngineHost? _playerDataUnder;
+    private static EngineHost? _downloadDataUnder;
     private static bool _offlineMode;
     private static List<string> _playerAssets = new();
     private static string _downloadURL = "";
@@ -113,15 +118,23 @@ public static partial class Versions
     /// <summary>The folder of the bundles built into the program: the streaming-assets folder + "/Bundles".</summary>
     public static string PlayerDataPath
     {
-        get => _playerDataPath ??= EngineFolders.StreamingAssetsPath + "/Bundles";
-        set => Store(ref _playerDataPath, value);
+        get => Derived(ref _playerDataPath, ref _playerDataUnder, static () => EngineFolders.StreamingAssetsPath + "/Bundles");
+        set
+        {
+            Store(ref _playerDataPath, value);
+            _playerDataUnder = EngineHost.Current;
+        }
     }
 
     /// <summary>The download folder: the persistent data folder + "/Bundles", with "/" separators.</summary>
     public static string DownloadDataPath
     {
-        get => _downloadDataPath ??= (EngineFolders.PersistentDataPath + "/Bundles").Replace('\\', '/');
-        set => Store(ref _downloadDataPath, value);
+        get => Derived(ref _downloadDataPath, ref _downloadDataUnder, static () => (EngineFolders.PersistentDataPath + "/Bundles").Replace('\\', '/'));
+        set
+        {
+            Store(ref _downloadDataPath, value);
+            _downloadDataUnder = EngineHost.Current;
+        }
     }
 
     /// <summary>The registered manifest of a name, or null.</summary>
@@ -285,6 +298,14 @@ public static partial class Versions
     }
 
     // A setting stored under a host is cleared with that host.
+    // A folder kept while it was made under the current host (or set with none running); derived again otherwise.
+    private static string Derived(ref string? path, ref EngineHost? madeUnder, Func<string> derive)
+    {
+        if (path != null && (madeUnder == null || ReferenceEquals(madeUnder, EngineHost.Current))) return path;
+        madeUnder = EngineHost.Current;
+        return path = derive();
+    }
+
     private static void Store<T>(ref T field, T value)
     {
         PackageTeardown.Touch();
@@ -309,5 +330,7 @@ public static partial class Versions
         _platformName = null;
         _playerDataPath = null;
         _downloadDataPath = null;
+        _playerDataUnder = null;
+        _downloadDataUnder = null;
     }
 }

@@ -129,11 +129,14 @@ public sealed class HostTeardownTests : IDisposable
     }
 
     // The folders as the app derives them, and as the current host has them.
-    private static (string Writable, string Bundles, string Shipped) Roots() =>
-        (GameUtility.WritablePath, AbUtility.abWritablePath, AbUtility.abReadonlyPath);
+    private static string[] Roots() =>
+        [GameUtility.WritablePath, AbUtility.abWritablePath, AbUtility.abReadonlyPath, Versions.DownloadDataPath, Versions.PlayerDataPath];
 
-    private static (string Writable, string Bundles, string Shipped) HostRoots() =>
-        (EngineFolders.PersistentDataPath + "/", EngineFolders.PersistentDataPath + "/ab/", EngineFolders.StreamingAssetsPath + "/ab/" + GameUtility.Platform + "/");
+    private static string[] HostRoots() =>
+    [
+        EngineFolders.PersistentDataPath + "/", EngineFolders.PersistentDataPath + "/ab/", EngineFolders.StreamingAssetsPath + "/ab/" + GameUtility.Platform + "/",
+        (EngineFolders.PersistentDataPath + "/Bundles").Replace('\\', '/'), EngineFolders.StreamingAssetsPath + "/Bundles",
+    ];
 
     [Fact]
     public void FoldersReadAsAHostGoesAfterItsClearsAreNotTakenByTheNextHost()
