@@ -1,5 +1,5 @@
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
+using Quillmere.Frame.Core;
 
 namespace Quillmere.ContentPackage;
 
@@ -10,12 +10,8 @@ namespace Quillmere.ContentPackage;
 /// <remarks>Main thread only. Everything is cleared when the host is torn down.</remarks>
 public static partial class Versions
 {
-    private static string? _playerDataPath;
-    private static string? _downloadDataPath;
-    // The hosts the two folders were derived or set under: a folder derived while its host was being torn down, after
-    // the clears had run, would otherwise be taken by the next host.
-    private static EngineHost? _playerDataUnder;
-    private static EngineHost? _downloadDataUnder;
+    private static HostDerived<string> _playerDataPath;
+    private static HostDerived<string> _downloadDataPath;
     private static bool _offlineMode;
     private static List<string> _playerAssets = new();
     private static string _downloadURL = "";
@@ -118,22 +114,22 @@ public static partial class Versions
     /// <summary>The folder of the bundles built into the program: the streaming-assets folder + "/Bundles".</summary>
     public static string PlayerDataPath
     {
-        get => Derived(ref _playerDataPath, ref _playerDataUnder, static () => EngineFolders.StreamingAssetsPath + "/Bundles");
+        get => _playerDataPath.Get(static () => EngineFolders.StreamingAssetsPath + "/Bundles");
         set
         {
-            Store(ref _playerDataPath, value);
-            _playerDataUnder = EngineHost.Current;
+            PackageTeardown.Touch();
+            _playerDataPath.Set(value);
         }
     }
 
     /// <summary>The download folder: the persistent data folder + "/Bundles", with "/" separators.</summary>
     public static string DownloadDataPath
     {
-        get => Derived(ref _downloadDataPath, ref _downloadDataUnder, static () => (EngineFolders.PersistentDataPath + "/Bundles").Replace('\\', '/'));
+        get => _downloadDataPath.Get(static () => (EngineFolders.PersistentDataPath + "/Bundles").Replace('\\', '/'));
         set
         {
-            Store(ref _downloadDataPath, value);
-            _downloadDataUnder = EngineHost.Current;
+            PackageTeardown.Touch();
+            _downloadDataPath.Set(value);
         }
     }
 
@@ -298,14 +294,6 @@ public static partial class Versions
     }
 
     // A setting stored under a host is cleared with that host.
-    // A folder kept while it was made under the current host (or set with none running); derived again otherwise.
-    private static string Derived(ref string? path, ref EngineHost? madeUnder, Func<string> derive)
-    {
-        if (path != null && (madeUnder == null || ReferenceEquals(madeUnder, EngineHost.Current))) return path;
-        madeUnder = EngineHost.Current;
-        return path = derive();
-    }
-
     private static void Store<T>(ref T field, T value)
     {
         PackageTeardown.Touch();
@@ -328,9 +316,7 @@ public static partial class Versions
         _funcCreateManifest = ManifestFile.Create;
         _localProtocol = null;
         _platformName = null;
-        _playerDataPath = null;
-        _downloadDataPath = null;
-        _playerDataUnder = null;
-        _downloadDataUnder = null;
+        _playerDataPath = default;
+        _downloadDataPath = default;
     }
 }

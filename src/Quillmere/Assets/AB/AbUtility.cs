@@ -1,4 +1,3 @@
-using Quillmere.Engine.Hosting;
 using Quillmere.Engine.Platform;
 using Quillmere.Frame.Core;
 using Quillmere.Frame.Util;
@@ -10,20 +9,14 @@ namespace Quillmere.Assets.AB;
 /// <remarks>Class-wide state goes with the host it was set under: the cached roots are derived again and the source goes back to files.</remarks>
 public static class AbUtility
 {
-    private static string? _writablePath;
-    private static string? _readonlyPath;
-    // The hosts the roots were derived under. A root derived while its host was being torn down, after the clears had
-    // run, has no clear left to forget it; the next host derives its own instead of taking it.
-    private static EngineHost? _writableUnder;
-    private static EngineHost? _readonlyUnder;
+    private static HostDerived<string> _writablePath;
+    private static HostDerived<string> _readonlyPath;
     private static enLoadType _loadType = enLoadType.eFile;
 
     private static readonly Action Forget = static () =>
     {
-        _writablePath = null;
-        _readonlyPath = null;
-        _writableUnder = null;
-        _readonlyUnder = null;
+        _writablePath = default;
+        _readonlyPath = default;
         _loadType = enLoadType.eFile;
     };
 
@@ -44,12 +37,13 @@ public static class AbUtility
     {
         get
         {
-            if (_writablePath != null && ReferenceEquals(_writableUnder, EngineHost.Current)) return _writablePath;
-            HostTeardown.RegisterOnce(Forget);
-            _writableUnder = EngineHost.Current;
-            _writablePath = GameUtility.WritablePath + "ab/";
-            Directory.CreateDirectory(_writablePath);
-            return _writablePath;
+            return _writablePath.Get(static () =>
+            {
+                HostTeardown.RegisterOnce(Forget);
+                var path = GameUtility.WritablePath + "ab/";
+                Directory.CreateDirectory(path);
+                return path;
+            });
         }
     }
 
@@ -58,12 +52,13 @@ public static class AbUtility
     {
         get
         {
-            if (_readonlyPath != null && ReferenceEquals(_readonlyUnder, EngineHost.Current)) return _readonlyPath;
-            HostTeardown.RegisterOnce(Forget);
-            _readonlyUnder = EngineHost.Current;
-            _readonlyPath = GameUtility.ReadonlyPath + "ab/" + GameUtility.Platform + "/";
-            if (EngineFolders.IsEditor) Directory.CreateDirectory(_readonlyPath);
-            return _readonlyPath;
+            return _readonlyPath.Get(static () =>
+            {
+                HostTeardown.RegisterOnce(Forget);
+                var path = GameUtility.ReadonlyPath + "ab/" + GameUtility.Platform + "/";
+                if (EngineFolders.IsEditor) Directory.CreateDirectory(path);
+                return path;
+            });
         }
     }
 
