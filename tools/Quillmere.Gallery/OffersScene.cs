@@ -39,19 +39,17 @@ public sealed class OffersScene
     // Frames for newly made step items to be laid out before one is tapped.
     private const int LayoutFrames = 5;
 
-    private readonly SampleServerHost _server;
+    private readonly SceneUser _user;
     private Phase _phase = Phase.SigningIn;
     private (int Keys, int Diamonds)? _before;
     private int _wait;
-    private Vector2? _touch;
-    private int _touchFrames;
 
     private enum Phase { SigningIn, LoggingIn, Balances, Opening, Step1, Step2, Ad, Closing, Done }
 
     private OffersScene(EngineHost host)
     {
-        _server = SceneServer.Start("quillmere-offers-");
-        host.AddStageHandler(FrameStage.Input, Touch);
+        SceneServer.Start("quillmere-offers-");
+        _user = new SceneUser(host);
         host.AddStageHandler(FrameStage.Updates, CTimerManager.Instance.Update);
         host.AddStageHandler(FrameStage.Updates, Advance);
     }
@@ -82,18 +80,12 @@ public sealed class OffersScene
     {
         switch (_phase)
         {
-            case Phase.SigningIn when DataCenter.GetFlow(FlowData.FlowType.LOGIN).done && TeskSession.currentSession != null:
-                var session = TeskSession.currentSession;
-                // What the scripts' start-up does with the publisher session.
-                UserDataManager.Instance.LoginCallBack(new Notification(new LoginDataInfo
-                {
-                    UserId = session.GetUserId(), Token = session.GetAccesskey(), OpenType = 1,
-                }, ""));
-                _phase = Phase.LoggingIn;
+            case Phase.SigningIn:
+                if (SceneUser.LogIn()) _phase = Phase.LoggingIn;
                 break;
             case Phase.LoggingIn when GameHttpNet.Instance.TOKEN.Length > 0 && ++_wait > 2:
                 _phase = Phase.Balances;
-                AskBalances(b => _before = b);
+                SceneUser.AskBalances(b => _before = b);
                 break;
             case Phase.Balances when _before != null:
                 _wait = 0;
@@ -101,11 +93,11 @@ public sealed class OffersScene
                 _phase = Phase.Opening;
                 break;
             case Phase.Opening when StepItem(1) is { Clickable: true } first && ++_wait > LayoutFrames:
-                Tap(first);
+                _user.Tap(first.Transform);
                 _phase = Phase.Step1;
                 break;
-            case Phase.Step1 when StepItem(2) is { Clickable: true } second && _touch == null:
-                Tap(second);
+            case Phase.Step1 when StepItem(2) is { Clickable: true } second && !_user.Tapping:
+                _user.Tap(second.Transform);
                 _phase = Phase.Step2;
                 break;
             case Phase.Step2 when AdPlaceholder.Current is { Rewarded: true }:
@@ -113,13 +105,12 @@ public sealed class OffersScene
                 _phase = Phase.Ad;
                 break;
             case Phase.Ad when ++_wait >= AdHoldFrames && AdPlaceholder.Current is { } ad:
-                _touch = Centre(ad.Transform.Find("Button") as UIRect);
-                _touchFrames = 0;
+                _user.Tap(ad.Transform.Find("Button"));
                 _phase = Phase.Closing;
                 break;
-            case Phase.Closing when StepItem(3) is { Clickable: true } && _touch == null:
+            case Phase.Closing when StepItem(3) is { Clickable: true } && !_user.Tapping:
                 _phase = Phase.Done;
-                AskBalances(b =>
+                SceneUser.AskBalances(b =>
                 {
                     var (before, after) = (_before!.Value, b);
                     EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
@@ -135,36 +126,4 @@ public sealed class OffersScene
         var view = Offers?.OfertesView;
         return view == null || view.ADIteamList.Count < number ? null : view.ADIteamList[number - 1];
     }
-
-    private void Tap(ADIteam step)
-    {
-        _touch = Centre(step.Transform as UIRect);
-        _touchFrames = 0;
-    }
-
-    // A finger down for two frames and up, where the part is on screen.
-    private void Touch()
-    {
-        if (_touch is not { } at) return;
-        var input = EngineHost.RequireCurrent().Input;
-        input.SetTouch(0, at, _touchFrames == 0 ? TouchPhase.Began : _touchFrames < 3 ? TouchPhase.Stationary : TouchPhase.Ended);
-        if (++_touchFrames > 3) _touch = null;
-    }
-
-    private static Vector2? Centre(UIRect? rect)
-    {
-        if (rect == null) return null;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var canvas = rect.SceneObject.GetComponentInParent<Canvas>();
-        var camera = canvas == null ? null : canvas.RootCanvas.RenderingCamera;
-        return ScreenGeometry.WorldToScreenPoint(camera, (corners[0] + corners[2]) * 0.5f);
-    }
-
-    private static void AskBalances(Action<(int Keys, int Diamonds)> heard) =>
-        GameHttpNet.Instance.GetUserInfo(reply =>
-        {
-            var user = JsonHelper.JsonToObject<HttpInfoReturn<UserInfoCont>>(reply as string ?? "")?.data?.userinfo;
-            if (user != null) heard((user.bkey, user.diamond));
-        });
 }

@@ -43,14 +43,10 @@ public sealed class StoreScene
     // Frames for the dialog to be laid out before Buy is tapped.
     private const int LayoutFrames = 10;
 
-    private readonly SampleServerHost _server;
-    private readonly string _dataFolder;
-    private readonly AppSettings _settings = AppSettings.Current;
+    private readonly SceneUser _user;
     private Phase _phase = Phase.SigningIn;
     private int? _before;
     private int _wait;
-    private Vector2? _touch;
-    private int _touchFrames;
     private bool _paid;
     private bool _succeeded;
     private SceneObject? _backdrop;
@@ -59,14 +55,8 @@ public sealed class StoreScene
 
     private StoreScene(EngineHost host)
     {
-        _dataFolder = Directory.CreateTempSubdirectory("quillmere-store-").FullName;
-        _server = new SampleServerHost(_dataFolder);
-        _server.Start();
-        var settings = new AppSettings();
-        settings.UseServer(_server.BaseUrl);
-        AppSettings.Current = settings;
-        host.TearingDown += TearDown;
-        host.AddStageHandler(FrameStage.Input, Touch);
+        SceneServer.Start("quillmere-store-");
+        _user = new SceneUser(host);
         host.AddStageHandler(FrameStage.Updates, CTimerManager.Instance.Update);
         host.AddStageHandler(FrameStage.Updates, Advance);
     }
@@ -101,18 +91,12 @@ public sealed class StoreScene
     {
         switch (_phase)
         {
-            case Phase.SigningIn when DataCenter.GetFlow(FlowData.FlowType.LOGIN).done && TeskSession.currentSession != null:
-                var session = TeskSession.currentSession;
-                // What the scripts' start-up does with the publisher session.
-                UserDataManager.Instance.LoginCallBack(new Notification(new LoginDataInfo
-                {
-                    UserId = session.GetUserId(), Token = session.GetAccesskey(), OpenType = 1,
-                }, ""));
-                _phase = Phase.LoggingIn;
+            case Phase.SigningIn:
+                if (SceneUser.LogIn()) _phase = Phase.LoggingIn;
                 break;
             case Phase.LoggingIn when GameHttpNet.Instance.TOKEN.Length > 0 && ++_wait > 2:
                 _phase = Phase.Balances;
-                AskDiamonds(d => _before = d);
+                SceneUser.AskBalances(b => _before = b.Diamonds);
                 break;
             // The store opens once the SDK holds its product list, as it does at start-up long before a reader gets there.
             case Phase.Balances when _before != null && PaymentHelper.shopListMap.Count > 0:
@@ -129,22 +113,20 @@ public sealed class StoreScene
                 break;
             case Phase.Store when ++_wait >= StoreHoldFrames && Pack(BoughtPack) is { } pack:
                 HearSuccess();
-                _touch = Centre(pack.BuyButton!.Transform as UIRect);
-                _touchFrames = 0;
+                _user.Tap(pack.BuyButton!.Transform);
                 _wait = 0;
                 _phase = Phase.Buying;
                 break;
-            case Phase.Buying when BuyButton() is { } buy && ++_wait > LayoutFrames && _touch == null:
-                _touch = Centre(buy.Transform as UIRect);
-                _touchFrames = 0;
+            case Phase.Buying when BuyButton() is { } buy && ++_wait > LayoutFrames && !_user.Tapping:
+                _user.Tap(buy.Transform);
                 _phase = Phase.Dialog;
                 break;
             case Phase.Dialog when _succeeded:
                 _phase = Phase.Paying;
-                AskDiamonds(d =>
+                SceneUser.AskBalances(b =>
                 {
                     _paid = true;
-                    EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "store scene: {0} bought, diamonds {1} -> {2}", BoughtPack, _before, d));
+                    EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "store scene: {0} bought, diamonds {1} -> {2}", BoughtPack, _before, b.Diamonds));
                 });
                 break;
             case Phase.Paying when _paid:
@@ -184,38 +166,5 @@ public sealed class StoreScene
             foreach (var button in overlay.SceneObject.GetComponentsInChildren<Button>())
                 if (button.SceneObject.Name == "Button Buy") return button;
         return null;
-    }
-
-    // A finger down for two frames and up, where the part is on screen.
-    private void Touch()
-    {
-        if (_touch is not { } at) return;
-        var input = EngineHost.RequireCurrent().Input;
-        input.SetTouch(0, at, _touchFrames == 0 ? TouchPhase.Began : _touchFrames < 3 ? TouchPhase.Stationary : TouchPhase.Ended);
-        if (++_touchFrames > 3) _touch = null;
-    }
-
-    private static Vector2? Centre(UIRect? rect)
-    {
-        if (rect == null) return null;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var canvas = rect.SceneObject.GetComponentInParent<Canvas>();
-        var camera = canvas == null ? null : canvas.RootCanvas.RenderingCamera;
-        return ScreenGeometry.WorldToScreenPoint(camera, (corners[0] + corners[2]) * 0.5f);
-    }
-
-    private static void AskDiamonds(Action<int> heard) =>
-        GameHttpNet.Instance.GetUserInfo(reply =>
-        {
-            var user = JsonHelper.JsonToObject<HttpInfoReturn<UserInfoCont>>(reply as string ?? "")?.data?.userinfo;
-            if (user != null) heard(user.diamond);
-        });
-
-    private void TearDown()
-    {
-        _server.Dispose();
-        AppSettings.Current = _settings;
-        Directory.Delete(_dataFolder, recursive: true);
     }
 }
