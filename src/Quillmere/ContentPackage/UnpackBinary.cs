@@ -90,12 +90,11 @@ public sealed class UnpackBinary : Operation
         if (status != OperationStatus.Processing) return;
         // Read first: what the worker wrote before its outcome is then seen below, so the last report is not lost.
         var outcome = _outcome;
+        // Cleared before the report is read: one the worker writes meanwhile sets it again and is heard next frame.
+        var dirty = _dirty;
+        if (dirty) _dirty = false;
         progress = _progress;
-        if (_dirty)
-        {
-            _dirty = false;
-            updated?.Invoke(_message, progress);
-        }
+        if (dirty) updated?.Invoke(_message, progress);
         if (outcome != null) Finish(outcome);
     }
 
